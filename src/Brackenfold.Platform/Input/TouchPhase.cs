@@ -1,0 +1,3 @@
+namespace Brackenfold.Platform.Input;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended }

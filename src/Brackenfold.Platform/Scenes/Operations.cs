@@ -1,0 +1,131 @@
+using System.Collections.Concurrent;
+using System.Linq.Expressions;
+using System.Reflection;
+
+namespace Brackenfold.Platform.Scenes;
+
+/// <summary>
+/// The public operations of one behaviour type, reached by their own names. Resolved once per
+/// type; each operation is a compiled delegate, so a button press or a remote call costs no
+/// reflection.
+/// </summary>
+public sealed class Operations
+{
+    static readonly ConcurrentDictionary<Type, Operations> Cache = new();
+    readonly Dictionary<string, Operation[]> byName;
+
+    Operations(Type type)
+    {
+        Type = type;
+        byName = type.GetMethods(BindingFlags.Public | BindingFlags.Instance)
+            .Where(m => IsGameOperation(m))
+            .GroupBy(m => m.Name, StringComparer.Ordinal)
+            .ToDictionary(g => g.Key, g => g.Select(m => new Operation(m)).OrderBy(o => o.Parameters.Length).ToArray(), StringComparer.Ordinal);
+    }
+
+    public Type Type { get; }
+
+    public static Operations For(Type type) => Cache.GetOrAdd(type, t => new Operations(t));
+
+    public bool Has(string name) => byName.ContainsKey(name);
+
+    public IEnumerable<string> Names => byName.Keys;
+
+    /// <summary>The overload that takes <paramref name="argumentCount"/> arguments (or one more, a trailing sender).</summary>
+    public Operation Resolve(string name, int argumentCount)
+    {
+        if (!byName.TryGetValue(name, out var overloads))
+            throw new OperationNotFoundException(Type, name);
+        foreach (var op in overloads)
+            if (op.Parameters.Length == argumentCount) return op;
+        foreach (var op in overloads)
+            if (op.Parameters.Length == argumentCount + 1) return op;
+        throw new OperationNotFoundException(Type, name, argumentCount);
+    }
+
+    public object? Invoke(Behaviour target, string name, object?[] args, object? trailing = null)
+    {
+        var op = Resolve(name, args.Length);
+        return op.Invoke(target, args, trailing);
+    }
+
+    static bool IsGameOperation(MethodInfo m)
+    {
+        if (m.IsSpecialName || m.IsGenericMethodDefinition) return false;
+        var declaring = m.GetBaseDefinition().DeclaringType;
+        return declaring != typeof(object) && declaring != typeof(Component) && declaring != typeof(Behaviour);
+    }
+}
+
+/// <summary>One public operation with its typed positional parameters.</summary>
+public sealed class Operation
+{
+    readonly Func<object, object?[], object?> invoker;
+
+    internal Operation(MethodInfo method)
+    {
+        Method = method;
+        Parameters = method.GetParameters().Select(p => p.ParameterType).ToArray();
+        invoker = Compile(method);
+    }
+
+    public MethodInfo Method { get; }
+    public string Name => Method.Name;
+    public Type[] Parameters { get; }
+
+    public object? Invoke(object target, object?[] args, object? trailing = null)
+    {
+        var values = args;
+        if (Parameters.Length == args.Length + 1)
+        {
+            values = new object?[Parameters.Length];
+            Array.Copy(args, values, args.Length);
+            values[^1] = trailing;
+        }
+        else if (Parameters.Length != args.Length)
+        {
+            throw new ArgumentException($"{Name} takes {Parameters.Length} arguments, got {args.Length}");
+        }
+        for (var i = 0; i < values.Length; i++)
+        {
+            if (values == args && !Fits(values[i], Parameters[i]))
+                values = (object?[])args.Clone();
+            values[i] = Convert(values[i], Parameters[i], i);
+        }
+        return invoker(target, values);
+    }
+
+    static bool Fits(object? value, Type type) => value is null ? !type.IsValueType : type.IsInstanceOfType(value);
+
+    object? Convert(object? value, Type type, int index)
+    {
+        if (Fits(value, type)) return value;
+        if (value is IConvertible && (type.IsPrimitive || type == typeof(string) || type == typeof(decimal)))
+            return System.Convert.ChangeType(value, type, System.Globalization.CultureInfo.InvariantCulture);
+        throw new ArgumentException($"{Name}: argument {index} is {value?.GetType().Name ?? "null"}, wants {type.Name}");
+    }
+
+    static Func<object, object?[], object?> Compile(MethodInfo method)
+    {
+        var target = Expression.Parameter(typeof(object), "target");
+        var args = Expression.Parameter(typeof(object?[]), "args");
+        var parameters = method.GetParameters();
+        var call = Expression.Call(
+            Expression.Convert(target, method.DeclaringType!),
+            method,
+            parameters.Select((p, i) => Expression.Convert(Expression.ArrayIndex(args, Expression.Constant(i)), p.ParameterType)));
+        Expression body = method.ReturnType == typeof(void)
+            ? Expression.Block(call, Expression.Constant(null, typeof(object)))
+            : Expression.Convert(call, typeof(object));
+        return Expression.Lambda<Func<object, object?[], object?>>(body, target, args).Compile();
+    }
+}
+
+public sealed class OperationNotFoundException : Exception
+{
+    public OperationNotFoundException(Type type, string name)
+        : base($"{type.Name} has no public operation '{name}'") { }
+
+    public OperationNotFoundException(Type type, string name, int argumentCount)
+        : base($"{type.Name}.{name} has no overload taking {argumentCount} arguments") { }
+}
