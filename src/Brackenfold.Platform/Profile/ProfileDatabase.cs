@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 
@@ -31,12 +32,15 @@ internal sealed class ProfileDatabase : IDisposable
     /// <exception cref="SqliteException">Not a database, locked, read-only or otherwise unusable.</exception>
     public static ProfileDatabase OpenForWriting(string path, Dictionary<string, ProfileValue> into, ILogger logger)
     {
+        // SQLite would discard a write-ahead log beside a file it cannot read, so such a file
+        // is refused before SQLite touches it.
+        if (!HasSqliteHeader(path))
+            throw new ForeignProfileException($"{path} is not a SQLite database");
         var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
             Execute(connection, "PRAGMA locking_mode = EXCLUSIVE");
-            // Taking the lock before looking at the file keeps two starting processes from
-            // both deciding to set the same file aside.
+            // The lock is taken before the first look at the schema and held until Dispose.
             Execute(connection, "BEGIN EXCLUSIVE");
             var fresh = Inspect(connection, path);
             Execute(connection, "COMMIT");
@@ -59,7 +63,10 @@ internal sealed class ProfileDatabase : IDisposable
     /// <summary>Loads a profile that cannot be written (read-only disk or file), without locking it.</summary>
     public static void LoadReadOnly(string path, Dictionary<string, ProfileValue> into, ILogger logger)
     {
-        using var connection = Connect(path, SqliteOpenMode.ReadOnly);
+        // A WAL database needs a writable "-shm" beside it unless opened as immutable; the
+        // price is that writes still waiting in a leftover "-wal" are not seen.
+        var uri = "file:" + Uri.EscapeDataString(path).Replace("%2F", "/", StringComparison.Ordinal) + "?immutable=1";
+        using var connection = Connect(uri, SqliteOpenMode.ReadOnly);
         if (Inspect(connection, path))
             return;
         Load(connection, into, logger);
@@ -93,11 +100,11 @@ internal sealed class ProfileDatabase : IDisposable
         connection.Dispose();
     }
 
-    private static SqliteConnection Connect(string path, SqliteOpenMode mode)
+    private static SqliteConnection Connect(string dataSource, SqliteOpenMode mode)
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
-            DataSource = path,
+            DataSource = dataSource,
             Mode = mode,
             // A pooled connection would keep the file locked after Dispose.
             Pooling = false,
@@ -119,7 +126,25 @@ internal sealed class ProfileDatabase : IDisposable
         var hasTable = Scalar(connection, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'profile'") == 1;
         if (applicationId == ProfileSchema.ApplicationId && version == ProfileSchema.Version && hasTable)
             return false;
-        throw new ForeignProfileException(path, applicationId, version);
+        throw new ForeignProfileException(string.Create(CultureInfo.InvariantCulture,
+            $"{path} holds a SQLite database that is not a Brackenfold profile (application id 0x{applicationId:X8}, schema version {version})"));
+    }
+
+    /// <summary>False for a file that has content but does not start like a SQLite database.</summary>
+    private static bool HasSqliteHeader(string path)
+    {
+        ReadOnlySpan<byte> magic = "SQLite format 3\0"u8;
+        Span<byte> header = stackalloc byte[16];
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            var read = file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
+            return read == 0 || (read == magic.Length && header.SequenceEqual(magic));
+        }
+        catch (FileNotFoundException)
+        {
+            return true;
+        }
     }
 
     private static void Load(SqliteConnection connection, Dictionary<string, ProfileValue> into, ILogger logger)

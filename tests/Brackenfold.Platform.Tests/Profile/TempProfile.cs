@@ -7,7 +7,8 @@ internal sealed class TempProfile : IDisposable
 {
     public TempProfile()
     {
-        Directory = System.IO.Directory.CreateTempSubdirectory("brackenfold-profile-").FullName;
+        // The odd characters make sure no path is ever read as a SQLite URI or query.
+        Directory = System.IO.Directory.CreateTempSubdirectory("brackenfold profile #?%-").FullName;
         Path = System.IO.Path.Combine(Directory, "profile.db");
     }
 
