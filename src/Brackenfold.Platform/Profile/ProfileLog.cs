@@ -33,6 +33,6 @@ internal static partial class ProfileLog
     public static partial void SaveRecovered(ILogger logger, string path);
 
     [LoggerMessage(Level = LogLevel.Error,
-        Message = "The profile {Path} was closed with {Count} changes not saved.")]
+        Message = "The profile {Path} was closed before all changes could be saved ({Count} keys not saved).")]
     public static partial void ClosedUnsaved(ILogger logger, string path, int count);
 }
