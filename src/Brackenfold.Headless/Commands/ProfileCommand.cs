@@ -16,6 +16,11 @@ public static class ProfileCommand
             Recursive = true,
             DefaultValueFactory = _ => ProfileStore.DefaultPath(),
         };
+        profileOption.Validators.Add(result =>
+        {
+            if (string.IsNullOrWhiteSpace(result.GetValueOrDefault<string>()))
+                result.AddError("--profile needs the path of a profile file");
+        });
         var command = new Command("profile", "Read and change a player profile");
         command.Options.Add(profileOption);
         command.Subcommands.Add(CreateList(profileOption));

@@ -20,10 +20,13 @@ public readonly record struct ProfileValue
 
     public ProfileValueType Type { get; }
 
+    /// <summary>The value when <see cref="Type"/> is Int.</summary>
     public int IntValue => bits;
 
+    /// <summary>The value when <see cref="Type"/> is Float.</summary>
     public float FloatValue => BitConverter.Int32BitsToSingle(bits);
 
+    /// <summary>The value when <see cref="Type"/> is String.</summary>
     public string StringValue => text ?? "";
 
     public static ProfileValue FromInt(int value) => new(ProfileValueType.Int, value, null);

@@ -58,6 +58,15 @@ public sealed class ProfileCommandTests : IDisposable
     }
 
     [Fact]
+    public void AnEmptyProfilePathIsRefused()
+    {
+        var result = Cli.Run("profile", "list", "--profile", "");
+
+        Assert.NotEqual(0, result.ExitCode);
+        Assert.Contains("--profile needs the path", result.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void GettingAKeyWithNoValueFailsWithAMessage()
     {
         Run("profile", "set", " HungryUpKakuritu3", "1");

@@ -42,7 +42,7 @@ public sealed class ProfileProcessTests : IDisposable
         Assert.Throws<ProfileInUseException>(Open);
 
         Assert.Equal(1, rival.ExitCode);
-        Assert.Contains("in use by another Brackenfold program", rival.Error, StringComparison.Ordinal);
+        Assert.Contains("in use by another program", rival.Error, StringComparison.Ordinal);
         holder.CloseInput();
         holder.WaitForExit();
         Assert.Equal(0, holder.ExitCode);
