@@ -1,5 +1,6 @@
 using System.CommandLine;
+using Brackenfold.Headless.Commands;
 
 var root = new RootCommand("Brackenfold headless tools: profiles, scenarios, bots and load tests");
-root.Subcommands.Add(Brackenfold.Headless.Commands.ProfileCommand.Create());
+root.Subcommands.Add(ProfileCommand.Create());
 return root.Parse(args).Invoke();

@@ -140,7 +140,8 @@ public static class ProfileCommand
         try
         {
             using var profile = ProfileStore.Open(parse.GetValue(profileOption)!, TimeProvider.System, new TextWriterLogger(error));
-            return use(profile, output, error);
+            // The store itself plays on with defaults; a tool asked about the file must say it failed.
+            return profile.Unreadable ? 1 : use(profile, output, error);
         }
         catch (ProfileInUseException e)
         {

@@ -21,6 +21,9 @@ public sealed partial class ProfileStore
         return store;
     }
 
+    /// <summary>True when the file could be neither opened nor read: the profile runs on defaults in memory.</summary>
+    public bool Unreadable { get; private set; }
+
     private void Attach(TimeProvider clock)
     {
         var path = Path!;
@@ -66,6 +69,7 @@ public sealed partial class ProfileStore
         catch (Exception e) when (e is SqliteException or ForeignProfileException)
         {
             values.Clear();
+            Unreadable = true;
             ProfileLog.CannotOpen(logger, path, reason);
         }
     }

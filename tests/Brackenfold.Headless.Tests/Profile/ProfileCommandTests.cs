@@ -91,4 +91,16 @@ public sealed class ProfileCommandTests : IDisposable
         Assert.Contains(damaged, result.Error, StringComparison.Ordinal);
         Assert.Equal("not a profile", File.ReadAllText(damaged));
     }
+
+    [Fact]
+    public void AProfileThatCannotBeOpenedIsAFailure()
+    {
+        // A file where the profile's folder should be: nothing can be created or read there.
+        File.WriteAllText(System.IO.Path.Combine(temp.Path, "blocker"), "");
+        var result = Cli.Run("profile", "list", "--profile", System.IO.Path.Combine(temp.Path, "blocker", "profile.db"));
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Empty(result.Output);
+        Assert.NotEmpty(result.Error);
+    }
 }
