@@ -1,6 +1,9 @@
+using Brackenfold.Platform.App;
+using Brackenfold.Platform.Audio;
 using Brackenfold.Platform.Input;
 using Brackenfold.Platform.Physics;
 using Brackenfold.Platform.Scenes;
+using Brackenfold.Platform.UI;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 
@@ -24,6 +27,8 @@ public sealed class ClientContext
         Timers = new TimerQueue(this);
         Scenes = new SceneSystem(this);
         Physics = new PhysicsWorld(this);
+        Screen = new Screen(this);
+        App = new AppServices(this);
     }
 
     public ILogger Log { get; }
@@ -37,6 +42,12 @@ public sealed class ClientContext
     public TimerQueue Timers { get; }
     public SceneSystem Scenes { get; }
     public PhysicsWorld Physics { get; }
+    public Screen Screen { get; }
+    public UISystem UI { get; } = new();
+    public AppServices App { get; }
+
+    /// <summary>Where sound goes; silent unless a front end plugs in its speakers.</summary>
+    public IAudioOutput Audio { get; set; } = new SilentAudioOutput();
 
     /// <summary>The networking service's frame hooks, when connected to one.</summary>
     public INetworkPump? Network { get; set; }
@@ -57,6 +68,7 @@ public sealed class ClientContext
             Time.FrameCount++;
 
             Input.BeginFrame();
+            UI.ProcessInput(Input);
             Network?.Receive();
 
             physicsClock += seconds;

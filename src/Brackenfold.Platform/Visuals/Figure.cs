@@ -1,0 +1,51 @@
+namespace Brackenfold.Platform.Visuals;
+
+/// <summary>
+/// An articulated body (character, zombie, bear, agent, deer) posed every frame from the
+/// animator found on its object or a parent.
+/// </summary>
+public sealed class Figure : Renderer
+{
+    IAnimationState? animation;
+    string? action;
+    float stride;
+    float actionTime;
+
+    public FigureKind Kind { get; set; }
+
+    /// <summary>Standing height in metres (quadrupeds: height at the shoulder).</summary>
+    public float Height { get; set; } = 1.7f;
+
+    /// <summary>Head and hands (humanoids) or belly and legs (animals); the body takes <see cref="Renderer.Color"/>.</summary>
+    public Color SecondaryColor { get; set; } = new(0.95f, 0.8f, 0.65f);
+
+    /// <summary>The animator the pose follows; by default the first one on this object or a parent.</summary>
+    public IAnimationState? Animation
+    {
+        get => animation ?? GetComponentInParent<IAnimationState>();
+        set => animation = value;
+    }
+
+    public FigurePose Pose { get; private set; }
+
+    /// <summary>The action flag that shapes the current pose, or null.</summary>
+    public string? Action => action;
+
+    /// <summary>Advances the figure's own clocks by a frame and poses it.</summary>
+    public FigurePose UpdatePose(float frameTime)
+    {
+        var anim = Animation;
+        var now = FigurePoser.CurrentAction(anim);
+        if (now != action)
+        {
+            action = now;
+            actionTime = 0f;
+        }
+        var blows = now is "attack" or "axe" or "apper" ? FigurePoser.Speed(anim, "atsp") : 1f;
+        actionTime += frameTime * blows;
+        if (FigurePoser.IsMoving(anim))
+            stride = (stride + frameTime * FigurePoser.StrideRate * FigurePoser.Speed(anim, "runspeed")) % 1f;
+        Pose = FigurePoser.Compute(Kind, anim, stride, actionTime, (float)Context.Time.Time);
+        return Pose;
+    }
+}

@@ -1,0 +1,56 @@
+using Brackenfold.Platform.UI;
+
+namespace Brackenfold.Platform.Tests.UI;
+
+public class ScreenTests
+{
+    [Fact]
+    public void A_new_size_tells_the_layouts_once()
+    {
+        var context = new ClientContext();
+        var seen = new List<(int, int)>();
+        context.Screen.Changed += s => seen.Add((s.Width, s.Height));
+
+        context.Screen.SetSize(1920, 1080);
+        context.Screen.SetSize(1920, 1080);
+        context.Screen.SetSize(0, -5);
+
+        Assert.Equal([(1920, 1080), (1, 1)], seen);
+    }
+
+    [Fact]
+    public void Without_a_window_a_requested_resolution_is_taken_at_once()
+    {
+        var context = new ClientContext();
+
+        context.Screen.SetResolution(800, 450, fullScreen: true);
+
+        Assert.Equal((800, 450, true), (context.Screen.Width, context.Screen.Height, context.Screen.FullScreen));
+    }
+
+    [Fact]
+    public void With_a_window_a_request_goes_to_it_and_the_size_waits_for_the_window()
+    {
+        var context = new ClientContext();
+        ResolutionRequest? asked = null;
+        context.Screen.ResolutionRequested += r => asked = r;
+
+        context.Screen.SetResolution(853, 480, fullScreen: true);
+
+        Assert.Equal(new ResolutionRequest(853, 480, true), asked);
+        Assert.Equal(Screen.DefaultWidth, context.Screen.Width);
+    }
+
+    [Fact]
+    public void A_failing_layout_does_not_keep_the_others_from_the_new_size()
+    {
+        var context = new ClientContext(new ClientOptions { StrictErrors = false });
+        var laidOut = 0;
+        context.Screen.Changed += _ => throw new InvalidOperationException("layout fault");
+        context.Screen.Changed += _ => laidOut++;
+
+        context.Screen.SetSize(1000, 500);
+
+        Assert.Equal(1, laidOut);
+    }
+}
