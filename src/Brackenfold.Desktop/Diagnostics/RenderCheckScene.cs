@@ -12,7 +12,7 @@ namespace Brackenfold.Desktop.Diagnostics;
 /// effects and a HUD) for checking the renderer by eye and measuring frame times. Started with
 /// --scene RenderCheck; the game's own scenes never use it.
 /// </summary>
-static class RenderCheckScene
+public static class RenderCheckScene
 {
     public const string Name = "RenderCheck";
     const int GridSize = 129;

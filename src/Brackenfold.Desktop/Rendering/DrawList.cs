@@ -11,7 +11,7 @@ namespace Brackenfold.Desktop.Rendering;
 /// see-through back to front), grounds, contact shadows, world-space UI at its projected point,
 /// and the screen-space UI in drawing order. Lists are reused from frame to frame.
 /// </summary>
-sealed class DrawList
+public sealed class DrawList
 {
     const float ShadowAlpha = 0.45f;
 

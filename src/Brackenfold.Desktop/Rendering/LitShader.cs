@@ -85,7 +85,15 @@ sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, fogRange, new Vector2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
     }
 
-    public void SetEmission(Color e) => Raylib.SetShaderValue(Shader, emission, new Vector4(e.R, e.G, e.B, e.A), ShaderUniformDataType.Vec4);
+    Color? lastEmission;
+
+    /// <summary>Most shapes give off no light; the uniform is only sent when it changes.</summary>
+    public void SetEmission(Color e)
+    {
+        if (lastEmission == e) return;
+        lastEmission = e;
+        Raylib.SetShaderValue(Shader, emission, new Vector4(e.R, e.G, e.B, e.A), ShaderUniformDataType.Vec4);
+    }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 }

@@ -30,7 +30,7 @@ sealed class HelpOverlay
     public void Draw(UIRenderer ui, int width, int height)
     {
         if (!Visible) return;
-        Raylib.DrawRectangle(0, 0, width, height, new Raylib_cs.Color(0, 0, 0, 170));
+        Raylib.DrawRectangle(0, 0, width, height, new Raylib_cs.Color(0, 0, 0, 215));
         var lines = Text.Split('\n').Length;
         var size = MathF.Min(26f, (height - 60f) / (lines * 1.15f));
         ui.DrawText(Text, new Vector2(width / 2f, height / 2f), new Vector2(MathF.Min(760f, width - 40f), height), 0f, size, TextAlignment.Left, PColor.White);
