@@ -16,20 +16,12 @@ sealed class InputMapper(ClientContext context)
     readonly PointerTracker primary = new(0);
     readonly PointerTracker steering = new(1);
     readonly Dictionary<KeyboardKey, Button> held = [];
-    bool wasOverUI;
-
-    /// <summary>Whether the last primary touch began over the UI (the HUD shows it as handled there).</summary>
-    public bool PrimaryOverUI => wasOverUI;
 
     public void Update()
     {
         var mouse = Raylib.GetMousePosition();
         var position = new Vector2(mouse.X, context.Screen.Height - mouse.Y);
-        if (primary.Update(Raylib.IsMouseButtonDown(MouseButton.Left), position) is { } touch)
-        {
-            if (touch.Phase == TouchPhase.Began) wasOverUI = context.UI.IsPointerOverUI(position);
-            context.Input.AddTouch(touch);
-        }
+        if (primary.Update(Raylib.IsMouseButtonDown(MouseButton.Left), position) is { } touch) context.Input.AddTouch(touch);
         if (steering.Update(Raylib.IsMouseButtonDown(MouseButton.Right), position) is { } steer) context.Input.AddTouch(steer);
 
         if (context.UI.Focused is { } field)
