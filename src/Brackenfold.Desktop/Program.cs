@@ -1,1 +1,46 @@
-return 0;
+using System.CommandLine;
+using Brackenfold.Desktop;
+using Brackenfold.Platform.App;
+
+var profile = new Option<string?>("--profile") { Description = "The profile file (default: the user's data directory)", HelpName = "PATH" };
+var server = new Option<string?>("--server") { Description = "Join a shared room server instead of the embedded one", HelpName = "HOST:PORT" };
+var font = new Option<string?>("--font") { Description = "A TrueType or OpenType font with Japanese glyphs", HelpName = "PATH" };
+var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the last frame (needs --exit-after)", HelpName = "PATH" };
+var exitAfter = new Option<double?>("--exit-after") { Description = "Close by itself after this many seconds", HelpName = "SECONDS" };
+var offline = new Option<bool>("--offline") { Description = "Start without network reachability" };
+var appVersion = new Option<string>("--app-version") { Description = "The application version, a decimal such as 1.0", HelpName = "X", DefaultValueFactory = _ => AppServices.DefaultVersion };
+var scene = new Option<string?>("--scene") { Description = "Start in another registered scene (renderer checks: RenderCheck)", HelpName = "NAME" };
+
+var root = new RootCommand("Brackenfold: the desktop client") { profile, server, font, screenshot, exitAfter, offline, appVersion, scene };
+server.Validators.Add(r =>
+{
+    if (r.GetValueOrDefault<string?>() is { } s && !ServerAddress.TryParse(s, out _, out var error)) r.AddError($"--server: {error}");
+});
+exitAfter.Validators.Add(r =>
+{
+    if (r.GetValueOrDefault<double?>() is { } s && !(s > 0 && double.IsFinite(s))) r.AddError("--exit-after must be a positive number of seconds");
+});
+appVersion.Validators.Add(r =>
+{
+    if (!AppServices.TryParseVersion(r.GetValueOrDefault<string>(), out _)) r.AddError("--app-version must be a decimal number such as 1.0");
+});
+root.Validators.Add(r =>
+{
+    if (r.GetValue(screenshot) is not null && r.GetValue(exitAfter) is null) r.AddError("--screenshot needs --exit-after SECONDS");
+});
+root.SetAction(r =>
+{
+    ServerAddress? address = r.GetValue(server) is { } s && ServerAddress.TryParse(s, out var a, out _) ? a : null;
+    return DesktopApp.Run(new DesktopOptions
+    {
+        ProfilePath = r.GetValue(profile),
+        Server = address,
+        FontPath = r.GetValue(font),
+        ScreenshotPath = r.GetValue(screenshot),
+        ExitAfter = r.GetValue(exitAfter),
+        Offline = r.GetValue(offline),
+        AppVersion = r.GetValue(appVersion)!,
+        Scene = r.GetValue(scene),
+    });
+});
+return root.Parse(args).Invoke();

@@ -1,0 +1,135 @@
+using System.Diagnostics;
+using Brackenfold.Desktop.Audio;
+using Brackenfold.Desktop.Diagnostics;
+using Brackenfold.Desktop.Input;
+using Brackenfold.Desktop.Rendering;
+using Brackenfold.Desktop.Fonts;
+using Brackenfold.Desktop.UI;
+using Brackenfold.Desktop.Window;
+using Brackenfold.Game.Content;
+using Brackenfold.Platform;
+using Brackenfold.Platform.App;
+using Microsoft.Extensions.Logging;
+using Raylib_cs;
+
+namespace Brackenfold.Desktop;
+
+/// <summary>The desktop client: one window, one client context, frames at the real frame time.</summary>
+static partial class DesktopApp
+{
+    /// <summary>A stall (a dragged window, a debugger) counts as this much game time at most.</summary>
+    const float LongestFrame = 0.25f;
+
+    public static int Run(DesktopOptions options)
+    {
+        using var loggers = LoggerFactory.Create(b => b.AddSimpleConsole(o => o.SingleLine = true));
+        var log = loggers.CreateLogger("Brackenfold.Desktop");
+
+        var notes = new List<string>();
+        var fontPath = FontLocator.Find(options.FontPath, notes);
+        foreach (var note in notes) FontNote(log, note);
+        if (fontPath is null) NoFont(log);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(Platform.UI.Screen.DefaultWidth, Platform.UI.Screen.DefaultHeight, "Brackenfold");
+        if (!Raylib.IsWindowReady())
+        {
+            NoWindow(log);
+            return 1;
+        }
+        Raylib.SetWindowMinSize(WindowController.MinWidth, WindowController.MinHeight);
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        var context = new ClientContext(new ClientOptions { StrictErrors = false, LoggerFactory = loggers, Seed = Environment.TickCount });
+        context.App.Version = options.AppVersion;
+        context.App.IsNetworkReachable = !options.Offline;
+        context.App.UrlOpener = new SystemUrlOpener();
+        // The profile (options.ProfilePath), the embedded or shared room server (options.Server)
+        // and the network session attach to this context here once they exist.
+
+        var audio = RaylibAudioOutput.TryOpen(log);
+        if (audio is not null) context.Audio = audio;
+
+        var settingsPath = Path.Combine(options.DataDirectory, "desktop.json");
+        var window = new WindowController(context, DesktopSettings.Load(settingsPath, log), settingsPath, log);
+        window.Update();
+
+        GameContent.Register(context);
+        RenderCheckScene.Register(context);
+        var first = options.Scene ?? GameContent.FirstScene;
+        if (!context.Scenes.HasScene(first))
+        {
+            UnknownScene(log, first);
+            Raylib.CloseWindow();
+            return 2;
+        }
+        context.Scenes.Load(first);
+
+        var atlas = new GlyphAtlas(fontPath, log);
+        var scene = new SceneRenderer();
+        var ui = new UIRenderer(atlas);
+        var input = new InputMapper(context);
+        var help = new HelpOverlay();
+        var drawList = new DrawList();
+        var stats = new FrameStats();
+        atlas.Include(HelpOverlay.Text);
+
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        while (!Raylib.WindowShouldClose())
+        {
+            var now = clock.Elapsed.TotalSeconds;
+            var frameTime = (float)Math.Min(LongestFrame, now - last);
+            last = now;
+            var frameStart = Stopwatch.GetTimestamp();
+
+            window.Update();
+            help.Update();
+            input.Update();
+            context.RunFrame(frameTime);
+            audio?.Update();
+
+            drawList.Build(context, frameTime);
+            ui.IncludeTexts(drawList.ScreenUI);
+            foreach (var o in drawList.Overlays) ui.IncludeTexts([o.Element]);
+            atlas.Refresh();
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(SceneRenderer.ToRaylib(drawList.Camera?.Background ?? new Platform.Visuals.Color(0.05f, 0.07f, 0.08f)));
+            scene.Draw(drawList);
+            ui.DrawOverlays(drawList.Overlays, now);
+            ui.DrawScreen(drawList.ScreenUI, context.Screen.Height, now);
+            help.Draw(ui, context.Screen.Width, context.Screen.Height);
+            stats.Add(Stopwatch.GetElapsedTime(frameStart).TotalSeconds, frameTime);
+
+            var done = options.ExitAfter is { } limit && now >= limit;
+            if (done && options.ScreenshotPath is { } path) Screenshot.Save(path, log);
+            Raylib.EndDrawing();
+            if (done) break;
+        }
+
+        Frames(log, stats.Count, stats.MeanWorkMilliseconds, stats.MeanFrameMilliseconds, stats.WorstWorkMilliseconds, drawList.ShapeCount);
+        // GPU and audio resources go before the window and its GL context.
+        scene.Dispose();
+        atlas.Dispose();
+        audio?.Dispose();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    [LoggerMessage(LogLevel.Warning, "Font: {Note}")]
+    static partial void FontNote(ILogger log, string note);
+
+    [LoggerMessage(LogLevel.Error, "No Japanese font found: Japanese text will not show. Install one (Debian: apt-get install fonts-ipafont-gothic) or pass --font PATH. The game goes on with the built-in font.")]
+    static partial void NoFont(ILogger log);
+
+    [LoggerMessage(LogLevel.Critical, "The window could not be opened (no display, or no OpenGL 3.3). Under a virtual display, run with xvfb-run.")]
+    static partial void NoWindow(ILogger log);
+
+    [LoggerMessage(LogLevel.Critical, "There is no scene named '{Scene}'")]
+    static partial void UnknownScene(ILogger log, string scene);
+
+    [LoggerMessage(LogLevel.Information, "{Frames} frames: {Work:0.00} ms of work and {Frame:0.00} ms apart on average, worst {Worst:0.00} ms; {Shapes} shapes in the last frame")]
+    static partial void Frames(ILogger log, int frames, double work, double frame, double worst, int shapes);
+}

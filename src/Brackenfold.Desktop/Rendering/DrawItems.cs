@@ -1,0 +1,19 @@
+using System.Numerics;
+using Brackenfold.Platform.UI;
+using Brackenfold.Platform.Visuals;
+
+namespace Brackenfold.Desktop.Rendering;
+
+public enum Primitive { Box, Sphere, Cylinder, Cone, Plane, Crystal }
+
+/// <summary>One mesh to draw: a unit primitive placed by a raylib world matrix.</summary>
+public readonly record struct ShapeItem(Primitive Shape, Matrix4x4 World, Color Color, Color Emission);
+
+/// <summary>A ground drawn from its height grid.</summary>
+public readonly record struct GroundItem(HeightGrid Grid, Matrix4x4 World, Color Color);
+
+/// <summary>A world-space UI element at the screen point (origin top left) where the camera sees it.</summary>
+public readonly record struct OverlayItem(UIElement Element, Vector2 Center, float Scale);
+
+/// <summary>Where the camera is, in raylib coordinates.</summary>
+public readonly record struct CameraView(Vector3 Position, Vector3 Target, Vector3 Up, float FieldOfView, float Near, float Far, Color Background);

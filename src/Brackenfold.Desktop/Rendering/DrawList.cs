@@ -1,0 +1,241 @@
+using System.Numerics;
+using Brackenfold.Platform;
+using Brackenfold.Platform.Scenes;
+using Brackenfold.Platform.UI;
+using Brackenfold.Platform.Visuals;
+
+namespace Brackenfold.Desktop.Rendering;
+
+/// <summary>
+/// What one frame draws, gathered from the scene without touching the GPU: shapes (opaque, then
+/// see-through back to front), grounds, contact shadows, world-space UI at its projected point,
+/// and the screen-space UI in drawing order. Lists are reused from frame to frame.
+/// </summary>
+public sealed class DrawList
+{
+    const float ShadowAlpha = 0.45f;
+
+    /// <summary>Shadows fade out over this height above the ground.</summary>
+    const float ShadowFade = 4f;
+
+    readonly List<(GameObject Object, float Radius)> shadowCasters = [];
+    readonly List<UIElement> worldElements = [];
+
+    public CameraView? Camera { get; private set; }
+    public List<ShapeItem> Opaque { get; } = [];
+    public List<ShapeItem> Translucent { get; } = [];
+    public List<GroundItem> Grounds { get; } = [];
+    public List<ShapeItem> Shadows { get; } = [];
+    public List<OverlayItem> Overlays { get; } = [];
+    public List<UIElement> ScreenUI { get; } = [];
+
+    public int ShapeCount => Opaque.Count + Translucent.Count + Shadows.Count;
+
+    public void Build(ClientContext context, float frameTime)
+    {
+        Opaque.Clear();
+        Translucent.Clear();
+        Grounds.Clear();
+        Shadows.Clear();
+        Overlays.Clear();
+        ScreenUI.Clear();
+        shadowCasters.Clear();
+
+        var camera = Platform.Visuals.Camera.FindMain(context);
+        var view = camera is { IsDestroyed: false } && camera.GameObject.ActiveInHierarchy ? camera : null;
+        Camera = view is null ? null : ViewOf(view);
+        if (view is not null)
+        {
+            foreach (var root in context.Scenes.Roots) Walk(root, view, frameTime);
+            AddShadows();
+            SortTranslucent(view.Transform.Position);
+            worldElements.Clear();
+            context.UI.CollectElements(worldElements, CanvasMode.WorldSpace);
+            foreach (var e in worldElements) Project(e, view, context.Screen.Height);
+        }
+        context.UI.CollectElements(ScreenUI, CanvasMode.ScreenSpace);
+    }
+
+    static CameraView ViewOf(Platform.Visuals.Camera c)
+    {
+        var t = c.Transform;
+        return new CameraView(Coordinates.ToRaylib(t.Position), Coordinates.ToRaylib(t.Position + t.Forward), Coordinates.ToRaylib(t.Up),
+            c.FieldOfView, c.NearClip, c.FarClip, c.Background);
+    }
+
+    void Walk(GameObject o, Platform.Visuals.Camera camera, float frameTime)
+    {
+        if (!o.ActiveInHierarchy) return;
+        foreach (var c in o.Components)
+        {
+            switch (c)
+            {
+                case Visual { IsVisible: true } v: AddVisual(v, camera); break;
+                case Figure { IsVisible: true } f: AddFigure(f, camera, frameTime); break;
+                case Effect { IsVisible: true, IsFinished: false } e: AddEffect(e, camera); break;
+            }
+        }
+        foreach (var child in o.Transform.Children) Walk(child.GameObject, camera, frameTime);
+    }
+
+    /// <summary>Outside the far plane, or wholly behind the camera.</summary>
+    static bool Culled(Vector3 centre, float radius, Platform.Visuals.Camera camera)
+    {
+        var t = camera.Transform;
+        var d = centre - t.Position;
+        return d.LengthSquared() > (camera.FarClip + radius) * (camera.FarClip + radius) || Vector3.Dot(d, t.Forward) < -radius;
+    }
+
+    void AddVisual(Visual v, Platform.Visuals.Camera camera)
+    {
+        var world = v.Transform.LocalToWorld;
+        if (v.Kind == VisualKind.Ground)
+        {
+            if (v.Ground is { } grid) Grounds.Add(new GroundItem(grid, Coordinates.ToRaylib(world), v.Color));
+            return;
+        }
+        var scale = v.Transform.LossyScale;
+        var radius = 0.5f * (v.Size * scale).Length();
+        if (Culled(v.Transform.Position, radius, camera)) return;
+        var s = v.Size;
+        var emission = v.Emission ?? Color.Clear;
+        switch (v.Kind)
+        {
+            case VisualKind.Box: Add(Primitive.Box, Matrix4x4.CreateScale(s), world, v.Color, emission); break;
+            case VisualKind.Sphere: Add(Primitive.Sphere, Matrix4x4.CreateScale(s.X), world, v.Color, emission); break;
+            case VisualKind.Crystal: Add(Primitive.Crystal, Matrix4x4.CreateScale(s), world, v.Color, emission); break;
+            case VisualKind.Cylinder: Add(Primitive.Cylinder, Centred(s), world, v.Color, emission); break;
+            case VisualKind.Cone: Add(Primitive.Cone, Centred(s), world, v.Color, emission); break;
+            case VisualKind.Plane: Add(Primitive.Plane, Matrix4x4.CreateScale(s.X, 1f, s.Z), world, v.Color, emission); break;
+            case VisualKind.Water:
+                var water = v.Color.A < 1f ? v.Color : v.Color.WithAlpha(0.72f);
+                Add(Primitive.Plane, Matrix4x4.CreateScale(s.X, 1f, s.Z), world, water, emission);
+                break;
+            case VisualKind.Capsule:
+                var body = MathF.Max(0f, s.Y - s.X);
+                Add(Primitive.Cylinder, Matrix4x4.CreateScale(s.X, body, s.X) * Matrix4x4.CreateTranslation(0f, -body / 2f, 0f), world, v.Color, emission);
+                Add(Primitive.Sphere, Matrix4x4.CreateScale(s.X) * Matrix4x4.CreateTranslation(0f, body / 2f, 0f), world, v.Color, emission);
+                Add(Primitive.Sphere, Matrix4x4.CreateScale(s.X) * Matrix4x4.CreateTranslation(0f, -body / 2f, 0f), world, v.Color, emission);
+                break;
+        }
+        if (v.CastsShadow && v.Kind is not (VisualKind.Plane or VisualKind.Water))
+            shadowCasters.Add((v.GameObject, 0.5f * MathF.Max(s.X * scale.X, s.Z * scale.Z)));
+    }
+
+    /// <summary>Cylinders and cones are built standing on their base; visuals are centred.</summary>
+    static Matrix4x4 Centred(Vector3 s) => Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * Matrix4x4.CreateScale(s.X, s.Y, s.X);
+
+    void Add(Primitive shape, Matrix4x4 local, Matrix4x4 world, Color color, Color emission)
+    {
+        var item = new ShapeItem(shape, Coordinates.ToRaylib(local * world), color, emission);
+        (color.A < 1f ? Translucent : Opaque).Add(item);
+    }
+
+    void AddFigure(Figure f, Platform.Visuals.Camera camera, float frameTime)
+    {
+        var pose = f.UpdatePose(frameTime);
+        var scale = f.Transform.LossyScale.Y;
+        var size = f.Height * scale;
+        if (Culled(f.Transform.Position + new Vector3(0f, size / 2f, 0f), size * 1.2f, camera)) return;
+        FigureParts.Add(f, pose, f.Transform.LocalToWorld, Opaque);
+        var animal = f.Kind is FigureKind.Bear or FigureKind.Deer;
+        shadowCasters.Add((f.GameObject, (animal ? 0.65f : 0.3f) * size));
+    }
+
+    void AddEffect(Effect e, Platform.Visuals.Camera camera)
+    {
+        var radius = e.Radius * e.Transform.LossyScale.X;
+        var centre = e.Transform.Position;
+        if (Culled(centre, radius * 2f, camera)) return;
+        var fade = 1f - e.Progress;
+        var age = e.Age;
+        var c = e.Color;
+        switch (e.Kind)
+        {
+            case EffectKind.Sparks:
+                for (var i = 0; i < 10; i++)
+                {
+                    var dir = Vector3.Normalize(new Vector3(MathF.Cos(i * 2.4f), 0.6f + 0.4f * MathF.Sin(i * 1.7f), MathF.Sin(i * 2.4f)));
+                    var travel = e.Lifetime > 0 ? e.Progress : Fraction(age * 1.5f + i * 0.1f);
+                    var p = centre + dir * (radius * travel) - new Vector3(0f, 0.5f * radius * travel * travel, 0f);
+                    Glow(Primitive.Box, Matrix4x4.CreateScale(0.06f * radius + 0.02f) * Matrix4x4.CreateTranslation(p), c, fade);
+                }
+                break;
+            case EffectKind.Explosion:
+                Glow(Primitive.Sphere, Matrix4x4.CreateScale(2f * radius * (0.3f + 0.7f * e.Progress)) * Matrix4x4.CreateTranslation(centre), c, 0.85f * fade);
+                Glow(Primitive.Sphere, Matrix4x4.CreateScale(1.2f * radius * (0.2f + 0.8f * e.Progress)) * Matrix4x4.CreateTranslation(centre), new Color(1f, 0.95f, 0.6f), fade);
+                break;
+            case EffectKind.BarrierShell:
+                Glow(Primitive.Sphere, Matrix4x4.CreateScale(2f * radius) * Matrix4x4.CreateTranslation(centre), c, (0.28f + 0.06f * MathF.Sin(age * 4f)) * fade);
+                break;
+            case EffectKind.Aura:
+                Glow(Primitive.Sphere, Matrix4x4.CreateScale(2f * radius * (1f + 0.08f * MathF.Sin(age * 6f))) * Matrix4x4.CreateTranslation(centre), c, 0.22f * fade);
+                break;
+            case EffectKind.Cloud:
+                for (var i = 0; i < 6; i++)
+                {
+                    var a = i * MathF.PI / 3f + age * 0.3f;
+                    var p = centre + new Vector3(MathF.Cos(a) * radius * 0.6f, 0.2f * radius * MathF.Sin(age + i), MathF.Sin(a) * radius * 0.6f);
+                    Glow(Primitive.Sphere, Matrix4x4.CreateScale(radius * 0.9f) * Matrix4x4.CreateTranslation(p), c, 0.45f * fade);
+                }
+                break;
+            case EffectKind.MuzzleFlash:
+                Glow(Primitive.Sphere, Matrix4x4.CreateScale(2f * radius * (1f - 0.5f * e.Progress)) * Matrix4x4.CreateTranslation(centre), c, fade);
+                break;
+        }
+    }
+
+    static float Fraction(float x) => x - MathF.Floor(x);
+
+    /// <summary>An effect part: it lights itself and lets the world show through.</summary>
+    void Glow(Primitive shape, Matrix4x4 world, Color color, float alpha) =>
+        Translucent.Add(new ShapeItem(shape, Coordinates.ToRaylib(world), color.WithAlpha(Math.Clamp(alpha * color.A, 0f, 1f)), color));
+
+    /// <summary>Dark discs on the ground under each caster, fading as it rises.</summary>
+    void AddShadows()
+    {
+        foreach (var (o, radius) in shadowCasters)
+        {
+            var p = o.Transform.Position;
+            var ground = GroundHeight(p) ?? p.Y;
+            var alpha = ShadowAlpha * Math.Clamp(1f - (p.Y - ground) / ShadowFade, 0f, 1f);
+            if (alpha <= 0.01f) continue;
+            var world = Matrix4x4.CreateScale(2f * radius, 0.02f, 2f * radius) * Matrix4x4.CreateTranslation(p.X, ground + 0.03f, p.Z);
+            Shadows.Add(new ShapeItem(Primitive.Cylinder, Coordinates.ToRaylib(world), Color.Black.WithAlpha(alpha), Color.Clear));
+        }
+    }
+
+    /// <summary>The highest ground at or below the point, or null where there is none.</summary>
+    float? GroundHeight(Vector3 p)
+    {
+        float? best = null;
+        foreach (var g in Grounds)
+        {
+            // Grounds are stored in raylib coordinates; come back to the game's to sample.
+            var gameWorld = Coordinates.ToRaylib(g.World);
+            if (!Matrix4x4.Invert(gameWorld, out var inverse)) continue;
+            var local = Vector3.Transform(p, inverse);
+            if (local.X < 0 || local.Z < 0 || local.X > g.Grid.SizeX || local.Z > g.Grid.SizeZ) continue;
+            var y = Vector3.Transform(local with { Y = g.Grid.SampleHeight(local.X, local.Z) }, gameWorld).Y;
+            if (y <= p.Y + 0.5f && (best is null || y > best)) best = y;
+        }
+        return best;
+    }
+
+    /// <summary>Far first, so nearer see-through shapes blend over farther ones.</summary>
+    void SortTranslucent(Vector3 eye)
+    {
+        var e = Coordinates.ToRaylib(eye);
+        Translucent.Sort((a, b) => Vector3.DistanceSquared(b.World.Translation, e).CompareTo(Vector3.DistanceSquared(a.World.Translation, e)));
+    }
+
+    void Project(UIElement e, Platform.Visuals.Camera camera, int screenHeight)
+    {
+        var p = camera.WorldToScreenPoint(e.Transform.Position);
+        if (p.Z <= camera.NearClip) return;
+        var canvas = e.Canvas;
+        var distanceScale = canvas is { ReferenceDistance: > 0 } ? canvas.ReferenceDistance / p.Z : 1f;
+        var relative = canvas is null ? 1f : e.Transform.LossyScale.X / MathF.Max(1e-6f, canvas.Transform.LossyScale.X);
+        Overlays.Add(new OverlayItem(e, new Vector2(p.X, screenHeight - p.Y), distanceScale * relative));
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Brackenfold.Platform.Visuals;
+using Raylib_cs;
+using Color = Brackenfold.Platform.Visuals.Color;
+
+namespace Brackenfold.Desktop.Rendering;
+
+/// <summary>The unit primitives on the GPU, and the ground meshes built once per height grid.</summary>
+sealed unsafe class MeshLibrary : IDisposable
+{
+    /// <summary>Cells per side of one ground chunk; raylib's 16-bit indices cap a mesh at 65 536 vertices.</summary>
+    const int Chunk = 128;
+
+    static readonly Color Grass = new(0.36f, 0.55f, 0.24f);
+    static readonly Color Rock = new(0.5f, 0.48f, 0.44f);
+
+    readonly Mesh[] primitives = new Mesh[Enum.GetValues<Primitive>().Length];
+    readonly Dictionary<HeightGrid, List<Mesh>> grounds = [];
+
+    public MeshLibrary()
+    {
+        primitives[(int)Primitive.Box] = Raylib.GenMeshCube(1f, 1f, 1f);
+        primitives[(int)Primitive.Sphere] = Raylib.GenMeshSphere(0.5f, 10, 14);
+        primitives[(int)Primitive.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1f, 12);
+        primitives[(int)Primitive.Cone] = Raylib.GenMeshCone(0.5f, 1f, 12);
+        primitives[(int)Primitive.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
+        primitives[(int)Primitive.Crystal] = Octahedron();
+    }
+
+    public Mesh this[Primitive p] => primitives[(int)p];
+
+    public List<Mesh> Ground(HeightGrid grid)
+    {
+        if (grounds.TryGetValue(grid, out var meshes)) return meshes;
+        meshes = [];
+        for (var j0 = 0; j0 < grid.Rows - 1; j0 += Chunk)
+            for (var i0 = 0; i0 < grid.Columns - 1; i0 += Chunk)
+                meshes.Add(GroundChunk(grid, i0, j0, Math.Min(Chunk, grid.Columns - 1 - i0), Math.Min(Chunk, grid.Rows - 1 - j0)));
+        grounds[grid] = meshes;
+        return meshes;
+    }
+
+    /// <summary>
+    /// One chunk in raylib's local space (z mirrored), so the ground's own world matrix, mirrored
+    /// the same way, puts it in place. Steep slopes are tinted as bare rock.
+    /// </summary>
+    static Mesh GroundChunk(HeightGrid grid, int i0, int j0, int cellsX, int cellsZ)
+    {
+        var columns = cellsX + 1;
+        var rows = cellsZ + 1;
+        var mesh = new Mesh(columns * rows, cellsX * cellsZ * 2);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocColors();
+        mesh.AllocIndices();
+        var vertices = mesh.VerticesAs<Vector3>();
+        var normals = mesh.NormalsAs<Vector3>();
+        var colors = mesh.ColorsAs<Raylib_cs.Color>();
+        var indices = mesh.IndicesAs<ushort>();
+        for (var j = 0; j < rows; j++)
+            for (var i = 0; i < columns; i++)
+            {
+                var v = j * columns + i;
+                var gi = i0 + i;
+                var gj = j0 + j;
+                vertices[v] = Coordinates.ToRaylib(new Vector3(gi * grid.CellSize, grid[gi, gj], gj * grid.CellSize));
+                var n = grid.Normal(gi, gj);
+                normals[v] = Coordinates.ToRaylib(n);
+                var c = Platform.Visuals.Color.Lerp(Grass, Rock, (0.9f - n.Y) * 5f);
+                colors[v] = new Raylib_cs.Color((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)255);
+            }
+        var k = 0;
+        for (var j = 0; j < cellsZ; j++)
+            for (var i = 0; i < cellsX; i++)
+            {
+                var a = (ushort)(j * columns + i);
+                var b = (ushort)(a + 1);
+                var c = (ushort)(a + columns);
+                var d = (ushort)(c + 1);
+                indices[k++] = a; indices[k++] = b; indices[k++] = c;
+                indices[k++] = b; indices[k++] = d; indices[k++] = c;
+            }
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    /// <summary>The crystal: eight flat faces, each with its own normal so the facets catch the light.</summary>
+    static Mesh Octahedron()
+    {
+        Vector3[] tips = [new(0.5f, 0, 0), new(0, 0, 0.5f), new(-0.5f, 0, 0), new(0, 0, -0.5f)];
+        var top = new Vector3(0, 0.5f, 0);
+        var bottom = new Vector3(0, -0.5f, 0);
+        var corners = new List<Vector3>(24);
+        for (var i = 0; i < 4; i++)
+        {
+            var a = tips[i];
+            var b = tips[(i + 1) % 4];
+            corners.AddRange([top, b, a, bottom, a, b]);
+        }
+        var mesh = new Mesh(corners.Count, corners.Count / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        var vertices = mesh.VerticesAs<Vector3>();
+        var normals = mesh.NormalsAs<Vector3>();
+        for (var v = 0; v < corners.Count; v += 3)
+        {
+            var n = Vector3.Normalize(Vector3.Cross(corners[v + 1] - corners[v], corners[v + 2] - corners[v]));
+            for (var k = 0; k < 3; k++)
+            {
+                vertices[v + k] = corners[v + k];
+                normals[v + k] = n;
+            }
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in primitives) Raylib.UnloadMesh(m);
+        foreach (var list in grounds.Values)
+            foreach (var m in list) Raylib.UnloadMesh(m);
+        grounds.Clear();
+    }
+}

@@ -1,0 +1,44 @@
+using System.Text.Json;
+using Microsoft.Extensions.Logging;
+
+namespace Brackenfold.Desktop.Window;
+
+/// <summary>The desktop's own choices, kept in desktop.json beside the profile.</summary>
+sealed class DesktopSettings
+{
+    public bool FullScreen { get; set; }
+
+    public static DesktopSettings Load(string path, ILogger log)
+    {
+        if (!File.Exists(path)) return new DesktopSettings();
+        try
+        {
+            return JsonSerializer.Deserialize(File.ReadAllText(path), DesktopSettingsJson.Default.DesktopSettings) ?? new DesktopSettings();
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            log.LogWarning("Desktop settings in {Path} could not be read ({Reason}); using the defaults", path, e.Message);
+            return new DesktopSettings();
+        }
+    }
+
+    /// <summary>Writes beside the old file and swaps it in, so a crash never leaves half a file.</summary>
+    public void Save(string path, ILogger log)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var temp = path + ".tmp";
+            File.WriteAllText(temp, JsonSerializer.Serialize(this, DesktopSettingsJson.Default.DesktopSettings));
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.LogWarning("Desktop settings could not be saved to {Path}: {Reason}", path, e.Message);
+        }
+    }
+}
+
+[System.Text.Json.Serialization.JsonSerializable(typeof(DesktopSettings))]
+[System.Text.Json.Serialization.JsonSourceGenerationOptions(WriteIndented = true, PropertyNamingPolicy = System.Text.Json.Serialization.JsonKnownNamingPolicy.CamelCase)]
+sealed partial class DesktopSettingsJson : System.Text.Json.Serialization.JsonSerializerContext;

@@ -1,0 +1,29 @@
+namespace Brackenfold.Desktop.Tests;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("--server", "localhost", "HOST:PORT")]
+    [InlineData("--server", "localhost:0", "1 to 65535")]
+    [InlineData("--server", "bad host:5055", "host name")]
+    [InlineData("--app-version", "v1", "decimal")]
+    [InlineData("--exit-after", "-2", "positive")]
+    [InlineData("--screenshot", "x.png", "--exit-after")]
+    public void Bad_options_are_refused_with_a_message_before_any_window_opens(string option, string value, string message)
+    {
+        var (code, output) = DesktopProcess.Run(display: false, TimeSpan.FromSeconds(60), option, value);
+
+        Assert.NotEqual(0, code);
+        Assert.Contains(message, output);
+    }
+
+    [Theory]
+    [InlineData("127.0.0.1:5055", "127.0.0.1", 5055)]
+    [InlineData("rooms.example.com:65535", "rooms.example.com", 65535)]
+    [InlineData("[::1]:7000", "::1", 7000)]
+    public void Server_addresses_are_host_and_port(string text, string host, int port)
+    {
+        Assert.True(ServerAddress.TryParse(text, out var address, out _));
+        Assert.Equal(new ServerAddress(host, port), address);
+    }
+}

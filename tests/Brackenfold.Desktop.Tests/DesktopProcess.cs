@@ -1,0 +1,54 @@
+using System.Diagnostics;
+
+namespace Brackenfold.Desktop.Tests;
+
+/// <summary>Runs the real desktop client, under a virtual display when asked.</summary>
+static class DesktopProcess
+{
+    public static string Dll => Path.Combine(AppContext.BaseDirectory, "Brackenfold.Desktop.dll");
+
+    public static bool HasXvfb => Which("xvfb-run") is not null;
+
+    public static (int ExitCode, string Output) Run(bool display, TimeSpan timeout, params string[] arguments)
+    {
+        var start = new ProcessStartInfo(display ? "xvfb-run" : "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (display)
+        {
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) start.ArgumentList.Add(a);
+        }
+        start.ArgumentList.Add(Dll);
+        foreach (var a in arguments) start.ArgumentList.Add(a);
+        // Keep the test's own desktop settings away from the user's.
+        start.Environment["XDG_DATA_HOME"] = Directory.CreateTempSubdirectory("brackenfold-data").FullName;
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the client did not finish within {timeout.TotalSeconds} s");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    static string? Which(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, program)).FirstOrDefault(File.Exists);
+}
+
+/// <summary>
+/// A test that needs a virtual display. Without xvfb-run it is skipped on a developer machine,
+/// but in CI (CI set) it runs and fails, because there it must be installed.
+/// </summary>
+sealed class XvfbFactAttribute : FactAttribute
+{
+    public XvfbFactAttribute()
+    {
+        if (!DesktopProcess.HasXvfb && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")))
+            Skip = "xvfb-run is not installed (Debian: apt-get install xvfb xauth); the window tests need a virtual display";
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Brackenfold.Desktop.Rendering;
+using Brackenfold.Platform;
+using Brackenfold.Platform.Scenes;
+using Brackenfold.Platform.UI;
+using Brackenfold.Platform.Visuals;
+
+namespace Brackenfold.Desktop.Tests;
+
+public class DrawListTests
+{
+    /// <summary>A camera at the origin looking along +z (the game's forward), on a 1000 × 500 screen.</summary>
+    static ClientContext World()
+    {
+        var context = new ClientContext();
+        context.Screen.SetSize(1000, 500);
+        context.Scenes.CreateObject(Platform.Visuals.Camera.MainCameraName).AddComponent<Platform.Visuals.Camera>();
+        return context;
+    }
+
+    static Visual Box(ClientContext context, Vector3 at)
+    {
+        var o = context.Scenes.CreateObject("box");
+        o.Transform.Position = at;
+        return o.AddComponent<Visual>();
+    }
+
+    static DrawList Build(ClientContext context)
+    {
+        var list = new DrawList();
+        list.Build(context, 1f / 60f);
+        return list;
+    }
+
+    [Fact]
+    public void Left_stays_left_when_the_world_is_mirrored_into_raylib()
+    {
+        var context = World();
+        Box(context, new Vector3(3, 0, 10));
+
+        var list = Build(context);
+
+        Assert.Equal(new Vector3(3, 0, -10), Assert.Single(list.Opaque).World.Translation);
+        Assert.Equal(new Vector3(0, 0, -1), list.Camera!.Value.Target);
+    }
+
+    [Fact]
+    public void Hidden_disabled_finished_and_unseen_things_are_left_out()
+    {
+        var context = World();
+        Box(context, new Vector3(0, 0, 10)).GameObject.SetActive(false);
+        Box(context, new Vector3(0, 0, 10)).Enabled = false;
+        Box(context, new Vector3(0, 0, -10));                 // behind the camera
+        Box(context, new Vector3(0, 0, 5000));                // past the far plane
+        var stealthy = context.Scenes.CreateObject("Player").AddComponent<Figure>();
+        stealthy.Enabled = false;
+        var spent = context.Scenes.CreateObject("Blood").AddComponent<Effect>();
+        spent.Lifetime = 0.1f;
+        HeadlessHost.RunFor(context, 0.2);
+
+        var list = Build(context);
+
+        Assert.Equal(0, list.ShapeCount);
+    }
+
+    [Fact]
+    public void A_figure_is_drawn_in_parts_and_casts_a_shadow_on_the_ground_below()
+    {
+        var context = World();
+        var ground = context.Scenes.CreateObject("Ground");
+        ground.Transform.Position = new Vector3(-50, 0, -50);
+        var g = ground.AddComponent<Visual>();
+        g.Kind = VisualKind.Ground;
+        g.Ground = HeightGrid.FromFunction(11, 11, 10f, (_, _) => 2f);
+        var player = context.Scenes.CreateObject("Player");
+        player.Transform.Position = new Vector3(0, 3, 10);    // a metre above the ground: jumping
+        player.AddComponent<Figure>();
+
+        var list = Build(context);
+
+        Assert.Single(list.Grounds);
+        Assert.True(list.Opaque.Count >= 10);
+        var shadow = Assert.Single(list.Shadows);
+        Assert.Equal(2.03f, shadow.World.Translation.Y, 3);
+        Assert.True(shadow.Color.A is > 0f and < 0.45f);
+    }
+
+    [Fact]
+    public void World_space_ui_lands_where_the_camera_sees_it_and_shrinks_with_distance()
+    {
+        var context = World();
+        var plate = context.Scenes.CreateObject("NameText");
+        plate.Transform.Position = new Vector3(0, 0, 20);
+        plate.Transform.LocalScale = new Vector3(0.01f);
+        var canvas = plate.AddComponent<Canvas>();
+        canvas.Mode = CanvasMode.WorldSpace;
+        canvas.ReferenceDistance = 10f;
+        context.Scenes.CreateObject("nametext", plate).AddComponent<Text>().Content = "たいち";
+        var behind = context.Scenes.CreateObject("Behind");
+        behind.Transform.Position = new Vector3(0, 0, -20);
+        behind.AddComponent<Canvas>().Mode = CanvasMode.WorldSpace;
+        context.Scenes.CreateObject("hp", behind).AddComponent<Slider>();
+
+        var list = Build(context);
+
+        var item = Assert.Single(list.Overlays);
+        Assert.Equal(new Vector2(500, 250), item.Center);
+        Assert.Equal(0.5f, item.Scale, 4);
+        Assert.Empty(list.ScreenUI);
+    }
+
+    [Fact]
+    public void Screen_ui_is_listed_even_without_a_camera()
+    {
+        var context = new ClientContext();
+        var canvas = context.Scenes.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        context.Scenes.CreateObject("ok", canvas).AddComponent<Button>();
+
+        var list = Build(context);
+
+        Assert.Null(list.Camera);
+        Assert.Single(list.ScreenUI);
+    }
+}

@@ -1,0 +1,32 @@
+using Raylib_cs;
+
+namespace Brackenfold.Desktop.Tests;
+
+/// <summary>What a screenshot shows, counted from its pixels.</summary>
+sealed record ScreenshotCheck(int Width, int Height, int DistinctColours, int BrightPixels)
+{
+    /// <summary>Reads a PNG with raylib's image loader, which needs no window.</summary>
+    public static unsafe ScreenshotCheck Of(string path)
+    {
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            Assert.True(image.Width > 0, $"{path} is not a readable image");
+            var colours = Raylib.LoadImageColors(image);
+            var distinct = new HashSet<int>();
+            var bright = 0;
+            for (var i = 0; i < image.Width * image.Height; i++)
+            {
+                var c = colours[i];
+                distinct.Add(c.R << 16 | c.G << 8 | c.B);
+                if (c.R > 200 && c.G > 200 && c.B > 200) bright++;
+            }
+            Raylib.UnloadImageColors(colours);
+            return new ScreenshotCheck(image.Width, image.Height, distinct.Count, bright);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
