@@ -1,0 +1,127 @@
+using System.Diagnostics;
+using System.Net;
+using Brackenfold.Protocol.Messages;
+using LiteNetLib;
+
+namespace Brackenfold.Protocol.Transport.Udp;
+
+/// <summary>
+/// A client end over LiteNetLib in manual mode: no threads of its own, the socket is read and
+/// LiteNetLib's timers run only inside <see cref="Poll"/>, so one process can host thousands
+/// of clients pumped by a few threads. LiteNetLib's resend and keep-alive timers need real
+/// elapsed time, which is why this end measures it itself.
+/// </summary>
+public sealed class UdpClientTransport : IClientTransport, ILiteNetEventListener
+{
+    private readonly IPEndPoint _server;
+    private readonly LiteNetManager _manager;
+    private readonly Stopwatch _elapsed = new();
+    private IClientTransportEvents? _events;
+    private LiteNetPeer? _peer;
+    private bool _connected;
+
+    public UdpClientTransport(IPEndPoint server)
+    {
+        _server = server;
+        _manager = new LiteNetManager(this)
+        {
+            AutoRecycle = true,
+            DisconnectTimeout = UdpConnection.DisconnectTimeoutMs,
+            IPv6Enabled = server.AddressFamily == System.Net.Sockets.AddressFamily.InterNetworkV6,
+        };
+    }
+
+    public void Connect()
+    {
+        if (!_manager.IsRunning && !_manager.StartInManualMode(0))
+        {
+            _pendingFailure = true;
+            return;
+        }
+        _elapsed.Restart();
+        _peer = _manager.Connect(_server, UdpConnection.ConnectionKey);
+    }
+
+    private bool _pendingFailure;
+
+    public void Send(ReadOnlySpan<byte> message, Delivery delivery)
+    {
+        if (_connected)
+        {
+            _peer?.Send(message, UdpConnection.Method(delivery));
+        }
+    }
+
+    public void Poll(IClientTransportEvents events)
+    {
+        if (_pendingFailure)
+        {
+            _pendingFailure = false;
+            events.OnDisconnected(DisconnectCause.ConnectFailed);
+            return;
+        }
+        if (!_manager.IsRunning)
+        {
+            return;
+        }
+        _events = events;
+        try
+        {
+            _manager.PollEvents();
+            var ms = _elapsed.Elapsed.TotalMilliseconds;
+            _elapsed.Restart();
+            _manager.ManualUpdate((float)ms);
+        }
+        finally
+        {
+            _events = null;
+        }
+    }
+
+    public void Disconnect()
+    {
+        _connected = false;
+        _peer = null;
+        if (_manager.IsRunning)
+        {
+            _manager.Stop(sendDisconnectMessages: true);
+        }
+    }
+
+    public void Dispose() => Disconnect();
+
+    void ILiteNetEventListener.OnConnectionRequest(LiteConnectionRequest request) => request.RejectForce();
+
+    void ILiteNetEventListener.OnPeerConnected(LiteNetPeer peer)
+    {
+        _connected = true;
+        _events?.OnConnected();
+    }
+
+    void ILiteNetEventListener.OnPeerDisconnected(LiteNetPeer peer, DisconnectInfo disconnectInfo)
+    {
+        var cause = UdpConnection.Cause(disconnectInfo, _connected);
+        _connected = false;
+        _peer = null;
+        _events?.OnDisconnected(cause);
+    }
+
+    void ILiteNetEventListener.OnNetworkReceive(LiteNetPeer peer, NetPacketReader reader, DeliveryMethod deliveryMethod) =>
+        _events?.OnMessage(reader.GetRemainingBytesSpan());
+
+    void ILiteNetEventListener.OnNetworkError(IPEndPoint endPoint, System.Net.Sockets.SocketError socketError)
+    {
+    }
+
+    void ILiteNetEventListener.OnNetworkReceiveUnconnected(IPEndPoint remoteEndPoint, NetPacketReader reader, UnconnectedMessageType messageType)
+    {
+    }
+
+    void ILiteNetEventListener.OnNetworkLatencyUpdate(LiteNetPeer peer, int latency)
+    {
+    }
+
+    void ILiteNetEventListener.OnPeerAddressChanged(LiteNetPeer peer, IPEndPoint previousAddress)
+    {
+    }
+}
