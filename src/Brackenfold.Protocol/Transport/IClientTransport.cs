@@ -12,8 +12,11 @@ public interface IClientTransport : IDisposable
 
     void Send(ReadOnlySpan<byte> message, Delivery delivery);
 
-    /// <summary>Hands every event that arrived to <paramref name="events"/>, then pushes out what was sent.</summary>
+    /// <summary>Hands every event that arrived to <paramref name="events"/>.</summary>
     void Poll(IClientTransportEvents events);
+
+    /// <summary>Pushes out what was sent since the last flush (and runs the transport's timers).</summary>
+    void Flush();
 
     /// <summary>Closes the connection; no events follow for it.</summary>
     void Disconnect();

@@ -5,6 +5,7 @@ namespace Brackenfold.Protocol.Transport.Memory;
 internal sealed class MemoryClientTransport(MemoryNetwork network) : IClientTransport
 {
     private readonly Queue<MemoryEvent> _inbox = new();
+    private readonly Queue<byte[]> _outbox = new();
     private MemoryServerTransport? _server;
     private int _peer = -1;
 
@@ -23,7 +24,18 @@ internal sealed class MemoryClientTransport(MemoryNetwork network) : IClientTran
     {
         if (_server is not null && _peer >= 0)
         {
-            _server.Enqueue(_peer, message.ToArray());
+            _outbox.Enqueue(message.ToArray());
+        }
+    }
+
+    public void Flush()
+    {
+        while (_outbox.TryDequeue(out var bytes))
+        {
+            if (_server is not null && _peer >= 0)
+            {
+                _server.Enqueue(_peer, bytes);
+            }
         }
     }
 
@@ -50,6 +62,7 @@ internal sealed class MemoryClientTransport(MemoryNetwork network) : IClientTran
 
     public void Disconnect()
     {
+        Flush();
         _server?.ClientLeft(_peer);
         _server = null;
         _peer = -1;

@@ -19,6 +19,7 @@ public sealed class UdpClientTransport : IClientTransport, ILiteNetEventListener
     private IClientTransportEvents? _events;
     private LiteNetPeer? _peer;
     private bool _connected;
+    private bool _pendingFailure;
 
     public UdpClientTransport(IPEndPoint server)
     {
@@ -40,9 +41,8 @@ public sealed class UdpClientTransport : IClientTransport, ILiteNetEventListener
         }
         _elapsed.Restart();
         _peer = _manager.Connect(_server, UdpConnection.ConnectionKey);
+        Flush();
     }
-
-    private bool _pendingFailure;
 
     public void Send(ReadOnlySpan<byte> message, Delivery delivery)
     {
@@ -68,14 +68,22 @@ public sealed class UdpClientTransport : IClientTransport, ILiteNetEventListener
         try
         {
             _manager.PollEvents();
-            var ms = _elapsed.Elapsed.TotalMilliseconds;
-            _elapsed.Restart();
-            _manager.ManualUpdate((float)ms);
         }
         finally
         {
             _events = null;
         }
+    }
+
+    public void Flush()
+    {
+        if (!_manager.IsRunning)
+        {
+            return;
+        }
+        var ms = _elapsed.Elapsed.TotalMilliseconds;
+        _elapsed.Restart();
+        _manager.ManualUpdate((float)ms);
     }
 
     public void Disconnect()
