@@ -18,6 +18,8 @@ public sealed class UdpClientTransport : IClientTransport, ILiteNetEventListener
     private readonly Stopwatch _elapsed = new();
     private IClientTransportEvents? _events;
     private LiteNetPeer? _peer;
+    // Events LiteNetLib raises outside PollEvents (a timeout found during a flush) wait here for the next poll.
+    private readonly Queue<(byte[]? Message, DisconnectCause? Cause)> _deferred = new();
     private bool _connected;
     private bool _pendingFailure;
 
@@ -67,6 +69,21 @@ public sealed class UdpClientTransport : IClientTransport, ILiteNetEventListener
         _events = events;
         try
         {
+            while (_deferred.TryDequeue(out var e))
+            {
+                if (e.Cause is { } cause)
+                {
+                    events.OnDisconnected(cause);
+                }
+                else if (e.Message is null)
+                {
+                    events.OnConnected();
+                }
+                else
+                {
+                    events.OnMessage(e.Message);
+                }
+            }
             _manager.PollEvents();
         }
         finally
@@ -103,7 +120,12 @@ public sealed class UdpClientTransport : IClientTransport, ILiteNetEventListener
     void ILiteNetEventListener.OnPeerConnected(LiteNetPeer peer)
     {
         _connected = true;
-        _events?.OnConnected();
+        if (_events is null)
+        {
+            _deferred.Enqueue((null, null));
+            return;
+        }
+        _events.OnConnected();
     }
 
     void ILiteNetEventListener.OnPeerDisconnected(LiteNetPeer peer, DisconnectInfo disconnectInfo)
@@ -111,11 +133,23 @@ public sealed class UdpClientTransport : IClientTransport, ILiteNetEventListener
         var cause = UdpConnection.Cause(disconnectInfo, _connected);
         _connected = false;
         _peer = null;
-        _events?.OnDisconnected(cause);
+        if (_events is null)
+        {
+            _deferred.Enqueue((null, cause));
+            return;
+        }
+        _events.OnDisconnected(cause);
     }
 
-    void ILiteNetEventListener.OnNetworkReceive(LiteNetPeer peer, NetPacketReader reader, DeliveryMethod deliveryMethod) =>
-        _events?.OnMessage(reader.GetRemainingBytesSpan());
+    void ILiteNetEventListener.OnNetworkReceive(LiteNetPeer peer, NetPacketReader reader, DeliveryMethod deliveryMethod)
+    {
+        if (_events is null)
+        {
+            _deferred.Enqueue((reader.GetRemainingBytesSpan().ToArray(), null));
+            return;
+        }
+        _events.OnMessage(reader.GetRemainingBytesSpan());
+    }
 
     void ILiteNetEventListener.OnNetworkError(IPEndPoint endPoint, System.Net.Sockets.SocketError socketError)
     {
