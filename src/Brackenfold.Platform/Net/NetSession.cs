@@ -270,6 +270,8 @@ public sealed partial class NetSession : IClientTransportEvents, IDisposable
         _out.Reset();
         new TimeRequest(_clock()).Write(_out);
         SendOut(Delivery.Reliable);
+        // Out at once: time spent waiting for the next send slot would count as network delay.
+        _transport?.Flush();
         // A quick burst right after connecting settles the clock; then one probe every few seconds keeps it.
         _nextClockProbe = now + (_clockProbesLeft-- > 0 ? 0.1 : 5);
     }
