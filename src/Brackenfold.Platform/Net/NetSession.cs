@@ -18,6 +18,7 @@ public sealed partial class NetSession : IClientTransportEvents, IDisposable
     private readonly Func<double> _clock;
     private readonly WireWriter _out = new(512);
     private readonly Queue<Pending> _pending = new();
+    private readonly Queue<(byte[] Buffer, int Length, Delivery Delivery)> _outgoing = new();
     private readonly NetClock _netClock = new();
     private IClientTransport? _transport;
     private string _nickname = string.Empty;
@@ -136,6 +137,7 @@ public sealed partial class NetSession : IClientTransportEvents, IDisposable
         {
             return;
         }
+        PushOutgoing();
         _transport.Flush();
         _transport.Disconnect();
         _transport.Dispose();
@@ -178,16 +180,21 @@ public sealed partial class NetSession : IClientTransportEvents, IDisposable
         {
             ProbeClock(now);
         }
-        if (InRoom && now >= _nextSync)
-        {
-            _nextSync = Math.Max(_nextSync + (1.0 / Math.Max(1, SyncRate)), now - 0.5);
-            WriteStates();
-        }
+        // States are written in send slots, so an update leaves the moment it is written.
         if (now >= _nextSend)
         {
-            _nextSend = Math.Max(_nextSend + (1.0 / Math.Max(1, SendRate)), now - 0.5);
-            _transport.Flush();
+            _nextSend = NextSlot(_nextSend, SendRate, now);
+            // Half a send period of slack keeps equal rates in step instead of skipping a slot on jitter.
+            if (InRoom && now >= _nextSync - (0.5 / Math.Max(1, SendRate)))
+            {
+                _nextSync = NextSlot(_nextSync, SyncRate, now);
+                WriteStates();
+            }
+            PushOutgoing();
         }
+        // The transport runs every frame whatever the send rate, so acknowledgements and
+        // keep-alives are never held back and the server does not resend for nothing.
+        _transport?.Flush();
     }
 
     public void Dispose()
@@ -202,8 +209,7 @@ public sealed partial class NetSession : IClientTransportEvents, IDisposable
         _everConnected = true;
         _out.Reset();
         new Hello(ProtocolLimits.ProtocolVersion, GameVersion, _nickname).Write(_out);
-        SendOut(Delivery.Reliable);
-        _transport?.Flush();
+        SendNow();
     }
 
     void IClientTransportEvents.OnMessage(ReadOnlySpan<byte> message)
@@ -265,21 +271,56 @@ public sealed partial class NetSession : IClientTransportEvents, IDisposable
         OnDisconnected?.Invoke(cause);
     }
 
+    /// <summary>The next slot of a fixed rate; a caller that fell behind skips the missed slots instead of bursting.</summary>
+    private static double NextSlot(double slot, int rate, double now)
+    {
+        var next = slot + (1.0 / Math.Max(1, rate));
+        return next > now ? next : now + (1.0 / Math.Max(1, rate));
+    }
+
     private void ProbeClock(double now)
     {
         _out.Reset();
         new TimeRequest(_clock()).Write(_out);
-        SendOut(Delivery.Reliable);
         // Out at once: time spent waiting for the next send slot would count as network delay.
-        _transport?.Flush();
+        SendNow();
         // A quick burst right after connecting settles the clock; then one probe every few seconds keeps it.
         _nextClockProbe = now + (_clockProbesLeft-- > 0 ? 0.1 : 5);
     }
 
-    private void SendOut(Delivery delivery) => _transport?.Send(_out.Written, delivery);
+    /// <summary>Queues what is in <see cref="_out"/> for the next send slot.</summary>
+    private void SendOut(Delivery delivery)
+    {
+        if (_transport is null)
+        {
+            return;
+        }
+        var buffer = ArrayPool<byte>.Shared.Rent(_out.Length);
+        _out.Written.CopyTo(buffer);
+        _outgoing.Enqueue((buffer, _out.Length, delivery));
+    }
+
+    private void SendNow()
+    {
+        _transport?.Send(_out.Written, Delivery.Reliable);
+        _transport?.Flush();
+    }
+
+    private void PushOutgoing()
+    {
+        while (_outgoing.TryDequeue(out var item))
+        {
+            _transport?.Send(item.Buffer.AsSpan(0, item.Length), item.Delivery);
+            ArrayPool<byte>.Shared.Return(item.Buffer);
+        }
+    }
 
     private void ClearPending()
     {
+        while (_outgoing.TryDequeue(out var queued))
+        {
+            ArrayPool<byte>.Shared.Return(queued.Buffer);
+        }
         while (_pending.TryDequeue(out var item))
         {
             if (item.Buffer is not null)

@@ -29,10 +29,16 @@ public sealed class UdpClientTransport : IClientTransport, ILiteNetEventListener
         _manager = new LiteNetManager(this)
         {
             AutoRecycle = true,
+            EnableStatistics = true,
             DisconnectTimeout = UdpConnection.DisconnectTimeoutMs,
             IPv6Enabled = server.AddressFamily == System.Net.Sockets.AddressFamily.InterNetworkV6,
         };
     }
+
+    /// <summary>UDP payload bytes sent and received, LiteNetLib's headers included.</summary>
+    public long BytesSent => _manager.Statistics.BytesSent;
+
+    public long BytesReceived => _manager.Statistics.BytesReceived;
 
     public void Connect()
     {

@@ -1,5 +1,4 @@
-using System.Buffers;
-using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using Brackenfold.Protocol.Messages;
@@ -8,17 +7,22 @@ using LiteNetLib;
 namespace Brackenfold.Protocol.Transport.Udp;
 
 /// <summary>
-/// The server end over LiteNetLib. LiteNetLib's own threads only copy what arrives into a
-/// queue and wake the server; every decision is taken in <see cref="Poll"/> on the server's thread.
+/// The server end over LiteNetLib in manual mode: no threads of its own. The socket is read
+/// inside <see cref="Poll"/> and LiteNetLib's sends and timers run inside <see cref="Flush"/>,
+/// both on the server's thread, so a whole server runs on one core without handing every
+/// datagram across threads.
 /// </summary>
 public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
 {
     private readonly LiteNetManager _manager;
-    private readonly ConcurrentQueue<Incoming> _queue = new();
-    private readonly ConcurrentDictionary<int, LiteNetPeer> _peers = new();
-    private readonly SemaphoreSlim _signal = new(0);
+    private readonly Dictionary<int, LiteNetPeer> _peers = [];
+    // Connections and disconnections LiteNetLib finds during a flush wait here for the next poll.
+    private readonly Queue<(int Peer, bool Connected)> _deferred = new();
+    private readonly Stopwatch _elapsed = Stopwatch.StartNew();
     private readonly int _maxPeers;
-    private int _signalled;
+    private IServerTransportEvents? _events;
+    private int _handled;
+    private int _lastPollCount;
 
     public UdpServerTransport(IPAddress bind, int port, int maxPeers)
     {
@@ -26,13 +30,12 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
         _manager = new LiteNetManager(this)
         {
             AutoRecycle = true,
-            UnsyncedEvents = true,
             DisconnectTimeout = UdpConnection.DisconnectTimeoutMs,
             IPv6Enabled = bind.AddressFamily == AddressFamily.InterNetworkV6,
         };
         var started = bind.AddressFamily == AddressFamily.InterNetworkV6
-            ? _manager.Start(IPAddress.Any, bind, port)
-            : _manager.Start(bind, IPAddress.IPv6Any, port);
+            ? _manager.StartInManualMode(IPAddress.Any, bind, port)
+            : _manager.StartInManualMode(bind, IPAddress.IPv6Any, port);
         if (!started)
         {
             throw new SocketException((int)SocketError.AddressAlreadyInUse);
@@ -43,35 +46,30 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
 
     public int Poll(IServerTransportEvents events)
     {
-        Volatile.Write(ref _signalled, 0);
-        var count = 0;
-        while (_queue.TryDequeue(out var e))
+        _events = events;
+        _handled = 0;
+        try
         {
-            count++;
-            try
+            while (_deferred.TryDequeue(out var e))
             {
-                switch (e.Kind)
+                _handled++;
+                if (e.Connected)
                 {
-                    case IncomingKind.Connected:
-                        events.OnPeerConnected(e.Peer);
-                        break;
-                    case IncomingKind.Message:
-                        events.OnPeerMessage(e.Peer, e.Buffer.AsSpan(0, e.Length));
-                        break;
-                    default:
-                        events.OnPeerDisconnected(e.Peer);
-                        break;
+                    events.OnPeerConnected(e.Peer);
+                }
+                else
+                {
+                    events.OnPeerDisconnected(e.Peer);
                 }
             }
-            finally
-            {
-                if (e.Buffer is not null)
-                {
-                    ArrayPool<byte>.Shared.Return(e.Buffer);
-                }
-            }
+            _manager.PollEvents();
         }
-        return count;
+        finally
+        {
+            _events = null;
+        }
+        _lastPollCount = _handled;
+        return _handled;
     }
 
     public void Send(int peer, ReadOnlySpan<byte> message, Delivery delivery)
@@ -84,32 +82,38 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
 
     public void Disconnect(int peer, DisconnectCause cause)
     {
-        if (_peers.TryRemove(peer, out var p))
+        if (_peers.Remove(peer, out var p))
         {
             _manager.DisconnectPeer(p, [(byte)cause]);
         }
     }
 
-    public void Flush() => _manager.TriggerUpdate();
+    public void Flush()
+    {
+        var ms = _elapsed.Elapsed.TotalMilliseconds;
+        _elapsed.Restart();
+        _manager.ManualUpdate((float)ms);
+    }
 
+    /// <summary>Sleeps a millisecond when the last poll found nothing; under load the loop never waits.</summary>
     public void WaitForEvents(TimeSpan timeout)
     {
-        if (_queue.IsEmpty)
+        if (_lastPollCount == 0 && _deferred.Count == 0 && timeout > TimeSpan.Zero)
         {
-            _signal.Wait(timeout);
+            Thread.Sleep(TimeSpan.FromMilliseconds(Math.Min(1, timeout.TotalMilliseconds)));
         }
     }
 
     public void Dispose()
     {
         _manager.DisconnectAll([(byte)DisconnectCause.ServerShutdown]);
+        Flush();
         _manager.Stop(sendDisconnectMessages: true);
-        _signal.Dispose();
     }
 
     void ILiteNetEventListener.OnConnectionRequest(LiteConnectionRequest request)
     {
-        if (_manager.ConnectedPeersCount >= _maxPeers)
+        if (_peers.Count >= _maxPeers)
         {
             request.Reject([(byte)DisconnectCause.ServerFull]);
             return;
@@ -120,24 +124,27 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
     void ILiteNetEventListener.OnPeerConnected(LiteNetPeer peer)
     {
         _peers[peer.Id] = peer;
-        Push(new Incoming(IncomingKind.Connected, peer.Id, null, 0));
+        Report(peer.Id, connected: true);
     }
 
     void ILiteNetEventListener.OnPeerDisconnected(LiteNetPeer peer, DisconnectInfo disconnectInfo)
     {
         // A peer the server dropped itself was already forgotten; only report the others.
-        if (_peers.TryRemove(new KeyValuePair<int, LiteNetPeer>(peer.Id, peer)))
+        if (_peers.TryGetValue(peer.Id, out var known) && known == peer)
         {
-            Push(new Incoming(IncomingKind.Disconnected, peer.Id, null, 0));
+            _peers.Remove(peer.Id);
+            Report(peer.Id, connected: false);
         }
     }
 
     void ILiteNetEventListener.OnNetworkReceive(LiteNetPeer peer, NetPacketReader reader, DeliveryMethod deliveryMethod)
     {
-        var span = reader.GetRemainingBytesSpan();
-        var buffer = ArrayPool<byte>.Shared.Rent(Math.Max(span.Length, 1));
-        span.CopyTo(buffer);
-        Push(new Incoming(IncomingKind.Message, peer.Id, buffer, span.Length));
+        if (_events is null || !_peers.ContainsKey(peer.Id))
+        {
+            return;
+        }
+        _handled++;
+        _events.OnPeerMessage(peer.Id, reader.GetRemainingBytesSpan());
     }
 
     void ILiteNetEventListener.OnNetworkError(IPEndPoint endPoint, SocketError socketError)
@@ -156,21 +163,21 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
     {
     }
 
-    private void Push(Incoming e)
+    private void Report(int peer, bool connected)
     {
-        _queue.Enqueue(e);
-        if (Interlocked.Exchange(ref _signalled, 1) == 0)
+        if (_events is null)
         {
-            _signal.Release();
+            _deferred.Enqueue((peer, connected));
+            return;
+        }
+        _handled++;
+        if (connected)
+        {
+            _events.OnPeerConnected(peer);
+        }
+        else
+        {
+            _events.OnPeerDisconnected(peer);
         }
     }
-
-    private enum IncomingKind : byte
-    {
-        Connected,
-        Message,
-        Disconnected,
-    }
-
-    private readonly record struct Incoming(IncomingKind Kind, int Peer, byte[]? Buffer, int Length);
 }
