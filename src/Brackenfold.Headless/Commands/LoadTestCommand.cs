@@ -42,6 +42,8 @@ public static class LoadTestCommand
 
     private static int Run(IPEndPoint endPoint, int rooms, double seconds, int threadCount, int? serverPid)
     {
+        // Thousands of clients allocate in this process; keep collections from pausing the readers.
+        System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
         var metrics = new LoadTestMetrics(rooms * 8);
         var clients = Enumerable.Range(0, rooms * 8)
             .Select(i => new LoadTestClient(i, endPoint, () => metrics.Now, metrics, createsRoom: i % 8 == 0))
@@ -133,7 +135,7 @@ public static class LoadTestCommand
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(inv, $"players {players}, measured {elapsed:F1} s, churned {metrics.Churns} times"));
         Console.WriteLine(string.Create(inv, $"state updates received {metrics.Streams / elapsed:F0}/s, remote calls received {metrics.Calls / elapsed:F0}/s"));
-        Console.WriteLine(string.Create(inv, $"relay latency (state update, owner's send to reader's dispatch): p50 {Percentile(0.5):F2} ms, p99 {Percentile(0.99):F2} ms, max {Percentile(1):F2} ms over {latencies.Length} samples"));
+        Console.WriteLine(string.Create(inv, $"relay latency (state update, owner's send to reader's dispatch): p50 {Percentile(0.5):F2} ms, p90 {Percentile(0.9):F2} ms, p99 {Percentile(0.99):F2} ms, max {Percentile(1):F2} ms over {latencies.Length} samples"));
         Console.WriteLine(string.Create(inv, $"bytes per player per second: sent {sent / elapsed / players:F0}, received {received / elapsed / players:F0} (UDP payload incl. LiteNetLib headers)"));
         Console.WriteLine(string.Create(inv, $"state update on the wire: {w.Length + liteNetLibSequencedHeader} bytes for {ValueList.RawSize(state)} raw bytes of its 31 values ({(w.Length + liteNetLibSequencedHeader) / (double)ValueList.RawSize(state):F2}x)"));
         Console.WriteLine(cpuBefore is { } b && cpuAfter is { } a
