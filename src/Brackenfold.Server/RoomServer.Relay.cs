@@ -4,6 +4,7 @@ using Brackenfold.Protocol.Transport;
 using Brackenfold.Protocol.Values;
 using Brackenfold.Protocol.Wire;
 using Brackenfold.Server.Peers;
+using Brackenfold.Server.Rooms;
 using Brackenfold.Server.Stats;
 
 namespace Brackenfold.Server;
@@ -22,19 +23,8 @@ public sealed partial class RoomServer
         r.SkipString(ProtocolLimits.MaxNameBytes);
         var nameEnd = r.Position;
         ValueList.Validate(ref r, Settings.MaxRpcArgs, Settings.MaxStringBytes);
-        if (!r.IsCompleteMessage || nameEnd == bodyStart)
+        if (RelayRoom(p, viewId, r.IsCompleteMessage && nameEnd != bodyStart) is not { } room)
         {
-            Drop(p, DropReason.Malformed, strike: true);
-            return;
-        }
-        if (p.Room is not { } room)
-        {
-            Drop(p, DropReason.NotInRoom, strike: false);
-            return;
-        }
-        if (!room.Exists(viewId))
-        {
-            Drop(p, DropReason.UnknownView, strike: false);
             return;
         }
         _out.Reset();
@@ -61,19 +51,8 @@ public sealed partial class RoomServer
     {
         var viewId = (int)r.ReadVarUInt();
         ValueList.Validate(ref r, Settings.MaxStreamValues, Settings.MaxStringBytes);
-        if (!r.IsCompleteMessage)
+        if (RelayRoom(p, viewId, r.IsCompleteMessage) is not { } room)
         {
-            Drop(p, DropReason.Malformed, strike: true);
-            return;
-        }
-        if (p.Room is not { } room)
-        {
-            Drop(p, DropReason.NotInRoom, strike: false);
-            return;
-        }
-        if (!room.Exists(viewId))
-        {
-            Drop(p, DropReason.UnknownView, strike: false);
             return;
         }
         if (room.Controller(viewId) != p.Actor)
@@ -85,5 +64,29 @@ public sealed partial class RoomServer
         _out.WriteByte((byte)MessageKind.StreamRelay);
         _out.WriteBytes(message[1..]);
         Broadcast(room, except: p, Delivery.Sequenced);
+    }
+
+    /// <summary>
+    /// The sender's room when a relayed message is well formed and its view lives there; drops
+    /// it otherwise. Only malformed input is a strike: the rest are races a client cannot avoid.
+    /// </summary>
+    private Room? RelayRoom(Peer p, int viewId, bool wellFormed)
+    {
+        if (!wellFormed)
+        {
+            Drop(p, DropReason.Malformed, strike: true);
+            return null;
+        }
+        if (p.Room is not { } room)
+        {
+            Drop(p, DropReason.NotInRoom, strike: false);
+            return null;
+        }
+        if (!room.Exists(viewId))
+        {
+            Drop(p, DropReason.UnknownView, strike: false);
+            return null;
+        }
+        return room;
     }
 }

@@ -17,6 +17,20 @@ public sealed partial class RoomServer
         return p.Room;
     }
 
+    private Room? RoomWithView(Peer p, MessageKind request, int viewId)
+    {
+        if (InRoom(p, request) is not { } room)
+        {
+            return null;
+        }
+        if (!room.Exists(viewId))
+        {
+            Refuse(p, request, Refusal.UnknownView, viewId, DropReason.UnknownView);
+            return null;
+        }
+        return room;
+    }
+
     private void OnCreate(Peer p, ViewCreation request)
     {
         if (InRoom(p, MessageKind.Create) is not { } room)
@@ -44,13 +58,8 @@ public sealed partial class RoomServer
 
     private void OnDestroy(Peer p, ViewMessage request)
     {
-        if (InRoom(p, MessageKind.Destroy) is not { } room)
+        if (RoomWithView(p, MessageKind.Destroy, request.ViewId) is not { } room)
         {
-            return;
-        }
-        if (!room.Exists(request.ViewId))
-        {
-            Refuse(p, MessageKind.Destroy, Refusal.UnknownView, request.ViewId, DropReason.UnknownView);
             return;
         }
         var scene = ViewIds.IsScene(request.ViewId);
@@ -85,13 +94,8 @@ public sealed partial class RoomServer
     /// </summary>
     private void OnTransfer(Peer p, ViewMessage request)
     {
-        if (InRoom(p, MessageKind.TransferOwnership) is not { } room)
+        if (RoomWithView(p, MessageKind.TransferOwnership, request.ViewId) is not { } room)
         {
-            return;
-        }
-        if (!room.Exists(request.ViewId))
-        {
-            Refuse(p, MessageKind.TransferOwnership, Refusal.UnknownView, request.ViewId, DropReason.UnknownView);
             return;
         }
         if (!room.Members.ContainsKey(request.Actor))
