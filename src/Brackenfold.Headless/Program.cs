@@ -3,4 +3,5 @@ using Brackenfold.Headless.Commands;
 
 var root = new RootCommand("Brackenfold headless tools: profiles, scenarios, bots and load tests");
 root.Subcommands.Add(ProfileCommand.Create());
+root.Subcommands.Add(LoadTestCommand.Create());
 return root.Parse(args).Invoke();

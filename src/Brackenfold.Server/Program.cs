@@ -1,1 +1,61 @@
-return 0;
+using System.CommandLine;
+using System.Net;
+using System.Runtime.InteropServices;
+using Brackenfold.Server;
+using Brackenfold.Server.Hosting;
+using Microsoft.Extensions.Logging;
+
+var port = new Option<int>("--port") { Description = "UDP port to listen on", DefaultValueFactory = _ => 5055 };
+var bind = new Option<string>("--bind") { Description = "Address to listen on", DefaultValueFactory = _ => "0.0.0.0" };
+var statsSeconds = new Option<double>("--stats-seconds") { Description = "Seconds between stats lines (0: none)", DefaultValueFactory = _ => 10 };
+var verbose = new Option<bool>("--verbose") { Description = "Log room openings and closings" };
+var root = new RootCommand("Brackenfold room server") { port, bind, statsSeconds, verbose };
+root.SetAction(parsed =>
+{
+    using var loggers = LoggerFactory.Create(b => b
+        .AddSimpleConsole(o => { o.SingleLine = true; o.TimestampFormat = "HH:mm:ss "; })
+        .SetMinimumLevel(parsed.GetValue(verbose) ? LogLevel.Debug : LogLevel.Information));
+    var log = loggers.CreateLogger("Brackenfold.Server");
+    if (!IPAddress.TryParse(parsed.GetValue(bind), out var address))
+    {
+        ServerLog.BadBind(log, parsed.GetValue(bind));
+        return 2;
+    }
+    RoomServer server;
+    try
+    {
+        server = UdpRoomServer.Start(address, parsed.GetValue(port), logger: loggers.CreateLogger<RoomServer>());
+    }
+    catch (System.Net.Sockets.SocketException e)
+    {
+        ServerLog.CannotListen(log, address, parsed.GetValue(port), e.Message);
+        return 1;
+    }
+
+    using var stop = new CancellationTokenSource();
+    void OnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        stop.Cancel();
+    }
+    using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+    using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+
+    ServerLog.Listening(log, address, server.Port);
+    var interval = parsed.GetValue(statsSeconds);
+    var previous = server.Stats.Snapshot();
+    server.Run(TimeSpan.FromSeconds(interval > 0 ? interval : 3600), s =>
+    {
+        if (interval > 0)
+        {
+            var current = s.Stats.Snapshot();
+            var line = StatsLine.Format(previous, current, interval);
+            ServerLog.StatsLine(log, line);
+            previous = current;
+        }
+    }, stop.Token);
+    ServerLog.Stopping(log, server.Stats.Peers);
+    server.Dispose();
+    return 0;
+});
+return root.Parse(args).Invoke();

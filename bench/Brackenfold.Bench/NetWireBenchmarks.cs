@@ -1,0 +1,57 @@
+using BenchmarkDotNet.Attributes;
+using Brackenfold.Protocol.Messages;
+using Brackenfold.Protocol.Values;
+using Brackenfold.Protocol.Wire;
+
+namespace Brackenfold.Bench;
+
+/// <summary>
+/// Cost of the player character's 31-value state update: writing it, the server's check before
+/// relaying it, and a reader decoding it. Every update crosses these paths eight times a room.
+/// </summary>
+[MemoryDiagnoser]
+public class NetWireBenchmarks
+{
+    private readonly NetValue[] _state =
+    [
+        1.02f, 12.5f, 1, 100, 100, 12, 3, 250,
+        true, false, false, false, false, false, false, false, false, false, false, false, false, false, false, false, false, false, false,
+        1.1f, 5.5f, false, false,
+    ];
+
+    private readonly WireWriter _writer = new();
+    private readonly List<NetValue> _decoded = new(64);
+    private byte[] _message = [];
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        StreamMessage.Write(_writer, MessageKind.Stream, 300_001, _state);
+        _message = _writer.Written.ToArray();
+    }
+
+    [Benchmark]
+    public int Write()
+    {
+        _writer.Reset();
+        StreamMessage.Write(_writer, MessageKind.Stream, 300_001, _state);
+        return _writer.Length;
+    }
+
+    [Benchmark]
+    public int ValidateForRelay()
+    {
+        var r = new WireReader(_message.AsSpan(1));
+        r.ReadVarUInt();
+        return ValueList.Validate(ref r, 64, 512);
+    }
+
+    [Benchmark]
+    public int Decode()
+    {
+        var r = new WireReader(_message.AsSpan(1));
+        r.ReadVarUInt();
+        ValueList.Read(ref r, _decoded, 64, 512);
+        return _decoded.Count;
+    }
+}

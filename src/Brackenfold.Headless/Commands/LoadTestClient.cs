@@ -1,0 +1,176 @@
+using System.Net;
+using System.Numerics;
+using Brackenfold.Platform.Net;
+using Brackenfold.Protocol.Transport.Udp;
+using Brackenfold.Protocol.Values;
+
+namespace Brackenfold.Headless.Commands;
+
+/// <summary>
+/// One network-only player: joins, creates its character, streams the character's 31 values at
+/// the game's 4 per second, sends remote calls, and now and then leaves and joins again.
+/// </summary>
+internal sealed class LoadTestClient : IDisposable
+{
+    private readonly LoadTestMetrics _metrics;
+    private readonly Random _random;
+    private readonly int _index;
+    private UdpClientTransport? _transport;
+    private int _character;
+    private int _seq;
+    private double _nextCall;
+    private double _nextChurn;
+    private long _bytesSentBefore;
+    private long _bytesReceivedBefore;
+
+    public LoadTestClient(int index, IPEndPoint server, Func<double> clock, LoadTestMetrics metrics, bool createsRoom)
+    {
+        _index = index;
+        _metrics = metrics;
+        _random = new Random(index);
+        Session = new NetSession(() => _transport = new UdpClientTransport(server), clock)
+        {
+            Nickname = $"load{index}",
+            SendRate = 4,
+            SyncRate = 4,
+        };
+        Session.OnJoinedLobby += () =>
+        {
+            if (createsRoom)
+            {
+                Session.CreateRoom($"load-{index}");
+            }
+            else
+            {
+                Session.JoinRandomRoom();
+            }
+        };
+        Session.OnRandomJoinFailed += () => Session.CreateRoom($"load-{index}-{_random.Next()}");
+        Session.OnJoinedRoom += OnJoinedRoom;
+        Session.OnLeftRoom += _ => Session.JoinRandomRoom();
+        Session.OnConnectFailed += () => metrics.Error("connect failed");
+        Session.OnConnectionLost += cause => metrics.Error($"connection lost: {cause}");
+        Session.OnCreateRoomFailed += reason => metrics.Error($"create room failed: {reason}");
+        Session.OperationRefused += (kind, reason, _) => metrics.Error($"refused {kind}: {reason}");
+        Session.SceneLoadRequested += _ => Session.SceneLoaded();
+        Session.WriteState = WriteState;
+        Session.StreamReceived += OnStream;
+        Session.RpcReceived += call =>
+        {
+            if (!call.Sender.IsLocal)
+            {
+                metrics.CountCall();
+            }
+        };
+    }
+
+    public NetSession Session { get; }
+
+    public void Start() => Session.Connect("loadtest");
+
+    public void Dispose()
+    {
+        Session.Disconnect();
+        Session.Dispose();
+    }
+
+    /// <summary>One frame of this player.</summary>
+    public void Tick(double now, bool churn)
+    {
+        Session.Receive();
+        if (Session.InRoom && _character != 0)
+        {
+            if (now >= _nextCall)
+            {
+                SendCalls(now);
+            }
+            if (churn && _nextChurn == 0)
+            {
+                _nextChurn = now + 5 + (_random.NextDouble() * 60);
+            }
+            if (churn && now >= _nextChurn)
+            {
+                _nextChurn = now + 30 + _random.NextDouble() * 60;
+                _character = 0;
+                Session.LeaveRoom();
+                _metrics.CountChurn();
+            }
+        }
+        Session.Send(now);
+    }
+
+    public (long Sent, long Received) TakeBytes()
+    {
+        var sent = (_transport?.BytesSent ?? 0) - _bytesSentBefore;
+        var received = (_transport?.BytesReceived ?? 0) - _bytesReceivedBefore;
+        _bytesSentBefore += sent;
+        _bytesReceivedBefore += received;
+        return (sent, received);
+    }
+
+    private void OnJoinedRoom()
+    {
+        _character = Session.Instantiate("Player", new Vector3(-1477, 1558, 1233), Quaternion.Identity);
+        _nextCall = _metrics.Now + _random.NextDouble();
+    }
+
+    // Game-like traffic: a character call or two a second, a damage call on a zombie, and a
+    // buffered crystal call from the master every half minute or so.
+    private void SendCalls(double now)
+    {
+        _nextCall = now + 0.5 + _random.NextDouble();
+        Session.Rpc(_character, "Bloods", RpcTarget.All, new Vector3(1, 2, 3), 12);
+        if (_random.Next(3) == 0)
+        {
+            Session.Rpc(Session.SceneViewId(_random.Next(40)), "Damage", RpcTarget.All, 7);
+        }
+        if (Session.IsMasterClient && _random.Next(30) == 0)
+        {
+            Session.Rpc(Session.SceneViewId(41), _random.Next(2) == 0 ? "dead" : "liv", RpcTarget.AllBuffered, 1);
+        }
+    }
+
+    private void WriteState(int viewId, SyncStream stream)
+    {
+        if (viewId != _character)
+        {
+            return;
+        }
+        var seq = ++_seq;
+        _metrics.Stamp(_index, seq);
+        stream.Write(1.02f);
+        stream.Write(12.5f);
+        stream.Write(1);
+        stream.Write(100);
+        stream.Write(100);
+        stream.Write(12);
+        stream.Write(_index);
+        stream.Write(seq);
+        for (var i = 0; i < 19; i++)
+        {
+            stream.Write(i == 0 || (seq + i) % 7 == 0);
+        }
+        stream.Write(1.1f);
+        stream.Write(5.5f);
+        stream.Write(false);
+        stream.Write(false);
+    }
+
+    private void OnStream(int viewId, SyncStream stream)
+    {
+        if (stream.Count != 31)
+        {
+            _metrics.Error("stream of unexpected length");
+            return;
+        }
+        var values = stream.Values;
+        _metrics.Arrived(values[6].AsInt, values[7].AsInt);
+    }
+
+    public static NetValue[] SampleState() =>
+    [
+        1.02f, 12.5f, 1, 100, 100, 12, 1234, 5678,
+        true, false, false, false, false, false, true, false, false, false, false, false, false, true, false, false, false, false, false,
+        1.1f, 5.5f, false, false,
+    ];
+}

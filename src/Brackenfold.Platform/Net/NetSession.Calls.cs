@@ -1,0 +1,100 @@
+using Brackenfold.Protocol;
+using Brackenfold.Protocol.Messages;
+using Brackenfold.Protocol.Transport;
+using Brackenfold.Protocol.Values;
+using Brackenfold.Protocol.Wire;
+
+namespace Brackenfold.Platform.Net;
+
+public sealed partial class NetSession
+{
+    private readonly SyncStream _stream = new();
+    private readonly List<int> _controlled = [];
+
+    /// <summary>A remote call for a view's copy, this client's own calls included (raised inside <see cref="Rpc"/>).</summary>
+    public event Action<RpcCall>? RpcReceived;
+
+    /// <summary>A state update from the view's controller. The stream is reused: read it during the call.</summary>
+    public event Action<int, SyncStream>? StreamReceived;
+
+    /// <summary>
+    /// Sends a remote call to every copy of the view. The local copy runs at once, before this
+    /// returns; the server stamps this client as the sender for the others.
+    /// </summary>
+    public bool Rpc(int viewId, string operation, RpcTarget target, params NetValue[] args)
+    {
+        if (!InRoom || !Exists(viewId) || string.IsNullOrEmpty(operation)
+            || System.Text.Encoding.UTF8.GetByteCount(operation) > ProtocolLimits.MaxNameBytes
+            || args.Length > ProtocolLimits.MaxRpcArgs || !StringsFit(args))
+        {
+            return false;
+        }
+        _out.Reset();
+        RpcMessage.WriteRequest(_out, viewId, target == RpcTarget.AllBuffered, operation, args);
+        SendOut(Delivery.Reliable);
+        RpcReceived?.Invoke(new RpcCall(viewId, operation, args, LocalPlayer!));
+        return true;
+    }
+
+    private void WriteStates()
+    {
+        if (WriteState is null)
+        {
+            return;
+        }
+        _controlled.Clear();
+        var me = LocalPlayer!.Id;
+        foreach (var (id, view) in _views)
+        {
+            if ((view.Owner != 0 ? view.Owner : _masterActor) == me)
+            {
+                _controlled.Add(id);
+            }
+        }
+        foreach (var id in _sceneViews)
+        {
+            if (!_destroyedSceneViews.Contains(id) && ControllerId(id) == me)
+            {
+                _controlled.Add(id);
+            }
+        }
+        foreach (var id in _controlled)
+        {
+            _stream.BeginWrite();
+            WriteState(id, _stream);
+            if (_stream.Count == 0 || _stream.Count > ProtocolLimits.MaxStreamValues || !StringsFit(_stream.Values))
+            {
+                continue;
+            }
+            _out.Reset();
+            StreamMessage.Write(_out, MessageKind.Stream, id, [.. _stream.Values]);
+            SendOut(Delivery.Sequenced);
+        }
+    }
+
+    private void OnRpcRelay(ref WireReader r)
+    {
+        var viewId = (int)r.ReadVarUInt();
+        var sender = r.ReadBounded(ViewIds.MaxActor);
+        var operation = r.ReadString(ProtocolLimits.MaxNameBytes);
+        var args = new List<NetValue>();
+        if (!ValueList.Read(ref r, args, ProtocolLimits.MaxRpcArgs, ProtocolLimits.MaxStringBytes) || !r.IsCompleteMessage)
+        {
+            return;
+        }
+        RpcReceived?.Invoke(new RpcCall(viewId, operation, args, Player(sender) ?? new NetPlayer(sender, string.Empty, false)));
+    }
+
+    private void OnStreamRelay(ref WireReader r)
+    {
+        var viewId = (int)r.ReadVarUInt();
+        var values = _stream.BeginRead();
+        if (ValueList.Read(ref r, values, ProtocolLimits.MaxStreamValues, ProtocolLimits.MaxStringBytes) && r.IsCompleteMessage)
+        {
+            StreamReceived?.Invoke(viewId, _stream);
+        }
+    }
+
+    private static bool StringsFit(IEnumerable<NetValue> values) =>
+        values.All(v => v.Kind != NetValueKind.String || System.Text.Encoding.UTF8.GetByteCount(v.AsString) <= ProtocolLimits.MaxStringBytes);
+}

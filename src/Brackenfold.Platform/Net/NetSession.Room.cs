@@ -1,0 +1,283 @@
+using Brackenfold.Protocol;
+using Brackenfold.Protocol.Messages;
+using Brackenfold.Protocol.Transport;
+using Brackenfold.Protocol.Values;
+using Brackenfold.Protocol.Wire;
+using RoomPropertiesMessage = Brackenfold.Protocol.Messages.RoomProperties;
+
+namespace Brackenfold.Platform.Net;
+
+public sealed partial class NetSession
+{
+    private readonly SortedList<int, NetPlayer> _players = [];
+    private readonly OrderedDictionary<string, NetValue> _roomProperties = new(StringComparer.Ordinal);
+    private int _masterActor;
+
+    public string RoomName { get; private set; } = string.Empty;
+
+    public bool RoomIsOpen { get; private set; }
+
+    public bool RoomIsVisible { get; private set; }
+
+    public int RoomMaxPlayers { get; private set; }
+
+    public NetPlayer? LocalPlayer { get; private set; }
+
+    /// <summary>Players of the room by id, the local one included.</summary>
+    public IReadOnlyList<NetPlayer> Players => _players.Values as IReadOnlyList<NetPlayer> ?? [.. _players.Values];
+
+    public NetPlayer? MasterClient => _players.GetValueOrDefault(_masterActor);
+
+    public bool IsMasterClient => InRoom && LocalPlayer is not null && LocalPlayer.Id == _masterActor;
+
+    public IReadOnlyDictionary<string, NetValue> RoomProperties => _roomProperties;
+
+    /// <summary>Room properties changed by another client (the setter sees its own change at once).</summary>
+    public event Action<IReadOnlyList<RoomProperty>>? RoomPropertiesChanged;
+
+    public event Action<NetPlayer>? MasterSwitched;
+
+    public NetPlayer? Player(int id) => _players.GetValueOrDefault(id);
+
+    public bool JoinRandomRoom()
+    {
+        if (State != NetState.InLobby)
+        {
+            return false;
+        }
+        State = NetState.Joining;
+        _out.Reset();
+        Signal.Write(_out, MessageKind.JoinRandom);
+        SendOut(Delivery.Reliable);
+        return true;
+    }
+
+    public bool CreateRoom(string name, RoomOptions? options = null)
+    {
+        if (State != NetState.InLobby || string.IsNullOrEmpty(name) || System.Text.Encoding.UTF8.GetByteCount(name) > ProtocolLimits.MaxNameBytes)
+        {
+            return false;
+        }
+        options ??= new RoomOptions();
+        State = NetState.Joining;
+        _out.Reset();
+        new CreateRoom(name, options.IsVisible, options.IsOpen, Math.Clamp(options.MaxPlayers, 1, ProtocolLimits.MaxPlayersPerRoom)).Write(_out);
+        SendOut(Delivery.Reliable);
+        return true;
+    }
+
+    public bool LeaveRoom()
+    {
+        if (!InRoom)
+        {
+            return false;
+        }
+        _out.Reset();
+        Signal.Write(_out, MessageKind.LeaveRoom);
+        SendOut(Delivery.Reliable);
+        return true;
+    }
+
+    public bool TryGetRoomProperty(string key, out NetValue value) => _roomProperties.TryGetValue(key, out value);
+
+    /// <summary>Master only. The new values are readable here at once and reach the others on their next receive.</summary>
+    public bool SetRoomProperties(params IReadOnlyList<RoomProperty> properties)
+    {
+        if (!IsMasterClient || properties.Count == 0 || properties.Count > ProtocolLimits.MaxRoomProperties
+            || properties.Any(p => p.Key.Length == 0 || System.Text.Encoding.UTF8.GetByteCount(p.Key) > ProtocolLimits.MaxNameBytes))
+        {
+            return false;
+        }
+        foreach (var (key, value) in properties)
+        {
+            _roomProperties[key] = value;
+        }
+        _out.Reset();
+        new RoomPropertiesMessage(properties, MessageKind.SetRoomProperties).Write(_out);
+        SendOut(Delivery.Reliable);
+        return true;
+    }
+
+    /// <summary>Master only: takes another player out of the room; that client gets <see cref="OnLeftRoom"/>.</summary>
+    public bool CloseConnection(NetPlayer player)
+    {
+        if (!IsMasterClient || player.IsLocal || !_players.ContainsKey(player.Id))
+        {
+            return false;
+        }
+        _out.Reset();
+        new ActorMessage(MessageKind.CloseConnection, player.Id).Write(_out);
+        SendOut(Delivery.Reliable);
+        return true;
+    }
+
+    private void HandleMessage(MessageKind kind, ref WireReader r)
+    {
+        switch (kind)
+        {
+            case MessageKind.Welcome:
+                OnWelcome(Welcome.Read(ref r));
+                break;
+            case MessageKind.JoinedRoom:
+                OnJoined(JoinedRoom.Read(ref r), r.IsCompleteMessage);
+                break;
+            case MessageKind.RandomJoinFailed:
+                State = NetState.InLobby;
+                OnRandomJoinFailed?.Invoke();
+                break;
+            case MessageKind.PlayerJoined:
+                OnPlayerJoined(ActorMessage.Read(ref r, kind));
+                break;
+            case MessageKind.PlayerLeft:
+                OnPlayerLeft(ActorMessage.Read(ref r, kind).Actor);
+                break;
+            case MessageKind.MasterChanged:
+                OnMasterChanged(ActorMessage.Read(ref r, kind).Actor);
+                break;
+            case MessageKind.RoomProperties:
+                OnRoomProperties(RoomPropertiesMessage.Read(ref r, kind, ProtocolLimits.MaxRoomProperties, ProtocolLimits.MaxStringBytes), r.IsCompleteMessage);
+                break;
+            case MessageKind.LeftRoom:
+                OnLeft(LeftRoom.Read(ref r).Cause);
+                break;
+            case MessageKind.Refused:
+                OnRefused(Refused.Read(ref r));
+                break;
+            case MessageKind.SceneLoad:
+                OnSceneLoad(SceneMessage.Read(ref r, kind).Scene, r.IsCompleteMessage);
+                break;
+            default:
+                HandleViewMessage(kind, ref r);
+                break;
+        }
+    }
+
+    private void OnWelcome(Welcome welcome)
+    {
+        if (State != NetState.Connecting)
+        {
+            return;
+        }
+        var now = _clock();
+        _netClock.Reset(welcome.ServerTime - now);
+        _clockProbesLeft = 5;
+        _nextClockProbe = 0;
+        State = NetState.InLobby;
+        OnJoinedLobby?.Invoke();
+    }
+
+    private void OnJoined(JoinedRoom joined, bool complete)
+    {
+        if (!complete || State != NetState.Joining)
+        {
+            return;
+        }
+        ResetRoom();
+        RoomName = joined.Name;
+        RoomIsOpen = joined.Open;
+        RoomIsVisible = joined.Visible;
+        RoomMaxPlayers = joined.MaxPlayers;
+        _masterActor = joined.Master;
+        foreach (var p in joined.Players)
+        {
+            _players[p.Actor] = new NetPlayer(p.Actor, p.Nickname, p.Actor == joined.Actor) { IsMasterClient = p.Actor == joined.Master };
+        }
+        LocalPlayer = _players.GetValueOrDefault(joined.Actor) ?? new NetPlayer(joined.Actor, _nickname, true);
+        _players[joined.Actor] = LocalPlayer;
+        foreach (var (key, value) in joined.Properties)
+        {
+            _roomProperties[key] = value;
+        }
+        _nextViewId = ViewIds.First(joined.Actor);
+        _roomScene = joined.Scene;
+        State = NetState.InRoom;
+        OnJoinedRoom?.Invoke();
+        if (_roomScene.Length > 0 && _roomScene != CurrentScene && !IsDispatchPaused)
+        {
+            BeginSceneLoad(_roomScene);
+        }
+    }
+
+    private void OnPlayerJoined(ActorMessage message)
+    {
+        if (!InRoom || _players.ContainsKey(message.Actor))
+        {
+            return;
+        }
+        var player = new NetPlayer(message.Actor, message.Nickname, false);
+        _players[message.Actor] = player;
+        OnPeerJoined?.Invoke(player);
+    }
+
+    private void OnPlayerLeft(int actor)
+    {
+        if (InRoom && _players.Remove(actor, out var player))
+        {
+            OnPeerLeft?.Invoke(player);
+        }
+    }
+
+    private void OnMasterChanged(int actor)
+    {
+        if (!InRoom || !_players.TryGetValue(actor, out var master))
+        {
+            return;
+        }
+        if (_players.TryGetValue(_masterActor, out var old))
+        {
+            old.IsMasterClient = false;
+        }
+        _masterActor = actor;
+        master.IsMasterClient = true;
+        MasterSwitched?.Invoke(master);
+    }
+
+    private void OnRoomProperties(RoomPropertiesMessage message, bool complete)
+    {
+        if (!complete || !InRoom)
+        {
+            return;
+        }
+        foreach (var (key, value) in message.Properties)
+        {
+            _roomProperties[key] = value;
+        }
+        RoomPropertiesChanged?.Invoke(message.Properties);
+    }
+
+    private void OnLeft(LeaveCause cause)
+    {
+        if (!InRoom)
+        {
+            return;
+        }
+        ResetRoom();
+        State = NetState.InLobby;
+        OnLeftRoom?.Invoke(cause);
+    }
+
+    private void OnRefused(Refused refused)
+    {
+        if (refused.Request == MessageKind.CreateRoom && State == NetState.Joining)
+        {
+            State = NetState.InLobby;
+            OnCreateRoomFailed?.Invoke(refused.Reason);
+        }
+        else if (refused.Request == MessageKind.JoinRandom && State == NetState.Joining)
+        {
+            State = InRoom ? State : NetState.InLobby;
+        }
+        OperationRefused?.Invoke(refused.Request, refused.Reason, refused.Subject);
+    }
+
+    private void ResetRoom()
+    {
+        _players.Clear();
+        _roomProperties.Clear();
+        _masterActor = 0;
+        LocalPlayer = null;
+        RoomName = string.Empty;
+        _roomScene = string.Empty;
+        ResetViews();
+    }
+}

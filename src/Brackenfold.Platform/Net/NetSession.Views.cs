@@ -1,0 +1,255 @@
+using System.Numerics;
+using Brackenfold.Protocol;
+using Brackenfold.Protocol.Messages;
+using Brackenfold.Protocol.Transport;
+using Brackenfold.Protocol.Wire;
+
+namespace Brackenfold.Platform.Net;
+
+public sealed partial class NetSession
+{
+    private readonly Dictionary<int, ViewState> _views = [];
+    private readonly Dictionary<int, int> _sceneOwners = [];
+    private readonly HashSet<int> _destroyedSceneViews = [];
+    private readonly SortedSet<int> _sceneViews = [];
+    private int _nextViewId;
+    private string _roomScene = string.Empty;
+
+    /// <summary>The scene this client loaded last through <see cref="LoadScene"/>.</summary>
+    public string CurrentScene { get; private set; } = string.Empty;
+
+    /// <summary>A networked creation to build: this client's own (raised inside the call) or another's.</summary>
+    public event Action<ViewCreatedInfo>? ViewCreated;
+
+    public event Action<int>? ViewDestroyed;
+
+    public event Action<OwnershipChange>? OwnershipChanged;
+
+    /// <summary>Load this scene, then call <see cref="SceneLoaded"/>; dispatch waits meanwhile.</summary>
+    public event Action<string>? SceneLoadRequested;
+
+    /// <summary>
+    /// Loads a scene through the session: dispatch pauses until <see cref="SceneLoaded"/>, so
+    /// creations and calls for the new scene wait for it. The master's load in a room is
+    /// followed by everyone in it and by later joiners.
+    /// </summary>
+    public void LoadScene(string scene)
+    {
+        if (IsMasterClient)
+        {
+            _roomScene = scene;
+            _out.Reset();
+            new SceneMessage(MessageKind.LoadScene, scene).Write(_out);
+            SendOut(Delivery.Reliable);
+        }
+        BeginSceneLoad(scene);
+    }
+
+    /// <summary>The scene asked for is in place: dispatch resumes at the next <see cref="Receive"/>.</summary>
+    public void SceneLoaded() => IsDispatchPaused = false;
+
+    /// <summary>
+    /// The id of the scene object at <paramref name="index"/> in the scene's own object order;
+    /// identical on every client. The master controls it until ownership moves.
+    /// </summary>
+    public int SceneViewId(int index)
+    {
+        var id = ViewIds.Scene(index);
+        _sceneViews.Add(id);
+        return id;
+    }
+
+    /// <summary>Networked creation owned by this client; <see cref="ViewCreated"/> is raised before it returns. 0 when not in a room.</summary>
+    public int Instantiate(string template, Vector3 position, Quaternion rotation, int group = 0) =>
+        Create(template, position, rotation, group, roomOwned: false);
+
+    /// <summary>Master only: a creation that belongs to the room and follows the master. 0 when refused.</summary>
+    public int InstantiateRoomObject(string template, Vector3 position, Quaternion rotation, int group = 0) =>
+        IsMasterClient ? Create(template, position, rotation, group, roomOwned: true) : 0;
+
+    /// <summary>The view's owner, or null when the room's master controls it (room-owned, scene, or unknown).</summary>
+    public NetPlayer? OwnerOf(int viewId) => Player(OwnerId(viewId));
+
+    /// <summary>The player whose copy runs the view: its owner, else the master.</summary>
+    public NetPlayer? ControllerOf(int viewId) => Player(ControllerId(viewId));
+
+    public bool IsMine(int viewId) => InRoom && ControllerId(viewId) == LocalPlayer!.Id;
+
+    /// <summary>Destroys a view for the whole room: its controller may, and the master for room-owned and scene views.</summary>
+    public bool Destroy(int viewId)
+    {
+        if (!InRoom || !Exists(viewId) || !MayDestroy(viewId))
+        {
+            return false;
+        }
+        _out.Reset();
+        new ViewMessage(MessageKind.Destroy, viewId).Write(_out);
+        SendOut(Delivery.Reliable);
+        RemoveView(viewId);
+        return true;
+    }
+
+    /// <summary>
+    /// Asks the server to give the view to <paramref name="player"/>. Everyone, this client
+    /// included, sees <see cref="OwnershipChanged"/> when the server confirms.
+    /// </summary>
+    public bool TransferOwnership(int viewId, NetPlayer player)
+    {
+        if (!InRoom || !Exists(viewId) || !_players.ContainsKey(player.Id))
+        {
+            return false;
+        }
+        if (_views.TryGetValue(viewId, out var view) && !view.RoomOwned && view.Owner != LocalPlayer!.Id)
+        {
+            return false;
+        }
+        _out.Reset();
+        new ViewMessage(MessageKind.TransferOwnership, viewId, player.Id).Write(_out);
+        SendOut(Delivery.Reliable);
+        return true;
+    }
+
+    private int Create(string template, Vector3 position, Quaternion rotation, int group, bool roomOwned)
+    {
+        if (!InRoom || string.IsNullOrEmpty(template) || System.Text.Encoding.UTF8.GetByteCount(template) > ProtocolLimits.MaxNameBytes
+            || _nextViewId % ViewIds.BlockSize == 0)
+        {
+            return 0;
+        }
+        var id = _nextViewId++;
+        var me = LocalPlayer!.Id;
+        _views[id] = new ViewState(me, roomOwned ? 0 : me, roomOwned);
+        _out.Reset();
+        new ViewCreation(MessageKind.Create, id, 0, template, position, rotation, group, roomOwned).Write(_out);
+        SendOut(Delivery.Reliable);
+        ViewCreated?.Invoke(new ViewCreatedInfo(id, template, roomOwned ? null : LocalPlayer, me, position, rotation, group, roomOwned));
+        return id;
+    }
+
+    private bool Exists(int viewId) =>
+        ViewIds.IsScene(viewId) ? !_destroyedSceneViews.Contains(viewId) : _views.ContainsKey(viewId);
+
+    private bool MayDestroy(int viewId)
+    {
+        var roomOwned = ViewIds.IsScene(viewId) || _views[viewId].RoomOwned;
+        return ControllerId(viewId) == LocalPlayer!.Id || (roomOwned && IsMasterClient);
+    }
+
+    private int OwnerId(int viewId) =>
+        ViewIds.IsScene(viewId) ? _sceneOwners.GetValueOrDefault(viewId)
+        : _views.TryGetValue(viewId, out var view) ? view.Owner : 0;
+
+    private int ControllerId(int viewId) => OwnerId(viewId) is var owner and not 0 ? owner : _masterActor;
+
+    private void BeginSceneLoad(string scene)
+    {
+        IsDispatchPaused = true;
+        CurrentScene = scene;
+        _sceneOwners.Clear();
+        _destroyedSceneViews.Clear();
+        _sceneViews.Clear();
+        SceneLoadRequested?.Invoke(scene);
+    }
+
+    private void OnSceneLoad(string scene, bool complete)
+    {
+        if (complete && InRoom)
+        {
+            _roomScene = scene;
+            BeginSceneLoad(scene);
+        }
+    }
+
+    private void HandleViewMessage(MessageKind kind, ref WireReader r)
+    {
+        if (!InRoom)
+        {
+            return;
+        }
+        switch (kind)
+        {
+            case MessageKind.Created:
+                OnCreated(ViewCreation.Read(ref r, kind), r.IsCompleteMessage);
+                break;
+            case MessageKind.Destroyed:
+                var destroyed = ViewMessage.Read(ref r, kind);
+                if (r.IsCompleteMessage && Exists(destroyed.ViewId))
+                {
+                    RemoveView(destroyed.ViewId);
+                }
+                break;
+            case MessageKind.OwnerChanged:
+                var moved = ViewMessage.Read(ref r, kind);
+                if (r.IsCompleteMessage)
+                {
+                    OnOwnerChanged(moved.ViewId, moved.Actor);
+                }
+                break;
+            case MessageKind.RpcRelay:
+                OnRpcRelay(ref r);
+                break;
+            case MessageKind.StreamRelay:
+                OnStreamRelay(ref r);
+                break;
+        }
+    }
+
+    private void OnCreated(ViewCreation c, bool complete)
+    {
+        if (!complete || _views.ContainsKey(c.ViewId) || !ViewIds.IsValid(c.ViewId) || ViewIds.IsScene(c.ViewId))
+        {
+            return;
+        }
+        _views[c.ViewId] = new ViewState(ViewIds.BlockOwner(c.ViewId), c.Owner, c.RoomOwned);
+        ViewCreated?.Invoke(new ViewCreatedInfo(c.ViewId, c.Template, Player(c.Owner), ViewIds.BlockOwner(c.ViewId), c.Position, c.Rotation, c.Group, c.RoomOwned));
+    }
+
+    private void OnOwnerChanged(int viewId, int actor)
+    {
+        if (!Exists(viewId))
+        {
+            return;
+        }
+        var previous = OwnerOf(viewId);
+        if (ViewIds.IsScene(viewId))
+        {
+            if (actor == 0)
+            {
+                _sceneOwners.Remove(viewId);
+            }
+            else
+            {
+                _sceneOwners[viewId] = actor;
+            }
+        }
+        else
+        {
+            _views[viewId] = _views[viewId] with { Owner = actor };
+        }
+        OwnershipChanged?.Invoke(new OwnershipChange(viewId, previous, Player(actor)));
+    }
+
+    private void RemoveView(int viewId)
+    {
+        if (ViewIds.IsScene(viewId))
+        {
+            _sceneOwners.Remove(viewId);
+            _destroyedSceneViews.Add(viewId);
+        }
+        else
+        {
+            _views.Remove(viewId);
+        }
+        ViewDestroyed?.Invoke(viewId);
+    }
+
+    private void ResetViews()
+    {
+        _views.Clear();
+        _sceneOwners.Clear();
+        _destroyedSceneViews.Clear();
+        _nextViewId = 0;
+    }
+
+    private readonly record struct ViewState(int Creator, int Owner, bool RoomOwned);
+}

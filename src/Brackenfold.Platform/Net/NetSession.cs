@@ -1,0 +1,358 @@
+using System.Buffers;
+using Brackenfold.Protocol;
+using Brackenfold.Protocol.Messages;
+using Brackenfold.Protocol.Transport;
+using Brackenfold.Protocol.Wire;
+
+namespace Brackenfold.Platform.Net;
+
+/// <summary>
+/// The client's side of the room service, driven by the client's frame: <see cref="Receive"/>
+/// dispatches what arrived (callbacks, creations, calls, stream reads) and <see cref="Send"/>
+/// writes state streams and pushes messages out at their rates. Every event is raised on the
+/// caller's thread, inside one of its calls.
+/// </summary>
+public sealed partial class NetSession : IClientTransportEvents, IDisposable
+{
+    private readonly Func<IClientTransport> _transportFactory;
+    private readonly Func<double> _clock;
+    private readonly WireWriter _out = new(512);
+    private readonly Queue<Pending> _pending = new();
+    private readonly Queue<(byte[] Buffer, int Length, Delivery Delivery)> _outgoing = new();
+    private readonly NetClock _netClock = new();
+    private IClientTransport? _transport;
+    private string _nickname = string.Empty;
+    private double _nextSend;
+    private double _nextSync;
+    private double _nextClockProbe;
+    private int _clockProbesLeft;
+    private bool _everConnected;
+    private bool _disconnectRequested;
+
+    /// <param name="transportFactory">Makes the connection for each <see cref="Connect"/>: UDP to a server, or in memory.</param>
+    /// <param name="clock">Monotonic local seconds, from the client context.</param>
+    public NetSession(Func<IClientTransport> transportFactory, Func<double> clock)
+    {
+        _transportFactory = transportFactory;
+        _clock = clock;
+    }
+
+    public NetState State { get; private set; }
+
+    public bool IsConnected => State >= NetState.InLobby;
+
+    public bool InRoom => State == NetState.InRoom;
+
+    public string GameVersion { get; private set; } = string.Empty;
+
+    /// <summary>Shown to the room; sent with the connection, and to the server when changed while connected.</summary>
+    public string Nickname
+    {
+        get => _nickname;
+        set
+        {
+            _nickname = Truncate(value ?? string.Empty, ProtocolLimits.MaxNicknameBytes);
+            if (IsConnected)
+            {
+                _out.Reset();
+                new SetNickname(_nickname).Write(_out);
+                SendOut(Delivery.Reliable);
+            }
+        }
+    }
+
+    /// <summary>Times per second queued messages are pushed to the network.</summary>
+    public int SendRate { get; set; } = 20;
+
+    /// <summary>Times per second the state streams of this client's views are written.</summary>
+    public int SyncRate { get; set; } = 10;
+
+    /// <summary>The shared network clock in seconds: the server's, corrected by half the probe round trip.</summary>
+    public double Time => _clock() + _netClock.Offset;
+
+    /// <summary>Round trip of the best recent clock probe, in seconds (NaN before the first).</summary>
+    public double RoundTripTime => _netClock.RoundTrip;
+
+    /// <summary>
+    /// While true, <see cref="Receive"/> keeps what arrives queued instead of dispatching it, so
+    /// nothing reaches a scene that is being replaced and nothing is lost. Set by
+    /// <see cref="LoadScene"/>, cleared by <see cref="SceneLoaded"/>.
+    /// </summary>
+    public bool IsDispatchPaused { get; set; }
+
+    /// <summary>Called for each view this client controls when its state is due; write nothing to send nothing.</summary>
+    public Action<int, SyncStream>? WriteState { get; set; }
+
+    public event Action? OnConnectFailed;
+
+    public event Action? OnJoinedLobby;
+
+    public event Action? OnJoinedRoom;
+
+    public event Action? OnRandomJoinFailed;
+
+    /// <summary>Creating a room failed (name taken, server full, ...).</summary>
+    public event Action<Refusal>? OnCreateRoomFailed;
+
+    /// <summary>An established connection ended without this client asking.</summary>
+    public event Action<DisconnectCause>? OnConnectionLost;
+
+    /// <summary>Every end of a connection, the requested one included (cause <see cref="DisconnectCause.Requested"/>).</summary>
+    public event Action<DisconnectCause>? OnDisconnected;
+
+    public event Action<NetPlayer>? OnPeerJoined;
+
+    public event Action<NetPlayer>? OnPeerLeft;
+
+    /// <summary>This client left its room: on request, or closed by the master.</summary>
+    public event Action<LeaveCause>? OnLeftRoom;
+
+    /// <summary>The server turned a request down (request kind, reason, view or actor concerned).</summary>
+    public event Action<MessageKind, Refusal, int>? OperationRefused;
+
+    /// <summary>
+    /// Starts connecting with the game's version string; clients of other versions are never
+    /// met. <see cref="OnJoinedLobby"/> or <see cref="OnConnectFailed"/> follows.
+    /// </summary>
+    public bool Connect(string gameVersion)
+    {
+        if (State != NetState.Disconnected)
+        {
+            return false;
+        }
+        GameVersion = Truncate(gameVersion ?? string.Empty, ProtocolLimits.MaxVersionBytes);
+        _everConnected = false;
+        _disconnectRequested = false;
+        ClearPending();
+        State = NetState.Connecting;
+        _transport = _transportFactory();
+        _transport.Connect();
+        return true;
+    }
+
+    /// <summary>Closes the connection. <see cref="OnDisconnected"/> (Requested) follows at the next <see cref="Receive"/>.</summary>
+    public void Disconnect()
+    {
+        if (_transport is null)
+        {
+            return;
+        }
+        PushOutgoing();
+        _transport.Flush();
+        _transport.Disconnect();
+        _transport.Dispose();
+        _transport = null;
+        _disconnectRequested = true;
+        ResetRoom();
+        State = NetState.Disconnected;
+        ClearPending();
+        _pending.Enqueue(new Pending(PendingKind.Disconnected, null, 0, DisconnectCause.Requested));
+    }
+
+    /// <summary>Takes in what arrived and dispatches it, unless dispatch is paused.</summary>
+    public void Receive()
+    {
+        _transport?.Poll(this);
+        while (!IsDispatchPaused && _pending.TryDequeue(out var item))
+        {
+            try
+            {
+                Dispatch(item);
+            }
+            finally
+            {
+                if (item.Buffer is not null)
+                {
+                    ArrayPool<byte>.Shared.Return(item.Buffer);
+                }
+            }
+        }
+    }
+
+    /// <summary>Writes due state streams and pushes queued messages out, at the sync and send rates.</summary>
+    public void Send(double now)
+    {
+        if (_transport is null)
+        {
+            return;
+        }
+        if (IsConnected && now >= _nextClockProbe)
+        {
+            ProbeClock(now);
+        }
+        // States are written in send slots, so an update leaves the moment it is written.
+        if (now >= _nextSend)
+        {
+            _nextSend = NextSlot(_nextSend, SendRate, now);
+            // Half a send period of slack keeps equal rates in step instead of skipping a slot on jitter.
+            if (InRoom && now >= _nextSync - (0.5 / Math.Max(1, SendRate)))
+            {
+                _nextSync = NextSlot(_nextSync, SyncRate, now);
+                WriteStates();
+            }
+            PushOutgoing();
+        }
+        // The transport runs every frame whatever the send rate, so acknowledgements and
+        // keep-alives are never held back and the server does not resend for nothing.
+        _transport?.Flush();
+    }
+
+    public void Dispose()
+    {
+        _transport?.Dispose();
+        _transport = null;
+        ClearPending();
+    }
+
+    void IClientTransportEvents.OnConnected()
+    {
+        _everConnected = true;
+        _out.Reset();
+        new Hello(ProtocolLimits.ProtocolVersion, GameVersion, _nickname).Write(_out);
+        SendNow();
+    }
+
+    void IClientTransportEvents.OnMessage(ReadOnlySpan<byte> message)
+    {
+        if (message.IsEmpty || message.Length > ProtocolLimits.MaxServerMessageBytes)
+        {
+            return;
+        }
+        // Clock replies are taken at once: holding them while a scene loads would spoil the round trip.
+        if ((MessageKind)message[0] == MessageKind.TimeReply)
+        {
+            var r = new WireReader(message[1..]);
+            var reply = TimeReply.Read(ref r);
+            if (r.IsCompleteMessage)
+            {
+                _netClock.AddSample(reply.ClientTime, reply.ServerTime, _clock());
+            }
+            return;
+        }
+        var buffer = ArrayPool<byte>.Shared.Rent(message.Length);
+        message.CopyTo(buffer);
+        _pending.Enqueue(new Pending(PendingKind.Message, buffer, message.Length, default));
+    }
+
+    void IClientTransportEvents.OnDisconnected(DisconnectCause cause)
+    {
+        _pending.Enqueue(new Pending(PendingKind.Disconnected, null, 0, _everConnected || cause != DisconnectCause.ConnectFailed ? cause : DisconnectCause.ConnectFailed));
+        _transport?.Dispose();
+        _transport = null;
+    }
+
+    private void Dispatch(Pending item)
+    {
+        if (item.Kind == PendingKind.Disconnected)
+        {
+            HandleDisconnected(item.Cause);
+            return;
+        }
+        var message = item.Buffer.AsSpan(0, item.Length);
+        var r = new WireReader(message[1..]);
+        HandleMessage((MessageKind)message[0], ref r);
+    }
+
+    private void HandleDisconnected(DisconnectCause cause)
+    {
+        var wasInLobby = State >= NetState.InLobby;
+        var requested = _disconnectRequested && cause == DisconnectCause.Requested;
+        _disconnectRequested = false;
+        ResetRoom();
+        State = NetState.Disconnected;
+        if (!wasInLobby && !requested)
+        {
+            OnConnectFailed?.Invoke();
+        }
+        else if (!requested)
+        {
+            OnConnectionLost?.Invoke(cause);
+        }
+        OnDisconnected?.Invoke(cause);
+    }
+
+    /// <summary>The next slot of a fixed rate; a caller that fell behind skips the missed slots instead of bursting.</summary>
+    private static double NextSlot(double slot, int rate, double now)
+    {
+        var next = slot + (1.0 / Math.Max(1, rate));
+        return next > now ? next : now + (1.0 / Math.Max(1, rate));
+    }
+
+    private void ProbeClock(double now)
+    {
+        _out.Reset();
+        new TimeRequest(_clock()).Write(_out);
+        // Out at once: time spent waiting for the next send slot would count as network delay.
+        SendNow();
+        // A quick burst right after connecting settles the clock; then one probe every few seconds keeps it.
+        _nextClockProbe = now + (_clockProbesLeft-- > 0 ? 0.1 : 5);
+    }
+
+    /// <summary>Queues what is in <see cref="_out"/> for the next send slot.</summary>
+    private void SendOut(Delivery delivery)
+    {
+        if (_transport is null)
+        {
+            return;
+        }
+        var buffer = ArrayPool<byte>.Shared.Rent(_out.Length);
+        _out.Written.CopyTo(buffer);
+        _outgoing.Enqueue((buffer, _out.Length, delivery));
+    }
+
+    private void SendNow()
+    {
+        _transport?.Send(_out.Written, Delivery.Reliable);
+        _transport?.Flush();
+    }
+
+    private void PushOutgoing()
+    {
+        while (_outgoing.TryDequeue(out var item))
+        {
+            _transport?.Send(item.Buffer.AsSpan(0, item.Length), item.Delivery);
+            ArrayPool<byte>.Shared.Return(item.Buffer);
+        }
+    }
+
+    private void ClearPending()
+    {
+        while (_outgoing.TryDequeue(out var queued))
+        {
+            ArrayPool<byte>.Shared.Return(queued.Buffer);
+        }
+        while (_pending.TryDequeue(out var item))
+        {
+            if (item.Buffer is not null)
+            {
+                ArrayPool<byte>.Shared.Return(item.Buffer);
+            }
+        }
+    }
+
+    private static string Truncate(string value, int maxBytes)
+    {
+        if (System.Text.Encoding.UTF8.GetByteCount(value) <= maxBytes)
+        {
+            return value;
+        }
+        var end = value.Length;
+        while (end > 0 && System.Text.Encoding.UTF8.GetByteCount(value.AsSpan(0, end)) > maxBytes)
+        {
+            end--;
+        }
+        if (end > 0 && char.IsHighSurrogate(value[end - 1]))
+        {
+            end--;
+        }
+        return value[..end];
+    }
+
+    private enum PendingKind : byte
+    {
+        Message,
+        Disconnected,
+    }
+
+    private readonly record struct Pending(PendingKind Kind, byte[]? Buffer, int Length, DisconnectCause Cause);
+}

@@ -1,0 +1,10 @@
+namespace Brackenfold.Platform.Net;
+
+public enum NetState
+{
+    Disconnected,
+    Connecting,
+    InLobby,
+    Joining,
+    InRoom,
+}

@@ -1,0 +1,38 @@
+namespace Brackenfold.Protocol.Messages;
+
+/// <summary>Why the server turned a request down (sent back in <see cref="MessageKind.Refused"/>).</summary>
+public enum Refusal : byte
+{
+    NotInRoom = 1,
+    AlreadyInRoom = 2,
+    NotMaster = 3,
+    NotAllowed = 4,
+    UnknownView = 5,
+    ViewIdTaken = 6,
+    InvalidViewId = 7,
+    UnknownPlayer = 8,
+    RoomNameTaken = 9,
+    TooManyRooms = 10,
+    RoomLimit = 11,
+    BufferFull = 12,
+    InvalidName = 13,
+}
+
+/// <summary>Why the local client left a room.</summary>
+public enum LeaveCause : byte
+{
+    Requested = 1,
+    ClosedByMaster = 2,
+}
+
+/// <summary>Reason a transport connection ended, carried by the transport's disconnect.</summary>
+public enum DisconnectCause : byte
+{
+    Requested = 1,
+    ConnectFailed = 2,
+    ConnectionLost = 3,
+    ServerShutdown = 4,
+    ProtocolMismatch = 5,
+    ServerFull = 6,
+    Misbehaving = 7,
+}

@@ -1,0 +1,75 @@
+using Brackenfold.Protocol.Messages;
+
+namespace Brackenfold.Protocol.Transport.Memory;
+
+internal sealed class MemoryClientTransport(MemoryNetwork network) : IClientTransport
+{
+    private readonly Queue<MemoryEvent> _inbox = new();
+    private readonly Queue<byte[]> _outbox = new();
+    private MemoryServerTransport? _server;
+    private int _peer = -1;
+
+    public void Connect()
+    {
+        _server = network.Server;
+        if (_server is null)
+        {
+            _inbox.Enqueue(new MemoryEvent(MemoryEventKind.Disconnected, Cause: DisconnectCause.ConnectFailed));
+            return;
+        }
+        _peer = _server.Accept(this);
+    }
+
+    public void Send(ReadOnlySpan<byte> message, Delivery delivery)
+    {
+        if (_server is not null && _peer >= 0)
+        {
+            _outbox.Enqueue(message.ToArray());
+        }
+    }
+
+    public void Flush()
+    {
+        while (_outbox.TryDequeue(out var bytes))
+        {
+            if (_server is not null && _peer >= 0)
+            {
+                _server.Enqueue(_peer, bytes);
+            }
+        }
+    }
+
+    public void Poll(IClientTransportEvents events)
+    {
+        while (_inbox.TryDequeue(out var e))
+        {
+            switch (e.Kind)
+            {
+                case MemoryEventKind.Connected:
+                    events.OnConnected();
+                    break;
+                case MemoryEventKind.Message:
+                    events.OnMessage(e.Bytes);
+                    break;
+                default:
+                    _server = null;
+                    _peer = -1;
+                    events.OnDisconnected(e.Cause);
+                    break;
+            }
+        }
+    }
+
+    public void Disconnect()
+    {
+        Flush();
+        _server?.ClientLeft(_peer);
+        _server = null;
+        _peer = -1;
+        _inbox.Clear();
+    }
+
+    public void Dispose() => Disconnect();
+
+    internal void Deliver(MemoryEvent e) => _inbox.Enqueue(e);
+}

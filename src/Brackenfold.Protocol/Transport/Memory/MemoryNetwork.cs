@@ -1,0 +1,37 @@
+using Brackenfold.Protocol.Messages;
+
+namespace Brackenfold.Protocol.Transport.Memory;
+
+/// <summary>
+/// An in-process network: one server endpoint and any number of clients exchanging the same
+/// message bytes as over UDP, with no threads. A message sent is seen by the other side at its
+/// next poll, so a test that pumps everyone in a fixed order is fully deterministic.
+/// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The server endpoint belongs to the room server that polls it.")]
+public sealed class MemoryNetwork
+{
+    private MemoryServerTransport? _server;
+
+    public MemoryServerTransport CreateServer()
+    {
+        if (_server is not null)
+        {
+            throw new InvalidOperationException("This memory network already has a server.");
+        }
+        _server = new MemoryServerTransport();
+        return _server;
+    }
+
+    public IClientTransport CreateClient() => new MemoryClientTransport(this);
+
+    internal MemoryServerTransport? Server => _server is { IsDisposed: false } ? _server : null;
+}
+
+internal enum MemoryEventKind : byte
+{
+    Connected,
+    Message,
+    Disconnected,
+}
+
+internal readonly record struct MemoryEvent(MemoryEventKind Kind, byte[]? Bytes = null, DisconnectCause Cause = default);

@@ -1,0 +1,95 @@
+using Brackenfold.Protocol.Messages;
+
+namespace Brackenfold.Protocol.Transport.Memory;
+
+public sealed class MemoryServerTransport : IServerTransport
+{
+    private readonly Queue<(int Peer, MemoryEventKind Kind, byte[]? Bytes)> _inbox = new();
+    private readonly Dictionary<int, MemoryClientTransport> _clients = [];
+    private int _nextPeer;
+
+    public int Port => 0;
+
+    internal bool IsDisposed { get; private set; }
+
+    public int Poll(IServerTransportEvents events)
+    {
+        var count = 0;
+        while (_inbox.TryDequeue(out var e))
+        {
+            count++;
+            switch (e.Kind)
+            {
+                case MemoryEventKind.Connected:
+                    if (_clients.TryGetValue(e.Peer, out var client))
+                    {
+                        client.Deliver(new MemoryEvent(MemoryEventKind.Connected));
+                        events.OnPeerConnected(e.Peer);
+                    }
+                    break;
+                case MemoryEventKind.Message:
+                    if (_clients.ContainsKey(e.Peer))
+                    {
+                        events.OnPeerMessage(e.Peer, e.Bytes);
+                    }
+                    break;
+                default:
+                    events.OnPeerDisconnected(e.Peer);
+                    break;
+            }
+        }
+        return count;
+    }
+
+    public void Send(int peer, ReadOnlySpan<byte> message, Delivery delivery)
+    {
+        if (_clients.TryGetValue(peer, out var client))
+        {
+            client.Deliver(new MemoryEvent(MemoryEventKind.Message, message.ToArray()));
+        }
+    }
+
+    public void Disconnect(int peer, DisconnectCause cause)
+    {
+        if (_clients.Remove(peer, out var client))
+        {
+            client.Deliver(new MemoryEvent(MemoryEventKind.Disconnected, Cause: cause));
+        }
+    }
+
+    public void Flush()
+    {
+    }
+
+    public void WaitForEvents(TimeSpan timeout)
+    {
+    }
+
+    public void Dispose()
+    {
+        foreach (var client in _clients.Values)
+        {
+            client.Deliver(new MemoryEvent(MemoryEventKind.Disconnected, Cause: DisconnectCause.ConnectionLost));
+        }
+        _clients.Clear();
+        IsDisposed = true;
+    }
+
+    internal int Accept(MemoryClientTransport client)
+    {
+        var peer = _nextPeer++;
+        _clients[peer] = client;
+        _inbox.Enqueue((peer, MemoryEventKind.Connected, null));
+        return peer;
+    }
+
+    internal void Enqueue(int peer, byte[] bytes) => _inbox.Enqueue((peer, MemoryEventKind.Message, bytes));
+
+    internal void ClientLeft(int peer)
+    {
+        if (_clients.Remove(peer))
+        {
+            _inbox.Enqueue((peer, MemoryEventKind.Disconnected, null));
+        }
+    }
+}

@@ -1,0 +1,175 @@
+using System.Diagnostics;
+using System.Net;
+using Brackenfold.Protocol.Messages;
+using LiteNetLib;
+
+namespace Brackenfold.Protocol.Transport.Udp;
+
+/// <summary>
+/// A client end over LiteNetLib in manual mode: no threads of its own, the socket is read and
+/// LiteNetLib's timers run only inside <see cref="Poll"/>, so one process can host thousands
+/// of clients pumped by a few threads. LiteNetLib's resend and keep-alive timers need real
+/// elapsed time, which is why this end measures it itself.
+/// </summary>
+public sealed class UdpClientTransport : IClientTransport, ILiteNetEventListener
+{
+    private readonly IPEndPoint _server;
+    private readonly LiteNetManager _manager;
+    private readonly Stopwatch _elapsed = new();
+    private IClientTransportEvents? _events;
+    private LiteNetPeer? _peer;
+    // Events LiteNetLib raises outside PollEvents (a timeout found during a flush) wait here for the next poll.
+    private readonly Queue<(byte[]? Message, DisconnectCause? Cause)> _deferred = new();
+    private bool _connected;
+    private bool _pendingFailure;
+
+    public UdpClientTransport(IPEndPoint server)
+    {
+        _server = server;
+        _manager = new LiteNetManager(this)
+        {
+            AutoRecycle = true,
+            EnableStatistics = true,
+            DisconnectTimeout = UdpConnection.DisconnectTimeoutMs,
+            IPv6Enabled = server.AddressFamily == System.Net.Sockets.AddressFamily.InterNetworkV6,
+        };
+    }
+
+    /// <summary>UDP payload bytes sent and received, LiteNetLib's headers included.</summary>
+    public long BytesSent => _manager.Statistics.BytesSent;
+
+    public long BytesReceived => _manager.Statistics.BytesReceived;
+
+    public void Connect()
+    {
+        if (!_manager.IsRunning && !_manager.StartInManualMode(0))
+        {
+            _pendingFailure = true;
+            return;
+        }
+        _elapsed.Restart();
+        _peer = _manager.Connect(_server, UdpConnection.ConnectionKey);
+        Flush();
+    }
+
+    public void Send(ReadOnlySpan<byte> message, Delivery delivery)
+    {
+        if (_connected)
+        {
+            _peer?.Send(message, UdpConnection.Method(delivery));
+        }
+    }
+
+    public void Poll(IClientTransportEvents events)
+    {
+        if (_pendingFailure)
+        {
+            _pendingFailure = false;
+            events.OnDisconnected(DisconnectCause.ConnectFailed);
+            return;
+        }
+        if (!_manager.IsRunning)
+        {
+            return;
+        }
+        _events = events;
+        try
+        {
+            while (_deferred.TryDequeue(out var e))
+            {
+                if (e.Cause is { } cause)
+                {
+                    events.OnDisconnected(cause);
+                }
+                else if (e.Message is null)
+                {
+                    events.OnConnected();
+                }
+                else
+                {
+                    events.OnMessage(e.Message);
+                }
+            }
+            _manager.PollEvents();
+        }
+        finally
+        {
+            _events = null;
+        }
+    }
+
+    public void Flush()
+    {
+        if (!_manager.IsRunning)
+        {
+            return;
+        }
+        var ms = _elapsed.Elapsed.TotalMilliseconds;
+        _elapsed.Restart();
+        _manager.ManualUpdate((float)ms);
+    }
+
+    public void Disconnect()
+    {
+        _connected = false;
+        _peer = null;
+        if (_manager.IsRunning)
+        {
+            _manager.Stop(sendDisconnectMessages: true);
+        }
+    }
+
+    public void Dispose() => Disconnect();
+
+    void ILiteNetEventListener.OnConnectionRequest(LiteConnectionRequest request) => request.RejectForce();
+
+    void ILiteNetEventListener.OnPeerConnected(LiteNetPeer peer)
+    {
+        _connected = true;
+        if (_events is null)
+        {
+            _deferred.Enqueue((null, null));
+            return;
+        }
+        _events.OnConnected();
+    }
+
+    void ILiteNetEventListener.OnPeerDisconnected(LiteNetPeer peer, DisconnectInfo disconnectInfo)
+    {
+        var cause = UdpConnection.Cause(disconnectInfo, _connected);
+        _connected = false;
+        _peer = null;
+        if (_events is null)
+        {
+            _deferred.Enqueue((null, cause));
+            return;
+        }
+        _events.OnDisconnected(cause);
+    }
+
+    void ILiteNetEventListener.OnNetworkReceive(LiteNetPeer peer, NetPacketReader reader, DeliveryMethod deliveryMethod)
+    {
+        if (_events is null)
+        {
+            _deferred.Enqueue((reader.GetRemainingBytesSpan().ToArray(), null));
+            return;
+        }
+        _events.OnMessage(reader.GetRemainingBytesSpan());
+    }
+
+    void ILiteNetEventListener.OnNetworkError(IPEndPoint endPoint, System.Net.Sockets.SocketError socketError)
+    {
+    }
+
+    void ILiteNetEventListener.OnNetworkReceiveUnconnected(IPEndPoint remoteEndPoint, NetPacketReader reader, UnconnectedMessageType messageType)
+    {
+    }
+
+    void ILiteNetEventListener.OnNetworkLatencyUpdate(LiteNetPeer peer, int latency)
+    {
+    }
+
+    void ILiteNetEventListener.OnPeerAddressChanged(LiteNetPeer peer, IPEndPoint previousAddress)
+    {
+    }
+}

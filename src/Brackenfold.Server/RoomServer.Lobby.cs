@@ -1,0 +1,136 @@
+using Brackenfold.Protocol;
+using Brackenfold.Protocol.Messages;
+using Brackenfold.Protocol.Transport;
+using Brackenfold.Server.Peers;
+using Brackenfold.Server.Rooms;
+using Brackenfold.Server.Stats;
+using Microsoft.Extensions.Logging;
+
+namespace Brackenfold.Server;
+
+public sealed partial class RoomServer
+{
+    private void OnHello(Peer p, Hello hello)
+    {
+        if (p.GameVersion is not null)
+        {
+            Drop(p, DropReason.Malformed, strike: true);
+            return;
+        }
+        if (hello.Protocol != ProtocolLimits.ProtocolVersion)
+        {
+            Kick(p, DisconnectCause.ProtocolMismatch);
+            return;
+        }
+        p.GameVersion = hello.GameVersion;
+        p.Nickname = hello.Nickname;
+        _out.Reset();
+        new Welcome(_now).Write(_out);
+        Send(p, Delivery.Reliable);
+    }
+
+    private void OnTimeRequest(Peer p, TimeRequest request)
+    {
+        _out.Reset();
+        new TimeReply(request.ClientTime, _now).Write(_out);
+        Send(p, Delivery.Reliable);
+    }
+
+    private static void OnSetNickname(Peer p, SetNickname message) => p.Nickname = message.Nickname;
+
+    private void OnJoinRandom(Peer p)
+    {
+        if (p.Room is not null)
+        {
+            Refuse(p, MessageKind.JoinRandom, Refusal.AlreadyInRoom, 0, DropReason.NotAllowed);
+            return;
+        }
+        var room = _roomOrder.Find(r => r.GameVersion == p.GameVersion && r.Visible && r.Open && !r.IsFull && r.CanTakeActor);
+        if (room is null)
+        {
+            _out.Reset();
+            Signal.Write(_out, MessageKind.RandomJoinFailed);
+            Send(p, Delivery.Reliable);
+            return;
+        }
+        Join(p, room);
+    }
+
+    private void OnCreateRoom(Peer p, CreateRoom request)
+    {
+        var refusal =
+            p.Room is not null ? Refusal.AlreadyInRoom
+            : request.Name.Length == 0 ? Refusal.InvalidName
+            : _rooms.ContainsKey((p.GameVersion!, request.Name)) ? Refusal.RoomNameTaken
+            : _rooms.Count >= Settings.MaxRooms ? Refusal.TooManyRooms
+            : (Refusal)0;
+        if (refusal != 0)
+        {
+            Refuse(p, MessageKind.CreateRoom, refusal, 0, DropReason.NotAllowed);
+            return;
+        }
+        var maxPlayers = request.MaxPlayers is > 0 ? Math.Min(request.MaxPlayers, Settings.MaxPlayersPerRoom) : Settings.MaxPlayersPerRoom;
+        var room = new Room(request.Name, p.GameVersion!, request.Visible, request.Open, maxPlayers);
+        _rooms[(room.GameVersion, room.Name)] = room;
+        _roomOrder.Add(room);
+        Stats.Rooms = _rooms.Count;
+        ServerLog.RoomCreated(_log, room.Name);
+        Join(p, room);
+    }
+
+    private void OnLeaveRoom(Peer p)
+    {
+        if (p.Room is null)
+        {
+            Refuse(p, MessageKind.LeaveRoom, Refusal.NotInRoom, 0, DropReason.NotInRoom);
+            return;
+        }
+        RemoveFromRoom(p, LeaveCause.Requested);
+    }
+
+    /// <summary>Puts the peer in the room and sends it, in order, everything a late joiner must replay.</summary>
+    private void Join(Peer p, Room room)
+    {
+        p.Room = room;
+        p.Actor = room.TakeActor();
+        if (room.Members.Count == 0)
+        {
+            room.Master = p.Actor;
+        }
+        room.Members.Add(p.Actor, p);
+
+        _out.Reset();
+        new ActorMessage(MessageKind.PlayerJoined, p.Actor, p.Nickname).Write(_out);
+        Broadcast(room, except: p);
+
+        _out.Reset();
+        new JoinedRoom(
+            room.Name, p.Actor, room.Master, room.Visible, room.Open, room.MaxPlayers, room.Scene,
+            room.Properties.Select(kv => new RoomProperty(kv.Key, kv.Value)).ToList(),
+            room.Members.Values.Select(m => new PlayerEntry(m.Actor, m.Nickname)).ToList()).Write(_out);
+        Send(p, Delivery.Reliable);
+
+        foreach (var view in room.Views.Values)
+        {
+            _out.Reset();
+            new ViewCreation(MessageKind.Created, view.Id, view.Owner, view.Template, view.Position, view.Rotation, view.Group, view.RoomOwned).Write(_out);
+            Send(p, Delivery.Reliable);
+        }
+        foreach (var (viewId, owner) in room.SceneOwners)
+        {
+            _out.Reset();
+            new ViewMessage(MessageKind.OwnerChanged, viewId, owner).Write(_out);
+            Send(p, Delivery.Reliable);
+        }
+        foreach (var viewId in room.DestroyedSceneViews)
+        {
+            _out.Reset();
+            new ViewMessage(MessageKind.Destroyed, viewId).Write(_out);
+            Send(p, Delivery.Reliable);
+        }
+        foreach (var (_, relay) in room.BufferedCalls)
+        {
+            SendBytes(p.Id, relay, Delivery.Reliable);
+        }
+    }
+}

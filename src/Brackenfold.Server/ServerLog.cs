@@ -1,0 +1,31 @@
+using System.Net;
+using Microsoft.Extensions.Logging;
+
+namespace Brackenfold.Server;
+
+internal static partial class ServerLog
+{
+    [LoggerMessage(Level = LogLevel.Information, Message = "Disconnecting peer {Peer}: too many bad messages")]
+    public static partial void Misbehaving(ILogger logger, int peer);
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "--bind {Address} is not an IP address")]
+    public static partial void BadBind(ILogger logger, string? address);
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "Cannot listen on {Address}:{Port}: {Reason}")]
+    public static partial void CannotListen(ILogger logger, IPAddress address, int port, string reason);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Listening on {Address}:{Port}")]
+    public static partial void Listening(ILogger logger, IPAddress address, int port);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "{Stats}")]
+    public static partial void StatsLine(ILogger logger, string stats);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Stopping: telling {Peers} peers")]
+    public static partial void Stopping(ILogger logger, int peers);
+
+    [LoggerMessage(Level = LogLevel.Debug, Message = "Room {Room} created")]
+    public static partial void RoomCreated(ILogger logger, string room);
+
+    [LoggerMessage(Level = LogLevel.Debug, Message = "Room {Room} closed")]
+    public static partial void RoomClosed(ILogger logger, string room);
+}

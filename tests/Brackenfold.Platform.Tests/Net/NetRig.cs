@@ -1,0 +1,142 @@
+using System.Diagnostics;
+using System.Net;
+using Brackenfold.Platform.Net;
+using Brackenfold.Protocol.Transport.Memory;
+using Brackenfold.Protocol.Transport.Udp;
+using Brackenfold.Server;
+using Brackenfold.Server.Hosting;
+
+namespace Brackenfold.Platform.Tests.Net;
+
+public enum NetMode
+{
+    Memory,
+    Udp,
+}
+
+/// <summary>
+/// A room server and its clients. In memory everything runs on the test's thread with virtual
+/// time, pumped in a fixed order; over UDP the server runs on its own thread on 127.0.0.1 with
+/// a free port, as the real executable does, and the clients are pumped by the test.
+/// </summary>
+public sealed class NetRig : IDisposable
+{
+    private const double FrameSeconds = 1.0 / 60;
+    private readonly MemoryNetwork? _memory;
+    private readonly CancellationTokenSource _stop = new();
+    private readonly Thread? _serverThread;
+    private readonly Stopwatch _wall = Stopwatch.StartNew();
+    private double _virtualNow;
+    private bool _disposed;
+
+    public NetRig(NetMode mode, ServerSettings? settings = null)
+    {
+        Mode = mode;
+        settings ??= new ServerSettings();
+        if (mode == NetMode.Memory)
+        {
+            _memory = new MemoryNetwork();
+            Server = new RoomServer(_memory.CreateServer(), settings, () => _virtualNow);
+        }
+        else
+        {
+            Server = UdpRoomServer.Start(IPAddress.Loopback, 0, settings);
+            _serverThread = new Thread(() => Server.Run(TimeSpan.FromSeconds(1), null, _stop.Token)) { IsBackground = true, Name = "room server" };
+            _serverThread.Start();
+        }
+    }
+
+    public NetMode Mode { get; }
+
+    public RoomServer Server { get; }
+
+    public List<TestClient> Clients { get; } = [];
+
+    public double Now => Mode == NetMode.Memory ? _virtualNow : _wall.Elapsed.TotalSeconds;
+
+    public TestClient AddClient(string nickname = "")
+    {
+        var session = new NetSession(
+            () => _memory is not null ? _memory.CreateClient() : new UdpClientTransport(new IPEndPoint(IPAddress.Loopback, Server.Port)),
+            () => Now)
+        {
+            Nickname = nickname.Length > 0 ? nickname : $"p{Clients.Count + 1}",
+            SendRate = 60,
+            SyncRate = 4,
+        };
+        var client = new TestClient(session);
+        Clients.Add(client);
+        return client;
+    }
+
+    /// <summary>One frame for everyone: clients send, the server handles, clients receive.</summary>
+    public void Frame()
+    {
+        foreach (var c in Clients)
+        {
+            c.Session.Send(Now);
+        }
+        if (Mode == NetMode.Memory)
+        {
+            Server.Poll();
+            _virtualNow += FrameSeconds;
+        }
+        else
+        {
+            Thread.Sleep(1);
+        }
+        foreach (var c in Clients)
+        {
+            c.Session.Receive();
+        }
+    }
+
+    public bool PumpUntil(Func<bool> done, double maxSeconds = 5)
+    {
+        var until = Now + maxSeconds;
+        while (!done())
+        {
+            if (Now > until)
+            {
+                return false;
+            }
+            Frame();
+        }
+        return true;
+    }
+
+    public void PumpFor(double seconds)
+    {
+        var until = Now + seconds;
+        while (Now < until)
+        {
+            Frame();
+        }
+    }
+
+    /// <summary>Connects and, once in the lobby, joins a random room or creates one, as the launcher does.</summary>
+    public TestClient Join(string nickname = "", string version = "test")
+    {
+        var client = AddClient(nickname);
+        client.JoinRandomOrCreate(version);
+        Assert.True(PumpUntil(() => client.Session.InRoom), $"{client.Session.Nickname} did not get into a room");
+        return client;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        foreach (var c in Clients)
+        {
+            c.Session.Dispose();
+        }
+        _stop.Cancel();
+        _serverThread?.Join();
+        Server.Dispose();
+        _stop.Dispose();
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Brackenfold.Platform.Net;
+
+namespace Brackenfold.Platform.Tests.Net;
+
+public sealed class OwnershipTests
+{
+    [Theory]
+    [InlineData(NetMode.Memory)]
+    [InlineData(NetMode.Udp)]
+    public void AnyMemberMovesANonPlayerCharacterToTheChasedPlayerAndEveryClientSeesIt(NetMode mode)
+    {
+        using var rig = new NetRig(mode);
+        var master = rig.Join("m");
+        var b = rig.Join("b");
+        var c = rig.Join("c");
+        var zombie = b.Session.SceneViewId(7);
+
+        Assert.True(master.Session.IsMine(zombie));
+        Assert.True(b.Session.TransferOwnership(zombie, c.Session.LocalPlayer!));
+        Assert.False(b.Session.IsMine(zombie));
+        Assert.True(rig.PumpUntil(() => rig.Clients.All(x => x.OwnerChanges.Count == 1)));
+
+        Assert.All(rig.Clients, x => Assert.Equal(c.Id, x.Session.OwnerOf(zombie)!.Id));
+        Assert.True(c.Session.IsMine(zombie));
+        Assert.False(master.Session.IsMine(zombie));
+        Assert.Null(master.OwnerChanges[0].PreviousOwner);
+    }
+
+    [Fact]
+    public void APlayersOwnCreationMovesOnlyWhenItsOwnerHandsItOver()
+    {
+        using var rig = new NetRig(NetMode.Memory);
+        var master = rig.Join("m");
+        var b = rig.Join("b");
+        var character = b.Session.Instantiate("Player", Vector3.Zero, Quaternion.Identity);
+        rig.PumpUntil(() => master.Created.Count == 1);
+
+        Assert.False(master.Session.TransferOwnership(character, master.Session.LocalPlayer!));
+        Assert.True(b.Session.TransferOwnership(character, master.Session.LocalPlayer!));
+        Assert.True(rig.PumpUntil(() => b.OwnerChanges.Count == 1));
+        Assert.True(master.Session.IsMine(character));
+    }
+
+    [Fact]
+    public void WhenTheMasterLeavesTheLowestIdTakesOverWithTheRoomsObjects()
+    {
+        using var rig = new NetRig(NetMode.Memory);
+        var master = rig.Join("m");
+        var b = rig.Join("b");
+        var c = rig.Join("c");
+        var ore = master.Session.InstantiateRoomObject("ameO", Vector3.One, Quaternion.Identity);
+        var masterCharacter = master.Session.Instantiate("Player", Vector3.Zero, Quaternion.Identity);
+        var scene = c.Session.SceneViewId(0);
+        master.Session.SceneViewId(0);
+        rig.PumpUntil(() => c.Created.Count == 2);
+        Assert.True(master.Session.IsMine(ore));
+        var streamsFromB = new List<int>();
+        c.Session.StreamReceived += (id, _) => streamsFromB.Add(id);
+        b.Session.WriteState = (id, stream) => stream.Write(id);
+
+        master.Session.Disconnect();
+        Assert.True(rig.PumpUntil(() => c.MasterSwitches.Count == 1 && b.MasterSwitches.Count == 1));
+
+        Assert.Equal([b.Id], c.MasterSwitches);
+        Assert.True(b.Session.IsMasterClient);
+        Assert.True(b.Session.Players.Single(p => p.Id == b.Id).IsMasterClient);
+        Assert.True(b.Session.IsMine(ore));
+        Assert.True(b.Session.IsMine(scene));
+        Assert.Equal(b.Id, c.Session.ControllerOf(ore)!.Id);
+        Assert.Contains(masterCharacter, c.Destroyed);
+        Assert.DoesNotContain(ore, c.Destroyed);
+        Assert.Equal([1], c.PeersLeft);
+
+        b.Session.SceneViewId(0);
+        rig.PumpFor(1);
+        Assert.Contains(ore, streamsFromB);
+        Assert.Contains(scene, streamsFromB);
+    }
+
+    [Fact]
+    public void ViewsHeldByALeaverReturnToTheirCreatorOrToTheRoom()
+    {
+        using var rig = new NetRig(NetMode.Memory);
+        var master = rig.Join("m");
+        var b = rig.Join("b");
+        var c = rig.Join("c");
+        var bear = master.Session.InstantiateRoomObject("Bear", Vector3.One, Quaternion.Identity);
+        var deer = master.Session.SceneViewId(2);
+        var horse = master.Session.Instantiate("Horse", Vector3.One, Quaternion.Identity);
+        rig.PumpUntil(() => c.Created.Count == 2);
+        master.Session.TransferOwnership(bear, c.Session.LocalPlayer!);
+        master.Session.TransferOwnership(deer, c.Session.LocalPlayer!);
+        master.Session.TransferOwnership(horse, c.Session.LocalPlayer!);
+        Assert.True(rig.PumpUntil(() => b.OwnerChanges.Count == 3));
+
+        c.Session.LeaveRoom();
+        Assert.True(rig.PumpUntil(() => b.OwnerChanges.Count == 6));
+
+        Assert.Null(b.Session.OwnerOf(bear));
+        Assert.Null(b.Session.OwnerOf(deer));
+        Assert.Equal(master.Id, b.Session.OwnerOf(horse)!.Id);
+        Assert.Single(c.LeftRoom);
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Brackenfold.Platform.Net;
+using Brackenfold.Protocol.Values;
+
+namespace Brackenfold.Platform.Tests.Net;
+
+public sealed class StreamTests
+{
+    [Theory]
+    [InlineData(NetMode.Memory)]
+    [InlineData(NetMode.Udp)]
+    public void TheOwnersStateReachesEveryOtherClientAboutFourTimesASecondInOrder(NetMode mode)
+    {
+        using var rig = new NetRig(mode);
+        var owner = rig.Join("owner");
+        var readers = new[] { rig.Join("r1"), rig.Join("r2") };
+        var view = owner.Session.Instantiate("Player", Vector3.Zero, Quaternion.Identity);
+        var written = 0;
+        owner.Session.WriteState = (id, stream) =>
+        {
+            if (id != view)
+            {
+                return;
+            }
+            written++;
+            new TransformSync(new Vector3(written, 0, 0), Quaternion.Identity, Vector3.UnitX).Write(stream);
+            stream.Write(0.5f);
+            stream.Write(written);
+            stream.Write(true);
+            stream.Write("s");
+        };
+        rig.PumpUntil(() => readers.All(r => r.Created.Count == 1));
+        readers[0].Streams.Clear();
+        readers[1].Streams.Clear();
+
+        rig.PumpFor(3);
+
+        foreach (var reader in readers)
+        {
+            Assert.InRange(reader.Streams.Count, 10, 14);
+            var counters = reader.Streams.Select(s => s.Values[4].AsInt).ToList();
+            Assert.Equal(counters.Order(), counters);
+            var last = reader.Streams[^1].Values;
+            Assert.Equal([NetValueKind.Vector3, NetValueKind.Quaternion, NetValueKind.Vector3, NetValueKind.Float, NetValueKind.Int, NetValueKind.True, NetValueKind.String], last.Select(v => v.Kind));
+            Assert.Equal(last[4].AsInt, last[0].AsVector3.X);
+        }
+        Assert.Empty(owner.Streams);
+    }
+
+    [Fact]
+    public void AReadOfTheWrongTypeOrPastTheEndYieldsTheTypesDefault()
+    {
+        var stream = new SyncStream();
+        stream.Write(3);
+        stream.Write(1.5f);
+        var values = stream.Values.ToArray();
+        var reader = new SyncStream();
+        reader.BeginRead().AddRange(values);
+
+        Assert.Equal(3, reader.ReadInt());
+        Assert.Equal(0, reader.ReadInt());
+        Assert.Equal(string.Empty, reader.ReadString());
+        Assert.Equal(Quaternion.Identity, reader.ReadQuaternion());
+    }
+}

@@ -1,0 +1,77 @@
+using Brackenfold.Protocol;
+using Brackenfold.Protocol.Messages;
+using Brackenfold.Protocol.Transport;
+using Brackenfold.Protocol.Wire;
+
+namespace Brackenfold.Server.Tests;
+
+/// <summary>A client that speaks the wire protocol by hand, so tests can send what a well-behaved session never would.</summary>
+internal sealed class RawClient(IClientTransport transport) : IClientTransportEvents, IDisposable
+{
+    private readonly WireWriter _out = new();
+
+    public List<byte[]> Received { get; } = [];
+
+    public bool Connected { get; private set; }
+
+    public DisconnectCause? Disconnected { get; private set; }
+
+    private string _version = "test";
+
+    /// <summary>Connects and says hello as soon as the connection stands.</summary>
+    public void Connect(string version = "test")
+    {
+        _version = version;
+        transport.Connect();
+        Pump();
+    }
+
+    public void Send(Action<WireWriter> write, Delivery delivery = Delivery.Reliable)
+    {
+        _out.Reset();
+        write(_out);
+        SendBytes(_out.Written, delivery);
+    }
+
+    public void SendBytes(ReadOnlySpan<byte> bytes, Delivery delivery = Delivery.Reliable)
+    {
+        transport.Send(bytes, delivery);
+        transport.Flush();
+    }
+
+    public void Pump()
+    {
+        transport.Poll(this);
+        transport.Flush();
+    }
+
+    public IEnumerable<MessageKind> Kinds => Received.Select(m => (MessageKind)m[0]);
+
+    public IEnumerable<Refused> Refusals => Received.Where(m => m[0] == (byte)MessageKind.Refused).Select(m =>
+    {
+        var r = new WireReader(m.AsSpan(1));
+        return Refused.Read(ref r);
+    });
+
+    public JoinedRoom Joined
+    {
+        get
+        {
+            var bytes = Received.First(m => m[0] == (byte)MessageKind.JoinedRoom);
+            var r = new WireReader(bytes.AsSpan(1));
+            return JoinedRoom.Read(ref r);
+        }
+    }
+
+    public void Dispose() => transport.Dispose();
+
+    void IClientTransportEvents.OnConnected()
+    {
+        Connected = true;
+        Send(w => new Hello(ProtocolLimits.ProtocolVersion, _version, "raw").Write(w));
+    }
+
+    void IClientTransportEvents.OnMessage(ReadOnlySpan<byte> message) => Received.Add(message.ToArray());
+
+    void IClientTransportEvents.OnDisconnected(DisconnectCause cause) => Disconnected = cause;
+}
