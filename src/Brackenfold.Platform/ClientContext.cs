@@ -1,9 +1,12 @@
 using Brackenfold.Platform.App;
 using Brackenfold.Platform.Audio;
 using Brackenfold.Platform.Input;
+using Brackenfold.Platform.Net;
 using Brackenfold.Platform.Physics;
+using Brackenfold.Platform.Profile;
 using Brackenfold.Platform.Scenes;
 using Brackenfold.Platform.UI;
+using Brackenfold.Protocol.Transport;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 
@@ -29,6 +32,8 @@ public sealed class ClientContext
         Physics = new PhysicsWorld(this);
         Screen = new Screen(this);
         App = new AppServices(this);
+        Net = new NetworkService(this, options.Transport);
+        Profile = options.Profile ?? ProfileStore.InMemory(Log);
     }
 
     public ILogger Log { get; }
@@ -49,8 +54,11 @@ public sealed class ClientContext
     /// <summary>Where sound goes; silent unless a front end plugs in its speakers.</summary>
     public IAudioOutput Audio { get; set; } = new SilentAudioOutput();
 
-    /// <summary>The networking service's frame hooks, when connected to one.</summary>
-    public INetworkPump? Network { get; set; }
+    /// <summary>The room service as this client's scene sees it.</summary>
+    public NetworkService Net { get; }
+
+    /// <summary>The persistent profile; in memory unless the host opened a file.</summary>
+    public ProfileStore Profile { get; }
 
     public bool InFrame { get; private set; }
 
@@ -69,7 +77,7 @@ public sealed class ClientContext
 
             Input.BeginFrame();
             UI.ProcessInput(Input);
-            Network?.Receive();
+            Net.Receive();
 
             physicsClock += seconds;
             var steps = 0;
@@ -90,7 +98,7 @@ public sealed class ClientContext
             Scenes.ForEachActive(SceneSystem.Hook.Frame);
             Timers.RunDue(Time.Time);
             Scenes.ForEachActive(SceneSystem.Hook.LateFrame);
-            Network?.Send();
+            Net.Send();
         }
         finally
         {
@@ -113,16 +121,11 @@ public sealed class ClientOptions
     public int Seed { get; init; } = 1;
     public bool StrictErrors { get; init; } = true;
     public ILoggerFactory? LoggerFactory { get; init; }
-}
 
-/// <summary>The networking service's part of the frame.</summary>
-public interface INetworkPump
-{
-    /// <summary>Delivers what arrived: callbacks, remote calls, stream reads.</summary>
-    void Receive();
+    /// <summary>Makes the connection to the room server for each connect; none means no server can be reached.</summary>
+    public Func<IClientTransport>? Transport { get; init; }
 
-    /// <summary>Sends at the configured rates.</summary>
-    void Send();
+    public ProfileStore? Profile { get; init; }
 }
 
 public sealed class GameFaultException(string where, Exception inner)

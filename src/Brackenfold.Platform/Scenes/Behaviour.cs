@@ -1,3 +1,4 @@
+using Brackenfold.Platform.Net;
 using Brackenfold.Platform.Physics;
 
 namespace Brackenfold.Platform.Scenes;
@@ -29,6 +30,23 @@ public abstract class Behaviour : Component
     public virtual void OnZoneEnter(Collider other) { }
     public virtual void OnZoneExit(Collider other) { }
     public virtual void OnBump(Collision collision) { }
+
+    // The networking service's callbacks reach every active behaviour of the scene.
+    public virtual void OnConnectFailed() { }
+    public virtual void OnJoinedLobby() { }
+    public virtual void OnJoinedRoom() { }
+    public virtual void OnRandomJoinFailed() { }
+    public virtual void OnConnectionLost() { }
+    public virtual void OnDisconnected() { }
+    public virtual void OnPeerJoined(NetPlayer player) { }
+    public virtual void OnPeerLeft(NetPlayer player) { }
+    public virtual void OnLeftRoom() { }
+
+    /// <summary>
+    /// Writes (on the view's owner) or reads (on every other copy) this behaviour's values of
+    /// its object's state stream; both sides keep one fixed order.
+    /// </summary>
+    public virtual void OnSyncState(SyncStream stream) { }
 
     /// <summary>Runs the named operation of this behaviour at the first frame after <paramref name="seconds"/>, also while hidden.</summary>
     public void CallLater(string operation, float seconds) => Context.Timers.CallLater(this, operation, seconds);

@@ -251,6 +251,18 @@ public sealed class SceneSystem
         Compact();
     }
 
+    /// <summary>Calls every active behaviour; what the call changes (new objects, a scene load) does not disturb the walk.</summary>
+    internal void Broadcast(Action<Behaviour> callback)
+    {
+        FlushCreates();
+        foreach (var b in behaviours.ToArray())
+        {
+            if (b is null || !b.Created || !b.IsActiveAndEnabled) continue;
+            try { callback(b); }
+            catch (Exception e) { context.Report(e, $"{b.GetType().Name} network callback"); }
+        }
+    }
+
     void Compact()
     {
         if (!behavioursHaveHoles) return;

@@ -1,0 +1,182 @@
+using System.Numerics;
+using Brackenfold.Platform.Scenes;
+using Brackenfold.Protocol.Messages;
+using Brackenfold.Protocol.Transport;
+using Brackenfold.Protocol.Values;
+
+namespace Brackenfold.Platform.Net;
+
+/// <summary>
+/// Binds the room service to the scene: networked creations become objects built from their
+/// template, remote calls run operations by name on the view's behaviours, state streams are
+/// written and read through <see cref="Behaviour.OnSyncState"/>, and the room callbacks reach
+/// every active behaviour.
+/// </summary>
+public sealed class NetworkService : IDisposable
+{
+    readonly ClientContext context;
+    readonly Dictionary<int, SyncView> views = [];
+    readonly List<SyncView> sceneViews = [];
+    GameObject? created;
+
+    internal NetworkService(ClientContext context, Func<IClientTransport>? transport)
+    {
+        this.context = context;
+        Session = new NetSession(transport ?? (() => new NoServerTransport()), () => context.Time.Time);
+        Session.ViewCreated += OnViewCreated;
+        Session.ViewDestroyed += OnViewDestroyed;
+        Session.RpcReceived += OnRpc;
+        Session.StreamReceived += OnStream;
+        Session.WriteState = OnWriteState;
+        Session.SceneLoadRequested += name => context.Scenes.Load(name);
+        Session.OnConnectFailed += () => Broadcast(static b => b.OnConnectFailed());
+        Session.OnJoinedLobby += () => Broadcast(static b => b.OnJoinedLobby());
+        Session.OnJoinedRoom += () => Broadcast(static b => b.OnJoinedRoom());
+        Session.OnRandomJoinFailed += () => Broadcast(static b => b.OnRandomJoinFailed());
+        Session.OnConnectionLost += cause => Broadcast(static b => b.OnConnectionLost());
+        Session.OnDisconnected += cause =>
+        {
+            LastDisconnectCause = cause;
+            Broadcast(static b => b.OnDisconnected());
+        };
+        Session.OnPeerJoined += player => Broadcast(b => b.OnPeerJoined(player));
+        Session.OnPeerLeft += player => Broadcast(b => b.OnPeerLeft(player));
+        Session.OnLeftRoom += cause => Broadcast(static b => b.OnLeftRoom());
+        context.Scenes.SceneLoaded += OnSceneBuilt;
+    }
+
+    public NetSession Session { get; }
+
+    /// <summary>Why the last connection ended; a player who left on purpose is <see cref="DisconnectCause.Requested"/>.</summary>
+    public DisconnectCause LastDisconnectCause { get; private set; }
+
+    public SyncView? View(int viewId) => views.GetValueOrDefault(viewId);
+
+    /// <summary>Networked creation owned by this client: every client builds the template by its name. Null when not in a room.</summary>
+    public GameObject? Instantiate(string template, Vector3 position, Quaternion rotation, int group = 0) =>
+        Created(Session.Instantiate(template, position, rotation, group));
+
+    /// <summary>Master only: an object that belongs to the room and follows the master. Null when refused.</summary>
+    public GameObject? InstantiateRoomObject(string template, Vector3 position, Quaternion rotation, int group = 0) =>
+        Created(Session.InstantiateRoomObject(template, position, rotation, group));
+
+    /// <summary>Destroys a networked object on every client; false when this client may not.</summary>
+    public bool Destroy(GameObject o) => o.GetComponent<SyncView>() is { ViewId: not 0 } view && Session.Destroy(view.ViewId);
+
+    /// <summary>Loads a scene through the room: the master's load is followed by everyone in it.</summary>
+    public void LoadScene(string scene) => Session.LoadScene(scene);
+
+    internal void Receive() => Session.Receive();
+
+    internal void Send() => Session.Send(context.Time.Time);
+
+    internal void Rpc(SyncView view, string operation, RpcTarget target, object[] args)
+    {
+        var values = new NetValue[args.Length];
+        for (var i = 0; i < args.Length; i++) values[i] = NetValues.ToNet(args[i]);
+        if (view.ViewId != 0 && Session.Rpc(view.ViewId, operation, target, values)) return;
+        // Not in a room (or refused): the caller's own copy still gets what "All" promises it.
+        Run(view, operation, args, Session.LocalPlayer);
+    }
+
+    internal void Forget(SyncView view)
+    {
+        if (views.TryGetValue(view.ViewId, out var known) && known == view) views.Remove(view.ViewId);
+    }
+
+    GameObject? Created(int viewId)
+    {
+        if (viewId == 0) return null;
+        var o = created;
+        created = null;
+        return o;
+    }
+
+    void OnViewCreated(ViewCreatedInfo info)
+    {
+        if (!context.Scenes.TryGetTemplate(info.Template, out var template))
+        {
+            context.Report(new KeyNotFoundException($"no template named '{info.Template}'"), "networked creation");
+            return;
+        }
+        var o = context.Scenes.Instantiate(template, info.Position, info.Rotation);
+        var view = o.GetComponent<SyncView>() ?? o.AddComponent<SyncView>();
+        view.ViewId = info.ViewId;
+        views[info.ViewId] = view;
+        created = o;
+    }
+
+    void OnViewDestroyed(int viewId)
+    {
+        if (views.Remove(viewId, out var view) && !view.IsDestroyed) context.Scenes.Destroy(view.GameObject);
+    }
+
+    void OnRpc(RpcCall call)
+    {
+        // A call can cross the destruction of its object on the wire; it has nothing left to run on.
+        if (!views.TryGetValue(call.ViewId, out var view) || view.IsDestroyed) return;
+        var args = new object[call.Args.Count];
+        for (var i = 0; i < args.Length; i++) args[i] = NetValues.FromNet(call.Args[i]);
+        Run(view, call.Operation, args, call.Sender);
+    }
+
+    void Run(SyncView view, string operation, object[] args, NetPlayer? sender)
+    {
+        var ran = false;
+        foreach (var component in view.GameObject.Components.ToArray())
+        {
+            if (component is not Behaviour b || !Operations.For(b.GetType()).Has(operation)) continue;
+            ran = true;
+            try { Operations.For(b.GetType()).Invoke(b, operation, args, sender); }
+            catch (Exception e) { context.Report(e, $"remote call {b.GetType().Name}.{operation}"); }
+        }
+        if (!ran) context.Report(new OperationNotFoundException(typeof(SyncView), operation), $"remote call on '{view.GameObject.Name}'");
+    }
+
+    void OnStream(int viewId, SyncStream stream)
+    {
+        if (!views.TryGetValue(viewId, out var view) || view.IsDestroyed || view.IsMine) return;
+        view.GetComponent<TransformView>()?.Read(stream);
+        foreach (var b in view.Observed)
+        {
+            try { b.OnSyncState(stream); }
+            catch (Exception e) { context.Report(e, $"{b.GetType().Name}.OnSyncState"); }
+        }
+    }
+
+    void OnWriteState(int viewId, SyncStream stream)
+    {
+        if (!views.TryGetValue(viewId, out var view) || view.IsDestroyed) return;
+        view.GetComponent<TransformView>()?.Write(stream);
+        foreach (var b in view.Observed)
+        {
+            try { b.OnSyncState(stream); }
+            catch (Exception e) { context.Report(e, $"{b.GetType().Name}.OnSyncState"); }
+        }
+    }
+
+    /// <summary>Scene objects get the same view ids on every client: their order in the scene.</summary>
+    void OnSceneBuilt(string scene)
+    {
+        if (Session.InRoom)
+        {
+            sceneViews.Clear();
+            foreach (var root in context.Scenes.Roots)
+                if (!root.KeptAcrossLoads) sceneViews.AddRange(root.GetComponentsInChildren<SyncView>(includeInactive: true));
+            sceneViews.Sort(static (a, b) => a.GameObject.Serial.CompareTo(b.GameObject.Serial));
+            for (var i = 0; i < sceneViews.Count; i++)
+            {
+                var view = sceneViews[i];
+                view.ViewId = Session.SceneViewId(i);
+                view.IsSceneView = true;
+                views[view.ViewId] = view;
+            }
+            sceneViews.Clear();
+        }
+        if (Session.IsDispatchPaused) Session.SceneLoaded();
+    }
+
+    void Broadcast(Action<Behaviour> callback) => context.Scenes.Broadcast(callback);
+
+    public void Dispose() => Session.Dispose();
+}
