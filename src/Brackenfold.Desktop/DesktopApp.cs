@@ -41,12 +41,27 @@ static partial class DesktopApp
         Raylib.SetWindowMinSize(WindowController.MinWidth, WindowController.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        var context = new ClientContext(new ClientOptions { StrictErrors = false, LoggerFactory = loggers, Seed = Environment.TickCount });
+        if (!ClientHosting.TryOpenProfile(options.ProfilePath, loggers, out var profile)
+            || !ClientHosting.TryConnectTo(options.Server, loggers, out var server, out var transport))
+        {
+            profile?.Dispose();
+            Raylib.CloseWindow();
+            return 1;
+        }
+        using var profileScope = profile;
+        using var serverScope = server;
+
+        var context = new ClientContext(new ClientOptions
+        {
+            StrictErrors = false,
+            LoggerFactory = loggers,
+            Seed = Environment.TickCount,
+            Profile = profile,
+            Transport = transport,
+        });
         context.App.Version = options.AppVersion;
         context.App.IsNetworkReachable = !options.Offline;
         context.App.UrlOpener = new SystemUrlOpener();
-        // The profile (options.ProfilePath), the embedded or shared room server (options.Server)
-        // and the network session attach to this context here once they exist.
 
         var audio = RaylibAudioOutput.TryOpen(log);
         if (audio is not null) context.Audio = audio;
@@ -114,6 +129,7 @@ static partial class DesktopApp
         scene.Dispose();
         atlas.Dispose();
         audio?.Dispose();
+        context.Net.Dispose();
         Raylib.CloseWindow();
         return 0;
     }
