@@ -1,3 +1,5 @@
+using Brackenfold.Platform.Scenes;
+
 namespace Brackenfold.Platform.Physics;
 
 /// <summary>The start of a solid contact between two bodies, as one side sees it.</summary>
@@ -8,4 +10,10 @@ public sealed class Collision(Collider collider, Collider other)
 
     /// <summary>The collider it touched.</summary>
     public Collider Other { get; } = other;
+
+    /// <summary>The object it touched.</summary>
+    public GameObject GameObject => Other.GameObject;
+
+    /// <summary>The body it touched, if that collider belongs to one.</summary>
+    public Rigidbody? Rigidbody => Other.AttachedRigidbody;
 }
