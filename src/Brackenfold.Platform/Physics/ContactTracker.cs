@@ -7,9 +7,18 @@ namespace Brackenfold.Platform.Physics;
 /// Turns the engine's contacts, which come and go per pair of shapes, into one bump per pair of
 /// bodies when they start touching: a body resting on many terrain triangles bumps the ground once.
 /// </summary>
+/// <remarks>
+/// Sliding from one triangle to the next can leave a body without any contact for a step or two.
+/// Touching again that soon continues the old contact instead of starting a new one.
+/// </remarks>
 sealed class ContactTracker
 {
+    const int RejoinSteps = 5;
+
     readonly PhysicsEvents events;
+    readonly Dictionary<(ulong, ulong), long> partedAt = [];
+    readonly List<(ulong, ulong)> expired = [];
+    long step;
     readonly Dictionary<ArbiterKey, Touch> touches = [];
     readonly Dictionary<(ulong, ulong), int> touchesPerBodyPair = [];
     readonly List<(Collider A, Collider B)> begun = [];
@@ -32,6 +41,8 @@ sealed class ContactTracker
 
     public void CompleteStep()
     {
+        step++;
+        if (partedAt.Count > 0) ForgetPartings();
         if (begun.Count == 0) return;
         begun.Sort(static (x, y) => Order(x).CompareTo(Order(y)));
         foreach (var (a, b) in begun) events.Add(PhysicsEventKind.Bump, a, b);
@@ -57,7 +68,9 @@ sealed class ContactTracker
         var pair = BodyPair(arbiter.Body1, arbiter.Body2);
         touches.Add(key, new Touch(pair, a, b));
         ref var count = ref CollectionsMarshal.GetValueRefOrAddDefault(touchesPerBodyPair, pair, out _);
-        if (count++ == 0) begun.Add((a, b));
+        if (count++ > 0) return;
+        if (partedAt.Remove(pair, out var parted) && step - parted <= RejoinSteps) return;
+        begun.Add((a, b));
     }
 
     void End(Arbiter arbiter)
@@ -69,7 +82,17 @@ sealed class ContactTracker
     {
         ref var count = ref CollectionsMarshal.GetValueRefOrNullRef(touchesPerBodyPair, pair);
         if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref count)) return;
-        if (--count <= 0) touchesPerBodyPair.Remove(pair);
+        if (--count > 0) return;
+        touchesPerBodyPair.Remove(pair);
+        partedAt[pair] = step;
+    }
+
+    void ForgetPartings()
+    {
+        expired.Clear();
+        foreach (var (pair, parted) in partedAt)
+            if (step - parted > RejoinSteps) expired.Add(pair);
+        foreach (var pair in expired) partedAt.Remove(pair);
     }
 
     static Collider? ColliderOf(RigidBody body, ArbiterKey key) => body.Tag switch

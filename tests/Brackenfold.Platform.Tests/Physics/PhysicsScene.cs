@@ -51,7 +51,7 @@ public sealed class PhysicsScene
         return terrain;
     }
 
-    public void Run(float seconds, float frame = 0.02f) => HeadlessHost.RunFor(Context, seconds, frame);
+    public void Run(float seconds, float frame = 0.02f) => Frames((int)MathF.Round(seconds / frame), frame);
 
     public void Frames(int count, float frame = 0.02f) => HeadlessHost.Run(Context, count, frame);
 }
