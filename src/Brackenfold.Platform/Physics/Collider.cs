@@ -64,7 +64,7 @@ public abstract class Collider : Component
     internal int Slot { get; set; } = -1;
     internal Rigidbody? Attached { get; private set; }
     internal bool InWorld => host is not null;
-    internal IReadOnlyList<RigidBodyShape> Shapes => shapes;
+    internal List<RigidBodyShape> Shapes => shapes;
     internal bool ShouldExist => enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
 
     /// <summary>Adds the physics shapes for this collider, sized by <paramref name="scale"/> and placed by the given offset within its body.</summary>

@@ -3,7 +3,7 @@ using Brackenfold.Platform.Scenes;
 namespace Brackenfold.Platform.Physics;
 
 /// <summary>The start of a solid contact between two bodies, as one side sees it.</summary>
-public sealed class Collision(Collider collider, Collider other)
+public readonly struct Collision(Collider collider, Collider other)
 {
     /// <summary>The collider of the side receiving the event.</summary>
     public Collider Collider { get; } = collider;

@@ -35,7 +35,7 @@ public sealed class Rigidbody : Component
 
     internal int Slot { get; set; } = -1;
     internal RigidBody? Body => body;
-    internal IReadOnlyList<Collider> Colliders => colliders;
+    internal List<Collider> Colliders => colliders;
 
     public float Mass
     {
@@ -116,7 +116,7 @@ public sealed class Rigidbody : Component
             Transform.Rotation = value;
             if (body is not null)
             {
-                body.Orientation = Transform.Rotation;
+                Turn(body, Transform.Rotation);
                 syncedVersion = Transform.Version;
             }
         }
@@ -253,7 +253,7 @@ public sealed class Rigidbody : Component
         {
             syncedVersion = transform.Version;
             JQuaternion rotation = transform.Rotation;
-            if (body.Orientation != rotation) body.Orientation = rotation;
+            if (body.Orientation != rotation) Turn(body, rotation);
             // Game code walks kinematic bodies by setting the transform; sweeping there keeps pushes and contacts.
             if (stepping && isKinematic) sweep = transform.Position;
             else body.Position = transform.Position;
@@ -263,7 +263,7 @@ public sealed class Rigidbody : Component
         {
             if (turnTarget is { } turn)
             {
-                body.Orientation = turn;
+                Turn(body, turn);
                 writeBack = true;
             }
             if (moveTarget is { } target)
@@ -307,6 +307,13 @@ public sealed class Rigidbody : Component
             transform.SetPositionAndRotation(position, rotation);
         syncedVersion = transform.Version;
     }
+
+    /// <summary>
+    /// Characters are turned every step. The engine's orientation setter re-files every shape in
+    /// the broad phase at once; a moving body's bounds are refreshed during the step anyway, so
+    /// turning it in place is enough.
+    /// </summary>
+    static void Turn(RigidBody body, JQuaternion rotation) => body.Data.Orientation = rotation;
 
     void UpdateMass()
     {
