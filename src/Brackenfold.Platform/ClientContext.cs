@@ -1,3 +1,4 @@
+using Brackenfold.Platform.Animation;
 using Brackenfold.Platform.Input;
 using Brackenfold.Platform.Physics;
 using Brackenfold.Platform.Scenes;
@@ -24,6 +25,7 @@ public sealed class ClientContext
         Timers = new TimerQueue(this);
         Scenes = new SceneSystem(this);
         Physics = new PhysicsWorld(this);
+        Animation = new AnimationSystem(this);
     }
 
     public ILogger Log { get; }
@@ -37,6 +39,7 @@ public sealed class ClientContext
     public TimerQueue Timers { get; }
     public SceneSystem Scenes { get; }
     public PhysicsWorld Physics { get; }
+    public AnimationSystem Animation { get; }
 
     /// <summary>The networking service's frame hooks, when connected to one.</summary>
     public INetworkPump? Network { get; set; }
@@ -45,7 +48,7 @@ public sealed class ClientContext
 
     /// <summary>
     /// One frame: input, network receive, fixed physics steps, <c>OnFrame</c>, due timers,
-    /// <c>OnLateFrame</c>, network send, then any scene load that was asked for.
+    /// animation, <c>OnLateFrame</c>, network send, then any scene load that was asked for.
     /// </summary>
     public void RunFrame(float seconds)
     {
@@ -77,6 +80,7 @@ public sealed class ClientContext
 
             Scenes.ForEachActive(SceneSystem.Hook.Frame);
             Timers.RunDue(Time.Time);
+            Animation.Advance(Time.FrameTime);
             Scenes.ForEachActive(SceneSystem.Hook.LateFrame);
             Network?.Send();
         }
