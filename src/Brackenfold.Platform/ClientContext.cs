@@ -1,5 +1,6 @@
 using Brackenfold.Platform.Animation;
 using Brackenfold.Platform.Input;
+using Brackenfold.Platform.Navigation;
 using Brackenfold.Platform.Physics;
 using Brackenfold.Platform.Scenes;
 using Microsoft.Extensions.Logging;
@@ -26,6 +27,7 @@ public sealed class ClientContext
         Scenes = new SceneSystem(this);
         Physics = new PhysicsWorld(this);
         Animation = new AnimationSystem(this);
+        Navigation = new NavigationSystem(this);
     }
 
     public ILogger Log { get; }
@@ -40,6 +42,7 @@ public sealed class ClientContext
     public SceneSystem Scenes { get; }
     public PhysicsWorld Physics { get; }
     public AnimationSystem Animation { get; }
+    public NavigationSystem Navigation { get; }
 
     /// <summary>The networking service's frame hooks, when connected to one.</summary>
     public INetworkPump? Network { get; set; }

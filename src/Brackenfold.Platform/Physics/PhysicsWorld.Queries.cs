@@ -90,7 +90,7 @@ public sealed partial class PhysicsWorld
         results.Clear();
         RequireFinite(center, nameof(center));
         if (!(radius > 0) || !float.IsFinite(radius)) throw new ArgumentOutOfRangeException(nameof(radius), radius, "the radius must be positive");
-        SyncScene(stepping: false, 0);
+        SyncTransforms();
         queryMask = layerMask;
         queryTriggers = triggers == QueryTriggers.Collide;
         var reach = new Vector3(radius);
@@ -122,7 +122,7 @@ public sealed partial class PhysicsWorld
         var length = direction.Length();
         if (!(length > 0) || !(maxDistance > 0)) return false;
         direction /= length;
-        SyncScene(stepping: false, 0);
+        SyncTransforms();
         queryMask = layerMask;
         queryTriggers = triggers == QueryTriggers.Collide;
         return true;

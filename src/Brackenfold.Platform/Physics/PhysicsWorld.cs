@@ -145,6 +145,12 @@ public sealed partial class PhysicsWorld
 
     internal Collider? ColliderById(int id) => colliderById.GetValueOrDefault(id);
 
+    internal List<Collider> Colliders => colliders;
+    internal List<TerrainCollider> Terrains => terrains;
+
+    /// <summary>Takes in transforms moved by game code now, without stepping.</summary>
+    internal void SyncTransforms() => SyncScene(stepping: false, 0);
+
     internal RigidBody CreateStaticBody(Collider owner, Vector3 position, Quaternion rotation)
     {
         var body = world.CreateRigidBody();
