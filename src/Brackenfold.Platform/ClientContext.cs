@@ -1,6 +1,8 @@
+using Brackenfold.Platform.Animation;
 using Brackenfold.Platform.App;
 using Brackenfold.Platform.Audio;
 using Brackenfold.Platform.Input;
+using Brackenfold.Platform.Navigation;
 using Brackenfold.Platform.Net;
 using Brackenfold.Platform.Physics;
 using Brackenfold.Platform.Profile;
@@ -34,6 +36,8 @@ public sealed class ClientContext
         App = new AppServices(this);
         Net = new NetworkService(this, options.Transport);
         Profile = options.Profile ?? ProfileStore.InMemory(Log);
+        Animation = new AnimationSystem(this);
+        Navigation = new NavigationSystem(this);
     }
 
     public ILogger Log { get; }
@@ -50,6 +54,8 @@ public sealed class ClientContext
     public Screen Screen { get; }
     public UISystem UI { get; } = new();
     public AppServices App { get; }
+    public AnimationSystem Animation { get; }
+    public NavigationSystem Navigation { get; }
 
     /// <summary>Where sound goes; silent unless a front end plugs in its speakers.</summary>
     public IAudioOutput Audio { get; set; } = new SilentAudioOutput();
@@ -64,7 +70,7 @@ public sealed class ClientContext
 
     /// <summary>
     /// One frame: input, network receive, fixed physics steps, <c>OnFrame</c>, due timers,
-    /// <c>OnLateFrame</c>, network send, then any scene load that was asked for.
+    /// animation, <c>OnLateFrame</c>, network send, then any scene load that was asked for.
     /// </summary>
     public void RunFrame(float seconds)
     {
@@ -97,6 +103,7 @@ public sealed class ClientContext
 
             Scenes.ForEachActive(SceneSystem.Hook.Frame);
             Timers.RunDue(Time.Time);
+            Animation.Advance(Time.FrameTime);
             Scenes.ForEachActive(SceneSystem.Hook.LateFrame);
             Net.Send();
         }

@@ -1,10 +1,205 @@
+using System.Numerics;
 using Brackenfold.Platform.Scenes;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Brackenfold.Platform.Physics;
 
-/// <summary>A shape attached to an object: solid, or a trigger zone that reports enter and exit.</summary>
+/// <summary>
+/// A shape attached to an object: solid, or a trigger zone that reports enter and exit. Its pose
+/// is its object's transform with <see cref="Center"/> offset and the object's scale applied. A
+/// collider under a <see cref="Rigidbody"/> (on the same object or a child) moves with that body;
+/// any other collider is static, though game code may still move its object.
+/// </summary>
 public abstract class Collider : Component
 {
-    public bool IsTrigger { get; set; }
-    public bool Enabled { get; set; } = true;
+    readonly List<RigidBodyShape> shapes = [];
+    bool isTrigger;
+    bool enabled = true;
+    Vector3 center;
+    RigidBody? host;
+    RigidBody? ownBody;
+    int syncedVersion;
+    Vector3 builtScale;
+    Vector3 builtOffset;
+    Quaternion builtTurn;
+
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set { if (isTrigger != value) { isTrigger = value; Reshape(); } }
+    }
+
+    /// <summary>A disabled collider touches nothing and is not seen by casts; disabling one ends its zone overlaps.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set { if (enabled != value) { enabled = value; Refresh(); } }
+    }
+
+    /// <summary>Offset of the shape from its object's origin, in the object's own axes and units.</summary>
+    public Vector3 Center
+    {
+        get => center;
+        set { PhysicsWorld.RequireFinite(value, nameof(Center)); if (center != value) { center = value; Reshape(); } }
+    }
+
+    /// <summary>The body this collider moves with, or null for a static collider.</summary>
+    public Rigidbody? AttachedRigidbody => host is not null || IsDestroyed ? Attached : FindBody();
+
+    /// <summary>The world-space bounds of the collider as placed at the last physics update, or null while it is not in the world.</summary>
+    public (Vector3 Min, Vector3 Max)? Bounds
+    {
+        get
+        {
+            if (host is null || shapes.Count == 0) return null;
+            var box = shapes[0].WorldBoundingBox;
+            for (var i = 1; i < shapes.Count; i++) JBoundingBox.CreateMerged(box, shapes[i].WorldBoundingBox, out box);
+            return (box.Min, box.Max);
+        }
+    }
+
+    internal int Id { get; set; }
+    internal int Slot { get; set; } = -1;
+    internal Rigidbody? Attached { get; private set; }
+    internal bool InWorld => host is not null;
+    internal List<RigidBodyShape> Shapes => shapes;
+    internal bool ShouldExist => enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+
+    /// <summary>Adds the physics shapes for this collider, sized by <paramref name="scale"/> and placed by the given offset within its body.</summary>
+    internal abstract void BuildShapes(List<RigidBodyShape> into, Vector3 scale, JVector translation, JMatrix rotation);
+
+    /// <summary>Ground stands alone as a static, unrotated, unscaled collider, whatever body is above it.</summary>
+    internal virtual bool IsGround => false;
+
+    /// <summary>Property setters of the shapes call this; overlaps carry over and are rechecked at the next step.</summary>
+    protected void Reshape()
+    {
+        if (Slot >= 0) Rebuild(keepPairs: true);
+    }
+
+    protected internal override void OnAttached() => Context.Physics.Register(this);
+
+    protected internal override void OnActiveChanged(bool active) => Refresh();
+
+    protected internal override void OnDetached() => Context.Physics.Unregister(this);
+
+    void Refresh()
+    {
+        if (Slot >= 0) Rebuild(keepPairs: false);
+    }
+
+    internal void Rebuild(bool keepPairs)
+    {
+        var exists = ShouldExist;
+        RemoveShapes(dropPairs: !keepPairs || !exists);
+        if (exists) AddShapes();
+    }
+
+    internal void RemoveShapes(bool dropPairs)
+    {
+        if (host is null) return;
+        var physics = Context.Physics;
+        physics.Contacts.Forget(this);
+        if (dropPairs) physics.Triggers.Drop(this);
+        if (ownBody is not null)
+        {
+            physics.RemoveBody(ownBody);
+            ownBody = null;
+        }
+        else
+        {
+            foreach (var shape in shapes) host.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            Attached?.ColliderRemoved(this);
+        }
+        shapes.Clear();
+        host = null;
+    }
+
+    void AddShapes()
+    {
+        var physics = Context.Physics;
+        var scale = Transform.LossyScale;
+        var body = IsGround ? null : FindBody();
+        Attached = body;
+        builtScale = scale;
+        if (body?.EnsureBody() is { } carrier)
+        {
+            RelativePose(body, out builtOffset, out builtTurn);
+            BuildShapes(shapes, scale, builtOffset, JMatrix.CreateFromQuaternion(builtTurn));
+            foreach (var shape in shapes) carrier.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            host = carrier;
+            body.ColliderAdded(this);
+        }
+        else
+        {
+            Attached = null;
+            ownBody = physics.CreateStaticBody(this, Transform.Position, OwnRotation);
+            BuildShapes(shapes, scale, center * scale, JMatrix.Identity);
+            ownBody.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+            host = ownBody;
+        }
+        syncedVersion = Transform.Version;
+    }
+
+    /// <summary>Follows moves of the collider's object made since the last sync.</summary>
+    internal void SyncPose()
+    {
+        var version = Transform.Version;
+        if (version == syncedVersion) return;
+        syncedVersion = version;
+        var body = IsGround ? null : FindBody();
+        if (body != Attached || (!IsGround && Transform.LossyScale != builtScale))
+        {
+            Rebuild(keepPairs: true);
+            return;
+        }
+        if (ownBody is not null)
+        {
+            JVector position = Transform.Position;
+            JQuaternion rotation = OwnRotation;
+            if (ownBody.Position != position) ownBody.Position = position;
+            if (ownBody.Orientation != rotation) ownBody.Orientation = rotation;
+            return;
+        }
+        RelativePose(body!, out var offset, out var turn);
+        // Animation moves child volumes; a shape re-added at its new place is found at once.
+        if (Vector3.DistanceSquared(offset, builtOffset) > 1e-10f || MathF.Abs(Quaternion.Dot(turn, builtTurn)) < 1f - 1e-7f)
+            Rebuild(keepPairs: true);
+    }
+
+    Quaternion OwnRotation => IsGround ? Quaternion.Identity : Transform.Rotation;
+
+    void RelativePose(Rigidbody body, out Vector3 offset, out Quaternion turn)
+    {
+        var bodyTransform = body.Transform;
+        var inverse = Quaternion.Inverse(bodyTransform.Rotation);
+        var rotation = Transform.Rotation;
+        var world = Transform.Position + Vector3.Transform(center * Transform.LossyScale, rotation);
+        offset = Vector3.Transform(world - bodyTransform.Position, inverse);
+        turn = Quaternion.Normalize(inverse * rotation);
+    }
+
+    Rigidbody? FindBody()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<Rigidbody>() is { IsDestroyed: false } body) return body;
+        return null;
+    }
+
+    /// <summary>The largest absolute component of a scale, for shapes that cannot stretch unevenly.</summary>
+    protected static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
+
+    /// <summary>A length kept large enough for the physics engine to work with.</summary>
+    protected static float AtLeastTiny(float value) => MathF.Max(value, 1e-4f);
+
+    protected void AddPrimitive(List<RigidBodyShape> into, RigidBodyShape shape, JVector translation, JMatrix rotation) =>
+        into.Add(new ColliderShape(this, shape, translation, rotation));
+
+    protected static float RequirePositive(float value, string name)
+    {
+        if (!(value > 0) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(name, value, $"{name} must be positive");
+        return value;
+    }
 }

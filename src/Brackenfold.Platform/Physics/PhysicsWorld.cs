@@ -1,15 +1,198 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
 namespace Brackenfold.Platform.Physics;
 
-/// <summary>The physics of one client.</summary>
-public sealed class PhysicsWorld
+/// <summary>
+/// The physics of one client on a Jitter2 world: bodies, colliders, the layer collision matrix,
+/// zone (trigger) and bump (solid contact) events, casts and overlap tests.
+/// </summary>
+/// <remarks>
+/// Moving bodies never fall asleep: an overlap or contact held by a sleeping body would drop out
+/// of the engine's pair list and read as a false exit. Static colliders sleep, as the engine needs
+/// for a large terrain to cost nothing per step.
+/// </remarks>
+public sealed partial class PhysicsWorld
 {
-    internal PhysicsWorld(ClientContext context) => Context = context;
+    static readonly TimeSpan NeverSleep = TimeSpan.FromDays(10000);
+
+    readonly World world = new();
+    readonly uint[] collidingLayers = new uint[32];
+    readonly List<Collider> colliders = [];
+    readonly List<Rigidbody> bodies = [];
+    readonly List<TerrainCollider> terrains = [];
+    readonly Dictionary<int, Collider> colliderById = [];
+    readonly PhysicsEvents events;
+    int nextColliderId;
+
+    internal PhysicsWorld(ClientContext context)
+    {
+        Context = context;
+        Array.Fill(collidingLayers, uint.MaxValue);
+        events = new PhysicsEvents(context);
+        Triggers = new TriggerTracker(this, events);
+        Contacts = new ContactTracker(events);
+        world.BroadPhaseFilter = new PairFilter(this, Triggers);
+        // The edge filter costs several times the rest of a step on terrain; capsules and spheres ride the seams well without it.
+        world.NarrowPhaseFilter = null;
+        world.Gravity = new JVector(0, -9.81f, 0);
+        world.SolveMode = SolveMode.Deterministic;
+        InitQueries();
+    }
 
     public ClientContext Context { get; }
 
+    public Vector3 Gravity
+    {
+        get => world.Gravity;
+        set { RequireFinite(value, nameof(Gravity)); world.Gravity = value; }
+    }
+
+    /// <summary>Repeatable results for repeatable input (the default); off trades that for some speed.</summary>
+    public bool Deterministic
+    {
+        get => world.SolveMode == SolveMode.Deterministic;
+        set => world.SolveMode = value ? SolveMode.Deterministic : SolveMode.Regular;
+    }
+
+    internal TriggerTracker Triggers { get; }
+    internal ContactTracker Contacts { get; }
+
+    /// <summary>Stops (or restores) solid contacts and zone overlaps between colliders on two layers.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        CheckLayer(layerA, nameof(layerA));
+        CheckLayer(layerB, nameof(layerB));
+        if (ignore)
+        {
+            collidingLayers[layerA] &= ~(1u << layerB);
+            collidingLayers[layerB] &= ~(1u << layerA);
+        }
+        else
+        {
+            collidingLayers[layerA] |= 1u << layerB;
+            collidingLayers[layerB] |= 1u << layerA;
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB)
+    {
+        CheckLayer(layerA, nameof(layerA));
+        CheckLayer(layerB, nameof(layerB));
+        return !LayersCollide(layerA, layerB);
+    }
+
+    internal bool LayersCollide(int layerA, int layerB) => (collidingLayers[layerA] & (1u << layerB)) != 0;
+
     /// <summary>Advances the world by one fixed step.</summary>
-    internal void Step(float seconds) { _ = seconds; }
+    internal void Step(float seconds)
+    {
+        SyncScene(stepping: true, seconds);
+        world.Step(seconds, multiThread: false);
+        for (var i = 0; i < bodies.Count; i++) bodies[i].WriteBack();
+        Triggers.CompleteStep();
+        Contacts.CompleteStep();
+    }
 
     /// <summary>Delivers the zone and bump events of the last step.</summary>
-    internal void DispatchEvents() { }
+    internal void DispatchEvents() => events.Dispatch();
+
+    /// <summary>Brings the world up to what game code did to transforms since the last step.</summary>
+    void SyncScene(bool stepping, float seconds)
+    {
+        for (var i = 0; i < bodies.Count; i++) bodies[i].SyncFromScene(stepping, seconds);
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var collider = colliders[i];
+            if (collider.InWorld) collider.SyncPose();
+        }
+    }
+
+    internal void Register(Collider collider)
+    {
+        collider.Id = ++nextColliderId;
+        collider.Slot = colliders.Count;
+        colliders.Add(collider);
+        colliderById.Add(collider.Id, collider);
+        if (collider is TerrainCollider terrain) terrains.Add(terrain);
+        collider.Rebuild(keepPairs: false);
+    }
+
+    internal void Unregister(Collider collider)
+    {
+        if (collider.Slot < 0) return;
+        collider.RemoveShapes(dropPairs: true);
+        RemoveAt(colliders, collider.Slot, static (c, slot) => c.Slot = slot);
+        collider.Slot = -1;
+        colliderById.Remove(collider.Id);
+        if (collider is TerrainCollider terrain) terrains.Remove(terrain);
+    }
+
+    internal void Register(Rigidbody body)
+    {
+        body.Slot = bodies.Count;
+        bodies.Add(body);
+    }
+
+    internal void Unregister(Rigidbody body)
+    {
+        if (body.Slot < 0) return;
+        RemoveAt(bodies, body.Slot, static (b, slot) => b.Slot = slot);
+        body.Slot = -1;
+    }
+
+    internal Collider? ColliderById(int id) => colliderById.GetValueOrDefault(id);
+
+    internal List<Collider> Colliders => colliders;
+    internal List<TerrainCollider> Terrains => terrains;
+
+    /// <summary>Takes in transforms moved by game code now, without stepping.</summary>
+    internal void SyncTransforms() => SyncScene(stepping: false, 0);
+
+    internal RigidBody CreateStaticBody(Collider owner, Vector3 position, Quaternion rotation)
+    {
+        var body = world.CreateRigidBody();
+        body.MotionType = MotionType.Static;
+        body.Tag = owner;
+        body.Position = position;
+        body.Orientation = rotation;
+        return body;
+    }
+
+    internal RigidBody CreateMovingBody(Rigidbody owner, bool kinematic)
+    {
+        var body = world.CreateRigidBody();
+        body.MotionType = kinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.Tag = owner;
+        body.DeactivationTime = NeverSleep;
+        Contacts.Watch(body);
+        return body;
+    }
+
+    internal void RemoveBody(RigidBody body) => world.Remove(body);
+
+    internal static void RequireFinite(Vector3 value, string name)
+    {
+        if (!float.IsFinite(value.X) || !float.IsFinite(value.Y) || !float.IsFinite(value.Z))
+            throw new ArgumentException($"{name} must be finite, got {value}", name);
+    }
+
+    static void CheckLayer(int layer, string name)
+    {
+        if (layer is < 0 or > 31) throw new ArgumentOutOfRangeException(name, layer, "layers are 0 to 31");
+    }
+
+    /// <summary>Removes by swapping the last item in, so each item's slot stays its index.</summary>
+    static void RemoveAt<T>(List<T> list, int slot, Action<T, int> setSlot)
+    {
+        var last = list.Count - 1;
+        if (slot != last)
+        {
+            list[slot] = list[last];
+            setSlot(list[slot], slot);
+        }
+        list.RemoveAt(last);
+    }
 }

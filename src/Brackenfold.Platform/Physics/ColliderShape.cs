@@ -1,0 +1,24 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Brackenfold.Platform.Physics;
+
+/// <summary>A physics shape that knows which collider it belongs to, so filters and casts need no lookup.</summary>
+interface IColliderShape
+{
+    Collider Owner { get; }
+}
+
+/// <summary>A primitive placed at its collider's offset within the body that carries it.</summary>
+sealed class ColliderShape(Collider owner, RigidBodyShape shape, JVector translation, JMatrix rotation)
+    : TransformedShape(shape, translation, rotation), IColliderShape
+{
+    public Collider Owner { get; } = owner;
+}
+
+/// <summary>One triangle of a terrain.</summary>
+sealed class TerrainTriangle(TerrainCollider owner, TriangleMesh mesh, int index)
+    : TriangleShape(mesh, index), IColliderShape
+{
+    public Collider Owner { get; } = owner;
+}

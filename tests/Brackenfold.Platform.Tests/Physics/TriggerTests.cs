@@ -1,0 +1,191 @@
+using System.Numerics;
+using Brackenfold.Platform.Physics;
+using Brackenfold.Platform.Scenes;
+
+namespace Brackenfold.Platform.Tests.Physics;
+
+public class TriggerTests
+{
+    public enum Mover { KinematicByTransform, KinematicByMovePosition, DynamicByVelocity }
+
+    /// <summary>Moves a body through a static zone at 5 m/s, without gravity.</summary>
+    sealed class Drive : Behaviour
+    {
+        public Mover Mode;
+        public Rigidbody Body = null!;
+
+        public override void OnPhysicsStep()
+        {
+            var step = new Vector3(5f * GameTime.PhysicsStep, 0, 0);
+            switch (Mode)
+            {
+                case Mover.KinematicByTransform: Transform.Position += step; break;
+                case Mover.KinematicByMovePosition: Body.MovePosition(Body.Position + step); break;
+                case Mover.DynamicByVelocity: Body.Velocity = new Vector3(5f, 0, 0); break;
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(Mover.KinematicByTransform, true)]
+    [InlineData(Mover.KinematicByTransform, false)]
+    [InlineData(Mover.KinematicByMovePosition, true)]
+    [InlineData(Mover.DynamicByVelocity, true)]
+    [InlineData(Mover.DynamicByVelocity, false)]
+    public void A_body_passing_through_a_zone_enters_and_leaves_it_once(Mover mode, bool moverIsTrigger)
+    {
+        var scene = new PhysicsScene();
+        var (zone, box) = scene.With<BoxCollider>("Water", Vector3.Zero, layer: 4, trigger: true);
+        box.Size = new Vector3(2, 2, 2);
+        var (mover, _) = scene.With<SphereCollider>("Mover", new Vector3(-5, 0, 0), trigger: moverIsTrigger);
+        var body = PhysicsScene.Body(mover, kinematic: mode != Mover.DynamicByVelocity, gravity: false);
+        mover.AddComponent(new Drive { Mode = mode, Body = body });
+        var zoneLog = PhysicsScene.Log(zone);
+        var moverLog = PhysicsScene.Log(mover);
+
+        scene.Run(1.0f);
+        Assert.Equal(["enter:Mover"], zoneLog.Events);
+        Assert.Equal(["enter:Water"], moverLog.Events);
+        Assert.InRange(mover.Transform.Position.X, -0.5f, 0.5f);
+
+        scene.Run(1.5f);
+        Assert.Equal(["enter:Mover", "exit:Mover"], zoneLog.Events);
+        Assert.Equal(["enter:Water", "exit:Water"], moverLog.Events);
+    }
+
+    public enum Removal { Destroy, Hide, Disable }
+
+    [Theory]
+    [InlineData(Removal.Destroy)]
+    [InlineData(Removal.Hide)]
+    [InlineData(Removal.Disable)]
+    public void A_zone_removed_while_overlapping_sends_its_exit_once(Removal removal)
+    {
+        var scene = new PhysicsScene();
+        var (zone, zoneCollider) = scene.With<SphereCollider>("Zone", Vector3.Zero, trigger: true);
+        var (visitor, _) = scene.With<SphereCollider>("Visitor", new Vector3(0.3f, 0, 0));
+        PhysicsScene.Body(visitor, kinematic: true);
+        var visitorLog = PhysicsScene.Log(visitor);
+        var zoneLog = PhysicsScene.Log(zone);
+        scene.Frames(3);
+        Assert.Equal(["enter:Zone"], visitorLog.Events);
+
+        switch (removal)
+        {
+            case Removal.Destroy: scene.Context.Scenes.Destroy(zone); break;
+            case Removal.Hide: zone.SetActive(false); break;
+            case Removal.Disable: zoneCollider.Enabled = false; break;
+        }
+        scene.Frames(10);
+
+        Assert.Equal(["enter:Zone", "exit:Zone"], visitorLog.Events);
+        // A hidden or destroyed object's own behaviours hear nothing; a disabled collider's owner still does.
+        Assert.Equal(removal == Removal.Disable ? ["enter:Visitor", "exit:Visitor"] : ["enter:Visitor"], zoneLog.Events);
+    }
+
+    [Fact]
+    public void A_hidden_body_leaves_the_zone_and_enters_again_when_shown()
+    {
+        var scene = new PhysicsScene();
+        var (zone, _) = scene.With<BoxCollider>("Water", Vector3.Zero, layer: 4, trigger: true);
+        var (visitor, _) = scene.With<CapsuleCollider>("Player", new Vector3(0, 0.2f, 0), layer: 10);
+        PhysicsScene.Body(visitor, gravity: false);
+        var zoneLog = PhysicsScene.Log(zone);
+        scene.Frames(3);
+
+        visitor.SetActive(false);
+        scene.Frames(5);
+        visitor.SetActive(true);
+        scene.Frames(5);
+
+        Assert.Equal(["enter:Player", "exit:Player", "enter:Player"], zoneLog.Events);
+    }
+
+    [Fact]
+    public void A_destroyed_body_sends_exits_for_each_of_its_volumes()
+    {
+        var scene = new PhysicsScene();
+        var (zone, _) = scene.With<BoxCollider>("Zone", Vector3.Zero, trigger: true);
+        var character = scene.Object("Character", Vector3.Zero);
+        character.AddComponent<CapsuleCollider>();
+        PhysicsScene.Body(character, kinematic: true);
+        scene.With<SphereCollider>("Sensor", Vector3.Zero, trigger: true, parent: character);
+        var zoneLog = PhysicsScene.Log(zone);
+        scene.Frames(2);
+        Assert.Equal(["enter:Character", "enter:Sensor"], zoneLog.Events.Order());
+
+        scene.Context.Scenes.Destroy(character);
+        scene.Frames(2);
+
+        Assert.Equal(["enter:Character", "enter:Sensor", "exit:Character", "exit:Sensor"], zoneLog.Events.Order());
+    }
+
+    [Fact]
+    public void A_blow_volume_on_a_child_is_reported_to_the_character_that_carries_it()
+    {
+        var scene = new PhysicsScene();
+        var character = scene.Object("Character", Vector3.Zero, layer: 10);
+        character.AddComponent<CapsuleCollider>();
+        PhysicsScene.Body(character, kinematic: true);
+        var (fist, blow) = scene.With<SphereCollider>("Fist", new Vector3(0, 1, 0.5f), layer: 13, trigger: true, parent: character);
+        blow.Radius = 0.2f;
+        var (tree, _) = scene.With<CapsuleCollider>("Tree", new Vector3(0, 1, 2f), layer: 14);
+        var characterLog = PhysicsScene.Log(character);
+        var fistLog = PhysicsScene.Log(fist);
+        var treeLog = PhysicsScene.Log(tree);
+        scene.Frames(5);
+        Assert.Empty(treeLog.Events);
+
+        fist.Transform.LocalPosition = new Vector3(0, 1, 1.4f);
+        scene.Frames(5);
+        fist.Transform.LocalPosition = new Vector3(0, 1, 0.5f);
+        scene.Frames(5);
+
+        Assert.Equal(["enter:Tree", "exit:Tree"], fistLog.Events);
+        Assert.Equal(["enter:Tree", "exit:Tree"], characterLog.Events);
+        Assert.Equal(["enter:Fist", "exit:Fist"], treeLog.Events);
+    }
+
+    [Fact]
+    public void Volumes_of_one_body_do_not_report_each_other()
+    {
+        var scene = new PhysicsScene();
+        var character = scene.Object("Character", Vector3.Zero);
+        character.AddComponent<CapsuleCollider>();
+        PhysicsScene.Body(character, gravity: false);
+        scene.With<SphereCollider>("Sensor", Vector3.Zero, trigger: true, parent: character);
+        var log = PhysicsScene.Log(character);
+        scene.Frames(5);
+        Assert.Empty(log.Events);
+    }
+
+    [Fact]
+    public void Static_colliders_never_report_to_each_other_even_when_moved_together()
+    {
+        var scene = new PhysicsScene();
+        var (zone, _) = scene.With<BoxCollider>("Zone", Vector3.Zero, trigger: true);
+        var (rock, _) = scene.With<SphereCollider>("Rock", new Vector3(10, 0, 0));
+        var log = PhysicsScene.Log(zone);
+        scene.Frames(2);
+        rock.Transform.Position = Vector3.Zero;
+        scene.Frames(5);
+        Assert.Empty(log.Events);
+    }
+
+    [Fact]
+    public void Ignored_layers_have_no_zone_overlaps_and_lifting_the_rule_brings_them_back()
+    {
+        var scene = new PhysicsScene();
+        scene.Physics.IgnoreLayerCollision(4, 10);
+        var (zone, _) = scene.With<BoxCollider>("Water", Vector3.Zero, layer: 4, trigger: true);
+        var (visitor, _) = scene.With<SphereCollider>("Player", Vector3.Zero, layer: 10);
+        PhysicsScene.Body(visitor, kinematic: true);
+        var log = PhysicsScene.Log(zone);
+        scene.Frames(5);
+        Assert.Empty(log.Events);
+
+        scene.Physics.IgnoreLayerCollision(4, 10, ignore: false);
+        scene.Frames(2);
+        Assert.Equal(["enter:Player"], log.Events);
+    }
+}
