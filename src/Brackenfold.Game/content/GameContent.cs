@@ -2,11 +2,15 @@ using Brackenfold.Platform;
 
 namespace Brackenfold.Game.Content;
 
-/// <summary>The game's scenes, registered on a client before its first load.</summary>
+/// <summary>The game's scenes and templates, registered on a client before its first load.</summary>
 public static class GameContent
 {
     /// <summary>The scene every client starts in.</summary>
     public const string FirstScene = TitleScene.Name;
 
-    public static void Register(ClientContext context) => context.Scenes.RegisterScene(TitleScene.Name, TitleScene.Build);
+    public static void Register(ClientContext context)
+    {
+        context.Scenes.RegisterScene(TitleScene.Name, TitleScene.Build);
+        CharacterTemplates.Register(context);
+    }
 }
