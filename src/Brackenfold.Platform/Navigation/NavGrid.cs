@@ -10,6 +10,7 @@ namespace Brackenfold.Platform.Navigation;
 public sealed class NavGrid
 {
     readonly bool[] walkable;
+    readonly int[] region;
     readonly TerrainCollider ground;
     readonly PathFinder pathFinder;
 
@@ -23,6 +24,7 @@ public sealed class NavGrid
         CellSize = settings.CellSize;
         CountX = countX;
         CountZ = countZ;
+        region = Regions();
         pathFinder = new PathFinder(this);
     }
 
@@ -71,12 +73,18 @@ public sealed class NavGrid
         return float.IsNaN(h) ? p : p with { Y = h };
     }
 
-    /// <summary>The walkable cell nearest to (i, j) within <paramref name="rings"/> cells, searching outward ring by ring.</summary>
-    internal bool NearestWalkable(int i, int j, int rings, out int foundI, out int foundJ)
+    /// <summary>Which connected piece of the walkable area a cell belongs to (0 for none): cells of different pieces have no way between them.</summary>
+    internal int Region(int i, int j) => Walkable(i, j) ? region[Index(i, j)] : 0;
+
+    /// <summary>
+    /// The walkable cell nearest to (i, j) within <paramref name="rings"/> cells, searching outward
+    /// ring by ring; with <paramref name="inRegion"/> other than 0, only cells of that piece count.
+    /// </summary>
+    internal bool NearestWalkable(int i, int j, int rings, out int foundI, out int foundJ, int inRegion = 0)
     {
         foundI = i;
         foundJ = j;
-        if (Walkable(i, j)) return true;
+        if (Walkable(i, j) && (inRegion == 0 || Region(i, j) == inRegion)) return true;
         var best = int.MaxValue;
         for (var ring = 1; ring <= rings && best == int.MaxValue; ring++)
         {
@@ -84,6 +92,7 @@ public sealed class NavGrid
                 for (var di = -ring; di <= ring; di++)
                 {
                     if (Math.Max(Math.Abs(di), Math.Abs(dj)) != ring || !Walkable(i + di, j + dj)) continue;
+                    if (inRegion != 0 && Region(i + di, j + dj) != inRegion) continue;
                     var d = di * di + dj * dj;
                     if (d >= best) continue;
                     best = d;
@@ -92,6 +101,37 @@ public sealed class NavGrid
                 }
         }
         return best != int.MaxValue;
+    }
+
+    /// <summary>Numbers the connected pieces of the walkable area, so an unreachable goal is known without searching the whole map.</summary>
+    int[] Regions()
+    {
+        var labels = new int[walkable.Length];
+        var pending = new Stack<int>();
+        var next = 0;
+        for (var start = 0; start < walkable.Length; start++)
+        {
+            if (!walkable[start] || labels[start] != 0) continue;
+            labels[start] = ++next;
+            pending.Push(start);
+            while (pending.TryPop(out var cell))
+            {
+                var i = cell % CountX;
+                var j = cell / CountX;
+                Spread(labels, pending, next, i + 1, j);
+                Spread(labels, pending, next, i - 1, j);
+                Spread(labels, pending, next, i, j + 1);
+                Spread(labels, pending, next, i, j - 1);
+            }
+        }
+        return labels;
+    }
+
+    void Spread(int[] labels, Stack<int> pending, int label, int i, int j)
+    {
+        if (!Walkable(i, j) || labels[Index(i, j)] != 0) return;
+        labels[Index(i, j)] = label;
+        pending.Push(Index(i, j));
     }
 
     /// <summary>Whether the straight line between two points stays on walkable cells, corners included.</summary>

@@ -28,24 +28,41 @@ sealed class PathFinder(NavGrid grid)
             return NavPathStatus.Invalid;
         // An agent pushed off the walkable area heads for the nearest cell it can walk from.
         var start = si == fi && sj == fj ? from : grid.Center(si, sj);
-        var exact = grid.Cell(to, out var gi, out var gj) && grid.Walkable(gi, gj);
-        if (!exact)
+        var home = grid.Region(si, sj);
+
+        // A goal off the walkable area means the nearest place on it; one on another piece of it
+        // means the nearest place on this piece, found without searching the whole map for a way.
+        var onGrid = grid.Cell(to, out var gi, out var gj);
+        var exact = onGrid && grid.Walkable(gi, gj);
+        gi = Math.Clamp(gi, 0, grid.CountX - 1);
+        gj = Math.Clamp(gj, 0, grid.CountZ - 1);
+        if (!exact && !grid.NearestWalkable(gi, gj, GoalSearchRings, out gi, out gj)) return NavPathStatus.Invalid;
+        var status = NavPathStatus.Complete;
+        if (grid.Region(gi, gj) != home)
         {
-            gi = Math.Clamp(gi, 0, grid.CountX - 1);
-            gj = Math.Clamp(gj, 0, grid.CountZ - 1);
-            if (!grid.NearestWalkable(gi, gj, GoalSearchRings, out gi, out gj)) return NavPathStatus.Invalid;
+            status = NavPathStatus.Partial;
+            exact = false;
+            if (!grid.NearestWalkable(gi, gj, GoalSearchRings, out gi, out gj, home)) return Nearest(start, si, sj, gi, gj, waypoints);
         }
         var goal = exact ? grid.OnGround(to) : grid.Center(gi, gj);
         if ((si == gi && sj == gj) || grid.Clear(start, goal))
         {
             waypoints.Add(goal);
-            return NavPathStatus.Complete;
+            return status;
         }
         var reached = Search(si, sj, gi, gj, out var last);
         Pull(start, last, waypoints);
         if (!reached) return NavPathStatus.Partial;
         waypoints[^1] = goal;
-        return NavPathStatus.Complete;
+        return status;
+    }
+
+    /// <summary>The goal's piece of the area is far from the start's: walk as near as a bounded search gets.</summary>
+    NavPathStatus Nearest(Vector3 start, int si, int sj, int gi, int gj, List<Vector3> waypoints)
+    {
+        Search(si, sj, gi, gj, out var last);
+        Pull(start, last, waypoints);
+        return NavPathStatus.Partial;
     }
 
     /// <summary>Searches from the start cell; <paramref name="last"/> is the goal, or failing that the cell that came nearest.</summary>

@@ -34,8 +34,6 @@ public sealed class Rigidbody : Component
     Vector3 lastVelocity;
 
     internal int Slot { get; set; } = -1;
-    internal RigidBody? Body => body;
-    internal List<Collider> Colliders => colliders;
 
     public float Mass
     {
@@ -225,13 +223,13 @@ public sealed class Rigidbody : Component
     internal void ColliderAdded(Collider collider)
     {
         colliders.Add(collider);
-        if (!collider.IsTrigger) UpdateMass();
+        UpdateMass();
     }
 
     internal void ColliderRemoved(Collider collider)
     {
         colliders.Remove(collider);
-        if (!collider.IsTrigger) UpdateMass();
+        UpdateMass();
     }
 
     /// <summary>The collider of this body that owns the physics shape with the given id, if any.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brackenfold.Platform.Physics;
+using Brackenfold.Platform.Scenes;
 
 namespace Brackenfold.Platform.Tests.Physics;
 
@@ -50,6 +51,30 @@ public class CastTests
         Assert.True(scene.Physics.Linecast(Vector3.Zero, new Vector3(0, 0, 20), out var line, mask));
         Assert.Equal(expected, line.GameObject.Name);
         Assert.False(scene.Physics.Linecast(Vector3.Zero, new Vector3(0, 0, 4), out _, mask));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_collider_sits_where_its_object_turn_scale_and_centre_put_it(bool onChildOfBody)
+    {
+        var scene = new PhysicsScene();
+        var holder = scene.Object("Holder", new Vector3(10, 0, 0));
+        holder.Transform.Rotation = Rotations.Euler(0, 90, 0);
+        if (onChildOfBody) PhysicsScene.Body(holder, kinematic: true);
+        var o = onChildOfBody ? scene.Object("Box", new Vector3(0, 0, 3), parent: holder) : holder;
+        o.Transform.LocalScale = new Vector3(1, 1, 2);
+        var box = o.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0, 0, 1);
+
+        // Turned to face +x, the box's depth (1 m scaled to 2 m) lies along x, centred 2 m (or 3 + 2 m) ahead.
+        var centreX = 10 + (onChildOfBody ? 3 + 2 : 2);
+        Assert.True(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitX, out var hit));
+        Assert.Equal(centreX - 1f, hit.Distance, 3);
+        Assert.True(scene.Physics.Raycast(new Vector3(centreX, 0, -5), Vector3.UnitZ, out hit));
+        Assert.Equal(4.5f, hit.Distance, 3);
+        Assert.True(scene.Physics.Raycast(new Vector3(centreX, 5, 0), -Vector3.UnitY, out hit));
+        Assert.Equal(4.5f, hit.Distance, 3);
     }
 
     [Fact]

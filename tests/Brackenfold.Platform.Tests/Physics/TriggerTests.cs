@@ -188,4 +188,47 @@ public class TriggerTests
         scene.Frames(2);
         Assert.Equal(["enter:Player"], log.Events);
     }
+
+    [Fact]
+    public void A_body_resting_in_a_zone_stays_in_it_and_resizing_the_zone_only_counts_real_changes()
+    {
+        var scene = new PhysicsScene();
+        var (_, floor) = scene.With<BoxCollider>("Floor", new Vector3(0, -0.5f, 0), layer: 9);
+        floor.Size = new Vector3(20, 1, 20);
+        var (zone, water) = scene.With<BoxCollider>("Water", new Vector3(0, 0.5f, 0), layer: 4, trigger: true);
+        water.Size = new Vector3(4, 2, 4);
+        var (crate, _) = scene.With<BoxCollider>("Crate", new Vector3(0, 2, 0));
+        PhysicsScene.Body(crate);
+        var log = PhysicsScene.Log(zone);
+
+        // Long past the moment an engine would put a resting body to sleep.
+        scene.Run(6f);
+        Assert.Equal(["enter:Crate"], log.Events);
+        Assert.InRange(crate.Transform.Position.Y, 0.45f, 0.55f);
+
+        water.Size = new Vector3(6, 2, 6);
+        water.Center = new Vector3(0.5f, 0, 0);
+        scene.Frames(5);
+        Assert.Equal(["enter:Crate"], log.Events);
+
+        water.Center = new Vector3(5, 0, 0);
+        scene.Frames(5);
+        Assert.Equal(["enter:Crate", "exit:Crate"], log.Events);
+    }
+
+    [Fact]
+    public void A_static_collider_moved_into_a_moving_zone_is_reported()
+    {
+        var scene = new PhysicsScene();
+        var (npc, _) = scene.With<SphereCollider>("PlayerSearch", Vector3.Zero, layer: 10, trigger: true);
+        PhysicsScene.Body(npc, kinematic: true);
+        var (stone, _) = scene.With<SphereCollider>("ishi", new Vector3(20, 0, 0), layer: 20);
+        var log = PhysicsScene.Log(npc);
+        scene.Frames(3);
+        stone.Transform.Position = new Vector3(0.5f, 0, 0);
+        scene.Frames(3);
+        stone.Transform.Position = new Vector3(-20, 0, 0);
+        scene.Frames(3);
+        Assert.Equal(["enter:ishi", "exit:ishi"], log.Events);
+    }
 }
