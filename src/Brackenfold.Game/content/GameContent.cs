@@ -8,5 +8,9 @@ public static class GameContent
     /// <summary>The scene every client starts in.</summary>
     public const string FirstScene = TitleScene.Name;
 
-    public static void Register(ClientContext context) => context.Scenes.RegisterScene(TitleScene.Name, TitleScene.Build);
+    public static void Register(ClientContext context)
+    {
+        context.Scenes.RegisterScene(TitleScene.Name, TitleScene.Build);
+        context.Scenes.RegisterScene(LauncherScene.Name, LauncherScene.Build);
+    }
 }
