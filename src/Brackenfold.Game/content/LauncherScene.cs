@@ -54,7 +54,6 @@ public static class LauncherScene
         var namef = ui.Element<InputField>(canvas, "namef", 0.78f, 0.16f, 320, 56);
         namef.Placeholder = "名前を入力";
         namef.FontSize = 26;
-        namef.CharacterLimit = 12;
         var updata = ui.Button(canvas, "updata", "アップデート", 0.5f, 0.3f, 280, 72, Gold, 30);
         var addYes = ui.Button(canvas, "ADDyes", "動画を見て受け取る", 0.36f, 0.27f, 300, 72, Gold, 26);
         var addNo = ui.Button(canvas, "ADDno", "受け取らない", 0.64f, 0.27f, 300, 72, ScreenBuilder.Birch, 26);

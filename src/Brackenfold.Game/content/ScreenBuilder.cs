@@ -51,7 +51,8 @@ internal sealed class ScreenBuilder(ClientContext context)
     {
         var button = Element<Button>(parent, name, x, y, width, height);
         button.Color = colour;
-        Label(button, caption, fontSize).Color = colour.R + colour.G + colour.B > 1.8f ? Color.Black : Color.White;
+        var light = 0.299f * colour.R + 0.587f * colour.G + 0.114f * colour.B > 0.6f;
+        Label(button, caption, fontSize).Color = light ? Color.Black : Color.White;
         return button;
     }
 

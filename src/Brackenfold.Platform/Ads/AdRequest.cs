@@ -15,6 +15,6 @@ public enum AdError
     /// <summary>The network could not be reached.</summary>
     NetworkError,
 
-    /// <summary>The identifiers are not the network's, or the network was not initialised.</summary>
+    /// <summary>The application or the ad unit is not one of the network's.</summary>
     InvalidRequest,
 }

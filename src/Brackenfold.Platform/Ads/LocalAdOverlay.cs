@@ -29,7 +29,7 @@ internal sealed class LocalAdOverlay
         root = context.Scenes.CreateObject("AdOverlay", parent);
         root.AddComponent(new Canvas { SortOrder = OnTop });
         page = Add<Panel>("AdPage");
-        page.Color = new Color(0.04f, 0.04f, 0.06f, 0.97f);
+        page.Color = new Color(0.04f, 0.04f, 0.06f);
         label = Add<Text>("AdLabel");
         label.Content = "広告";
         label.FontSize = 22;
