@@ -11,6 +11,7 @@ public static class GameContent
     public static void Register(ClientContext context)
     {
         context.Scenes.RegisterScene(TitleScene.Name, TitleScene.Build);
+        context.Scenes.RegisterScene(LauncherScene.Name, LauncherScene.Build);
         CharacterTemplates.Register(context);
     }
 }

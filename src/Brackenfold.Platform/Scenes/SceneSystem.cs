@@ -16,6 +16,7 @@ public sealed class SceneSystem
     readonly List<Behaviour> awaitingCreate = [];
     readonly List<Behaviour> createBatch = [];
     bool createDirty;
+    bool flushing;
     bool behavioursHaveHoles;
     long serial;
 
@@ -168,7 +169,9 @@ public sealed class SceneSystem
     {
         if (!sceneBuilders.ContainsKey(name)) throw new KeyNotFoundException($"no scene named '{name}'");
         PendingLoad = name;
-        if (!context.InFrame) ProcessPendingLoad();
+        // Outside a frame the load happens at once, unless a start-up asked for it: then it
+        // waits until every start-up of the current batch has run.
+        if (!context.InFrame && !flushing) ProcessPendingLoad();
     }
 
     internal void ProcessPendingLoad()
@@ -207,6 +210,16 @@ public sealed class SceneSystem
     /// Deferred to here so that whoever made an object can set it up before its start-up runs.
     /// </summary>
     internal void FlushCreates()
+    {
+        // A start-up that makes objects only marks them; the running flush picks them up.
+        if (flushing) return;
+        flushing = true;
+        try { RunCreates(); }
+        finally { flushing = false; }
+        if (!context.InFrame) ProcessPendingLoad();
+    }
+
+    void RunCreates()
     {
         while (createDirty)
         {

@@ -71,6 +71,29 @@ public class SceneTests
     }
 
     [Fact]
+    public void AStartUpThatLoadsAnotherSceneLetsTheNewSceneStartOnce()
+    {
+        var context = new ClientContext();
+        var log = new List<string>();
+        context.Scenes.RegisterScene("Title", c =>
+        {
+            c.Scenes.CreateObject("skip").AddComponent(new SkipOnCreate());
+            c.Scenes.CreateObject("title").AddComponent(new Probe { Label = "title", Log = log });
+        });
+        context.Scenes.RegisterScene("Launcher", c => c.Scenes.CreateObject("launcher").AddComponent(new Probe { Label = "launcher", Log = log }));
+
+        context.Scenes.Load("Title");
+
+        Assert.Equal("Launcher", context.Scenes.ActiveScene);
+        Assert.Equal(["title.create", "launcher.create"], log);
+    }
+
+    sealed class SkipOnCreate : Behaviour
+    {
+        public override void OnCreate() => Context.Scenes.Load("Launcher");
+    }
+
+    [Fact]
     public void LookupsByNameAndTag()
     {
         var context = new ClientContext();

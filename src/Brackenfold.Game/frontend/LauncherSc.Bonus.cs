@@ -1,0 +1,40 @@
+using Brackenfold.Game.Profile;
+using Brackenfold.Game.Progression;
+
+namespace Brackenfold.Game.Frontend;
+
+public sealed partial class LauncherSc
+{
+    /// <summary>Half of the last match's amethyst waits for a watched video; the start and status buttons wait for the answer.</summary>
+    void OfferBonus()
+    {
+        exp = Context.Profile.Get(ProfileKeys.Exp);
+        if (exp <= 0) return;
+        Hide(StartButton, StatusButton, NamaButton, namef);
+        Message($"前回のサバイバルで得たアメシストの半分{exp}個を\n動画広告を視聴することで獲得できます");
+        Show(ADDyes, ADDno);
+    }
+
+    /// <summary>Plays a rewarded video for the bonus; with none ready the offer simply stays.</summary>
+    public void ADDLookAt() => RewardADD.instance(Context)?.Show(BonusWatched);
+
+    void BonusWatched()
+    {
+        var profile = Context.Profile;
+        profile.Set(ProfileKeys.AME, profile.Get(ProfileKeys.AME, 10) + exp);
+        Show(StartButton, StatusButton);
+        Hide(NamaButton, namef);
+        SetText(ShowInfo, $"{exp}個のアメシストを手に入れました");
+        CallLater(nameof(InfoDel), 5f);
+        Hide(ADDyes, ADDno);
+        profile.Set(ProfileKeys.Exp, 0);
+    }
+
+    /// <summary>A declined bonus is gone.</summary>
+    public void addno()
+    {
+        Show(StartButton, StatusButton, NamaButton);
+        Hide(ADDyes, ADDno, ShowInfo);
+        Context.Profile.Set(ProfileKeys.Exp, 0);
+    }
+}

@@ -1,0 +1,119 @@
+using Brackenfold.Platform;
+using Brackenfold.Platform.Ads;
+using Brackenfold.Platform.Scenes;
+
+namespace Brackenfold.Game.Progression;
+
+/// <summary>
+/// The advert controller: one per client for the whole run, kept across scenes. It keeps a
+/// rewarded video and an interstitial loaded, shows them when asked, and hands a watched
+/// video's reward to whoever asked for it.
+/// </summary>
+public sealed class RewardADD : Behaviour
+{
+    public string adUnitId = "";
+    public string adid = "";
+    public string adidinst = "";
+    public AdRequest adRequest = new();
+    public IRewardedVideo? rewardBasedVideo;
+    public Action? rewardedHandler;
+
+    /// <summary>The rewarded-video events are subscribed once per run, however many loads follow.</summary>
+    public bool rewardBasedEventHandlersSet;
+
+    public IInterstitial? _interstitial;
+
+    /// <summary>The network the adverts come from; this build's own local one unless set before start-up.</summary>
+    public IAdService? ads;
+
+    bool isInstance;
+
+    /// <summary>The client's one controller, or null before the first one started.</summary>
+    public static RewardADD? instance(ClientContext context)
+    {
+        foreach (var controller in context.Scenes.FindBehaviours<RewardADD>(includeInactive: true))
+            if (controller.isInstance) return controller;
+        return null;
+    }
+
+    public override void OnCreate()
+    {
+        if (instance(Context) is not null)
+        {
+            Context.Scenes.Destroy(GameObject);
+            return;
+        }
+        isInstance = true;
+        Context.Scenes.KeepAcrossLoads(GameObject);
+        ads ??= new LocalAdService(Context);
+        ads.Initialize(adUnitId, GameObject);
+        rewardBasedVideo = ads.RewardedVideo;
+        RequestRewardBasedVideo();
+        RequestInterstitial();
+    }
+
+    public void RequestRewardBasedVideo()
+    {
+        adRequest = new AdRequest();
+        var video = rewardBasedVideo!;
+        if (!rewardBasedEventHandlersSet)
+        {
+            video.FailedToLoad += _ => StartRetry();
+            video.Rewarded += HandleRewarded;
+            video.Closed += HandleClosed;
+            rewardBasedEventHandlersSet = true;
+        }
+        video.Load(adRequest, adid);
+    }
+
+    void HandleRewarded()
+    {
+        rewardedHandler?.Invoke();
+        StartRetry();
+    }
+
+    void HandleClosed()
+    {
+        if (!rewardBasedVideo!.IsLoaded) rewardBasedVideo.Load(adRequest, adid);
+    }
+
+    void StartRetry() => CallLater(nameof(RetryRewardBasedVideo), 1f);
+
+    /// <summary>The retry task: once a second, until the device can reach the network.</summary>
+    public void RetryRewardBasedVideo()
+    {
+        if (Context.App.IsNetworkReachable) RequestRewardBasedVideo();
+        else StartRetry();
+    }
+
+    /// <summary>Shows the rewarded video if one is loaded; <paramref name="handler"/> runs once it has been watched.</summary>
+    public void Show(Action handler)
+    {
+        if (rewardBasedVideo?.IsLoaded != true) return;
+        rewardedHandler = handler;
+        rewardBasedVideo.Show();
+    }
+
+    public void RequestInterstitial()
+    {
+        var interstitial = ads!.CreateInterstitial(adidinst);
+        _interstitial = interstitial;
+        var request = new AdRequest { TestDevices = [""] };
+        interstitial.FailedToLoad += _ => ReplaceInterstitial();
+        interstitial.Closed += ReplaceInterstitial;
+        interstitial.LeavingApplication += ReplaceInterstitial;
+        interstitial.Load(request);
+    }
+
+    void ReplaceInterstitial()
+    {
+        _interstitial?.Destroy();
+        RequestInterstitial();
+    }
+
+    /// <summary>Shows the interstitial if one is loaded.</summary>
+    public void inste()
+    {
+        if (_interstitial?.IsLoaded == true) _interstitial.Show();
+    }
+}

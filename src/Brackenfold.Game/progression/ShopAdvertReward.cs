@@ -1,0 +1,34 @@
+using Brackenfold.Game.Profile;
+using Brackenfold.Platform;
+
+namespace Brackenfold.Game.Progression;
+
+/// <summary>What one watched shop advert pays.</summary>
+public readonly record struct ShopAdvertPrize(int Amethyst, int Diamonds, string Message);
+
+/// <summary>
+/// The shop's advert reward: once until a match earns it back ("LookAdd"), a watched video pays
+/// 30 amethyst four times in five and a diamond otherwise.
+/// </summary>
+public static class ShopAdvertReward
+{
+    public static readonly ShopAdvertPrize AmethystPrize = new(30, 0, "アメシストを30個受け取りました！");
+    public static readonly ShopAdvertPrize DiamondPrize = new(0, 1, "ダイヤを1個受け取りました！");
+
+    /// <summary>
+    /// Plays a rewarded video unless the reward was already taken; once it has been watched the
+    /// prize goes to <paramref name="pay"/> (the shop adds it to its counters and shows the
+    /// message) and "LookAdd" becomes 1.
+    /// </summary>
+    public static void Offer(ClientContext context, Action<ShopAdvertPrize> pay)
+    {
+        if (context.Profile.Get(ProfileKeys.LookAdd) == 1) return;
+        RewardADD.instance(context)?.Show(() =>
+        {
+            pay(Draw(context.Random));
+            context.Profile.Set(ProfileKeys.LookAdd, 1);
+        });
+    }
+
+    public static ShopAdvertPrize Draw(GameRandom random) => random.Range(0, 100) >= 20 ? AmethystPrize : DiamondPrize;
+}

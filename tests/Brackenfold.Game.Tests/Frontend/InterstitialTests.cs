@@ -1,0 +1,32 @@
+using Brackenfold.Game.Content;
+using Brackenfold.Game.Profile;
+using Brackenfold.Game.Tests.Progression;
+using Brackenfold.Platform;
+using static Brackenfold.Game.Tests.Frontend.Screens;
+
+namespace Brackenfold.Game.Tests.Frontend;
+
+public sealed class InterstitialTests
+{
+    [Theory]
+    [InlineData(2, 0, 0)]
+    [InlineData(3, 5, 17)]
+    public void TheLauncherShowsAnInterstitialOnAFifthOfVisitsAfterTheFirstMatches(int runCount, int least, int most)
+    {
+        var c = Unconnected(c => c.Profile.Set(ProfileKeys.RunCount, runCount));
+        c.Scenes.Load(TitleScene.Name);
+        var controller = Adverts.Controller(c);
+        var shown = 0;
+        for (var visit = 0; visit < 50; visit++)
+        {
+            Assert.True(HeadlessHost.RunUntil(c, () => controller._interstitial!.IsLoaded, 60));
+            OpenLauncher(c);
+            if (Shown(c, Adverts.Overlay))
+            {
+                shown++;
+                Adverts.Close(c);
+            }
+        }
+        Assert.InRange(shown, least, most);
+    }
+}

@@ -1,0 +1,39 @@
+using Brackenfold.Game.Content;
+using static Brackenfold.Game.Tests.Frontend.Screens;
+
+namespace Brackenfold.Game.Tests.Frontend;
+
+public sealed class LinkTests
+{
+    /// <summary>The address a launcher button hands to the system browser.</summary>
+    static Uri Press(string button)
+    {
+        var c = Unconnected();
+        OpenLauncher(c);
+        Click(c, button);
+        return new Uri(c.App.LastOpenedUrl!);
+    }
+
+    [Theory]
+    [InlineData("PrivacyPolicy", BuildSettings.PrivacyPolicyUrl)]
+    [InlineData("BestT", BuildSettings.OtherTitleUrl)]
+    public void PageButtonsOpenTheirPage(string button, string url) => Assert.Equal(url, Press(button).AbsoluteUri);
+
+    [Fact]
+    public void LineSharesTheStorePageIntactAfterItsQuestionMark()
+    {
+        var opened = Press("line");
+        Assert.Equal("https://line.me/R/msg/text/", opened.GetLeftPart(UriPartial.Path));
+        Assert.Equal(BuildSettings.StorePageUrl, Uri.UnescapeDataString(opened.Query[1..]));
+    }
+
+    [Fact]
+    public void TwitterSharesTheStorePageIntactAsItsText()
+    {
+        var opened = Press("twi");
+        Assert.Equal("https://twitter.com/intent/tweet", opened.GetLeftPart(UriPartial.Path));
+        var query = Assert.Single(opened.Query[1..].Split('&'));
+        Assert.StartsWith("text=", query, StringComparison.Ordinal);
+        Assert.Equal(BuildSettings.StorePageUrl, Uri.UnescapeDataString(query["text=".Length..]));
+    }
+}
