@@ -1,0 +1,22 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Brackenfold.Headless.Scenarios;
+
+/// <summary>How scenario files are read and result lines written.</summary>
+public static class ScenarioJson
+{
+    /// <summary>Scenarios are written by hand: comments and trailing commas are fine.</summary>
+    public static JsonDocumentOptions DocumentOptions { get; } = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>One line per object; Japanese texts as they are, not as \u escapes.</summary>
+    public static JsonSerializerOptions Options { get; } = new()
+    {
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        WriteIndented = false,
+    };
+}
