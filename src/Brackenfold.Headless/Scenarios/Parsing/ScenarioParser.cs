@@ -30,7 +30,12 @@ public static class ScenarioParser
         }
         catch (JsonException e)
         {
-            throw new ScenarioFormatException($"{Where}: not valid JSON: {e.Message}");
+            // The reader's message ends with its own 0-based position; people count lines from 1.
+            var why = e.Message;
+            var cut = why.IndexOf(" LineNumber:", StringComparison.Ordinal);
+            if (cut > 0) why = why[..cut].TrimEnd(' ', '|').Replace(" Path: $", "", StringComparison.Ordinal);
+            var at = e.LineNumber is { } line ? $" at line {line + 1}, byte {e.BytePositionInLine + 1}" : "";
+            throw new ScenarioFormatException($"{Where}: not valid JSON{at}: {why}");
         }
         var fields = new FieldReader(root, Where);
         var version = fields.OptionalInt("version") ?? Scenario.CurrentVersion;

@@ -45,14 +45,14 @@ public static class ScenarioRunner
             return ScenarioOutcome.Malformed;
         }
         var results = new ResultWriter(output);
-        Step? current = null;
+        var doing = "starting the clients";
         try
         {
             using var world = scenario.CreateWorld(catalog);
             var run = new ScenarioRun(world, results);
             foreach (var step in scenario.Steps)
             {
-                current = step;
+                doing = step.ToString();
                 try
                 {
                     step.Run(run);
@@ -65,10 +65,11 @@ public static class ScenarioRunner
                     results.Fail(line);
                 }
             }
+            doing = "closing the clients";
         }
         catch (Exception e)
         {
-            error.WriteLine($"{current?.ToString() ?? "starting the clients"}: the game threw: {e}");
+            error.WriteLine($"{doing}: the game threw: {e}");
             output.Flush();
             return ScenarioOutcome.GameFault;
         }

@@ -57,11 +57,20 @@ public sealed class GameClient : IDisposable
             Profile = OpenProfile(),
             Transport = () => connection = new DroppableTransport(world.Host.Connect()),
         });
-        context.Screen.SetSize(setup.ScreenWidth, setup.ScreenHeight);
-        if (setup.AppVersion is { } version) context.App.Version = version;
-        world.Catalog.Register(context);
-        context.Scenes.Load(setup.StartScene ?? world.Catalog.FirstScene);
-        return context;
+        try
+        {
+            context.Screen.SetSize(setup.ScreenWidth, setup.ScreenHeight);
+            if (setup.AppVersion is { } version) context.App.Version = version;
+            world.Catalog.Register(context);
+            context.Scenes.Load(setup.StartScene ?? world.Catalog.FirstScene);
+            return context;
+        }
+        catch
+        {
+            // The game failed to start; the profile file must not stay open behind it.
+            context.Profile.Dispose();
+            throw;
+        }
     }
 
     void Close()

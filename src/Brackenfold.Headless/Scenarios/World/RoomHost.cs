@@ -30,7 +30,7 @@ public abstract class RoomHost : IDisposable
 
     public void Dispose()
     {
-        if (IsRunning) Stop();
+        if (CanStop && IsRunning) Stop();
         GC.SuppressFinalize(this);
     }
 }
