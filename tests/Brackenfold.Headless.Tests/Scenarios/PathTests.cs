@@ -32,6 +32,7 @@ public class PathTests
                 "ui:go/Label.text": "押す",
                 "ui:go.scale": [1, 1],
                 "ui:go.position.y": 100,
+                "ui:go.color.a": 1,
                 "ui:hidden.active": false,
                 "ui:volume.value": 0,
                 "ui:name.text": "",
@@ -52,7 +53,7 @@ public class PathTests
             } }
             """));
         Assert.True(result.Outcome == ScenarioOutcome.Passed, result.ToString());
-        Assert.Equal(["38 passed, 0 failed"], result.Lines);
+        Assert.Equal(["39 passed, 0 failed"], result.Lines);
     }
 
     [Fact]
