@@ -4,7 +4,7 @@ using Brackenfold.Headless.Scenarios.World;
 
 namespace Brackenfold.Headless.Scenarios;
 
-public enum ServerKind
+internal enum ServerKind
 {
     /// <summary>In this process, in memory, on the world's time: runs repeat exactly.</summary>
     Memory,
@@ -17,7 +17,7 @@ public enum ServerKind
 }
 
 /// <summary>A scenario as read and checked: who plays, against which server, and the steps.</summary>
-public sealed record Scenario(
+internal sealed record Scenario(
     int Version,
     int Seed,
     ServerKind Server,

@@ -4,7 +4,7 @@ using System.Text.Json;
 namespace Brackenfold.Headless.Scenarios;
 
 /// <summary>How scenario files are read and result lines written.</summary>
-public static class ScenarioJson
+internal static class ScenarioJson
 {
     /// <summary>Scenarios are written by hand: comments and trailing commas are fine, a path given twice is not.</summary>
     public static JsonDocumentOptions DocumentOptions { get; } = new()

@@ -9,7 +9,7 @@ namespace Brackenfold.Headless.Scenarios.Expectations;
 /// What an expectation wants of a value: the value itself (numbers within 1e-4, strings exactly,
 /// arrays element by element), or a test: {"min", "max"}, {"approx", "tol"}, {"oneOf"}, {"startsWith"}.
 /// </summary>
-public abstract class Want
+internal abstract class Want
 {
     public const double Tolerance = 1e-4;
 

@@ -7,7 +7,7 @@ namespace Brackenfold.Headless.Scenarios.Parsing;
 /// Reads the fields of one JSON object of a scenario, with messages that say where the object
 /// is ("step 3 (expect)"), which field is wrong and why; fields nobody asked for are typos.
 /// </summary>
-public sealed class FieldReader
+internal sealed class FieldReader
 {
     readonly JsonObject json;
     readonly HashSet<string> used = new(StringComparer.Ordinal);

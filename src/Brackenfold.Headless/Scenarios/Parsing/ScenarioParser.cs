@@ -16,9 +16,10 @@ namespace Brackenfold.Headless.Scenarios.Parsing;
 /// before running is: names of clients, scenes, profile keys, types, fields and operations, and
 /// the types of values, so a typo stops the run before it starts.
 /// </summary>
-public static class ScenarioParser
+internal static class ScenarioParser
 {
     const string Where = "scenario";
+    const double LongestFrame = 0.2;
 
     /// <param name="server">A server given on the command line; it overrides the scenario's own choice.</param>
     public static Scenario Parse(string text, GameCatalog catalog, string? server = null)
@@ -43,7 +44,8 @@ public static class ScenarioParser
             throw fields.Fail("version", $"is {version}, but this runner reads version {Scenario.CurrentVersion} scenarios");
         var seed = fields.OptionalInt("seed") ?? 1;
         var frameSeconds = fields.OptionalNumber("frameSeconds") ?? HeadlessHost.DefaultFrameTime;
-        if (frameSeconds is <= 0 or > 1) throw fields.Fail("frameSeconds", $"must be above 0 and at most 1 second, not {frameSeconds}");
+        // A client catches up at most ten physics steps a frame; a longer frame would lose physics time.
+        if (frameSeconds is <= 0 or > LongestFrame) throw fields.Fail("frameSeconds", $"must be above 0 and at most {LongestFrame} s, not {frameSeconds}");
         var (kind, endPoint) = ChooseServer(fields, server);
 
         var clients = ParseClients(fields.RequiredArray("clients"), catalog);

@@ -5,7 +5,7 @@ using System.Net.Sockets;
 namespace Brackenfold.Headless.Scenarios.Parsing;
 
 /// <summary>HOST:PORT of a room server, resolved to an address.</summary>
-public static class ServerAddress
+internal static class ServerAddress
 {
     /// <summary>The address, or null with the reason.</summary>
     public static IPEndPoint? Resolve(string text, out string why)

@@ -5,7 +5,7 @@ using Brackenfold.Headless.Scenarios.Steps;
 namespace Brackenfold.Headless.Scenarios.Parsing;
 
 /// <summary>Turns each entry of "steps" into its step by its "do".</summary>
-public static class StepParser
+internal static class StepParser
 {
     static readonly Dictionary<string, Func<StepSource, Step>> Kinds = new(StringComparer.Ordinal)
     {

@@ -9,7 +9,7 @@ namespace Brackenfold.Headless.Scenarios.Paths;
 /// below it. The animator is found by its type name and read through its <c>Bools</c> and
 /// <c>Floats</c> tables, so scenarios can name parameters before every animator is in place.
 /// </summary>
-public sealed class AnimatorRoot(BehaviourSelector selector, string parameter) : PathRoot
+internal sealed class AnimatorRoot(BehaviourSelector selector, string parameter) : PathRoot
 {
     const string AnimatorType = "Animator";
 

@@ -9,7 +9,7 @@ namespace Brackenfold.Headless.Scenarios.Paths;
 /// <c>c4</c>, the local player's character), <c>TYPE[NAME]</c> the one on the object of that
 /// name, <c>TYPE[#N]</c> the copy owned by player N.
 /// </summary>
-public sealed record BehaviourSelector(string Text, Type Type, string? ObjectName = null, int? Owner = null)
+internal sealed record BehaviourSelector(string Text, Type Type, string? ObjectName = null, int? Owner = null)
 {
     /// <summary>The player character: every client has a copy of each, and a plain <c>c4</c> means its own.</summary>
     const string PlayerCharacter = "c4";

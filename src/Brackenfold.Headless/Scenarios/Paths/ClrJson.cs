@@ -9,7 +9,7 @@ using Brackenfold.Platform.Visuals;
 namespace Brackenfold.Headless.Scenarios.Paths;
 
 /// <summary>Turns the game's values into JSON for results, and JSON from a scenario into the game's types.</summary>
-public static class ClrJson
+internal static class ClrJson
 {
     public static JsonNode? ToJson(object? value) => value switch
     {

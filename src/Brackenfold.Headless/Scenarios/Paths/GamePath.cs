@@ -7,7 +7,7 @@ namespace Brackenfold.Headless.Scenarios.Paths;
 /// checked every name against the game's types, so reading fails only when an object is
 /// missing at that moment.
 /// </summary>
-public sealed class GamePath
+internal sealed class GamePath
 {
     readonly PathRoot root;
     readonly IReadOnlyList<PathSegment> segments;

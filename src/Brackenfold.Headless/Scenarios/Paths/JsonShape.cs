@@ -4,11 +4,11 @@ using Brackenfold.Platform.Visuals;
 namespace Brackenfold.Headless.Scenarios.Paths;
 
 /// <summary>What a value of a game type looks like in a scenario: a number, a bool, a string or an array.</summary>
-public enum JsonKind { Number, Boolean, String, Array, Any }
+internal enum JsonKind { Number, Boolean, String, Array, Any }
 
 /// <param name="Length">Elements of a fixed-size array (a vector, a colour), else -1.</param>
 /// <param name="Element">The shape of the elements of an array.</param>
-public sealed record JsonShape(JsonKind Kind, int Length = -1, JsonShape? Element = null)
+internal sealed record JsonShape(JsonKind Kind, int Length = -1, JsonShape? Element = null)
 {
     static readonly JsonShape Number = new(JsonKind.Number);
 

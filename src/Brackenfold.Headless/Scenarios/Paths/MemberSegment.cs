@@ -3,7 +3,7 @@ using System.Reflection;
 namespace Brackenfold.Headless.Scenarios.Paths;
 
 /// <summary>A public field or property, as behaviours keep their state in public fields.</summary>
-public sealed class MemberSegment : PathSegment
+internal sealed class MemberSegment : PathSegment
 {
     const BindingFlags Instance = BindingFlags.Public | BindingFlags.Instance;
     readonly FieldInfo? fieldInfo;

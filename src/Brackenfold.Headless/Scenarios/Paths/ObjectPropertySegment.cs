@@ -11,7 +11,7 @@ namespace Brackenfold.Headless.Scenarios.Paths;
 /// placed in screen pixels, so their position and scale are [x, y]; world objects (<c>obj:</c>)
 /// are placed in metres, [x, y, z].
 /// </summary>
-public sealed class ObjectPropertySegment : PathSegment
+internal sealed class ObjectPropertySegment : PathSegment
 {
     public static readonly IReadOnlyList<string> ScreenProperties = ["text", "active", "color", "value", "position", "scale"];
     public static readonly IReadOnlyList<string> WorldProperties = ["active", "position", "layer", "tag"];

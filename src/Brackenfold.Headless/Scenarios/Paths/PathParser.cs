@@ -8,7 +8,7 @@ namespace Brackenfold.Headless.Scenarios.Paths;
 /// <c>ui:NAME.PROP</c>, <c>obj:NAME.PROP</c>, <c>count:TAG</c>, <c>room.PROPERTY</c>,
 /// <c>net.FIELD</c>, <c>anim:TYPE.PARAM</c>.
 /// </summary>
-public static class PathParser
+internal static class PathParser
 {
     const string CountField = "COUNT";
 

@@ -7,7 +7,7 @@ using Brackenfold.Protocol.Values;
 namespace Brackenfold.Headless.Scenarios.Paths;
 
 /// <summary>Where a path starts in one client: its scene, its profile, a behaviour, an object, the room.</summary>
-public abstract class PathRoot
+internal abstract class PathRoot
 {
     public abstract Type ValueType { get; }
 
@@ -18,7 +18,7 @@ public abstract class PathRoot
     public virtual void Write(ClientContext context, object? value) => throw new InvalidOperationException("this path cannot be set");
 }
 
-public sealed class SceneRoot : PathRoot
+internal sealed class SceneRoot : PathRoot
 {
     public override Type ValueType => typeof(string);
 
@@ -26,7 +26,7 @@ public sealed class SceneRoot : PathRoot
 }
 
 /// <summary>A profile key, typed by the catalogue; an absent key reads as null.</summary>
-public sealed class ProfileRoot(ProfileKey key) : PathRoot
+internal sealed class ProfileRoot(ProfileKey key) : PathRoot
 {
     public override Type ValueType => ClrType(key.Type);
 
@@ -61,7 +61,7 @@ public sealed class ProfileRoot(ProfileKey key) : PathRoot
     };
 }
 
-public sealed class BehaviourRoot(BehaviourSelector selector) : PathRoot
+internal sealed class BehaviourRoot(BehaviourSelector selector) : PathRoot
 {
     public override Type ValueType => selector.Type;
 
@@ -69,14 +69,14 @@ public sealed class BehaviourRoot(BehaviourSelector selector) : PathRoot
 }
 
 /// <summary>TYPE.COUNT: how many active behaviours of the type there are.</summary>
-public sealed class BehaviourCountRoot(Type type) : PathRoot
+internal sealed class BehaviourCountRoot(Type type) : PathRoot
 {
     public override Type ValueType => typeof(int);
 
     public override object? Read(ClientContext context) => context.Scenes.FindBehaviours(type).Count;
 }
 
-public sealed class TagCountRoot(string tag) : PathRoot
+internal sealed class TagCountRoot(string tag) : PathRoot
 {
     public override Type ValueType => typeof(int);
 
@@ -84,7 +84,7 @@ public sealed class TagCountRoot(string tag) : PathRoot
 }
 
 /// <summary>An object by name, or a child by PARENT/CHILD; the oldest of that name, shown or hidden.</summary>
-public sealed class ObjectRoot(string name) : PathRoot
+internal sealed class ObjectRoot(string name) : PathRoot
 {
     public override Type ValueType => typeof(GameObject);
 
@@ -100,7 +100,7 @@ public sealed class ObjectRoot(string name) : PathRoot
 }
 
 /// <summary>A custom property of the room; null while it is not set.</summary>
-public sealed class RoomRoot(string property) : PathRoot
+internal sealed class RoomRoot(string property) : PathRoot
 {
     public override Type ValueType => typeof(object);
 
@@ -121,7 +121,7 @@ public sealed class RoomRoot(string property) : PathRoot
 }
 
 /// <summary>The client's connection as the game sees it.</summary>
-public sealed class NetRoot : PathRoot
+internal sealed class NetRoot : PathRoot
 {
     public static readonly IReadOnlyList<string> Fields = ["connected", "inRoom", "isMaster", "playerCount", "playerId", "time"];
 

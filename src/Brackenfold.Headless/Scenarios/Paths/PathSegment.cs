@@ -1,7 +1,7 @@
 namespace Brackenfold.Headless.Scenarios.Paths;
 
 /// <summary>One step of a path from a value to a value inside it: a field, a property, an object's shown state.</summary>
-public abstract class PathSegment
+internal abstract class PathSegment
 {
     public abstract string Name { get; }
 

@@ -4,7 +4,7 @@ using Brackenfold.Headless.Scenarios.Steps;
 namespace Brackenfold.Headless.Scenarios.Running;
 
 /// <summary>The result lines of a run, one JSON object each, and the count of checks that held and failed.</summary>
-public sealed class ResultWriter(TextWriter output)
+internal sealed class ResultWriter(TextWriter output)
 {
     public int Passed { get; private set; }
 

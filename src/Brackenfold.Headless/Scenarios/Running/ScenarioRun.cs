@@ -4,7 +4,7 @@ using Brackenfold.Platform;
 namespace Brackenfold.Headless.Scenarios.Running;
 
 /// <summary>What the steps of a scenario act on: the world of clients and the result lines.</summary>
-public sealed class ScenarioRun(ClientWorld world, ResultWriter results)
+internal sealed class ScenarioRun(ClientWorld world, ResultWriter results)
 {
     public ClientWorld World { get; } = world;
 

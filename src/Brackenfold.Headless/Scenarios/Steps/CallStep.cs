@@ -11,7 +11,7 @@ namespace Brackenfold.Headless.Scenarios.Steps;
 /// with the JSON arguments turned into the operation's parameter types. The target "net" is the
 /// client's room service itself, for joining rooms before a game screen does it.
 /// </summary>
-public sealed class CallStep : ClientStep
+internal sealed class CallStep : ClientStep
 {
     const string NetTarget = "net";
 

@@ -6,7 +6,7 @@ using Brackenfold.Platform.UI;
 namespace Brackenfold.Headless.Scenarios.Steps;
 
 /// <summary>"joystick": tilts the virtual stick; the axes stay until the next joystick step.</summary>
-public sealed class JoystickStep : ClientStep
+internal sealed class JoystickStep : ClientStep
 {
     readonly float h;
     readonly float v;
@@ -32,7 +32,7 @@ public sealed class JoystickStep : ClientStep
 }
 
 /// <summary>"touch": one touch phase at a screen point (pixels, origin bottom left), seen by the next frame.</summary>
-public sealed class TouchStep : ClientStep
+internal sealed class TouchStep : ClientStep
 {
     static readonly Dictionary<string, TouchPhase> Phases = new(StringComparer.Ordinal)
     {

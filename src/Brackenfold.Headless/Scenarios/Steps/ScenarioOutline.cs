@@ -1,11 +1,11 @@
 namespace Brackenfold.Headless.Scenarios.Steps;
 
 /// <summary>What the steps of a scenario may refer to, and the server's state as the steps before left it.</summary>
-public sealed class ScenarioOutline(GameCatalog catalog, IReadOnlyList<string> clientNames, bool serverCanStop)
+internal sealed class ScenarioOutline(GameCatalog catalog, IReadOnlyList<string> clientNames, bool serverCanStop)
 {
     public GameCatalog Catalog { get; } = catalog;
 
-    public List<string> ClientNames { get; } = [.. clientNames];
+    public IReadOnlyList<string> ClientNames { get; } = clientNames;
 
     public bool ServerCanStop { get; } = serverCanStop;
 

@@ -3,7 +3,7 @@ using Brackenfold.Headless.Scenarios.Running;
 namespace Brackenfold.Headless.Scenarios.Steps;
 
 /// <summary>One entry of a scenario's "steps", checked when the scenario was read and run in order.</summary>
-public abstract class Step(StepSource source)
+internal abstract class Step(StepSource source)
 {
     /// <summary>From 1, as messages and result lines count them.</summary>
     public int Number { get; } = source.Number;
@@ -17,7 +17,7 @@ public abstract class Step(StepSource source)
 }
 
 /// <summary>A step that acts on one client.</summary>
-public abstract class ClientStep(StepSource source) : Step(source)
+internal abstract class ClientStep(StepSource source) : Step(source)
 {
     public int Client { get; } = source.Client();
 }

@@ -5,7 +5,7 @@ using Brackenfold.Headless.Scenarios.Paths;
 namespace Brackenfold.Headless.Scenarios.Steps;
 
 /// <summary>One step's JSON as it is being read, with what a step needs to check its fields.</summary>
-public sealed class StepSource(JsonNode? json, int number, string kind, ScenarioOutline outline)
+internal sealed class StepSource(JsonNode? json, int number, string kind, ScenarioOutline outline)
 {
     public FieldReader Fields { get; } = new(json, $"step {number} ({kind})");
 
@@ -23,7 +23,7 @@ public sealed class StepSource(JsonNode? json, int number, string kind, Scenario
         var name = Fields.OptionalString("client");
         if (name is null)
             return Outline.ClientNames.Count == 1 ? 0 : throw Fields.Fail("client", $"is missing; this scenario has {Outline.ClientNames.Count} clients");
-        var index = Outline.ClientNames.IndexOf(name);
+        var index = Outline.ClientNames.ToList().IndexOf(name);
         return index >= 0 ? index : throw Fields.Fail("client", $"names no client ('{name}'; the clients are {string.Join(", ", Outline.ClientNames.Select(n => $"'{n}'"))})");
     }
 

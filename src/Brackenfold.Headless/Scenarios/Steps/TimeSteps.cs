@@ -5,7 +5,7 @@ using Brackenfold.Headless.Scenarios.Running;
 namespace Brackenfold.Headless.Scenarios.Steps;
 
 /// <summary>"run": every client (and the server) advances together, frame by frame.</summary>
-public sealed class RunStep(StepSource source) : Step(source)
+internal sealed class RunStep(StepSource source) : Step(source)
 {
     readonly double seconds = source.Fields.NotNegative("seconds", "a number of seconds");
 
@@ -16,7 +16,7 @@ public sealed class RunStep(StepSource source) : Step(source)
 /// "runUntil": the world advances until every condition holds on the client, checked before
 /// each frame; one check, failed when the timeout passes first.
 /// </summary>
-public sealed class RunUntilStep : ClientStep
+internal sealed class RunUntilStep : ClientStep
 {
     readonly IReadOnlyList<(GamePath Path, Want Want)> condition;
     readonly double timeout;

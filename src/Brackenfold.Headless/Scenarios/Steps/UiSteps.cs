@@ -11,7 +11,7 @@ namespace Brackenfold.Headless.Scenarios.Steps;
 /// there as a person would find it: shown, interactable, on the screen, and not covered where
 /// a finger would land.
 /// </summary>
-public abstract class ControlStep(StepSource source) : ClientStep(source)
+internal abstract class ControlStep(StepSource source) : ClientStep(source)
 {
     protected string ObjectName { get; } = source.Fields.RequiredString("object");
 
@@ -51,7 +51,7 @@ public abstract class ControlStep(StepSource source) : ClientStep(source)
 }
 
 /// <summary>"click": a tap on a button, down and up.</summary>
-public sealed class ClickStep(StepSource source) : ControlStep(source)
+internal sealed class ClickStep(StepSource source) : ControlStep(source)
 {
     public override void Run(ScenarioRun run)
     {
@@ -60,7 +60,7 @@ public sealed class ClickStep(StepSource source) : ControlStep(source)
 }
 
 /// <summary>"press": a finger comes down on a button and stays, for controls that act while held.</summary>
-public sealed class PressStep(StepSource source) : ControlStep(source)
+internal sealed class PressStep(StepSource source) : ControlStep(source)
 {
     public override void Run(ScenarioRun run)
     {
@@ -69,7 +69,7 @@ public sealed class PressStep(StepSource source) : ControlStep(source)
 }
 
 /// <summary>"release": the finger of a press lifts; over a usable button that is a click too.</summary>
-public sealed class ReleaseStep(StepSource source) : ControlStep(source)
+internal sealed class ReleaseStep(StepSource source) : ControlStep(source)
 {
     public override void Run(ScenarioRun run)
     {
@@ -80,7 +80,7 @@ public sealed class ReleaseStep(StepSource source) : ControlStep(source)
 }
 
 /// <summary>"type": replaces the text of an input field, which fires its change event.</summary>
-public sealed class TypeStep(StepSource source) : ControlStep(source)
+internal sealed class TypeStep(StepSource source) : ControlStep(source)
 {
     readonly string text = source.Fields.RequiredString("text");
 

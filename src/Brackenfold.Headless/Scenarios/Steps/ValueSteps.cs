@@ -7,7 +7,7 @@ using Brackenfold.Platform;
 namespace Brackenfold.Headless.Scenarios.Steps;
 
 /// <summary>"set": writes values at paths, in the order written: profile keys, fields, what ui: and obj: paths show.</summary>
-public sealed class SetStep : ClientStep
+internal sealed class SetStep : ClientStep
 {
     readonly List<(GamePath Path, object? Value)> values = [];
 
@@ -39,7 +39,7 @@ public sealed class SetStep : ClientStep
 }
 
 /// <summary>"expect": every path must hold its want now; each path is one check.</summary>
-public sealed class ExpectStep(StepSource source) : ClientStep(source)
+internal sealed class ExpectStep(StepSource source) : ClientStep(source)
 {
     readonly IReadOnlyList<(GamePath Path, Want Want)> wants = source.Wants("values");
 
@@ -54,7 +54,7 @@ public sealed class ExpectStep(StepSource source) : ClientStep(source)
 }
 
 /// <summary>"get": writes the values at the paths to the results, for whoever reads them.</summary>
-public sealed class GetStep : ClientStep
+internal sealed class GetStep : ClientStep
 {
     readonly List<GamePath> paths = [];
 

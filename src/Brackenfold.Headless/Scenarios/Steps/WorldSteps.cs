@@ -3,7 +3,7 @@ using Brackenfold.Headless.Scenarios.Running;
 namespace Brackenfold.Headless.Scenarios.Steps;
 
 /// <summary>"stopServer": the embedded room server shuts down; every client's connection ends.</summary>
-public sealed class StopServerStep : Step
+internal sealed class StopServerStep : Step
 {
     public StopServerStep(StepSource source) : base(source)
     {
@@ -17,7 +17,7 @@ public sealed class StopServerStep : Step
 }
 
 /// <summary>"startServer": a fresh room server (no rooms) at the same address.</summary>
-public sealed class StartServerStep : Step
+internal sealed class StartServerStep : Step
 {
     public StartServerStep(StepSource source) : base(source)
     {
@@ -31,13 +31,13 @@ public sealed class StartServerStep : Step
 }
 
 /// <summary>"disconnect": the client's network drops; the game sees its connection lost.</summary>
-public sealed class DisconnectStep(StepSource source) : ClientStep(source)
+internal sealed class DisconnectStep(StepSource source) : ClientStep(source)
 {
     public override void Run(ScenarioRun run) => run.Client(Client).DropNetwork();
 }
 
 /// <summary>"restart": the client's application closes and starts again with the same profile.</summary>
-public sealed class RestartStep(StepSource source) : ClientStep(source)
+internal sealed class RestartStep(StepSource source) : ClientStep(source)
 {
     public override void Run(ScenarioRun run) => run.Client(Client).Restart();
 }

@@ -8,7 +8,7 @@ namespace Brackenfold.Headless.Scenarios.World;
 /// out or comes in, the server sees the peer gone, and the client learns at its next poll that
 /// the connection was lost, as when a phone loses its signal.
 /// </summary>
-public sealed class DroppableTransport(IClientTransport inner) : IClientTransport
+internal sealed class DroppableTransport(IClientTransport inner) : IClientTransport
 {
     bool dropped;
     bool lossReported;
