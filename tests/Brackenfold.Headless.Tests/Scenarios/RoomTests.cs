@@ -33,7 +33,9 @@ public class RoomTests
             { "do": "expect", "client": "b", "values": { "c4.owner": 2, "c4[#1].owner": 1, "net.playerId": 2, "net.playerCount": 2 } },
             { "do": "set", "client": "a", "values": { "c4.hot": 40 } },
             { "do": "expect", "client": "a", "values": { "c4.hot": 40, "c4[#2].hot": 36.5 } },
-            { "do": "expect", "client": "b", "values": { "c4[#1].hot": 36.5 } }
+            { "do": "expect", "client": "b", "values": { "c4[#1].hot": 36.5 } },
+            { "do": "set", "client": "a", "values": { "c4.gameObject.active": false } },
+            { "do": "expect", "client": "a", "values": { "c4.hot": 40, "c4.COUNT": 1, "c4[#1].gameObject.active": false } }
             """));
         Assert.True(result.Outcome == ScenarioOutcome.Passed, result.ToString());
     }

@@ -46,15 +46,15 @@ internal sealed record BehaviourSelector(string Text, Type Type, string? ObjectN
         if (ObjectName is { } name)
             return Prefer(context, b => b.GameObject.Name == name)
                 ?? throw new PathUnavailableException($"no {Type.Name} is on an object named '{name}'");
-        var active = context.Scenes.FindBehaviours(Type);
-        if (Type.Name == PlayerCharacter && active.Count > 0)
+        if (Type.Name == PlayerCharacter)
         {
-            var mine = active.FirstOrDefault(b => b.GetComponent<SyncView>() is { IsMine: true });
-            if (mine is not null) return mine;
+            // The local player's character is meant even while it is hidden.
+            if (Prefer(context, b => b.GetComponent<SyncView>() is { IsMine: true }) is { } mine) return mine;
             // Outside a room nobody owns a character; the only copies are this client's.
-            if (active.Any(b => b.GetComponent<SyncView>() is { ViewId: not 0 }))
+            if (context.Scenes.FindBehaviours(Type, includeInactive: true).Any(b => b.GetComponent<SyncView>() is { ViewId: not 0 }))
                 throw new PathUnavailableException($"no {Type.Name} of this client's player, only other players' copies");
         }
+        var active = context.Scenes.FindBehaviours(Type);
         return active.Count > 0 ? active[0] : throw new PathUnavailableException($"no active {Type.Name}");
     }
 
