@@ -47,8 +47,6 @@ public sealed class ClientWorld : IDisposable
         return client;
     }
 
-    public GameClient Client(string name) => clients.Find(c => c.Name == name) ?? throw new KeyNotFoundException($"no client is named '{name}'");
-
     public void Frame()
     {
         if (Host.RealTime) WaitForWallClock();
