@@ -78,19 +78,30 @@ public sealed class ClientWorld : IDisposable
 
     public void Dispose()
     {
-        foreach (var client in clients) client.Dispose();
-        Host.Dispose();
         try
         {
-            Directory.Delete(profileDirectory, recursive: true);
+            foreach (var client in clients) client.Dispose();
+            Host.Dispose();
         }
-        catch (IOException)
+        finally
         {
-            // A temp folder left behind is not worth failing a finished run for.
+            DeleteProfiles();
         }
     }
 
     long FramesIn(double seconds) => (long)Math.Ceiling(seconds / FrameSeconds - 1e-6);
+
+    void DeleteProfiles()
+    {
+        try
+        {
+            Directory.Delete(profileDirectory, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A temp folder left behind is not worth failing a finished run for.
+        }
+    }
 
     void WaitForWallClock()
     {
