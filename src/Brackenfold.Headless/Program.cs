@@ -4,4 +4,5 @@ using Brackenfold.Headless.Commands;
 var root = new RootCommand("Brackenfold headless tools: profiles, scenarios, bots and load tests");
 root.Subcommands.Add(ProfileCommand.Create());
 root.Subcommands.Add(LoadTestCommand.Create());
+root.Subcommands.Add(RunCommand.Create());
 return root.Parse(args).Invoke();

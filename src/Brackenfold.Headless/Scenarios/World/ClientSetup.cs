@@ -1,0 +1,21 @@
+using Brackenfold.Platform.Profile;
+using Brackenfold.Platform.UI;
+
+namespace Brackenfold.Headless.Scenarios.World;
+
+/// <summary>How one game client of a world starts: its name, first profile, screen, version and scene.</summary>
+public sealed record ClientSetup(string Name)
+{
+    /// <summary>Written to the fresh profile before the application first starts.</summary>
+    public IReadOnlyList<KeyValuePair<string, ProfileValue>> Profile { get; init; } = [];
+
+    public int ScreenWidth { get; init; } = Screen.DefaultWidth;
+
+    public int ScreenHeight { get; init; } = Screen.DefaultHeight;
+
+    /// <summary>The application's version; null for the build's own.</summary>
+    public string? AppVersion { get; init; }
+
+    /// <summary>The scene the application opens in; null for the game's first scene.</summary>
+    public string? StartScene { get; init; }
+}
