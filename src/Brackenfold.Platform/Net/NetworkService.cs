@@ -116,7 +116,7 @@ public sealed class NetworkService : IDisposable
         // A call can cross the destruction of its object on the wire; it has nothing left to run on.
         if (!views.TryGetValue(call.ViewId, out var view) || view.IsDestroyed) return;
         var args = new object[call.Args.Count];
-        for (var i = 0; i < args.Length; i++) args[i] = NetValues.FromNet(call.Args[i]);
+        for (var i = 0; i < args.Length; i++) args[i] = call.Args[i].ToObject();
         Run(view, call.Operation, args, call.Sender);
     }
 

@@ -41,6 +41,18 @@ public readonly struct NetValue : IEquatable<NetValue>
 
     public Quaternion AsQuaternion => Kind == NetValueKind.Quaternion ? _vector : Quaternion.Identity;
 
+    /// <summary>The value as the game's own type: int, float, double, bool, string, Vector3 or Quaternion.</summary>
+    public object ToObject() => Kind switch
+    {
+        NetValueKind.Int => AsInt,
+        NetValueKind.Float => AsFloat,
+        NetValueKind.Double => AsDouble,
+        NetValueKind.True or NetValueKind.False => AsBool,
+        NetValueKind.String => AsString,
+        NetValueKind.Vector3 => AsVector3,
+        _ => AsQuaternion,
+    };
+
     public static NetValue Of(int value) => new(NetValueKind.Int, i: value);
 
     public static NetValue Of(float value) => new(NetValueKind.Float, d: value);

@@ -106,17 +106,7 @@ internal sealed class RoomRoot(string property) : PathRoot
 
     public override object? Read(ClientContext context)
     {
-        if (!context.Net.Session.TryGetRoomProperty(property, out var value)) return null;
-        return value.Kind switch
-        {
-            NetValueKind.Int => value.AsInt,
-            NetValueKind.Float => value.AsFloat,
-            NetValueKind.Double => value.AsDouble,
-            NetValueKind.True or NetValueKind.False => value.AsBool,
-            NetValueKind.String => value.AsString,
-            NetValueKind.Vector3 => value.AsVector3,
-            _ => value.AsQuaternion,
-        };
+        return context.Net.Session.TryGetRoomProperty(property, out var value) ? value.ToObject() : null;
     }
 }
 
