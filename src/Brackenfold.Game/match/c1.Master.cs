@@ -91,17 +91,22 @@ public sealed partial class c1
         session.SetRoomProperties(new RoomProperty("time", NetValue.Of(session.Time)), new RoomProperty("room", NetValue.Of(1)));
     }
 
-    /// <summary>Counts the characters of both teams, leaving out one player's (who is joining or leaving).</summary>
-    internal void RecountTeams(NetPlayer without)
+    /// <summary>
+    /// Counts the characters of both teams, leaving out one player's (who is joining or leaving),
+    /// and writes the counts when they changed.
+    /// </summary>
+    internal void RecountTeams(NetPlayer? without)
     {
         int blue = 0, red = 0;
         foreach (var o in Context.Scenes.FindAllWithTag("Player"))
         {
             if (o.Layer != 10 || o.GetComponent<c4>() is not { } character) continue;
-            if (o.GetComponent<SyncView>()?.Owner is { } owner && owner.Id == without.Id) continue;
+            if (without is not null && o.GetComponent<SyncView>()?.Owner?.Id == without.Id) continue;
             if (character.Team == 1) blue++;
             else if (character.Team == 0) red++;
         }
+        var session = Context.Net.Session;
+        if (session.TryGetRoomProperty("teamB", out var b) && b.AsInt == blue && session.TryGetRoomProperty("teamR", out var r) && r.AsInt == red) return;
         TeamValue(blue, red);
     }
 

@@ -11,6 +11,9 @@ public sealed partial class c4
     /// <summary>The crate's experience and owner come with the crate's own behaviour.</summary>
     partial void FillCrate(GameObject crate, NetPlayer sender);
 
+    // Whether this copy has heard its owner's team (the field's default reads as the red team).
+    bool teamKnown;
+
     /// <summary>Both sides rely on this fixed order; there is no version field.</summary>
     public override void OnSyncState(SyncStream stream)
     {
@@ -51,7 +54,7 @@ public sealed partial class c4
         }
         ApliVer = stream.ReadFloat();
         SpineRot = stream.ReadFloat();
-        Team = stream.ReadInt();
+        var team = stream.ReadInt();
         hp = stream.ReadInt();
         SliderMaxValue = stream.ReadInt();
         AtPow = stream.ReadInt();
@@ -80,6 +83,22 @@ public sealed partial class c4
         RunSpeed = stream.ReadFloat();
         Ride = stream.ReadBool();
         Stelth = stream.ReadBool();
+        if (team != Team || !teamKnown) TeamArrived(team);
+
+    }
+
+    /// <summary>
+    /// A copy learns its owner's team from the stream, often after the name calls came in, so the
+    /// plate takes its team colour now. On the master the team counts catch up too: the count
+    /// made when this player joined left them out, and the next joiner reads it.
+    /// </summary>
+    void TeamArrived(int team)
+    {
+        Team = team;
+        teamKnown = true;
+        ColourNameByTeam();
+        if (NameText is { ActiveSelf: true }) ShowTeamCube();
+        if (Context.Net.Session.IsMasterClient) Find("GameMaster")?.GetComponent<c1>()?.RecountTeams(null);
     }
 
     public void Bloods(Vector3 intpos, int dam)
