@@ -210,7 +210,7 @@ public sealed partial class c4
     }
 
     /// <summary>Amethyst weighs, sitting slows and a deer speeds up, but nobody ever stands still for it.</summary>
-    public void UpdateMoveSpeed()
+    void UpdateMoveSpeed()
     {
         if (swim && hp >= 1)
         {
