@@ -221,8 +221,10 @@ public sealed partial class c4
             }
             moveSpeed = MainmoveSpeed - 3.5f + PlusMoveSpeed;
         }
-        else if (!swim && moveSpeed != MainmoveSpeed && hp >= 1)
+        else if (!swim && hp >= 1)
         {
+            // Always from the base: skipping this when the last frame's result happened to equal
+            // the base made a bonus that the modifiers cancel flip the speed every other frame.
             moveSpeed = MainmoveSpeed + PlusMoveSpeed;
         }
         if (ame >= 1)

@@ -47,6 +47,18 @@ sealed class MatchWorld : IDisposable
         return Local(context);
     }
 
+    /// <summary>Alice opens a world and Bob joins it once it is open; returns both clients and Alice's character.</summary>
+    public (ClientContext A, c4 Alice, ClientContext B) AliceAndBob(Action<Platform.Profile.ProfileStore>? aliceProfile = null)
+    {
+        var a = AddClient("alice", aliceProfile);
+        var alice = Enter(a);
+        OpenWorld();
+        var b = AddClient("bob");
+        Enter(b);
+        Run(1);
+        return (a, alice, b);
+    }
+
     /// <summary>The master opens the world by taking its first tick.</summary>
     public void OpenWorld() => Run(6.2);
 

@@ -73,12 +73,7 @@ public class MeterTests
     public void A_waiting_player_is_healed_with_a_floating_number_on_every_client()
     {
         using var world = new MatchWorld();
-        var a = world.AddClient("alice", p => p.Set(ProfileKeys.PlayerSelectNo, 1));
-        var c = world.Enter(a);
-        world.OpenWorld();
-        var b = world.AddClient("bob");
-        world.Enter(b);
-        world.Run(1);
+        var (a, c, b) = world.AliceAndBob(p => p.Set(ProfileKeys.PlayerSelectNo, 1));
         c.hp = 50;
         c.hot = c.hungry = 305;
         Tick(world, c);

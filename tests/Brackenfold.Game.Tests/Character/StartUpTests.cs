@@ -102,12 +102,7 @@ public class StartUpTests
     public void A_chat_message_shows_in_white_over_the_sender_on_every_client_for_twelve_seconds()
     {
         using var world = new MatchWorld();
-        var a = world.AddClient("alice");
-        var alice = world.Enter(a);
-        world.OpenWorld();
-        var b = world.AddClient("bob");
-        world.Enter(b);
-        world.Run(5);
+        var (a, alice, b) = world.AliceAndBob();
 
         alice.inputField!.GetComponent<Platform.UI.InputField>()!.Text = "こんにちは";
         alice.chat();
