@@ -299,12 +299,17 @@ public sealed partial class c4
         if (!AddForceSwicth) myPTV?.SetVelocity(rb.Velocity);
     }
 
+    // The spine's pose before any aiming: nothing re-poses the bone between frames, so each
+    // frame's pitch is added to this rather than to the last frame's result.
+    Vector3? spineRest;
+
     public override void OnLateFrame()
     {
         if (!gun || spine is null) return;
+        spineRest ??= Rotations.ToEuler(spine.LocalRotation);
         if (!IsLocal)
         {
-            spine.Rotation = Rotations.Euler(spine.EulerAngles + new Vector3(SpineRot, 0, 0));
+            spine.LocalRotation = Rotations.Euler(spineRest.Value + new Vector3(SpineRot, 0, 0));
             return;
         }
         var pitch = catrans?.LocalEulerAngles.X ?? 0;
@@ -314,7 +319,7 @@ public sealed partial class c4
             SpineTime = 0;
             SpineRot = pitch;
         }
-        spine.Rotation = Rotations.Euler(spine.EulerAngles + new Vector3(pitch, 0, 0));
+        spine.LocalRotation = Rotations.Euler(spineRest.Value + new Vector3(pitch, 0, 0));
     }
 
     public void RefleshAnim()
