@@ -112,14 +112,14 @@ public sealed partial class c4
         }
     }
 
-    /// <summary>The message line: a text in a colour (or the line's current one), hidden again after a while.</summary>
-    void ShowInfo(string message, Color? colour, float seconds)
+    /// <summary>The message line: a text in a colour (or the line's current one), hidden again after a while or kept.</summary>
+    void ShowInfo(string message, Color? colour, float? seconds)
     {
         if (Info?.GetComponent<Text>() is not { } text) return;
         Show(Info, true);
         if (colour is { } c) text.Color = c;
         text.Content = message;
-        CallLater(nameof(InfoDelete), seconds);
+        if (seconds is { } delay) CallLater(nameof(InfoDelete), delay);
     }
 
     public void InfoDelete()

@@ -6,11 +6,7 @@ namespace Brackenfold.Game.Match;
 
 public sealed partial class c4
 {
-    // What later parts of the match add to the frame; each is absent until that part exists.
-    partial void DownTransitions(ref bool frameEnds);
-    partial void WorldClock();
-    partial void DownedCountdown();
-    partial void VersionComparison();
+    /// <summary>The throw release comes with the throwing actions; it may end the frame.</summary>
     partial void ThrowRelease(ref bool frameEnds);
 
     public override void OnFrame()
@@ -126,9 +122,7 @@ public sealed partial class c4
             }
         }
 
-        var frameEnds = false;
-        DownTransitions(ref frameEnds);
-        if (frameEnds) return;
+        if (DownTransitions()) return;
 
         if (DamageDiray > 0) DamageDiray -= 1;
         UpdateMoveSpeed();
@@ -150,6 +144,7 @@ public sealed partial class c4
 
         if (ballkamae)
         {
+            var frameEnds = false;
             ThrowRelease(ref frameEnds);
             if (frameEnds) return;
         }

@@ -48,7 +48,8 @@ public sealed partial class c4
         anim ??= GetComponent<Animator>();
         UpperBodyWeight = anim?.GetLayerIndex("UpperBody") ?? -1;
 
-        if (IsLocal) LocalStartUp();
+        playsHere = IsLocal;
+        if (playsHere) LocalStartUp();
 
         ShowTeam();
         slidernow();

@@ -92,6 +92,9 @@ sealed class MatchWorld : IDisposable
         }
     }
 
+    /// <summary>The server goes away under its clients, as a lost line does.</summary>
+    public void ShutDownServer() => server.Dispose();
+
     public void Dispose()
     {
         foreach (var c in Clients) c.Net.Dispose();

@@ -69,7 +69,8 @@ public class MovementTests
         using var world = new MatchWorld();
         var (a, alice, b) = world.AliceAndBob();
 
-        // Down to -7 the owner's frame stops before its input and pose logic, so the flags hold still.
+        // With its logic switched off the owner still writes its stream, and the flags hold still.
+        alice.Enabled = false;
         (alice.ApliVer, alice.SpineRot, alice.hp, alice.SliderMaxValue, alice.AtPow, alice.Kaihuku, alice.GetAmeValue) = (1.25f, 7.5f, -7, 123, 45, 3, 678);
         (alice.AtSpeed, alice.RunSpeed) = (1.75f, 0.55f);
         var flags = Flags(alice);
@@ -99,7 +100,7 @@ public class MovementTests
     {
         using var world = new MatchWorld();
         var c = world.Enter(world.AddClient("alice"));
-        c.hp = 0;
+        c.stan = true;
         (c.run, c.gun, c.swim) = (true, true, true);
         world.Frame();
         Assert.Equal((false, false, true), (c.anim!.GetBool("Run"), c.anim.GetBool("gun"), c.anim.GetBool("swim")));

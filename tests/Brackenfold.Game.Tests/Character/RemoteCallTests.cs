@@ -51,7 +51,8 @@ public class RemoteCallTests
     {
         using var world = new MatchWorld();
         var (a, alice, b) = world.AliceAndBob();
-        alice.hp = 0;
+        // Stunned, the owner's frame stops before its input and pose logic, so the rifle stance holds.
+        alice.stan = true;
         alice.gun = true;
         alice.catrans!.LocalRotation = Platform.Scenes.Rotations.Euler(10, 0, 0);
         world.Run(1.5);
