@@ -37,14 +37,13 @@ public sealed partial class c1
         }
         Bgm?.Stop();
 
-        var template = profile.Get(ProfileKeys.PlayerSelectNo) switch
+        var (prefab, spawn) = profile.Get(ProfileKeys.PlayerSelectNo) switch
         {
             0 => (playerPrefab, c4.RedBase),
             1 => (playerPrefab1, c4.BlueBase),
-            _ => ((Template?)null, Vector3.Zero),
+            _ => (null, Vector3.Zero),
         };
-        if (template.Item1 is { } prefab)
-            Player = net.Instantiate(prefab.Name, template.Item2, Quaternion.Identity, 0);
+        if (prefab is not null) Player = net.Instantiate(prefab.Name, spawn, Quaternion.Identity, 0);
 
         if (ccc is not null) ccc.targetObj = Player;
         if (C2 is not null) C2.Target = Player;
@@ -68,7 +67,7 @@ public sealed partial class c1
             var red = session.TryGetRoomProperty("teamR", out var r) ? r.AsInt : 0;
             team = blue <= red ? 1 : 0;
         }
-        if (template.Item1 is not null && Player?.GetComponent<c4>() is { } character) character.Team = team;
+        if (prefab is not null && Player?.GetComponent<c4>() is { } character) character.Team = team;
 
         if (session.IsMasterClient)
         {
@@ -101,7 +100,8 @@ public sealed partial class c1
         foreach (var o in Context.Scenes.FindAllWithTag("Player"))
         {
             if (o.Layer != 10 || o.GetComponent<c4>() is not { } character) continue;
-            if (without is not null && o.GetComponent<SyncView>()?.Owner?.Id == without.Id) continue;
+            // A leaver's character lingers until its view is removed, but its owner is gone already.
+            if (o.GetComponent<SyncView>()?.Owner is not { } owner || owner.Id == without?.Id) continue;
             if (character.Team == 1) blue++;
             else if (character.Team == 0) red++;
         }

@@ -180,4 +180,21 @@ public class EndingTests
         c.BgmVolume();
         Assert.Equal(0.6f, context.Profile.Get(ProfileKeys.volume));
     }
+
+    [Fact]
+    public void Joins_and_departures_are_announced_and_the_master_recounts_the_teams()
+    {
+        using var world = new MatchWorld();
+        var (a, alice, b) = world.AliceAndBob();
+        var joined = InfoText(alice);
+        Assert.Equal("bob が参戦します", joined);
+
+        b.Net.Session.Disconnect();
+        world.Run(0.5);
+        Assert.Equal("bob が撃破されました", InfoText(alice));
+        Assert.True(alice.Info!.ActiveSelf);
+        Assert.Equal((1, 0), (a.Net.Session.RoomProperties["teamB"].AsInt, a.Net.Session.RoomProperties["teamR"].AsInt));
+        world.Run(3);
+        Assert.False(alice.Info.ActiveSelf);
+    }
 }

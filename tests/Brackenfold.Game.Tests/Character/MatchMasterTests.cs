@@ -35,6 +35,15 @@ public class MatchMasterTests
         Assert.True(System.Numerics.Vector3.Distance(c4.RedBase, second.Transform.Position) < 3);
         Assert.True(System.Numerics.Vector3.Distance(c4.BlueBase, third.Transform.Position) < 3);
 
+        // The master made one ore and one exit for the whole room.
+        foreach (var viewer in world.Clients)
+        {
+            var ore = Assert.Single(viewer.Scenes.FindAllNamed("ame(Clone)"));
+            Assert.InRange(ore.Transform.Position.X, -1060, -661);
+            Assert.InRange(ore.Transform.Position.Z, 460, 1459);
+            Assert.Equal(new System.Numerics.Vector3(-840, 1579, 940), Assert.Single(viewer.Scenes.FindAllNamed("exitcube(Clone)")).Transform.Position);
+        }
+
         // Every client shows every name in its owner's team colour.
         foreach (var viewer in world.Clients)
         {
