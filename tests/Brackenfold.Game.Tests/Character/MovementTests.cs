@@ -144,4 +144,23 @@ public class MovementTests
         Assert.False(c.stan);
         Assert.Equal(0f, c.stancount);
     }
+
+    [Fact]
+    public void A_punch_pushes_the_fist_volume_out_and_its_clip_ends_the_blow()
+    {
+        using var world = new MatchWorld();
+        var c = world.Enter(world.AddClient("alice"));
+        var fist = c.GameObject.FindChild(Content.CharacterAnimation.Fist)!;
+        Assert.Equal((13, "Player", false), (fist.Layer, fist.Tag, fist.ActiveSelf));
+        c.RefleshAnim();
+        c.at = true;
+        world.Run(0.3);
+        Assert.True(fist.ActiveSelf);
+        Assert.True(fist.Transform.LocalPosition.Z > Content.CharacterAnimation.VolumeRest.Z + 0.5f);
+        world.Run(0.4);
+        Assert.False(c.at);
+        Assert.False(fist.ActiveSelf);
+        Assert.True(c.wait);
+        Assert.True(c.anim!.GetBool("Wait"));
+    }
 }
