@@ -22,7 +22,7 @@ public static class CharacterTemplates
     public const string DamageNumber = "Blood";
 
     // Templates of other parts of the match, taken by name when they are registered.
-    const string Tree = "ki", Bush = "mi", Rock = "rock", Iron = "tetu";
+    const string Tree = "ki", Bush = "mi", Rock = "rock", Iron = "tetu", Crate = "Box";
 
     static readonly AnimatorController Animation = CharacterAnimation.Build();
 
@@ -141,6 +141,7 @@ public static class CharacterTemplates
             rockO = Optional(context, Rock),
             tetuO = Optional(context, Iron),
             Blood = Optional(context, DamageNumber),
+            Box = Optional(context, Crate),
         });
         character.ToroiCol = character.ToroiKI!.AddComponent(new BoxCollider { Size = new Vector3(1.2f, 1.6f, 2f), Center = new Vector3(0, 0.8f, 0) });
         character.ToroiCol.Enabled = false;

@@ -113,7 +113,8 @@ public sealed partial class c4
     public void DeathItem(Vector3 intpos, Quaternion introt, NetPlayer sender)
     {
         if (Box is null) return;
-        FillCrate(Context.Scenes.Instantiate(Box, intpos, introt), sender);
+        var crate = Context.Scenes.Instantiate(Box, intpos, introt);
+        FillCrate(crate, sender);
     }
 
     public void Umask()

@@ -154,6 +154,8 @@ public class EndingTests
         world.Run(0.1);
         Assert.True(c.endswitch);
         Assert.Equal(10, context.Profile.Get(ProfileKeys.Exp));
+        var crate = Assert.Single(context.Scenes.FindAllNamed("Box(Clone)"));
+        Assert.True(System.Numerics.Vector3.Distance(c.Transform.Position, crate.Transform.Position) < 1f);
         Assert.Equal("ホームに帰る", ExitLabel(c));
     }
 
