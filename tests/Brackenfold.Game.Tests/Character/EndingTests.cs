@@ -199,4 +199,23 @@ public class EndingTests
         world.Run(3);
         Assert.False(alice.Info.ActiveSelf);
     }
+
+    [Fact]
+    public void Moving_next_to_a_newer_build_leaves_a_version_notice()
+    {
+        using var world = new MatchWorld();
+        var (a, alice, b) = world.AliceAndBob();
+        b.App.Version = "1.5";
+        b.Input.SetAxis("Vertical", 1);
+        world.Run(0.6);
+        b.Input.SetAxis("Vertical", 0);
+        Assert.Equal(1.5f, MatchWorld.CopyOf(a, b).ApliVer);
+
+        a.Input.SetAxis("Horizontal", 1);
+        world.Frame();
+        Assert.Equal(1.5f, a.Profile.Get(ProfileKeys.APD));
+        Assert.Equal((new Platform.Visuals.Color(1, 1, 0), "ゲームの新しいバージョンがあります\nホームに戻ってアップデートしてください\nこのまま続けると動作が不安定になります"),
+            (alice.Info!.GetComponent<Text>()!.Color, InfoText(alice)));
+        Assert.Equal(1f, alice.ApliVer);
+    }
 }
