@@ -1,7 +1,13 @@
+using System.Numerics;
 using Brackenfold.Game.Match;
 using Brackenfold.Platform;
+using Brackenfold.Platform.Animation;
+using Brackenfold.Platform.Audio;
 using Brackenfold.Platform.Net;
+using Brackenfold.Platform.Physics;
 using Brackenfold.Platform.Scenes;
+using Brackenfold.Platform.UI;
+using Brackenfold.Platform.Visuals;
 
 namespace Brackenfold.Game.Content;
 
@@ -12,20 +18,194 @@ public static class CharacterTemplates
     public const string Character0 = "Player0";
     public const string Character1 = "Player1";
 
+    /// <summary>The floating damage number shown over a hit character on every client.</summary>
+    public const string DamageNumber = "Blood";
+
+    // Templates of other parts of the match, taken by name when they are registered.
+    const string Tree = "ki", Bush = "mi", Rock = "rock", Iron = "tetu", Crate = "Box";
+
+    static readonly AnimatorController Animation = CharacterAnimation.Build();
+
     public static void Register(ClientContext context)
     {
-        context.Scenes.RegisterTemplate(Character0, c => Build(c, Character0));
-        context.Scenes.RegisterTemplate(Character1, c => Build(c, Character1));
+        context.Scenes.RegisterTemplate(Character0, c => Build(c, Character0, new Color(0.85f, 0.45f, 0.2f)));
+        context.Scenes.RegisterTemplate(Character1, c => Build(c, Character1, new Color(0.3f, 0.6f, 0.35f)));
+        context.Scenes.RegisterTemplate(DamageNumber, BuildDamageNumber);
     }
 
-    static GameObject Build(ClientContext context, string name)
+    static GameObject Build(ClientContext context, string name, Color clothes)
     {
-        var root = context.Scenes.CreateObject(name);
+        var scenes = context.Scenes;
+        var root = scenes.CreateObject(name);
         root.Tag = "Player";
         root.Layer = 10;
         root.AddComponent<SyncView>();
-        root.AddComponent<TransformView>();
-        root.AddComponent<c4>();
+        var transformView = root.AddComponent<TransformView>();
+
+        var body = root.AddComponent<CapsuleCollider>();
+        body.Radius = 0.35f;
+        body.Height = 1.7f;
+        body.Center = new Vector3(0, 0.85f, 0);
+        var rb = root.AddComponent<Rigidbody>();
+        rb.Mass = 60f;
+        rb.UseGravity = true;
+        rb.Drag = 0f;
+        rb.AngularDrag = 0f;
+        rb.Constraints = RigidbodyConstraints.FreezeRotation;
+
+        string[] clips = [SoundClips.Footstep, SoundClips.Shot, SoundClips.RifleHandling, SoundClips.Punch, SoundClips.ButtonTouch];
+        var sources = new AudioSource[clips.Length];
+        for (var i = 0; i < clips.Length; i++) sources[i] = root.AddComponent(new AudioSource { Clip = clips[i] });
+
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = Animation;
+        animator.CullingMode = AnimatorCullingMode.AlwaysAnimate;
+
+        var figure = root.AddComponent(new Figure { Kind = FigureKind.PlayerCharacter, Color = clothes });
+        var hair = Part(context, root, "Hair", VisualKind.Sphere, new Vector3(0, 1.62f, -0.02f), new Vector3(0.26f), new Color(0.2f, 0.15f, 0.1f));
+        var pack = Part(context, root, "Pack", VisualKind.Box, new Vector3(0, 1.15f, -0.22f), new Vector3(0.34f, 0.4f, 0.16f), new Color(0.45f, 0.32f, 0.2f));
+
+        var pickUp = scenes.CreateObject("PickUp", root);
+        pickUp.Layer = 18;
+        pickUp.Tag = "Player";
+        var pickUpZone = pickUp.AddComponent<SphereCollider>();
+        pickUpZone.Radius = 0.8f;
+        pickUpZone.Center = new Vector3(0, 0.8f, 0);
+        pickUpZone.IsTrigger = true;
+
+        Volume(context, root, CharacterAnimation.Fist, 13, 0.3f);
+        Volume(context, root, CharacterAnimation.AxeBlow, 23, 0.45f);
+        Volume(context, root, CharacterAnimation.SpecialMove, 26, 0.6f);
+        Volume(context, root, CharacterAnimation.Rescue, 28, 0.9f);
+        Volume(context, root, CharacterAnimation.ThrowGrip, 19, 0.5f);
+
+        var spine = scenes.CreateObject("Spine", root);
+        spine.Transform.LocalPosition = new Vector3(0, 1.1f, 0);
+
+        var (plate, plateText) = WorldText(context, root, "NameText", new Vector3(0, 2.3f, 0), 28);
+        var cubeRed = TeamCube(context, root, "CubeRed", Color.Red);
+        var cubeBlue = TeamCube(context, root, "CubeBlue", Color.Blue);
+
+        var bar = scenes.CreateObject("HpBar", root);
+        bar.Transform.LocalPosition = new Vector3(0, 2.05f, 0);
+        bar.AddComponent(new Canvas { Mode = CanvasMode.WorldSpace, ReferenceDistance = 8f });
+        var hpBar = bar.AddComponent(new Slider { Width = 90, Height = 10, FillColor = new Color(0.85f, 0.15f, 0.15f), MaxValue = 100, Value = 100 });
+        hpBar.RaycastTarget = false;
+
+        var (life, _) = WorldText(context, root, "Life", new Vector3(0, 2.6f, 0), 40);
+        life.GetComponentInChildren<Text>(true)!.Color = Color.Green;
+        life.SetActive(false);
+
+        var character = root.AddComponent(new c4
+        {
+            renderer = figure,
+            renderer1 = hair,
+            renderer2 = pack,
+            myPTV = transformView,
+            rb = rb,
+            anim = animator,
+            se02 = sources[2],
+            se03 = sources[3],
+            se04 = sources[4],
+            layermask = LayerMask.Of(10, 14, 15, 20, 21, 22),
+            nametext = plateText,
+            NameText = plate,
+            NameTextRT = plate.Transform,
+            CubeRed = cubeRed,
+            CubeBlue = cubeBlue,
+            hpsli = hpBar,
+            spine = spine.Transform,
+            Life = life,
+            UmaMask = Hidden(Part(context, root, "UmaMask", VisualKind.Box, new Vector3(0, 1.65f, 0.05f), new Vector3(0.3f, 0.4f, 0.5f), new Color(0.55f, 0.35f, 0.2f))),
+            Face = Part(context, root, "Face", VisualKind.Sphere, new Vector3(0, 1.6f, 0.08f), new Vector3(0.22f), new Color(0.95f, 0.8f, 0.65f)).GameObject,
+            GreenGrow = Effect(context, root, "GreenGrow", new Color(0.3f, 1f, 0.3f, 0.5f)),
+            VmaxParticl = Effect(context, root, "VmaxParticl", new Color(1f, 0.85f, 0.2f, 0.5f)),
+            HanBlock = Effect(context, root, "HanBlock", new Color(0.9f, 0.9f, 1f, 0.4f)),
+            BlueBlock = Effect(context, root, "BlueBlock", new Color(0.2f, 0.3f, 1f, 0.4f)),
+            RedBlock = Effect(context, root, "RedBlock", new Color(1f, 0.2f, 0.2f, 0.4f)),
+            ToroiKI = Effect(context, root, "ToroiKI", new Color(0.6f, 0.45f, 0.25f)),
+            rifle = Held(context, root, "rifle", new Vector3(0.08f, 0.08f, 0.9f), new Color(0.2f, 0.2f, 0.2f)),
+            axeEq1 = Held(context, root, "axeEq1", new Vector3(0.1f, 0.6f, 0.1f), new Color(0.6f, 0.42f, 0.2f)),
+            axeEq2 = Held(context, root, "axeEq2", new Vector3(0.1f, 0.6f, 0.1f), new Color(0.55f, 0.55f, 0.55f)),
+            axeEq3 = Held(context, root, "axeEq3", new Vector3(0.1f, 0.6f, 0.1f), new Color(0.75f, 0.78f, 0.82f)),
+            FishingRod = Held(context, root, "FishingRod", new Vector3(0.03f, 0.03f, 1.6f), new Color(0.5f, 0.35f, 0.15f)),
+            MiNa = Held(context, root, "MiNa", new Vector3(0.15f), new Color(0.9f, 0.2f, 0.3f)),
+            KiNa = Held(context, root, "KiNa", new Vector3(0.15f, 0.15f, 0.5f), new Color(0.55f, 0.38f, 0.2f)),
+            TetuNa = Held(context, root, "TetuNa", new Vector3(0.2f), new Color(0.5f, 0.5f, 0.55f)),
+            RockNa = Held(context, root, "RockNa", new Vector3(0.25f), new Color(0.45f, 0.45f, 0.42f)),
+            FishNa = Held(context, root, "FishNa", new Vector3(0.1f, 0.12f, 0.35f), new Color(0.5f, 0.65f, 0.8f)),
+            AmeNa = Held(context, root, "AmeNa", new Vector3(0.18f), new Color(0.62f, 0.42f, 0.86f)),
+            BearNa = Held(context, root, "BearNa", new Vector3(0.4f), new Color(0.4f, 0.26f, 0.15f)),
+            tree = Optional(context, Tree),
+            bush = Optional(context, Bush),
+            rockO = Optional(context, Rock),
+            tetuO = Optional(context, Iron),
+            Blood = Optional(context, DamageNumber),
+            Box = Optional(context, Crate),
+        });
+        character.ToroiCol = character.ToroiKI!.AddComponent(new BoxCollider { Size = new Vector3(1.2f, 1.6f, 2f), Center = new Vector3(0, 0.8f, 0) });
+        character.ToroiCol.Enabled = false;
         return root;
+    }
+
+    static Template? Optional(ClientContext context, string name) =>
+        context.Scenes.TryGetTemplate(name, out var template) ? template : null;
+
+    static GameObject BuildDamageNumber(ClientContext context)
+    {
+        var root = context.Scenes.CreateObject(DamageNumber);
+        root.AddComponent(new Canvas { Mode = CanvasMode.WorldSpace, ReferenceDistance = 8f });
+        var text = context.Scenes.CreateObject("Text", root).AddComponent(new Text { FontSize = 70, Width = 160, Height = 80 });
+        text.Color = Color.Red;
+        text.RaycastTarget = false;
+        return root;
+    }
+
+    /// <summary>A hidden trigger that the clips show and move into what the blow should touch.</summary>
+    static void Volume(ClientContext context, GameObject root, string name, int layer, float radius)
+    {
+        var o = context.Scenes.CreateObject(name, root);
+        o.Layer = layer;
+        o.Tag = "Player";
+        o.Transform.LocalPosition = CharacterAnimation.VolumeRest;
+        o.AddComponent(new SphereCollider { Radius = radius, IsTrigger = true });
+        o.SetActive(false);
+    }
+
+    static (GameObject Plate, Text Text) WorldText(ClientContext context, GameObject root, string name, Vector3 at, int fontSize)
+    {
+        var plate = context.Scenes.CreateObject(name, root);
+        plate.Transform.LocalPosition = at;
+        plate.AddComponent(new Canvas { Mode = CanvasMode.WorldSpace, ReferenceDistance = 8f });
+        var text = context.Scenes.CreateObject("Text", plate).AddComponent(new Text { FontSize = fontSize, Width = 240, Height = 40 });
+        text.RaycastTarget = false;
+        return (plate, text);
+    }
+
+    static GameObject TeamCube(ClientContext context, GameObject root, string name, Color colour)
+    {
+        var cube = Part(context, root, name, VisualKind.Box, new Vector3(0, 2.75f, 0), new Vector3(0.25f), colour).GameObject;
+        WorldText(context, cube, "Text", new Vector3(0, 0.3f, 0), 22);
+        cube.SetActive(false);
+        return cube;
+    }
+
+    static Visual Part(ClientContext context, GameObject root, string name, VisualKind kind, Vector3 at, Vector3 size, Color colour)
+    {
+        var o = context.Scenes.CreateObject(name, root);
+        o.Transform.LocalPosition = at;
+        return o.AddComponent(new Visual { Kind = kind, Size = size, Color = colour });
+    }
+
+    static GameObject Held(ClientContext context, GameObject root, string name, Vector3 size, Color colour) =>
+        Hidden(Part(context, root, name, VisualKind.Box, new Vector3(0.3f, 1.0f, 0.35f), size, colour));
+
+    static GameObject Effect(ClientContext context, GameObject root, string name, Color colour) =>
+        Hidden(Part(context, root, name, VisualKind.Sphere, new Vector3(0, 0.9f, 0), new Vector3(2.2f), colour));
+
+    static GameObject Hidden(Visual part)
+    {
+        part.GameObject.SetActive(false);
+        return part.GameObject;
     }
 }

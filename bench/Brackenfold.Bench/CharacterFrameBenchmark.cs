@@ -1,0 +1,153 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Brackenfold.Game.Content;
+using Brackenfold.Game.Match;
+using Brackenfold.Game.Profile;
+using Brackenfold.Platform;
+using Brackenfold.Platform.Physics;
+using Brackenfold.Platform.Scenes;
+using Brackenfold.Platform.UI;
+using Brackenfold.Platform.Visuals;
+using Brackenfold.Server.Hosting;
+
+namespace Brackenfold.Bench;
+
+/// <summary>
+/// One client's frame in a full match: its own character (in a room of an in-memory server,
+/// so it is the local player) and seven copies of other players' characters, with the 270
+/// resource nodes its start-up grows (stand-ins: a box collider each on its layer), a ground and
+/// the HUD bars. <see cref="Running"/> steers the local player round a circle and shows the
+/// others running; <see cref="Idle"/> leaves everyone standing. The server's poll is part of
+/// each frame; it has one client to serve.
+/// </summary>
+[MemoryDiagnoser]
+public class CharacterFrameBenchmark
+{
+    const float FrameTime = 1f / 60f;
+    const string Scene = "CharacterBench";
+
+    MemoryRoomServer server = null!;
+    ClientContext context = null!;
+    c4[] others = [];
+
+    [Params(false, true)]
+    public bool Running;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        server = new MemoryRoomServer();
+        context = new ClientContext(new ClientOptions { StrictErrors = true, Transport = server.CreateClient });
+        context.Net.Session.SyncRate = 4;
+        context.Net.Session.Nickname = "bench";
+        context.Profile.Set(ProfileKeys.RunCount, 12);
+        CharacterTemplates.Register(context);
+        foreach (var (name, layer) in new[] { ("ki", 14), ("mi", 15), ("rock", 20), ("tetu", 21) })
+            context.Scenes.RegisterTemplate(name, c => Node(c, name, layer));
+        context.Scenes.RegisterScene(Scene, Build);
+
+        context.Net.Session.Connect("test");
+        RunUntil(() => context.Net.Session.IsConnected);
+        context.Net.Session.CreateRoom("bench");
+        RunUntil(() => context.Net.Session.InRoom);
+        context.Net.LoadScene(Scene);
+        RunUntil(() => context.Scenes.FindBehaviour<c4>() is not null);
+
+        // A material that offsets the meters' drain keeps the match in one state however long it runs.
+        var local = context.Scenes.FindBehaviour<c4>()!;
+        local.CoolUp = local.HungryUp = 5;
+
+        others = new c4[7];
+        for (var i = 0; i < others.Length; i++)
+        {
+            var copy = context.Scenes.Instantiate(i % 2 == 0 ? CharacterTemplates.Character0 : CharacterTemplates.Character1,
+                c4.BlueBase + new Vector3(3 + i * 2, 0, 4), Quaternion.Identity);
+            others[i] = copy.GetComponent<c4>()!;
+            others[i].Team = i % 2;
+            others[i].hp = 100;
+        }
+        for (var i = 0; i < 120; i++) Frame();
+        foreach (var copy in others)
+        {
+            copy.run = Running;
+            copy.wait = !Running;
+            copy.RunSpeed = 0.3f;
+        }
+        for (var i = 0; i < 600; i++) Frame();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        context.Net.Dispose();
+        server.Dispose();
+    }
+
+    [Benchmark]
+    public void Frame()
+    {
+        if (Running)
+        {
+            var angle = (float)context.Time.Time * 0.5f;
+            context.Input.SetAxis("Horizontal", MathF.Cos(angle));
+            context.Input.SetAxis("Vertical", MathF.Sin(angle));
+        }
+        context.RunFrame(FrameTime);
+        server.Now += FrameTime;
+        server.Poll();
+    }
+
+    void RunUntil(Func<bool> done)
+    {
+        for (var i = 0; i < 600 && !done(); i++) Frame();
+        if (!done()) throw new InvalidOperationException("the bench match did not start");
+    }
+
+    static GameObject Node(ClientContext context, string name, int layer)
+    {
+        var o = context.Scenes.CreateObject(name);
+        o.Layer = layer;
+        o.AddComponent(new BoxCollider { Size = new Vector3(1f, 2f, 1f) });
+        o.AddComponent(new Visual { Kind = VisualKind.Box, Size = new Vector3(1f, 2f, 1f) });
+        return o;
+    }
+
+    static void Build(ClientContext context)
+    {
+        var scenes = context.Scenes;
+        var ground = scenes.CreateObject("Ground");
+        ground.Layer = 9;
+        ground.Transform.Position = new Vector3(-1400, 1555.5f, 900);
+        ground.AddComponent(new BoxCollider { Size = new Vector3(2000, 1, 2000) });
+
+        var camera = scenes.CreateObject(Camera.MainCameraName);
+        camera.AddComponent<Camera>();
+        camera.Transform.Position = c4.BlueBase + new Vector3(0, 3, -5);
+        var steer = camera.AddComponent<c3>();
+
+        var canvas = scenes.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        Bar<SliderControrll>(context, canvas, "HPSlider", 100);
+        Bar<HotSliderControll>(context, canvas, "HotSlider", 300);
+        Bar<HungrySliderControll>(context, canvas, "HungrySlider", 300);
+        scenes.CreateObject("ExpText", canvas).AddComponent<Text>();
+        scenes.CreateObject("Info", canvas).AddComponent<Text>();
+
+        var master = scenes.CreateObject("GameMaster");
+        master.AddComponent<Platform.Net.SyncView>();
+        master.AddComponent(new c1
+        {
+            playerPrefab = scenes.Template(CharacterTemplates.Character0),
+            playerPrefab1 = scenes.Template(CharacterTemplates.Character1),
+            ccc = steer,
+        });
+    }
+
+    static void Bar<T>(ClientContext context, GameObject canvas, string name, float max) where T : MeterBar, new()
+    {
+        var o = context.Scenes.CreateObject(name, canvas);
+        var slider = o.AddComponent(new Slider { MaxValue = max });
+        context.Scenes.CreateObject("Text", o).AddComponent<Text>();
+        o.AddComponent(new T { slider = slider });
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Brackenfold.Platform.Animation;
+
+namespace Brackenfold.Game.Content;
+
+/// <summary>
+/// The player character's animation: which clip plays for which flags, and the clip events that
+/// put the fist, axe, special-move, rescue and throw-grip volumes where the blow lands.
+/// Paths are those of <see cref="CharacterTemplates"/>.
+/// </summary>
+public static class CharacterAnimation
+{
+    public const string Fist = "Fist";
+    public const string AxeBlow = "AxeBlow";
+    public const string SpecialMove = "SpecialMove";
+    public const string Rescue = "Rescue";
+    public const string ThrowGrip = "ThrowGrip";
+
+    /// <summary>Every state flag the character's logic sets, in the order of the flag table.</summary>
+    public static readonly string[] Flags =
+        ["Wait", "attack", "gun", "Run", "ballkamae", "ball", "res", "down", "nage", "stan", "waza", "axe", "swim", "roll", "apper", "fishing", "sit", "kaihuku", "jump", "ride"];
+
+    // Where a volume rests and where a clip pushes it: in front of the chest at arm's length.
+    public static readonly Vector3 VolumeRest = new(0, 1.1f, 0.2f);
+    static readonly Vector3 Reach = new(0, 1.1f, 0.9f);
+
+    static AnimationClip Blow(string name, string volume, float length) => new AnimationClip(name, length)
+        .Enable(length * 0.35f, volume).Move(length * 0.35f, volume, Reach).Call(length * 0.35f, "punchse")
+        .Disable(length * 0.65f, volume).Call(length, "RefleshAnim");
+
+    static AnimationClip Held(string name, string volume) => new AnimationClip(name, 1f, loop: true)
+        .Enable(0f, volume).Move(0f, volume, Reach);
+
+    public static AnimatorController Build()
+    {
+        var controller = new AnimatorController("c4").Float("atsp", 1f).Float("runspeed", 0.84f);
+        foreach (var flag in Flags) controller.Bool(flag);
+        return controller
+            .Layer("Base", 1f, layer => layer
+                .State("down", new AnimationClip("down", 1f), when: ["down"])
+                .State("ride", new AnimationClip("ride", 1f, loop: true), when: ["ride"])
+                .State("swim", new AnimationClip("swim", 1.2f, loop: true), when: ["swim"])
+                .State("stan", new AnimationClip("stan", 1f, loop: true), when: ["stan"])
+                .State("nage", new AnimationClip("nage", 1.2f).Enable(0.3f, ThrowGrip).Disable(1.0f, ThrowGrip), when: ["nage"])
+                .State("waza", Held("waza", SpecialMove), when: ["waza"])
+                .State("apper", Blow("apper", SpecialMove, 0.9f), when: ["apper"])
+                .State("roll", new AnimationClip("roll", 0.9f), when: ["roll"])
+                .State("attack", Blow("punch", Fist, 0.6f), when: ["attack"], speedParameter: "atsp")
+                .State("axe", Blow("axe", AxeBlow, 0.8f), when: ["axe"], speedParameter: "atsp")
+                .State("ball", new AnimationClip("ball", 0.7f).Call(0.7f, "RefleshAnim"), when: ["ball"])
+                .State("ballkamae", Held("ballkamae", ThrowGrip), when: ["ballkamae"])
+                .State("res", Held("res", Rescue), when: ["res"])
+                .State("kaihuku", new AnimationClip("kaihuku", 6.4f), when: ["kaihuku"])
+                .State("fishing", new AnimationClip("fishing", 2f, loop: true), when: ["fishing"])
+                .State("sit", new AnimationClip("sit", 1f, loop: true), when: ["sit"])
+                .State("jump", new AnimationClip("jump", 1f), when: ["jump"])
+                .State("run", new AnimationClip("run", 0.6f, loop: true).Call(0.3f, "runse"), when: ["Run"], speedParameter: "runspeed")
+                .State("wait", new AnimationClip("wait", 2f, loop: true)))
+            .Layer("UpperBody", 0f, layer => layer
+                .State("aim", new AnimationClip("aim", 1f, loop: true), when: ["gun"]));
+    }
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Brackenfold.Game.Profile;
+using Brackenfold.Platform.Audio;
+using Brackenfold.Platform.Net;
+using Brackenfold.Platform.Scenes;
+using Brackenfold.Platform.UI;
+using Brackenfold.Protocol.Messages;
+using Brackenfold.Protocol.Values;
+
+namespace Brackenfold.Game.Match;
+
+public sealed partial class c1
+{
+    public const string LauncherScene = "Launcher";
+    static readonly Vector3 ExitPosition = new(-840, 1579, 940);
+
+    /// <summary>A released bear learns its master from the bear's own behaviour.</summary>
+    partial void TameBear(GameObject bear, int masID);
+
+    public override void OnCreate()
+    {
+        var profile = Context.Profile;
+        var net = Context.Net;
+        profile.Set(ProfileKeys.BGM, 0);
+        var titleMusic = Context.Scenes.Find("BGM");
+        if (Bgm is not null) Bgm.Volume = profile.Get(ProfileKeys.volume, 0.2f);
+        if (titleMusic is not null) Context.Scenes.Destroy(titleMusic);
+
+        Context.App.VSyncCount = 0;
+        Context.App.TargetFrameRate = 60;
+        se00 = GetComponent<AudioSource>();
+
+        if (!net.Session.IsConnected)
+        {
+            Context.Scenes.Load(LauncherScene);
+            return;
+        }
+        Bgm?.Stop();
+
+        var (prefab, spawn) = profile.Get(ProfileKeys.PlayerSelectNo) switch
+        {
+            0 => (playerPrefab, c4.RedBase),
+            1 => (playerPrefab1, c4.BlueBase),
+            _ => (null, Vector3.Zero),
+        };
+        if (prefab is not null) Player = net.Instantiate(prefab.Name, spawn, Quaternion.Identity, 0);
+
+        if (ccc is not null) ccc.targetObj = Player;
+        if (C2 is not null) C2.Target = Player;
+        if (C3 is not null) C3.Target = Player;
+        Bgm?.Play();
+
+        var session = net.Session;
+        int team;
+        if (session.IsMasterClient)
+        {
+            session.SetRoomProperties(
+                new RoomProperty("teamB", NetValue.Of(1)),
+                new RoomProperty("teamR", NetValue.Of(0)),
+                new RoomProperty("time", NetValue.Of(session.Time)),
+                new RoomProperty("room", NetValue.Of(0)));
+            team = 1;
+        }
+        else
+        {
+            var blue = session.TryGetRoomProperty("teamB", out var b) ? b.AsInt : 0;
+            var red = session.TryGetRoomProperty("teamR", out var r) ? r.AsInt : 0;
+            team = blue <= red ? 1 : 0;
+        }
+        if (prefab is not null && Player?.GetComponent<c4>() is { } character) character.Team = team;
+
+        if (session.IsMasterClient)
+        {
+            if (ameO is not null)
+            {
+                var x = Context.Random.Range(0, 400) - 1060;
+                var z = Context.Random.Range(0, 1000) + 460;
+                net.InstantiateRoomObject(ameO.Name, new Vector3(x, 1579, z), Quaternion.Identity, 0);
+            }
+            if (exitcube is not null) net.InstantiateRoomObject(exitcube.Name, ExitPosition, Quaternion.Identity, 0);
+        }
+    }
+
+    public void TeamValue(int b, int r) =>
+        Context.Net.Session.SetRoomProperties(new RoomProperty("teamB", NetValue.Of(b)), new RoomProperty("teamR", NetValue.Of(r)));
+
+    public void roomenable()
+    {
+        var session = Context.Net.Session;
+        session.SetRoomProperties(new RoomProperty("time", NetValue.Of(session.Time)), new RoomProperty("room", NetValue.Of(1)));
+    }
+
+    /// <summary>
+    /// Counts the characters of both teams, leaving out one player's (who is joining or leaving),
+    /// and writes the counts when they changed.
+    /// </summary>
+    internal void RecountTeams(NetPlayer? without)
+    {
+        int blue = 0, red = 0;
+        foreach (var o in Context.Scenes.FindAllWithTag("Player"))
+        {
+            if (o.Layer != 10 || o.GetComponent<c4>() is not { } character) continue;
+            // A leaver's character lingers until its view is removed, but its owner is gone already.
+            if (o.GetComponent<SyncView>()?.Owner is not { } owner || owner.Id == without?.Id) continue;
+            if (character.Team == 1) blue++;
+            else if (character.Team == 0) red++;
+        }
+        var session = Context.Net.Session;
+        if (session.TryGetRoomProperty("teamB", out var b) && b.AsInt == blue && session.TryGetRoomProperty("teamR", out var r) && r.AsInt == red) return;
+        TeamValue(blue, red);
+    }
+
+    public void sikicontroll(int si)
+    {
+        siki += si;
+        if (siki > 10) siki = 10;
+        if (siki < -9) siki = -10;
+        if (sl is not null) sl.Value = siki;
+    }
+
+    public void bearC1(Vector3 pos, int masID)
+    {
+        if (Bear is null) return;
+        if (Context.Net.InstantiateRoomObject(Bear.Name, pos, Quaternion.Identity, 0) is { } bear) TameBear(bear, masID);
+    }
+
+    public void bombse() => se00?.Play();
+
+    public override void OnSyncState(SyncStream stream)
+    {
+        if (stream.IsWriting)
+        {
+            stream.Write(PlayerCount);
+            stream.Write(BlokenCR);
+            stream.Write(siki);
+            return;
+        }
+        PlayerCount = stream.ReadInt();
+        BlokenCR = stream.ReadInt();
+        siki = stream.ReadInt();
+    }
+}

@@ -1,0 +1,295 @@
+using System.Globalization;
+using Brackenfold.Game.Profile;
+using Brackenfold.Platform.Net;
+using Brackenfold.Platform.UI;
+using Brackenfold.Platform.Visuals;
+using Brackenfold.Protocol.Messages;
+
+namespace Brackenfold.Game.Match;
+
+public sealed partial class c4
+{
+    const int WorldSeconds = 10800;
+    const int FailedHp = -49;
+
+    // Whether this copy is the local player's; the view no longer says so once the line is gone.
+    bool playsHere;
+
+    /// <summary>Experience plus 50 per amethyst carried: what returning home pays.</summary>
+    int FullReward => GetAmeValue + 50 * ame;
+
+    /// <summary>What a failed survival, a departure or a lost connection pays.</summary>
+    int HalfReward => (int)(FullReward * 0.5f);
+
+    void WorldClock()
+    {
+        LocalTime = WorldSeconds - (int)(Context.Net.Session.Time - StartTiem);
+        if (LocalTime < 1)
+        {
+            hp -= 100;
+            ShowInfo("この世界の時間がオーバーしました\n一度このサーバーは閉じます", Color.Red, seconds: null);
+        }
+        else if (LocalTime <= 60)
+        {
+            ShowInfo("約 " + Number(LocalTime) + " 秒後にこの世界が消滅します", Color.Red, 2f);
+        }
+    }
+
+    /// <summary>Going down and getting up again; true when the player has just gone down (the frame ends).</summary>
+    bool DownTransitions()
+    {
+        if (hp > 0 && down)
+        {
+            RefleshAnim();
+            down = false;
+            anim?.SetBool("down", false);
+            DamageDiray = 20;
+            return false;
+        }
+        if (hp > 0 || down || Find("GameMaster")?.GetComponent<c1>() is not { } master) return false;
+        if (Team == 0) master.TargetPlayerRed = null;
+        else if (Team == 1) master.TargetPlayerBlue = null;
+        RefleshAnim();
+        gun = gunscope = false;
+        anim?.SetBool("gun", false);
+        sit = false;
+        anim?.SetBool("sit", false);
+        down = true;
+        anim?.SetBool("down", true);
+        Ride = false;
+        anim?.SetBool("ride", false);
+        return true;
+    }
+
+    void DownedCountdown()
+    {
+        if (hp >= FailedHp)
+        {
+            hp -= 10;
+            var price = hukkatu * hukkatu + 1;
+            ShowInfo("ダイヤを " + Number(price) + " 個使って復活しますか？\n持っているダイヤの数 " + Number(Diamonds) + " 個", null, seconds: null);
+            Show(ExitButton, true);
+            SetChildText(ExitButton, "復活する");
+            if (hp >= FailedHp) return;
+        }
+        if (endswitch) return;
+        endswitch = true;
+        Show(Info, false);
+        myPV!.RPC(nameof(DeathItem), RpcTarget.All, Transform.Position, Transform.Rotation);
+        ShowHints(false);
+        var reward = HalfReward;
+        Context.Profile.Set(ProfileKeys.Exp, reward);
+        ShowInfo("サバイバル失敗！\n経験値の半分" + Number(reward) + "アメシスト獲得\nホームに帰還します", null, seconds: null);
+        Show(ExitButton, true);
+        SetChildText(ExitButton, "ホームに帰る");
+    }
+
+    int Diamonds => Context.Profile.Get(ProfileKeys.DAI, 2);
+
+    public void EndGame()
+    {
+        if (!IsLocal) return;
+        var profile = Context.Profile;
+        if (hp < FailedHp)
+        {
+            // One payout per match however often the button is pressed before the launcher loads.
+            if (IsCallLaterPending(nameof(e))) return;
+            if (GetAmeValue > 4) profile.Set(ProfileKeys.LookAdd, 0);
+            Pay(HalfReward);
+            CallLater(nameof(e), 1f);
+            return;
+        }
+        var price = hukkatu * hukkatu + 1;
+        var diamonds = Diamonds;
+        if (diamonds < price)
+        {
+            if (Info?.GetComponent<Text>() is { } text) text.Content = "ダイヤが足りません";
+            Show(ExitButton, false);
+            return;
+        }
+        profile.Set(ProfileKeys.DAI, diamonds - price);
+        ShowInfo("戦闘に復帰しました", null, 5f);
+        hp = 100;
+        RefleshAnim();
+        apper = true;
+        anim?.SetBool("apper", true);
+        CallLater(nameof(RefleshAnim), 1f);
+        Show(ExitButton, false);
+        hukkatu += 1;
+    }
+
+    /// <summary>Credits amethyst and keeps the best award as the high score.</summary>
+    void Pay(int reward)
+    {
+        var profile = Context.Profile;
+        if (profile.Get(ProfileKeys.HighScore) < reward) profile.Set(ProfileKeys.HighScore, reward);
+        Credit(reward);
+    }
+
+    void Credit(int reward) => Context.Profile.Set(ProfileKeys.AME, Context.Profile.Get(ProfileKeys.AME, 10) + reward);
+
+    public void e() => BackToLauncher();
+
+    public void homereturn()
+    {
+        if (!IsLocal) return;
+        if (GetAmeValue > 2) Context.Profile.Set(ProfileKeys.LookAdd, 0);
+        InfoDelete();
+        endswitch = true;
+        var reward = FullReward;
+        ShowInfo("帰還します！\nアメシスト獲得 " + Number(reward) + "個GET!!", null, 4f);
+        DamageDiray = 90000;
+        Pay(reward);
+        CallLater(nameof(StartScene), 4f);
+    }
+
+    public void StartScene()
+    {
+        if (GetAmeValue > 4) Context.Profile.Set(ProfileKeys.LookAdd, 0);
+        BackToLauncher();
+    }
+
+    void BackToLauncher()
+    {
+        Context.Net.Session.Disconnect();
+        Context.Scenes.Load(c1.LauncherScene);
+    }
+
+    public void Map()
+    {
+        if (!IsLocal) return;
+        if (minimapcounter)
+        {
+            Show(minimap, false);
+            Show(exitinfo, false);
+            minimapcounter = false;
+            slidernow();
+            return;
+        }
+        Show(StelBt, false);
+        Show(BariaBt, false);
+        Show(ApperBt, false);
+        Show(StanBt, false);
+        Show(VmaxBt, false);
+        Show(ToroiBt, false);
+        Show(minimap, true);
+        minimapcounter = true;
+        foreach (var item in (ReadOnlySpan<Platform.Scenes.GameObject?>)[foodfish, namafish, kiI, BearBT, saoDobj, miI, yoroiIobj, yoroiDobj, kabanI, ropeI, hiI, hiDI, potionI, potionD, bombD, bombI, rockI, tetuI, ameI, axeIgmobj, axeDgmobj])
+            Show(item, false);
+        ShowHints(false);
+        Show(BgmVol, true);
+        Show(WorldTime, true);
+        if (WorldTime?.GetComponentInChildren<Text>(true) is { } clock)
+            clock.Content = LocalTime > 0 ? "約 " + Number(LocalTime) + " 秒後に\nこの世界は消滅します" : "この世界は消滅します";
+        Show(Exitbtm, hp >= FailedHp);
+        Show(UmaBtn, UmaMaskEnable == 1);
+    }
+
+    public void Exitbuttum() => Show(exitinfo, true);
+
+    public void ExitNo() => Show(exitinfo, false);
+
+    public void ExitYes()
+    {
+        minimapcounter = true;
+        Map();
+        hp = -50;
+        thistime = 10;
+    }
+
+    public void BgmVolume()
+    {
+        if (BgmVol?.GetComponent<Slider>() is not { } slider) return;
+        if (SikikanriGm?.GetComponent<c1>()?.Bgm is { } music) music.Volume = slider.Value;
+        Context.Profile.Set(ProfileKeys.volume, slider.Value);
+    }
+
+    public void InfoDeletePlus()
+    {
+        GetAmeValue += 50;
+        Show(Info, false);
+    }
+
+    void VersionComparison()
+    {
+        if (tsi) return;
+        tsi = true;
+        ApliVer = Context.App.VersionNumber;
+        foreach (var other in Context.Scenes.FindBehaviours<c4>())
+        {
+            if (other.GameObject.Layer != 10 || !other.GameObject.CompareTag("Player") || other.ApliVer <= ApliVer) continue;
+            Context.Profile.Set(ProfileKeys.APD, other.ApliVer);
+            ShowInfo("ゲームの新しいバージョンがあります\nホームに戻ってアップデートしてください\nこのまま続けると動作が不安定になります", new Color(1, 1, 0), 20f);
+        }
+    }
+
+    public override void OnDisconnected()
+    {
+        // Leaving on purpose (home, failure, departure) has paid already; only a lost line pays here.
+        if (!playsHere || Context.Net.LastDisconnectCause == DisconnectCause.Requested || endswitch) return;
+        Credit(HalfReward);
+        Info = Find("Info");
+        Show(Info, true);
+        endswitch = true;
+        if (Info?.GetComponent<Text>() is { } text)
+            text.Content = "通信が切断されました\n経験値の半分" + Number(HalfReward) + "アメシスト獲得\nホームに戻ります";
+        StartScene();
+    }
+
+    public override void OnLeftRoom()
+    {
+        Context.Profile.Set(ProfileKeys.RoomUnJoin, 1);
+        BackToLauncher();
+    }
+
+    static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    public override void OnPeerJoined(NetPlayer player)
+    {
+        var session = Context.Net.Session;
+        if (session.IsMasterClient)
+        {
+            var open = session.TryGetRoomProperty("room", out var room) && room.AsInt == 1;
+            if (!open)
+            {
+                session.CloseConnection(player);
+                return;
+            }
+            SikikanriGm?.GetComponent<c1>()?.RecountTeams(player);
+        }
+        slidernow();
+        namechange();
+        if (!IsLocal || Info?.GetComponent<Text>() is not { } text) return;
+        Show(Info, true);
+        if (CharacterOf(player) is { } newcomer)
+        {
+            if (newcomer.Team == 0) text.Color = Color.Red;
+            else if (newcomer.Team == 1) text.Color = Color.Blue;
+        }
+        CallLater(nameof(tsiinvoke), 30f);
+        text.Content = player.Nickname + " が参戦します";
+        CallLater(nameof(InfoDelete), 3f);
+    }
+
+    public override void OnPeerLeft(NetPlayer player)
+    {
+        if (!IsLocal || Info?.GetComponent<Text>() is not { } text) return;
+        Show(Info, true);
+        if (Context.Net.Session.IsMasterClient)
+        {
+            SikikanriGm?.GetComponent<c1>()?.RecountTeams(player);
+            slidernow();
+        }
+        text.Content = player.Nickname + " が撃破されました";
+        CallLater(nameof(InfoDelete), 3f);
+    }
+
+    public void tsiinvoke() => tsi = false;
+
+    c4? CharacterOf(NetPlayer player)
+    {
+        foreach (var character in Context.Scenes.FindBehaviours<c4>())
+            if (character.myPV?.Owner?.Id == player.Id) return character;
+        return null;
+    }
+}

@@ -1,0 +1,351 @@
+using System.Numerics;
+using Brackenfold.Platform.Net;
+using Brackenfold.Platform.Scenes;
+
+namespace Brackenfold.Game.Match;
+
+public sealed partial class c4
+{
+    /// <summary>The throw release comes with the throwing actions; it may end the frame.</summary>
+    partial void ThrowRelease(ref bool frameEnds);
+
+    public override void OnFrame()
+    {
+        ShowFlags();
+        if (IsLocal) LocalFrame();
+    }
+
+    /// <summary>Every copy turns its state flags into animation; riding owns the whole pose.</summary>
+    void ShowFlags()
+    {
+        if (anim is not null)
+        {
+            if (Ride) anim.SetBool("ride", true);
+            else
+            {
+                anim.SetBool("ride", false);
+                RaiseFlags();
+                LowerFlags();
+            }
+            if (AtSpeed != ATSP) anim.SetFloat("atsp", AtSpeed);
+            if (RunSpeed != RUNSP) anim.SetFloat("runspeed", RunSpeed * 0.4f + 0.8f);
+        }
+        RUNSP = RunSpeed;
+        ATSP = AtSpeed;
+
+        if (bhp != hp && hpsli is not null)
+        {
+            hpsli.MaxValue = SliderMaxValue;
+            hpsli.Value = hp;
+            bhp = hp;
+        }
+        if (NameTextRT is not null && camtrans is not null) NameTextRT.LookAt(camtrans.Position);
+
+        if (renderer is not null)
+        {
+            if (Stelth && renderer.Enabled) SetBodyVisible(false);
+            else if (!Stelth && !renderer.Enabled) SetBodyVisible(true);
+        }
+    }
+
+    void RaiseFlags()
+    {
+        var a = anim!;
+        if (wait) a.SetBool("Wait", true);
+        if (at) a.SetBool("attack", true);
+        if (gun) a.SetBool("gun", true);
+        if (run) a.SetBool("Run", true);
+        if (ballkamae) a.SetBool("ballkamae", true);
+        if (ball) a.SetBool("ball", true);
+        if (res) a.SetBool("res", true);
+        if (down) a.SetBool("down", true);
+        if (nage) a.SetBool("nage", true);
+        if (stan) a.SetBool("stan", true);
+        if (waza) a.SetBool("waza", true);
+        if (axeanim) a.SetBool("axe", true);
+        if (swim)
+        {
+            a.SetBool("swim", true);
+            a.SetBool("Run", false);
+            a.SetBool("gun", false);
+        }
+        if (roll) a.SetBool("roll", true);
+        if (apper) a.SetBool("apper", true);
+        if (fishanim) a.SetBool("fishing", true);
+        if (sit) a.SetBool("sit", true);
+        if (kaihuku) a.SetBool("kaihuku", true);
+        if (jump) a.SetBool("jump", true);
+    }
+
+    void LowerFlags()
+    {
+        var a = anim!;
+        if (!wait) a.SetBool("Wait", false);
+        if (!run) a.SetBool("Run", false);
+        if (!at) a.SetBool("attack", false);
+        if (!gun) a.SetBool("gun", false);
+        if (!ballkamae) a.SetBool("ballkamae", false);
+        if (!ball) a.SetBool("ball", false);
+        if (!res) a.SetBool("res", false);
+        if (!down) a.SetBool("down", false);
+        if (!nage) a.SetBool("nage", false);
+        if (!stan) a.SetBool("stan", false);
+        if (!waza) a.SetBool("waza", false);
+        if (!axeanim) a.SetBool("axe", false);
+        if (!swim) a.SetBool("swim", false);
+        if (!roll) a.SetBool("roll", false);
+        if (!apper) a.SetBool("apper", false);
+        if (!fishanim) a.SetBool("fishing", false);
+        if (!sit) a.SetBool("sit", false);
+        if (!kaihuku) a.SetBool("kaihuku", false);
+        if (!jump) a.SetBool("jump", false);
+    }
+
+    void SetBodyVisible(bool visible)
+    {
+        if (renderer is not null) renderer.Enabled = visible;
+        if (renderer1 is not null) renderer1.Enabled = visible;
+        if (renderer2 is not null) renderer2.Enabled = visible;
+    }
+
+    void LocalFrame()
+    {
+        var dt = Context.Time.FrameTime;
+        if (StelthTime > 0.1f && Stelth)
+        {
+            StelthTime -= dt;
+            if (StelthTime < 0.1f && Stelth)
+            {
+                StelthTime = 0;
+                Stelth = false;
+                myPV!.RPC(nameof(UpNameV), RpcTarget.All);
+            }
+        }
+
+        if (DownTransitions()) return;
+
+        if (DamageDiray > 0) DamageDiray -= 1;
+        UpdateMoveSpeed();
+        MeterTimers();
+
+        if (stancount > 0.1f)
+        {
+            stancount -= dt;
+            if (stancount <= 0.2f)
+            {
+                stancount = 0;
+                stan = false;
+                anim?.SetBool("stan", false);
+                RefleshAnim();
+            }
+        }
+
+        if (hp < 1 || kaihuku || roll || stan || waza) return;
+
+        if (ballkamae)
+        {
+            var frameEnds = false;
+            ThrowRelease(ref frameEnds);
+            if (frameEnds) return;
+        }
+
+        var input = Context.Input;
+        inputHorizontal = inputHorizontalroll = input.GetAxis("Horizontal");
+        inputVertical = inputVerticalroll = input.GetAxis("Vertical");
+        if (at || nage || AddForceSwicth || axeanim || waza || apper)
+        {
+            inputHorizontal = 0;
+            inputVertical = 0;
+        }
+        var moved = inputHorizontal != 0 || inputVertical != 0;
+
+        if (moved && !swim && !AddForceSwicth && !apper && !waza && !nage && !jump && !down)
+        {
+            if (sd == 1)
+            {
+                Show(KeySousa, false);
+                Show(GamenSousa, true);
+                Show(AttackSousa, true);
+            }
+            WorldStart();
+            VersionComparison();
+            if (!run)
+            {
+                var aiming = gun;
+                RefleshAnim();
+                run = true;
+                anim?.SetBool("Run", true);
+                if (aiming)
+                {
+                    gun = true;
+                    anim?.SetBool("gun", true);
+                }
+            }
+        }
+        if (!moved && run)
+        {
+            run = false;
+            anim?.SetBool("Run", false);
+        }
+        if (!moved && !(nage || waza || stan || apper || ball || ballkamae || res || wait || sit || swim || fishanim || gun || jump || at || axeanim || down))
+        {
+            RefleshAnim();
+            gun = false;
+            anim?.SetBool("gun", false);
+            wait = true;
+            anim?.SetBool("Wait", true);
+        }
+        if (moved) return;
+
+        if (input.TouchCount > 0)
+        {
+            if (eventSystem?.IsPointerOverUI(input.GetTouch(0).Position) == true) PointerCount += 1;
+            else PointerCount = 0;
+        }
+    }
+
+    /// <summary>Amethyst weighs, sitting slows and a deer speeds up, but nobody ever stands still for it.</summary>
+    void UpdateMoveSpeed()
+    {
+        if (swim && hp >= 1)
+        {
+            if (Ride)
+            {
+                Ride = false;
+                anim?.SetBool("ride", false);
+            }
+            moveSpeed = MainmoveSpeed - 3.5f + PlusMoveSpeed;
+        }
+        else if (!swim && hp >= 1)
+        {
+            // Always from the base: skipping this when the last frame's result happened to equal
+            // the base made a bonus that the modifiers cancel flip the speed every other frame.
+            moveSpeed = MainmoveSpeed + PlusMoveSpeed;
+        }
+        if (ame >= 1)
+        {
+            moveSpeed -= ame;
+            KeepMoving();
+        }
+        if (sit && hp >= 1)
+        {
+            moveSpeed -= 3;
+            KeepMoving();
+        }
+        if (Ride)
+        {
+            moveSpeed += 2;
+            KeepMoving();
+        }
+    }
+
+    void KeepMoving()
+    {
+        if (moveSpeed <= 1) moveSpeed = PlusMoveSpeed + 1;
+    }
+
+    public override void OnPhysicsStep()
+    {
+        if (!IsLocal) return;
+        var dt = Context.Time.DeltaTime;
+        if (jumpEnab > 0) jumpEnab -= 0.02f;
+        if (GunCoolDown > 0) GunCoolDown -= 0.2f;
+
+        if (BariaCoolDown > 0) BariaCoolDown -= dt;
+        if (ApperCoolDown > 0) ApperCoolDown -= dt;
+        if (ToroiCoolDown > 0) ToroiCoolDown -= dt;
+        if (VmaxCoolDown > 0) VmaxCoolDown -= dt;
+        if (StanCoolDown > 0) StanCoolDown -= dt;
+        if (KoukakuCoolDown > 0) KoukakuCoolDown -= dt;
+        if (StelCoolDown > 0) StelCoolDown -= dt;
+        if (BariaCoolDown > 0 || ApperCoolDown > 0 || ToroiCoolDown > 0 || VmaxCoolDown > 0 || StanCoolDown > 0 || KoukakuCoolDown > 0 || StelCoolDown > 0)
+        {
+            skillcooldowntimer -= dt;
+            if (skillcooldowntimer < 0.1f)
+            {
+                skillcooldowntimer = 1;
+                slidernow();
+            }
+        }
+        if (KoukakuCoolDown < 0.08f) KoukakuCoolDown = 0;
+
+        if (rb is null) return;
+        if (!AddForceSwicth && camtrans is not null)
+        {
+            var forward = camtrans.Forward;
+            forward.Y = 0;
+            cameraForward = forward.LengthSquared() > 0 ? Vector3.Normalize(forward) : Vector3.Zero;
+            var right = camtrans.Right;
+            moveForward = cameraForward * inputVertical + right * inputHorizontal;
+            var fall = rb.Velocity.Y - 0.7f;
+            if (!down && roll)
+            {
+                if (ca is not null) ca.Roll = true;
+                moveForward = cameraForward * inputVerticalroll + right * inputHorizontalroll;
+                var v = moveForward * moveSpeed * (Tobikomi * 0.1f + 1.5f);
+                rb.Velocity = v with { Y = fall };
+                if (moveForward != Vector3.Zero) rb.Rotation = Rotations.LookRotation(moveForward);
+            }
+            else if (ca is not null) ca.Roll = false;
+            if (!down && !roll && !nage) rb.Velocity = (moveForward * moveSpeed) with { Y = fall };
+            if (moveForward != Vector3.Zero && (!gun || roll)) rb.Rotation = Rotations.LookRotation(moveForward);
+        }
+        if (down) rb.Velocity = Vector3.Zero;
+        if (!AddForceSwicth) myPTV?.SetVelocity(rb.Velocity);
+    }
+
+    // The spine's pose before any aiming: nothing re-poses the bone between frames, so each
+    // frame's pitch is added to this rather than to the last frame's result.
+    Vector3? spineRest;
+
+    public override void OnLateFrame()
+    {
+        if (!gun || spine is null) return;
+        spineRest ??= Rotations.ToEuler(spine.LocalRotation);
+        if (!IsLocal)
+        {
+            spine.LocalRotation = Rotations.Euler(spineRest.Value + new Vector3(SpineRot, 0, 0));
+            return;
+        }
+        var pitch = catrans?.LocalEulerAngles.X ?? 0;
+        SpineTime += Context.Time.FrameTime;
+        if (SpineTime >= 1)
+        {
+            SpineTime = 0;
+            SpineRot = pitch;
+        }
+        spine.LocalRotation = Rotations.Euler(spineRest.Value + new Vector3(pitch, 0, 0));
+    }
+
+    public void RefleshAnim()
+    {
+        ballkamae = Lower("ballkamae");
+        ball = Lower("ball");
+        res = Lower("res");
+        wait = Lower("Wait");
+        down = Lower("down");
+        nage = Lower("nage");
+        at = Lower("attack");
+        run = Lower("Run");
+        stan = Lower("stan");
+        waza = Lower("waza");
+        Show(GreenGrow, false);
+        axeanim = Lower("axe");
+        roll = Lower("roll");
+        apper = Lower("apper");
+        fishanim = Lower("fishing");
+        if (FishingRod is not null) myPV?.RPC("FISHEXIT", RpcTarget.All);
+    }
+
+    bool Lower(string flag)
+    {
+        anim?.SetBool(flag, false);
+        return false;
+    }
+
+    public void runse() => se00?.Play();
+    public void gunse() => se01?.Play();
+    public void gunEse() => se02?.Play();
+    public void punchse() => se03?.Play();
+    public void ButtonTuch() => se04?.Play();
+}

@@ -1,0 +1,384 @@
+using System.Globalization;
+using System.Numerics;
+using Brackenfold.Game.Profile;
+using Brackenfold.Platform.Animation;
+using Brackenfold.Platform.Audio;
+using Brackenfold.Platform.Net;
+using Brackenfold.Platform.Physics;
+using Brackenfold.Platform.Scenes;
+using Brackenfold.Platform.UI;
+using Brackenfold.Platform.Visuals;
+
+namespace Brackenfold.Game.Match;
+
+public sealed partial class c4
+{
+    /// <summary>Team bases; the match master creates each character at its own one too.</summary>
+    public static readonly Vector3 RedBase = new(-1477, 1558, 1233);
+    public static readonly Vector3 BlueBase = new(-1398, 1558, 546);
+
+    bool IsLocal => myPV is { IsMine: true };
+
+    public override void OnCreate()
+    {
+        eventSystem = Context.UI;
+        myPV ??= GetComponent<SyncView>();
+        myPTV ??= GetComponent<TransformView>();
+
+        HanBlockSwitch = false;
+        SetumeiLV = -1;
+        BgmVol = Find("BgmVolume");
+        hpslii = Find("HPSlider");
+        hotsli = Find("HotSlider");
+        hungrysli = Find("HungrySlider");
+        Expsli = Find("ExpText");
+        gggg = Find("gun");
+        came = Find(Camera.MainCameraName);
+        SikikanriGm = Find("GameMaster");
+        var sources = GameObject.GetComponents<AudioSource>();
+        se00 = sources.Count > 0 ? sources[0] : null;
+        se01 = sources.Count > 1 ? sources[1] : null;
+        Show(CubeBlue, false);
+        Show(CubeRed, false);
+        Show(HanBlock, false);
+        Show(BlueBlock, false);
+        Show(RedBlock, false);
+        cam = came?.GetComponent<Camera>();
+        camtrans = came?.Transform;
+        anim ??= GetComponent<Animator>();
+        UpperBodyWeight = anim?.GetLayerIndex("UpperBody") ?? -1;
+
+        playsHere = IsLocal;
+        if (playsHere) LocalStartUp();
+
+        ShowTeam();
+        slidernow();
+    }
+
+    void LocalStartUp()
+    {
+        var profile = Context.Profile;
+        tsi = false;
+        StartTiem = RoomTime();
+
+        WorldTime = Find("worldtime");
+        Show(WorldTime, false);
+        BearKill = profile.Get(ProfileKeys.BearDone);
+        AgentKill = profile.Get(ProfileKeys.AgentDone);
+        ZombiKill = profile.Get(ProfileKeys.ZombiDone);
+        if (BgmVol?.GetComponent<Slider>() is { } volume) volume.Value = profile.Get(ProfileKeys.volume, 0.2f);
+
+        misetu = Find("misetu");
+        kisetu = Find("kisetu");
+        zombisetu = Find("zombisetu");
+        saosetu = Find("saosetu");
+        hisetu = Find("hisetu");
+        sibusetu = Find("sibusetu");
+        ShowHints(false);
+
+        SitBt = Find("sit");
+        namafish = Find("namaf");
+        Show(ToroiKI, false);
+        kiI = Find("ki");
+        BearBT = Find("BearBT");
+        yoroiIobj = Find("yoroiI");
+        Show(yoroiIobj, false);
+        ropeI = Find("rope");
+        saoE = false;
+        tetuI = Find("tetu");
+        rockI = Find("rock");
+        exitinfo = Find("ExitInfo");
+        Show(exitinfo, false);
+        UmaMaskEnable = profile.Get(ProfileKeys.UmaEnable);
+        inputField = Find("Chat");
+        Show(UmaMask, false);
+        Show(BearBT, false);
+        ca = came?.GetComponent<c3>();
+        catrans = came?.Transform;
+        Exitbtm = Find("ExitButton");
+        ExitButton = Find("EXIT");
+        Show(ExitButton, false);
+
+        Stel = profile.Get(ProfileKeys.Stel, 1);
+        Vmax = profile.Get(ProfileKeys.Vmax, 1);
+        Toroi = profile.Get(ProfileKeys.Toroi, 1);
+        Kaihuku = profile.Get(ProfileKeys.Kaihuku, 1);
+        Tobikomi = profile.Get(ProfileKeys.Tobikomi, 1);
+        Flank = profile.Get(ProfileKeys.Flank);
+        Baria = profile.Get(ProfileKeys.Baria, 1);
+        Stan = profile.Get(ProfileKeys.Stan, 1);
+        Apper = profile.Get(ProfileKeys.Apper, 1);
+        Hpplus = profile.Get(ProfileKeys.Hpplus);
+        Atplus = profile.Get(ProfileKeys.Atplus);
+
+        Show(GreenGrow, false);
+        GunIcon = Find("gun");
+        GunSpeedUpD = Find("GunSpeedD");
+        Info = Find("Info");
+        Show(Info, false);
+        minimap = Find("minimap");
+        Show(minimap, false);
+        minimapcounter = false;
+
+        MainmoveSpeed = profile.Get(ProfileKeys.MainmoveSpeed, 5f);
+        JumpPower = profile.Get(ProfileKeys.JumpPower);
+        Onotaikyu = (int)profile.Get(ProfileKeys.HpUpKakuritu);
+        HpUp = profile.Get(ProfileKeys.HpUp);
+        HungryUp = profile.Get(ProfileKeys.HungryUp);
+        StartBakudan = (int)profile.Get(ProfileKeys.HungryUpKakuritu);
+        CoolUp = profile.Get(ProfileKeys.CoolUp);
+        StartTakibi = (int)profile.Get(ProfileKeys.CoolUpKakuritu);
+        GunSpeed = MathF.Min(profile.Get(ProfileKeys.GunSpeed), 8f);
+        GunScope = profile.Get(ProfileKeys.GunScope);
+        Sigen2Bai = profile.Get(ProfileKeys.Sigen2Bai);
+        GachaAtPow = (int)profile.Get(ProfileKeys.FishGetKakuritu);
+        AllCD = 1f - profile.Get(ProfileKeys.StartMi);
+        StartKi = profile.Get(ProfileKeys.StartKi);
+        StartRope = profile.Get(ProfileKeys.StartRope);
+        StartBullet = profile.Get(ProfileKeys.StartBullet);
+
+        UmaBtn = Find("UmaMaskButton");
+        ameI = Find("ame");
+        axeDgmobj = Find("axeD");
+        axeIgmobj = Find("axeI");
+        foodfish = Find("foodf");
+        hiI = Find("hif");
+        hiDI = Find("hiD");
+        saoDobj = Find("saoD");
+        kabanI = Find("kabanD");
+        yoroiDobj = Find("yoroiD");
+        miI = Find("mi");
+        StelBt = Find("StelBt");
+        VmaxBt = Find("VmaxBt");
+        BariaBt = Find("BariaBt");
+        StanBt = Find("StanBt");
+        ToroiBt = Find("ToroiBt");
+        ApperBt = Find("ApperBt");
+        Show(BariaBt, Baria > 1);
+        Show(VmaxBt, Vmax > 1);
+        Show(ToroiBt, Toroi > 1);
+        Show(StanBt, Stan > 1);
+        Show(ApperBt, Apper > 1);
+        Show(StelBt, Stel > 1);
+        bombI = Find("bombI");
+        potionI = Find("potionI");
+        bombD = Find("bombD");
+        potionD = Find("potionD");
+
+        SetChildText(gggg, ItemBullet);
+        SetChildText(kiI, ki);
+        Show(rifle, false);
+        rb ??= GetComponent<Rigidbody>();
+
+        hot = 300;
+        hungry = 300;
+        thistime = 0;
+        hi = StartTakibi;
+        ItemBomb = StartBakudan;
+        ItemBullet = (int)StartBullet;
+        rope = (int)StartRope;
+
+        SpawnResourceNodes();
+
+        RefleshAnim();
+        wait = true;
+        gun = false;
+        anim?.SetBool("Wait", true);
+        anim?.SetBool("gun", false);
+
+        if (rb is not null)
+        {
+            if (Team == 0) rb.Position = RedBase;
+            else if (Team == 1) rb.Position = BlueBase;
+        }
+
+        var hudHp = HudHpBar;
+        SliderMaxValue = 100 + 2 * Hpplus;
+        if (hpsli is not null) hpsli.MaxValue = SliderMaxValue;
+        if (hudHp is not null) hudHp.MaxValue = SliderMaxValue;
+
+        switch (profile.Get(ProfileKeys.PlayerSelectNo))
+        {
+            case 1:
+                Sigen2Bai += 15;
+                MainmoveSpeed += 0.2f;
+                JumpPower += 30;
+                break;
+            case 0:
+                Atplus += 5;
+                if (hpsli is not null) hpsli.MaxValue += 50;
+                if (hudHp is not null) hudHp.MaxValue += 50;
+                SliderMaxValue += 50;
+                break;
+        }
+
+        AtPow = GachaAtPow + Atplus + 10;
+        hp = (int)(hudHp?.MaxValue ?? SliderMaxValue);
+
+        CallLater(nameof(upnam), 4f);
+
+        Show(namafish, false);
+        namechange();
+
+        AtSpeed = StartKi + 1;
+        RunSpeed = MainmoveSpeed - 4.9f;
+
+        KeySousa = Find("keysousa");
+        GamenSousa = Find("gamensousa");
+        AttackSousa = Find("attacksousa");
+        Show(KeySousa, false);
+        Show(GamenSousa, false);
+        Show(AttackSousa, false);
+
+        var count = profile.Get(ProfileKeys.RunCount);
+        sd = count;
+        if (count == 0)
+        {
+            Show(KeySousa, true);
+            HanBlockSwitch = true;
+            CallLater(nameof(chuto), 120f);
+        }
+        if (count <= 4)
+        {
+            HpUp = 2;
+            HungryUp = 2;
+            CoolUp = 2;
+        }
+        else if (count >= 11)
+        {
+            SetumeiLV = 10;
+        }
+        sd = count + 1;
+        profile.Set(ProfileKeys.RunCount, count + 1);
+    }
+
+    /// <summary>Every client grows its own forest: the nodes are plain local objects, not networked.</summary>
+    void SpawnResourceNodes()
+    {
+        var scenes = Context.Scenes;
+        for (var i = 0; i < 100; i++)
+        {
+            if (tree is not null) scenes.Instantiate(tree, getrand(GameObject), Quaternion.Identity);
+            if (bush is not null) scenes.Instantiate(bush, getrand(GameObject), Quaternion.Identity);
+        }
+        for (var i = 0; i < 50; i++)
+            if (rockO is not null) scenes.Instantiate(rockO, getrand(GameObject), Quaternion.Identity);
+        for (var i = 0; i < 20; i++)
+            if (tetuO is not null) scenes.Instantiate(tetuO, getrandZV(GameObject), Quaternion.Identity);
+    }
+
+    public Vector3 getrand(GameObject pl)
+    {
+        float x = Context.Random.Range(0, 997) - 1653;
+        float z = Context.Random.Range(0, 997) + 465;
+        return new Vector3(x, 1579, z);
+    }
+
+    public Vector3 getrandZV(GameObject pl)
+    {
+        float x = Context.Random.Range(0, 300) - 960;
+        float z = Context.Random.Range(0, 800) + 540;
+        return new Vector3(x, 1579, z);
+    }
+
+    public void namechange()
+    {
+        if (myPV?.Owner is { } owner) myPV.RPC(nameof(nam), RpcTarget.All, owner.Nickname);
+    }
+
+    public void upnam() => myPV?.RPC(nameof(Name), RpcTarget.All);
+
+    public void chat()
+    {
+        if (!IsLocal) return;
+        var said = inputField?.GetComponent<InputField>()?.Text ?? "";
+        myPV!.RPC(nameof(cha), RpcTarget.All, said);
+        CallLater(nameof(namechange), 12f);
+    }
+
+    public void nam(string st)
+    {
+        ColourNameByTeam();
+        Show(NameText, true);
+        WriteName(st);
+    }
+
+    public void Name()
+    {
+        Show(BlueBlock, false);
+        Show(RedBlock, false);
+        Show(GreenGrow, false);
+        if (nametext is not null) nametext.Content = myPV?.Owner?.Nickname ?? "";
+        came = Find(Camera.MainCameraName);
+        ShowTeamCube();
+    }
+
+    public void cha(string st)
+    {
+        if (nametext is not null) nametext.Color = Color.White;
+        WriteName(st);
+    }
+
+    public void UpNameV()
+    {
+        Show(NameText, true);
+        ShowTeamCube();
+        ColourNameByTeam();
+    }
+
+    public void UpNameD()
+    {
+        Show(NameText, false);
+        Show(CubeBlue, false);
+        Show(CubeRed, false);
+    }
+
+    public void chuto() => HanBlockSwitch = false;
+
+    void ShowTeam()
+    {
+        if (Team is not (0 or 1)) return;
+        ShowTeamCube();
+        ColourNameByTeam();
+    }
+
+    void ShowTeamCube()
+    {
+        if (Team is not (0 or 1)) return;
+        Show(CubeRed, Team == 0);
+        Show(CubeBlue, Team == 1);
+    }
+
+    void ColourNameByTeam()
+    {
+        if (nametext is null) return;
+        if (Team == 0) nametext.Color = Color.Red;
+        else if (Team == 1) nametext.Color = Color.Blue;
+    }
+
+    void WriteName(string st)
+    {
+        if (nametext is not null) nametext.Content = st;
+        if (CubeBlue?.GetComponentInChildren<Text>(true) is { } blue) blue.Content = st;
+        if (CubeRed?.GetComponentInChildren<Text>(true) is { } red) red.Content = st;
+    }
+
+    double RoomTime() =>
+        Context.Net.Session.TryGetRoomProperty("time", out var time) ? time.AsDouble : 0d;
+
+    Slider? HudHpBar => hpslii?.GetComponent<Slider>();
+
+    GameObject? Find(string name) => Context.Scenes.Find(name);
+
+    static void Show(GameObject? o, bool shown) => o?.SetActive(shown);
+
+    static void SetChildText(GameObject? o, int value)
+    {
+        if (o?.GetComponentInChildren<Text>(true) is { } text) text.Content = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    static void SetChildText(GameObject? o, string value)
+    {
+        if (o?.GetComponentInChildren<Text>(true) is { } text) text.Content = value;
+    }
+}

@@ -1,0 +1,103 @@
+using Brackenfold.Game.Match;
+using Brackenfold.Game.Profile;
+using Brackenfold.Platform;
+using Brackenfold.Server.Hosting;
+
+namespace Brackenfold.Game.Tests.Character;
+
+/// <summary>Clients of one in-memory room server, stepped together on virtual time, each playing in the fixture scene.</summary>
+sealed class MatchWorld : IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+    readonly MemoryRoomServer server = new();
+
+    public List<ClientContext> Clients { get; } = [];
+
+    /// <summary>A client with its profile prepared, connected to the lobby.</summary>
+    public ClientContext AddClient(string nickname, Action<Platform.Profile.ProfileStore>? profile = null)
+    {
+        var context = new ClientContext(new ClientOptions { Seed = Clients.Count + 1, Transport = server.CreateClient });
+        context.Net.Session.SendRate = 20;
+        context.Net.Session.SyncRate = 4;
+        context.Net.Session.Nickname = nickname;
+        context.Profile.Set(ProfileKeys.RunCount, 12);
+        profile?.Invoke(context.Profile);
+        MatchFixture.Register(context);
+        Clients.Add(context);
+        context.Net.Session.Connect("test");
+        RunUntil(() => context.Net.Session.IsConnected);
+        return context;
+    }
+
+    /// <summary>
+    /// The first client creates the room and loads the match scene for it; later ones join and
+    /// follow the room into the scene.
+    /// </summary>
+    public c4 Enter(ClientContext context)
+    {
+        var session = context.Net.Session;
+        if (Clients.IndexOf(context) == 0)
+        {
+            session.CreateRoom("1");
+            RunUntil(() => session.InRoom);
+            context.Net.LoadScene(MatchFixture.Scene);
+        }
+        else session.JoinRandomRoom();
+        RunUntil(() => Clients.Where(c => c.Net.Session.InRoom).All(c => c.Scenes.FindBehaviours<c4>().Count == session.Players.Count));
+        return Local(context);
+    }
+
+    /// <summary>Alice opens a world and Bob joins it once it is open; returns both clients and Alice's character.</summary>
+    public (ClientContext A, c4 Alice, ClientContext B) AliceAndBob(Action<Platform.Profile.ProfileStore>? aliceProfile = null)
+    {
+        var a = AddClient("alice", aliceProfile);
+        var alice = Enter(a);
+        OpenWorld();
+        var b = AddClient("bob");
+        Enter(b);
+        Run(1);
+        return (a, alice, b);
+    }
+
+    /// <summary>The master opens the world by taking its first tick.</summary>
+    public void OpenWorld() => Run(6.2);
+
+    public static c4 Local(ClientContext context) => context.Scenes.FindBehaviours<c4>().Single(c => c.myPV!.IsMine);
+
+    /// <summary>The copy on <paramref name="viewer"/> of the character <paramref name="owner"/> plays.</summary>
+    public static c4 CopyOf(ClientContext viewer, ClientContext owner)
+    {
+        var id = owner.Net.Session.LocalPlayer!.Id;
+        return viewer.Scenes.FindBehaviours<c4>().Single(c => c.myPV!.Owner?.Id == id);
+    }
+
+    public void Frame()
+    {
+        foreach (var c in Clients) c.RunFrame(FrameSeconds);
+        server.Now += FrameSeconds;
+        server.Poll();
+    }
+
+    public void Run(double seconds)
+    {
+        for (var t = 0.0; t < seconds; t += FrameSeconds) Frame();
+    }
+
+    public void RunUntil(Func<bool> condition, double timeout = 10)
+    {
+        for (var t = 0.0; !condition(); t += FrameSeconds)
+        {
+            if (t > timeout) throw new TimeoutException("the world did not get there in time");
+            Frame();
+        }
+    }
+
+    /// <summary>The server goes away under its clients, as a lost line does.</summary>
+    public void ShutDownServer() => server.Dispose();
+
+    public void Dispose()
+    {
+        foreach (var c in Clients) c.Net.Dispose();
+        server.Dispose();
+    }
+}

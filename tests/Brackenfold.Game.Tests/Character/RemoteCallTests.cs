@@ -1,0 +1,66 @@
+using System.Numerics;
+using Brackenfold.Game.Content;
+using Brackenfold.Platform.Net;
+using Brackenfold.Platform.UI;
+using Brackenfold.Platform.Visuals;
+
+namespace Brackenfold.Game.Tests.Character;
+
+public class RemoteCallTests
+{
+    [Fact]
+    public void The_horse_mask_goes_on_and_off_on_every_client()
+    {
+        using var world = new MatchWorld();
+        var (a, alice, b) = world.AliceAndBob();
+        var copy = MatchWorld.CopyOf(b, a);
+        var label = alice.UmaBtn!.GetComponentInChildren<Text>(true)!;
+
+        alice.Umask();
+        world.Run(0.3);
+        Assert.Equal((true, false), (copy.UmaMask!.ActiveSelf, copy.Face!.ActiveSelf));
+        Assert.Equal((true, false), (alice.UmaMask!.ActiveSelf, alice.Face!.ActiveSelf));
+        Assert.Equal(Color.Green, label.Color);
+
+        alice.Umask();
+        world.Run(0.3);
+        Assert.Equal((false, true), (copy.UmaMask.ActiveSelf, copy.Face.ActiveSelf));
+        Assert.Equal(Color.White, label.Color);
+    }
+
+    [Fact]
+    public void A_damage_number_rises_over_the_hit_character_on_every_client_for_a_moment()
+    {
+        using var world = new MatchWorld();
+        var (a, alice, b) = world.AliceAndBob();
+        var at = alice.Transform.Position;
+        alice.myPV!.RPC("Bloods", RpcTarget.All, at, 17);
+        world.Run(0.1);
+        foreach (var viewer in world.Clients)
+        {
+            var number = Assert.Single(viewer.Scenes.FindAllNamed(CharacterTemplates.DamageNumber + "(Clone)"));
+            Assert.Equal("17", number.GetComponentInChildren<Text>()!.Content);
+            Assert.Equal(at + Vector3.UnitY * 1.5f, number.Transform.Position);
+        }
+        world.Run(0.2);
+        Assert.All(world.Clients, viewer => Assert.Empty(viewer.Scenes.FindAllNamed(CharacterTemplates.DamageNumber + "(Clone)")));
+    }
+
+    [Fact]
+    public void Aiming_bends_the_spine_by_the_camera_pitch_without_adding_up_over_frames()
+    {
+        using var world = new MatchWorld();
+        var (a, alice, b) = world.AliceAndBob();
+        // Stunned, the owner's frame stops before its input and pose logic, so the rifle stance holds.
+        alice.stan = true;
+        alice.gun = true;
+        alice.catrans!.LocalRotation = Platform.Scenes.Rotations.Euler(10, 0, 0);
+        world.Run(1.5);
+        Assert.Equal(10f, Platform.Scenes.Rotations.ToEuler(alice.spine!.LocalRotation).X, 2);
+        Assert.Equal(10f, alice.SpineRot, 2);
+
+        var copy = MatchWorld.CopyOf(b, a);
+        Assert.True(copy.gun);
+        Assert.Equal(10f, Platform.Scenes.Rotations.ToEuler(copy.spine!.LocalRotation).X, 2);
+    }
+}
