@@ -62,12 +62,12 @@ public sealed partial class NetSession
         {
             _stream.BeginWrite();
             WriteState(id, _stream);
-            if (_stream.Count == 0 || _stream.Count > ProtocolLimits.MaxStreamValues || !StringsFit(_stream.Values))
+            if (_stream.Count == 0 || _stream.Count > ProtocolLimits.MaxStreamValues || !StringsFit(_stream.Written))
             {
                 continue;
             }
             _out.Reset();
-            StreamMessage.Write(_out, MessageKind.Stream, id, [.. _stream.Values]);
+            StreamMessage.Write(_out, MessageKind.Stream, id, _stream.Written);
             SendOut(Delivery.Sequenced);
         }
     }
@@ -95,6 +95,15 @@ public sealed partial class NetSession
         }
     }
 
-    private static bool StringsFit(IEnumerable<NetValue> values) =>
-        values.All(v => v.Kind != NetValueKind.String || System.Text.Encoding.UTF8.GetByteCount(v.AsString) <= ProtocolLimits.MaxStringBytes);
+    private static bool StringsFit(ReadOnlySpan<NetValue> values)
+    {
+        foreach (var v in values)
+        {
+            if (v.Kind == NetValueKind.String && System.Text.Encoding.UTF8.GetByteCount(v.AsString) > ProtocolLimits.MaxStringBytes)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 }

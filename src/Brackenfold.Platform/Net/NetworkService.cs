@@ -137,19 +137,22 @@ public sealed class NetworkService : IDisposable
     {
         if (!views.TryGetValue(viewId, out var view) || view.IsDestroyed || view.IsMine) return;
         view.GetComponent<TransformView>()?.Read(stream);
-        foreach (var b in view.Observed)
-        {
-            try { b.OnSyncState(stream); }
-            catch (Exception e) { context.Report(e, $"{b.GetType().Name}.OnSyncState"); }
-        }
+        Observe(view, stream);
     }
 
     void OnWriteState(int viewId, SyncStream stream)
     {
         if (!views.TryGetValue(viewId, out var view) || view.IsDestroyed) return;
         view.GetComponent<TransformView>()?.Write(stream);
-        foreach (var b in view.Observed)
+        Observe(view, stream);
+    }
+
+    void Observe(SyncView view, SyncStream stream)
+    {
+        var observed = view.Observed;
+        for (var i = 0; i < observed.Count; i++)
         {
+            var b = observed[i];
             try { b.OnSyncState(stream); }
             catch (Exception e) { context.Report(e, $"{b.GetType().Name}.OnSyncState"); }
         }

@@ -20,6 +20,9 @@ public sealed class SyncStream
 
     public IReadOnlyList<NetValue> Values => _values;
 
+    /// <summary>The values written so far, without a copy (valid until the next write).</summary>
+    internal ReadOnlySpan<NetValue> Written => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_values);
+
     public void Write(int value) => _values.Add(NetValue.Of(value));
 
     public void Write(float value) => _values.Add(NetValue.Of(value));
