@@ -11,6 +11,7 @@ public static class GameContent
     public static void Register(ClientContext context)
     {
         context.Scenes.RegisterScene(TitleScene.Name, TitleScene.Build);
+        SampleScene.Register(context);
         CharacterTemplates.Register(context);
     }
 }

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Brackenfold.Platform;
+using Brackenfold.Platform.Net;
+using Brackenfold.Platform.Physics;
+using Brackenfold.Platform.Scenes;
+using Brackenfold.Platform.Visuals;
+
+namespace Brackenfold.Game.Content;
+
+/// <summary>
+/// The way home: a glowing gate the match master creates for the room above the town square.
+/// It falls straight down onto the square; walking into its zone (the home-return layer)
+/// returns the player home.
+/// </summary>
+public static class ExitTemplate
+{
+    public const string Name = "exitcube";
+    public const int HomeGateLayer = 27;
+
+    static readonly Color Gate = new(0.95f, 0.85f, 0.4f);
+    static readonly Color Glow = new(0.6f, 0.5f, 0.15f);
+
+    public static void Register(ClientContext context) => context.Scenes.RegisterTemplate(Name, Build);
+
+    static GameObject Build(ClientContext context)
+    {
+        var scenes = context.Scenes;
+        var root = scenes.CreateObject(Name);
+        root.Layer = HomeGateLayer;
+        root.AddComponent<SyncView>();
+        root.AddComponent(new Rigidbody
+        {
+            Mass = 500f,
+            Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ,
+        });
+        root.AddComponent(new BoxCollider { Size = new Vector3(3f, 0.4f, 3f), Center = new Vector3(0f, 0.2f, 0f) });
+
+        var zone = scenes.CreateObject("gate", root);
+        zone.Layer = HomeGateLayer;
+        zone.AddComponent(new BoxCollider { Size = new Vector3(2.6f, 3f, 2.6f), Center = new Vector3(0f, 1.7f, 0f), IsTrigger = true });
+
+        Part(scenes, root, VisualKind.Cylinder, new Vector3(0f, 0.2f, 0f), new Vector3(3f, 0.4f, 3f), Gate, null);
+        Part(scenes, root, VisualKind.Box, new Vector3(-1.2f, 1.8f, 0f), new Vector3(0.3f, 3.2f, 0.3f), Gate, Glow);
+        Part(scenes, root, VisualKind.Box, new Vector3(1.2f, 1.8f, 0f), new Vector3(0.3f, 3.2f, 0.3f), Gate, Glow);
+        Part(scenes, root, VisualKind.Box, new Vector3(0f, 3.4f, 0f), new Vector3(2.8f, 0.3f, 0.3f), Gate, Glow);
+        var aura = scenes.CreateObject("aura", root);
+        aura.Transform.LocalPosition = new Vector3(0f, 1.7f, 0f);
+        aura.AddComponent(new Effect { Kind = EffectKind.Aura, Color = Gate, Radius = 1.3f });
+        return root;
+    }
+
+    static void Part(SceneSystem scenes, GameObject root, VisualKind kind, Vector3 at, Vector3 size, Color colour, Color? glow)
+    {
+        var o = scenes.CreateObject(kind.ToString(), root);
+        o.Transform.LocalPosition = at;
+        o.AddComponent(new Visual { Kind = kind, Size = size, Color = colour, Emission = glow });
+    }
+}
