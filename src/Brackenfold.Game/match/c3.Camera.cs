@@ -56,8 +56,7 @@ public sealed partial class c3
         }
         lookAt = tr.Position + Vector3.UnitY * bb;
 
-        var turning = rotX != 0f && rotY != 0f;
-        if (turning)
+        if (rotX != 0f && rotY != 0f)
         {
             cam.RotateAround(lookAt, Vector3.UnitY, rotX + cam.LocalRotation.Z);
             var forwardY = cam.Forward.Y;
@@ -68,7 +67,7 @@ public sealed partial class c3
         cam.Position = lookAt - cam.Forward * distance;
         cam.LookAt(lookAt);
 
-        if (turning)
+        if (rotX != 0f && rotY != 0f)
         {
             cam.RotateAround(targetPos, Vector3.UnitY, rotX * dt);
             cam.RotateAround(targetPos, cam.Right, rotY * dt);
