@@ -39,20 +39,13 @@ public static class ExitTemplate
         zone.Layer = HomeGateLayer;
         zone.AddComponent(new BoxCollider { Size = new Vector3(2.6f, 3f, 2.6f), Center = new Vector3(0f, 1.7f, 0f), IsTrigger = true });
 
-        Part(scenes, root, VisualKind.Cylinder, new Vector3(0f, 0.2f, 0f), new Vector3(3f, 0.4f, 3f), Gate, null);
-        Part(scenes, root, VisualKind.Box, new Vector3(-1.2f, 1.8f, 0f), new Vector3(0.3f, 3.2f, 0.3f), Gate, Glow);
-        Part(scenes, root, VisualKind.Box, new Vector3(1.2f, 1.8f, 0f), new Vector3(0.3f, 3.2f, 0.3f), Gate, Glow);
-        Part(scenes, root, VisualKind.Box, new Vector3(0f, 3.4f, 0f), new Vector3(2.8f, 0.3f, 0.3f), Gate, Glow);
+        Shapes.Part(scenes, root, VisualKind.Cylinder, new Vector3(0f, 0.2f, 0f), new Vector3(3f, 0.4f, 3f), Gate, null);
+        Shapes.Part(scenes, root, VisualKind.Box, new Vector3(-1.2f, 1.8f, 0f), new Vector3(0.3f, 3.2f, 0.3f), Gate, Glow);
+        Shapes.Part(scenes, root, VisualKind.Box, new Vector3(1.2f, 1.8f, 0f), new Vector3(0.3f, 3.2f, 0.3f), Gate, Glow);
+        Shapes.Part(scenes, root, VisualKind.Box, new Vector3(0f, 3.4f, 0f), new Vector3(2.8f, 0.3f, 0.3f), Gate, Glow);
         var aura = scenes.CreateObject("aura", root);
         aura.Transform.LocalPosition = new Vector3(0f, 1.7f, 0f);
         aura.AddComponent(new Effect { Kind = EffectKind.Aura, Color = Gate, Radius = 1.3f });
         return root;
-    }
-
-    static void Part(SceneSystem scenes, GameObject root, VisualKind kind, Vector3 at, Vector3 size, Color colour, Color? glow)
-    {
-        var o = scenes.CreateObject(kind.ToString(), root);
-        o.Transform.LocalPosition = at;
-        o.AddComponent(new Visual { Kind = kind, Size = size, Color = colour, Emission = glow });
     }
 }

@@ -72,7 +72,7 @@ public sealed class HudElements(ClientContext context, GameObject canvas, canvas
     {
         var b = Button(name, at, size, colour, click, release);
         Label(b, "0", 26, Ink, new Vector2(0f, -size.Y * 0.2f), new Vector2(size.X, size.Y * 0.5f));
-        Label(b, label, 20, Ink, new Vector2(0f, size.Y * 0.22f), new Vector2(size.X, size.Y * 0.4f));
+        Label(b, label, 17, Ink, new Vector2(0f, size.Y * 0.22f), new Vector2(size.X, size.Y * 0.4f));
         return b;
     }
 

@@ -9,11 +9,12 @@ namespace Brackenfold.Game.Content;
 
 /// <summary>
 /// The match HUD: the always-on controls, meters, inventory and craft offers on one canvas
-/// (relay <see cref="Main"/>), and the map menu with its dialogs above it on another
-/// (relay <see cref="Menu"/>). Elements the character shows only when they apply start hidden.
-/// Sizes are in pixels of a 1540 × 870 screen; the grid layout scales them to the real one.
+/// (relay <paramref name="Main"/>), and the map menu with its dialogs above it on another
+/// (relay <paramref name="Menu"/>), with the morale bar "SikiSlider" (<paramref name="Morale"/>).
+/// Elements the character shows only when they apply start hidden. Sizes are in pixels of a
+/// 1540 × 870 screen; the grid layout scales them to the real one.
 /// </summary>
-public sealed class HudMatch
+public sealed record HudMatch(canvas2 Main, canvas2 Menu, Slider Morale)
 {
     static readonly Color Action = new(1f, 1f, 1f, 0.85f);
     static readonly Color Item = Color.White;
@@ -26,19 +27,6 @@ public sealed class HudMatch
     static readonly Vector2 ItemSize = new(100f, 88f);
     static readonly Vector2 OfferSize = new(104f, 96f);
     static readonly Vector2 SkillSize = new(112f, 96f);
-
-    HudMatch(canvas2 main, canvas2 menu, Slider morale)
-    {
-        Main = main;
-        Menu = menu;
-        Morale = morale;
-    }
-
-    public canvas2 Main { get; }
-    public canvas2 Menu { get; }
-
-    /// <summary>The morale bar "SikiSlider".</summary>
-    public Slider Morale { get; }
 
     public static HudMatch Build(ClientContext context)
     {
@@ -182,7 +170,7 @@ public sealed class HudMatch
         exp.FontSize = 26;
         exp.Color = new Color(1f, 0.92f, 0.5f);
 
-        return hud.Bar("SikiSlider", "士気", default, new Vector2(220f, 22f), -10f, 10f, 0f, new Color(0.95f, 0.8f, 0.25f));
+        return hud.Bar("SikiSlider", "士気", default, new Vector2(170f, 22f), -10f, 10f, 0f, new Color(0.95f, 0.8f, 0.25f));
     }
 
     /// <summary>

@@ -102,11 +102,6 @@ public static class NodeTemplates
         return root;
     }
 
-    static GameObject Part(ClientContext context, GameObject root, VisualKind kind, Vector3 at, Vector3 size, Color colour)
-    {
-        var o = context.Scenes.CreateObject(kind.ToString(), root);
-        o.Transform.LocalPosition = at;
-        o.AddComponent(new Visual { Kind = kind, Size = size, Color = colour });
-        return o;
-    }
+    static GameObject Part(ClientContext context, GameObject root, VisualKind kind, Vector3 at, Vector3 size, Color colour) =>
+        Shapes.Part(context.Scenes, root, kind, at, size, colour);
 }

@@ -47,8 +47,9 @@ public static class SampleScene
         });
 
         var camera = context.Scenes.CreateObject(Camera.MainCameraName);
-        camera.Transform.Position = MapTerrain.RedBase + new Vector3(6f, 9f, -22f);
-        camera.Transform.LookAt(MapTerrain.RedBase + new Vector3(40f, 0f, -160f));
+        // Until the camera has a character to follow it overlooks the red camp.
+        camera.Transform.Position = MapTerrain.RedBase + new Vector3(-30f, 9f, -38f);
+        camera.Transform.LookAt(MapTerrain.RedBase + new Vector3(0f, 1f, 0f));
         camera.AddComponent(new Camera { FieldOfView = 50f, FarClip = 900f });
         match.ccc = camera.AddComponent(new c3 { reidis = 0.6f });
     }

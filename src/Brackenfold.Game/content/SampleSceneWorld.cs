@@ -98,16 +98,7 @@ public static class SampleSceneWorld
         Block(context, camp, "pole", VisualKind.Cylinder, new Vector3(0f, 3f, 8f), new Vector3(0.2f, 6f, 0.2f), Wood, solid: false);
         Block(context, camp, "flag", VisualKind.Box, new Vector3(0.9f, 5.3f, 8f), new Vector3(1.6f, 1f, 0.05f), team, solid: false);
 
-        var board = context.Scenes.CreateObject("sign", camp);
-        board.Transform.LocalPosition = new Vector3(0f, 7f, 8f);
-        board.Transform.LocalScale = new Vector3(0.02f);
-        board.AddComponent(new Canvas { Mode = CanvasMode.WorldSpace, ReferenceDistance = 25f });
-        board.AddComponent<Player>();
-        var text = context.Scenes.CreateObject("Text", board).AddComponent<Text>();
-        text.Size = new Vector2(360f, 60f);
-        text.Content = sign;
-        text.FontSize = 36;
-        text.Color = team;
+        Sign(context, camp, new Vector3(0f, 7f, 8f), sign, team);
     }
 
     /// <summary>Houses in a ring around the square where the exit comes down, a well and fruit bushes in the gardens.</summary>
@@ -129,16 +120,7 @@ public static class SampleSceneWorld
         }
         Block(context, town, "well", VisualKind.Cylinder, new Vector3(12f, 0.6f, -10f), new Vector3(2.4f, 1.2f, 2.4f), Boulder, solid: true);
 
-        var sign = context.Scenes.CreateObject("sign", town);
-        sign.Transform.LocalPosition = new Vector3(0f, 8f, 0f);
-        sign.Transform.LocalScale = new Vector3(0.02f);
-        sign.AddComponent(new Canvas { Mode = CanvasMode.WorldSpace, ReferenceDistance = 25f });
-        sign.AddComponent<Player>();
-        var text = context.Scenes.CreateObject("Text", sign).AddComponent<Text>();
-        text.Size = new Vector2(360f, 60f);
-        text.Content = "町（出口）";
-        text.FontSize = 36;
-        text.Color = new Color(1f, 0.9f, 0.45f);
+        Sign(context, town, new Vector3(0f, 8f, 0f), "町（出口）", new Color(1f, 0.9f, 0.45f));
 
         // Garden bushes standing where the ground probe finds nothing below them, so they stay put.
         var bush = context.Scenes.Template(NodeTemplates.Bush);
@@ -167,8 +149,23 @@ public static class SampleSceneWorld
             rock.Transform.Position = OnGround(x, z);
             rock.Transform.LocalRotation = Rotations.Euler(0f, u * 360f, 0f);
             rock.AddComponent(new BoxCollider { Size = new Vector3(size, size * 0.7f, size * 0.8f), Center = new Vector3(0f, size * 0.3f, 0f) });
-            Part(context, rock, VisualKind.Sphere, new Vector3(0f, size * 0.25f, 0f), new Vector3(size, size * 0.7f, size * 0.8f), Boulder);
+            Shapes.Part(context.Scenes, rock, VisualKind.Sphere, new Vector3(0f, size * 0.25f, 0f), new Vector3(size, size * 0.7f, size * 0.8f), Boulder);
         }
+    }
+
+    /// <summary>A floating sign that turns to face the camera.</summary>
+    static void Sign(ClientContext context, GameObject parent, Vector3 at, string content, Color colour)
+    {
+        var board = context.Scenes.CreateObject("sign", parent);
+        board.Transform.LocalPosition = at;
+        board.Transform.LocalScale = new Vector3(0.02f);
+        board.AddComponent(new Canvas { Mode = CanvasMode.WorldSpace, ReferenceDistance = 25f });
+        board.AddComponent<Player>();
+        var text = context.Scenes.CreateObject("Text", board).AddComponent<Text>();
+        text.Size = new Vector2(360f, 60f);
+        text.Content = content;
+        text.FontSize = 36;
+        text.Color = colour;
     }
 
     static Vector3 OnGround(float x, float z) => new(x, MapTerrain.Height(x, z), z);
@@ -176,18 +173,10 @@ public static class SampleSceneWorld
     /// <summary>A piece of scenery; solid pieces are "field" the camera cannot look through.</summary>
     static void Block(ClientContext context, GameObject parent, string name, VisualKind kind, Vector3 at, Vector3 size, Color colour, bool solid)
     {
-        var o = Part(context, parent, kind, at, size, colour);
+        var o = Shapes.Part(context.Scenes, parent, kind, at, size, colour);
         o.Name = name;
         if (!solid) return;
         o.Layer = c3.FieldLayer;
         o.AddComponent(new BoxCollider { Size = size });
-    }
-
-    static GameObject Part(ClientContext context, GameObject parent, VisualKind kind, Vector3 at, Vector3 size, Color colour)
-    {
-        var o = context.Scenes.CreateObject(kind.ToString(), parent);
-        o.Transform.LocalPosition = at;
-        o.AddComponent(new Visual { Kind = kind, Size = size, Color = colour });
-        return o;
     }
 }
