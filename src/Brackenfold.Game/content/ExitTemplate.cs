@@ -33,13 +33,16 @@ public static class ExitTemplate
             Mass = 500f,
             Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ,
         });
-        root.AddComponent(new BoxCollider { Size = new Vector3(3f, 0.4f, 3f), Center = new Vector3(0f, 0.2f, 0f) });
+        // A block thick enough not to drop through the ground in one physics step, hidden in the
+        // pedestal; the zone around it is wider, so a player reaches the zone before the block.
+        root.AddComponent(new BoxCollider { Size = new Vector3(1f, 1f, 1f), Center = new Vector3(0f, 0.5f, 0f) });
 
         var zone = scenes.CreateObject("gate", root);
         zone.Layer = HomeGateLayer;
-        zone.AddComponent(new BoxCollider { Size = new Vector3(2.6f, 3f, 2.6f), Center = new Vector3(0f, 1.7f, 0f), IsTrigger = true });
+        zone.AddComponent(new BoxCollider { Size = new Vector3(4f, 3.5f, 4f), Center = new Vector3(0f, 1.75f, 0f), IsTrigger = true });
 
-        Shapes.Part(scenes, root, VisualKind.Cylinder, new Vector3(0f, 0.2f, 0f), new Vector3(3f, 0.4f, 3f), Gate, null);
+        Shapes.Part(scenes, root, VisualKind.Cylinder, new Vector3(0f, 0.5f, 0f), new Vector3(1.2f, 1f, 1.2f), Gate);
+        Shapes.Part(scenes, root, VisualKind.Cylinder, new Vector3(0f, 0.05f, 0f), new Vector3(3.6f, 0.1f, 3.6f), Gate);
         Shapes.Part(scenes, root, VisualKind.Box, new Vector3(-1.2f, 1.8f, 0f), new Vector3(0.3f, 3.2f, 0.3f), Gate, Glow);
         Shapes.Part(scenes, root, VisualKind.Box, new Vector3(1.2f, 1.8f, 0f), new Vector3(0.3f, 3.2f, 0.3f), Gate, Glow);
         Shapes.Part(scenes, root, VisualKind.Box, new Vector3(0f, 3.4f, 0f), new Vector3(2.8f, 0.3f, 0.3f), Gate, Glow);

@@ -13,6 +13,7 @@ public sealed class MapWorld
     {
         Context = new ClientContext();
         NodeTemplates.Register(Context);
+        ExitTemplate.Register(Context);
         SampleSceneWorld.Build(Context);
         Context.RunFrame(1f / 60f);
     }
