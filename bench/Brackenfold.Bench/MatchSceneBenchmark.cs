@@ -1,24 +1,33 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Brackenfold.Game.Content;
+using Brackenfold.Game.Match;
 using Brackenfold.Platform;
+using Brackenfold.Platform.Visuals;
 
 namespace Brackenfold.Bench;
 
 /// <summary>
 /// The match scene headless: its load with the 200 + 50 + 20 resource nodes a character spawns,
 /// each dropped onto the ground by a cast (goal: under 1 s), and one frame of it with those 270
-/// nodes standing (goal: under 1 ms, no allocation).
+/// nodes standing and the camera following (goal: under 1 ms, no allocation).
 /// </summary>
 [MemoryDiagnoser]
 public class MatchSceneBenchmark
 {
     ClientContext running = null!;
 
+    /// <summary>The camera follows a stand-in for the character and keeps turning, as under a held drag.</summary>
     [GlobalSetup(Target = nameof(Frame))]
     public void SetupFrame()
     {
         running = StartUp();
+        var stand = running.Scenes.CreateObject("Player0(Clone)");
+        stand.Transform.Position = MapTerrain.RedBase;
+        var camera = running.Scenes.Find(Camera.MainCameraName)!.GetComponent<c3>()!;
+        camera.targetObj = stand;
+        camera.rotX = 0.4f;
+        camera.rotY = 0.1f;
         HeadlessHost.Run(running, 120);
     }
 
