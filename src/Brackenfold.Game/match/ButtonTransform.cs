@@ -14,7 +14,11 @@ public sealed class ButtonTransform : Behaviour
     public float sx;
     public float sy;
 
-    public override void OnCreate()
+    public override void OnCreate() => Layout();
+
+    // Laid out as soon as it is attached as well: an element built hidden starts only when first
+    // shown, and must not show for a frame at its unplaced spot, nor miss resizes until then.
+    protected override void OnAttached()
     {
         Layout();
         Context.Screen.Changed += OnScreenChanged;

@@ -83,6 +83,19 @@ public class LayoutTests
     }
 
     [Fact]
+    public void A_hidden_element_is_in_its_place_before_it_is_first_shown()
+    {
+        var context = Screen(1920, 1080);
+        var hint = Element(context, "misetu");
+        hint.SetActive(false);
+        context.RunFrame(1f / 60f);
+        context.Screen.SetSize(1000, 500);
+
+        AssertNear(new Vector3(100f, 25f * 11.5f, 0f), hint.Transform.Position);
+        AssertNear(new Vector3(0.65f, 0.575f, 1f), hint.Transform.LocalScale);
+    }
+
+    [Fact]
     public void The_match_meter_bars_share_the_grid_column_at_x_100_on_a_1000_by_500_screen()
     {
         var context = Screen(1000, 500);
