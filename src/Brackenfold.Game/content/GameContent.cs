@@ -12,6 +12,7 @@ public static class GameContent
     {
         context.Scenes.RegisterScene(TitleScene.Name, TitleScene.Build);
         context.Scenes.RegisterScene(LauncherScene.Name, LauncherScene.Build);
+        SampleScene.Register(context);
         CharacterTemplates.Register(context);
     }
 }

@@ -6,10 +6,11 @@ using Brackenfold.Server.Hosting;
 namespace Brackenfold.Game.Tests.Character;
 
 /// <summary>Clients of one in-memory room server, stepped together on virtual time, each playing in the fixture scene.</summary>
-sealed class MatchWorld : IDisposable
+sealed class MatchWorld(Action<ClientContext>? content = null, string scene = MatchFixture.Scene) : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
     readonly MemoryRoomServer server = new();
+    readonly Action<ClientContext> register = content ?? MatchFixture.Register;
 
     public List<ClientContext> Clients { get; } = [];
 
@@ -22,7 +23,7 @@ sealed class MatchWorld : IDisposable
         context.Net.Session.Nickname = nickname;
         context.Profile.Set(ProfileKeys.RunCount, 12);
         profile?.Invoke(context.Profile);
-        MatchFixture.Register(context);
+        register(context);
         Clients.Add(context);
         context.Net.Session.Connect("test");
         RunUntil(() => context.Net.Session.IsConnected);
@@ -40,7 +41,7 @@ sealed class MatchWorld : IDisposable
         {
             session.CreateRoom("1");
             RunUntil(() => session.InRoom);
-            context.Net.LoadScene(MatchFixture.Scene);
+            context.Net.LoadScene(scene);
         }
         else session.JoinRandomRoom();
         RunUntil(() => Clients.Where(c => c.Net.Session.InRoom).All(c => c.Scenes.FindBehaviours<c4>().Count == session.Players.Count));

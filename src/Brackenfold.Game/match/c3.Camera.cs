@@ -1,0 +1,133 @@
+using System.Numerics;
+using Brackenfold.Game.Profile;
+using Brackenfold.Platform.Input;
+using Brackenfold.Platform.Physics;
+using Brackenfold.Platform.Scenes;
+using Brackenfold.Platform.Visuals;
+
+namespace Brackenfold.Game.Match;
+
+public sealed partial class c3
+{
+    /// <summary>The collision layer named "field": scenery the camera may not look through.</summary>
+    public const int FieldLayer = 11;
+
+    /// <summary>The lowest the camera goes, so it never looks up from under the map.</summary>
+    public const float Floor = 1556.58f;
+
+    static readonly int FieldMask = LayerMask.Of(FieldLayer);
+
+    public override void OnCreate()
+    {
+        tran = Transform;
+        tr = targetObj?.Transform;
+        gunsco = 15f - Context.Profile.Get(ProfileKeys.GunScope);
+        ca = GetComponent<Camera>() ?? Camera.FindMain(Context);
+        kando = Context.Screen.Width * -0.0001f + 0.14f + 0.3f;
+        GunTargetMark = Context.Scenes.Find("GunTarget");
+        gunscope = Context.Scenes.Find("target");
+        GunTargetMark?.SetActive(false);
+        gunscope?.SetActive(false);
+        if (tr is not null) targetPos = tr.Position;
+    }
+
+    public override void OnLateFrame()
+    {
+        Steer();
+        // The match master may point the camera at its character only after the camera started.
+        if (tr is null)
+        {
+            if (targetObj is null || tran is null) return;
+            tr = targetObj.Transform;
+            targetPos = tr.Position;
+        }
+        var cam = tran!;
+        var dt = Context.Time.FrameTime;
+
+        cam.Position += tr.Position - targetPos;
+        targetPos = tr.Position;
+
+        bb = 1.6f;
+        if (GunColorChange)
+        {
+            GunTargetMark?.SetActive(Gun);
+            gunscope?.SetActive(Gun);
+            GunColorChange = false;
+        }
+        lookAt = tr.Position + Vector3.UnitY * bb;
+
+        if (rotX != 0f && rotY != 0f)
+        {
+            cam.RotateAround(lookAt, Vector3.UnitY, rotX + cam.LocalRotation.Z);
+            var forwardY = cam.Forward.Y;
+            if ((forwardY > 0.95f && rotY < 0f) || (forwardY < -0.95f && rotY > 0f)) rotY = 0f;
+            cam.RotateAround(lookAt, cam.Right, rotY + cam.LocalRotation.Z);
+        }
+
+        cam.Position = lookAt - cam.Forward * distance;
+        cam.LookAt(lookAt);
+
+        if (rotX != 0f && rotY != 0f)
+        {
+            cam.RotateAround(targetPos, Vector3.UnitY, rotX * dt);
+            cam.RotateAround(targetPos, cam.Right, rotY * dt);
+        }
+
+        if (GunScope)
+        {
+            cam.Position = tr.Position + Vector3.UnitY * 1.6f + Vector3.Transform(Vector3.UnitZ, cam.LocalRotation) * reidis;
+            distance = 0f;
+            if (ca is not null) ca.FieldOfView = gunsco;
+        }
+        else
+        {
+            distance = 4f;
+            if (ca is not null) ca.FieldOfView = 50f;
+        }
+
+        if (Gun && !Roll) tr.LocalRotation = Rotations.Euler(0f, cam.EulerAngles.Y, 0f);
+
+        if (cam.Position.Y < Floor) cam.Position = cam.Position with { Y = Floor };
+
+        if (Context.Physics.Linecast(tr.Position + Vector3.UnitY, cam.Position, out hit, FieldMask))
+            cam.Position = Vector3.Lerp(cam.Position, hit.Point, MathF.Min(1f, dt * 90f));
+    }
+
+    /// <summary>
+    /// A touch that begins in the upper right two thirds of the screen steers; its drag since the
+    /// last frame becomes the turn, which lasts until the finger moves again or lifts.
+    /// </summary>
+    void Steer()
+    {
+        var input = Context.Input;
+        var w = Context.Screen.Width / 3;
+        var h = Context.Screen.Height / 3;
+        for (i = 0; i < input.TouchCount; i++)
+        {
+            t = input.GetTouch(i);
+            if (t.Index == 0 && t.Phase == TouchPhase.Ended) rotX = rotY = 0f;
+        }
+        for (i = 0; i < input.TouchCount; i++)
+        {
+            t = input.GetTouch(i);
+            var p = new Vector3(t.Position, 0f);
+            switch (t.Phase)
+            {
+                case TouchPhase.Began when p.X > w && p.Y > h:
+                    firstmouseposition = ftp = p;
+                    ftNo = t.Index;
+                    break;
+                case TouchPhase.Moved when t.Index == ftNo && ftp.X > w && ftp.Y > h:
+                    rotX = -kando * (firstmouseposition.X - p.X);
+                    rotY = kando * (firstmouseposition.Y - p.Y);
+                    firstmouseposition = p;
+                    break;
+                case TouchPhase.Ended when t.Index == ftNo:
+                    rotX = rotY = 0f;
+                    firstmouseposition = ftp = Vector3.Zero;
+                    ftNo = 0;
+                    break;
+            }
+        }
+    }
+}

@@ -1,0 +1,53 @@
+namespace Brackenfold.Game.Match;
+
+// The HUD's buttons reach the local player's character through these relays. Most play the
+// character's touch sound after the operation; ending the game plays it first, since the
+// operation may leave the scene.
+public sealed partial class canvas2
+{
+    /// <summary>
+    /// Each relay with the character's operation it calls and when the touch sound plays. The
+    /// character's actions (attack, crafting, throwing, rifle, skills) join with their operations;
+    /// until then their buttons are not on the HUD.
+    /// </summary>
+    public static readonly (string Relay, string Operation, TouchSound Sound)[] Relays =
+    [
+        (nameof(bgmVol), "BgmVolume", TouchSound.None),
+        (nameof(setumeiskip), "SetumeiSkip", TouchSound.After),
+        (nameof(endgame), "EndGame", TouchSound.Before),
+        (nameof(Map), "Map", TouchSound.After),
+        (nameof(Exitbtm), "Exitbuttum", TouchSound.After),
+        (nameof(Umask), "Umask", TouchSound.After),
+        (nameof(Chat), "chat", TouchSound.After),
+        (nameof(exityes), "ExitYes", TouchSound.After),
+        (nameof(exitno), "ExitNo", TouchSound.After),
+    ];
+
+    /// <summary>The character's touch-sound operation.</summary>
+    public const string TouchSoundOperation = "ButtonTuch";
+
+    public void bgmVol() => Relay(nameof(bgmVol));
+    public void setumeiskip() => Relay(nameof(setumeiskip));
+    public void endgame() => Relay(nameof(endgame));
+    public void Map() => Relay(nameof(Map));
+    public void Exitbtm() => Relay(nameof(Exitbtm));
+    public void Umask() => Relay(nameof(Umask));
+    public void Chat() => Relay(nameof(Chat));
+    public void exityes() => Relay(nameof(exityes));
+    public void exitno() => Relay(nameof(exitno));
+
+    static readonly Dictionary<string, (string Operation, TouchSound Sound)> ByRelay =
+        Relays.ToDictionary(r => r.Relay, r => (r.Operation, r.Sound), StringComparer.Ordinal);
+
+    /// <summary>A press before the match master has pointed the relay at a character reaches nobody.</summary>
+    void Relay(string relay)
+    {
+        if (Target?.GetComponent<c4>() is not { IsDestroyed: false } character) return;
+        var (operation, sound) = ByRelay[relay];
+        if (sound == TouchSound.Before) character.Call(TouchSoundOperation);
+        character.Call(operation);
+        if (sound == TouchSound.After) character.Call(TouchSoundOperation);
+    }
+}
+
+public enum TouchSound { None, After, Before }

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Brackenfold.Platform.Physics;
+using Brackenfold.Platform.Scenes;
+
+namespace Brackenfold.Game.World;
+
+// The game names its node class in lower case; scenes and the contact code reach it by that name.
+#pragma warning disable CS8981
+
+/// <summary>
+/// A resource node (tree, bush, rock, iron or amethyst ore): takes a number of gathering hits,
+/// then moves to a new random spot of its area, dropped onto the ground. Each client keeps and
+/// moves its own nodes; only the gatherer's client counts the hits.
+/// </summary>
+public sealed class enemy : Behaviour
+{
+    public int Ohp;
+    public GameObject? hibana;
+    public Collider? col;
+
+    public const int TreeLayer = 14, BushLayer = 15, RockLayer = 20, IronLayer = 21, AmethystLayer = 22;
+    const int WaterLayer = 4;
+    const float DropHeight = 1579f;
+    const float ProbeRadius = 0.2f;
+    const float ProbeDepth = 100f;
+
+    /// <summary>
+    /// A map with no ground in an area would keep a node searching for ever; after this many
+    /// spots in one go it gives up, collider off, rather than hang the client.
+    /// </summary>
+    const int MaxSpotsPerRelocation = 256;
+
+    static readonly int GroundMask = LayerMask.Of(WaterLayer, 9);
+
+    public override void OnCreate()
+    {
+        col = GetComponentInChildren<Collider>(includeInactive: true);
+        if (col is not null) col.Enabled = false;
+        Ohp = HitsByName();
+        hibana?.SetActive(false);
+        if (GameObject.Layer == AmethystLayer) Ohp = 20;
+        if (!Probe(out var ground))
+        {
+            if (BaseName is not ("mi4" or "mi5")) dead();
+        }
+        else if (!TryLand(ground)) dead();
+    }
+
+    /// <summary>One gathering hit, from the gatherer's own contact handling.</summary>
+    public void damage()
+    {
+        hibana?.SetActive(true);
+        CallLater(nameof(des), 0.3f);
+        Ohp -= 1;
+        if (Ohp <= 0) dead();
+    }
+
+    public void des() => hibana?.SetActive(false);
+
+    public override void OnZoneEnter(Collider other)
+    {
+        if (other.GameObject.Layer == WaterLayer) dead();
+    }
+
+    /// <summary>Moves the node to new random spots of its area until one has dry ground under it.</summary>
+    public void dead()
+    {
+        for (var tries = 0; tries < MaxSpotsPerRelocation; tries++)
+        {
+            if (col is not null) col.Enabled = false;
+            if (GameObject.Layer is IronLayer or AmethystLayer) getrand2();
+            else getrand();
+            if (Probe(out var ground) && TryLand(ground)) return;
+        }
+    }
+
+    /// <summary>A spot of the wide area (trees, bushes, rocks), with new hits.</summary>
+    public void getrand() =>
+        MoveTo(-1653 + Context.Random.Range(0, 997), 465 + Context.Random.Range(0, 1000));
+
+    /// <summary>A spot of the east area (iron and amethyst ore), with new hits.</summary>
+    public void getrand2()
+    {
+        MoveTo(-1253 + Context.Random.Range(0, 400), 465 + Context.Random.Range(0, 1000));
+        if (GameObject.Layer == AmethystLayer) Ohp = 20;
+    }
+
+    void MoveTo(int x, int z)
+    {
+        Transform.Position = new Vector3(x, DropHeight, z);
+        Ohp = HitsByName();
+        hibana?.SetActive(false);
+    }
+
+    /// <summary>
+    /// Gathering hits by the node's kind name. Copies of a template carry the "(Clone)" suffix
+    /// and count as the node they copy, so every spawned "ki(Clone)" is a tree.
+    /// </summary>
+    int HitsByName() => BaseName switch
+    {
+        "ki" or "mi" => Context.Random.Range(10, 20),
+        "ame" => Context.Random.Range(1, 3),
+        _ => Context.Random.Range(5, 15),
+    };
+
+    string BaseName
+    {
+        get
+        {
+            var name = GameObject.Name;
+            while (name.EndsWith(CloneSuffix, StringComparison.Ordinal)) name = name[..^CloneSuffix.Length];
+            return name;
+        }
+    }
+
+    const string CloneSuffix = "(Clone)";
+
+    bool Probe(out RaycastHit ground) =>
+        Context.Physics.SphereCast(Transform.Position, ProbeRadius, -Vector3.UnitY, out ground, ProbeDepth, GroundMask, QueryTriggers.Collide);
+
+    /// <summary>
+    /// Stands the node on what the probe found. A node dropped onto water would float there until
+    /// its zone event moved it on, but water and node are both still, so that event never comes:
+    /// it is refused here and moves on at once.
+    /// </summary>
+    bool TryLand(in RaycastHit ground)
+    {
+        if (ground.GameObject.Layer == WaterLayer) return false;
+        var p = Transform.Position;
+        Transform.Position = p with { Y = ground.Point.Y };
+        if (col is not null) col.Enabled = true;
+        return true;
+    }
+}

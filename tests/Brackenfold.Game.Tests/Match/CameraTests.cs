@@ -1,0 +1,141 @@
+using System.Numerics;
+using Brackenfold.Game.Match;
+using Brackenfold.Platform;
+using Brackenfold.Platform.Input;
+using Brackenfold.Platform.Scenes;
+using Brackenfold.Platform.Visuals;
+
+namespace Brackenfold.Game.Tests.Match;
+
+public class CameraTests
+{
+    const float Frame = 1f / 60f;
+
+    sealed class Rig
+    {
+        public readonly ClientContext Context = new();
+        public readonly c3 Camera;
+        public readonly GameObject Target;
+
+        public Rig(int width = 1920, int height = 1080, float targetHeight = 1560f, float pitch = 20f)
+        {
+            Context.Screen.SetSize(width, height);
+            Target = Context.Scenes.CreateObject("Player0(Clone)");
+            Target.Transform.Position = new Vector3(-1400f, targetHeight, 900f);
+            var o = Context.Scenes.CreateObject(Platform.Visuals.Camera.MainCameraName);
+            o.Transform.Rotation = Rotations.Euler(pitch, 0f, 0f);
+            o.AddComponent<Camera>();
+            Camera = o.AddComponent(new c3 { targetObj = Target });
+            Context.RunFrame(Frame);
+        }
+
+        public void Touch(TouchPhase phase, float x, float y, int index = 0)
+        {
+            Context.Input.AddTouch(new Touch(index, phase, new Vector2(x, y)));
+            Context.RunFrame(Frame);
+        }
+
+        public void Drag(float fromX, float fromY, float toX, float toY)
+        {
+            Touch(TouchPhase.Began, fromX, fromY);
+            Touch(TouchPhase.Moved, toX, toY);
+        }
+
+        public Transform View => Camera.Transform;
+    }
+
+    [Theory]
+    [InlineData(1080, 0.332f)]
+    [InlineData(1920, 0.248f)]
+    public void Sensitivity_falls_with_screen_width(int width, float kando)
+    {
+        var rig = new Rig(width, 600);
+        Assert.Equal(kando, rig.Camera.kando, 4);
+    }
+
+    [Theory]
+    [InlineData(200f, 700f)]
+    [InlineData(1500f, 200f)]
+    public void A_drag_that_starts_in_the_left_or_bottom_third_never_steers(float x, float y)
+    {
+        var rig = new Rig();
+        var before = rig.View.Rotation;
+        rig.Drag(x, y, x + 300f, y + 200f);
+
+        Assert.Equal((0f, 0f), (rig.Camera.rotX, rig.Camera.rotY));
+        Assert.True(MathF.Abs(Quaternion.Dot(before, rig.View.Rotation)) > 0.99999f);
+    }
+
+    [Fact]
+    public void A_drag_in_the_upper_right_turns_the_camera_until_the_finger_lifts()
+    {
+        var rig = new Rig();
+        rig.Drag(1500f, 700f, 1450f, 690f);
+        Assert.Equal(-rig.Camera.kando * 50f, rig.Camera.rotX, 4);
+        Assert.Equal(rig.Camera.kando * 10f, rig.Camera.rotY, 4);
+
+        var yaw = rig.View.EulerAngles.Y;
+        rig.Touch(TouchPhase.Stationary, 1450f, 690f);
+        Assert.NotEqual(yaw, rig.View.EulerAngles.Y, 2);
+
+        rig.Touch(TouchPhase.Ended, 1450f, 690f);
+        Assert.Equal((0f, 0f), (rig.Camera.rotX, rig.Camera.rotY));
+    }
+
+    [Fact]
+    public void A_purely_horizontal_drag_does_not_turn_the_camera()
+    {
+        var rig = new Rig();
+        var before = rig.View.Rotation;
+        rig.Drag(1500f, 700f, 1400f, 700f);
+        Assert.True(MathF.Abs(Quaternion.Dot(before, rig.View.Rotation)) > 0.99999f);
+    }
+
+    [Theory]
+    [InlineData(75f, 1500f, 600f)]
+    [InlineData(-75f, 1500f, 800f)]
+    public void Pitch_stops_at_095_either_way(float pitch, float x, float toY)
+    {
+        var rig = new Rig(pitch: pitch, targetHeight: 1600f);
+        var start = rig.View.Forward.Y;
+        Assert.True(MathF.Abs(start) > 0.95f);
+
+        rig.Drag(x, 700f, x - 20f, toY);
+
+        Assert.Equal(0f, rig.Camera.rotY);
+        Assert.Equal(start, rig.View.Forward.Y, 3);
+    }
+
+    [Fact]
+    public void The_camera_never_goes_below_the_floor()
+    {
+        var rig = new Rig(targetHeight: 1540f, pitch: -30f);
+        rig.Context.RunFrame(Frame);
+        Assert.Equal(c3.Floor, rig.View.Position.Y, 3);
+    }
+
+    [Fact]
+    public void The_camera_follows_its_target_four_metres_behind_the_point_above_it()
+    {
+        var rig = new Rig();
+        rig.Target.Transform.Position += new Vector3(10f, 0f, 5f);
+        rig.Context.RunFrame(Frame);
+
+        var lookAt = rig.Target.Transform.Position + new Vector3(0f, 1.6f, 0f);
+        Assert.Equal(4f, Vector3.Distance(lookAt, rig.View.Position), 3);
+        Assert.True(Vector3.Dot(Vector3.Normalize(lookAt - rig.View.Position), rig.View.Forward) > 0.9999f);
+    }
+
+    [Fact]
+    public void Scenery_on_the_field_layer_pulls_the_camera_in_front_of_it()
+    {
+        var rig = new Rig(pitch: 0f);
+        var wall = rig.Context.Scenes.CreateObject("house");
+        wall.Layer = c3.FieldLayer;
+        wall.Transform.Position = rig.Target.Transform.Position + new Vector3(0f, 1f, -2.5f);
+        wall.AddComponent(new Platform.Physics.BoxCollider { Size = new Vector3(10f, 10f, 0.5f) });
+        rig.Context.RunFrame(Frame);
+
+        Assert.True(rig.View.Position.Z > wall.Transform.Position.Z, $"camera at {rig.View.Position}, wall at {wall.Transform.Position}");
+    }
+}

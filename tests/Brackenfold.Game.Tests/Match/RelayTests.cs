@@ -1,0 +1,43 @@
+using Brackenfold.Game.Match;
+using Brackenfold.Platform;
+using Brackenfold.Platform.Scenes;
+
+namespace Brackenfold.Game.Tests.Match;
+
+public class RelayTests
+{
+    public static TheoryData<string, string> Entries()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var (relay, operation, _) in canvas2.Relays) data.Add(relay, operation);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Entries))]
+    public void Every_relay_reaches_an_operation_of_the_character(string relay, string operation)
+    {
+        var character = Operations.For(typeof(c4));
+        Assert.True(character.Has(operation), $"{relay} calls c4.{operation}, which does not exist");
+        Assert.True(character.Has(canvas2.TouchSoundOperation), $"c4.{canvas2.TouchSoundOperation} does not exist");
+        Assert.Empty(character.Resolve(operation, 0).Parameters);
+    }
+
+    [Theory]
+    [MemberData(nameof(Entries))]
+    public void Every_relay_is_an_operation_of_the_hud_by_its_own_name(string relay, string operation)
+    {
+        Assert.NotEmpty(operation);
+        Assert.True(Operations.For(typeof(canvas2)).Has(relay));
+    }
+
+    [Fact]
+    public void A_press_before_the_character_exists_does_nothing()
+    {
+        var context = new ClientContext();
+        var relay = context.Scenes.CreateObject("Canvas").AddComponent<canvas2>();
+        context.RunFrame(1f / 60f);
+        foreach (var (name, _, _) in canvas2.Relays) relay.Call(name);
+        Assert.Null(relay.Target);
+    }
+}
