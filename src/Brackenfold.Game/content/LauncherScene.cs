@@ -30,42 +30,39 @@ public static class LauncherScene
 
         var ui = new ScreenBuilder(context);
         var canvas = ui.Canvas("Canvas");
-        var title = ui.Element<Text>(canvas, "Title", 0.5f, 0.93f, 600, 70);
-        title.Content = "Brackenfold";
-        title.FontSize = 52;
-        title.Color = ScreenBuilder.Amethyst;
+        ui.Text(canvas, "Title", "Brackenfold", 52, 460, 70, new Vector2(0.5f, 0.93f)).Color = ScreenBuilder.Amethyst;
 
-        var priv = ui.Button(canvas, "PrivacyPolicy", "プライバシー\nポリシー", 0.07f, 0.93f, 150, 64, ScreenBuilder.Birch, 20);
-        var best = ui.Button(canvas, "BestT", "他のゲーム", 0.2f, 0.93f, 150, 64, ScreenBuilder.Birch, 22);
-        var plgm = ui.Button(canvas, "PlayerSelect", "キャラ切替", 0.72f, 0.93f, 170, 64, ScreenBuilder.Birch, 24);
-        var status = ui.Button(canvas, "PlayerStatus", "ステータス", 0.88f, 0.93f, 170, 64, ScreenBuilder.Birch, 24);
+        var priv = ui.Button(canvas, "PrivacyPolicy", "プライバシー\nポリシー", 112, 60, ScreenBuilder.Birch, 17);
+        var best = ui.Button(canvas, "BestT", "他のゲーム", 120, 60, ScreenBuilder.Birch, 20);
+        var plgm = ui.Button(canvas, "PlayerSelect", "キャラ切替", 160, 60, ScreenBuilder.Birch, 24);
+        var status = ui.Button(canvas, "PlayerStatus", "ステータス", 160, 60, ScreenBuilder.Birch, 24);
 
-        var gamen = ui.MessagePanel(canvas, "Gamen", 0.2f, 0.5f, 420, 440, 21, TextAlignment.Left);
-        var ste = ui.MessagePanel(canvas, "ste", 0.51f, 0.6f, 330, 220, 21, TextAlignment.Left);
-        var bgmvol = ui.Element<Slider>(canvas, "BgmVolume", 0.86f, 0.76f, 240, 22);
+        var gamen = ui.MessagePanel(canvas, "Gamen", 420, 380, 21, TextAlignment.Left);
+        var ste = ui.MessagePanel(canvas, "ste", 330, 220, 21, TextAlignment.Left);
+        var bgmvol = ui.Element<Slider>(canvas, "BgmVolume", 220, 22);
         bgmvol.FillColor = ScreenBuilder.Amethyst;
         var bgmLabel = ui.Label(bgmvol, "BGM音量", 22);
-        bgmLabel.Transform.LocalPosition = new Vector3(0f, 34f, 0f);
-        bgmLabel.Size = new Vector2(240, 32);
+        bgmLabel.Transform.LocalPosition = new Vector3(0f, 40f, 0f);
+        bgmLabel.Size = new Vector2(bgmvol.Width, 40f);
         bgmvol.GameObject.SetActive(false);
 
-        var start = ui.Button(canvas, "PlayButton", LauncherSc.StartCaption, 0.5f, 0.45f, 320, 100, ScreenBuilder.Amethyst, 40);
-        var nama = ui.Button(canvas, "NamaButton", "名前を変更", 0.78f, 0.25f, 220, 56, ScreenBuilder.Birch, 24);
-        var namef = ui.Element<InputField>(canvas, "namef", 0.78f, 0.16f, 320, 56);
+        var start = ui.Button(canvas, "PlayButton", LauncherSc.StartCaption, 320, 100, ScreenBuilder.Amethyst, 40);
+        var nama = ui.Button(canvas, "NamaButton", "名前を変更", 200, 56, ScreenBuilder.Birch, 24, new Vector2(0.825f, 0.34f));
+        var namef = ui.Element<InputField>(canvas, "namef", 200, 56);
         namef.Placeholder = "名前を入力";
-        namef.FontSize = 26;
-        var updata = ui.Button(canvas, "updata", "アップデート", 0.5f, 0.3f, 280, 72, Gold, 30);
-        var addYes = ui.Button(canvas, "ADDyes", "動画を見て受け取る", 0.36f, 0.27f, 300, 72, Gold, 26);
-        var addNo = ui.Button(canvas, "ADDno", "受け取らない", 0.64f, 0.27f, 300, 72, ScreenBuilder.Birch, 26);
-        var line = ui.Button(canvas, "line", "LINEで送る", 0.8f, 0.07f, 170, 56, Line, 24);
-        var twitter = ui.Button(canvas, "twi", "ツイート", 0.93f, 0.07f, 150, 56, Twitter, 24);
+        namef.FontSize = ScreenBuilder.Font(24);
+        var updata = ui.Button(canvas, "updata", "アップデート", 200, 56, Gold, 26);
+        var addYes = ui.Button(canvas, "ADDyes", "動画を見て受け取る", 240, 56, Gold, 22);
+        var addNo = ui.Button(canvas, "ADDno", "受け取らない", 240, 56, ScreenBuilder.Birch, 22);
+        var line = ui.Button(canvas, "line", "LINEで送る", 92, 56, Line, 17);
+        var twitter = ui.Button(canvas, "twi", "ツイート", 92, 56, Twitter, 17);
         var scenes = SceneButtons(context, ui, canvas);
 
-        var showInfo = ui.MessagePanel(canvas, "ShowInfo", 0.5f, 0.71f, 860, 170, 28);
-        var info = ui.MessagePanel(canvas, "info", 0.5f, 0.5f, 1000, 440, 25);
-        var nowLoad = ui.Element<Text>(canvas, "NOWLOAD", 0.5f, 0.5f, 600, 80);
-        nowLoad.Content = "Now Loading…";
-        nowLoad.FontSize = 44;
+        // The grid puts this message on the start button, and after a watched video both show for
+        // a while: the message is drawn above the button, which stays free to press.
+        var showInfo = ui.RaisedMessagePanel(canvas, "ShowInfo", 130, 800, 110, 28);
+        var info = ui.MessagePanel(canvas, "info", 1000, 440, 25);
+        var nowLoad = ui.Text(canvas, "NOWLOAD", "Now Loading…", 44, 600, 80);
         nowLoad.GameObject.SetActive(false);
 
         // The name field fills itself in before the launcher starts, so the nickname is set either way.
@@ -120,9 +117,9 @@ public static class LauncherScene
     /// <summary>The ways to the other screens, each only once its scene is part of the game.</summary>
     static (GameObject? Shop, GameObject? Item, GameObject? Skill) SceneButtons(ClientContext context, ScreenBuilder ui, GameObject canvas)
     {
-        GameObject? To(string scene, string name, string caption, float x) =>
-            context.Scenes.HasScene(scene) ? ui.Button(canvas, name, caption, x, 0.07f, 170, 56, ScreenBuilder.Birch, 24).GameObject : null;
-        return (To(SceneNames.Shop, "Shop", "ショップ", 0.12f), To(SceneNames.ItemSelect, "ItemScene", "マテリアル", 0.27f), To(SceneNames.Status, "Skill", "スキル", 0.42f));
+        GameObject? To(string scene, string name, string caption) =>
+            context.Scenes.HasScene(scene) ? ui.Button(canvas, name, caption, 170, 56, ScreenBuilder.Birch, 24).GameObject : null;
+        return (To(SceneNames.Shop, "Shop", "ショップ"), To(SceneNames.ItemSelect, "ItemScene", "マテリアル"), To(SceneNames.Status, "Skill", "スキル"));
     }
 
     /// <summary>A clearing at dusk with the two characters on the same spot; the launcher shows the chosen one.</summary>

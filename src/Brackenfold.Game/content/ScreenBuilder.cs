@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Match;
 using Brackenfold.Platform;
 using Brackenfold.Platform.Scenes;
 using Brackenfold.Platform.UI;
@@ -8,8 +9,10 @@ namespace Brackenfold.Game.Content;
 
 /// <summary>
 /// Builds the UI of a screen. Every element that is laid out on the screen is made by
-/// <see cref="Element{T}"/> and laid out in <see cref="Place"/>; captions and messages sit on
-/// their element and move with it. Sizes are pixels of a 1280 × 720 screen.
+/// <see cref="Element{T}"/> and laid out in <see cref="Place"/>: on the grid by its name, or at
+/// its designed spot when the grid has no place of that name. Captions and messages sit on
+/// their element and move with it. Sizes and font sizes are pixels as they show on a 1280 × 720
+/// screen; the grid scales every element with the screen from there.
 /// </summary>
 internal sealed class ScreenBuilder(ClientContext context)
 {
@@ -25,31 +28,44 @@ internal sealed class ScreenBuilder(ClientContext context)
         return o;
     }
 
-    /// <param name="x">The element's centre from the screen's left, as a fraction of its width.</param>
-    /// <param name="y">The element's centre from the screen's bottom, as a fraction of its height.</param>
-    public T Element<T>(GameObject parent, string name, float x, float y, float width, float height) where T : UIElement, new()
+    /// <summary>The grid's scale on a 1280 × 720 screen, which the sizes given here are drawn for.</summary>
+    static readonly Vector2 ReferenceScale = new(1280 / 20 * 0.013f, 720 / 20 * 0.023f);
+
+    /// <param name="spot">
+    /// Only for a name the grid has no place for: the element's centre as fractions of the
+    /// screen's width (from the left) and height (from the bottom).
+    /// </param>
+    public T Element<T>(GameObject parent, string name, float width, float height, Vector2? spot = null) where T : UIElement, new()
     {
         var o = context.Scenes.CreateObject(name, parent);
         var e = o.AddComponent<T>();
-        e.Size = new Vector2(width, height);
-        Place(o, new Vector2(x, y), stretch: false);
+        e.Size = new Vector2(width, height) / ReferenceScale;
+        Place(o, spot);
         return e;
+    }
+
+    /// <summary>A text of its own on the screen.</summary>
+    public Text Text(GameObject parent, string name, string content, int fontSize, float width, float height, Vector2? spot = null)
+    {
+        var text = Element<Text>(parent, name, width, height, spot);
+        text.Content = content;
+        text.FontSize = Font(fontSize);
+        return text;
     }
 
     /// <summary>A panel behind everything else on the canvas, covering the screen.</summary>
     public Panel Backdrop(GameObject parent, Color colour)
     {
-        var o = context.Scenes.CreateObject("Background", parent);
-        var panel = o.AddComponent<Panel>();
-        panel.Size = new Vector2(ScreenPlace.ReferenceWidth, ScreenPlace.ReferenceHeight);
+        // A little larger than the screen: the grid's cells are whole pixels, so its scale falls
+        // a little short of the screen on sizes that do not divide by 20.
+        var panel = Element<Panel>(parent, "Background", 1340, 760, new Vector2(0.5f, 0.5f));
         panel.Color = colour;
-        Place(o, new Vector2(0.5f, 0.5f), stretch: true);
         return panel;
     }
 
-    public Button Button(GameObject parent, string name, string caption, float x, float y, float width, float height, Color colour, int fontSize = 28)
+    public Button Button(GameObject parent, string name, string caption, float width, float height, Color colour, int fontSize = 28, Vector2? spot = null)
     {
-        var button = Element<Button>(parent, name, x, y, width, height);
+        var button = Element<Button>(parent, name, width, height, spot);
         button.Color = colour;
         var light = 0.299f * colour.R + 0.587f * colour.G + 0.114f * colour.B > 0.6f;
         Label(button, caption, fontSize).Color = light ? Color.Black : Color.White;
@@ -57,12 +73,29 @@ internal sealed class ScreenBuilder(ClientContext context)
     }
 
     /// <summary>A panel with one text on it.</summary>
-    public Panel MessagePanel(GameObject parent, string name, float x, float y, float width, float height, int fontSize, TextAlignment alignment = TextAlignment.Center)
+    public Panel MessagePanel(GameObject parent, string name, float width, float height, int fontSize, TextAlignment alignment = TextAlignment.Center, Vector2? spot = null)
     {
-        var panel = Element<Panel>(parent, name, x, y, width, height);
+        var panel = Element<Panel>(parent, name, width, height, spot);
         panel.Color = Moss;
         Label(panel, "", fontSize, alignment);
         return panel;
+    }
+
+    /// <summary>
+    /// A message panel drawn <paramref name="rise"/> pixels above its own spot, which stays free for
+    /// what the grid puts there too: the spot itself is invisible and lets touches through.
+    /// </summary>
+    public Panel RaisedMessagePanel(GameObject parent, string name, float rise, float width, float height, int fontSize)
+    {
+        var spot = Element<Panel>(parent, name, width, height);
+        spot.Color = Color.Clear;
+        spot.RaycastTarget = false;
+        var panel = context.Scenes.CreateObject("Message", spot.GameObject).AddComponent<Panel>();
+        panel.Size = spot.Size;
+        panel.Color = Moss;
+        panel.Transform.LocalPosition = new Vector3(0f, rise / ReferenceScale.Y, 0f);
+        Label(panel, "", fontSize);
+        return spot;
     }
 
     /// <summary>A text on an element, inset a little from its edges.</summary>
@@ -71,11 +104,21 @@ internal sealed class ScreenBuilder(ClientContext context)
         var text = context.Scenes.CreateObject("Text", on.GameObject).AddComponent<Text>();
         text.Size = on.Size - new Vector2(24f, 8f);
         text.Content = content;
-        text.FontSize = fontSize;
+        text.FontSize = Font(fontSize);
         text.Alignment = alignment;
         return text;
     }
 
+    /// <summary>A font size as it shows on a 1280 × 720 screen, in the element's own units.</summary>
+    public static int Font(int size) => (int)MathF.Round(size / ReferenceScale.X);
+
     /// <summary>Where every laid-out element of the game's screens gets its spot and its scale.</summary>
-    static void Place(GameObject o, Vector2 spot, bool stretch) => o.AddComponent(new ScreenPlace(spot, stretch));
+    static void Place(GameObject o, Vector2? spot)
+    {
+        var onGrid = ButtonTransform.Cells.Any(c => c.Name == o.Name);
+        if (onGrid == spot.HasValue)
+            throw new ArgumentException(onGrid ? $"'{o.Name}' has its place on the grid" : $"'{o.Name}' has no place on the grid and needs a spot", nameof(spot));
+        if (spot is { } designed) o.AddComponent(new ScreenPlace(designed));
+        o.AddComponent<ButtonTransform>();
+    }
 }

@@ -5,15 +5,12 @@ using Brackenfold.Platform.UI;
 namespace Brackenfold.Game.Content;
 
 /// <summary>
-/// Holds a screen element at its spot, given as fractions of the screen's width and height,
-/// and at the size it was drawn for on a 1280 × 720 screen, scaled to the screen it is on, also
-/// when the window changes. A stretched element (a backdrop) covers the whole screen.
+/// Holds an element that has no place on the layout grid at its designed spot, given as
+/// fractions of the screen's width and height, also when the window changes. Its scale is
+/// the grid's, like every other element's.
 /// </summary>
-internal sealed class ScreenPlace(Vector2 spot, bool stretch) : Component
+internal sealed class ScreenPlace(Vector2 spot) : Component
 {
-    public const float ReferenceWidth = 1280f;
-    public const float ReferenceHeight = 720f;
-
     protected override void OnAttached()
     {
         Context.Screen.Changed += Fit;
@@ -22,12 +19,5 @@ internal sealed class ScreenPlace(Vector2 spot, bool stretch) : Component
 
     protected override void OnDetached() => Context.Screen.Changed -= Fit;
 
-    void Fit(Screen screen)
-    {
-        var sx = screen.Width / ReferenceWidth;
-        var sy = screen.Height / ReferenceHeight;
-        var s = MathF.Min(sx, sy);
-        Transform.Position = new Vector3(spot.X * screen.Width, spot.Y * screen.Height, 0f);
-        Transform.LocalScale = stretch ? new Vector3(sx, sy, 1f) : new Vector3(s, s, 1f);
-    }
+    void Fit(Screen screen) => Transform.Position = new Vector3(spot.X * screen.Width, spot.Y * screen.Height, 0f);
 }
