@@ -25,8 +25,10 @@ internal sealed class MemberSegment : PathSegment
     public static MemberSegment? Find(Type type, string name, out string why)
     {
         why = "";
+        // An interface's properties include those of the interfaces it extends.
+        var properties = type.IsInterface ? type.GetInterfaces().Prepend(type).SelectMany(i => i.GetProperties(Instance)) : type.GetProperties(Instance);
         var members = type.GetFields(Instance).Cast<MemberInfo>()
-            .Concat(type.GetProperties(Instance).Where(p => p.GetIndexParameters().Length == 0 && p.GetMethod is { IsPublic: true }))
+            .Concat(properties.Where(p => p.GetIndexParameters().Length == 0 && p.GetMethod is { IsPublic: true }))
             .ToList();
         var exact = members.Where(m => m.Name == name).ToList();
         var found = exact.Count > 0 ? exact : members.Where(m => string.Equals(m.Name, name, StringComparison.OrdinalIgnoreCase)).ToList();
