@@ -3,6 +3,7 @@ using Brackenfold.Desktop.Audio;
 using Brackenfold.Desktop.Diagnostics;
 using Brackenfold.Desktop.Input;
 using Brackenfold.Desktop.Rendering;
+using Brackenfold.Desktop.Testing;
 using Brackenfold.Desktop.Fonts;
 using Brackenfold.Desktop.UI;
 using Brackenfold.Desktop.Window;
@@ -79,7 +80,9 @@ static partial class DesktopApp
             Raylib.CloseWindow();
             return 2;
         }
+        context.Scenes.SceneLoaded += name => SceneLoaded(log, name);
         context.Scenes.Load(first);
+        var clicks = new ClickScript(options.Clicks, log);
 
         var atlas = new GlyphAtlas(fontPath, log);
         var scene = new SceneRenderer();
@@ -102,6 +105,7 @@ static partial class DesktopApp
             window.Update();
             help.Update();
             input.Update();
+            clicks.Update(context, now);
             context.RunFrame(frameTime);
             audio?.Update();
 
@@ -131,7 +135,7 @@ static partial class DesktopApp
         audio?.Dispose();
         context.Net.Dispose();
         Raylib.CloseWindow();
-        return 0;
+        return clicks.Failed ? 1 : 0;
     }
 
     [LoggerMessage(LogLevel.Warning, "Font: {Note}")]
@@ -145,6 +149,9 @@ static partial class DesktopApp
 
     [LoggerMessage(LogLevel.Critical, "There is no scene named '{Scene}'")]
     static partial void UnknownScene(ILogger log, string scene);
+
+    [LoggerMessage(LogLevel.Information, "Scene {Scene} loaded")]
+    static partial void SceneLoaded(ILogger log, string scene);
 
     [LoggerMessage(LogLevel.Information, "{Frames} frames: {Work:0.00} ms of work and {Frame:0.00} ms apart on average, worst {Worst:0.00} ms; {Shapes} shapes in the last frame")]
     static partial void Frames(ILogger log, int frames, double work, double frame, double worst, int shapes);

@@ -9,6 +9,8 @@ public class CommandLineTests
     [InlineData("--app-version", "v1", "decimal")]
     [InlineData("--exit-after", "-2", "positive")]
     [InlineData("--screenshot", "x.png", "--exit-after")]
+    [InlineData("--click", "PlayButton", "NAME@SECONDS")]
+    [InlineData("--click", "PlayButton@soon", "number of seconds")]
     public void Bad_options_are_refused_with_a_message_before_any_window_opens(string option, string value, string message)
     {
         var (code, output) = DesktopProcess.Run(display: false, TimeSpan.FromSeconds(60), option, value);
