@@ -100,7 +100,7 @@ static partial class DesktopApp
             var now = clock.Elapsed.TotalSeconds;
             var frameTime = (float)Math.Min(LongestFrame, now - last);
             last = now;
-            var frameStart = Stopwatch.GetTimestamp();
+            var mark = Stopwatch.GetTimestamp();
 
             window.Update();
             help.Update();
@@ -108,11 +108,13 @@ static partial class DesktopApp
             clicks.Update(context, now);
             context.RunFrame(frameTime);
             audio?.Update();
+            mark = Lap(stats, FrameStage.Game, mark);
 
             drawList.Build(context, frameTime);
             ui.IncludeTexts(drawList.ScreenUI);
             foreach (var o in drawList.Overlays) ui.IncludeTexts([o.Element]);
             atlas.Refresh();
+            mark = Lap(stats, FrameStage.DrawList, mark);
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(SceneRenderer.ToRaylib(drawList.Camera?.Background ?? new Platform.Visuals.Color(0.05f, 0.07f, 0.08f)));
@@ -120,15 +122,19 @@ static partial class DesktopApp
             ui.DrawOverlays(drawList.Overlays, now);
             ui.DrawScreen(drawList.ScreenUI, context.Screen.Height, now);
             help.Draw(ui, context.Screen.Width, context.Screen.Height);
-            stats.Add(Stopwatch.GetElapsedTime(frameStart).TotalSeconds, frameTime);
+            mark = Lap(stats, FrameStage.Drawing, mark);
 
             var done = options.ExitAfter is { } limit && now >= limit;
             if (done && options.ScreenshotPath is { } path) Screenshot.Save(path, log);
+            mark = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            Lap(stats, FrameStage.Present, mark);
+            stats.Add(frameTime);
             if (done) break;
         }
 
-        Frames(log, stats.Count, stats.MeanWorkMilliseconds, stats.MeanFrameMilliseconds, stats.WorstWorkMilliseconds, drawList.ShapeCount);
+        Frames(log, stats.Count, stats.MeanWorkMilliseconds, stats.MeanFrameMilliseconds, stats.WorstWorkMilliseconds, drawList.ShapeCount,
+            stats.MeanMilliseconds(FrameStage.Game), stats.MeanMilliseconds(FrameStage.DrawList), stats.MeanMilliseconds(FrameStage.Drawing), stats.MeanMilliseconds(FrameStage.Present));
         // GPU and audio resources go before the window and its GL context.
         scene.Dispose();
         atlas.Dispose();
@@ -153,6 +159,13 @@ static partial class DesktopApp
     [LoggerMessage(LogLevel.Information, "Scene {Scene} loaded")]
     static partial void SceneLoaded(ILogger log, string scene);
 
-    [LoggerMessage(LogLevel.Information, "{Frames} frames: {Work:0.00} ms of work and {Frame:0.00} ms apart on average, worst {Worst:0.00} ms; {Shapes} shapes in the last frame")]
-    static partial void Frames(ILogger log, int frames, double work, double frame, double worst, int shapes);
+    [LoggerMessage(LogLevel.Information, "{Frames} frames: {Work:0.00} ms of work and {Frame:0.00} ms apart on average, worst {Worst:0.00} ms; {Shapes} shapes in the last frame; per frame {Game:0.00} ms game, {List:0.00} ms draw list, {Drawing:0.00} ms drawing, {Present:0.00} ms presenting")]
+    static partial void Frames(ILogger log, int frames, double work, double frame, double worst, int shapes, double game, double list, double drawing, double present);
+
+    static long Lap(FrameStats stats, FrameStage stage, long since)
+    {
+        var now = Stopwatch.GetTimestamp();
+        stats.Time(stage, Stopwatch.GetElapsedTime(since, now).TotalSeconds);
+        return now;
+    }
 }

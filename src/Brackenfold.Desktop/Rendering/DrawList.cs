@@ -20,6 +20,7 @@ public sealed class DrawList
 
     readonly List<(GameObject Object, float Radius)> shadowCasters = [];
     readonly List<UIElement> worldElements = [];
+    float viewCone;
 
     public CameraView? Camera { get; private set; }
     public List<ShapeItem> Opaque { get; } = [];
@@ -46,6 +47,7 @@ public sealed class DrawList
         Camera = view is null ? null : ViewOf(view);
         if (view is not null)
         {
+            viewCone = ViewCone(view, context.Screen);
             foreach (var root in context.Scenes.Roots) Walk(root, view, frameTime);
             AddShadows();
             SortTranslucent(view.Transform.Position);
@@ -78,12 +80,27 @@ public sealed class DrawList
         foreach (var child in o.Transform.Children) Walk(child.GameObject, camera, frameTime);
     }
 
-    /// <summary>Outside the far plane, or wholly behind the camera.</summary>
-    static bool Culled(Vector3 centre, float radius, Platform.Visuals.Camera camera)
+    /// <summary>Lost in the fog or past the far plane, or wholly outside the cone that holds the view.</summary>
+    bool Culled(Vector3 centre, float radius, Platform.Visuals.Camera camera)
     {
         var t = camera.Transform;
         var d = centre - t.Position;
-        return d.LengthSquared() > (camera.FarClip + radius) * (camera.FarClip + radius) || Vector3.Dot(d, t.Forward) < -radius;
+        var reach = Fog.Reach(camera.FarClip) + radius;
+        var distanceSquared = d.LengthSquared();
+        if (distanceSquared > reach * reach) return true;
+        if (distanceSquared <= radius * radius) return false;
+        var distance = MathF.Sqrt(distanceSquared);
+        var offAxis = MathF.Acos(Math.Clamp(Vector3.Dot(d, t.Forward) / distance, -1f, 1f)) - viewCone;
+        // The sphere's nearest point lies this far outside the cone's surface.
+        return offAxis > 0f && (offAxis >= MathF.PI / 2f || distance * MathF.Sin(offAxis) > radius);
+    }
+
+    /// <summary>Half the angle across the screen's diagonal, seen from the camera.</summary>
+    static float ViewCone(Platform.Visuals.Camera camera, Platform.UI.Screen screen)
+    {
+        var halfHeight = MathF.Tan(camera.FieldOfView * Rotations.Deg2Rad / 2f);
+        var aspect = screen.Height > 0 ? (float)screen.Width / screen.Height : 1f;
+        return MathF.Atan(halfHeight * MathF.Sqrt(1f + aspect * aspect));
     }
 
     void AddVisual(Visual v, Platform.Visuals.Camera camera)
