@@ -38,7 +38,11 @@ sealed unsafe class SceneRenderer : IDisposable
 
         lit.SetEmission(PColor.Clear);
         foreach (var g in list.Grounds)
-            foreach (var chunk in meshes.Ground(g.Grid)) DrawMesh(chunk, g.World, g.Color);
+        {
+            var gameWorld = Coordinates.ToRaylib(g.World);
+            foreach (var chunk in meshes.Ground(g.Grid))
+                if (list.InView(Vector3.Transform(chunk.Centre, gameWorld), chunk.Radius)) DrawMesh(chunk.Mesh, g.World, g.Color);
+        }
         foreach (var item in list.Opaque) Draw(item);
 
         // Shadows and glass neither hide what is behind them nor each other.
