@@ -55,8 +55,9 @@ sealed class UIRenderer(GlyphAtlas atlas)
         {
             case Platform.UI.Text t:
                 var fontSize = t.FontSize * scale;
-                // A dark drop keeps a team-coloured name readable against a sky of nearly the same blue.
-                if (inWorld) DrawText(t.Content, centre + new Vector2(MathF.Max(1f, fontSize / 16f)), size, rotation, fontSize, t.Alignment, PColor.Black.WithAlpha(0.7f * t.Color.A));
+                // A dark drop keeps a team-coloured name readable against a sky of nearly the same
+                // blue, and a white label readable on a yellow or green meter.
+                if (inWorld || Luminance(t.Color) > 0.7f) DrawText(t.Content, centre + new Vector2(MathF.Max(1f, fontSize / 16f)), size, rotation, fontSize, t.Alignment, PColor.Black.WithAlpha(0.7f * t.Color.A));
                 DrawText(t.Content, centre, size, rotation, fontSize, t.Alignment, t.Color);
                 break;
             case Button b:
@@ -146,6 +147,8 @@ sealed class UIRenderer(GlyphAtlas atlas)
         var r = new Rectangle(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
         Raylib.DrawRectangleRoundedLinesEx(r, MathF.Min(0.35f, 16f / MathF.Max(1f, MathF.Min(size.X, size.Y))), 6, 2f, SceneRenderer.ToRaylib(color));
     }
+
+    static float Luminance(PColor c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
 
     static PColor Shade(PColor c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
 
