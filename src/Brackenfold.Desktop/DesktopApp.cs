@@ -3,6 +3,7 @@ using Brackenfold.Desktop.Audio;
 using Brackenfold.Desktop.Diagnostics;
 using Brackenfold.Desktop.Input;
 using Brackenfold.Desktop.Rendering;
+using Brackenfold.Desktop.Testing;
 using Brackenfold.Desktop.Fonts;
 using Brackenfold.Desktop.UI;
 using Brackenfold.Desktop.Window;
@@ -79,7 +80,9 @@ static partial class DesktopApp
             Raylib.CloseWindow();
             return 2;
         }
+        context.Scenes.SceneLoaded += name => SceneLoaded(log, name);
         context.Scenes.Load(first);
+        var clicks = new ClickScript(options.Clicks, log);
 
         var atlas = new GlyphAtlas(fontPath, log);
         var scene = new SceneRenderer();
@@ -97,18 +100,21 @@ static partial class DesktopApp
             var now = clock.Elapsed.TotalSeconds;
             var frameTime = (float)Math.Min(LongestFrame, now - last);
             last = now;
-            var frameStart = Stopwatch.GetTimestamp();
+            var mark = Stopwatch.GetTimestamp();
 
             window.Update();
             help.Update();
             input.Update();
+            clicks.Update(context, now);
             context.RunFrame(frameTime);
             audio?.Update();
+            mark = Lap(stats, FrameStage.Game, mark);
 
             drawList.Build(context, frameTime);
             ui.IncludeTexts(drawList.ScreenUI);
             foreach (var o in drawList.Overlays) ui.IncludeTexts([o.Element]);
             atlas.Refresh();
+            mark = Lap(stats, FrameStage.DrawList, mark);
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(SceneRenderer.ToRaylib(drawList.Camera?.Background ?? new Platform.Visuals.Color(0.05f, 0.07f, 0.08f)));
@@ -116,22 +122,26 @@ static partial class DesktopApp
             ui.DrawOverlays(drawList.Overlays, now);
             ui.DrawScreen(drawList.ScreenUI, context.Screen.Height, now);
             help.Draw(ui, context.Screen.Width, context.Screen.Height);
-            stats.Add(Stopwatch.GetElapsedTime(frameStart).TotalSeconds, frameTime);
+            mark = Lap(stats, FrameStage.Drawing, mark);
 
             var done = options.ExitAfter is { } limit && now >= limit;
             if (done && options.ScreenshotPath is { } path) Screenshot.Save(path, log);
+            mark = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            Lap(stats, FrameStage.Present, mark);
+            stats.Add(frameTime);
             if (done) break;
         }
 
-        Frames(log, stats.Count, stats.MeanWorkMilliseconds, stats.MeanFrameMilliseconds, stats.WorstWorkMilliseconds, drawList.ShapeCount);
+        Frames(log, stats.Count, stats.MeanWorkMilliseconds, stats.MeanFrameMilliseconds, stats.WorstWorkMilliseconds, drawList.ShapeCount,
+            stats.MeanMilliseconds(FrameStage.Game), stats.MeanMilliseconds(FrameStage.DrawList), stats.MeanMilliseconds(FrameStage.Drawing), stats.MeanMilliseconds(FrameStage.Present));
         // GPU and audio resources go before the window and its GL context.
         scene.Dispose();
         atlas.Dispose();
         audio?.Dispose();
         context.Net.Dispose();
         Raylib.CloseWindow();
-        return 0;
+        return clicks.Failed ? 1 : 0;
     }
 
     [LoggerMessage(LogLevel.Warning, "Font: {Note}")]
@@ -146,6 +156,16 @@ static partial class DesktopApp
     [LoggerMessage(LogLevel.Critical, "There is no scene named '{Scene}'")]
     static partial void UnknownScene(ILogger log, string scene);
 
-    [LoggerMessage(LogLevel.Information, "{Frames} frames: {Work:0.00} ms of work and {Frame:0.00} ms apart on average, worst {Worst:0.00} ms; {Shapes} shapes in the last frame")]
-    static partial void Frames(ILogger log, int frames, double work, double frame, double worst, int shapes);
+    [LoggerMessage(LogLevel.Information, "Scene {Scene} loaded")]
+    static partial void SceneLoaded(ILogger log, string scene);
+
+    [LoggerMessage(LogLevel.Information, "{Frames} frames: {Work:0.00} ms of work and {Frame:0.00} ms apart on average, worst {Worst:0.00} ms; {Shapes} shapes in the last frame; per frame {Game:0.00} ms game, {List:0.00} ms draw list, {Drawing:0.00} ms drawing, {Present:0.00} ms presenting")]
+    static partial void Frames(ILogger log, int frames, double work, double frame, double worst, int shapes, double game, double list, double drawing, double present);
+
+    static long Lap(FrameStats stats, FrameStage stage, long since)
+    {
+        var now = Stopwatch.GetTimestamp();
+        stats.Time(stage, Stopwatch.GetElapsedTime(since, now).TotalSeconds);
+        return now;
+    }
 }

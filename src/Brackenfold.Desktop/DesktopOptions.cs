@@ -1,3 +1,5 @@
+using Brackenfold.Desktop.Testing;
+
 namespace Brackenfold.Desktop;
 
 /// <summary>What the player (or a test) asked for on the command line.</summary>
@@ -22,6 +24,9 @@ sealed record DesktopOptions
 
     /// <summary>A scene to start in instead of the game's first one (renderer checks).</summary>
     public string? Scene { get; init; }
+
+    /// <summary>UI objects to click by themselves at set times (tests reaching a match without a person).</summary>
+    public IReadOnlyList<ScriptedClick> Clicks { get; init; } = [];
 
     /// <summary>The folder of the profile, where the desktop's own settings live beside it.</summary>
     public string DataDirectory => ProfilePath is { } p

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Brackenfold.Desktop;
+using Brackenfold.Desktop.Testing;
 using Brackenfold.Platform.App;
 
 var profile = new Option<string?>("--profile") { Description = "The profile file (default: the user's data directory)", HelpName = "PATH" };
@@ -11,7 +12,9 @@ var offline = new Option<bool>("--offline") { Description = "Start without netwo
 var appVersion = new Option<string>("--app-version") { Description = "The application version, a decimal such as 1.0", HelpName = "X", DefaultValueFactory = _ => AppServices.DefaultVersion };
 var scene = new Option<string?>("--scene") { Description = "Start in another registered scene (renderer checks: RenderCheck)", HelpName = "NAME" };
 
-var root = new RootCommand("Brackenfold: the desktop client") { profile, server, font, screenshot, exitAfter, offline, appVersion, scene };
+var click = new Option<string[]>("--click") { Description = "Click the UI object NAME this many seconds after start (repeatable; for tests)", HelpName = "NAME@SECONDS", DefaultValueFactory = _ => [] };
+
+var root = new RootCommand("Brackenfold: the desktop client") { profile, server, font, screenshot, exitAfter, offline, appVersion, scene, click };
 server.Validators.Add(r =>
 {
     if (r.GetValueOrDefault<string?>() is { } s && !ServerAddress.TryParse(s, out _, out var error)) r.AddError($"--server: {error}");
@@ -23,6 +26,11 @@ exitAfter.Validators.Add(r =>
 appVersion.Validators.Add(r =>
 {
     if (!AppServices.TryParseVersion(r.GetValueOrDefault<string>(), out _)) r.AddError("--app-version must be a decimal number such as 1.0");
+});
+click.Validators.Add(r =>
+{
+    foreach (var c in r.GetValueOrDefault<string[]>() ?? [])
+        if (!ScriptedClick.TryParse(c, out _, out var error)) r.AddError($"--click: {error}");
 });
 root.Validators.Add(r =>
 {
@@ -41,6 +49,7 @@ root.SetAction(r =>
         Offline = r.GetValue(offline),
         AppVersion = r.GetValue(appVersion)!,
         Scene = r.GetValue(scene),
+        Clicks = [.. (r.GetValue(click) ?? []).Select(c => ScriptedClick.TryParse(c, out var parsed, out _) ? parsed : throw new InvalidOperationException(c))],
     });
 });
 return root.Parse(args).Invoke();

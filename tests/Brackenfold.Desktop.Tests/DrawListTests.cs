@@ -63,6 +63,23 @@ public class DrawListTests
         Assert.Equal(0, list.ShapeCount);
     }
 
+    [Theory]
+    [InlineData(0, 0, 300, 1, true)]       // deep in the fog, still tinted by what it is
+    [InlineData(0, 0, 400, 1, false)]      // past the fog's end: only sky colour would be drawn
+    [InlineData(10, 0, 0, 1, false)]       // beside the camera, out of view
+    [InlineData(10, 0, 9, 1, true)]        // in the corner of a 1000 × 500 view
+    [InlineData(10, 0, 0, 30, true)]       // beside the camera but big enough to reach into view
+    public void Only_what_the_camera_can_see_through_the_fog_is_drawn(float x, float y, float z, float size, bool drawn)
+    {
+        var context = World();
+        var box = Box(context, new Vector3(x, y, z));
+        box.Size = new Vector3(size);
+
+        var list = Build(context);
+
+        Assert.Equal(drawn ? 1 : 0, list.Opaque.Count);
+    }
+
     [Fact]
     public void A_figure_is_drawn_in_parts_and_casts_a_shadow_on_the_ground_below()
     {

@@ -15,11 +15,18 @@ public sealed class DrawList
 {
     const float ShadowAlpha = 0.45f;
 
+    /// <summary>World-space UI shrinks with distance down to this fraction of its size.</summary>
+    const float SmallestPlate = 0.4f;
+
     /// <summary>Shadows fade out over this height above the ground.</summary>
     const float ShadowFade = 4f;
 
     readonly List<(GameObject Object, float Radius)> shadowCasters = [];
     readonly List<UIElement> worldElements = [];
+    Vector3 eye;
+    Vector3 forward;
+    float viewReach;
+    float viewCone;
 
     public CameraView? Camera { get; private set; }
     public List<ShapeItem> Opaque { get; } = [];
@@ -46,7 +53,11 @@ public sealed class DrawList
         Camera = view is null ? null : ViewOf(view);
         if (view is not null)
         {
-            foreach (var root in context.Scenes.Roots) Walk(root, view, frameTime);
+            eye = view.Transform.Position;
+            forward = view.Transform.Forward;
+            viewReach = Fog.Reach(view.FarClip);
+            viewCone = ViewCone(view, context.Screen);
+            foreach (var root in context.Scenes.Roots) Walk(root, frameTime);
             AddShadows();
             SortTranslucent(view.Transform.Position);
             worldElements.Clear();
@@ -63,30 +74,44 @@ public sealed class DrawList
             c.FieldOfView, c.NearClip, c.FarClip, c.Background);
     }
 
-    void Walk(GameObject o, Platform.Visuals.Camera camera, float frameTime)
+    void Walk(GameObject o, float frameTime)
     {
         if (!o.ActiveInHierarchy) return;
         foreach (var c in o.Components)
         {
             switch (c)
             {
-                case Visual { IsVisible: true } v: AddVisual(v, camera); break;
-                case Figure { IsVisible: true } f: AddFigure(f, camera, frameTime); break;
-                case Effect { IsVisible: true, IsFinished: false } e: AddEffect(e, camera); break;
+                case Visual { IsVisible: true } v: AddVisual(v); break;
+                case Figure { IsVisible: true } f: AddFigure(f, frameTime); break;
+                case Effect { IsVisible: true, IsFinished: false } e: AddEffect(e); break;
             }
         }
-        foreach (var child in o.Transform.Children) Walk(child.GameObject, camera, frameTime);
+        foreach (var child in o.Transform.Children) Walk(child.GameObject, frameTime);
     }
 
-    /// <summary>Outside the far plane, or wholly behind the camera.</summary>
-    static bool Culled(Vector3 centre, float radius, Platform.Visuals.Camera camera)
+    /// <summary>Whether a sphere in the game's world can show: not lost in the fog or past the far plane, and not wholly outside the cone that holds the view.</summary>
+    public bool InView(Vector3 centre, float radius)
     {
-        var t = camera.Transform;
-        var d = centre - t.Position;
-        return d.LengthSquared() > (camera.FarClip + radius) * (camera.FarClip + radius) || Vector3.Dot(d, t.Forward) < -radius;
+        var d = centre - eye;
+        var reach = viewReach + radius;
+        var distanceSquared = d.LengthSquared();
+        if (distanceSquared > reach * reach) return false;
+        if (distanceSquared <= radius * radius) return true;
+        var distance = MathF.Sqrt(distanceSquared);
+        var offAxis = MathF.Acos(Math.Clamp(Vector3.Dot(d, forward) / distance, -1f, 1f)) - viewCone;
+        // The sphere's nearest point lies this far outside the cone's surface.
+        return offAxis <= 0f || (offAxis < MathF.PI / 2f && distance * MathF.Sin(offAxis) <= radius);
     }
 
-    void AddVisual(Visual v, Platform.Visuals.Camera camera)
+    /// <summary>Half the angle across the screen's diagonal, seen from the camera.</summary>
+    static float ViewCone(Platform.Visuals.Camera camera, Platform.UI.Screen screen)
+    {
+        var halfHeight = MathF.Tan(camera.FieldOfView * Rotations.Deg2Rad / 2f);
+        var aspect = screen.Height > 0 ? (float)screen.Width / screen.Height : 1f;
+        return MathF.Atan(halfHeight * MathF.Sqrt(1f + aspect * aspect));
+    }
+
+    void AddVisual(Visual v)
     {
         var world = v.Transform.LocalToWorld;
         if (v.Kind == VisualKind.Ground)
@@ -96,7 +121,7 @@ public sealed class DrawList
         }
         var scale = v.Transform.LossyScale;
         var radius = 0.5f * (v.Size * scale).Length();
-        if (Culled(v.Transform.Position, radius, camera)) return;
+        if (!InView(v.Transform.Position, radius)) return;
         var s = v.Size;
         var emission = v.Emission ?? Color.Clear;
         switch (v.Kind)
@@ -131,22 +156,22 @@ public sealed class DrawList
         (color.A < 1f ? Translucent : Opaque).Add(item);
     }
 
-    void AddFigure(Figure f, Platform.Visuals.Camera camera, float frameTime)
+    void AddFigure(Figure f, float frameTime)
     {
         var pose = f.UpdatePose(frameTime);
         var scale = f.Transform.LossyScale.Y;
         var size = f.Height * scale;
-        if (Culled(f.Transform.Position + new Vector3(0f, size / 2f, 0f), size * 1.2f, camera)) return;
+        if (!InView(f.Transform.Position + new Vector3(0f, size / 2f, 0f), size * 1.2f)) return;
         FigureParts.Add(f, pose, f.Transform.LocalToWorld, Opaque);
         var animal = f.Kind is FigureKind.Bear or FigureKind.Deer;
         shadowCasters.Add((f.GameObject, (animal ? 0.65f : 0.3f) * size));
     }
 
-    void AddEffect(Effect e, Platform.Visuals.Camera camera)
+    void AddEffect(Effect e)
     {
         var radius = e.Radius * e.Transform.LossyScale.X;
         var centre = e.Transform.Position;
-        if (Culled(centre, radius * 2f, camera)) return;
+        if (!InView(centre, radius * 2f)) return;
         var fade = 1f - e.Progress;
         var age = e.Age;
         var c = e.Color;
@@ -234,7 +259,9 @@ public sealed class DrawList
         var p = camera.WorldToScreenPoint(e.Transform.Position);
         if (p.Z <= camera.NearClip) return;
         var canvas = e.Canvas;
-        var distanceScale = canvas is { ReferenceDistance: > 0 } ? canvas.ReferenceDistance / p.Z : 1f;
+        // Nearer than its reference distance a plate would swamp the character it names; far off
+        // it stays big enough to read.
+        var distanceScale = canvas is { ReferenceDistance: > 0 } ? Math.Clamp(canvas.ReferenceDistance / p.Z, SmallestPlate, 1f) : 1f;
         var relative = canvas is null ? 1f : e.Transform.LossyScale.X / MathF.Max(1e-6f, canvas.Transform.LossyScale.X);
         Overlays.Add(new OverlayItem(e, new Vector2(p.X, screenHeight - p.Y), distanceScale * relative));
     }

@@ -5,17 +5,23 @@ using Color = Brackenfold.Platform.Visuals.Color;
 
 namespace Brackenfold.Desktop.Rendering;
 
+/// <summary>A piece of a ground's mesh, with the sphere around it in the ground's own (game) space.</summary>
+readonly record struct GroundChunk(Mesh Mesh, Vector3 Centre, float Radius);
+
 /// <summary>The unit primitives on the GPU, and the ground meshes built once per height grid.</summary>
 sealed unsafe class MeshLibrary : IDisposable
 {
-    /// <summary>Cells per side of one ground chunk; raylib's 16-bit indices cap a mesh at 65 536 vertices.</summary>
-    const int Chunk = 128;
+    /// <summary>
+    /// Cells per side of one ground chunk: small enough that the chunks out of view or lost in
+    /// the fog are left out (raylib's 16-bit indices would allow up to 255).
+    /// </summary>
+    const int Chunk = 32;
 
     static readonly Color Grass = new(0.36f, 0.55f, 0.24f);
     static readonly Color Rock = new(0.5f, 0.48f, 0.44f);
 
     readonly Mesh[] primitives = new Mesh[Enum.GetValues<Primitive>().Length];
-    readonly Dictionary<HeightGrid, List<Mesh>> grounds = [];
+    readonly Dictionary<HeightGrid, List<GroundChunk>> grounds = [];
 
     public MeshLibrary()
     {
@@ -29,7 +35,7 @@ sealed unsafe class MeshLibrary : IDisposable
 
     public Mesh this[Primitive p] => primitives[(int)p];
 
-    public List<Mesh> Ground(HeightGrid grid)
+    public List<GroundChunk> Ground(HeightGrid grid)
     {
         if (grounds.TryGetValue(grid, out var meshes)) return meshes;
         meshes = [];
@@ -44,8 +50,10 @@ sealed unsafe class MeshLibrary : IDisposable
     /// One chunk in raylib's local space (z mirrored), so the ground's own world matrix, mirrored
     /// the same way, puts it in place. Steep slopes are tinted as bare rock.
     /// </summary>
-    static Mesh GroundChunk(HeightGrid grid, int i0, int j0, int cellsX, int cellsZ)
+    static GroundChunk GroundChunk(HeightGrid grid, int i0, int j0, int cellsX, int cellsZ)
     {
+        var low = float.MaxValue;
+        var high = float.MinValue;
         var columns = cellsX + 1;
         var rows = cellsZ + 1;
         var mesh = new Mesh(columns * rows, cellsX * cellsZ * 2);
@@ -64,6 +72,8 @@ sealed unsafe class MeshLibrary : IDisposable
                 var gi = i0 + i;
                 var gj = j0 + j;
                 vertices[v] = Coordinates.ToRaylib(new Vector3(gi * grid.CellSize, grid[gi, gj], gj * grid.CellSize));
+                low = MathF.Min(low, grid[gi, gj]);
+                high = MathF.Max(high, grid[gi, gj]);
                 var n = grid.Normal(gi, gj);
                 normals[v] = Coordinates.ToRaylib(n);
                 var c = Platform.Visuals.Color.Lerp(Grass, Rock, (0.9f - n.Y) * 5f);
@@ -81,7 +91,9 @@ sealed unsafe class MeshLibrary : IDisposable
                 indices[k++] = b; indices[k++] = d; indices[k++] = c;
             }
         Raylib.UploadMesh(ref mesh, false);
-        return mesh;
+        var half = new Vector3(cellsX * grid.CellSize, high - low, cellsZ * grid.CellSize) / 2f;
+        var centre = new Vector3(i0 * grid.CellSize, low, j0 * grid.CellSize) + half;
+        return new GroundChunk(mesh, centre, half.Length());
     }
 
     /// <summary>The crystal: eight flat faces, each with its own normal so the facets catch the light.</summary>
@@ -119,7 +131,7 @@ sealed unsafe class MeshLibrary : IDisposable
     {
         foreach (var m in primitives) Raylib.UnloadMesh(m);
         foreach (var list in grounds.Values)
-            foreach (var m in list) Raylib.UnloadMesh(m);
+            foreach (var chunk in list) Raylib.UnloadMesh(chunk.Mesh);
         grounds.Clear();
     }
 }

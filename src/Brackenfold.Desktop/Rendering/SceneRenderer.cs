@@ -7,9 +7,6 @@ namespace Brackenfold.Desktop.Rendering;
 /// <summary>Draws a frame's 3D part from its draw list: lit shapes and grounds, then shadows and see-through shapes over them.</summary>
 sealed unsafe class SceneRenderer : IDisposable
 {
-    const float FogStart = 60f;
-    const float FogEnd = 320f;
-
     readonly LitShader lit = new();
     readonly MeshLibrary meshes = new();
     Material material;
@@ -37,11 +34,15 @@ sealed unsafe class SceneRenderer : IDisposable
         if (list.Camera is not { } view) return;
         Rlgl.SetClipPlanes(Math.Max(0.01, view.Near), Math.Max(view.Near + 1, view.Far));
         Raylib.BeginMode3D(CameraOf(view));
-        lit.SetView(view.Position, view.Background, FogStart, Math.Min(FogEnd, view.Far));
+        lit.SetView(view.Position, view.Background, Fog.Start, Fog.Reach(view.Far));
 
         lit.SetEmission(PColor.Clear);
         foreach (var g in list.Grounds)
-            foreach (var chunk in meshes.Ground(g.Grid)) DrawMesh(chunk, g.World, g.Color);
+        {
+            var gameWorld = Coordinates.ToRaylib(g.World);
+            foreach (var chunk in meshes.Ground(g.Grid))
+                if (list.InView(Vector3.Transform(chunk.Centre, gameWorld), chunk.Radius)) DrawMesh(chunk.Mesh, g.World, g.Color);
+        }
         foreach (var item in list.Opaque) Draw(item);
 
         // Shadows and glass neither hide what is behind them nor each other.

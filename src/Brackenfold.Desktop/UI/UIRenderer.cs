@@ -35,25 +35,30 @@ sealed class UIRenderer(GlyphAtlas atlas)
         foreach (var e in elements)
         {
             var c = e.ScreenCenter;
-            Draw(e, new Vector2(c.X, screenHeight - c.Y), e.ScaledSize, e.ScreenRotation, time);
+            Draw(e, new Vector2(c.X, screenHeight - c.Y), e.ScaledSize, e.ScreenRotation, time, inWorld: false);
         }
     }
 
     public void DrawOverlays(IReadOnlyList<OverlayItem> items, double time)
     {
         foreach (var item in items)
-            Draw(item.Element, item.Center, item.Element.Size * item.Scale, 0f, time);
+            Draw(item.Element, item.Center, item.Element.Size * item.Scale, 0f, time, inWorld: true);
     }
 
     /// <param name="centre">Centre in raylib's screen coordinates (origin top left).</param>
     /// <param name="rotation">Counter-clockwise degrees, as the UI model turns elements.</param>
-    void Draw(UIElement e, Vector2 centre, Vector2 size, float rotation, double time)
+    /// <param name="inWorld">Hangs in the world (name plates, bars): over sky and grass alike, and nobody drags it.</param>
+    void Draw(UIElement e, Vector2 centre, Vector2 size, float rotation, double time, bool inWorld)
     {
         var scale = e.Width > 0 ? size.X / e.Width : 1f;
         switch (e)
         {
             case Platform.UI.Text t:
-                DrawText(t.Content, centre, size, rotation, t.FontSize * scale, t.Alignment, t.Color);
+                var fontSize = t.FontSize * scale;
+                // A dark drop keeps a team-coloured name readable against a sky of nearly the same
+                // blue, and a white label readable on a yellow or green meter.
+                if (inWorld || Luminance(t.Color) > 0.7f) DrawText(t.Content, centre + new Vector2(MathF.Max(1f, fontSize / 16f)), size, rotation, fontSize, t.Alignment, PColor.Black.WithAlpha(0.7f * t.Color.A));
+                DrawText(t.Content, centre, size, rotation, fontSize, t.Alignment, t.Color);
                 break;
             case Button b:
                 var tint = !b.Interactable ? b.Color.WithAlpha(b.Color.A * 0.45f) : b.IsPressed ? Shade(b.Color, 0.7f) : b.Color;
@@ -65,7 +70,7 @@ sealed class UIRenderer(GlyphAtlas atlas)
                 var fill = new Vector2(size.X * s.NormalizedValue, size.Y);
                 var fillCentre = centre + Rotate(new Vector2((fill.X - size.X) / 2f, 0f), rotation);
                 Rect(fillCentre, fill, rotation, s.FillColor, rounded: false);
-                if (s.Interactable)
+                if (s.Interactable && !inWorld)
                     Raylib.DrawCircleV(centre + Rotate(new Vector2(fill.X - size.X / 2f, 0f), rotation), size.Y * 0.75f, SceneRenderer.ToRaylib(PColor.White));
                 break;
             case InputField f:
@@ -142,6 +147,8 @@ sealed class UIRenderer(GlyphAtlas atlas)
         var r = new Rectangle(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
         Raylib.DrawRectangleRoundedLinesEx(r, MathF.Min(0.35f, 16f / MathF.Max(1f, MathF.Min(size.X, size.Y))), 6, 2f, SceneRenderer.ToRaylib(color));
     }
+
+    static float Luminance(PColor c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
 
     static PColor Shade(PColor c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
 

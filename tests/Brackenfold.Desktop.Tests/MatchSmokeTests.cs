@@ -1,0 +1,39 @@
+using Brackenfold.Platform.Profile;
+using Microsoft.Extensions.Logging.Abstractions;
+
+namespace Brackenfold.Desktop.Tests;
+
+public class MatchSmokeTests
+{
+    [XvfbFact]
+    public void A_click_on_the_play_button_reaches_a_drawn_match()
+    {
+        var folder = Directory.CreateTempSubdirectory("brackenfold-match").FullName;
+        var profilePath = Path.Combine(folder, "profile.db");
+        // A stored name skips the title, as for a returning player.
+        using (var profile = ProfileStore.Open(profilePath, TimeProvider.System, NullLogger.Instance))
+            profile.SetString("PlayerName", "smoke");
+        var shot = Path.Combine(folder, "match.png");
+
+        var (code, output) = DesktopProcess.Run(display: true, TimeSpan.FromSeconds(55),
+            "--profile", profilePath, "--click", "PlayButton@1.5", "--screenshot", shot, "--exit-after", "12");
+
+        Assert.True(code == 0, $"the client exited with {code}:\n{output}");
+        Assert.Contains("Clicked 'PlayButton'", output);
+        Assert.Contains("Scene SampleScene loaded", output);
+        var check = ScreenshotCheck.Of(shot);
+        // Sky, lit terrain in fog, trees, resource nodes and the character: a real 3D world.
+        Assert.True(check.DistinctColours > 1000, $"only {check.DistinctColours} colours:\n{output}");
+        // The HUD's white labels and meters.
+        Assert.True(check.BrightPixels > 500, $"only {check.BrightPixels} bright pixels:\n{output}");
+    }
+
+    [XvfbFact]
+    public void A_click_on_an_object_that_is_not_there_fails_the_run_with_a_message()
+    {
+        var (code, output) = DesktopProcess.Run(display: true, TimeSpan.FromSeconds(55), "--click", "NoSuchButton@0.5", "--exit-after", "1.5");
+
+        Assert.Equal(1, code);
+        Assert.Contains("'NoSuchButton' could not be clicked: there is no object of that name", output);
+    }
+}
