@@ -1,0 +1,50 @@
+using System.CommandLine;
+using Brackenfold.Headless.Commands;
+
+namespace Brackenfold.Headless.Tests.Bots;
+
+/// <summary>The bots command against the real room server, as a person would start it.</summary>
+public class BotsCommandTests
+{
+    [Fact]
+    public void Three_bots_reach_the_match_play_and_leave_through_the_map_menu_back_to_the_launcher()
+    {
+        using var server = DedicatedServer.Start();
+        var (exitCode, output, error) = Bots("--server", server.Address, "--count", "3", "--seconds", "4", "--behaviour", "mixed");
+
+        Assert.True(exitCode == 0, output + error);
+        Assert.Equal("", error);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var bots = lines.Where(l => l.StartsWith("bot", StringComparison.Ordinal)).ToList();
+        Assert.Equal(3, bots.Count);
+        foreach (var line in bots)
+        {
+            Assert.Contains("errors 0", line, StringComparison.Ordinal);
+            Assert.DoesNotContain("never in a match", line, StringComparison.Ordinal);
+            Assert.DoesNotContain("did not leave", line, StringComparison.Ordinal);
+            Assert.DoesNotContain("walked 0.0 m", line, StringComparison.Ordinal);
+        }
+        Assert.Contains("3 reached the match (rooms of 3), 3 left through the map menu", lines[^1], StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--server", "127.0.0.1", "--count", "3", "--server: '127.0.0.1' is not HOST:PORT")]
+    [InlineData("--server", "127.0.0.1:0", "--count", "3", "--server: the port of '127.0.0.1:0' must be a number from 1 to 65535")]
+    [InlineData("--server", "127.0.0.1:5055", "--count", "0", "--count must be from 1 to 256")]
+    public void Bad_arguments_are_refused_with_a_reason_before_any_bot_starts(string a, string b, string c, string d, string message)
+    {
+        var (exitCode, output, error) = Bots(a, b, c, d);
+        Assert.Equal(2, exitCode);
+        Assert.Equal("", output);
+        Assert.Equal(message, error.Trim());
+    }
+
+    static (int ExitCode, string Output, string Error) Bots(params string[] args)
+    {
+        var root = new RootCommand { BotsCommand.Create() };
+        var output = new StringWriter { NewLine = "\n" };
+        var error = new StringWriter { NewLine = "\n" };
+        var exitCode = root.Parse(["bots", .. args]).Invoke(new InvocationConfiguration { Output = output, Error = error });
+        return (exitCode, output.ToString(), error.ToString());
+    }
+}
