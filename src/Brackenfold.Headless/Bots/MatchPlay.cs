@@ -27,11 +27,15 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
     /// <summary>Close enough to swing: about an arm and a step.</summary>
     const float SwingDistance = 1.6f;
 
+    /// <summary>A node or player not reached in this long is given up for another.</summary>
+    const float ChaseSeconds = 30f;
+
     readonly CameraDrag drag = new();
     BotBehaviour intent = BotBehaviour.Wander;
     (float H, float V) tilt;
     Transform? target;
     double nextIntent, nextLook, nextHud, nextSwing, mapCloses, hintSeen;
+    bool arrived;
 
     ClientContext Context => client.Context;
 
@@ -115,7 +119,7 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
 
     void Decide(double now, c4 me)
     {
-        nextIntent = now + random.Range(2f, 6f);
+        arrived = false;
         intent = behaviour == BotBehaviour.Mixed ? (BotBehaviour)random.Range(0, (int)BotBehaviour.Mixed) : behaviour;
         target = intent switch
         {
@@ -123,14 +127,24 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
             BotBehaviour.Fight => NearestPlayer(me.Transform.Position),
             _ => null,
         };
-        if (target is not null) return;
+        if (target is not null)
+        {
+            nextIntent = now + ChaseSeconds;
+            return;
+        }
+        nextIntent = now + random.Range(2f, 6f);
         // Now and then a player stands still for a moment.
         tilt = random.Range(0, 5) == 0 ? (0f, 0f) : (random.Range(-1f, 1f), random.Range(-1f, 1f));
     }
 
     void Walk(double now, c4 me)
     {
-        if (target is null || !target.GameObject.ActiveInHierarchy)
+        if (target is { } gone && !gone.GameObject.ActiveInHierarchy)
+        {
+            target = null;
+            nextIntent = now;
+        }
+        if (target is null)
         {
             Stick(tilt.H, tilt.V);
             return;
@@ -143,12 +157,16 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
             return;
         }
         Stick(0f, 0f);
+        if (!arrived)
+        {
+            // A few swings' worth, or with nothing to swing a moment's look, then on to the next.
+            arrived = true;
+            nextIntent = now + random.Range(1.5f, 5f);
+        }
         if (now < nextSwing) return;
         nextSwing = now + random.Range(0.4f, 0.9f);
         var buttons = (intent == BotBehaviour.Fight ? FightButtons : GatherButtons).Where(finger.CanPress).ToList();
         if (buttons.Count > 0) finger.Click(buttons[random.Range(0, buttons.Count)]);
-        // Nothing to swing with yet, or the node is done for: on to the next.
-        else nextIntent = now;
     }
 
     /// <summary>One of the few nodes nearest, so two bots at one node do not stay stuck together.</summary>
