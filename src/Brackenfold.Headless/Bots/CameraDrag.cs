@@ -26,6 +26,14 @@ internal sealed class CameraDrag
         pendingBegin = true;
     }
 
+    /// <summary>The finger lifts now, wherever the drag had got to; a camera left turning would spin on.</summary>
+    public void Lift(InputState input)
+    {
+        if (Active && !pendingBegin) input.AddTouch(new Touch(Finger, TouchPhase.Ended, at));
+        movesLeft = -1;
+        pendingBegin = false;
+    }
+
     /// <summary>The touch for the coming frame: the finger lands, slides, then lifts.</summary>
     public void Feed(InputState input)
     {

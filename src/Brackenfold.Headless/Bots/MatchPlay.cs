@@ -65,9 +65,11 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
         Walk(now, me);
     }
 
+    /// <summary>Both thumbs off the screen.</summary>
     public void Stop()
     {
         Stick(0f, 0f);
+        drag.Lift(Context.Input);
         mapCloses = 0;
     }
 

@@ -18,8 +18,7 @@ public static class BotsCommand
         var server = new Option<string>("--server") { Description = "Room server to play on", HelpName = "HOST:PORT", Required = true };
         var count = new Option<int>("--count") { Description = "How many bots", Required = true };
         var seconds = new Option<double>("--seconds") { Description = "Seconds each bot plays in its match", DefaultValueFactory = _ => 60 };
-        var behaviour = new Option<string>("--behaviour") { Description = "What the bots do besides walking and the HUD", DefaultValueFactory = _ => "mixed" };
-        behaviour.AcceptOnlyFromAmong(Behaviours);
+        var behaviour = new Option<string>("--behaviour") { Description = "What the bots do besides walking and the HUD", HelpName = string.Join('|', Behaviours), DefaultValueFactory = _ => "mixed" };
         var seed = new Option<int>("--seed") { Description = "Bot i draws from seed and i; the same seed makes the same choices", DefaultValueFactory = _ => 1 };
         var threads = new Option<int?>("--threads") { Description = "Threads stepping the bots (default: one per 4 bots, at most half the cores)" };
         var command = new Command("bots", "Bots that play the game on a room server: title, launcher, matchmaking, the match, and out through the map menu; exit 1 when a bot had errors or never reached a match")
@@ -37,7 +36,9 @@ public static class BotsCommand
             if (!(s is > 0 and <= 3600)) return Refuse(error, "--seconds must be above 0 and at most 3600");
             var t = parse.GetValue(threads) ?? Math.Clamp((n + 3) / 4, 1, Math.Max(1, Environment.ProcessorCount / 2));
             if (t < 1) return Refuse(error, "--threads must be at least 1");
-            var kind = Enum.Parse<BotBehaviour>(parse.GetValue(behaviour)!, ignoreCase: true);
+            var named = parse.GetValue(behaviour)!;
+            if (!Behaviours.Contains(named, StringComparer.Ordinal)) return Refuse(error, $"--behaviour must be one of {string.Join(", ", Behaviours)}, not '{named}'");
+            var kind = Enum.Parse<BotBehaviour>(named, ignoreCase: true);
             return BotRun.Run(new BotOptions(endPoint, n, s, kind, parse.GetValue(seed), Math.Min(t, n)), parse.InvocationConfiguration.Output, error);
         });
         return command;

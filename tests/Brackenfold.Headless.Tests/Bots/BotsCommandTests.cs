@@ -28,12 +28,14 @@ public class BotsCommandTests
     }
 
     [Theory]
-    [InlineData("--server", "127.0.0.1", "--count", "3", "--server: '127.0.0.1' is not HOST:PORT")]
-    [InlineData("--server", "127.0.0.1:0", "--count", "3", "--server: the port of '127.0.0.1:0' must be a number from 1 to 65535")]
-    [InlineData("--server", "127.0.0.1:5055", "--count", "0", "--count must be from 1 to 256")]
-    public void Bad_arguments_are_refused_with_a_reason_before_any_bot_starts(string a, string b, string c, string d, string message)
+    [InlineData("--server 127.0.0.1 --count 3", "--server: '127.0.0.1' is not HOST:PORT")]
+    [InlineData("--server 127.0.0.1:0 --count 3", "--server: the port of '127.0.0.1:0' must be a number from 1 to 65535")]
+    [InlineData("--server 127.0.0.1:5055 --count 0", "--count must be from 1 to 256")]
+    [InlineData("--server 127.0.0.1:5055 --count 2 --seconds 0", "--seconds must be above 0 and at most 3600")]
+    [InlineData("--server 127.0.0.1:5055 --count 2 --behaviour dance", "--behaviour must be one of wander, gather, fight, mixed, not 'dance'")]
+    public void Bad_values_are_refused_with_a_reason_before_any_bot_starts(string args, string message)
     {
-        var (exitCode, output, error) = Bots(a, b, c, d);
+        var (exitCode, output, error) = Bots(args.Split(' '));
         Assert.Equal(2, exitCode);
         Assert.Equal("", output);
         Assert.Equal(message, error.Trim());
