@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Brackenfold.Game.Content;
 using Brackenfold.Game.Frontend;
@@ -13,8 +14,8 @@ namespace Brackenfold.Headless.Bots;
 /// </summary>
 internal sealed class Bot
 {
-    /// <summary>How long a bot waits for a match once it has its turn, and for the launcher once it asked to leave.</summary>
-    const double JoinPatience = 60, LeavePatience = 30;
+    /// <summary>How long a bot waits for the launcher once it asked to leave.</summary>
+    const double LeavePatience = 30;
 
     /// <summary>The first player of a room must open its world before the next may knock; this long at most.</summary>
     const double OpeningPatience = 15;
@@ -28,6 +29,7 @@ internal sealed class Bot
     readonly GameClient client;
     readonly JoinQueue queue;
     readonly double playSeconds;
+    readonly double joinPatience;
     readonly Finger finger;
     readonly MatchPlay play;
     Phase phase = Phase.Title;
@@ -36,11 +38,13 @@ internal sealed class Bot
     int leaveStep;
     Vector3? lastPosition;
 
-    public Bot(GameClient client, BotLog log, JoinQueue queue, BotBehaviour behaviour, double playSeconds, GameRandom random)
+    /// <param name="joinPatience">How long the bot waits for a match once it is its turn.</param>
+    public Bot(GameClient client, BotLog log, JoinQueue queue, BotBehaviour behaviour, double playSeconds, double joinPatience, GameRandom random)
     {
         this.client = client;
         this.queue = queue;
         this.playSeconds = playSeconds;
+        this.joinPatience = joinPatience;
         Log = log;
         Behaviour = behaviour;
         finger = new Finger(client);
@@ -136,10 +140,10 @@ internal sealed class Bot
         }
         if (!queue.IsTurnOf(client.Index)) return;
         if (turnSince < 0) turnSince = now;
-        if (now - turnSince > JoinPatience)
+        if (now - turnSince > joinPatience)
         {
             queue.Done(client.Index);
-            GiveUp($"never reached the match in {JoinPatience:0} s", now);
+            GiveUp(string.Create(CultureInfo.InvariantCulture, $"never reached the match in {joinPatience:0.#} s"), now);
             return;
         }
         // The start button comes back after a failed attempt; pressing it again is what a player does.
@@ -197,7 +201,7 @@ internal sealed class Bot
         }
         if (now - leaveSince > LeavePatience)
         {
-            GiveUp($"could not leave through the map menu in {LeavePatience:0} s (stuck before '{LeaveButtons[Math.Min(leaveStep, LeaveButtons.Length - 1)]}')", now);
+            GiveUp($"could not leave through the map menu in {LeavePatience} s (stuck before '{LeaveButtons[Math.Min(leaveStep, LeaveButtons.Length - 1)]}')", now);
             return;
         }
         // A hint over the menu would take the touch.

@@ -8,7 +8,7 @@ using Brackenfold.Platform;
 namespace Brackenfold.Headless.Bots;
 
 /// <summary>What a bots run is asked to do.</summary>
-internal sealed record BotOptions(IPEndPoint Server, int Count, double Seconds, BotBehaviour Behaviour, int Seed, int Threads);
+internal sealed record BotOptions(IPEndPoint Server, int Count, double Seconds, BotBehaviour Behaviour, int Seed, int Threads, double JoinSeconds);
 
 /// <summary>
 /// Many bots in this process against one room server, in real time: a few threads, each
@@ -34,14 +34,14 @@ internal static class BotRun
             var log = new BotLog(name, error);
             var client = world.AddClient(new ClientSetup(name) { StrictErrors = false, Log = log });
             // The bot's own draws come from a source of its own, so they do not shift the game's.
-            bots.Add(new Bot(client, log, queue, options.Behaviour, options.Seconds, new GameRandom(unchecked((options.Seed * 7919) + i))));
+            bots.Add(new Bot(client, log, queue, options.Behaviour, options.Seconds, options.JoinSeconds, new GameRandom(unchecked((options.Seed * 7919) + i))));
         }
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{options.Count} bots ({options.Behaviour.ToString().ToLowerInvariant()}) against {options.Server} for {options.Seconds:0.#} s each in the match, on {options.Threads} threads"));
 
         var clock = Stopwatch.StartNew();
         // Everyone waits in the queue before its match, so the slowest start is the last bot's.
-        var deadline = (options.Count * 20) + options.Seconds + Overtime;
+        var deadline = (options.Count * options.JoinSeconds) + options.Seconds + Overtime;
         var threads = Enumerable.Range(0, options.Threads)
             .Select(t => new Thread(() => Pump(bots.Where((_, i) => i % options.Threads == t).ToList(), clock, deadline))
             {

@@ -20,10 +20,11 @@ public static class BotsCommand
         var seconds = new Option<double>("--seconds") { Description = "Seconds each bot plays in its match", DefaultValueFactory = _ => 60 };
         var behaviour = new Option<string>("--behaviour") { Description = "What the bots do besides walking and the HUD", HelpName = string.Join('|', Behaviours), DefaultValueFactory = _ => "mixed" };
         var seed = new Option<int>("--seed") { Description = "Bot i draws from seed and i; the same seed makes the same choices", DefaultValueFactory = _ => 1 };
+        var join = new Option<double>("--join-seconds") { Description = "Seconds a bot waits for its match once it is its turn", DefaultValueFactory = _ => 60 };
         var threads = new Option<int?>("--threads") { Description = "Threads stepping the bots (default: one per 4 bots, at most half the cores)" };
         var command = new Command("bots", "Bots that play the game on a room server: title, launcher, matchmaking, the match, and out through the map menu; exit 1 when a bot had errors or never reached a match")
         {
-            server, count, seconds, behaviour, seed, threads,
+            server, count, seconds, behaviour, seed, threads, join,
         };
         command.SetAction(parse =>
         {
@@ -34,12 +35,14 @@ public static class BotsCommand
             if (n is < 1 or > 256) return Refuse(error, "--count must be from 1 to 256");
             var s = parse.GetValue(seconds);
             if (!(s is > 0 and <= 3600)) return Refuse(error, "--seconds must be above 0 and at most 3600");
+            var j = parse.GetValue(join);
+            if (!(j is > 0 and <= 600)) return Refuse(error, "--join-seconds must be above 0 and at most 600");
             var t = parse.GetValue(threads) ?? Math.Clamp((n + 3) / 4, 1, Math.Max(1, Environment.ProcessorCount / 2));
             if (t < 1) return Refuse(error, "--threads must be at least 1");
             var named = parse.GetValue(behaviour)!;
             if (!Behaviours.Contains(named, StringComparer.Ordinal)) return Refuse(error, $"--behaviour must be one of {string.Join(", ", Behaviours)}, not '{named}'");
             var kind = Enum.Parse<BotBehaviour>(named, ignoreCase: true);
-            return BotRun.Run(new BotOptions(endPoint, n, s, kind, parse.GetValue(seed), Math.Min(t, n)), parse.InvocationConfiguration.Output, error);
+            return BotRun.Run(new BotOptions(endPoint, n, s, kind, parse.GetValue(seed), Math.Min(t, n), j), parse.InvocationConfiguration.Output, error);
         });
         return command;
     }

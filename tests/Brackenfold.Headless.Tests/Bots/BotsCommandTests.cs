@@ -1,4 +1,6 @@
 using System.CommandLine;
+using System.Net;
+using System.Net.Sockets;
 using Brackenfold.Headless.Commands;
 
 namespace Brackenfold.Headless.Tests.Bots;
@@ -25,6 +27,20 @@ public class BotsCommandTests
             Assert.DoesNotContain("walked 0.0 m", line, StringComparison.Ordinal);
         }
         Assert.Contains("3 reached the match (rooms of 3), 3 left through the map menu", lines[^1], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_bot_that_never_reaches_a_match_is_an_error_and_fails_the_run()
+    {
+        // A port that is taken but never answers: the connection cannot come about.
+        using var silent = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+        var port = ((IPEndPoint)silent.Client.LocalEndPoint!).Port;
+        var (exitCode, output, error) = Bots("--server", $"127.0.0.1:{port}", "--count", "1", "--seconds", "5", "--join-seconds", "2");
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("bot01 mixed: never in a match, in match 0.0 s, walked 0.0 m, HUD presses 2, errors 1", output, StringComparison.Ordinal);
+        Assert.Contains("total: 1 bots, 0 reached the match", output, StringComparison.Ordinal);
+        Assert.Equal("bot01: error: never reached the match in 2 s", error.Trim());
     }
 
     [Theory]
