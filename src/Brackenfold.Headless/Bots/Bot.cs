@@ -163,11 +163,17 @@ internal sealed class Bot
     {
         if (scene != SceneNames.SampleScene)
         {
-            Log.Problem($"dropped out of the match into '{scene}' after {now - matchSince:0.0} s");
+            Log.Problem(string.Create(CultureInfo.InvariantCulture, $"dropped out of the match into '{scene}' after {now - matchSince:0.0} s"));
             SecondsInMatch += now - matchSince;
-            // Still time to play: back into matchmaking as a player would.
+            if (SecondsInMatch >= playSeconds)
+            {
+                Finish();
+                return;
+            }
+            // Time left to play: back into matchmaking as a player would, with the same patience as the first time.
             phase = Phase.Launcher;
             asked = false;
+            turnSince = now;
             lastPosition = null;
             return;
         }
@@ -176,7 +182,7 @@ internal sealed class Bot
             gatePassed = true;
             queue.Done(client.Index);
         }
-        if (now - matchSince >= playSeconds)
+        if (SecondsInMatch + (now - matchSince) >= playSeconds)
         {
             // The menu up for a look already counts as opened.
             leaveStep = play.MapOpen ? 1 : 0;

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Net;
 using System.Net.Sockets;
+using System.Text.RegularExpressions;
 using Brackenfold.Headless.Commands;
 
 namespace Brackenfold.Headless.Tests.Bots;
@@ -41,6 +42,28 @@ public class BotsCommandTests
         Assert.Contains("bot01 mixed: never in a match, in match 0.0 s, walked 0.0 m, HUD presses 2, errors 1", output, StringComparison.Ordinal);
         Assert.Contains("total: 1 bots, 0 reached the match", output, StringComparison.Ordinal);
         Assert.Equal("bot01: error: never reached the match in 2 s", error.Trim());
+    }
+
+    [Fact]
+    public async Task Bots_whose_server_goes_down_mid_match_say_so_and_the_run_ends_failed()
+    {
+        var server = DedicatedServer.Start(statsSeconds: 0.5);
+        var run = Task.Run(() => Bots("--server", server.Address, "--count", "2", "--seconds", "60", "--join-seconds", "3"));
+        // Twice, so the second player has had half a second to load the match after joining.
+        var bothIn = new Regex(@"peers 2, rooms 1");
+        server.WaitFor(bothIn);
+        server.WaitFor(bothIn);
+        server.Dispose();
+
+        var (exitCode, output, error) = await run.WaitAsync(TimeSpan.FromSeconds(60));
+        Assert.True(exitCode == 1, output + error);
+        Assert.True(output.Contains("2 reached the match (rooms of 2), 0 left through the map menu", StringComparison.Ordinal), output + error);
+        foreach (var bot in new[] { "bot01", "bot02" })
+        {
+            // Back in the launcher it tries again, as a player would, and gives up in time.
+            Assert.Matches(bot + @": error: dropped out of the match into 'Launcher' after \d+\.\d s", error);
+            Assert.Contains(bot + ": error: never reached the match in 3 s", error, StringComparison.Ordinal);
+        }
     }
 
     [Theory]

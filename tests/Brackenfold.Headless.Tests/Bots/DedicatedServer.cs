@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
@@ -9,18 +10,9 @@ internal sealed partial class DedicatedServer : IDisposable
 {
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
     readonly Process process;
+    readonly BlockingCollection<string> lines = [];
 
-    DedicatedServer(Process process, int port)
-    {
-        this.process = process;
-        Port = port;
-    }
-
-    public int Port { get; }
-
-    public string Address => string.Create(CultureInfo.InvariantCulture, $"127.0.0.1:{Port}");
-
-    public static DedicatedServer Start()
+    DedicatedServer(double statsSeconds)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var start = new ProcessStartInfo(dotnet)
@@ -29,26 +21,53 @@ internal sealed partial class DedicatedServer : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Brackenfold.Server.dll"), "--port", "0", "--bind", "127.0.0.1", "--stats-seconds", "0" })
+        var stats = statsSeconds.ToString(CultureInfo.InvariantCulture);
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Brackenfold.Server.dll"), "--port", "0", "--bind", "127.0.0.1", "--stats-seconds", stats })
             start.ArgumentList.Add(a);
-        var process = Process.Start(start)!;
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginErrorReadLine();
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < Patience)
+        process = new Process { StartInfo = start };
+        process.OutputDataReceived += (_, e) =>
         {
-            var line = process.StandardOutput.ReadLineAsync();
-            if (!line.Wait(Patience) || line.Result is not { } text) break;
-            if (Listening().Match(text) is { Success: true } m)
-            {
-                // Keep reading, so a full pipe never stalls the server.
-                _ = process.StandardOutput.ReadToEndAsync();
-                return new DedicatedServer(process, int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
-            }
+            if (e.Data is { } line) lines.Add(line);
+        };
+        process.ErrorDataReceived += (_, _) => { };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public int Port { get; private set; }
+
+    public string Address => string.Create(CultureInfo.InvariantCulture, $"127.0.0.1:{Port}");
+
+    /// <param name="statsSeconds">Seconds between its stats lines; 0 for none.</param>
+    public static DedicatedServer Start(double statsSeconds = 0)
+    {
+        var server = new DedicatedServer(statsSeconds);
+        try
+        {
+            server.Port = int.Parse(server.WaitFor(Listening()).Groups[1].Value, CultureInfo.InvariantCulture);
+            return server;
         }
-        process.Kill();
-        process.Dispose();
-        throw new InvalidOperationException("the room server did not say where it listens");
+        catch
+        {
+            server.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The next line of its output that matches.</summary>
+    public Match WaitFor(Regex pattern)
+    {
+        using var timeout = new CancellationTokenSource(Patience);
+        try
+        {
+            while (true)
+                if (pattern.Match(lines.Take(timeout.Token)) is { Success: true } m) return m;
+        }
+        catch (OperationCanceledException)
+        {
+            throw new TimeoutException($"the room server wrote no line like '{pattern}' in {Patience.TotalSeconds} s");
+        }
     }
 
     public void Dispose()
@@ -56,6 +75,7 @@ internal sealed partial class DedicatedServer : IDisposable
         if (!process.HasExited) process.Kill();
         process.WaitForExit();
         process.Dispose();
+        lines.Dispose();
     }
 
     [GeneratedRegex(@"Listening on 127\.0\.0\.1:(\d+)")]
