@@ -110,6 +110,7 @@ internal sealed class Bot
         switch (phase)
         {
             case Phase.Title:
+                if (OutOfPatience(now)) return;
                 if (scene == SceneNames.Launcher) phase = Phase.Launcher;
                 else if (!confirmed) confirmed = finger.Click("ok");
                 break;
@@ -132,6 +133,7 @@ internal sealed class Bot
             EnterMatch(now);
             return;
         }
+        if (OutOfPatience(now)) return;
         if (!named)
         {
             named = finger.Type("namef", Name);
@@ -139,15 +141,19 @@ internal sealed class Bot
             return;
         }
         if (!queue.IsTurnOf(client.Index)) return;
-        if (turnSince < 0) turnSince = now;
-        if (now - turnSince > joinPatience)
-        {
-            queue.Done(client.Index);
-            GiveUp(string.Create(CultureInfo.InvariantCulture, $"never reached the match in {joinPatience:0.#} s"), now);
-            return;
-        }
         // The start button comes back after a failed attempt; pressing it again is what a player does.
         if (!asked || finger.CanPress("PlayButton")) asked = finger.Click("PlayButton");
+    }
+
+    /// <summary>A bot that is not in a match in time once its turn came gives up and lets the next one go.</summary>
+    bool OutOfPatience(double now)
+    {
+        if (!queue.IsTurnOf(client.Index)) return false;
+        if (turnSince < 0) turnSince = now;
+        if (now - turnSince <= joinPatience) return false;
+        queue.Done(client.Index);
+        GiveUp(string.Create(CultureInfo.InvariantCulture, $"never reached the match in {joinPatience:0.#} s"), now);
+        return true;
     }
 
     void EnterMatch(double now)
