@@ -5,4 +5,5 @@ var root = new RootCommand("Brackenfold headless tools: profiles, scenarios, bot
 root.Subcommands.Add(ProfileCommand.Create());
 root.Subcommands.Add(LoadTestCommand.Create());
 root.Subcommands.Add(RunCommand.Create());
+root.Subcommands.Add(BotsCommand.Create());
 return root.Parse(args).Invoke();

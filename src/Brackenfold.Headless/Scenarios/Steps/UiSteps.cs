@@ -1,6 +1,6 @@
-using System.Globalization;
 using Brackenfold.Headless.Scenarios.Paths;
 using Brackenfold.Headless.Scenarios.Running;
+using Brackenfold.Headless.Scenarios.World;
 using Brackenfold.Platform;
 using Brackenfold.Platform.UI;
 
@@ -19,19 +19,7 @@ internal abstract class ControlStep(StepSource source) : ClientStep(source)
     {
         var context = run.Context(Client);
         var control = Find<T>(context, what);
-        if (!control.IsShown) throw Failed("is hidden");
-        if (!control.Interactable) throw Failed("is not interactable");
-        var canvas = control.Canvas ?? throw Failed("is on no canvas, so nobody sees it");
-        // A world-space control hangs where the camera puts it; only screen controls have a fixed spot.
-        if (canvas.Mode == CanvasMode.ScreenSpace)
-        {
-            var centre = control.ScreenCenter;
-            if (centre.X < 0 || centre.Y < 0 || centre.X > context.Screen.Width || centre.Y > context.Screen.Height)
-                throw Failed(string.Create(CultureInfo.InvariantCulture, $"lies off the {context.Screen.Width}x{context.Screen.Height} screen at ({centre.X}, {centre.Y})"));
-            var hit = context.UI.HitTest(centre);
-            if (hit?.GetComponentInParent<Selectable>() != control)
-                throw Failed(hit is null ? "takes no touches at its centre" : $"is covered by '{hit.GameObject.Name}'");
-        }
+        if (Reach.WhyNot(context, control) is { } why) throw Failed(why);
         return control;
     }
 

@@ -1,5 +1,6 @@
 using Brackenfold.Platform.Profile;
 using Brackenfold.Platform.UI;
+using Microsoft.Extensions.Logging;
 
 namespace Brackenfold.Headless.Scenarios.World;
 
@@ -18,4 +19,10 @@ public sealed record ClientSetup(string Name)
 
     /// <summary>The scene the application opens in; null for the game's first scene.</summary>
     public string? StartScene { get; init; }
+
+    /// <summary>False for a client that logs a fault in game code and plays on, as a running game does.</summary>
+    public bool StrictErrors { get; init; } = true;
+
+    /// <summary>Where the game's log goes; nowhere when null.</summary>
+    public ILoggerFactory? Log { get; init; }
 }

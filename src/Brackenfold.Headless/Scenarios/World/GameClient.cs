@@ -53,7 +53,8 @@ public sealed class GameClient : IDisposable
         {
             // Every start of the same client draws the same numbers, so a run repeats.
             Seed = world.Seed + Index,
-            StrictErrors = true,
+            StrictErrors = setup.StrictErrors,
+            LoggerFactory = setup.Log,
             Profile = OpenProfile(),
             Transport = () => connection = new DroppableTransport(world.Host.Connect()),
         });

@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Net;
+using Brackenfold.Headless.Scenarios;
+using Brackenfold.Headless.Scenarios.World;
+using Brackenfold.Platform;
+
+namespace Brackenfold.Headless.Bots;
+
+/// <summary>What a bots run is asked to do.</summary>
+internal sealed record BotOptions(IPEndPoint Server, int Count, double Seconds, BotBehaviour Behaviour, int Seed, int Threads, double JoinSeconds);
+
+/// <summary>
+/// Many bots in this process against one room server, in real time: a few threads, each
+/// stepping its share of the bots at 60 frames a second and sleeping between frames. A bot
+/// stays on its thread from its first frame to its last.
+/// </summary>
+internal static class BotRun
+{
+    const double FrameSeconds = 1 / 60.0;
+
+    /// <summary>Past their time in the match, bots get this long to come home before the run ends without them.</summary>
+    const double Overtime = 120;
+
+    public static int Run(BotOptions options, TextWriter output, TextWriter error)
+    {
+        error = TextWriter.Synchronized(error);
+        var queue = new JoinQueue();
+        using var world = new ClientWorld(new ExternalRoomHost(options.Server), GameCatalog.Game, options.Seed);
+        var bots = new List<Bot>();
+        for (var i = 0; i < options.Count; i++)
+        {
+            var name = string.Create(CultureInfo.InvariantCulture, $"bot{i + 1:00}");
+            var log = new BotLog(name, error);
+            var client = world.AddClient(new ClientSetup(name) { StrictErrors = false, Log = log });
+            // The bot's own draws come from a source of its own, so they do not shift the game's.
+            bots.Add(new Bot(client, log, queue, options.Behaviour, options.Seconds, options.JoinSeconds, new GameRandom(unchecked((options.Seed * 7919) + i))));
+        }
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{options.Count} bots ({options.Behaviour.ToString().ToLowerInvariant()}) against {options.Server} for {options.Seconds:0.#} s each in the match, on {options.Threads} threads"));
+
+        var clock = Stopwatch.StartNew();
+        // Everyone waits in the queue before its match, so the slowest start is the last bot's.
+        var deadline = (options.Count * options.JoinSeconds) + options.Seconds + Overtime;
+        var threads = Enumerable.Range(0, options.Threads)
+            .Select(t => new Thread(() => Pump(bots.Where((_, i) => i % options.Threads == t).ToList(), clock, deadline))
+            {
+                Name = $"bots {t}",
+                IsBackground = true,
+            })
+            .ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+
+        foreach (var bot in bots) output.WriteLine(BotSummary.Line(bot));
+        output.WriteLine(BotSummary.Total(bots));
+        return bots.All(b => b.ReachedMatch && b.LeftThroughMenu && b.Log.Faults == 0) ? 0 : 1;
+    }
+
+    static void Pump(List<Bot> bots, Stopwatch clock, double deadline)
+    {
+        var next = clock.Elapsed.TotalSeconds;
+        while (bots.Any(b => !b.IsDone))
+        {
+            var now = clock.Elapsed.TotalSeconds;
+            if (now > deadline)
+            {
+                foreach (var bot in bots) bot.GiveUp("still under way when the run ended", now);
+                return;
+            }
+            foreach (var bot in bots) bot.Step(now);
+            next += FrameSeconds;
+            var ahead = next - clock.Elapsed.TotalSeconds;
+            if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+            // A thread that fell behind plays on from now rather than racing to catch up.
+            else if (ahead < -0.25) next = clock.Elapsed.TotalSeconds;
+        }
+    }
+}

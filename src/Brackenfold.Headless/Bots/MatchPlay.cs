@@ -1,0 +1,198 @@
+using System.Numerics;
+using Brackenfold.Game.Match;
+using Brackenfold.Game.World;
+using Brackenfold.Headless.Scenarios.World;
+using Brackenfold.Platform;
+using Brackenfold.Platform.Input;
+using Brackenfold.Platform.Net;
+using Brackenfold.Platform.Scenes;
+using Brackenfold.Platform.UI;
+using Brackenfold.Platform.Visuals;
+
+namespace Brackenfold.Headless.Bots;
+
+/// <summary>
+/// What a bot does in a match, decided before each frame: walks (changing its mind now and
+/// then), turns the camera, opens and closes the map menu, chats, skips hints, and for
+/// gathering or fighting walks up to a node or a player and swings with whatever attack
+/// buttons the HUD shows.
+/// </summary>
+internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom random, BotBehaviour behaviour)
+{
+    static readonly string[] Hints = ["misetu", "kisetu", "zombisetu", "hisetu", "saosetu", "sibusetu"];
+    static readonly string[] GatherButtons = ["attackR"];
+    static readonly string[] FightButtons = ["attackR", "ApperBt", "StanBt", "VmaxBt"];
+    static readonly string[] Sayings = ["こんにちは", "よろしく！", "木を集めよう", "ゾンビに注意", "クリスタルを守れ", "gg"];
+
+    /// <summary>Close enough to swing: about an arm and a step.</summary>
+    const float SwingDistance = 1.6f;
+
+    /// <summary>A node or player not reached in this long is given up for another.</summary>
+    const float ChaseSeconds = 30f;
+
+    readonly CameraDrag drag = new();
+    BotBehaviour intent = BotBehaviour.Wander;
+    (float H, float V) tilt;
+    Transform? target;
+    double nextIntent, nextLook, nextHud, nextSwing, mapCloses, hintSeen;
+    bool arrived;
+
+    ClientContext Context => client.Context;
+
+    /// <summary>The bot has the map menu up for a look.</summary>
+    public bool MapOpen => mapCloses > 0;
+
+    public void Begin(double now)
+    {
+        nextIntent = now;
+        nextLook = now + random.Range(1f, 4f);
+        nextHud = now + random.Range(4f, 10f);
+    }
+
+    public void Act(double now)
+    {
+        drag.Feed(Context.Input);
+        if (mapCloses > 0)
+        {
+            if (now >= mapCloses && finger.Click("map")) mapCloses = 0;
+            return;
+        }
+        SkipHints(now);
+        UseHud(now);
+        Look(now);
+        if (Local(Context) is not { } me) return;
+        if (now >= nextIntent) Decide(now, me);
+        Walk(now, me);
+    }
+
+    /// <summary>Both thumbs off the screen.</summary>
+    public void Stop()
+    {
+        Stick(0f, 0f);
+        drag.Lift(Context.Input);
+        mapCloses = 0;
+    }
+
+    /// <summary>The local player's character: the copy whose view is this client's.</summary>
+    public static c4? Local(ClientContext context)
+    {
+        foreach (var c in context.Scenes.FindBehaviours<c4>())
+            if (c.GetComponent<SyncView>() is { IsMine: true }) return c;
+        return null;
+    }
+
+    /// <summary>A hint is read for a moment, then skipped.</summary>
+    public void SkipHints(double now)
+    {
+        foreach (var hint in Hints)
+        {
+            if (!finger.Shown(hint)) continue;
+            if (hintSeen == 0) hintSeen = now + random.Range(0.5f, 2.5f);
+            if (now >= hintSeen && finger.Click(hint + "/skip")) hintSeen = 0;
+            return;
+        }
+    }
+
+    void UseHud(double now)
+    {
+        if (now < nextHud) return;
+        nextHud = now + random.Range(8f, 20f);
+        if (random.Range(0, 2) == 0)
+        {
+            if (!finger.Click("map")) return;
+            Stick(0f, 0f);
+            mapCloses = now + random.Range(1f, 3f);
+        }
+        else if (finger.Type("Chat", Sayings[random.Range(0, Sayings.Length)]))
+        {
+            finger.Click("ChatSend");
+        }
+    }
+
+    void Look(double now)
+    {
+        if (drag.Active || now < nextLook) return;
+        nextLook = now + random.Range(2f, 7f);
+        var screen = Context.Screen;
+        var from = new Vector2(screen.Width * random.Range(0.5f, 0.8f), screen.Height * random.Range(0.45f, 0.75f));
+        var by = new Vector2(screen.Width * random.Range(-0.2f, 0.2f), screen.Height * random.Range(-0.05f, 0.05f));
+        drag.Start(from, by, random.Range(6, 20));
+    }
+
+    void Decide(double now, c4 me)
+    {
+        arrived = false;
+        intent = behaviour == BotBehaviour.Mixed ? (BotBehaviour)random.Range(0, (int)BotBehaviour.Mixed) : behaviour;
+        target = intent switch
+        {
+            BotBehaviour.Gather => NearbyNode(me.Transform.Position),
+            BotBehaviour.Fight => NearestPlayer(me.Transform.Position),
+            _ => null,
+        };
+        if (target is not null)
+        {
+            nextIntent = now + ChaseSeconds;
+            return;
+        }
+        nextIntent = now + random.Range(2f, 6f);
+        // Now and then a player stands still for a moment.
+        tilt = random.Range(0, 5) == 0 ? (0f, 0f) : (random.Range(-1f, 1f), random.Range(-1f, 1f));
+    }
+
+    void Walk(double now, c4 me)
+    {
+        if (target is { } gone && !gone.GameObject.ActiveInHierarchy)
+        {
+            target = null;
+            nextIntent = now;
+        }
+        if (target is null)
+        {
+            Stick(tilt.H, tilt.V);
+            return;
+        }
+        if (Steering.FlatDistance(me.Transform.Position, target.Position) > SwingDistance)
+        {
+            var camera = Context.Scenes.Find(Camera.MainCameraName)?.Transform;
+            var (h, v) = camera is null ? tilt : Steering.Toward(camera, me.Transform.Position, target.Position);
+            Stick(h, v);
+            return;
+        }
+        Stick(0f, 0f);
+        if (!arrived)
+        {
+            // A few swings' worth, or with nothing to swing a moment's look, then on to the next.
+            arrived = true;
+            nextIntent = now + random.Range(1.5f, 5f);
+        }
+        if (now < nextSwing) return;
+        nextSwing = now + random.Range(0.4f, 0.9f);
+        var buttons = (intent == BotBehaviour.Fight ? FightButtons : GatherButtons).Where(finger.CanPress).ToList();
+        if (buttons.Count > 0) finger.Click(buttons[random.Range(0, buttons.Count)]);
+    }
+
+    /// <summary>One of the few nodes nearest, so two bots at one node do not stay stuck together.</summary>
+    Transform? NearbyNode(Vector3 from)
+    {
+        var near = Context.Scenes.FindBehaviours<enemy>()
+            .Select(n => n.Transform)
+            .Where(t => t != target)
+            .OrderBy(t => Steering.FlatDistance(from, t.Position))
+            .Take(4)
+            .ToList();
+        return near.Count == 0 ? null : near[random.Range(0, near.Count)];
+    }
+
+    Transform? NearestPlayer(Vector3 from) => Context.Scenes.FindBehaviours<c4>()
+        .Where(c => c.GetComponent<SyncView>() is { IsMine: false })
+        .Select(c => c.Transform)
+        .OrderBy(t => Steering.FlatDistance(from, t.Position))
+        .FirstOrDefault();
+
+    void Stick(float h, float v)
+    {
+        var input = Context.Input;
+        input.SetAxis(Joystick.HorizontalAxis, h);
+        input.SetAxis(Joystick.VerticalAxis, v);
+    }
+}

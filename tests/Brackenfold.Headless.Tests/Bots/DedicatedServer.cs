@@ -1,0 +1,83 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Brackenfold.Headless.Tests.Bots;
+
+/// <summary>The real room server executable on 127.0.0.1, on a port it picks; killed by its process on Dispose.</summary>
+internal sealed partial class DedicatedServer : IDisposable
+{
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    readonly Process process;
+    readonly BlockingCollection<string> lines = [];
+
+    DedicatedServer(double statsSeconds)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var start = new ProcessStartInfo(dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        var stats = statsSeconds.ToString(CultureInfo.InvariantCulture);
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Brackenfold.Server.dll"), "--port", "0", "--bind", "127.0.0.1", "--stats-seconds", stats })
+            start.ArgumentList.Add(a);
+        process = new Process { StartInfo = start };
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is { } line) lines.Add(line);
+        };
+        process.ErrorDataReceived += (_, _) => { };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public int Port { get; private set; }
+
+    public string Address => string.Create(CultureInfo.InvariantCulture, $"127.0.0.1:{Port}");
+
+    /// <param name="statsSeconds">Seconds between its stats lines; 0 for none.</param>
+    public static DedicatedServer Start(double statsSeconds = 0)
+    {
+        var server = new DedicatedServer(statsSeconds);
+        try
+        {
+            server.Port = int.Parse(server.WaitFor(Listening()).Groups[1].Value, CultureInfo.InvariantCulture);
+            return server;
+        }
+        catch
+        {
+            server.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The next line of its output that matches.</summary>
+    public Match WaitFor(Regex pattern)
+    {
+        using var timeout = new CancellationTokenSource(Patience);
+        try
+        {
+            while (true)
+                if (pattern.Match(lines.Take(timeout.Token)) is { Success: true } m) return m;
+        }
+        catch (OperationCanceledException)
+        {
+            throw new TimeoutException($"the room server wrote no line like '{pattern}' in {Patience.TotalSeconds} s");
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited) process.Kill();
+        process.WaitForExit();
+        process.Dispose();
+        lines.Dispose();
+    }
+
+    [GeneratedRegex(@"Listening on 127\.0\.0\.1:(\d+)")]
+    private static partial Regex Listening();
+}
