@@ -14,8 +14,9 @@ public sealed partial class LauncherSc
 
     public void Connect()
     {
+        // "RoomUnJoin" stays as the last match left it until a room is entered: reset here, the
+        // lobby could never see that the last room turned this player away.
         var profile = Context.Profile;
-        profile.Set(ProfileKeys.RoomUnJoin, 0);
         var name = profile.Get(NameInputField.playerNamePrefKey);
         if (name is "" or " " or "  " or "   " or "    ")
         {

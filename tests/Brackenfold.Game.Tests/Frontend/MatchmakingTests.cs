@@ -92,10 +92,10 @@ public sealed class MatchmakingTests
         screens.RunUntil(() => InMatch(host));
 
         var returning = screens.AddClient(seed: 2, setUp: Named);
+        // The last match of this player ended by being turned out of its room.
+        returning.Profile.Set(ProfileKeys.RoomUnJoin, 1);
         OpenLauncher(returning);
         Click(returning, "PlayButton");
-        // Pressing start clears the flag; here a match's leaving sets it again before the lobby answers.
-        returning.Profile.Set(ProfileKeys.RoomUnJoin, 1);
         screens.RunUntil(() => Shown(returning, "info"));
 
         Assert.Equal("Now Loading…\n\nSorry\n端末により30秒くらい開始に時間がかる事があります\n\n ルームの準備が出来ていませんでした。\n新しいルームに入ります。", TextOf(returning, "info"));
