@@ -7,9 +7,19 @@ static class DesktopProcess
 {
     public static string Dll => Path.Combine(AppContext.BaseDirectory, "Brackenfold.Desktop.dll");
 
+    // xvfb-run -a picks its display number racily: two started at once can collide and one
+    // client then gets no window. Windowed runs take turns.
+    static readonly Lock DisplayTurn = new();
+
     public static bool HasXvfb => Which("xvfb-run") is not null;
 
     public static (int ExitCode, string Output) Run(bool display, TimeSpan timeout, params string[] arguments)
+    {
+        if (!display) return Start(display, timeout, arguments);
+        lock (DisplayTurn) return Start(display, timeout, arguments);
+    }
+
+    static (int ExitCode, string Output) Start(bool display, TimeSpan timeout, string[] arguments)
     {
         var start = new ProcessStartInfo(display ? "xvfb-run" : "dotnet")
         {
