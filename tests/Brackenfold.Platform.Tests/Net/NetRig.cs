@@ -120,6 +120,9 @@ public sealed class NetRig : IDisposable
         var client = AddClient(nickname);
         client.JoinRandomOrCreate(version);
         Assert.True(PumpUntil(() => client.Session.InRoom), $"{client.Session.Nickname} did not get into a room");
+        // The joiner is in before its room-mates have heard of it; over UDP under load that can lag.
+        Assert.True(PumpUntil(() => Clients.Where(c => c != client && c.Session.InRoom && c.Session.RoomName == client.Session.RoomName)
+            .All(c => c.Session.Player(client.Session.LocalPlayer!.Id) is not null)), $"the room did not hear of {client.Session.Nickname}");
         return client;
     }
 
