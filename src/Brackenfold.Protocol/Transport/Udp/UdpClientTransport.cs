@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Net;
+using System.Net.Sockets;
 using Brackenfold.Protocol.Messages;
 using LiteNetLib;
 
@@ -14,7 +15,7 @@ namespace Brackenfold.Protocol.Transport.Udp;
 public sealed class UdpClientTransport : IClientTransport, ILiteNetEventListener
 {
     private readonly IPEndPoint _server;
-    private readonly LiteNetManager _manager;
+    private readonly WaitableNetManager _manager;
     private readonly Stopwatch _elapsed = new();
     private IClientTransportEvents? _events;
     private LiteNetPeer? _peer;
@@ -26,12 +27,12 @@ public sealed class UdpClientTransport : IClientTransport, ILiteNetEventListener
     public UdpClientTransport(IPEndPoint server)
     {
         _server = server;
-        _manager = new LiteNetManager(this)
+        _manager = new WaitableNetManager(this)
         {
             AutoRecycle = true,
             EnableStatistics = true,
             DisconnectTimeout = UdpConnection.DisconnectTimeoutMs,
-            IPv6Enabled = server.AddressFamily == System.Net.Sockets.AddressFamily.InterNetworkV6,
+            IPv6Enabled = server.AddressFamily == AddressFamily.InterNetworkV6,
         };
     }
 
@@ -39,6 +40,9 @@ public sealed class UdpClientTransport : IClientTransport, ILiteNetEventListener
     public long BytesSent => _manager.Statistics.BytesSent;
 
     public long BytesReceived => _manager.Statistics.BytesReceived;
+
+    /// <summary>The socket the server's datagrams arrive on, for <see cref="UdpClientPoller"/>; null when not running or over IPv6.</summary>
+    internal Socket? Socket => _manager.IsRunning && _server.AddressFamily == AddressFamily.InterNetwork ? _manager.Socket : null;
 
     public void Connect()
     {
@@ -157,7 +161,7 @@ public sealed class UdpClientTransport : IClientTransport, ILiteNetEventListener
         _events.OnMessage(reader.GetRemainingBytesSpan());
     }
 
-    void ILiteNetEventListener.OnNetworkError(IPEndPoint endPoint, System.Net.Sockets.SocketError socketError)
+    void ILiteNetEventListener.OnNetworkError(IPEndPoint endPoint, SocketError socketError)
     {
     }
 
