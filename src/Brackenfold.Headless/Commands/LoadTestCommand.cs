@@ -220,13 +220,12 @@ public static class LoadTestCommand
         var state = LoadTestClient.SampleState();
         var w = new WireWriter();
         StreamMessage.Write(w, MessageKind.StreamRelay, 800_001, state);
-        const int LiteNetLibSequencedHeader = 4;
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(inv, $"players {players}, measured {elapsed:F1} s, churned {metrics.Churns} times"));
         Console.WriteLine(string.Create(inv, $"state updates received {metrics.Streams / elapsed:F0}/s, remote calls received {metrics.Calls / elapsed:F0}/s"));
         Console.WriteLine(string.Create(inv, $"relay latency (state update, owner's send to reader's dispatch): p50 {Percentile(0.5):F2} ms, p90 {Percentile(0.9):F2} ms, p99 {Percentile(0.99):F2} ms, max {latencies.MaxMs:F2} ms over {latencies.Count} samples"));
         Console.WriteLine(string.Create(inv, $"bytes per player per second: sent {sent / elapsed / players:F0}, received {received / elapsed / players:F0} (UDP payload incl. LiteNetLib headers)"));
-        Console.WriteLine(string.Create(inv, $"state update on the wire: {w.Length + LiteNetLibSequencedHeader} bytes for {ValueList.RawSize(state)} raw bytes of its 31 values ({(w.Length + LiteNetLibSequencedHeader) / (double)ValueList.RawSize(state):F2}x)"));
+        Console.WriteLine(string.Create(inv, $"state update on the wire: {w.Length + UdpClientTransport.SequencedOverheadBytes} bytes for {ValueList.RawSize(state)} raw bytes of its 31 values ({(w.Length + UdpClientTransport.SequencedOverheadBytes) / (double)ValueList.RawSize(state):F2}x)"));
         Console.WriteLine(serverCpu is { } s
             ? string.Create(inv, $"server CPU: {s / elapsed * 100:F1}% of one core")
             : "server CPU: not measured (pass --server-pid for a local server)");

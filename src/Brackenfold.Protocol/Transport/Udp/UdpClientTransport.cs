@@ -21,6 +21,8 @@ public sealed class UdpClientTransport : IClientTransport, ILiteNetEventListener
     private LiteNetPeer? _peer;
     // Events LiteNetLib raises outside PollEvents (a timeout found during a flush) wait here for the next poll.
     private readonly Queue<(byte[]? Message, DisconnectCause? Cause)> _deferred = new();
+    private UdpSequence _outgoing;
+    private UdpSequence _incoming;
     private bool _connected;
     private bool _pendingFailure;
 
@@ -35,6 +37,9 @@ public sealed class UdpClientTransport : IClientTransport, ILiteNetEventListener
             IPv6Enabled = server.AddressFamily == AddressFamily.InterNetworkV6,
         };
     }
+
+    /// <summary>What a sequenced message takes on the wire beyond its own bytes: LiteNetLib's unreliable header and the sequence number.</summary>
+    public const int SequencedOverheadBytes = 1 + UdpSequence.HeaderBytes;
 
     /// <summary>UDP payload bytes sent and received, LiteNetLib's headers included.</summary>
     public long BytesSent => _manager.Statistics.BytesSent;
@@ -52,15 +57,17 @@ public sealed class UdpClientTransport : IClientTransport, ILiteNetEventListener
             return;
         }
         _elapsed.Restart();
+        _outgoing = default;
+        _incoming = default;
         _peer = _manager.Connect(_server, UdpConnection.ConnectionKey);
         Flush();
     }
 
     public void Send(ReadOnlySpan<byte> message, Delivery delivery)
     {
-        if (_connected)
+        if (_connected && _peer is { } peer)
         {
-            _peer?.Send(message, UdpConnection.Method(delivery));
+            UdpConnection.Send(peer, ref _outgoing, message, delivery);
         }
     }
 
@@ -153,12 +160,16 @@ public sealed class UdpClientTransport : IClientTransport, ILiteNetEventListener
 
     void ILiteNetEventListener.OnNetworkReceive(LiteNetPeer peer, NetPacketReader reader, DeliveryMethod deliveryMethod)
     {
-        if (_events is null)
+        if (!UdpConnection.Receive(ref _incoming, reader, deliveryMethod, out var message))
         {
-            _deferred.Enqueue((reader.GetRemainingBytesSpan().ToArray(), null));
             return;
         }
-        _events.OnMessage(reader.GetRemainingBytesSpan());
+        if (_events is null)
+        {
+            _deferred.Enqueue((message.ToArray(), null));
+            return;
+        }
+        _events.OnMessage(message);
     }
 
     void ILiteNetEventListener.OnNetworkError(IPEndPoint endPoint, SocketError socketError)

@@ -15,12 +15,13 @@ namespace Brackenfold.Protocol.Transport.Udp;
 public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
 {
     /// <summary>
-    /// How often every connection's timers run (keep-alives, resends, timeouts). LiteNetLib's own
-    /// update walks all connections, two clock reads each, and at 2,000 connections that walk cost
-    /// more than the relaying; so a flush sends only for the connections that have something to
-    /// send, and the walk over all of them runs at this pace (LiteNetLib's threaded mode uses 15 ms).
+    /// How often every connection's timers run (keep-alives, timeouts, resends to quiet
+    /// connections). LiteNetLib's own update walks all connections, about a microsecond each at
+    /// 2,000, and walking them every pass cost more than the relaying; so a flush sends only for
+    /// the connections with something to send (which also resends what is due on them), and the
+    /// walk over all runs at this pace, near LiteNetLib's own 15 ms in threaded mode.
     /// </summary>
-    private const double TimerStepMs = 10;
+    private const double TimerStepMs = 25;
 
     private readonly WaitableNetManager _manager;
     private readonly Dictionary<int, Connection> _peers = [];
@@ -89,7 +90,7 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
     {
         if (_peers.TryGetValue(peer, out var c))
         {
-            c.Peer.Send(message, UdpConnection.Method(delivery));
+            UdpConnection.Send(c.Peer, ref c.Outgoing, message, delivery);
             MarkPending(c);
         }
     }
@@ -196,10 +197,14 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
         {
             return;
         }
-        // What it sent wants acknowledging, in the same pass as the replies.
+        // What it sent reliably wants acknowledging, in the same pass as the replies.
         MarkPending(c);
+        if (!UdpConnection.Receive(ref c.Incoming, reader, deliveryMethod, out var message))
+        {
+            return;
+        }
         _handled++;
-        _events.OnPeerMessage(peer.Id, reader.GetRemainingBytesSpan());
+        _events.OnPeerMessage(peer.Id, message);
     }
 
     void ILiteNetEventListener.OnNetworkError(IPEndPoint endPoint, SocketError socketError)
@@ -247,6 +252,10 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
 
     private sealed class Connection(LiteNetPeer peer)
     {
+        // Fields, not properties: the sequence state is updated in place.
+        public UdpSequence Outgoing;
+        public UdpSequence Incoming;
+
         public LiteNetPeer Peer { get; } = peer;
 
         public bool Pending { get; set; }
