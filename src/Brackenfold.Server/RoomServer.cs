@@ -254,11 +254,13 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
     /// <summary>Sends what is in <see cref="_out"/> to every member of the room but <paramref name="except"/>.</summary>
     private void Broadcast(Room room, Peer? except, Delivery delivery = Delivery.Reliable)
     {
-        foreach (var member in room.Members.Values)
+        // Indexed: every relay broadcasts, and an enumerator over the values would be garbage each time.
+        var members = room.Members.Values;
+        for (var i = 0; i < members.Count; i++)
         {
-            if (member != except)
+            if (members[i] != except)
             {
-                Send(member, delivery);
+                Send(members[i], delivery);
             }
         }
     }

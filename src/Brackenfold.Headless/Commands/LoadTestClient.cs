@@ -12,6 +12,9 @@ namespace Brackenfold.Headless.Commands;
 /// </summary>
 internal sealed class LoadTestClient : IDisposable
 {
+    /// <summary>The game's state and send rate, per second.</summary>
+    public const int SendRate = 4;
+
     private readonly LoadTestMetrics _metrics;
     private readonly Random _random;
     private readonly int _index;
@@ -20,6 +23,7 @@ internal sealed class LoadTestClient : IDisposable
     private int _seq;
     private double _nextCall;
     private double _nextChurn;
+    private double _startAt = double.PositiveInfinity;
     private long _bytesSentBefore;
     private long _bytesReceivedBefore;
 
@@ -31,8 +35,8 @@ internal sealed class LoadTestClient : IDisposable
         Session = new NetSession(() => _transport = new UdpClientTransport(server), clock)
         {
             Nickname = $"load{index}",
-            SendRate = 4,
-            SyncRate = 4,
+            SendRate = SendRate,
+            SyncRate = SendRate,
         };
         Session.OnJoinedLobby += () =>
         {
@@ -66,7 +70,16 @@ internal sealed class LoadTestClient : IDisposable
 
     public NetSession Session { get; }
 
-    public void Start() => Session.Connect("loadtest");
+    /// <summary>The current connection's transport, for waiting on its socket.</summary>
+    public UdpClientTransport? Transport => _transport;
+
+    /// <summary>
+    /// Connects at the first frame from <paramref name="when"/> on, on the thread that pumps this
+    /// player like every other call into its session. A session's send slots follow from when it
+    /// connected, so players that connect in the same millisecond would send in the same
+    /// millisecond ever after; the caller spreads the moments as real players' are spread.
+    /// </summary>
+    public void StartAt(double when) => Volatile.Write(ref _startAt, when);
 
     public void Dispose()
     {
@@ -77,6 +90,11 @@ internal sealed class LoadTestClient : IDisposable
     /// <summary>One frame of this player.</summary>
     public void Tick(double now, bool churn)
     {
+        if (now >= Volatile.Read(ref _startAt))
+        {
+            _startAt = double.PositiveInfinity;
+            Session.Connect("loadtest");
+        }
         Session.Receive();
         if (Session.InRoom && _character != 0)
         {

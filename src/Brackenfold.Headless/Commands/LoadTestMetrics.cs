@@ -10,7 +10,7 @@ internal sealed class LoadTestMetrics(int clients)
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly long[] _stamps = new long[clients * Ring];
     private readonly ConcurrentDictionary<string, int> _errors = new();
-    private readonly ConcurrentBag<List<double>> _latencyLists = [];
+    private readonly ConcurrentBag<LoadTestHistogram> _histograms = [];
     private long _streams;
     private long _calls;
     private long _churns;
@@ -37,7 +37,7 @@ internal sealed class LoadTestMetrics(int clients)
         }
         Interlocked.Increment(ref _streams);
         var sent = Volatile.Read(ref _stamps[(sender * Ring) + (seq % Ring)]);
-        LocalLatencies().Add((_clock.ElapsedTicks - sent) * 1000.0 / Stopwatch.Frequency);
+        LocalHistogram().Add((_clock.ElapsedTicks - sent) * 1000.0 / Stopwatch.Frequency);
     }
 
     public void CountCall()
@@ -52,25 +52,28 @@ internal sealed class LoadTestMetrics(int clients)
 
     public void Error(string what) => _errors.AddOrUpdate(what, 1, (_, n) => n + 1);
 
-    /// <summary>All latency samples in milliseconds, sorted.</summary>
-    public double[] SortedLatencies()
+    /// <summary>Every worker's samples together; call once the workers have stopped.</summary>
+    public LoadTestHistogram Latencies()
     {
-        var all = _latencyLists.SelectMany(l => l).ToArray();
-        Array.Sort(all);
+        var all = new LoadTestHistogram();
+        foreach (var h in _histograms)
+        {
+            all.Add(h);
+        }
         return all;
     }
 
-    private List<double> LocalLatencies()
+    private LoadTestHistogram LocalHistogram()
     {
-        if (t_list is null)
+        if (t_histogram is null)
         {
-            t_list = new List<double>(1 << 16);
-            _latencyLists.Add(t_list);
+            t_histogram = new LoadTestHistogram();
+            _histograms.Add(t_histogram);
         }
-        return t_list;
+        return t_histogram;
     }
 
-    // Each worker thread appends to its own list; one load test runs per process.
+    // Each worker thread counts into its own histogram; one load test runs per process.
     [ThreadStatic]
-    private static List<double>? t_list;
+    private static LoadTestHistogram? t_histogram;
 }

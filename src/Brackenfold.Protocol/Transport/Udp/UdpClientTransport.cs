@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Net;
+using System.Net.Sockets;
 using Brackenfold.Protocol.Messages;
 using LiteNetLib;
 
@@ -14,31 +15,39 @@ namespace Brackenfold.Protocol.Transport.Udp;
 public sealed class UdpClientTransport : IClientTransport, ILiteNetEventListener
 {
     private readonly IPEndPoint _server;
-    private readonly LiteNetManager _manager;
+    private readonly WaitableNetManager _manager;
     private readonly Stopwatch _elapsed = new();
     private IClientTransportEvents? _events;
     private LiteNetPeer? _peer;
     // Events LiteNetLib raises outside PollEvents (a timeout found during a flush) wait here for the next poll.
     private readonly Queue<(byte[]? Message, DisconnectCause? Cause)> _deferred = new();
+    private UdpSequence _outgoing;
+    private UdpSequence _incoming;
     private bool _connected;
     private bool _pendingFailure;
 
     public UdpClientTransport(IPEndPoint server)
     {
         _server = server;
-        _manager = new LiteNetManager(this)
+        _manager = new WaitableNetManager(this)
         {
             AutoRecycle = true,
             EnableStatistics = true,
             DisconnectTimeout = UdpConnection.DisconnectTimeoutMs,
-            IPv6Enabled = server.AddressFamily == System.Net.Sockets.AddressFamily.InterNetworkV6,
+            IPv6Enabled = server.AddressFamily == AddressFamily.InterNetworkV6,
         };
     }
+
+    /// <summary>What a sequenced message takes on the wire beyond its own bytes: LiteNetLib's unreliable header and the sequence number.</summary>
+    public const int SequencedOverheadBytes = 1 + UdpSequence.HeaderBytes;
 
     /// <summary>UDP payload bytes sent and received, LiteNetLib's headers included.</summary>
     public long BytesSent => _manager.Statistics.BytesSent;
 
     public long BytesReceived => _manager.Statistics.BytesReceived;
+
+    /// <summary>The socket the server's datagrams arrive on, for <see cref="UdpClientPoller"/>; null when not running or over IPv6.</summary>
+    internal Socket? Socket => _manager.IsRunning && _server.AddressFamily == AddressFamily.InterNetwork ? _manager.Socket : null;
 
     public void Connect()
     {
@@ -48,15 +57,17 @@ public sealed class UdpClientTransport : IClientTransport, ILiteNetEventListener
             return;
         }
         _elapsed.Restart();
+        _outgoing = default;
+        _incoming = default;
         _peer = _manager.Connect(_server, UdpConnection.ConnectionKey);
         Flush();
     }
 
     public void Send(ReadOnlySpan<byte> message, Delivery delivery)
     {
-        if (_connected)
+        if (_connected && _peer is { } peer)
         {
-            _peer?.Send(message, UdpConnection.Method(delivery));
+            UdpConnection.Send(peer, ref _outgoing, message, delivery);
         }
     }
 
@@ -149,15 +160,19 @@ public sealed class UdpClientTransport : IClientTransport, ILiteNetEventListener
 
     void ILiteNetEventListener.OnNetworkReceive(LiteNetPeer peer, NetPacketReader reader, DeliveryMethod deliveryMethod)
     {
-        if (_events is null)
+        if (!UdpConnection.Receive(ref _incoming, reader, deliveryMethod, out var message))
         {
-            _deferred.Enqueue((reader.GetRemainingBytesSpan().ToArray(), null));
             return;
         }
-        _events.OnMessage(reader.GetRemainingBytesSpan());
+        if (_events is null)
+        {
+            _deferred.Enqueue((message.ToArray(), null));
+            return;
+        }
+        _events.OnMessage(message);
     }
 
-    void ILiteNetEventListener.OnNetworkError(IPEndPoint endPoint, System.Net.Sockets.SocketError socketError)
+    void ILiteNetEventListener.OnNetworkError(IPEndPoint endPoint, SocketError socketError)
     {
     }
 

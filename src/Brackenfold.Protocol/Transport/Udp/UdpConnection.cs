@@ -3,16 +3,42 @@ using LiteNetLib;
 
 namespace Brackenfold.Protocol.Transport.Udp;
 
-/// <summary>What both UDP ends share: the connection key and the mapping of delivery and disconnect reasons.</summary>
+/// <summary>What both UDP ends share: the connection key, how messages go on a connection, and the mapping of disconnect reasons.</summary>
 internal static class UdpConnection
 {
-    public const string ConnectionKey = "brackenfold";
+    /// <summary>
+    /// Changes with the datagram framing, so ends that frame differently refuse each other at
+    /// connect instead of misreading each other's messages ("-2": sequenced messages numbered by
+    /// this transport, see <see cref="UdpSequence"/>).
+    /// </summary>
+    public const string ConnectionKey = "brackenfold-2";
 
     /// <summary>Peers silent for this long are dropped (keep-alives run underneath).</summary>
     public const int DisconnectTimeoutMs = 10_000;
 
-    public static DeliveryMethod Method(Delivery delivery) =>
-        delivery == Delivery.Sequenced ? DeliveryMethod.Sequenced : DeliveryMethod.ReliableOrdered;
+    public static void Send(LiteNetPeer peer, ref UdpSequence sequence, ReadOnlySpan<byte> message, Delivery delivery)
+    {
+        if (delivery == Delivery.Sequenced)
+        {
+            sequence.Send(peer, message);
+        }
+        else
+        {
+            peer.Send(message, DeliveryMethod.ReliableOrdered);
+        }
+    }
+
+    /// <summary>The message a received datagram carries; false for a sequenced one that came late.</summary>
+    public static bool Receive(ref UdpSequence sequence, NetPacketReader reader, DeliveryMethod method, out ReadOnlySpan<byte> message)
+    {
+        var datagram = reader.GetRemainingBytesSpan();
+        if (method == DeliveryMethod.Unreliable)
+        {
+            return sequence.Take(datagram, out message);
+        }
+        message = datagram;
+        return true;
+    }
 
     public static DisconnectCause Cause(DisconnectInfo info, bool wasConnected)
     {

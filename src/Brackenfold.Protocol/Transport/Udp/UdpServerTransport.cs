@@ -14,12 +14,25 @@ namespace Brackenfold.Protocol.Transport.Udp;
 /// </summary>
 public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
 {
-    private readonly LiteNetManager _manager;
-    private readonly Dictionary<int, LiteNetPeer> _peers = [];
+    /// <summary>
+    /// How often every connection's timers run (keep-alives, timeouts, resends to quiet
+    /// connections). LiteNetLib's own update walks all connections, about a microsecond each at
+    /// 2,000, and walking them every pass cost more than the relaying; so a flush sends only for
+    /// the connections with something to send (which also resends what is due on them), and the
+    /// walk over all runs at this pace, near LiteNetLib's own 15 ms in threaded mode.
+    /// </summary>
+    private const double TimerStepMs = 25;
+
+    private readonly WaitableNetManager _manager;
+    private readonly Dictionary<int, Connection> _peers = [];
+    // Connections with output since the last flush, or reliable messages still waiting for room in the window.
+    private readonly List<Connection> _pending = [];
     // Connections and disconnections LiteNetLib finds during a flush wait here for the next poll.
     private readonly Queue<(int Peer, bool Connected)> _deferred = new();
-    private readonly Stopwatch _elapsed = Stopwatch.StartNew();
+    private readonly Stopwatch _sinceTimers = Stopwatch.StartNew();
     private readonly int _maxPeers;
+    // With an IPv6 address LiteNetLib reads a second socket that cannot be waited on from here.
+    private readonly bool _waitsOnEverySocket;
     private IServerTransportEvents? _events;
     private int _handled;
     private int _lastPollCount;
@@ -27,15 +40,16 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
     public UdpServerTransport(IPAddress bind, int port, int maxPeers)
     {
         _maxPeers = maxPeers;
-        _manager = new LiteNetManager(this)
+        _waitsOnEverySocket = bind.AddressFamily != AddressFamily.InterNetworkV6;
+        _manager = new WaitableNetManager(this)
         {
             AutoRecycle = true,
             DisconnectTimeout = UdpConnection.DisconnectTimeoutMs,
-            IPv6Enabled = bind.AddressFamily == AddressFamily.InterNetworkV6,
+            IPv6Enabled = !_waitsOnEverySocket,
         };
-        var started = bind.AddressFamily == AddressFamily.InterNetworkV6
-            ? _manager.StartInManualMode(IPAddress.Any, bind, port)
-            : _manager.StartInManualMode(bind, IPAddress.IPv6Any, port);
+        var started = _waitsOnEverySocket
+            ? _manager.StartInManualMode(bind, IPAddress.IPv6Any, port)
+            : _manager.StartInManualMode(IPAddress.Any, bind, port);
         if (!started)
         {
             throw new SocketException((int)SocketError.AddressAlreadyInUse);
@@ -74,33 +88,73 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
 
     public void Send(int peer, ReadOnlySpan<byte> message, Delivery delivery)
     {
-        if (_peers.TryGetValue(peer, out var p))
+        if (_peers.TryGetValue(peer, out var c))
         {
-            p.Send(message, UdpConnection.Method(delivery));
+            UdpConnection.Send(c.Peer, ref c.Outgoing, message, delivery);
+            MarkPending(c);
         }
     }
 
     public void Disconnect(int peer, DisconnectCause cause)
     {
-        if (_peers.Remove(peer, out var p))
+        if (_peers.Remove(peer, out var c))
         {
-            _manager.DisconnectPeer(p, [(byte)cause]);
+            _manager.DisconnectPeer(c.Peer, [(byte)cause]);
         }
     }
 
+    /// <summary>
+    /// Sends for every connection with output, so a relay leaves in the pass that read its
+    /// message; every <see cref="TimerStepMs"/> all connections' timers run as well.
+    /// </summary>
     public void Flush()
     {
-        var ms = _elapsed.Elapsed.TotalMilliseconds;
-        _elapsed.Restart();
-        _manager.ManualUpdate((float)ms);
+        var timersDue = _sinceTimers.Elapsed.TotalMilliseconds >= TimerStepMs;
+        if (timersDue)
+        {
+            var ms = _sinceTimers.Elapsed.TotalMilliseconds;
+            _sinceTimers.Restart();
+            _manager.ManualUpdate((float)ms);
+        }
+        var kept = 0;
+        foreach (var c in _pending)
+        {
+            if (!timersDue)
+            {
+                WaitableNetManager.SendQueued(c.Peer);
+            }
+            // A reliable message beyond the window goes out as acknowledgements make room.
+            if (c.Peer.ConnectionState == ConnectionState.Connected && c.Peer.GetPacketsCountInReliableQueue(ordered: true) > 0)
+            {
+                _pending[kept++] = c;
+            }
+            else
+            {
+                c.Pending = false;
+            }
+        }
+        _pending.RemoveRange(kept, _pending.Count - kept);
     }
 
-    /// <summary>Sleeps a millisecond when the last poll found nothing; under load the loop never waits.</summary>
+    /// <summary>
+    /// Sleeps until a datagram arrives, the timers are due or the timeout passes; returns at once
+    /// when a datagram is already waiting.
+    /// </summary>
     public void WaitForEvents(TimeSpan timeout)
     {
-        if (_lastPollCount == 0 && _deferred.Count == 0 && timeout > TimeSpan.Zero)
+        if (_deferred.Count > 0)
         {
-            Thread.Sleep(TimeSpan.FromMilliseconds(Math.Min(1, timeout.TotalMilliseconds)));
+            return;
+        }
+        var untilTimers = TimeSpan.FromMilliseconds(TimerStepMs) - _sinceTimers.Elapsed;
+        var wait = timeout < untilTimers ? timeout : untilTimers;
+        if (_waitsOnEverySocket)
+        {
+            _manager.WaitForDatagram(wait);
+        }
+        else if (_lastPollCount == 0 && wait > TimeSpan.Zero)
+        {
+            Thread.Sleep(TimeSpan.FromMilliseconds(Math.Min(1, wait.TotalMilliseconds)));
         }
     }
 
@@ -123,14 +177,14 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
 
     void ILiteNetEventListener.OnPeerConnected(LiteNetPeer peer)
     {
-        _peers[peer.Id] = peer;
+        _peers[peer.Id] = new Connection(peer);
         Report(peer.Id, connected: true);
     }
 
     void ILiteNetEventListener.OnPeerDisconnected(LiteNetPeer peer, DisconnectInfo disconnectInfo)
     {
         // A peer the server dropped itself was already forgotten; only report the others.
-        if (_peers.TryGetValue(peer.Id, out var known) && known == peer)
+        if (_peers.TryGetValue(peer.Id, out var known) && known.Peer == peer)
         {
             _peers.Remove(peer.Id);
             Report(peer.Id, connected: false);
@@ -139,12 +193,18 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
 
     void ILiteNetEventListener.OnNetworkReceive(LiteNetPeer peer, NetPacketReader reader, DeliveryMethod deliveryMethod)
     {
-        if (_events is null || !_peers.ContainsKey(peer.Id))
+        if (_events is null || !_peers.TryGetValue(peer.Id, out var c))
+        {
+            return;
+        }
+        // What it sent reliably wants acknowledging, in the same pass as the replies.
+        MarkPending(c);
+        if (!UdpConnection.Receive(ref c.Incoming, reader, deliveryMethod, out var message))
         {
             return;
         }
         _handled++;
-        _events.OnPeerMessage(peer.Id, reader.GetRemainingBytesSpan());
+        _events.OnPeerMessage(peer.Id, message);
     }
 
     void ILiteNetEventListener.OnNetworkError(IPEndPoint endPoint, SocketError socketError)
@@ -163,6 +223,15 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
     {
     }
 
+    private void MarkPending(Connection c)
+    {
+        if (!c.Pending)
+        {
+            c.Pending = true;
+            _pending.Add(c);
+        }
+    }
+
     private void Report(int peer, bool connected)
     {
         if (_events is null)
@@ -179,5 +248,16 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
         {
             _events.OnPeerDisconnected(peer);
         }
+    }
+
+    private sealed class Connection(LiteNetPeer peer)
+    {
+        // Fields, not properties: the sequence state is updated in place.
+        public UdpSequence Outgoing;
+        public UdpSequence Incoming;
+
+        public LiteNetPeer Peer { get; } = peer;
+
+        public bool Pending { get; set; }
     }
 }

@@ -1,0 +1,89 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+using System.Numerics;
+using Brackenfold.Protocol;
+using Brackenfold.Protocol.Messages;
+using Brackenfold.Protocol.Transport;
+using Brackenfold.Protocol.Transport.Udp;
+
+namespace Brackenfold.Server.Tests;
+
+public sealed class SequencedDeliveryTests
+{
+    /// <summary>Numbers taken in turn by one receiver, and whether each got through.</summary>
+    [Theory]
+    [InlineData(new[] { 7, 8, 10 }, new[] { true, true, true })]
+    [InlineData(new[] { 8, 7, 8, 9 }, new[] { true, false, false, true })]
+    [InlineData(new[] { 65534, 65535, 0, 1 }, new[] { true, true, true, true })]
+    [InlineData(new[] { 1, 65535, 2 }, new[] { true, false, true })]
+    [InlineData(new[] { 100, 100 + 32768, 100 + 32767 }, new[] { true, false, true })]
+    public void OnlyNewerNumbersGetThroughAcrossTheWrap(int[] numbers, bool[] taken)
+    {
+        var sequence = new UdpSequence();
+        for (var i = 0; i < numbers.Length; i++)
+        {
+            var datagram = new byte[UdpSequence.HeaderBytes + 1];
+            BinaryPrimitives.WriteUInt16LittleEndian(datagram, (ushort)numbers[i]);
+            datagram[^1] = (byte)i;
+            Assert.Equal(taken[i], sequence.Take(datagram, out var message));
+            if (taken[i])
+            {
+                Assert.Equal([(byte)i], message.ToArray());
+            }
+        }
+    }
+
+    [Fact]
+    public void ADatagramTooShortForItsNumberIsDropped()
+    {
+        var sequence = new UdpSequence();
+        Assert.False(sequence.Take([1], out _));
+    }
+
+    /// <summary>
+    /// LiteNetLib refuses unreliable sends over one datagram (1,021 bytes of message here) by
+    /// throwing; a state that big is within the server's limits, so it must neither stop the
+    /// sender nor the server, and still arrive.
+    /// </summary>
+    [Fact]
+    public void AStateTooBigForOneDatagramIsStillRelayed()
+    {
+        using var host = new ServerThread();
+        var clock = Stopwatch.StartNew();
+        var a = new RawClient(new UdpClientTransport(host.EndPoint));
+        var b = new RawClient(new UdpClientTransport(host.EndPoint));
+        bool PumpUntil(Func<bool> done)
+        {
+            var until = clock.Elapsed + TimeSpan.FromSeconds(5);
+            while (!done() && clock.Elapsed < until)
+            {
+                a.Pump();
+                b.Pump();
+                Thread.Sleep(1);
+            }
+            return done();
+        }
+        a.Connect();
+        b.Connect();
+        Assert.True(PumpUntil(() => a.Kinds.Contains(MessageKind.Welcome) && b.Kinds.Contains(MessageKind.Welcome)));
+        a.Send(w => new CreateRoom("big", true, true, 2).Write(w));
+        Assert.True(PumpUntil(() => a.Kinds.Contains(MessageKind.JoinedRoom)));
+        b.Send(w => Signal.Write(w, MessageKind.JoinRandom));
+        Assert.True(PumpUntil(() => b.Kinds.Contains(MessageKind.JoinedRoom)));
+        var view = ViewIds.First(1);
+        a.Send(w => new ViewCreation(MessageKind.Create, view, 0, "Player", Vector3.Zero, Quaternion.Identity, 0, false).Write(w));
+        Assert.True(PumpUntil(() => b.Kinds.Contains(MessageKind.Created)));
+
+        var text = new string('x', ProtocolLimits.MaxStringBytes - 2);
+        a.Send(w => StreamMessage.Write(w, MessageKind.Stream, view, [text, text]), Delivery.Sequenced);
+        a.Send(w => StreamMessage.Write(w, MessageKind.Stream, view, [1.5f]), Delivery.Sequenced);
+
+        Assert.True(PumpUntil(() => b.Received.Count(m => m[0] == (byte)MessageKind.StreamRelay) == 2));
+        var relays = b.Received.Where(m => m[0] == (byte)MessageKind.StreamRelay).Select(m => m.Length).ToList();
+        Assert.Contains(relays, length => length > 1021);
+        Assert.Null(a.Disconnected);
+        Assert.Null(b.Disconnected);
+        a.Dispose();
+        b.Dispose();
+    }
+}
