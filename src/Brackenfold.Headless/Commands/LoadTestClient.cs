@@ -70,7 +70,7 @@ internal sealed class LoadTestClient : IDisposable
 
     public NetSession Session { get; }
 
-    /// <summary>The current connection's transport, for waiting on its socket.</summary>
+    /// <summary>The current connection's transport, for telling whether a datagram waits for this player.</summary>
     public UdpClientTransport? Transport => _transport;
 
     /// <summary>

@@ -96,13 +96,13 @@ public static class LoadTestCommand
         var inRooms = clients.Count(c => c.Session.InRoom);
         Console.WriteLine($"{inRooms} of {clients.Length} players in rooms after {metrics.Now - rampStart:F1} s");
 
+        var holding = HoldCollections(metrics, seconds);
+        // Starting the hold collects everything first; what that pause delayed is not the server's.
+        Thread.Sleep(1000);
         foreach (var c in clients)
         {
             c.TakeBytes();
         }
-        var holding = HoldCollections(metrics, seconds);
-        // Starting the hold collects everything first; what that pause delayed is not the server's.
-        Thread.Sleep(1000);
         var gcBefore = (Count: GC.CollectionCount(0), Pause: GC.GetTotalPauseDuration());
         var cpuBefore = (Server: CpuSeconds(serverPid), Self: CpuSeconds(Environment.ProcessId));
         var start = metrics.Now;

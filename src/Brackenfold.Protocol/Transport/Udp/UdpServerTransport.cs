@@ -197,8 +197,11 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
         {
             return;
         }
-        // What it sent reliably wants acknowledging, in the same pass as the replies.
-        MarkPending(c);
+        if (deliveryMethod != DeliveryMethod.Unreliable)
+        {
+            // A reliable message wants acknowledging, in the same pass as the replies.
+            MarkPending(c);
+        }
         if (!UdpConnection.Receive(ref c.Incoming, reader, deliveryMethod, out var message))
         {
             return;
