@@ -31,9 +31,9 @@ public class MatchSmokeTests
     [XvfbFact]
     public void A_click_on_an_object_that_is_not_there_fails_the_run_with_a_message()
     {
-        var (code, output) = DesktopProcess.Run(display: true, TimeSpan.FromSeconds(55), "--click", "NoSuchButton@0.5", "--exit-after", "1.5");
+        var (code, output) = DesktopProcess.Run(display: true, TimeSpan.FromSeconds(55), "--click", "NoSuchButton@0.2", "--exit-after", "4");
 
-        Assert.Equal(1, code);
-        Assert.Contains("'NoSuchButton' could not be clicked: there is no object of that name", output);
+        Assert.True(code == 1, $"the client exited with {code}:\n{output}");
+        Assert.True(output.Contains("'NoSuchButton' could not be clicked: there is no object of that name", StringComparison.Ordinal), output);
     }
 }
