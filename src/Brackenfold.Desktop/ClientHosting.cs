@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Sockets;
 using Brackenfold.Platform.Profile;
 using Brackenfold.Protocol.Transport;
 using Brackenfold.Protocol.Transport.Udp;
@@ -36,16 +35,12 @@ static partial class ClientHosting
         IPEndPoint endPoint;
         if (shared is { } address)
         {
-            try
+            if (Server.Hosting.ServerAddress.Resolve(address.ToString(), out var why) is not { } found)
             {
-                var ip = Dns.GetHostAddresses(address.Host).OrderBy(a => a.AddressFamily == AddressFamily.InterNetwork ? 0 : 1).First();
-                endPoint = new IPEndPoint(ip, address.Port);
-            }
-            catch (Exception e) when (e is SocketException or InvalidOperationException or ArgumentException)
-            {
-                UnknownHost(log, address.ToString(), e.Message);
+                UnknownHost(log, address.ToString(), why);
                 return false;
             }
+            endPoint = found;
         }
         else
         {

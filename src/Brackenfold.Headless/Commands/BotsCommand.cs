@@ -1,6 +1,6 @@
 using System.CommandLine;
 using Brackenfold.Headless.Bots;
-using Brackenfold.Headless.Scenarios.Parsing;
+using Brackenfold.Server.Hosting;
 
 namespace Brackenfold.Headless.Commands;
 

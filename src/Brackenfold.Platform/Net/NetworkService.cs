@@ -125,9 +125,11 @@ public sealed class NetworkService : IDisposable
         var ran = false;
         foreach (var component in view.GameObject.Components.ToArray())
         {
-            if (component is not Behaviour b || !Operations.For(b.GetType()).Has(operation)) continue;
+            if (component is not Behaviour b) continue;
+            var operations = Operations.For(b.GetType());
+            if (!operations.Has(operation)) continue;
             ran = true;
-            try { Operations.For(b.GetType()).Invoke(b, operation, args, sender); }
+            try { operations.Invoke(b, operation, args, sender); }
             catch (Exception e) { context.Report(e, $"remote call {b.GetType().Name}.{operation}"); }
         }
         if (!ran) context.Report(new OperationNotFoundException(typeof(SyncView), operation), $"remote call on '{view.GameObject.Name}'");

@@ -9,7 +9,7 @@ public sealed partial class ProfileStore
 
     internal static string DefaultPath(string? xdgDataHome, string home)
     {
-        // The base directory specification says a relative XDG_DATA_HOME is to be ignored.
+        // By the XDG rules a relative XDG_DATA_HOME counts as unset.
         var dataHome = !string.IsNullOrEmpty(xdgDataHome) && System.IO.Path.IsPathRooted(xdgDataHome)
             ? xdgDataHome
             : System.IO.Path.Combine(home, ".local", "share");

@@ -8,6 +8,7 @@ using Brackenfold.Headless.Scenarios.World;
 using Brackenfold.Platform;
 using Brackenfold.Platform.App;
 using Brackenfold.Platform.Profile;
+using Brackenfold.Server.Hosting;
 
 namespace Brackenfold.Headless.Scenarios.Parsing;
 

@@ -2,10 +2,10 @@ using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 
-namespace Brackenfold.Headless.Scenarios.Parsing;
+namespace Brackenfold.Server.Hosting;
 
 /// <summary>HOST:PORT of a room server, resolved to an address.</summary>
-internal static class ServerAddress
+public static class ServerAddress
 {
     /// <summary>The address, or null with the reason.</summary>
     public static IPEndPoint? Resolve(string text, out string why)
