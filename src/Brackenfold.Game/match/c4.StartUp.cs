@@ -296,12 +296,16 @@ public sealed partial class c4
         CallLater(nameof(namechange), 12f);
     }
 
+    [RemoteCall]
+
     public void nam(string st)
     {
         ColourNameByTeam();
         Show(NameText, true);
         WriteName(st);
     }
+
+    [RemoteCall]
 
     public void Name()
     {
@@ -313,11 +317,15 @@ public sealed partial class c4
         ShowTeamCube();
     }
 
+    [RemoteCall]
+
     public void cha(string st)
     {
         if (nametext is not null) nametext.Color = Color.White;
         WriteName(st);
     }
+
+    [RemoteCall]
 
     public void UpNameV()
     {
@@ -325,6 +333,8 @@ public sealed partial class c4
         ShowTeamCube();
         ColourNameByTeam();
     }
+
+    [RemoteCall]
 
     public void UpNameD()
     {

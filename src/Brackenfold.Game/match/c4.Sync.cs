@@ -101,6 +101,8 @@ public sealed partial class c4
         if (Context.Net.Session.IsMasterClient) Find("GameMaster")?.GetComponent<c1>()?.RecountTeams(null);
     }
 
+    [RemoteCall]
+
     public void Bloods(Vector3 intpos, int dam)
     {
         if (Blood is null) return;
@@ -109,6 +111,8 @@ public sealed partial class c4
         SetChildText(number, dam);
         Context.Scenes.Destroy(number, 0.2f);
     }
+
+    [RemoteCall]
 
     public void DeathItem(Vector3 intpos, Quaternion introt, NetPlayer sender)
     {
@@ -125,11 +129,15 @@ public sealed partial class c4
         if (UmaBtn?.GetComponentInChildren<Text>(true) is { } label) label.Color = UmaOnOff ? Color.Green : Color.White;
     }
 
+    [RemoteCall]
+
     public void UmaE()
     {
         Show(UmaMask, true);
         Show(Face, false);
     }
+
+    [RemoteCall]
 
     public void UmaED()
     {
@@ -138,5 +146,6 @@ public sealed partial class c4
     }
 
     /// <summary>Every action's start ends fishing on all copies: the rod goes away.</summary>
+    [RemoteCall]
     public void FISHEXIT() => Show(FishingRod, false);
 }

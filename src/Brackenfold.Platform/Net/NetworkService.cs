@@ -120,19 +120,34 @@ public sealed class NetworkService : IDisposable
         Run(view, call.Operation, args, call.Sender);
     }
 
+    /// <summary>Calls that named an operation no behaviour of the view declares as a remote call.</summary>
+    public int RefusedCalls { get; private set; }
+
     void Run(SyncView view, string operation, object[] args, NetPlayer? sender)
     {
         var ran = false;
+        var undeclared = false;
         foreach (var component in view.GameObject.Components.ToArray())
         {
             if (component is not Behaviour b) continue;
             var operations = Operations.For(b.GetType());
             if (!operations.Has(operation)) continue;
+            if (!operations.IsRemoteCall(operation))
+            {
+                undeclared = true;
+                continue;
+            }
             ran = true;
             try { operations.Invoke(b, operation, args, sender); }
             catch (Exception e) { context.Report(e, $"remote call {b.GetType().Name}.{operation}"); }
         }
-        if (!ran) context.Report(new OperationNotFoundException(typeof(SyncView), operation), $"remote call on '{view.GameObject.Name}'");
+        if (ran) return;
+        if (undeclared && sender is not null && sender.Id != Session.LocalPlayer?.Id)
+        {
+            RefusedCalls++;
+            return;
+        }
+        context.Report(new OperationNotFoundException(typeof(SyncView), operation), $"remote call on '{view.GameObject.Name}'");
     }
 
     void OnStream(int viewId, SyncStream stream)

@@ -13,6 +13,7 @@ public sealed class Operations
 {
     static readonly ConcurrentDictionary<Type, Operations> Cache = new();
     readonly Dictionary<string, Operation[]> byName;
+    readonly HashSet<string> remoteCalls;
 
     Operations(Type type)
     {
@@ -21,6 +22,8 @@ public sealed class Operations
             .Where(m => IsGameOperation(m))
             .GroupBy(m => m.Name, StringComparer.Ordinal)
             .ToDictionary(g => g.Key, g => g.Select(m => new Operation(m)).OrderBy(o => o.Parameters.Length).ToArray(), StringComparer.Ordinal);
+        remoteCalls = byName.Where(p => p.Value.Any(o => o.Method.IsDefined(typeof(Net.RemoteCallAttribute), inherit: true)))
+            .Select(p => p.Key).ToHashSet(StringComparer.Ordinal);
     }
 
     public Type Type { get; }
@@ -28,6 +31,11 @@ public sealed class Operations
     public static Operations For(Type type) => Cache.GetOrAdd(type, t => new Operations(t));
 
     public bool Has(string name) => byName.ContainsKey(name);
+
+    /// <summary>True when the operation is declared as one that may arrive over the network.</summary>
+    public bool IsRemoteCall(string name) => remoteCalls.Contains(name);
+
+    public IEnumerable<string> RemoteCallNames => remoteCalls;
 
     public IEnumerable<string> Names => byName.Keys;
 

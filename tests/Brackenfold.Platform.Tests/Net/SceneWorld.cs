@@ -78,6 +78,7 @@ sealed class Ball : Behaviour
     public List<string> Calls { get; } = [];
     public List<string> Callbacks { get; } = [];
 
+    [RemoteCall]
     public void Hit(int power, Vector3 where, NetPlayer sender) => Calls.Add($"{power}@{where.X} by {sender.Id}");
 
     public override void OnSyncState(SyncStream stream)
