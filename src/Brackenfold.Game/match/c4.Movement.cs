@@ -9,6 +9,17 @@ public sealed partial class c4
     /// <summary>The throw release comes with the throwing actions; it may end the frame.</summary>
     partial void ThrowRelease(ref bool frameEnds);
 
+    /// <summary>The rifle's share of an Attack press: the shot, or the armour dash.</summary>
+    partial void AttackRifle();
+
+    /// <summary>Stealth ends when its time runs out, and at once on an attack, a hit or a throw.</summary>
+    void EndStealth()
+    {
+        StelthTime = 0;
+        Stelth = false;
+        myPV!.RPC(nameof(UpNameV), RpcTarget.All);
+    }
+
     public override void OnFrame()
     {
         ShowFlags();
@@ -114,12 +125,7 @@ public sealed partial class c4
         if (StelthTime > 0.1f && Stelth)
         {
             StelthTime -= dt;
-            if (StelthTime < 0.1f && Stelth)
-            {
-                StelthTime = 0;
-                Stelth = false;
-                myPV!.RPC(nameof(UpNameV), RpcTarget.All);
-            }
+            if (StelthTime < 0.1f && Stelth) EndStealth();
         }
 
         if (DownTransitions()) return;
