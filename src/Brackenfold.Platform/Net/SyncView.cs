@@ -25,6 +25,13 @@ public sealed class SyncView : Component
 
     public bool IsSceneView { get; internal set; }
 
+    /// <summary>
+    /// Set by content on the few objects whose control follows whoever they chase or carry
+    /// (the non-player characters): any room member may claim them. Every other view stays with
+    /// its creator or the room's master.
+    /// </summary>
+    public bool Claimable { get; set; }
+
     /// <summary>The behaviours whose <c>OnSyncState</c> fill the stream, in component order.</summary>
     public IReadOnlyList<Behaviour> Observed => observed ??= FindObserved();
 

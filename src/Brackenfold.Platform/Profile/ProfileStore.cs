@@ -18,6 +18,7 @@ public sealed partial class ProfileStore : IDisposable
     private ProfileDatabase? database;
     private bool saveFailing;
     private bool disposed;
+    private int batchDepth;
 
     private ProfileStore(string? path, ILogger logger)
     {
@@ -68,7 +69,27 @@ public sealed partial class ProfileStore : IDisposable
         if (Path is null)
             return;
         unsaved.Add(key);
-        Save();
+        if (batchDepth == 0)
+            Save();
+    }
+
+    /// <summary>
+    /// Makes the writes inside one commit: they reach the file together or not at all, so a
+    /// kill between a payment and what it bought can never keep one without the other.
+    /// </summary>
+    public void Batch(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        batchDepth++;
+        try
+        {
+            writes();
+        }
+        finally
+        {
+            if (--batchDepth == 0 && unsaved.Count > 0)
+                Save();
+        }
     }
 
     public void Dispose()
