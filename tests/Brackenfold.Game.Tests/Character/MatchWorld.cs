@@ -1,23 +1,19 @@
 using Brackenfold.Game.Match;
 using Brackenfold.Game.Profile;
 using Brackenfold.Platform;
-using Brackenfold.Server.Hosting;
+using Brackenfold.Testing;
 
 namespace Brackenfold.Game.Tests.Character;
 
 /// <summary>Clients of one in-memory room server, stepped together on virtual time, each playing in the fixture scene.</summary>
-sealed class MatchWorld(Action<ClientContext>? content = null, string scene = MatchFixture.Scene) : IDisposable
+sealed class MatchWorld(Action<ClientContext>? content = null, string scene = MatchFixture.Scene) : MemoryWorld
 {
-    public const float FrameSeconds = 1f / 60f;
-    readonly MemoryRoomServer server = new();
     readonly Action<ClientContext> register = content ?? MatchFixture.Register;
-
-    public List<ClientContext> Clients { get; } = [];
 
     /// <summary>A client with its profile prepared, connected to the lobby.</summary>
     public ClientContext AddClient(string nickname, Action<Platform.Profile.ProfileStore>? profile = null)
     {
-        var context = new ClientContext(new ClientOptions { Seed = Clients.Count + 1, Transport = server.CreateClient });
+        var context = new ClientContext(Options(Clients.Count + 1));
         context.Net.Session.SendRate = 20;
         context.Net.Session.SyncRate = 4;
         context.Net.Session.Nickname = nickname;
@@ -72,33 +68,6 @@ sealed class MatchWorld(Action<ClientContext>? content = null, string scene = Ma
         return viewer.Scenes.FindBehaviours<c4>().Single(c => c.myPV!.Owner?.Id == id);
     }
 
-    public void Frame()
-    {
-        foreach (var c in Clients) c.RunFrame(FrameSeconds);
-        server.Now += FrameSeconds;
-        server.Poll();
-    }
-
-    public void Run(double seconds)
-    {
-        for (var t = 0.0; t < seconds; t += FrameSeconds) Frame();
-    }
-
-    public void RunUntil(Func<bool> condition, double timeout = 10)
-    {
-        for (var t = 0.0; !condition(); t += FrameSeconds)
-        {
-            if (t > timeout) throw new TimeoutException("the world did not get there in time");
-            Frame();
-        }
-    }
-
     /// <summary>The server goes away under its clients, as a lost line does.</summary>
-    public void ShutDownServer() => server.Dispose();
-
-    public void Dispose()
-    {
-        foreach (var c in Clients) c.Net.Dispose();
-        server.Dispose();
-    }
+    public void ShutDownServer() => StopServer();
 }

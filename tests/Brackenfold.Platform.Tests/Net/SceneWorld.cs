@@ -1,47 +1,21 @@
 using System.Numerics;
 using Brackenfold.Platform.Net;
 using Brackenfold.Platform.Scenes;
-using Brackenfold.Server.Hosting;
+using Brackenfold.Testing;
 
 namespace Brackenfold.Platform.Tests.Net;
 
 /// <summary>Client contexts joined to one in-memory room server, stepped together on virtual time.</summary>
-sealed class SceneWorld : IDisposable
+sealed class SceneWorld : MemoryWorld
 {
-    public const float FrameSeconds = 1f / 60f;
-    readonly MemoryRoomServer server = new();
-
-    public List<ClientContext> Clients { get; } = [];
-
     public ClientContext AddClient(Action<ClientContext>? content = null)
     {
-        var context = new ClientContext(new ClientOptions { Seed = Clients.Count + 1, Transport = server.CreateClient });
+        var context = new ClientContext(Options(Clients.Count + 1));
         context.Net.Session.SendRate = 20;
         context.Net.Session.SyncRate = 4;
         content?.Invoke(context);
         Clients.Add(context);
         return context;
-    }
-
-    public void Frame()
-    {
-        foreach (var c in Clients) c.RunFrame(FrameSeconds);
-        server.Now += FrameSeconds;
-        server.Poll();
-    }
-
-    public void Run(double seconds)
-    {
-        for (var t = 0.0; t < seconds; t += FrameSeconds) Frame();
-    }
-
-    public void RunUntil(Func<bool> condition, double timeout = 5)
-    {
-        for (var t = 0.0; !condition(); t += FrameSeconds)
-        {
-            if (t > timeout) throw new TimeoutException("the world did not get there in time");
-            Frame();
-        }
     }
 
     /// <summary>The first client creates a room, the others join it.</summary>
@@ -53,12 +27,6 @@ sealed class SceneWorld : IDisposable
         RunUntil(() => Clients[0].Net.Session.InRoom);
         foreach (var c in Clients.Skip(1)) c.Net.Session.JoinRandomRoom();
         RunUntil(() => Clients.All(c => c.Net.Session.InRoom && c.Net.Session.Players.Count == Clients.Count));
-    }
-
-    public void Dispose()
-    {
-        foreach (var c in Clients) c.Net.Dispose();
-        server.Dispose();
     }
 
     public static Template RegisterBall(ClientContext context) => context.Scenes.RegisterTemplate("ball", c =>

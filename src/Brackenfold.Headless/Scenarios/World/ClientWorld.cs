@@ -14,16 +14,15 @@ public sealed class ClientWorld : IDisposable
     readonly List<GameClient> clients = [];
     readonly string profileDirectory = Directory.CreateTempSubdirectory("brackenfold-world-").FullName;
     readonly Stopwatch wall = new();
-    long frames;
+    readonly Lockstep steps;
 
     /// <param name="host">The server; the world owns it from here on.</param>
     public ClientWorld(RoomHost host, GameCatalog catalog, int seed = 1, float frameSeconds = HeadlessHost.DefaultFrameTime)
     {
-        if (!(frameSeconds > 0)) throw new ArgumentOutOfRangeException(nameof(frameSeconds), frameSeconds, "a frame must last some time");
+        steps = new Lockstep(frameSeconds, ClientsFrame, host.Poll);
         Host = host;
         Catalog = catalog;
         Seed = seed;
-        FrameSeconds = frameSeconds;
     }
 
     public RoomHost Host { get; }
@@ -33,12 +32,12 @@ public sealed class ClientWorld : IDisposable
     /// <summary>Client i draws its random numbers from seed + i.</summary>
     public int Seed { get; }
 
-    public float FrameSeconds { get; }
+    public float FrameSeconds => steps.FrameSeconds;
 
     public IReadOnlyList<GameClient> Clients => clients;
 
     /// <summary>Seconds of game time since the world began: whole frames, so no rounding creeps in.</summary>
-    public double Time => frames * (double)FrameSeconds;
+    public double Time => steps.Time;
 
     public GameClient AddClient(ClientSetup setup)
     {
@@ -47,30 +46,13 @@ public sealed class ClientWorld : IDisposable
         return client;
     }
 
-    public void Frame()
-    {
-        if (Host.RealTime) WaitForWallClock();
-        foreach (var client in clients) client.Frame(FrameSeconds);
-        frames++;
-        Host.Poll(Time);
-    }
+    public void Frame() => steps.Frame();
 
     /// <summary>Whole frames covering the seconds (a last partial frame counts as one).</summary>
-    public void Run(double seconds)
-    {
-        for (var i = FramesIn(seconds); i > 0; i--) Frame();
-    }
+    public void Run(double seconds) => steps.Run(seconds);
 
     /// <summary>Frames until the condition holds before a frame; false when the timeout passed first.</summary>
-    public bool RunUntil(Func<bool> condition, double timeoutSeconds)
-    {
-        for (var left = FramesIn(timeoutSeconds); !condition(); left--)
-        {
-            if (left == 0) return false;
-            Frame();
-        }
-        return true;
-    }
+    public bool RunUntil(Func<bool> condition, double timeoutSeconds) => steps.RunUntil(condition, timeoutSeconds);
 
     public void StopServer() => Host.Stop();
 
@@ -89,7 +71,11 @@ public sealed class ClientWorld : IDisposable
         }
     }
 
-    long FramesIn(double seconds) => (long)Math.Ceiling(seconds / FrameSeconds - 1e-6);
+    void ClientsFrame(float seconds)
+    {
+        if (Host.RealTime) WaitForWallClock();
+        foreach (var client in clients) client.Frame(seconds);
+    }
 
     void DeleteProfiles()
     {
