@@ -35,7 +35,7 @@ static partial class ClientHosting
         IPEndPoint endPoint;
         if (shared is { } address)
         {
-            if (Server.Hosting.ServerAddress.Resolve(address.ToString(), out var why) is not { } found)
+            if (address.Resolve(out var why) is not { } found)
             {
                 UnknownHost(log, address.ToString(), why);
                 return false;

@@ -1,4 +1,5 @@
 using Brackenfold.Desktop.Testing;
+using Brackenfold.Server.Hosting;
 
 namespace Brackenfold.Desktop;
 

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Brackenfold.Desktop;
 using Brackenfold.Desktop.Testing;
+using Brackenfold.Server.Hosting;
 using Brackenfold.Platform.App;
 
 var profile = new Option<string?>("--profile") { Description = "The profile file (default: the user's data directory)", HelpName = "PATH" };

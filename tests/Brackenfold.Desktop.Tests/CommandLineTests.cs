@@ -21,16 +21,6 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("127.0.0.1:5055", "127.0.0.1", 5055)]
-    [InlineData("rooms.example.com:65535", "rooms.example.com", 65535)]
-    [InlineData("[::1]:7000", "::1", 7000)]
-    public void Server_addresses_are_host_and_port(string text, string host, int port)
-    {
-        Assert.True(ServerAddress.TryParse(text, out var address, out _));
-        Assert.Equal(new ServerAddress(host, port), address);
-    }
-
-    [Theory]
     [InlineData("PlayButton@1.5", "PlayButton", 1.5)]
     [InlineData("ok@0", "ok", 0)]
     [InlineData("a@b@2", "a@b", 2)]                // the time follows the last @

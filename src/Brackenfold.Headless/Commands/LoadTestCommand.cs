@@ -7,6 +7,7 @@ using Brackenfold.Protocol.Messages;
 using Brackenfold.Protocol.Transport.Udp;
 using Brackenfold.Protocol.Values;
 using Brackenfold.Protocol.Wire;
+using Brackenfold.Server.Hosting;
 
 namespace Brackenfold.Headless.Commands;
 
@@ -35,9 +36,9 @@ public static class LoadTestCommand
         var command = new Command("loadtest", "Load a room server with rooms of network-only players") { server, rooms, seconds, threads, serverPid };
         command.SetAction(parsed =>
         {
-            if (!IPEndPoint.TryParse(parsed.GetValue(server)!, out var endPoint) || endPoint.Port == 0)
+            if (ServerAddress.Resolve(parsed.GetValue(server)!, out var why) is not { } endPoint)
             {
-                Console.Error.WriteLine("--server must be HOST:PORT with a numeric address, e.g. 127.0.0.1:5055");
+                Console.Error.WriteLine($"--server: {why}");
                 return 2;
             }
             var roomCount = parsed.GetValue(rooms);
