@@ -1,59 +1,94 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Brackenfold.Game.Content;
 using Brackenfold.Game.Match;
+using Brackenfold.Game.Profile;
 using Brackenfold.Platform;
-using Brackenfold.Platform.Visuals;
+using Brackenfold.Server.Hosting;
 
 namespace Brackenfold.Bench;
 
 /// <summary>
-/// The match scene headless: its load with the 200 + 50 + 20 resource nodes a character spawns,
-/// each dropped onto the ground by a cast (goal: under 1 s), and one frame of it with those 270
-/// nodes standing and the camera following (goal: under 1 ms, no allocation).
+/// The match scene headless, as a player's client has it: in a room of an in-memory server, its
+/// character grows the 200 + 50 + 20 resource nodes, each dropped onto the ground by a cast.
+/// <see cref="LoadWithNodes"/> is the scene's load up to the nodes standing (goal: under 1 s);
+/// <see cref="Frame"/> one frame of the match with those nodes and the camera following the
+/// character under a held drag (goal: under 1 ms, no allocation).
 /// </summary>
 [MemoryDiagnoser]
 public class MatchSceneBenchmark
 {
-    ClientContext running = null!;
+    const float FrameTime = 1f / 60f;
+    const int Nodes = 270;
+    Match running = null!;
 
-    /// <summary>The camera follows a stand-in for the character and keeps turning, as under a held drag.</summary>
     [GlobalSetup(Target = nameof(Frame))]
     public void SetupFrame()
     {
-        running = StartUp();
-        var stand = running.Scenes.CreateObject("Player0(Clone)");
-        stand.Transform.Position = MapTerrain.RedBase;
-        var camera = running.Scenes.Find(Camera.MainCameraName)!.GetComponent<c3>()!;
-        camera.targetObj = stand;
+        running = Match.Start();
+        var camera = running.Context.Scenes.FindBehaviour<c3>()!;
         camera.rotX = 0.4f;
         camera.rotY = 0.1f;
-        HeadlessHost.Run(running, 120);
+        running.Steps.Run(2);
+    }
+
+    [GlobalCleanup(Target = nameof(Frame))]
+    public void CleanupFrame() => running.Dispose();
+
+    [Benchmark]
+    public int LoadWithNodes()
+    {
+        using var match = Match.Start();
+        return match.Context.Scenes.FindBehaviours<Game.World.enemy>().Count;
     }
 
     [Benchmark]
-    public ClientContext LoadWithNodes() => StartUp();
+    public void Frame() => running.Steps.Frame();
 
-    [Benchmark]
-    public void Frame() => running.RunFrame(1f / 60f);
-
-    static ClientContext StartUp()
+    /// <summary>One client that made a room and loaded the match scene for it.</summary>
+    sealed class Match : IDisposable
     {
-        var context = new ClientContext();
-        context.Screen.SetSize(1920, 1080);
-        GameContent.Register(context);
-        context.Scenes.Load(SampleScene.Name);
-        var random = context.Random;
-        Vector3 Wide() => new(random.Range(0, 997) - 1653, 1579f, random.Range(0, 997) + 465);
-        for (var k = 0; k < 100; k++)
+        readonly MemoryRoomServer server = new();
+
+        Match()
         {
-            context.Scenes.Instantiate(NodeTemplates.Tree, Wide(), Quaternion.Identity);
-            context.Scenes.Instantiate(NodeTemplates.Bush, Wide(), Quaternion.Identity);
+            Context = new ClientContext(new ClientOptions { StrictErrors = true, Transport = server.CreateClient });
+            Context.Screen.SetSize(1920, 1080);
+            Context.Net.Session.Nickname = "bench";
+            Context.Profile.Set(ProfileKeys.RunCount, 12);
+            GameContent.Register(Context);
+            Steps = new Lockstep(FrameTime, Context.RunFrame, now =>
+            {
+                server.Now = now;
+                server.Poll();
+            });
         }
-        for (var k = 0; k < 50; k++) context.Scenes.Instantiate(NodeTemplates.Rock, Wide(), Quaternion.Identity);
-        for (var k = 0; k < 20; k++)
-            context.Scenes.Instantiate(NodeTemplates.Iron, new Vector3(random.Range(0, 300) - 960, 1579f, random.Range(0, 800) + 540), Quaternion.Identity);
-        context.RunFrame(1f / 60f);
-        return context;
+
+        public ClientContext Context { get; }
+
+        public Lockstep Steps { get; }
+
+        public static Match Start()
+        {
+            var match = new Match();
+            var session = match.Context.Net.Session;
+            session.Connect("bench");
+            match.Until(() => session.IsConnected);
+            session.CreateRoom("bench");
+            match.Until(() => session.InRoom);
+            match.Context.Net.LoadScene(SampleScene.Name);
+            match.Until(() => match.Context.Scenes.FindBehaviours<Game.World.enemy>().Count >= Nodes);
+            return match;
+        }
+
+        public void Dispose()
+        {
+            Context.Net.Dispose();
+            server.Dispose();
+        }
+
+        void Until(Func<bool> done)
+        {
+            if (!Steps.RunUntil(done, 10)) throw new InvalidOperationException("the bench match did not get there");
+        }
     }
 }
