@@ -6,4 +6,5 @@ root.Subcommands.Add(ProfileCommand.Create());
 root.Subcommands.Add(LoadTestCommand.Create());
 root.Subcommands.Add(RunCommand.Create());
 root.Subcommands.Add(BotsCommand.Create());
+root.Subcommands.Add(NetSimCommand.Create());
 return root.Parse(args).Invoke();

@@ -4,40 +4,38 @@ using Brackenfold.Platform.Scenes;
 namespace Brackenfold.Platform.Net;
 
 /// <summary>
-/// The transform synchroniser of a character: the owner sends position, rotation and the body
-/// velocity it is given; other copies glide to where that update says the object is now.
+/// The transform synchroniser of a character: the owner sends position, rotation, the body
+/// velocity it is given and its network time; other copies are drawn a little in the past,
+/// between states they already have (see <see cref="TransformHistory"/>), and jump only when the
+/// owner teleported.
 /// </summary>
 public sealed class TransformView : Behaviour
 {
-    // Fraction of the remaining gap closed per second: fast enough to keep up at 4 updates a
-    // second, slow enough that a late update does not snap.
-    const float Smoothing = 12f;
-    TransformSync last;
-    double lastArrival;
-    bool received;
+    readonly TransformHistory history = new();
 
-    /// <summary>The body velocity the owner reports with each update (a hint for extrapolation).</summary>
+    /// <summary>The body velocity the owner reports with each update (a hint for the copies' path).</summary>
     public Vector3 Velocity { get; private set; }
+
+    /// <summary>The copy's history of received states; how far behind it is drawn, for diagnostics and tests.</summary>
+    public TransformHistory History => history;
 
     public void SetVelocity(Vector3 velocity) => Velocity = velocity;
 
-    internal void Write(SyncStream stream) => new TransformSync(Transform.Position, Transform.Rotation, Velocity).Write(stream);
+    internal void Write(SyncStream stream) =>
+        new TransformSync(Transform.Position, Transform.Rotation, Velocity, Context.Net.Session.Time).Write(stream);
 
     internal void Read(SyncStream stream)
     {
-        last = TransformSync.Read(stream);
-        lastArrival = Context.Time.Time;
-        Velocity = last.Velocity;
-        if (!received) Transform.SetPositionAndRotation(last.Position, last.Rotation);
-        received = true;
+        var state = TransformSync.Read(stream);
+        if (!history.Add(state, Context.Net.Session.Time, out var snapped)) return;
+        Velocity = state.Velocity;
+        if (snapped) Transform.SetPositionAndRotation(state.Position, Quaternion.Normalize(state.Rotation));
     }
 
     public override void OnFrame()
     {
-        if (!received || GetComponent<SyncView>() is not { IsMine: false }) return;
-        var goal = last.Extrapolate(Context.Time.Time - lastArrival);
-        var t = 1f - MathF.Exp(-Smoothing * Context.Time.FrameTime);
-        Transform.Position = Vector3.Lerp(Transform.Position, goal, t);
-        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, last.Rotation, t);
+        if (history.Count == 0 || GetComponent<SyncView>() is not { IsMine: false }) return;
+        var position = history.Draw(Context.Net.Session.Time, Context.Time.FrameTime, out var rotation);
+        Transform.SetPositionAndRotation(position, Quaternion.Normalize(rotation));
     }
 }

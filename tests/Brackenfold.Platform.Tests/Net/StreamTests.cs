@@ -23,7 +23,7 @@ public sealed class StreamTests
                 return;
             }
             written++;
-            new TransformSync(new Vector3(written, 0, 0), Quaternion.Identity, Vector3.UnitX).Write(stream);
+            new TransformSync(new Vector3(written, 0, 0), Quaternion.Identity, Vector3.UnitX, written * 0.25).Write(stream);
             stream.Write(0.5f);
             stream.Write(written);
             stream.Write(true);
@@ -38,11 +38,11 @@ public sealed class StreamTests
         foreach (var reader in readers)
         {
             Assert.InRange(reader.Streams.Count, 10, 14);
-            var counters = reader.Streams.Select(s => s.Values[4].AsInt).ToList();
+            var counters = reader.Streams.Select(s => s.Values[5].AsInt).ToList();
             Assert.Equal(counters.Order(), counters);
             var last = reader.Streams[^1].Values;
-            Assert.Equal([NetValueKind.Vector3, NetValueKind.Quaternion, NetValueKind.Vector3, NetValueKind.Float, NetValueKind.Int, NetValueKind.True, NetValueKind.String], last.Select(v => v.Kind));
-            Assert.Equal(last[4].AsInt, last[0].AsVector3.X);
+            Assert.Equal([NetValueKind.Vector3, NetValueKind.Quaternion, NetValueKind.Vector3, NetValueKind.Double, NetValueKind.Float, NetValueKind.Int, NetValueKind.True, NetValueKind.String], last.Select(v => v.Kind));
+            Assert.Equal(last[5].AsInt, last[0].AsVector3.X);
         }
         Assert.Empty(owner.Streams);
     }

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Brackenfold.Platform.Net;
+
+namespace Brackenfold.Platform.Tests.Net;
+
+public sealed class TransformHistoryTests
+{
+    const float Frame = 1f / 60f;
+    const float Speed = 5f;
+
+    /// <summary>A walk round a 20 m square at walking speed, as a function of the owner's time.</summary>
+    static (Vector3 Position, Vector3 Velocity) Walk(double t)
+    {
+        var side = 20f;
+        var along = (float)(t * Speed % (4 * side));
+        var leg = (int)(along / side);
+        var d = along - (leg * side);
+        return leg switch
+        {
+            0 => (new Vector3(d, 0, 0), new Vector3(Speed, 0, 0)),
+            1 => (new Vector3(side, 0, d), new Vector3(0, 0, Speed)),
+            2 => (new Vector3(side - d, 0, side), new Vector3(-Speed, 0, 0)),
+            _ => (new Vector3(0, 0, side - d), new Vector3(0, 0, -Speed)),
+        };
+    }
+
+    static TransformSync State(double t)
+    {
+        var (p, v) = Walk(t);
+        return new TransformSync(p, Quaternion.Identity, v, t);
+    }
+
+    /// <summary>
+    /// States four times a second over a line with the given transit, jitter and loss; returns the
+    /// errors of every drawn frame against where the walker was at the time drawn, and the biggest
+    /// jump between two frames.
+    /// </summary>
+    static (List<float> Errors, float BiggestStep) Play(double transit, double jitter, double loss, int seed = 7, double seconds = 40)
+    {
+        var random = new Random(seed);
+        var history = new TransformHistory();
+        var arrivals = new PriorityQueue<TransformSync, double>();
+        for (var t = 0.0; t < seconds; t += 0.25)
+            if (random.NextDouble() >= loss) arrivals.Enqueue(State(t), t + transit + (jitter * ((random.NextDouble() * 2) - 1)));
+        var errors = new List<float>();
+        var biggest = 0f;
+        Vector3? previous = null;
+        for (var now = 0.0; now < seconds; now += Frame)
+        {
+            while (arrivals.TryPeek(out var s, out var at) && at <= now)
+            {
+                arrivals.Dequeue();
+                history.Add(s, now, out _);
+            }
+            if (history.Count == 0) continue;
+            var drawn = history.Draw(now, Frame, out _);
+            if (now > 3) errors.Add(Vector3.Distance(drawn, Walk(now - history.Delay).Position));
+            if (previous is { } p && now > 3) biggest = Math.Max(biggest, Vector3.Distance(p, drawn));
+            previous = drawn;
+        }
+        return (errors, biggest);
+    }
+
+    static float Percentile(List<float> values, double p) => values.Order().ElementAt((int)(p * (values.Count - 1)));
+
+    [Theory]
+    [InlineData(0.075, 0.020, 0.05)]  // 150 ms round trip, ± 20 ms, 5 % loss
+    [InlineData(0.150, 0.040, 0.10)]  // 300 ms, 10 % loss
+    [InlineData(0.001, 0.000, 0.00)]  // loopback
+    public void A_walk_is_drawn_close_to_where_the_walker_was_and_never_jumps(double transit, double jitter, double loss)
+    {
+        var (errors, biggest) = Play(transit, jitter, loss);
+
+        Assert.True(Percentile(errors, 0.95) < 0.5f, $"p95 error {Percentile(errors, 0.95):F2} m");
+        Assert.True(biggest < 1f, $"a frame jumped {biggest:F2} m");
+    }
+
+    [Fact]
+    public void The_delay_follows_the_line_transit_spacing_and_jitter()
+    {
+        var calm = new TransformHistory();
+        var shaky = new TransformHistory();
+        var random = new Random(3);
+        for (var t = 0.0; t < 30; t += 0.25)
+        {
+            calm.Add(State(t), t + 0.05, out _);
+            shaky.Add(State(t), t + 0.05 + (0.08 * random.NextDouble()), out _);
+        }
+
+        Assert.InRange(calm.Target, 0.30, 0.34);
+        Assert.True(shaky.Target > calm.Target + 0.05, $"{shaky.Target} vs {calm.Target}");
+    }
+
+    [Fact]
+    public void An_older_or_equal_state_is_refused_so_the_copy_never_goes_back()
+    {
+        var history = new TransformHistory();
+        Assert.True(history.Add(State(1), 1.1, out var first));
+        Assert.True(first);
+        Assert.True(history.Add(State(1.5), 1.6, out _));
+
+        Assert.False(history.Add(State(1.25), 1.7, out _));
+        Assert.False(history.Add(State(1.5), 1.7, out _));
+        Assert.Equal(1.5, history.Newest.Time);
+    }
+
+    [Fact]
+    public void A_teleport_jumps_at_once_and_starts_the_path_again()
+    {
+        var history = new TransformHistory();
+        for (var t = 0.0; t <= 2; t += 0.25) history.Add(State(t), t + 0.05, out _);
+        var respawn = new TransformSync(new Vector3(500, 0, 500), Quaternion.Identity, Vector3.Zero, 2.25);
+
+        Assert.True(history.Add(respawn, 2.3, out var snapped));
+        Assert.True(snapped);
+        Assert.Equal(new Vector3(500, 0, 500), history.Draw(2.3, Frame, out _));
+    }
+
+    [Fact]
+    public void Late_states_run_on_briefly_then_wait()
+    {
+        var history = new TransformHistory();
+        for (var t = 0.0; t <= 5; t += 0.25) history.Add(State(t), t + 0.05, out _);
+        var newest = history.Newest;
+
+        var far = history.Draw(5 + history.Delay + 10, Frame, out _);
+
+        Assert.Equal(TransformHistory.MaxExtrapolation * Speed, Vector3.Distance(newest.Position, far), 0.05);
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(float.PositiveInfinity, 0f)]
+    [InlineData(0f, 0f, true)]
+    public void States_with_unusable_numbers_are_refused(float x, float w, bool zeroRotation = false)
+    {
+        var history = new TransformHistory();
+        var rotation = zeroRotation ? new Quaternion(0, 0, 0, 0) : new Quaternion(0, 0, 0, 1 + w);
+        Assert.False(history.Add(new TransformSync(new Vector3(x, 0, 0), rotation, Vector3.Zero, 1), 1, out _));
+        Assert.Equal(0, history.Count);
+    }
+}
