@@ -54,7 +54,8 @@ public abstract class MemoryWorld : IDisposable
     /// <summary>Options for a client of this world: its own seed and a connection to the world's server.</summary>
     protected ClientOptions Options(int seed) => new() { Seed = seed, Transport = Connect };
 
-    IClientTransport Connect() => server.CreateClient();
+    /// <summary>A new connection to the world's server.</summary>
+    public IClientTransport Connect() => server.CreateClient();
 
     void RunClients(float seconds)
     {

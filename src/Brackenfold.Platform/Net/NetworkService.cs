@@ -17,6 +17,7 @@ public sealed class NetworkService : IDisposable
     readonly ClientContext context;
     readonly Dictionary<int, SyncView> views = [];
     readonly List<SyncView> sceneViews = [];
+    readonly ParkedCalls parked = new();
     GameObject? created;
 
     internal NetworkService(ClientContext context, Func<IClientTransport>? transport)
@@ -104,6 +105,13 @@ public sealed class NetworkService : IDisposable
         view.ViewId = info.ViewId;
         views[info.ViewId] = view;
         created = o;
+        RunParked(view);
+    }
+
+    void RunParked(SyncView view)
+    {
+        foreach (var call in parked.Take(view.ViewId, context.Time.Time))
+            if (!view.IsDestroyed) Deliver(view, call);
     }
 
     void OnViewDestroyed(int viewId)
@@ -113,8 +121,18 @@ public sealed class NetworkService : IDisposable
 
     void OnRpc(RpcCall call)
     {
-        // A call can cross the destruction of its object on the wire; it has nothing left to run on.
-        if (!views.TryGetValue(call.ViewId, out var view) || view.IsDestroyed) return;
+        if (!views.TryGetValue(call.ViewId, out var view) || view.IsDestroyed)
+        {
+            // Its object may still be on its way (a creation held up on the line, a scene not yet
+            // built); a call for an object already gone simply ages out.
+            parked.Park(call, context.Time.Time);
+            return;
+        }
+        Deliver(view, call);
+    }
+
+    void Deliver(SyncView view, RpcCall call)
+    {
         var args = new object[call.Args.Count];
         for (var i = 0; i < args.Length; i++) args[i] = call.Args[i].ToObject();
         Run(view, call.Operation, args, call.Sender);
@@ -191,6 +209,7 @@ public sealed class NetworkService : IDisposable
                 view.IsSceneView = true;
                 views[view.ViewId] = view;
             }
+            foreach (var view in sceneViews) RunParked(view);
             sceneViews.Clear();
         }
         if (Session.IsDispatchPaused) Session.SceneLoaded();
