@@ -7,4 +7,5 @@ root.Subcommands.Add(LoadTestCommand.Create());
 root.Subcommands.Add(RunCommand.Create());
 root.Subcommands.Add(BotsCommand.Create());
 root.Subcommands.Add(NetSimCommand.Create());
+root.Subcommands.Add(SmoothnessCommand.Create());
 return root.Parse(args).Invoke();

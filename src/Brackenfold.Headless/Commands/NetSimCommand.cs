@@ -32,7 +32,8 @@ public static class NetSimCommand
             var error = parse.InvocationConfiguration.Error;
             var output = parse.InvocationConfiguration.Output;
             if (ServerAddress.Resolve(parse.GetValue(server)!, out var why) is not { } target) return Refuse(error, $"--server: {why}");
-            if (parse.GetValue(listen) is not (>= 0 and <= 65535) and var port) return Refuse(error, $"--listen must be a port from 0 to 65535, not {port}");
+            var port = parse.GetValue(listen);
+            if (port is < 0 or > 65535) return Refuse(error, $"--listen must be a port from 0 to 65535, not {port}");
             if (!IPAddress.TryParse(parse.GetValue(bind), out var address)) return Refuse(error, "--bind must be a numeric address");
             double burstMs = 0, burstEvery = 0;
             if (parse.GetValue(burst) is { } text && !NetConditions.TryParseBurst(text, out burstMs, out burstEvery))
@@ -41,7 +42,7 @@ public static class NetSimCommand
             if (conditions.Problem() is { } problem) return Refuse(error, problem);
             if (parse.GetValue(seconds) is { } s && !(s > 0)) return Refuse(error, "--seconds must be above 0");
 
-            using var proxy = NetSimProxy.Start(new IPEndPoint(address, parse.GetValue(listen)), target, conditions);
+            using var proxy = NetSimProxy.Start(new IPEndPoint(address, port), target, conditions);
             output.WriteLine($"netsim: {proxy.EndPoint} -> {target}, delay {conditions.DelayMs} ms ± {conditions.JitterMs} ms, loss {conditions.Loss:P1}"
                 + (burstMs > 0 ? $", outage {burstMs} ms every {burstEvery} s" : ""));
             using var stopped = new ManualResetEventSlim();

@@ -26,13 +26,14 @@ public sealed class NetSimProxy : IDisposable
     readonly NetConditions conditions;
     readonly Random random;
     readonly Dictionary<IPEndPoint, Session> sessions = [];
+    readonly Dictionary<Socket, Session> bySocket = [];
     readonly PriorityQueue<Datagram, (double Due, long Order)> queue = new();
     readonly Stopwatch clock = Stopwatch.StartNew();
     readonly byte[] buffer = new byte[65_536];
     readonly Thread thread;
     readonly CancellationTokenSource stop = new();
     long order;
-    long forwarded, dropped, overflowed, refused;
+    long forwarded, dropped, overflowed, refused, bytesUp, bytesDown;
 
     NetSimProxy(Socket listener, IPEndPoint server, NetConditions conditions)
     {
@@ -50,6 +51,9 @@ public sealed class NetSimProxy : IDisposable
     /// <summary>Datagrams passed on, dropped by the conditions, dropped by a full queue, and clients turned away.</summary>
     public (long Forwarded, long Dropped, long Overflowed, long Refused) Counts =>
         (Interlocked.Read(ref forwarded), Interlocked.Read(ref dropped), Interlocked.Read(ref overflowed), Interlocked.Read(ref refused));
+
+    /// <summary>Bytes that reached the server from the clients, and the clients from the server.</summary>
+    public (long Up, long Down) Bytes => (Interlocked.Read(ref bytesUp), Interlocked.Read(ref bytesDown));
 
     /// <summary>Relays from <paramref name="listen"/> (port 0: any free port) to the server.</summary>
     public static NetSimProxy Start(IPEndPoint listen, IPEndPoint server, NetConditions conditions)
@@ -130,6 +134,7 @@ public sealed class NetSimProxy : IDisposable
             upstream.Bind(new IPEndPoint(server.AddressFamily == AddressFamily.InterNetworkV6 ? IPAddress.IPv6Any : IPAddress.Any, 0));
             session = new Session(client, upstream);
             sessions[client] = session;
+            bySocket[upstream] = session;
         }
         session.LastHeard = Now;
         Schedule(session.Socket, server, length);
@@ -137,12 +142,7 @@ public sealed class NetSimProxy : IDisposable
 
     void FromServer(Socket upstream, int length)
     {
-        foreach (var session in sessions.Values)
-        {
-            if (session.Socket != upstream) continue;
-            Schedule(listener, session.Client, length);
-            return;
-        }
+        if (bySocket.TryGetValue(upstream, out var session)) Schedule(listener, session.Client, length);
     }
 
     void Schedule(Socket via, IPEndPoint to, int length)
@@ -180,6 +180,7 @@ public sealed class NetSimProxy : IDisposable
             {
                 datagram.Via.SendTo(datagram.Bytes, datagram.To);
                 Interlocked.Increment(ref forwarded);
+                Interlocked.Add(ref datagram.Via == listener ? ref bytesDown : ref bytesUp, datagram.Bytes.Length);
             }
             catch (SocketException)
             {
@@ -202,7 +203,8 @@ public sealed class NetSimProxy : IDisposable
         foreach (var client in idle)
         {
             sessions.Remove(client, out var session);
-            session!.Socket.Dispose();
+            bySocket.Remove(session!.Socket);
+            session.Socket.Dispose();
         }
     }
 

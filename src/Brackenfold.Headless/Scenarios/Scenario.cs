@@ -1,4 +1,5 @@
 using System.Net;
+using Brackenfold.Headless.NetSim;
 using Brackenfold.Headless.Scenarios.Steps;
 using Brackenfold.Headless.Scenarios.World;
 
@@ -24,16 +25,21 @@ internal sealed record Scenario(
     IPEndPoint? ServerEndPoint,
     float FrameSeconds,
     IReadOnlyList<ClientSetup> Clients,
-    IReadOnlyList<Step> Steps)
+    IReadOnlyList<Step> Steps,
+    NetConditions? Network = null)
 {
-    /// <summary>The version of the format this runner reads.</summary>
-    public const int CurrentVersion = 1;
+    /// <summary>The newest version of the format this runner reads; it reads every older one too.</summary>
+    public const int CurrentVersion = 2;
+
+    /// <summary>The first version with a simulated network between the clients and a server of the run's own.</summary>
+    public const int NetworkVersion = 2;
 
     public ClientWorld CreateWorld(GameCatalog catalog)
     {
         RoomHost host = Server switch
         {
             ServerKind.Memory => new MemoryRoomHost(),
+            ServerKind.Udp when Network is not null => new NetSimRoomHost(Network),
             ServerKind.Udp => new UdpRoomHost(),
             _ => new ExternalRoomHost(ServerEndPoint!),
         };

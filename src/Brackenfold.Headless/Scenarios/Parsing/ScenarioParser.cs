@@ -2,6 +2,7 @@ using System.Net;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Brackenfold.Game.Profile;
+using Brackenfold.Headless.NetSim;
 using Brackenfold.Headless.Scenarios.Paths;
 using Brackenfold.Headless.Scenarios.Steps;
 using Brackenfold.Headless.Scenarios.World;
@@ -41,19 +42,20 @@ internal static class ScenarioParser
         }
         var fields = new FieldReader(root, Where);
         var version = fields.OptionalInt("version") ?? Scenario.CurrentVersion;
-        if (version != Scenario.CurrentVersion)
-            throw fields.Fail("version", $"is {version}, but this runner reads version {Scenario.CurrentVersion} scenarios");
+        if (version is < 1 or > Scenario.CurrentVersion)
+            throw fields.Fail("version", $"is {version}, but this runner reads versions 1 to {Scenario.CurrentVersion}");
         var seed = fields.OptionalInt("seed") ?? 1;
         var frameSeconds = fields.OptionalNumber("frameSeconds") ?? HeadlessHost.DefaultFrameTime;
         // A client catches up at most ten physics steps a frame; a longer frame would lose physics time.
         if (frameSeconds is <= 0 or > LongestFrame) throw fields.Fail("frameSeconds", $"must be above 0 and at most {LongestFrame} s, not {frameSeconds}");
         var (kind, endPoint) = ChooseServer(fields, server);
+        var network = ParseNetwork(fields, version, kind);
 
         var clients = ParseClients(fields.RequiredArray("clients"), catalog);
         var outline = new ScenarioOutline(catalog, [.. clients.Select(c => c.Name)], serverCanStop: kind != ServerKind.External);
         var steps = StepParser.Parse(fields.RequiredArray("steps"), outline);
         fields.RejectUnknown();
-        return new Scenario(version, seed, kind, endPoint, (float)frameSeconds, clients, steps);
+        return new Scenario(version, seed, kind, endPoint, (float)frameSeconds, clients, steps, network);
     }
 
     static (ServerKind, IPEndPoint?) ChooseServer(FieldReader fields, string? commandLine)
@@ -74,6 +76,23 @@ internal static class ScenarioParser
             "udp" => (ServerKind.Udp, null),
             _ => throw fields.Fail("transport", $"must be \"memory\" or \"udp\", not \"{transport}\""),
         };
+    }
+
+    /// <summary>The simulated line between the clients and the run's own UDP server, when the scenario asks for one.</summary>
+    static NetConditions? ParseNetwork(FieldReader fields, int version, ServerKind kind)
+    {
+        if (fields.Optional("network") is not { } node) return null;
+        if (version < Scenario.NetworkVersion) throw fields.Fail("network", $"needs version {Scenario.NetworkVersion} or later");
+        if (kind != ServerKind.Udp) throw fields.Fail("network", "needs \"transport\": \"udp\" (a server of the run's own)");
+        var line = new FieldReader(node, "network");
+        double burstMs = 0, burstEvery = 0;
+        if (line.OptionalString("burstLoss") is { } burst && !NetConditions.TryParseBurst(burst, out burstMs, out burstEvery))
+            throw line.Fail("burstLoss", $"must be \"MS-every-S\", e.g. \"1000-every-20\", not \"{burst}\"");
+        var conditions = new NetConditions(line.OptionalNumber("delayMs") ?? 0, line.OptionalNumber("jitterMs") ?? 0, line.OptionalNumber("loss") ?? 0,
+            burstMs, burstEvery, line.OptionalInt("seed") ?? 1);
+        line.RejectUnknown();
+        if (conditions.Problem() is { } problem) throw line.Error(problem);
+        return conditions;
     }
 
     static List<ClientSetup> ParseClients(JsonArray array, GameCatalog catalog)

@@ -1,4 +1,5 @@
 using System.Net;
+using Brackenfold.Headless.NetSim;
 using Brackenfold.Protocol.Transport;
 using Brackenfold.Protocol.Transport.Udp;
 using Brackenfold.Server;
@@ -31,8 +32,12 @@ public abstract class RoomHost : IDisposable
     public void Dispose()
     {
         if (CanStop && IsRunning) Stop();
+        Release();
         GC.SuppressFinalize(this);
     }
+
+    /// <summary>Whatever else the host holds besides the server.</summary>
+    protected virtual void Release() { }
 }
 
 /// <summary>The server and its clients' connections in memory, on the world's thread and time: fully repeatable.</summary>
@@ -119,4 +124,32 @@ public sealed class ExternalRoomHost(IPEndPoint endPoint) : RoomHost
     public override void Stop() => throw new InvalidOperationException("an external server cannot be stopped from here");
 
     public override void Start(double now) => throw new InvalidOperationException("an external server cannot be started from here");
+}
+
+/// <summary>
+/// A UDP server of the run's own with the network simulator in front of it: the clients reach it
+/// only through the simulator, which runs on the wall clock, so the world keeps real time.
+/// </summary>
+public sealed class NetSimRoomHost : RoomHost
+{
+    readonly UdpRoomHost server = new();
+    readonly NetSimProxy proxy;
+
+    public NetSimRoomHost(NetConditions conditions) =>
+        proxy = NetSimProxy.Start(new IPEndPoint(IPAddress.Loopback, 0), server.EndPoint, conditions);
+
+    public override bool RealTime => true;
+
+    public override bool IsRunning => server.IsRunning;
+
+    public override IClientTransport Connect() => new UdpClientTransport(proxy.EndPoint);
+
+    public override void Poll(double now) => server.Poll(now);
+
+    // The simulator stays up across a restart: the server binds its port again behind it.
+    public override void Stop() => server.Stop();
+
+    public override void Start(double now) => server.Start(now);
+
+    protected override void Release() => proxy.Dispose();
 }

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Brackenfold.Headless.NetSim;
+using Brackenfold.Platform;
+using Brackenfold.Platform.Net;
+using Brackenfold.Platform.Scenes;
+
+namespace Brackenfold.Headless.Tests.NetSim;
+
+/// <summary>Real clients and a real UDP server with the network simulator between them, on real time (a few seconds each).</summary>
+public sealed class PoorNetworkTests
+{
+    [Fact]
+    public void Calls_arrive_exactly_once_and_in_order_under_ten_percent_loss()
+    {
+        using var room = new ProxiedRoom(new NetConditions(DelayMs: 40, JitterMs: 30, Loss: 0.10, Seed: 11), 2, Tally.Register);
+        var (sender, receiver) = (room.Clients[0], room.Clients[1]);
+        var mine = sender.Net.Instantiate(Tally.Template, Vector3.Zero, Quaternion.Identity)!.GetComponent<SyncView>()!;
+        room.Until(() => receiver.Scenes.FindBehaviour<Tally>() is not null, "the object seen");
+
+        for (var n = 0; n < 150; n++)
+        {
+            mine.RPC(nameof(Tally.Count), RpcTarget.All, n);
+            if (n % 3 == 0) room.Frame();
+        }
+        var theirs = receiver.Scenes.FindBehaviour<Tally>()!;
+        room.Until(() => theirs.Calls.Count >= 150, "every call arrived");
+        room.Run(0.5);
+
+        Assert.Equal(Enumerable.Range(0, 150), theirs.Calls);
+        Assert.True(room.Proxy.Counts.Dropped > 10, $"only {room.Proxy.Counts.Dropped} datagrams were dropped");
+    }
+
+    [Fact]
+    public void A_state_stream_never_goes_back_when_datagrams_overtake_each_other()
+    {
+        using var room = new ProxiedRoom(new NetConditions(DelayMs: 60, JitterMs: 50, Loss: 0.05, Seed: 12), 2, c =>
+        {
+            Tally.Register(c);
+            c.Net.Session.SyncRate = 30;
+        });
+        var (sender, receiver) = (room.Clients[0], room.Clients[1]);
+        sender.Net.Instantiate(Tally.Template, Vector3.Zero, Quaternion.Identity);
+        room.Until(() => receiver.Scenes.FindBehaviour<Tally>() is not null, "the object seen");
+
+        room.Run(4);
+
+        var seen = receiver.Scenes.FindBehaviour<Tally>()!.Seen;
+        Assert.True(seen.Count > 40, $"only {seen.Count} states arrived");
+        Assert.Equal(seen.Order().Distinct(), seen);
+    }
+
+    [Fact]
+    public void A_walking_player_is_drawn_within_half_a_metre_at_150_ms_and_5_percent_loss_and_never_jumps()
+    {
+        var report = SmoothnessRun.Measure(new NetConditions(DelayMs: 75, JitterMs: 20, Loss: 0.05, Seed: 13), seconds: 6, settleSeconds: 2);
+
+        Assert.True(report.P95 < 0.5, report.ToString());
+        Assert.Equal(0, report.Snaps);
+    }
+
+    /// <summary>A networked object that counts: calls it received, and the states its owner streamed.</summary>
+    sealed class Tally : Behaviour
+    {
+        public const string Template = "tally";
+        int written;
+
+        public List<int> Calls { get; } = [];
+
+        public List<int> Seen { get; } = [];
+
+        public static void Register(ClientContext context) => context.Scenes.RegisterTemplate(Template, c =>
+        {
+            var o = c.Scenes.CreateObject(Template);
+            o.AddComponent<SyncView>();
+            o.AddComponent<Tally>();
+            return o;
+        });
+
+        [RemoteCall]
+        public void Count(int n) => Calls.Add(n);
+
+        public override void OnSyncState(SyncStream stream)
+        {
+            if (stream.IsWriting) stream.Write(++written);
+            else Seen.Add(stream.ReadInt());
+        }
+    }
+}
