@@ -14,8 +14,10 @@ namespace Brackenfold.Headless.NetSim;
 public sealed class ProxiedRoom : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
+    // A client catches up at most ten physics steps a frame; a longer stall is lost, not replayed.
+    const float MaxFrameSeconds = 0.2f;
     readonly Stopwatch wall = Stopwatch.StartNew();
-    long frames;
+    double lastFrame;
 
     public ProxiedRoom(NetConditions conditions, int clients, Action<ClientContext> content)
     {
@@ -42,17 +44,28 @@ public sealed class ProxiedRoom : IDisposable
 
     public List<ClientContext> Clients { get; } = [];
 
+    /// <summary>
+    /// One frame of every client, as long as the wall clock says since the last one (as a window's
+    /// frame is): on a busy machine frames get longer, but the clients' clocks never fall behind
+    /// the server's, which the simulated network and the network clock both run on.
+    /// </summary>
     public void Frame()
     {
-        foreach (var c in Clients) c.RunFrame(FrameSeconds);
-        frames++;
-        var ahead = (frames * FrameSeconds) - wall.Elapsed.TotalSeconds;
-        if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+        var now = wall.Elapsed.TotalSeconds;
+        var ahead = lastFrame + FrameSeconds - now;
+        if (ahead > 0)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(ahead));
+            now = wall.Elapsed.TotalSeconds;
+        }
+        var seconds = (float)Math.Clamp(now - lastFrame, FrameSeconds / 4, MaxFrameSeconds);
+        lastFrame = now;
+        foreach (var c in Clients) c.RunFrame(seconds);
     }
 
     public void Run(double seconds)
     {
-        for (var end = frames + (long)Math.Ceiling(seconds / FrameSeconds); frames < end;) Frame();
+        for (var end = wall.Elapsed.TotalSeconds + seconds; wall.Elapsed.TotalSeconds < end;) Frame();
     }
 
     public void Until(Func<bool> done, string what, double timeoutSeconds = 20)

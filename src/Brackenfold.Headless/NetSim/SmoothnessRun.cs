@@ -18,7 +18,7 @@ public sealed record SmoothnessReport(
 /// Two clients through the network simulator to a real UDP room server on 127.0.0.1: one walks a
 /// fixed path, the other watches. Every watcher frame compares where the walker is drawn with where
 /// it truly was at the moment drawn (the watcher draws a little in the past, on purpose), and counts
-/// frames in which the drawn walker jumps more than a metre. Runs in real time.
+/// frames in which the drawn walker jumps more than a metre beyond the walker's own move. Runs in real time.
 /// </summary>
 public static class SmoothnessRun
 {
@@ -36,17 +36,19 @@ public static class SmoothnessRun
 
         var errors = new List<double>();
         var snaps = 0;
-        var previous = copy.Transform.Position;
+        var (previous, previousTruth) = (copy.Transform.Position, Walker.At(watcher.Net.Session.Time - history.Delay).Position);
         var (up0, down0) = room.Proxy.Bytes;
         var cpu0 = Process.GetCurrentProcess().TotalProcessorTime;
         var wall = Stopwatch.StartNew();
-        for (var i = (int)Math.Ceiling(seconds / ProxiedRoom.FrameSeconds); i > 0; i--)
+        while (wall.Elapsed.TotalSeconds < seconds)
         {
             room.Frame();
             var drawn = copy.Transform.Position;
-            errors.Add(Vector3.Distance(drawn, Walker.At(watcher.Net.Session.Time - history.Delay).Position));
-            if (Vector3.Distance(drawn, previous) > SnapMetres) snaps++;
-            previous = drawn;
+            var truth = Walker.At(watcher.Net.Session.Time - history.Delay).Position;
+            errors.Add(Vector3.Distance(drawn, truth));
+            // A long frame on a busy machine moves the walker far too; a snap is a move the walker did not make.
+            if (Vector3.Distance(drawn - previous, truth - previousTruth) > SnapMetres) snaps++;
+            (previous, previousTruth) = (drawn, truth);
         }
         var elapsed = wall.Elapsed.TotalSeconds;
         var (up1, down1) = room.Proxy.Bytes;

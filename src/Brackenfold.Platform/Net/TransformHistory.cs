@@ -20,6 +20,7 @@ public sealed class TransformHistory
     const int Capacity = 16;
     // Weight of each new sample in the running estimates; about the last sixteen states count.
     const double Gain = 1.0 / 16;
+    const double AttackGain = 0.5;
     // The drawing delay moves towards its target at most this fast (seconds per second), so a
     // change in the line never makes the copy jump or stall.
     const double DelaySlew = 0.1;
@@ -153,7 +154,9 @@ public sealed class TransformHistory
         }
         var spacing = state.Time - Newest.Time;
         if (!restart && spacing > 0) interval += (Math.Min(spacing, 1.0) - interval) * Gain;
-        jitter += (Math.Abs(sample - transit) - jitter) * Gain;
+        // Jitter is taken up at once and let go slowly: one late state warns of the next.
+        var deviation = Math.Abs(sample - transit);
+        jitter += (deviation - jitter) * (deviation > jitter ? AttackGain : Gain);
         transit += (sample - transit) * Gain;
     }
 

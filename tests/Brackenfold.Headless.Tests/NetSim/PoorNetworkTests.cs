@@ -6,7 +6,11 @@ using Brackenfold.Platform.Scenes;
 
 namespace Brackenfold.Headless.Tests.NetSim;
 
-/// <summary>Real clients and a real UDP server with the network simulator between them, on real time (a few seconds each).</summary>
+/// <summary>
+/// Real clients and a real UDP server with the network simulator between them, on real time (a
+/// few seconds each). They run alone: timing is what they measure.
+/// </summary>
+[Collection(RealTime.Name)]
 public sealed class PoorNetworkTests
 {
     [Fact]
@@ -85,4 +89,10 @@ public sealed class PoorNetworkTests
             else Seen.Add(stream.ReadInt());
         }
     }
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class RealTime
+{
+    public const string Name = "real time";
 }
