@@ -26,8 +26,9 @@ public sealed class TransformView : Behaviour
 
     internal void Read(SyncStream stream)
     {
-        var state = TransformSync.Read(stream);
-        if (!history.Add(state, Context.Net.Session.Time, out var snapped)) return;
+        var now = Context.Net.Session.Time;
+        var state = TransformSync.Read(stream, now);
+        if (!history.Add(state, now, out var snapped)) return;
         Velocity = state.Velocity;
         if (snapped) Transform.SetPositionAndRotation(state.Position, Quaternion.Normalize(state.Rotation));
     }

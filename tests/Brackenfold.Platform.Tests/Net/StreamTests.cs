@@ -41,7 +41,7 @@ public sealed class StreamTests
             var counters = reader.Streams.Select(s => s.Values[5].AsInt).ToList();
             Assert.Equal(counters.Order(), counters);
             var last = reader.Streams[^1].Values;
-            Assert.Equal([NetValueKind.Vector3, NetValueKind.Quaternion, NetValueKind.Vector3, NetValueKind.Double, NetValueKind.Float, NetValueKind.Int, NetValueKind.True, NetValueKind.String], last.Select(v => v.Kind));
+            Assert.Equal([NetValueKind.Vector3, NetValueKind.Quaternion, NetValueKind.Vector3, NetValueKind.Int, NetValueKind.Float, NetValueKind.Int, NetValueKind.True, NetValueKind.String], last.Select(v => v.Kind));
             Assert.Equal(last[5].AsInt, last[0].AsVector3.X);
         }
         Assert.Empty(owner.Streams);

@@ -140,3 +140,22 @@ public sealed class TransformHistoryTests
         Assert.Equal(0, history.Count);
     }
 }
+
+public sealed class TransformSyncTests
+{
+    [Theory]
+    [InlineData(12.345, 12.5)]        // arrives 155 ms later
+    [InlineData(65.530, 65.545)]      // the stamp wraps between writing and reading
+    [InlineData(100_000.25, 100_000.30)]
+    [InlineData(7.0, 6.999)]          // the reader's clock a hair behind the owner's
+    public void The_owners_time_comes_back_to_the_millisecond(double written, double readAt)
+    {
+        var stream = new SyncStream();
+        stream.BeginWrite();
+        new TransformSync(Vector3.One, Quaternion.Identity, Vector3.Zero, written).Write(stream);
+        var reader = new SyncStream();
+        reader.BeginRead().AddRange(stream.Values);
+
+        Assert.Equal(written, TransformSync.Read(reader, readAt).Time, 0.0011);
+    }
+}
