@@ -21,8 +21,16 @@ public sealed class DrawList
     /// <summary>Shadows fade out over this height above the ground.</summary>
     const float ShadowFade = 4f;
 
+    /// <summary>A ghost fades over this many seconds down to this opacity, tinted this way.</summary>
+    const float GhostFade = 0.6f, GhostAlpha = 0.18f;
+    static readonly Color GhostTint = new(0.7f, 0.9f, 1f);
+
+    /// <summary>A cloud swells to its size over this many seconds after it starts.</summary>
+    const float CloudSwell = 0.5f;
+
     readonly List<(GameObject Object, float Radius)> shadowCasters = [];
     readonly List<UIElement> worldElements = [];
+    readonly List<ShapeItem> ghostParts = [];
     Vector3 eye;
     Vector3 forward;
     float viewReach;
@@ -83,6 +91,7 @@ public sealed class DrawList
             {
                 case Visual { IsVisible: true } v: AddVisual(v); break;
                 case Figure { IsVisible: true } f: AddFigure(f, frameTime); break;
+                case Figure { Enabled: false, Ghost: true, IsDestroyed: false } f: AddGhost(f, frameTime); break;
                 case Effect { IsVisible: true, IsFinished: false } e: AddEffect(e); break;
             }
         }
@@ -167,6 +176,20 @@ public sealed class DrawList
         shadowCasters.Add((f.GameObject, (animal ? 0.65f : 0.3f) * size));
     }
 
+    /// <summary>A stealthed player's own view of itself: the body fades to a faint glowing outline.</summary>
+    void AddGhost(Figure f, float frameTime)
+    {
+        var pose = f.UpdatePose(frameTime);
+        var size = f.Height * f.Transform.LossyScale.Y;
+        if (!InView(f.Transform.Position + new Vector3(0f, size / 2f, 0f), size * 1.2f)) return;
+        var fading = Math.Clamp((float)(f.Context.Time.Time - f.EnabledChangedAt) / GhostFade, 0f, 1f);
+        var alpha = GhostAlpha + (1f - GhostAlpha) * (1f - fading);
+        ghostParts.Clear();
+        FigureParts.Add(f, pose, f.Transform.LocalToWorld, ghostParts);
+        foreach (var part in ghostParts)
+            Translucent.Add(part with { Color = Color.Lerp(part.Color, GhostTint, fading).WithAlpha(alpha), Emission = GhostTint.WithAlpha(fading) });
+    }
+
     void AddEffect(Effect e)
     {
         var radius = e.Radius * e.Transform.LossyScale.X;
@@ -197,11 +220,21 @@ public sealed class DrawList
                 Glow(Primitive.Sphere, Matrix4x4.CreateScale(2f * radius * (1f + 0.08f * MathF.Sin(age * 6f))) * Matrix4x4.CreateTranslation(centre), c, 0.22f * fade);
                 break;
             case EffectKind.Cloud:
+                var swell = Math.Clamp(age / CloudSwell, 0f, 1f);
+                radius *= 0.25f + 0.75f * swell * (2f - swell);
                 for (var i = 0; i < 6; i++)
                 {
                     var a = i * MathF.PI / 3f + age * 0.3f;
                     var p = centre + new Vector3(MathF.Cos(a) * radius * 0.6f, 0.2f * radius * MathF.Sin(age + i), MathF.Sin(a) * radius * 0.6f);
                     Glow(Primitive.Sphere, Matrix4x4.CreateScale(radius * 0.9f) * Matrix4x4.CreateTranslation(p), c, 0.45f * fade);
+                }
+                break;
+            case EffectKind.Wave:
+                for (var i = 0; i < 3; i++)
+                {
+                    var ring = Fraction(age * 2.5f + i / 3f);
+                    var scale = 2f * radius * (0.4f + 1.2f * ring);
+                    Glow(Primitive.Sphere, Matrix4x4.CreateScale(scale, 0.5f * scale, scale) * Matrix4x4.CreateTranslation(centre), c, 0.8f * (1f - ring));
                 }
                 break;
             case EffectKind.MuzzleFlash:

@@ -28,6 +28,23 @@ public static class CharacterAnimation
         .Enable(length * 0.35f, volume).Move(length * 0.35f, volume, Reach).Call(length * 0.35f, "punchse")
         .Disable(length * 0.65f, volume).Call(length, "RefleshAnim");
 
+    // The stun cloud: a short wind-up, then the wave leaves the chest and travels ahead, each
+    // step less than the volume's width so nothing in its path is skipped.
+    const float WaveStart = 0.35f, WaveStep = 0.15f, WaveStride = 0.8f;
+    const int WaveSteps = 6;
+
+    static AnimationClip StunCloud()
+    {
+        var clip = new AnimationClip("waza", 2f).Enable(WaveStart, SpecialMove).Enable(WaveStart, SkillTemplates.StunWave);
+        for (var i = 0; i < WaveSteps; i++)
+        {
+            var at = Reach + new Vector3(0, 0, i * WaveStride);
+            clip.Move(WaveStart + i * WaveStep, SpecialMove, at).Move(WaveStart + i * WaveStep, SkillTemplates.StunWave, at);
+        }
+        var end = WaveStart + WaveSteps * WaveStep;
+        return clip.Disable(end, SpecialMove).Disable(end, SkillTemplates.StunWave);
+    }
+
     static AnimationClip Held(string name, string volume) => new AnimationClip(name, 1f, loop: true)
         .Enable(0f, volume).Move(0f, volume, Reach);
 
@@ -42,8 +59,8 @@ public static class CharacterAnimation
                 .State("swim", new AnimationClip("swim", 1.2f, loop: true), when: ["swim"])
                 .State("stan", new AnimationClip("stan", 1f, loop: true), when: ["stan"])
                 .State("nage", new AnimationClip("nage", 1.2f).Enable(0.3f, ThrowGrip).Disable(1.0f, ThrowGrip), when: ["nage"])
-                .State("waza", Held("waza", SpecialMove), when: ["waza"])
-                .State("apper", Blow("apper", SpecialMove, 0.9f), when: ["apper"])
+                .State("waza", StunCloud(), when: ["waza"])
+                .State("apper", Blow("apper", Fist, 0.9f), when: ["apper"])
                 .State("roll", new AnimationClip("roll", 0.9f), when: ["roll"])
                 .State("attack", Blow("punch", Fist, 0.6f), when: ["attack"], speedParameter: "atsp")
                 .State("axe", Blow("axe", AxeBlow, 0.8f), when: ["axe"], speedParameter: "atsp")

@@ -119,11 +119,6 @@ public static class CharacterTemplates
             UmaMask = Hidden(Part(context, root, "UmaMask", VisualKind.Box, new Vector3(0, 1.65f, 0.05f), new Vector3(0.3f, 0.4f, 0.5f), new Color(0.55f, 0.35f, 0.2f))),
             Face = Part(context, root, "Face", VisualKind.Sphere, new Vector3(0, 1.6f, 0.08f), new Vector3(0.22f), new Color(0.95f, 0.8f, 0.65f)).GameObject,
             GreenGrow = Effect(context, root, "GreenGrow", new Color(0.3f, 1f, 0.3f, 0.5f)),
-            VmaxParticl = Effect(context, root, "VmaxParticl", new Color(1f, 0.85f, 0.2f, 0.5f)),
-            HanBlock = Effect(context, root, "HanBlock", new Color(0.9f, 0.9f, 1f, 0.4f)),
-            BlueBlock = Effect(context, root, "BlueBlock", new Color(0.2f, 0.3f, 1f, 0.4f)),
-            RedBlock = Effect(context, root, "RedBlock", new Color(1f, 0.2f, 0.2f, 0.4f)),
-            ToroiKI = Effect(context, root, "ToroiKI", new Color(0.6f, 0.45f, 0.25f)),
             rifle = Held(context, root, "rifle", new Vector3(0.08f, 0.08f, 0.9f), new Color(0.2f, 0.2f, 0.2f)),
             axeEq1 = Held(context, root, "axeEq1", new Vector3(0.1f, 0.6f, 0.1f), new Color(0.6f, 0.42f, 0.2f)),
             axeEq2 = Held(context, root, "axeEq2", new Vector3(0.1f, 0.6f, 0.1f), new Color(0.55f, 0.55f, 0.55f)),
@@ -143,8 +138,7 @@ public static class CharacterTemplates
             Blood = Optional(context, DamageNumber),
             Box = Optional(context, Crate),
         });
-        character.ToroiCol = character.ToroiKI!.AddComponent(new BoxCollider { Size = new Vector3(1.2f, 1.6f, 2f), Center = new Vector3(0, 0.8f, 0) });
-        character.ToroiCol.Enabled = false;
+        SkillTemplates.Attach(context, root, character);
         return root;
     }
 

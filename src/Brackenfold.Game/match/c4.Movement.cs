@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brackenfold.Platform.Net;
 using Brackenfold.Platform.Scenes;
+using Brackenfold.Platform.Visuals;
 
 namespace Brackenfold.Game.Match;
 
@@ -112,11 +113,18 @@ public sealed partial class c4
         if (!jump) a.SetBool("jump", false);
     }
 
+    /// <summary>
+    /// Stealth hides the body and with it whatever is worn or carried and the bar over the head,
+    /// so nothing gives the player away; the owner alone keeps a faint outline of itself.
+    /// </summary>
     void SetBodyVisible(bool visible)
     {
         if (renderer is not null) renderer.Enabled = visible;
         if (renderer1 is not null) renderer1.Enabled = visible;
         if (renderer2 is not null) renderer2.Enabled = visible;
+        if (renderer is Figure figure) figure.Ghost = IsLocal;
+        foreach (var part in GameObject.GetComponentsInChildren<Visual>(includeInactive: true)) part.Enabled = visible;
+        hpsli?.GameObject.SetActive(visible);
     }
 
     void LocalFrame()

@@ -21,6 +21,12 @@ public sealed partial class canvas2
         (nameof(Chat), "chat", TouchSound.After),
         (nameof(exityes), "ExitYes", TouchSound.After),
         (nameof(exitno), "ExitNo", TouchSound.After),
+        (nameof(vmax), "VmaxPush", TouchSound.After),
+        (nameof(toroi), "ToroiPush", TouchSound.After),
+        (nameof(stan), "StanPush", TouchSound.After),
+        (nameof(baria), "BariaPush", TouchSound.After),
+        (nameof(apper), "ApperPush", TouchSound.After),
+        (nameof(stel), "StelPush", TouchSound.After),
     ];
 
     /// <summary>The character's touch-sound operation.</summary>
@@ -35,6 +41,12 @@ public sealed partial class canvas2
     public void Chat() => Relay(nameof(Chat));
     public void exityes() => Relay(nameof(exityes));
     public void exitno() => Relay(nameof(exitno));
+    public void vmax() => Relay(nameof(vmax));
+    public void toroi() => Relay(nameof(toroi));
+    public void stan() => Relay(nameof(stan));
+    public void baria() => Relay(nameof(baria));
+    public void apper() => Relay(nameof(apper));
+    public void stel() => Relay(nameof(stel));
 
     static readonly Dictionary<string, (string Operation, TouchSound Sound)> ByRelay =
         Relays.ToDictionary(r => r.Relay, r => (r.Operation, r.Sound), StringComparer.Ordinal);

@@ -13,6 +13,12 @@ public sealed class Figure : Renderer
 
     public FigureKind Kind { get; set; }
 
+    /// <summary>
+    /// While disabled, still drawn as a faint see-through outline: the one view that must keep
+    /// seeing a figure the others cannot (a stealthed player's own character).
+    /// </summary>
+    public bool Ghost { get; set; }
+
     /// <summary>Standing height in metres (quadrupeds: height at the shoulder).</summary>
     public float Height { get; set; } = 1.7f;
 

@@ -8,7 +8,21 @@ namespace Brackenfold.Platform.Visuals;
 /// </summary>
 public abstract class Renderer : Component
 {
-    public bool Enabled { get; set; } = true;
+    bool enabled = true;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (!IsDestroyed) EnabledChangedAt = Context.Time.Time;
+        }
+    }
+
+    /// <summary>When <see cref="Enabled"/> last changed, on the client's clock, so the front end can fade the change in.</summary>
+    public double EnabledChangedAt { get; private set; }
 
     public Color Color { get; set; } = Color.White;
 

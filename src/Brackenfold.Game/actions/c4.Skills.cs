@@ -1,0 +1,180 @@
+using System.Numerics;
+using Brackenfold.Platform.Net;
+using Brackenfold.Platform.Visuals;
+
+namespace Brackenfold.Game.Match;
+
+// The six skills with buttons of their own. A skill is owned from level 2; a press that is not
+// allowed right now is ignored without a word. Cooldowns count down in the physics step and
+// are scaled by the material's cooldown stat (AllCD).
+public sealed partial class c4
+{
+    /// <summary>Skill levels run from 1 (not bought) to this.</summary>
+    public const int MaxSkillLevel = 6;
+
+    const float VmaxSeconds = 5f;
+    const float CloudArmsAfter = 2f, CloudGoneAfter = 4.5f, CloudArmedScale = 4f;
+    const float BarrierSeconds = 3f, EmitterSeconds = 0.1f;
+    const float StunPoseSeconds = 2f;
+    const float UppercutSeconds = 1f;
+
+    static bool Ready(int level, float cooldown) => level >= 2 && cooldown < 0.1f;
+
+    float VmaxBonus => 0.15f * Vmax + 0.1f;
+
+    public void StelPush()
+    {
+        if (!Ready(Stel, StelCoolDown) || !IsLocal || Ride) return;
+        if (axeanim || at || apper || kaihuku || roll || stan || waza) return;
+        StelCoolDown = AllCD * (150 - 15 * Stel) + 10;
+        StelthTime = 5 * Stel;
+        Stelth = true;
+        myPV!.RPC(nameof(UpNameD), RpcTarget.All);
+    }
+
+    public void VmaxPush()
+    {
+        if (!Ready(Vmax, VmaxCoolDown) || !IsLocal || Ride) return;
+        VmaxCoolDown = AllCD * (120 - 15 * Vmax);
+        AtSpeed += VmaxBonus;
+        myPV!.RPC(nameof(vmaxparticl), RpcTarget.All);
+    }
+
+    [RemoteCall]
+    public void vmaxparticl()
+    {
+        Show(VmaxParticl, true);
+        CallLater(nameof(vdel), VmaxSeconds);
+    }
+
+    /// <summary>
+    /// The aura goes and the bonus comes off. A slow or an amethyst that re-derived the speed
+    /// meanwhile has already dropped the bonus, so the speed never goes below the slow's floor:
+    /// at zero the blow clips would never end.
+    /// </summary>
+    public void vdel()
+    {
+        Show(VmaxParticl, false);
+        AtSpeed = MathF.Max(0.1f, AtSpeed - VmaxBonus);
+    }
+
+    public void ToroiPush()
+    {
+        if (!Ready(Toroi, ToroiCoolDown) || !IsLocal) return;
+        ToroiCoolDown = AllCD * (120 - 15 * Toroi);
+        if (ToroiCol is not null) ToroiCol.Enabled = false;
+        myPV!.RPC(nameof(toroiparticl), RpcTarget.All, Toroi);
+    }
+
+    /// <summary>
+    /// Every copy shows the cloud. The level comes along because the victims' clients judge the
+    /// slow by the caster's copy, which has no other way to learn it.
+    /// </summary>
+    [RemoteCall]
+    public void toroiparticl(int level)
+    {
+        Toroi = Math.Clamp(level, 1, MaxSkillLevel);
+        Show(ToroiKI, true);
+        CallLater(nameof(toroicol), CloudArmsAfter);
+        CallLater(nameof(toroidestroy), CloudGoneAfter);
+    }
+
+    public void toroicol()
+    {
+        if (ToroiCol is not null) ToroiCol.Enabled = true;
+        if (ToroiKI is null) return;
+        ToroiKI.Transform.LocalScale = new Vector3(CloudArmedScale);
+        // Restarted, the cloud swells from its old size to the armed one.
+        ToroiKI.GetComponent<Effect>()?.Play();
+    }
+
+    public void toroidestroy()
+    {
+        if (ToroiKI is not null) ToroiKI.Transform.LocalScale = Vector3.One;
+        Show(ToroiKI, false);
+        if (ToroiCol is not null) ToroiCol.Enabled = false;
+    }
+
+    public void BariaPush()
+    {
+        if (!Ready(Baria, BariaCoolDown) || !IsLocal) return;
+        BariaCoolDown = AllCD * (120 - 15 * Baria);
+        myPV!.RPC(nameof(hansyablockSwitch), RpcTarget.All);
+        if (Team == 0) myPV.RPC(nameof(redblock), RpcTarget.All);
+        else if (Team == 1) myPV.RPC(nameof(blueblock), RpcTarget.All);
+    }
+
+    /// <summary>The barrier on every copy: the caster's own, or an ally's that its team's emitter touched.</summary>
+    [RemoteCall]
+    public void hansyablockSwitch()
+    {
+        Show(HanBlock, true);
+        HanBlockSwitch = true;
+        CallLater(nameof(hansyadelete), BarrierSeconds);
+    }
+
+    public void hansyadelete()
+    {
+        Show(HanBlock, false);
+        HanBlockSwitch = false;
+    }
+
+    [RemoteCall]
+    public void redblock()
+    {
+        Show(RedBlock, true);
+        CallLater(nameof(blockdelete), EmitterSeconds);
+    }
+
+    [RemoteCall]
+    public void blueblock()
+    {
+        Show(BlueBlock, true);
+        CallLater(nameof(blockdelete), EmitterSeconds);
+    }
+
+    public void blockdelete()
+    {
+        Show(RedBlock, false);
+        Show(BlueBlock, false);
+    }
+
+    public void StanPush()
+    {
+        if (!Ready(Stan, StanCoolDown) || !IsLocal || Ride) return;
+        if (!(wait || at || axeanim) || apper || kaihuku || roll || stan || waza) return;
+        StanCoolDown = AllCD * (120 - 15 * Stan);
+        RefleshAnim();
+        anim?.SetBool("waza", true);
+        waza = true;
+        CallLater(nameof(RefleshAnim), StunPoseSeconds);
+    }
+
+    public void ApperPush()
+    {
+        if (!Ready(Apper, ApperCoolDown) || !IsLocal || Ride) return;
+        if (!(wait || at || axeanim || roll || run) || apper || kaihuku || stan || waza) return;
+        if (hungry < 12 - Apper) return;
+        Show(axeEq1, false);
+        Show(axeEq2, false);
+        Show(axeEq3, false);
+        Show(rifle, false);
+        Show(FishingRod, false);
+        axeE = false;
+        anim?.SetBool("gun", false);
+        gun = false;
+        gunscope = false;
+        hungry += Apper - 12;
+        ApperCoolDown = AllCD * (60 - 5 * Apper);
+        RefleshAnim();
+        anim?.SetBool("apper", true);
+        apper = true;
+        // Whole numbers throughout: the power is truncated, and float steps would lose a point.
+        AtPow = (30 * Apper + 100) * AtPow / 100 + 50;
+        CallLater(nameof(atpow), UppercutSeconds);
+        CallLater(nameof(RefleshAnim), UppercutSeconds);
+    }
+
+    /// <summary>The bare-hand blow: after an uppercut, and whenever a tool no longer counts.</summary>
+    public void atpow() => AtPow = GachaAtPow + Atplus + 10;
+}
