@@ -71,6 +71,8 @@ internal sealed class Bot
 
     public int Presses => finger.Presses;
 
+    public int SkillPresses => play.SkillPresses;
+
     /// <summary>The room it played in, for telling the rooms apart in the summary.</summary>
     public string Room { get; private set; } = "";
 

@@ -1,9 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Net;
+using Brackenfold.Game.Match;
+using Brackenfold.Game.Profile;
 using Brackenfold.Headless.Scenarios;
 using Brackenfold.Headless.Scenarios.World;
 using Brackenfold.Platform;
+using Brackenfold.Platform.Profile;
 
 namespace Brackenfold.Headless.Bots;
 
@@ -32,7 +35,7 @@ internal static class BotRun
         {
             var name = string.Create(CultureInfo.InvariantCulture, $"bot{i + 1:00}");
             var log = new BotLog(name, error);
-            var client = world.AddClient(new ClientSetup(name) { StrictErrors = false, Log = log });
+            var client = world.AddClient(new ClientSetup(name) { StrictErrors = false, Log = log, Profile = Skills(i) });
             // The bot's own draws come from a source of its own, so they do not shift the game's.
             bots.Add(new Bot(client, log, queue, options.Behaviour, options.Seconds, options.JoinSeconds, new GameRandom(unchecked((options.Seed * 7919) + i))));
         }
@@ -55,6 +58,15 @@ internal static class BotRun
         foreach (var bot in bots) output.WriteLine(BotSummary.Line(bot));
         output.WriteLine(BotSummary.Total(bots));
         return bots.All(b => b.ReachedMatch && b.LeftThroughMenu && b.Log.Faults == 0) ? 0 : 1;
+    }
+
+    /// <summary>Every second bot has bought the six skills with buttons, at a level that differs from bot to bot.</summary>
+    static IReadOnlyList<KeyValuePair<string, ProfileValue>> Skills(int index)
+    {
+        if (index % 2 == 0) return [];
+        var level = ProfileValue.FromInt(2 + index / 2 % (c4.MaxSkillLevel - 1));
+        IntKey[] skills = [ProfileKeys.Stel, ProfileKeys.Vmax, ProfileKeys.Toroi, ProfileKeys.Baria, ProfileKeys.Stan, ProfileKeys.Apper];
+        return [.. skills.Select(k => KeyValuePair.Create(k.Name, level))];
     }
 
     static void Pump(List<Bot> bots, Stopwatch clock, double deadline)

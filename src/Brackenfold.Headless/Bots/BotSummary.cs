@@ -6,7 +6,7 @@ namespace Brackenfold.Headless.Bots;
 internal static class BotSummary
 {
     public static string Line(Bot bot) => string.Create(CultureInfo.InvariantCulture,
-        $"{bot.Name} {bot.Behaviour.ToString().ToLowerInvariant()}: {(bot.ReachedMatch ? $"room {bot.Room}" : "never in a match")}, in match {bot.SecondsInMatch:0.0} s, walked {bot.Walked:0.0} m, HUD presses {bot.Presses}, errors {bot.Log.Faults}{(bot.ReachedMatch && !bot.LeftThroughMenu ? ", did not leave through the map menu" : "")}");
+        $"{bot.Name} {bot.Behaviour.ToString().ToLowerInvariant()}: {(bot.ReachedMatch ? $"room {bot.Room}" : "never in a match")}, in match {bot.SecondsInMatch:0.0} s, walked {bot.Walked:0.0} m, HUD presses {bot.Presses}{(bot.SkillPresses > 0 ? $", skills used {bot.SkillPresses}" : "")}, errors {bot.Log.Faults}{(bot.ReachedMatch && !bot.LeftThroughMenu ? ", did not leave through the map menu" : "")}");
 
     public static string Total(IReadOnlyList<Bot> bots)
     {

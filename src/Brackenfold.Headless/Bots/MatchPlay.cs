@@ -15,13 +15,23 @@ namespace Brackenfold.Headless.Bots;
 /// What a bot does in a match, decided before each frame: walks (changing its mind now and
 /// then), turns the camera, opens and closes the map menu, chats, skips hints, and for
 /// gathering or fighting walks up to a node or a player and swings with whatever attack
-/// buttons the HUD shows.
+/// buttons the HUD shows; a fighter also uses the skills its profile owns, sneaking off in
+/// stealth and toughening up as it closes in.
 /// </summary>
 internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom random, BotBehaviour behaviour)
 {
     static readonly string[] Hints = ["misetu", "kisetu", "zombisetu", "hisetu", "saosetu", "sibusetu"];
     static readonly string[] GatherButtons = ["attackR"];
-    static readonly string[] FightButtons = ["attackR", "ApperBt", "StanBt", "VmaxBt"];
+    static readonly string[] FightButtons = ["attackR", "ApperBt", "StanBt", "ToroiBt"];
+
+    /// <summary>Worth pressing on the way in: sneaking up from afar, toughening up when close.</summary>
+    static readonly string[] SneakButtons = ["StelBt"];
+    static readonly string[] ClosingButtons = ["VmaxBt", "BariaBt"];
+
+    static readonly HashSet<string> SkillButtons = ["StelBt", "VmaxBt", "ToroiBt", "BariaBt", "StanBt", "ApperBt"];
+
+    /// <summary>A fighter this near its target gets ready for the blows.</summary>
+    const float ClosingDistance = 12f;
     static readonly string[] Sayings = ["こんにちは", "よろしく！", "木を集めよう", "ゾンビに注意", "クリスタルを守れ", "gg"];
 
     /// <summary>Close enough to swing: about an arm and a step.</summary>
@@ -38,6 +48,9 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
     bool arrived;
 
     ClientContext Context => client.Context;
+
+    /// <summary>Presses of the skill buttons, which only show for skills the profile owns.</summary>
+    public int SkillPresses { get; private set; }
 
     /// <summary>The bot has the map menu up for a look.</summary>
     public bool MapOpen => mapCloses > 0;
@@ -132,6 +145,7 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
         if (target is not null)
         {
             nextIntent = now + ChaseSeconds;
+            if (intent == BotBehaviour.Fight) PressOne(SneakButtons);
             return;
         }
         nextIntent = now + random.Range(2f, 6f);
@@ -151,7 +165,13 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
             Stick(tilt.H, tilt.V);
             return;
         }
-        if (Steering.FlatDistance(me.Transform.Position, target.Position) > SwingDistance)
+        var distance = Steering.FlatDistance(me.Transform.Position, target.Position);
+        if (intent == BotBehaviour.Fight && distance is < ClosingDistance and > SwingDistance && now >= nextSwing)
+        {
+            nextSwing = now + random.Range(0.4f, 0.9f);
+            PressOne(ClosingButtons);
+        }
+        if (distance > SwingDistance)
         {
             var camera = Context.Scenes.Find(Camera.MainCameraName)?.Transform;
             var (h, v) = camera is null ? tilt : Steering.Toward(camera, me.Transform.Position, target.Position);
@@ -167,8 +187,16 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
         }
         if (now < nextSwing) return;
         nextSwing = now + random.Range(0.4f, 0.9f);
-        var buttons = (intent == BotBehaviour.Fight ? FightButtons : GatherButtons).Where(finger.CanPress).ToList();
-        if (buttons.Count > 0) finger.Click(buttons[random.Range(0, buttons.Count)]);
+        PressOne(intent == BotBehaviour.Fight ? FightButtons : GatherButtons);
+    }
+
+    /// <summary>One of the buttons the HUD offers right now, drawn at random.</summary>
+    void PressOne(string[] choices)
+    {
+        var buttons = choices.Where(finger.CanPress).ToList();
+        if (buttons.Count == 0) return;
+        var button = buttons[random.Range(0, buttons.Count)];
+        if (finger.Click(button) && SkillButtons.Contains(button)) SkillPresses++;
     }
 
     /// <summary>One of the few nodes nearest, so two bots at one node do not stay stuck together.</summary>

@@ -31,6 +31,18 @@ public class BotsCommandTests
     }
 
     [Fact]
+    public void Fight_bots_that_own_skills_use_them_and_the_others_have_no_skill_buttons_to_press()
+    {
+        using var server = DedicatedServer.Start();
+        var (exitCode, output, error) = Bots("--server", server.Address, "--count", "2", "--seconds", "4", "--behaviour", "fight");
+
+        Assert.True(exitCode == 0, output + error);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.DoesNotContain("skills used", lines.Single(l => l.StartsWith("bot01", StringComparison.Ordinal)), StringComparison.Ordinal);
+        Assert.Matches(@"skills used [1-9]", lines.Single(l => l.StartsWith("bot02", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_bot_that_never_reaches_a_match_is_an_error_and_fails_the_run()
     {
         // A port that is taken but never answers: the connection cannot come about.
