@@ -1,7 +1,9 @@
 using System.Numerics;
 using Brackenfold.Desktop.Rendering;
 using Brackenfold.Platform;
+using Brackenfold.Platform.Profile;
 using Brackenfold.Platform.Visuals;
+using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Brackenfold.Desktop.Tests;
 
@@ -83,4 +85,23 @@ public class SkillLookTests
     }
 
     static float Widest(DrawList list) => list.Translucent.Max(p => new Vector3(p.World.M11, p.World.M12, p.World.M13).Length());
+
+    [XvfbFact]
+    public void In_the_window_a_player_who_owns_skills_finds_their_buttons_and_presses_them()
+    {
+        var folder = Directory.CreateTempSubdirectory("brackenfold-skills").FullName;
+        var profilePath = Path.Combine(folder, "profile.db");
+        using (var profile = ProfileStore.Open(profilePath, TimeProvider.System, NullLogger.Instance))
+        {
+            profile.SetString("PlayerName", "skills");
+            foreach (var skill in new[] { "Vmax", "Toroi", "Baria", "Stan", "Apper" }) profile.SetInt(skill, 2);
+        }
+        string[] presses = ["VmaxBt@9", "ToroiBt@9.3", "BariaBt@9.6", "StanBt@9.9", "ApperBt@12.5"];
+
+        var (code, output) = DesktopProcess.Run(display: true, TimeSpan.FromSeconds(60),
+            ["--profile", profilePath, "--click", "PlayButton@1.5", .. presses.SelectMany(p => new[] { "--click", p }), "--exit-after", "13.5"]);
+
+        Assert.True(code == 0, $"the client exited with {code}:\n{output}");
+        foreach (var press in presses) Assert.Contains($"Clicked '{press[..press.IndexOf('@')]}'", output);
+    }
 }
