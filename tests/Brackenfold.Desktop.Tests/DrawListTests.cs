@@ -139,4 +139,66 @@ public class DrawListTests
         Assert.Null(list.Camera);
         Assert.Single(list.ScreenUI);
     }
+
+    static Figure Player(ClientContext context)
+    {
+        var o = context.Scenes.CreateObject("Player");
+        o.Transform.Position = new Vector3(0, 0, 10);
+        return o.AddComponent<Figure>();
+    }
+
+    [Fact]
+    public void A_stealthed_player_fades_to_a_faint_outline_on_its_own_screen_and_is_gone_from_the_others()
+    {
+        var context = World();
+        var own = Player(context);
+        var other = Player(context);
+        other.Transform.Position = new Vector3(2, 0, 10);
+        HeadlessHost.RunFor(context, 0.1);
+        own.Ghost = true;
+        own.Enabled = false;
+        other.Enabled = false;
+
+        var fading = Build(context);
+        HeadlessHost.RunFor(context, 1.0);
+        var faded = Build(context);
+
+        Assert.Empty(fading.Opaque);
+        Assert.NotEmpty(fading.Translucent);
+        Assert.Equal(fading.Translucent.Count, faded.Translucent.Count);
+        Assert.All(faded.Translucent, part => Assert.InRange(part.Color.A, 0.1f, 0.25f));
+        Assert.True(fading.Translucent.Average(p => p.Color.A) > faded.Translucent.Average(p => p.Color.A) + 0.5f);
+        // Only the owner's outline: the other stealthed player adds nothing.
+        Assert.All(faded.Translucent, part => Assert.InRange(part.World.Translation.X, -1f, 1f));
+    }
+
+    [Fact]
+    public void The_cloud_swells_each_time_it_starts_and_the_stun_wave_sends_out_rings()
+    {
+        var context = World();
+        var cloud = context.Scenes.CreateObject("ToroiKI");
+        cloud.Transform.Position = new Vector3(0, 0, 20);
+        var effect = cloud.AddComponent(new Effect { Kind = EffectKind.Cloud, Radius = 1f, Color = new Color(0.5f, 0.3f, 0.7f, 0.6f) });
+        HeadlessHost.RunFor(context, 1.0);
+        var small = Widest(Build(context));
+
+        cloud.Transform.LocalScale = new Vector3(4);
+        effect.Play();
+        var armedAtFirst = Widest(Build(context));
+        HeadlessHost.RunFor(context, 1.0);
+        var armed = Widest(Build(context));
+
+        Assert.Equal(small, armedAtFirst, 2);
+        Assert.Equal(4 * small, armed, 2);
+
+        var wave = context.Scenes.CreateObject("StunWave");
+        wave.Transform.Position = new Vector3(0, 0, 8);
+        wave.AddComponent(new Effect { Kind = EffectKind.Wave, Radius = 0.6f, Color = new Color(1f, 0.95f, 0.35f, 0.7f) });
+        cloud.SetActive(false);
+        var rings = Build(context).Translucent;
+        Assert.Equal(3, rings.Count);
+        Assert.Equal(3, rings.Select(r => MathF.Round(r.World.M11, 3)).Distinct().Count());
+    }
+
+    static float Widest(DrawList list) => list.Translucent.Max(p => new Vector3(p.World.M11, p.World.M12, p.World.M13).Length());
 }

@@ -8,11 +8,7 @@ public class MatchSmokeTests
     [XvfbFact]
     public void A_click_on_the_play_button_reaches_a_drawn_match()
     {
-        var folder = Directory.CreateTempSubdirectory("brackenfold-match").FullName;
-        var profilePath = Path.Combine(folder, "profile.db");
-        // A stored name skips the title, as for a returning player.
-        using (var profile = ProfileStore.Open(profilePath, TimeProvider.System, NullLogger.Instance))
-            profile.SetString("PlayerName", "smoke");
+        var (folder, profilePath) = ReturningPlayer();
         var shot = Path.Combine(folder, "match.png");
 
         var (code, output) = DesktopProcess.Run(display: true, TimeSpan.FromSeconds(55),
@@ -35,5 +31,32 @@ public class MatchSmokeTests
 
         Assert.True(code == 1, $"the client exited with {code}:\n{output}");
         Assert.True(output.Contains("'NoSuchButton' could not be clicked: there is no object of that name", StringComparison.Ordinal), output);
+    }
+
+    [XvfbFact]
+    public void In_the_window_a_player_who_owns_skills_finds_their_buttons_and_presses_them()
+    {
+        var (_, profilePath) = ReturningPlayer(profile =>
+        {
+            foreach (var skill in new[] { "Vmax", "Toroi", "Baria", "Stan", "Apper" }) profile.SetInt(skill, 2);
+        });
+        string[] presses = ["VmaxBt@9", "ToroiBt@9.3", "BariaBt@9.6", "StanBt@9.9", "ApperBt@12.5"];
+
+        var (code, output) = DesktopProcess.Run(display: true, TimeSpan.FromSeconds(60),
+            ["--profile", profilePath, "--click", "PlayButton@1.5", .. presses.SelectMany(p => new[] { "--click", p }), "--exit-after", "13.5"]);
+
+        Assert.True(code == 0, $"the client exited with {code}:\n{output}");
+        foreach (var press in presses) Assert.Contains($"Clicked '{press[..press.IndexOf('@')]}'", output);
+    }
+
+    /// <summary>A fresh profile folder whose stored name skips the title, as for a returning player.</summary>
+    static (string Folder, string ProfilePath) ReturningPlayer(Action<ProfileStore>? more = null)
+    {
+        var folder = Directory.CreateTempSubdirectory("brackenfold-match").FullName;
+        var profilePath = Path.Combine(folder, "profile.db");
+        using var profile = ProfileStore.Open(profilePath, TimeProvider.System, NullLogger.Instance);
+        profile.SetString("PlayerName", "smoke");
+        more?.Invoke(profile);
+        return (folder, profilePath);
     }
 }
