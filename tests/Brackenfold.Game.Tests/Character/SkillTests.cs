@@ -323,4 +323,63 @@ public class SkillTests
         Assert.Equal(bareHand, c.AtPow);
         Assert.False(c.apper);
     }
+
+    /// <summary>What touched the character it sits on, as its own contact handler sees it.</summary>
+    sealed class ContactProbe : Behaviour
+    {
+        public List<string> Touched { get; } = [];
+
+        public override void OnZoneEnter(Collider other) => Touched.Add(other.GameObject.Name);
+    }
+
+    /// <summary>
+    /// Bob stands where the case puts him, measured from Alice's copy on his own client, and his
+    /// client, which judges what touches him, records what reaches his body.
+    /// </summary>
+    static (c4 Alice, ContactProbe Bob) Standing(MatchWorld world, Action<Platform.Profile.ProfileStore> aliceOwns, Func<Transform, Vector3> where)
+    {
+        var (a, alice, b) = world.AliceAndBob(aliceOwns);
+        var bob = MatchWorld.Local(b);
+        bob.rb!.Position = where(MatchWorld.CopyOf(b, a).Transform);
+        world.Run(1);
+        return (alice, bob.GameObject.AddComponent<ContactProbe>());
+    }
+
+    [Theory]
+    [InlineData(10f, true)]
+    [InlineData(20f, false)]
+    public void The_team_emitter_reaches_the_players_within_fifteen_metres(float away, bool reached)
+    {
+        using var world = new MatchWorld();
+        var (alice, bob) = Standing(world, p => p.Set(ProfileKeys.Baria, 2), t => t.Position + new Vector3(away, 0, 0));
+        alice.BariaPush();
+        world.Run(0.5);
+        Assert.Equal(reached, bob.Touched.Contains("BlueBlock"));
+    }
+
+    [Theory]
+    [InlineData(2f, true)]
+    [InlineData(5f, false)]
+    public void The_cloud_touches_who_stands_in_it_once_it_has_armed(float away, bool reached)
+    {
+        using var world = new MatchWorld();
+        var (alice, bob) = Standing(world, p => p.Set(ProfileKeys.Toroi, 2), t => t.Position + new Vector3(0, 0, away));
+        alice.ToroiPush();
+        world.Run(1.8);
+        Assert.DoesNotContain("ToroiKI", bob.Touched);
+        world.Run(0.6);
+        Assert.Equal(reached, bob.Touched.Contains("ToroiKI"));
+    }
+
+    [Theory]
+    [InlineData(3f, true)]
+    [InlineData(-3f, false)]
+    public void The_stun_wave_reaches_who_stands_ahead_of_the_caster(float ahead, bool reached)
+    {
+        using var world = new MatchWorld();
+        var (alice, bob) = Standing(world, p => p.Set(ProfileKeys.Stan, 2), t => t.Position + t.Forward * ahead);
+        alice.StanPush();
+        world.Run(2);
+        Assert.Equal(reached, bob.Touched.Contains(CharacterAnimation.SpecialMove));
+    }
 }
