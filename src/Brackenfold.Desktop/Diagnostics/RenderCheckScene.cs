@@ -72,8 +72,8 @@ public static class RenderCheckScene
         for (var i = 0; i < 4; i++)
             Character(scenes, FigureKind.Deer, "Deer", Spot(random, 30f, 110f), new Color(0.6f, 0.42f, 0.25f), i % 2 == 0 ? ["walk"] : ["wait"], null);
 
-        EffectKind[] kinds = [EffectKind.Sparks, EffectKind.Explosion, EffectKind.BarrierShell, EffectKind.Aura, EffectKind.Cloud, EffectKind.MuzzleFlash];
-        Color[] colours = [new(1f, 0.8f, 0.3f), new(1f, 0.5f, 0.1f), new(0.3f, 0.6f, 1f), new(0.7f, 0.3f, 1f), new(0.7f, 0.7f, 0.65f), new(1f, 0.95f, 0.5f)];
+        EffectKind[] kinds = [EffectKind.Sparks, EffectKind.Explosion, EffectKind.BarrierShell, EffectKind.Aura, EffectKind.Cloud, EffectKind.MuzzleFlash, EffectKind.Wave];
+        Color[] colours = [new(1f, 0.8f, 0.3f), new(1f, 0.5f, 0.1f), new(0.3f, 0.6f, 1f), new(0.7f, 0.3f, 1f), new(0.7f, 0.7f, 0.65f), new(1f, 0.95f, 0.5f), new(1f, 0.95f, 0.35f)];
         for (var i = 0; i < 12; i++)
         {
             var o = scenes.CreateObject("effect");

@@ -30,7 +30,7 @@ public static class SkillTemplates
 
     public static void Attach(ClientContext context, GameObject root, c4 character)
     {
-        character.VmaxParticl = Effect(context, root, "VmaxParticl", EffectKind.Aura, 1.1f, new Color(0.25f, 0.55f, 1f, 0.7f));
+        character.VmaxParticl = Effect(context, root, "VmaxParticl", EffectKind.Aura, 1.1f, new Color(0.1f, 0.35f, 1f));
         character.HanBlock = Effect(context, root, "HanBlock", EffectKind.BarrierShell, 1.25f, new Color(0.75f, 0.95f, 1f, 0.8f));
         character.RedBlock = Emitter(context, root, "RedBlock", new Color(1f, 0.3f, 0.3f, 0.35f));
         character.BlueBlock = Emitter(context, root, "BlueBlock", new Color(0.3f, 0.45f, 1f, 0.35f));
