@@ -115,10 +115,13 @@ public sealed partial class c4
 
     /// <summary>
     /// Stealth hides the body and with it whatever is worn or carried and the bar over the head,
-    /// so nothing gives the player away; the owner alone keeps a faint outline of itself.
+    /// so nothing gives the player away; the owner alone keeps a faint outline of itself. The name
+    /// goes too: a player who joined after "UpNameD" was sent learns of the stealth from the
+    /// stream alone.
     /// </summary>
     void SetBodyVisible(bool visible)
     {
+        if (!visible) UpNameD();
         if (renderer is not null) renderer.Enabled = visible;
         if (renderer1 is not null) renderer1.Enabled = visible;
         if (renderer2 is not null) renderer2.Enabled = visible;

@@ -147,6 +147,24 @@ public class SkillTests
         Assert.Equal(120f, alice.StelCoolDown, 0);
     }
 
+    [Fact]
+    public void A_player_who_joins_during_stealth_sees_neither_the_body_nor_the_name()
+    {
+        using var world = new MatchWorld();
+        var (a, alice, _) = world.AliceAndBob(p => p.Set(ProfileKeys.Stel, 6));
+        alice.StelPush();
+        world.Run(0.5);
+        var c = world.AddClient("carol");
+        world.Enter(c);
+        world.Run(3);
+
+        var copy = MatchWorld.CopyOf(c, a);
+        Assert.True(copy.Stelth);
+        Assert.All(Body(copy), r => Assert.False(r.Enabled));
+        Assert.False(copy.NameText!.ActiveSelf);
+        Assert.False(copy.CubeBlue!.ActiveSelf);
+    }
+
     /// <summary>The body and all it wears or carries; the skills' effects are not part of it.</summary>
     static List<Renderer> Body(c4 c) =>
         [c.renderer!, .. c.GameObject.GetComponentsInChildren<Visual>(includeInactive: true)];
