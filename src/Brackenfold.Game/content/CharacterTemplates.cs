@@ -124,19 +124,28 @@ public static class CharacterTemplates
             axeEq2 = Held(context, root, "axeEq2", new Vector3(0.1f, 0.6f, 0.1f), new Color(0.55f, 0.55f, 0.55f)),
             axeEq3 = Held(context, root, "axeEq3", new Vector3(0.1f, 0.6f, 0.1f), new Color(0.75f, 0.78f, 0.82f)),
             FishingRod = Held(context, root, "FishingRod", new Vector3(0.03f, 0.03f, 1.6f), new Color(0.5f, 0.35f, 0.15f)),
-            MiNa = Held(context, root, "MiNa", new Vector3(0.15f), new Color(0.9f, 0.2f, 0.3f)),
-            KiNa = Held(context, root, "KiNa", new Vector3(0.15f, 0.15f, 0.5f), new Color(0.55f, 0.38f, 0.2f)),
-            TetuNa = Held(context, root, "TetuNa", new Vector3(0.2f), new Color(0.5f, 0.5f, 0.55f)),
-            RockNa = Held(context, root, "RockNa", new Vector3(0.25f), new Color(0.45f, 0.45f, 0.42f)),
-            FishNa = Held(context, root, "FishNa", new Vector3(0.1f, 0.12f, 0.35f), new Color(0.5f, 0.65f, 0.8f)),
-            AmeNa = Held(context, root, "AmeNa", new Vector3(0.18f), new Color(0.62f, 0.42f, 0.86f)),
-            BearNa = Held(context, root, "BearNa", new Vector3(0.4f), new Color(0.4f, 0.26f, 0.15f)),
+            MiNa = OverHead(context, root, "MiNa", new Vector3(0.15f), new Color(0.9f, 0.2f, 0.3f)),
+            KiNa = OverHead(context, root, "KiNa", new Vector3(0.15f, 0.15f, 0.5f), new Color(0.55f, 0.38f, 0.2f)),
+            TetuNa = OverHead(context, root, "TetuNa", new Vector3(0.2f), new Color(0.5f, 0.5f, 0.55f)),
+            RockNa = OverHead(context, root, "RockNa", new Vector3(0.25f), new Color(0.45f, 0.45f, 0.42f)),
+            FishNa = OverHead(context, root, "FishNa", new Vector3(0.1f, 0.12f, 0.35f), new Color(0.5f, 0.65f, 0.8f)),
+            AmeNa = OverHead(context, root, "AmeNa", new Vector3(0.18f), new Color(0.62f, 0.42f, 0.86f)),
+            BearNa = OverHead(context, root, "BearNa", new Vector3(0.4f), new Color(0.4f, 0.26f, 0.15f)),
             tree = Optional(context, Tree),
             bush = Optional(context, Bush),
             rockO = Optional(context, Rock),
             tetuO = Optional(context, Iron),
             Blood = Optional(context, DamageNumber),
             Box = Optional(context, Crate),
+            BALL = Optional(context, ThrownTemplates.Grenade),
+            NageMi = Optional(context, ThrownTemplates.Fruit),
+            NageKi = Optional(context, ThrownTemplates.Wood),
+            NageRock = Optional(context, ThrownTemplates.Rock),
+            NageTetu = Optional(context, ThrownTemplates.Iron),
+            NageAme = Optional(context, ThrownTemplates.Amethyst),
+            NageBear = Optional(context, ThrownTemplates.Bear),
+            bulletPrefab = Optional(context, ThrownTemplates.BulletMark),
+            bloodhit = Optional(context, ThrownTemplates.BloodMark),
         });
         SkillTemplates.Attach(context, root, character);
         return root;
@@ -193,6 +202,10 @@ public static class CharacterTemplates
 
     static GameObject Held(ClientContext context, GameObject root, string name, Vector3 size, Color colour) =>
         Hidden(Part(context, root, name, VisualKind.Box, new Vector3(0.3f, 1.0f, 0.35f), size, colour));
+
+    /// <summary>What the character is about to throw, held up over its head for everyone to see.</summary>
+    static GameObject OverHead(ClientContext context, GameObject root, string name, Vector3 size, Color colour) =>
+        Hidden(Part(context, root, name, VisualKind.Box, new Vector3(0f, 2.05f + size.Y / 2f, 0.05f), size, colour));
 
     static GameObject Effect(ClientContext context, GameObject root, string name, Color colour) =>
         Hidden(Part(context, root, name, VisualKind.Sphere, new Vector3(0, 0.9f, 0), new Vector3(2.2f), colour));

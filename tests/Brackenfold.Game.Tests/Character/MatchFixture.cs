@@ -35,6 +35,7 @@ static class MatchFixture
 
     public static void Register(ClientContext context)
     {
+        ThrownTemplates.Register(context);
         CharacterTemplates.Register(context);
         foreach (var node in new[] { "ki", "mi", "rock", "tetu", "ame", "exitcube", "Box" })
             context.Scenes.RegisterTemplate(node, c => Node(c, node));
