@@ -13,6 +13,12 @@ public sealed partial class c4
 {
     const float ShotRadius = 0.1f, ShotRange = 100f, DashRange = 70f, DashSpeed = 20f;
 
+    /// <summary>
+    /// The physics step takes 0.2 off the cooldown in floats; forty of them leave a crumb above
+    /// zero, which would make the last wait a step longer than the rifle's speed says.
+    /// </summary>
+    const float CooledDown = 0.01f;
+
     /// <summary>What the armour dash can hook onto: water, ground, trees, bushes, rock, iron, amethyst.</summary>
     static readonly int DashMask = LayerMask.Of(4, 9, 14, 15, 20, 21, 22);
 
@@ -110,7 +116,7 @@ public sealed partial class c4
     /// <summary>The rifle's share of an Attack press, after the blows: a shot, or the armour dash.</summary>
     partial void AttackRifle()
     {
-        if (!gun || GunCoolDown > 0 || kaihuku || roll || stan || waza) return;
+        if (!gun || GunCoolDown > CooledDown || kaihuku || roll || stan || waza) return;
         if (GunKoukakuSwitch == 0) Shoot();
         else DashShot();
     }
