@@ -26,8 +26,17 @@ public static class CharacterTemplates
 
     static readonly AnimatorController Animation = CharacterAnimation.Build();
 
+    /// <summary>The layer of a player's pick-up zone, which downed bears and crates look for.</summary>
+    const int PickUpLayer = 18;
+
+    /// <summary>Dropped and thrown materials, thrown objects, and blasts and bullet markers.</summary>
+    static readonly int[] ReachTheBodyOnly = [14, 15, 19, 20, 21, 22, 24];
+
     public static void Register(ClientContext context)
     {
+        // The pick-up zone rides on the character's body: whatever else it met would reach the
+        // character a second time, and a blast would hurt twice or a thrown stone be caught twice.
+        foreach (var layer in ReachTheBodyOnly) context.Physics.IgnoreLayerCollision(PickUpLayer, layer);
         context.Scenes.RegisterTemplate(Character0, c => Build(c, Character0, new Color(0.85f, 0.45f, 0.2f)));
         context.Scenes.RegisterTemplate(Character1, c => Build(c, Character1, new Color(0.3f, 0.6f, 0.35f)));
         context.Scenes.RegisterTemplate(DamageNumber, BuildDamageNumber);
@@ -66,7 +75,7 @@ public static class CharacterTemplates
         var pack = Part(context, root, "Pack", VisualKind.Box, new Vector3(0, 1.15f, -0.22f), new Vector3(0.34f, 0.4f, 0.16f), new Color(0.45f, 0.32f, 0.2f));
 
         var pickUp = scenes.CreateObject("PickUp", root);
-        pickUp.Layer = 18;
+        pickUp.Layer = PickUpLayer;
         pickUp.Tag = "Player";
         var pickUpZone = pickUp.AddComponent<SphereCollider>();
         pickUpZone.Radius = 0.8f;

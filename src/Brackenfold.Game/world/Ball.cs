@@ -81,13 +81,19 @@ public sealed partial class Ball : Behaviour
         }
     }
 
-    /// <summary>A thrown resource or fish that reaches a character is gone (the character's own contacts may catch it).</summary>
+    /// <summary>
+    /// A thrown resource or fish that reaches a character is gone. It goes at the end of the
+    /// physics of this frame, so the character's own contacts still find it whichever of the
+    /// two hears of the touch first.
+    /// </summary>
     public override void OnZoneEnter(Collider other)
     {
         if (IsDestroyed || ItemNo <= 0 || ItemNo == Bear) return;
         var o = other.GameObject;
-        if (o.Layer == 10 && o.Tag is "BodyGuard" or "Zombi" or "Player") Context.Scenes.Destroy(GameObject);
+        if (o.Layer == 10 && o.Tag is "BodyGuard" or "Zombi" or "Player") Context.Scenes.Destroy(GameObject, Caught);
     }
+
+    const float Caught = 0.001f;
 
     public void bakuhatu()
     {
