@@ -194,3 +194,31 @@ public class RifleTests
         Assert.Equal(50f, camera.ca.FieldOfView);
     }
 }
+
+public class RifleDuelTests
+{
+    [Fact]
+    public void A_shot_player_loses_twenty_on_every_client_and_the_last_shot_names_the_shooter()
+    {
+        using var world = new MatchWorld();
+        var (a, alice, b) = world.AliceAndBob();
+        var bob = MatchWorld.Local(b);
+        bob.rb!.Position = alice.Transform.Position + new Vector3(0f, 0f, 10f);
+        alice.ItemBullet = 3;
+        world.Run(1);
+        bob.hp = 35;
+        world.Run(0.5);
+
+        alice.Gun();
+        alice.Attack();
+        world.Run(0.5);
+        Assert.Equal(15, bob.hp);
+        Assert.Equal(15, MatchWorld.CopyOf(a, b).hp);
+
+        world.Run(1);
+        alice.Attack();
+        world.Run(0.5);
+        Assert.Equal(-5, bob.hp);
+        Assert.Equal("aliceに倒されました！", bob.Info!.GetComponent<Brackenfold.Platform.UI.Text>()!.Content);
+    }
+}
