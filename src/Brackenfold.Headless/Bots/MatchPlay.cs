@@ -41,6 +41,7 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
     const float ChaseSeconds = 30f;
 
     readonly CameraDrag drag = new();
+    Rifleman? rifleman;
     BotBehaviour intent = BotBehaviour.Wander;
     (float H, float V) tilt;
     Transform? target;
@@ -51,6 +52,9 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
 
     /// <summary>Presses of the skill buttons, which only show for skills the profile owns.</summary>
     public int SkillPresses { get; private set; }
+
+    /// <summary>Shares the camera finger with the looks around, so the two never drag at once.</summary>
+    Rifleman Ranged => rifleman ??= new Rifleman(client, finger, drag, random);
 
     /// <summary>The bot has the map menu up for a look.</summary>
     public bool MapOpen => mapCloses > 0;
@@ -171,6 +175,7 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
             nextSwing = now + random.Range(0.4f, 0.9f);
             PressOne(ClosingButtons);
         }
+        if (intent == BotBehaviour.Fight && Ranged.Engage(now, me, target)) return;
         if (distance > SwingDistance)
         {
             var camera = Context.Scenes.Find(Camera.MainCameraName)?.Transform;
