@@ -87,6 +87,40 @@ public class ThrowingTests
         Assert.False(alice.MiNa.ActiveSelf);
     }
 
+    /// <summary>Presses on a real counter: frames held count, and each new press counts from nothing.</summary>
+    [Fact]
+    public void Holding_a_counter_readies_a_throw_however_many_taps_came_before()
+    {
+        var (world, context, alice) = Alone();
+        using var _ = world;
+        var canvas = context.Scenes.CreateObject("TestCanvas");
+        canvas.AddComponent(new Brackenfold.Platform.UI.Canvas { SortOrder = 5 });
+        var counter = context.Scenes.CreateObject("TestCounter", canvas);
+        counter.Transform.Position = new Vector3(100f, 100f, 0f);
+        counter.AddComponent(new Brackenfold.Platform.UI.Image { Size = new Vector2(80f, 80f) });
+        (alice.mi, alice.hungry) = (5, 100);
+
+        void Press(int frames)
+        {
+            var at = new Vector2(100f, 100f);
+            context.Input.AddTouch(new Touch(0, TouchPhase.Began, at));
+            world.Frame();
+            for (var i = 1; i < frames; i++)
+            {
+                context.Input.AddTouch(new Touch(0, TouchPhase.Stationary, at));
+                world.Frame();
+            }
+            alice.PointerUpMi();
+            context.Input.AddTouch(new Touch(0, TouchPhase.Ended, at));
+            world.Frame();
+        }
+
+        for (var tap = 0; tap < 3; tap++) Press(12);
+        Assert.Equal((2, false), (alice.mi, alice.ballkamae));
+        Press(25);
+        Assert.Equal((2, true), (alice.mi, alice.ballkamae));
+    }
+
     [Fact]
     public void Throwing_the_last_amethyst_gives_the_arms_their_speed_back_on_every_copy()
     {
