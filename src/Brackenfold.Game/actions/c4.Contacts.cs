@@ -315,7 +315,5 @@ public sealed partial class c4
 
     public void HitBlood(int dam) => myPV!.RPC(nameof(Bloods), RpcTarget.All, BodyPosition, dam);
 
-    public void atpow() => AtPow = GachaAtPow + Atplus + BareHands;
-
     public void ToroiDEbaffOFF() => AtSpeed = StartKi + 1 - AtSpeedAmeDown;
 }
