@@ -23,9 +23,11 @@ internal sealed class LocalStoreDialog
     readonly Text price;
     readonly Text status;
     readonly Button buy;
+    readonly Button refused;
     readonly Button cancel;
 
-    public LocalStoreDialog(ClientContext context, GameObject parent, Action confirm, Action cancelled)
+    /// <param name="confirm">The player pays: with the approved test card (true) or the refused one.</param>
+    public LocalStoreDialog(ClientContext context, GameObject parent, Action<bool> confirm, Action cancelled)
     {
         this.context = context;
         root = context.Scenes.CreateObject("StoreDialog", parent);
@@ -49,11 +51,15 @@ internal sealed class LocalStoreDialog
         status.Color = new Color(0.3f, 0.3f, 0.35f);
         buy = Add<Button>("StoreBuy");
         buy.Color = new Color(0.1f, 0.55f, 0.3f);
-        Caption(buy, "購入する", Color.White);
-        buy.OnClick.AddListener(confirm);
+        Caption(buy, "購入する", Color.White, 26);
+        buy.OnClick.AddListener(() => confirm(true));
+        refused = Add<Button>("StoreDecline");
+        refused.Color = new Color(0.75f, 0.35f, 0.3f);
+        Caption(refused, "拒否される\nカードで購入", Color.White, 18);
+        refused.OnClick.AddListener(() => confirm(false));
         cancel = Add<Button>("StoreCancel");
         cancel.Color = new Color(0.85f, 0.85f, 0.87f);
-        Caption(cancel, "キャンセル", Color.Black);
+        Caption(cancel, "キャンセル", Color.Black, 26);
         cancel.OnClick.AddListener(cancelled);
         root.SetActive(false);
     }
@@ -62,9 +68,8 @@ internal sealed class LocalStoreDialog
     {
         pack.Content = product.Title;
         price.Content = product.Price;
-        status.Content = "";
-        buy.GameObject.SetActive(true);
-        cancel.GameObject.SetActive(true);
+        status.Content = "お支払い: テスト用カード";
+        Choices(true);
         root.SetActive(true);
         Layout();
     }
@@ -73,8 +78,14 @@ internal sealed class LocalStoreDialog
     public void ShowProcessing()
     {
         status.Content = "処理中…";
-        buy.GameObject.SetActive(false);
-        cancel.GameObject.SetActive(false);
+        Choices(false);
+    }
+
+    void Choices(bool shown)
+    {
+        buy.GameObject.SetActive(shown);
+        refused.GameObject.SetActive(shown);
+        cancel.GameObject.SetActive(shown);
     }
 
     public void Hide() => root.SetActive(false);
@@ -85,13 +96,14 @@ internal sealed class LocalStoreDialog
         if (!root.ActiveSelf) return;
         float w = context.Screen.Width, h = context.Screen.Height;
         Put(shade, w / 2f, h / 2f, w, h);
-        Put(sheet, w / 2f, h / 2f, 520f, 340f);
+        Put(sheet, w / 2f, h / 2f, 580f, 340f);
         Put(store, w / 2f, h / 2f + 135f, 480f, 40f);
         Put(pack, w / 2f, h / 2f + 70f, 480f, 50f);
         Put(price, w / 2f, h / 2f + 15f, 480f, 44f);
         Put(status, w / 2f, h / 2f - 40f, 480f, 40f);
-        Put(cancel, w / 2f - 120f, h / 2f - 110f, 200f, 64f);
-        Put(buy, w / 2f + 120f, h / 2f - 110f, 200f, 64f);
+        Put(cancel, w / 2f - 180f, h / 2f - 110f, 160f, 64f);
+        Put(refused, w / 2f, h / 2f - 110f, 160f, 64f);
+        Put(buy, w / 2f + 180f, h / 2f - 110f, 160f, 64f);
     }
 
     static void Put(UIElement e, float x, float y, float width, float height)
@@ -102,12 +114,12 @@ internal sealed class LocalStoreDialog
 
     T Add<T>(string name) where T : UIElement, new() => context.Scenes.CreateObject(name, root).AddComponent<T>();
 
-    void Caption(Button button, string content, Color colour)
+    void Caption(Button button, string content, Color colour, int fontSize)
     {
         var text = context.Scenes.CreateObject("Text", button.GameObject).AddComponent<Text>();
         text.Content = content;
-        text.FontSize = 26;
+        text.FontSize = fontSize;
         text.Color = colour;
-        text.Size = new Vector2(200f, 64f);
+        text.Size = new Vector2(160f, 64f);
     }
 }

@@ -3,9 +3,10 @@ using System.Globalization;
 namespace Brackenfold.Platform.Store;
 
 /// <summary>
-/// A store on this machine that behaves as a phone's does: the purchase runs in its own dialog
-/// over the game, a confirmed payment takes a moment to be answered, and it fails when the
-/// device is offline or, now and then, because the payment is refused. A paid order is kept in
+/// A store on this machine that behaves as a phone's does in its test mode: the purchase runs in
+/// its own dialog over the game, paid with one of two test cards, one approved and one refused;
+/// a confirmed payment takes a moment to be answered, and it fails when the device is offline or
+/// the card is refused. A paid order is kept in
 /// the device's profile until the game finishes it, and handed over again at every start until
 /// then. The ledger sits in the same profile the game credits, so a credit and its
 /// <see cref="Finish"/> inside one <see cref="Profile.ProfileStore.Batch"/> reach the file together.
@@ -28,7 +29,7 @@ public sealed class LocalStoreService : IStoreService
     {
         this.context = context;
         Settings = settings ?? new LocalStoreSettings();
-        // Whether a payment goes through is the store's business, not a draw of the game's.
+        // Order numbers are the store's business, not a draw of the game's.
         payments = new GameRandom(context.Random.Range(0, int.MaxValue));
     }
 
@@ -63,13 +64,13 @@ public sealed class LocalStoreService : IStoreService
         if (left.Count != orders.Count) WriteLedger(left);
     }
 
-    void Confirm()
+    void Confirm(bool cardApproved)
     {
         if (open is null || Processing) return;
         answerAt = context.Time.Time + Settings.ProcessSeconds;
         paid = null;
         if (!context.App.IsNetworkReachable) refusal = StoreError.NoConnection;
-        else if (payments.Range(0, 100) < Settings.DeclinePercent) refusal = StoreError.Declined;
+        else if (!cardApproved) refusal = StoreError.Declined;
         else
         {
             // The payment is taken now; from here the order is the player's, whatever happens to the game.

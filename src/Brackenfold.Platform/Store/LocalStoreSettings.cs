@@ -7,7 +7,4 @@ public sealed record LocalStoreSettings
 
     /// <summary>Seconds between the player's confirmation and the store's answer.</summary>
     public float ProcessSeconds { get; init; } = 2f;
-
-    /// <summary>Percent of confirmed payments the store refuses.</summary>
-    public int DeclinePercent { get; init; } = 5;
 }
