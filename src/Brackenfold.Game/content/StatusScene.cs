@@ -160,10 +160,11 @@ public static class StatusScene
     static (GameObject Taichi, GameObject Sibu, Animator Anim) Preview(SceneSystem scenes)
     {
         var camera = scenes.CreateObject(Camera.MainCameraName);
-        camera.Transform.Position = new Vector3(-0.35f, 1.25f, -2.9f);
-        camera.Transform.LookAt(new Vector3(-0.35f, 0.95f, -7.34f));
+        // Close enough that the other character, waiting behind the camera, stays out of sight.
+        camera.Transform.Position = new Vector3(1.85f, 1.2f, -3.1f);
+        camera.Transform.LookAt(new Vector3(1.85f, 1.05f, -7.34f));
         var view = camera.AddComponent<Camera>();
-        view.FieldOfView = 40f;
+        view.FieldOfView = 55f;
         view.Background = ScreenBuilder.Night;
         LauncherScene.Shape(scenes, "ground", VisualKind.Plane, new Vector3(0f, 0f, -12f), new Vector3(40f, 1f, 30f), new Color(0.2f, 0.34f, 0.2f));
         foreach (var (x, z) in new[] { (-4f, -15f), (2.5f, -17f), (5.5f, -13f), (-1f, -20f) })
@@ -182,7 +183,7 @@ public static class StatusScene
         {
             var model = LauncherScene.Character(scenes, name, colour);
             model.Transform.Position = at;
-            model.Transform.LocalRotation = Rotations.Euler(0f, 0f, 0f);
+            model.Transform.LocalRotation = Rotations.Euler(0f, 20f, 0f);
             model.GetComponent<Figure>()!.Animation = pose;
             return model;
         }
