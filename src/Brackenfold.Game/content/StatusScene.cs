@@ -36,7 +36,7 @@ public static class StatusScene
         list.Color = ScreenBuilder.Moss.WithAlpha(0.75f);
         list.RaycastTarget = false;
 
-        GameObject E(string name) => ui.Button(canvas, name, "", 174, 60, Entry, 16).GameObject;
+        GameObject E(string name) => ui.Button(canvas, name, "", 174, 80, Entry, 16).GameObject;
         var kaihuku = E("kaihuku");
         var tobikomi = E("tobikomi");
         var vmax = E("Vmax");
@@ -48,8 +48,8 @@ public static class StatusScene
         var stel = E("stelth");
         var hp = E("Hp");
         var at = E("AtUp");
-        var umask = ui.Button(canvas, "Umask", "馬のマスク", 174, 60, Entry, 16).GameObject;
-        var flank = ui.Button(canvas, "flank", "フランケンシュタイナ", 174, 60, Entry, 14).GameObject;
+        var umask = ui.Button(canvas, "Umask", "馬のマスク", 174, 80, Entry, 16).GameObject;
+        var flank = ui.Button(canvas, "flank", "フランケンシュタイナ", 174, 80, Entry, 14).GameObject;
         var quests = new[] { Quest(context, ui, canvas, "Q1"), Quest(context, ui, canvas, "Q2"), Quest(context, ui, canvas, "Q3"), Quest(context, ui, canvas, "Q4") };
 
         var textInfo = ui.MessagePanel(canvas, "TextInfo", 570, 340, 19, TextAlignment.Left);
