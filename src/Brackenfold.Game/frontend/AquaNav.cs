@@ -156,9 +156,5 @@ public sealed partial class AquaNav : Behaviour
 
     public void ShopScene() => LeaveFor(SceneNames.Shop);
 
-    void LeaveFor(string scene)
-    {
-        Show(NowLoad);
-        Context.Net.LoadScene(scene);
-    }
+    void LeaveFor(string scene) => ScreenObjects.LeaveFor(Context, NowLoad, scene);
 }

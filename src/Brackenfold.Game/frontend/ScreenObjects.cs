@@ -20,6 +20,13 @@ internal static class ScreenObjects
     /// <summary>The object's own text, or the first one on it.</summary>
     public static void SetText(GameObject o, string text) => TextOf(o).Content = text;
 
+    /// <summary>The loading indicator, then the room service's scene load, as every screen leaves.</summary>
+    public static void LeaveFor(Platform.ClientContext context, GameObject nowLoad, string scene)
+    {
+        Show(nowLoad);
+        context.Net.LoadScene(scene);
+    }
+
     /// <summary>A whole number as the screens write it.</summary>
     public static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 

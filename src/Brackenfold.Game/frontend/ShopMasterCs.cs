@@ -68,9 +68,5 @@ public sealed partial class ShopMasterCs : Behaviour
 
     public void ItemScene() => LeaveFor(SceneNames.ItemSelect);
 
-    void LeaveFor(string scene)
-    {
-        Show(NowLoad);
-        Context.Net.LoadScene(scene);
-    }
+    void LeaveFor(string scene) => ScreenObjects.LeaveFor(Context, NowLoad, scene);
 }

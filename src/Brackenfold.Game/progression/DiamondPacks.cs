@@ -29,25 +29,12 @@ public sealed class DiamondPacks : Behaviour
     /// <summary>The store; this build's own local one unless set before start-up.</summary>
     public IStoreService? store;
 
-    bool isInstance;
-
     /// <summary>The client's one instance, or null before the first one started.</summary>
-    public static DiamondPacks? instance(ClientContext context)
-    {
-        foreach (var packs in context.Scenes.FindBehaviours<DiamondPacks>(includeInactive: true))
-            if (packs.isInstance) return packs;
-        return null;
-    }
+    public static DiamondPacks? instance(ClientContext context) => OnePerClient.Instance<DiamondPacks>(context);
 
     public override void OnCreate()
     {
-        if (instance(Context) is not null)
-        {
-            Context.Scenes.Destroy(GameObject);
-            return;
-        }
-        isInstance = true;
-        Context.Scenes.KeepAcrossLoads(GameObject);
+        if (!OnePerClient.Claim(this)) return;
         store ??= new LocalStoreService(Context, new LocalStoreSettings { Products = Products });
         store.Purchased += Credit;
         store.PurchaseFailed += (_, why) => Context.Scenes.FindBehaviour<ShopMasterCs>()?.PackNotBought(why);
