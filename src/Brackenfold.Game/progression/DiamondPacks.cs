@@ -1,5 +1,4 @@
 using Brackenfold.Game.Frontend;
-using Brackenfold.Game.Profile;
 using Brackenfold.Platform;
 using Brackenfold.Platform.Scenes;
 using Brackenfold.Platform.Store;
@@ -8,10 +7,11 @@ namespace Brackenfold.Game.Progression;
 
 /// <summary>
 /// The diamond packs sold through the application store: one per client for the whole run,
-/// kept across scenes, so an order the store hands over is credited wherever the player is.
-/// A paid order is in the store's ledger before it reaches the game; its credit and the
-/// store's finishing of it are one commit, so whatever stops the game, each order is credited
-/// exactly once: at once, or at the next start.
+/// kept across scenes. A paid order is in the store's ledger before it reaches the game, and
+/// the shop credits it: at once when it was bought there, or, for an order the store hands over
+/// again at start-up, when the shop next opens, so no other screen's counters go stale under it.
+/// The credit and the store's finishing of the order are one commit, so whatever stops the
+/// game, each order is credited exactly once.
 /// </summary>
 public sealed class DiamondPacks : Behaviour
 {
@@ -36,7 +36,7 @@ public sealed class DiamondPacks : Behaviour
     {
         if (!OnePerClient.Claim(this)) return;
         store ??= new LocalStoreService(Context, new LocalStoreSettings { Products = Products });
-        store.Purchased += Credit;
+        store.Purchased += Delivered;
         store.PurchaseFailed += (_, why) => Context.Scenes.FindBehaviour<ShopMasterCs>()?.PackNotBought(why);
         store.Initialize(GameObject);
     }
@@ -44,19 +44,29 @@ public sealed class DiamondPacks : Behaviour
     /// <summary>Opens the store's dialog for the pack.</summary>
     public void Buy(string product) => store?.Purchase(product);
 
-    void Credit(StorePurchase order)
+    readonly List<StorePurchase> waiting = [];
+
+    /// <summary>Orders handed over while the shop is not open wait for it.</summary>
+    public override void OnFrame()
+    {
+        if (waiting.Count == 0 || Context.Scenes.FindBehaviour<ShopMasterCs>() is not { } shop) return;
+        foreach (var order in waiting.ToArray()) Credit(shop, order);
+        waiting.Clear();
+    }
+
+    void Delivered(StorePurchase order)
+    {
+        if (Context.Scenes.FindBehaviour<ShopMasterCs>() is { } shop) Credit(shop, order);
+        else if (!waiting.Exists(o => o.OrderId == order.OrderId)) waiting.Add(order);
+    }
+
+    void Credit(ShopMasterCs shop, StorePurchase order)
     {
         var diamonds = DiamondsOf(order.ProductId);
-        var profile = Context.Profile;
-        var shop = Context.Scenes.FindBehaviour<ShopMasterCs>();
-        profile.Batch(() =>
+        Context.Profile.Batch(() =>
         {
             // An order for a pack this build does not sell is finished without credit rather than handed over for ever.
-            if (diamonds > 0)
-            {
-                if (shop is not null) Pay(shop, diamonds);
-                else profile.Set(ProfileKeys.DAI, profile.Get(ProfileKeys.DAI, 2) + diamonds);
-            }
+            if (diamonds > 0) Pay(shop, diamonds);
             store!.Finish(order.OrderId);
         });
     }

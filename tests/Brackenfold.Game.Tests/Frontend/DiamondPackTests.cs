@@ -48,10 +48,8 @@ public sealed class DiamondPackTests
         Assert.False(Shown(c, "StoreDialog"));
     }
 
-    [Theory]
-    [InlineData(SceneNames.Shop)]
-    [InlineData(SceneNames.Launcher)]
-    public void AnOrderPaidBeforeTheGameStoppedIsCreditedAtTheNextStartAndNeverAgain(string firstScreen)
+    [Fact]
+    public void AnOrderPaidBeforeTheGameStoppedIsCreditedAtTheNextStartAndNeverAgain()
     {
         var profile = ProfileStore.InMemory();
         profile.Set(ProfileKeys.DAI, 5);
@@ -61,11 +59,21 @@ public sealed class DiamondPackTests
         {
             var c = new ClientContext(new ClientOptions { Profile = profile });
             GameContent.Register(c);
-            c.Scenes.Load(firstScreen);
+            // The store hands the order over at start-up; the launcher and the skill screen leave
+            // it waiting (their counters would not know), and the shop credits it.
+            c.Scenes.Load(SceneNames.Launcher);
+            HeadlessHost.RunFor(c, 0.2);
+            c.Scenes.Load(SceneNames.Status);
+            HeadlessHost.RunFor(c, 0.2);
+            Assert.Equal(start == 0 ? 5 : 35, profile.Get(ProfileKeys.DAI));
+            Assert.Equal(start == 0 ? "5" : "35", TextOf(c, "DAI"));
+
+            c.Scenes.Load(SceneNames.Shop);
             HeadlessHost.RunFor(c, 0.2);
             Assert.Equal(35, profile.Get(ProfileKeys.DAI));
+            Assert.Equal("35", TextOf(c, "DAI"));
             Assert.Equal("", profile.Get(ProfileKeys.StoreOrders));
-            if (firstScreen == SceneNames.Shop && start == 0) Assert.Equal("ダイヤを30個受け取りました！", TextOf(c, "Messe"));
+            Assert.Equal(start == 0 ? "ダイヤを30個受け取りました！" : Greeting, TextOf(c, "Messe"));
         }
     }
 }
