@@ -1,3 +1,4 @@
+using Brackenfold.Game.Frontend;
 using Brackenfold.Game.Content;
 using Brackenfold.Game.Profile;
 using Brackenfold.Game.Tests.Progression;
@@ -28,5 +29,28 @@ public sealed class InterstitialTests
             }
         }
         Assert.InRange(shown, least, most);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.Shop)]
+    [InlineData(SceneNames.Status)]
+    public void TheShopAndTheSkillScreenShowAnInterstitialOnAFifthOfVisits(string scene)
+    {
+        var c = Unconnected();
+        c.Scenes.Load(TitleScene.Name);
+        var controller = Adverts.Controller(c);
+        var shown = 0;
+        for (var visit = 0; visit < 50; visit++)
+        {
+            Assert.True(HeadlessHost.RunUntil(c, () => controller._interstitial!.IsLoaded, 60));
+            c.Scenes.Load(scene);
+            c.RunFrame(FrameSeconds);
+            if (Shown(c, Adverts.Overlay))
+            {
+                shown++;
+                Adverts.Close(c);
+            }
+        }
+        Assert.InRange(shown, 5, 17);
     }
 }
