@@ -351,7 +351,7 @@ public sealed partial class c4
         roll = Lower("roll");
         apper = Lower("apper");
         fishanim = Lower("fishing");
-        if (FishingRod is not null) myPV?.RPC("FISHEXIT", RpcTarget.All);
+        if (FishingRod is not null && IsLocal) myPV!.RPC(nameof(FISHEXIT), RpcTarget.All);
     }
 
     bool Lower(string flag)

@@ -1,0 +1,321 @@
+using Brackenfold.Game.Profile;
+using Brackenfold.Game.World;
+using Brackenfold.Platform.Net;
+using Brackenfold.Platform.Physics;
+using Brackenfold.Platform.Scenes;
+using Brackenfold.Platform.UI;
+using Brackenfold.Platform.Visuals;
+
+namespace Brackenfold.Game.Match;
+
+// Everything that happens to the character because it touched something, decided on the owner's
+// client only: the victim applies the damage and tells the others through its stream and calls.
+public sealed partial class c4
+{
+    public const int BlowLayer = 13, AxeBlowLayer = 23, SpecialMoveLayer = 26, RescueLayer = 28, PickUpLayer = 18;
+    public const int CloudLayer = 8, ThrownLayer = 19, ExplosionLayer = 24, BarrierLayer = 25, HomeGateLayer = 27, CrateLayer = 29;
+    const int TreeLayer = enemy.TreeLayer, BushLayer = enemy.BushLayer, RockLayer = enemy.RockLayer, IronLayer = enemy.IronLayer, AmethystLayer = enemy.AmethystLayer;
+    const int TraderLayer = 0;
+    const int BareHands = 10;
+    const int DamageImmunity = 10;
+    const int MinedAmethyst = 5;
+
+    int Cap => kabanE ? 30 : 20;
+
+    bool Blow => at || axeanim;
+
+    bool Barred => HanBlockSwitch;
+
+    public override void OnZoneEnter(Collider other)
+    {
+        if (!IsLocal) return;
+        var o = other.GameObject;
+        // Something already taken or removed earlier in this same pass has nothing left to give.
+        if (o.IsDestroyed || !o.ActiveInHierarchy) return;
+        var layer = o.Layer;
+
+        if (layer == PickUpLayer && o.CompareTag("Bear")) PickUpBear(o);
+        if (layer == SpecialMoveLayer && hp >= 1 && !Barred) SpecialMove(o);
+        if (layer == RescueLayer) Rescued(o);
+        if (DamageDiray == 0)
+        {
+            Harmed(o, layer);
+            PickedUp(o, layer);
+            Gathered(o, layer);
+            Places(o, layer);
+        }
+        if (o.CompareTag("water") && saoE && wait)
+        {
+            fish();
+            atpow();
+        }
+    }
+
+    void PickUpBear(GameObject o)
+    {
+        if (o.GetComponentInParent<Bear>() is not { hp: < 1 } bear) return;
+        BearValue += 1;
+        var root = bear.GameObject;
+        if (root.Name == "Bear(Clone)") Context.Net.Destroy(root);
+        else Context.Scenes.Destroy(root);
+        slidernow();
+    }
+
+    void SpecialMove(GameObject o)
+    {
+        if (o.GetComponentInParent<c4>() is not { } mover || mover.Team == Team) return;
+        if (mover.waza) Stun(4f);
+        if (mover.roll) Stun(1f);
+    }
+
+    void Rescued(GameObject o)
+    {
+        if (o.GetComponentInParent<c4>() is not { } rescuer || rescuer.Team != Team) return;
+        if (hp >= rescuer.Kaihuku * 15 || hp < FailedHp) return;
+        var amount = rescuer.Kaihuku * 5;
+        hp += amount;
+        LifeUp(amount);
+        slidernow();
+        if (hp <= 0) return;
+        ShowInfo((rescuer.myPV?.Owner?.Nickname ?? "") + " に救助されました！", Color.Green, 4f);
+        Show(ExitButton, false);
+        RefleshAnim();
+        anim?.SetBool("Wait", true);
+        wait = true;
+    }
+
+    /// <summary>Blows, bites, bullets and blasts; the barrier keeps them all off.</summary>
+    void Harmed(GameObject o, int layer)
+    {
+        if (o.CompareTag("Bullet") && o.Name == "bloodhit(Clone)" && !Barred && o.GetComponentInParent<Bullet>() is { } bullet && bullet.Attackerr?.Id != LocalId)
+        {
+            Hurt(20, number: false);
+            if (hp < 1 && bullet.Attackerr is { } shooter)
+                foreach (var c in Context.Scenes.FindBehaviours<c4>())
+                    if (c.GameObject.CompareTag("Player") && c.GameObject.Layer == LivingLayer && c.myPV?.Owner?.Id == shooter.Id)
+                        DownMessage(c.ShownName);
+        }
+        if (layer is BlowLayer or AxeBlowLayer && o.CompareTag("Player") && DamageDiray == 0 && !Barred
+            && o.GetComponentInParent<c4>() is { } player && player.Team != Team)
+        {
+            Hurt(player.AtPow, number: true);
+            if (hp < 1) DownMessage(player.ShownName);
+        }
+        if (layer != BlowLayer || DamageDiray != 0 || Barred) return;
+        if (o.CompareTag("Zombi") && o.GetComponentInParent<zombi>() is { at: true }) Hurt(7, number: true);
+        else if (o.CompareTag("Bear")) Hurt(40, number: true);
+        else if (o.CompareTag("BodyGuard") && o.GetComponentInParent<BodyGuardcs>() is { at: true } agent) Hurt(AgentBlow(agent), number: true);
+    }
+
+    /// <summary>Team guards strike harder as their side's morale rises; neutral guards keep the plain blow.</summary>
+    int AgentBlow(BodyGuardcs agent)
+    {
+        var siki = SikikanriGm?.GetComponent<c1>()?.siki ?? 0;
+        return agent.BlueOrRed switch { 1 => 20 + siki, 0 => 20 - siki, _ => 20 };
+    }
+
+    void Hurt(int damage, bool number)
+    {
+        hp -= damage;
+        slidernow();
+        DamageDiray = DamageImmunity;
+        if (number) HitBlood(damage);
+        if (Stelth) EndStealth();
+    }
+
+    void DownMessage(string attacker)
+    {
+        ShowInfo(attacker + "に倒されました！", null, 5f);
+        DamageDiray = DamageImmunity;
+    }
+
+    string ShownName => nametext?.Content is { Length: > 0 } shown ? shown : myPV?.Owner?.Nickname ?? "";
+
+    void Stun(float seconds)
+    {
+        stancount = seconds;
+        anim?.SetBool("stan", true);
+        stan = true;
+        if (Stelth) EndStealth();
+    }
+
+    /// <summary>Crates, stuns from thrown things, explosions, grenades, potions, bullets, fish and the trojan slow.</summary>
+    void PickedUp(GameObject o, int layer)
+    {
+        if (o.CompareTag("Ball"))
+        {
+            if (layer == CrateLayer && hp > 0 && o.GetComponentInParent<BoxExp>() is { } crate && crate.at?.Id != LocalId)
+            {
+                GetAmeValue += crate.Boxexp;
+                Context.Profile.Set(ProfileKeys.PlayerDone, Context.Profile.Get(ProfileKeys.PlayerDone) + 1);
+                slidernow();
+                // Collected once: the crate goes from this client at once, whichever of the volumes met it first.
+                Context.Scenes.Destroy(crate.GameObject);
+            }
+            if (layer == ThrownLayer && hp > 0 && !Barred && o.GetComponentInParent<Ball>() is { } thrown && thrown.Attacker?.Id != LocalId) Stun(2f);
+            if (layer == ExplosionLayer && !Barred)
+            {
+                Stun(0.5f);
+                hp -= 30;
+                slidernow();
+            }
+        }
+        if (o.CompareTag("ball"))
+        {
+            ItemBomb += 1;
+            slidernow();
+            Context.Scenes.Destroy(o);
+        }
+        if (o.CompareTag("rifle"))
+        {
+            if (IsPotion(o.Name))
+            {
+                ItemPotion += 1;
+                slidernow();
+            }
+            else
+            {
+                ItemBullet += 6;
+                SetChildText(gggg, ItemBullet);
+            }
+            Context.Scenes.Destroy(o);
+        }
+        if (layer == BushLayer && o.CompareTag("fish") && namafishNo <= 9)
+        {
+            namafishNo += 1;
+            slidernow();
+        }
+        if (o.CompareTag("Fire") && layer == CloudLayer && !Barred && o.GetComponentInParent<c4>() is { } horse && horse.Team != Team)
+        {
+            AtSpeed = MathF.Max(0.1f, AtSpeed - 0.4f - 0.2f * horse.Toroi);
+            CallLater(nameof(ToroiDEbaffOFF), 5f);
+        }
+    }
+
+    static bool IsPotion(string name) => name is "Potion" or "Potion (1)" or "Potion (2)" or "Potion (3)" or "Potion (4)" or "Potion (5)";
+
+    /// <summary>Dropped resources, strokes at trees, bushes and ore, and the hints for a missing axe.</summary>
+    void Gathered(GameObject o, int layer)
+    {
+        var dropped = o.CompareTag("Ball");
+        if (layer == TreeLayer && dropped && ki < Cap) Add(ref ki);
+        if (!o.CompareTag("Fire") && layer == TreeLayer && Blow && ki < Cap)
+        {
+            Stroke(ref ki, o);
+            slidernow();
+        }
+        if (layer == BushLayer && dropped && mi < Cap) Add(ref mi);
+        if (layer == BushLayer && Blow && mi < Cap)
+        {
+            Stroke(ref mi, o);
+            slidernow();
+        }
+        if (layer == RockLayer && dropped && rock < Cap) Add(ref rock);
+        if (layer is RockLayer or IronLayer or AmethystLayer && at) ShowInfo("斧が必要です！\nロープ1・木10でクラフト", null, 5f);
+        if (layer == RockLayer && axeanim && axeI >= 1 && rock < Cap)
+        {
+            AxeWear();
+            Stroke(ref rock, o);
+            slidernow();
+        }
+        if (layer == IronLayer && dropped && tetu < Cap) Add(ref tetu);
+        if (layer == IronLayer && axeanim)
+        {
+            if (axeI <= 1) ShowInfo("石の斧が必要です！\nロープ2・木20・石20でクラフト", null, 5f);
+            if (axeI >= 2 && tetu < Cap)
+            {
+                AxeWear();
+                Stroke(ref tetu, o);
+                slidernow();
+            }
+        }
+        if (layer == AmethystLayer && dropped) TakeAmethyst();
+        if (layer == AmethystLayer && o.Name == "ame(Clone)" && axeanim)
+        {
+            if (axeI <= 2) ShowInfo("鉄の斧が必要です！\nロープ5・木30・石30・鉄20でクラフト", null, 5f);
+            if (axeI == 3 && ame < MinedAmethyst)
+            {
+                TakeAmethyst();
+                AxeWear();
+            }
+        }
+    }
+
+    void Add(ref int count)
+    {
+        count += 1;
+        slidernow();
+    }
+
+    /// <summary>One gathering stroke: a chance of a second piece, the piece, a moment's immunity, a hit on the node.</summary>
+    void Stroke(ref int count, GameObject node)
+    {
+        if (Sigen2Bai > Context.Random.Range(0, 100)) count += 1;
+        count += 1;
+        DamageDiray = DamageImmunity;
+        node.GetComponentInParent<enemy>()?.damage();
+    }
+
+    void TakeAmethyst()
+    {
+        AtSpeedAmeDown += 0.15f;
+        ame += 1;
+        AtSpeed = StartKi + 1 - AtSpeedAmeDown;
+        slidernow();
+    }
+
+    void AxeWear()
+    {
+        axeTaiQ -= 1;
+        if (axeTaiQ < 1) atpow();
+    }
+
+    /// <summary>The home gate, the barrier emitters and the amethyst trader.</summary>
+    void Places(GameObject o, int layer)
+    {
+        if (layer == HomeGateLayer && DamageDiray <= 9)
+        {
+            Context.Profile.Set(ProfileKeys.Exp, (int)((GetAmeValue + ame * 50) * 0.5f));
+            homereturn();
+        }
+        if (layer == BarrierLayer && (Team == 0 && o.Name == "RedBlock" || Team == 1 && o.Name == "BlueBlock")) SendLanded(Barrier);
+        if (layer == TraderLayer && o.CompareTag("Bear")) Trade(o);
+    }
+
+    static readonly (IntKey Key, string Text, Color? Colour)[] TraderOffers =
+    [
+        (ProfileKeys.DAI, "アメシストをダイヤ", null),
+        (ProfileKeys.BLUET, "アメシストを水のオーブ", new Color(0, 0, 1)),
+        (ProfileKeys.REDT, "アメシストを火のオーブ", new Color(1, 0, 0)),
+        (ProfileKeys.YELLOWT, "アメシストを光のオーブ", new Color(1, 1, 0)),
+        (ProfileKeys.GREENT, "アメシストを風のオーブ", new Color(0, 1, 0)),
+    ];
+
+    void Trade(GameObject trader)
+    {
+        if (Info?.GetComponent<Text>() is { } text)
+        {
+            Show(Info, true);
+            if (ame < 1) text.Content = "アメシストを持ってきてくれたら\nその個数に応じたダイヤかオーブと交換します";
+            else
+            {
+                var (key, prefix, colour) = TraderOffers[Context.Random.Range(0, TraderOffers.Length)];
+                var n = ame;
+                Context.Profile.Set(key, Context.Profile.Get(key) + n);
+                if (colour is { } c) text.Color = c;
+                text.Content = prefix + Number(n) + "個と交換！";
+                ame = 0;
+                trader.SetActive(false);
+                slidernow();
+            }
+        }
+        AtSpeedAmeDown = 0;
+        CallLater(nameof(InfoDelete), 4f);
+    }
+
+    public void HitBlood(int dam) => myPV!.RPC(nameof(Bloods), RpcTarget.All, BodyPosition, dam);
+
+    public void atpow() => AtPow = GachaAtPow + Atplus + BareHands;
+
+    public void ToroiDEbaffOFF() => AtSpeed = StartKi + 1 - AtSpeedAmeDown;
+}

@@ -1,0 +1,210 @@
+using Brackenfold.Platform.Net;
+
+namespace Brackenfold.Game.Match;
+
+// Crafting from the carried inventory. The HUD offers each recipe exactly when it is affordable;
+// the operations test again where a press could come at the wrong moment.
+public sealed partial class c4
+{
+    /// <summary>Axe power over bare hands by tier, and the durability of a new axe before the material's bonus.</summary>
+    static readonly int[] AxePower = [BareHands, 20, 27, 35];
+    const int AxeDurability = 50;
+
+    public void onotukureru()
+    {
+        if (ki >= 30 && rope >= 5 && rock >= 30 && tetu >= 20 && axeI <= 2)
+        {
+            (ki, rope, rock, tetu) = (ki - 30, rope - 5, rock - 30, tetu - 20);
+            NewAxe(3);
+        }
+        else if (ki >= 20 && rope >= 2 && rock >= 20 && axeI <= 1)
+        {
+            (ki, rope, rock) = (ki - 20, rope - 2, rock - 20);
+            NewAxe(2);
+        }
+        else if (ki >= 10 && rope >= 1 && axeI == 0)
+        {
+            (ki, rope) = (ki - 10, rope - 1);
+            NewAxe(1);
+        }
+        slidernow();
+    }
+
+    void NewAxe(int tier)
+    {
+        axeI = tier;
+        axeTaiQ = Onotaikyu + AxeDurability;
+    }
+
+    public void axesoubichange()
+    {
+        if (axeE)
+        {
+            if (axeanim || at) return;
+            axeE = false;
+            myPV!.RPC(nameof(AXEfalse), RpcTarget.All);
+            return;
+        }
+        if (fishanim || gun || axeanim || at) return;
+        var call = axeI switch { 1 => nameof(AXE1), 2 => nameof(AXE2), 3 => nameof(AXE3), _ => null };
+        if (call is null) return;
+        axeE = true;
+        myPV!.RPC(call, RpcTarget.All);
+    }
+
+    [RemoteCall]
+    public void AXE1() => HoldAxe(1);
+
+    [RemoteCall]
+    public void AXE2() => HoldAxe(2);
+
+    [RemoteCall]
+    public void AXE3() => HoldAxe(3);
+
+    [RemoteCall]
+    public void AXEfalse()
+    {
+        HideAxes();
+        AtPow = GachaAtPow + Atplus + BareHands;
+    }
+
+    void HoldAxe(int tier)
+    {
+        HideTools();
+        Show(tier switch { 1 => axeEq1, 2 => axeEq2, _ => axeEq3 }, true);
+        AtPow = GachaAtPow + Atplus + AxePower[tier];
+    }
+
+    void HideAxes()
+    {
+        Show(axeEq1, false);
+        Show(axeEq2, false);
+        Show(axeEq3, false);
+    }
+
+    /// <summary>Axes, rifle and rod: only one thing is ever in hand.</summary>
+    void HideTools()
+    {
+        HideAxes();
+        Show(rifle, false);
+        Show(FishingRod, false);
+    }
+
+    /// <summary>Armour tier by tier; one press makes every tier the materials cover.</summary>
+    public void yoroisoubi()
+    {
+        if (yoroiE == 0 && ki >= 10 && rope >= 2)
+        {
+            (ki, rope) = (ki - 10, rope - 2);
+            Armour(40);
+        }
+        if (yoroiE == 1 && ki >= 20 && rope >= 5 && rock >= 20)
+        {
+            (ki, rope, rock) = (ki - 20, rope - 5, rock - 20);
+            Armour(40);
+        }
+        if (yoroiE == 2 && ki >= 30 && rope >= 10 && rock >= 30 && tetu >= 20)
+        {
+            (ki, rope, rock, tetu) = (ki - 30, rope - 10, rock - 30, tetu - 20);
+            Armour(70);
+        }
+        slidernow();
+    }
+
+    void Armour(int hpMore)
+    {
+        yoroiE += 1;
+        SliderMaxValue += hpMore;
+        if (hpsli is not null) hpsli.MaxValue += hpMore;
+        if (HudHpBar is { } bar) bar.MaxValue += hpMore;
+        GetAmeValue += 1;
+    }
+
+    public void kabansoubi()
+    {
+        (ki, rope) = (ki - 20, rope - 3);
+        kabanE = true;
+        GetAmeValue += 1;
+        slidernow();
+    }
+
+    public void saosoubi()
+    {
+        (ki, rope) = (ki - 20, rope - 1);
+        saoE = true;
+        GetAmeValue += 1;
+        slidernow();
+    }
+
+    public void takibisoubi()
+    {
+        if (ki >= 10 && rope >= 1)
+        {
+            (ki, rope) = (ki - 10, rope - 1);
+            hi += 1;
+            GetAmeValue += 1;
+        }
+        slidernow();
+    }
+
+    public void BombGet()
+    {
+        if (rope >= 1 && ki >= 3 && tetu >= 1 && ItemBullet >= 3)
+        {
+            (rope, ki, tetu, ItemBullet) = (rope - 1, ki - 3, tetu - 1, ItemBullet - 3);
+            ItemBomb += 1;
+        }
+        slidernow();
+    }
+
+    public void PotionGet()
+    {
+        if (rope >= 1 && rock >= 5 && hi >= 1 && mi >= 10)
+        {
+            (rope, rock, hi, mi) = (rope - 1, rock - 5, hi - 1, mi - 10);
+            ItemPotion += 1;
+        }
+        slidernow();
+    }
+
+    /// <summary>Drinking takes the 6.4 s of the clip, standing still; the HP comes at its end.</summary>
+    public void PotionUsed()
+    {
+        if (ItemPotion <= 0 || hp <= 0 || !wait || swim || nage || at || axeanim || Ride) return;
+        HideTools();
+        RefleshAnim();
+        anim?.SetBool("kaihuku", true);
+        kaihuku = true;
+        CallLater(nameof(kaihuku7), 6.4f);
+    }
+
+    public void kaihuku7()
+    {
+        HideTools();
+        anim?.SetBool("kaihuku", false);
+        kaihuku = false;
+        hp += 100;
+        ItemPotion -= 1;
+        LifeUp(100);
+        slidernow();
+    }
+
+    /// <summary>One amethyst spent for five seconds of speed, and its weight gone.</summary>
+    public void amesuteru()
+    {
+        if (ame < 1) return;
+        PlusMoveSpeed += 1;
+        RunSpeed += 1;
+        AtSpeedAmeDown -= 0.15f;
+        ame -= 1;
+        AtSpeed = StartKi + 1 - AtSpeedAmeDown;
+        CallLater(nameof(speeddown), 5f);
+        slidernow();
+    }
+
+    public void speeddown()
+    {
+        PlusMoveSpeed -= 1;
+        RunSpeed -= 1;
+    }
+}

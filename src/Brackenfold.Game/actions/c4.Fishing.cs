@@ -1,0 +1,85 @@
+using System.Numerics;
+using Brackenfold.Game.World;
+using Brackenfold.Platform.Net;
+using Brackenfold.Platform.Scenes;
+
+namespace Brackenfold.Game.Match;
+
+// Fishing at the water, the catch, eating and campfires. The catch itself comes with the six-second tick.
+public sealed partial class c4
+{
+    /// <summary>The fish a catch drops: it falls, and is picked up like any raw fish.</summary>
+    public const int CaughtFish = 200;
+
+    const float CampfireSeconds = 60f;
+
+    public void fish()
+    {
+        if (!saoE) return;
+        axeE = false;
+        RefleshAnim();
+        gunscope = false;
+        SendLanded(RifleAway);
+        myPV!.RPC(nameof(FISH), RpcTarget.All);
+        anim?.SetBool("gun", false);
+        gun = false;
+        anim?.SetBool("fishing", true);
+        fishanim = true;
+    }
+
+    [RemoteCall]
+    public void FISH()
+    {
+        Show(FishingRod, true);
+        HideAxes();
+        Show(rifle, false);
+    }
+
+    [RemoteCall]
+    public void FishingTrue(Vector3 pos, NetPlayer sender)
+    {
+        if (NageFish is null) return;
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        var caught = Context.Scenes.Instantiate(NageFish, pos + Vector3.UnitY * 3f, rotation);
+        if (caught.GetComponent<Ball>() is { } ball)
+        {
+            ball.Attacker = sender;
+            ball.ItemNo = CaughtFish;
+        }
+    }
+
+    public void fisheating()
+    {
+        if (foodfishNo <= 0) return;
+        foodfishNo -= 1;
+        hungry += 80;
+        hot += 55;
+        SetChildText(foodfish, foodfishNo);
+        slidernow();
+    }
+
+    public void mieating()
+    {
+        if (mi <= 0 || hungry >= 200) return;
+        mi -= 1;
+        hungry += 12;
+        slidernow();
+    }
+
+    public void takibiDasu()
+    {
+        if (hi <= 0) return;
+        hi -= 1;
+        myPV!.RPC(nameof(takibi), RpcTarget.All, Transform.Position);
+        SetChildText(kiI, ki);
+        slidernow();
+    }
+
+    [RemoteCall]
+    public void takibi(Vector3 pos)
+    {
+        if (takibiPrefab is null) return;
+        var fire = Context.Scenes.Instantiate(takibiPrefab, pos, Quaternion.Identity);
+        Context.Scenes.Destroy(fire, CampfireSeconds);
+    }
+}

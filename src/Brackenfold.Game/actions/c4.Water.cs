@@ -1,0 +1,39 @@
+using Brackenfold.Game.World;
+using Brackenfold.Platform.Net;
+using Brackenfold.Platform.Scenes;
+
+namespace Brackenfold.Game.Match;
+
+// What the water sensor and the death crate do to the character, on every copy.
+public sealed partial class c4
+{
+    public void EnterWater()
+    {
+        RefleshAnim();
+        run = Lower("Run");
+        jump = Lower("jump");
+        sit = Lower("sit");
+        roll = Lower("roll");
+        // Only the owner's copy puts the rifle away: the others follow its stream and calls.
+        if (gun && IsLocal) PutRifleAway();
+        gun = Lower("gun");
+        Show(NameText, true);
+        swim = true;
+        anim?.SetBool("swim", true);
+    }
+
+    public void LeaveWater()
+    {
+        RefleshAnim();
+        swim = Lower("swim");
+        sit = Lower("sit");
+        gun = Lower("gun");
+    }
+
+    partial void FillCrate(GameObject crate, NetPlayer sender)
+    {
+        if (crate.GetComponent<BoxExp>() is not { } box) return;
+        box.Boxexp = GetAmeValue;
+        box.at = sender;
+    }
+}
