@@ -278,7 +278,7 @@ public sealed partial class c4
             Context.Profile.Set(ProfileKeys.Exp, (int)((GetAmeValue + ame * 50) * 0.5f));
             homereturn();
         }
-        if (layer == BarrierLayer && (Team == 0 && o.Name == "RedBlock" || Team == 1 && o.Name == "BlueBlock")) SendLanded(Barrier);
+        if (layer == BarrierLayer && (Team == 0 && o.Name == "RedBlock" || Team == 1 && o.Name == "BlueBlock")) myPV!.RPC(nameof(hansyablockSwitch), RpcTarget.All);
         if (layer == TraderLayer && o.CompareTag("Bear")) Trade(o);
     }
 
@@ -314,8 +314,6 @@ public sealed partial class c4
     }
 
     public void HitBlood(int dam) => myPV!.RPC(nameof(Bloods), RpcTarget.All, BodyPosition, dam);
-
-    public void atpow() => AtPow = GachaAtPow + Atplus + BareHands;
 
     public void ToroiDEbaffOFF() => AtSpeed = StartKi + 1 - AtSpeedAmeDown;
 }

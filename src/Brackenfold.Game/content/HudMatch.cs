@@ -94,10 +94,10 @@ public sealed record HudMatch(canvas2 Main, canvas2 Menu, Slider Morale)
     static void Inventory(HudElements hud)
     {
         hud.Counter("ki", "木材", default, ItemSize, Item, null, "pointerupKI");
-        hud.Counter("mi", "木の実", default, ItemSize, Item, null, "pointerupMI");
+        hud.Counter("mi", "木の実", default, ItemSize, Item, "mi", "pointerupMI");
         hud.Counter("rock", "石", default, ItemSize, Item, null, "pointerupRock");
         hud.Counter("tetu", "鉄", default, ItemSize, Item, null, "pointerupTetu");
-        hud.Counter("ame", "アメジスト", default, ItemSize, Item, null, "pointerupAme");
+        hud.Counter("ame", "アメジスト", default, ItemSize, Item, "ame", "pointerupAme");
         hud.Counter("namaf", "生魚", default, ItemSize, Item, null, "pointerupFish");
         hud.Counter("BearBT", "クマ", default, ItemSize, Item, null, "pointerupBear");
         hud.Counter("foodf", "焼き魚", default, ItemSize, Item, "foodf");
@@ -114,13 +114,18 @@ public sealed record HudMatch(canvas2 Main, canvas2 Menu, Slider Morale)
     {
         (string Name, string Label, string Relay)[] offers =
         [
-            ("yoroiD", "鎧を作る", "yoroiD"), ("kabanD", "カバンを\n作る", "kabanD"),
-            ("saoD", "釣り竿を\n作る", "saoD"), ("axeD", "斧を作る", "axeD"),
+            ("yoroiD", "鎧", "yoroiD"), ("kabanD", "カバンを\n作る", "kabanD"),
+            ("saoD", "釣り竿を\n作る", "saoD"), ("axeD", "斧", "axeD"),
             ("bombD", "爆弾を\n作る", "bombGet"), ("potionD", "ポーション\nを作る", "potionGet"),
             ("hiD", "焚き火を\n作る", "hiD"), ("GunSpeedD", "連射強化", "gunspeed"),
         ];
         foreach (var (name, label, relay) in offers)
-            hud.Hide(hud.LabelledButton(name, label, default, OfferSize, Offer, relay, 20));
+        {
+            var offer = hud.LabelledButton(name, label, default, OfferSize, Offer, relay, 20);
+            // The character rewrites the armour and axe offers with the tier a press makes; this says it makes it.
+            if (name is "yoroiD" or "axeD") hud.Label(offer, "を作る", 16, HudElements.Ink, new Vector2(0f, -OfferSize.Y * 0.32f), new Vector2(OfferSize.X, 24f));
+            hud.Hide(offer);
+        }
     }
 
     /// <summary>Skill buttons: the first text is the cooldown the character writes, the second the skill's name.</summary>
