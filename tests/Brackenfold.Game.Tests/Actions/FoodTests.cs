@@ -57,9 +57,11 @@ public class FoodTests
         for (var tick = 0; tick < 100; tick++)
         {
             me.fishanim = true;
-            me.thistime = 6.1f;
+            // Fed and warm, so a hundred ticks in a row do not bring the fisher down.
+            (me.hot, me.hungry, me.thistime) = (300, 300, 6.1f);
             world.Frame();
         }
+        world.Frame();
         var fish = me.Context.Scenes.Roots.Where(o => o.Name == "NageFish(Clone)").ToList();
         Assert.InRange(fish.Count, least, most);
         Assert.All(fish, f => Assert.Equal(200, f.GetComponent<Ball>()!.ItemNo));
