@@ -30,6 +30,7 @@ public sealed partial class c4
     {
         if (!IsLocal) return;
         var o = other.GameObject;
+        if (o.CompareTag("water")) waterTouched += 1;
         // Something already taken or removed earlier in this same pass has nothing left to give.
         if (o.IsDestroyed || !o.ActiveInHierarchy) return;
         var layer = o.Layer;
@@ -49,6 +50,11 @@ public sealed partial class c4
             fish();
             atpow();
         }
+    }
+
+    public override void OnZoneExit(Collider other)
+    {
+        if (IsLocal && other.GameObject.CompareTag("water")) waterTouched = Math.Max(0, waterTouched - 1);
     }
 
     void PickUpBear(GameObject o)

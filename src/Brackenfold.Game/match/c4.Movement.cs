@@ -211,6 +211,7 @@ public sealed partial class c4
             anim?.SetBool("gun", false);
             wait = true;
             anim?.SetBool("Wait", true);
+            RestAtWater();
         }
         if (moved) return;
 

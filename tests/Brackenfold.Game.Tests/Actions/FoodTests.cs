@@ -46,6 +46,26 @@ public class FoodTests
         Assert.Equal(fishes, me.FishingRod!.ActiveSelf);
     }
 
+    [Fact]
+    public void Walking_to_the_waters_edge_with_a_rod_and_stopping_there_starts_fishing()
+    {
+        var (world, me) = Things.Alone();
+        using var _w = world;
+        me.saoE = true;
+        var shallows = me.Context.Scenes.CreateObject("shallows");
+        (shallows.Layer, shallows.Tag) = (4, "water");
+        shallows.Transform.Position = me.Transform.Position with { Y = MatchFixture.GroundHeight - 0.2f, Z = me.Transform.Position.Z + 4 };
+        shallows.AddComponent(new Platform.Physics.BoxCollider { Size = new Vector3(6, 0.6f, 3), IsTrigger = true });
+        me.Context.Input.SetAxis("Vertical", 1);
+        world.RunUntil(() => me.Transform.Position.Z > shallows.Transform.Position.Z - 1, 5);
+        Assert.False(me.fishanim);
+        me.Context.Input.SetAxis("Vertical", 0);
+        world.Run(0.3);
+        Assert.False(me.swim);
+        Assert.True(me.fishanim);
+        Assert.True(me.FishingRod!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(0, 35, 65)]
     [InlineData(1, 100, 100)]
