@@ -75,7 +75,7 @@ public static class ActionTemplates
         }
         Shapes.Part(scenes, root, VisualKind.Sphere, new Vector3(0f, 0.12f, 0f), new Vector3(0.35f, 0.12f, 0.35f), Ember, Ember);
         Glow(scenes, root, "flames", new Vector3(0f, 0.45f, 0f), EffectKind.Flames, new Color(1f, 0.6f, 0.15f), 0.45f);
-        Glow(scenes, root, "light", new Vector3(0f, 0.6f, 0f), EffectKind.Aura, new Color(1f, 0.55f, 0.2f, 0.6f), 2.2f);
+        Glow(scenes, root, "light", new Vector3(0f, 0.6f, 0f), EffectKind.Aura, new Color(1f, 0.55f, 0.2f, 0.45f), 1.6f);
         return root;
     }
 

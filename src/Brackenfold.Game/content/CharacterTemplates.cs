@@ -226,8 +226,8 @@ public static class CharacterTemplates
     /// <summary>A handle with a head of the tier's material, held up in the right hand.</summary>
     static GameObject Axe(ClientContext context, GameObject root, string name, Color head)
     {
-        var axe = Held(context, root, name, new Vector3(0.05f, 0.7f, 0.05f), new Color(0.45f, 0.3f, 0.15f));
-        Part(context, axe, "head", VisualKind.Box, new Vector3(0f, 0.28f, 0.1f), new Vector3(0.06f, 0.2f, 0.24f), head);
+        var axe = Held(context, root, name, new Vector3(0.06f, 0.85f, 0.06f), new Color(0.45f, 0.3f, 0.15f));
+        Part(context, axe, "head", VisualKind.Box, new Vector3(0f, 0.34f, 0.13f), new Vector3(0.08f, 0.26f, 0.32f), head);
         return axe;
     }
 
