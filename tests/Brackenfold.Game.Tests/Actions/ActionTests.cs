@@ -131,6 +131,44 @@ public class ActionTests
         Assert.True(me.jump);
     }
 
+    [Theory]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, true)]
+    public void Jump_by_a_free_deer_mounts_it_and_by_a_ridden_one_jumps(bool ridden, bool mounts, bool jumps)
+    {
+        var (world, me) = Things.Alone();
+        using var _w = world;
+        var deer = me.Context.Scenes.CreateObject("Deer");
+        (deer.Tag, deer.Layer) = ("Deer", 10);
+        deer.Transform.Position = me.Transform.Position + new Vector3(1.2f, 0, 0);
+        var d = deer.AddComponent<Game.World.Deer>();
+        d.ride = ridden;
+        me.Jump();
+        Assert.Equal(mounts, me.Ride);
+        Assert.Equal(mounts, d.ride != ridden);
+        Assert.Equal(jumps, me.jump);
+        if (mounts) Assert.Equal(me.Context.Net.Session.LocalPlayer!.Id, d.targetID);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void Jump_by_a_zombie_throws_it_only_with_the_frankensteiner(int flank, bool throws)
+    {
+        var (world, me) = Things.Alone();
+        using var _w = world;
+        var zombie = me.Context.Scenes.CreateObject("zombi");
+        (zombie.Tag, zombie.Layer) = ("Zombi", 10);
+        zombie.Transform.Position = me.Transform.Position + new Vector3(0, 0, 1.5f);
+        zombie.AddComponent<Game.World.zombi>();
+        (me.Flank, me.hungry) = (flank, 300);
+        me.Jump();
+        Assert.Equal(throws, me.nage);
+        Assert.Equal(!throws, me.jump);
+        world.Run(0.2);
+        if (throws) Assert.Equal(295, me.hungry);
+    }
+
     [Fact]
     public void Entering_water_with_the_rifle_out_puts_it_away_and_shows_the_name()
     {
