@@ -3,11 +3,11 @@ using Brackenfold.Platform.Scenes;
 
 namespace Brackenfold.Game.Match;
 
-// The rifle and the barrier are concerns of their own that land separately. Until one has, its
-// operation is absent: what would use it goes without, instead of calling into nothing.
+// The rifle is a concern of its own that lands separately. Until it has, its operations are
+// absent: what would use them goes without, instead of calling into nothing.
 public sealed partial class c4
 {
-    const string RifleSwitch = "Gun", RifleBack = "RollgoniGunE", RifleAway = "Norifle", Barrier = "hansyablockSwitch";
+    const string RifleSwitch = "Gun", RifleBack = "RollgoniGunE", RifleAway = "Norifle";
 
     static bool Landed(string operation) => Operations.For(typeof(c4)).Has(operation);
 

@@ -119,11 +119,11 @@ public class CraftingTests
         using var world = new MatchWorld(c => { Character.MatchFixture.Register(c); Content.GameContent.Register(c); }, Content.SampleScene.Name);
         var me = world.Enter(world.AddClient("alice"));
         me.ItemBomb = 3;
-        me.Stel = 3;
+        (me.tetu, me.ItemBullet) = (10, 10);
         (me.ki, me.rope) = (12, 1);
         me.slidernow();
         Assert.False(me.Shown("bombI"));
-        Assert.False(me.Shown("StelBt"));
+        Assert.False(me.Shown("GunSpeedD"));
         Assert.True(me.Shown("ki"));
         Assert.True(me.Shown("hiD"));
     }
