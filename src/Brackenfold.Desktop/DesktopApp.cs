@@ -91,6 +91,7 @@ static partial class DesktopApp
         var input = new InputMapper(context);
         var help = new HelpOverlay();
         var drawList = new DrawList();
+        var cues = new ActionCues();
         var stats = new FrameStats();
         atlas.Include(HelpOverlay.Text);
 
@@ -112,6 +113,8 @@ static partial class DesktopApp
             mark = Lap(stats, FrameStage.Game, mark);
 
             drawList.Build(context, frameTime);
+            var mouse = Raylib.GetMousePosition();
+            cues.Add(context, drawList, frameTime, new System.Numerics.Vector2(mouse.X, context.Screen.Height - mouse.Y));
             ui.IncludeTexts(drawList.ScreenUI);
             foreach (var o in drawList.Overlays) ui.IncludeTexts([o.Element]);
             atlas.Refresh();
@@ -120,6 +123,7 @@ static partial class DesktopApp
             Raylib.BeginDrawing();
             Raylib.ClearBackground(SceneRenderer.ToRaylib(drawList.Camera?.Background ?? new Platform.Visuals.Color(0.05f, 0.07f, 0.08f)));
             scene.Draw(drawList);
+            ActionCues.DrawScope(context);
             ui.DrawOverlays(drawList.Overlays, now);
             ui.DrawScreen(drawList.ScreenUI, context.Screen.Height, now);
             help.Draw(ui, context.Screen.Width, context.Screen.Height);

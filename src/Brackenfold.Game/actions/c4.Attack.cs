@@ -187,7 +187,7 @@ public sealed partial class c4
             anim?.SetBool("roll", true);
             if (gun)
             {
-                if (Landed(RifleBack)) CallLater(RifleBack, 0.91f);
+                CallLater(nameof(RollgoniGunE), 0.91f);
                 gun = false;
                 anim?.SetBool("gun", false);
             }

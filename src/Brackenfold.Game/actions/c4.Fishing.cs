@@ -33,7 +33,7 @@ public sealed partial class c4
         axeE = false;
         RefleshAnim();
         gunscope = false;
-        SendLanded(RifleAway);
+        myPV!.RPC(nameof(Norifle), RpcTarget.All);
         myPV!.RPC(nameof(FISH), RpcTarget.All);
         anim?.SetBool("gun", false);
         gun = false;

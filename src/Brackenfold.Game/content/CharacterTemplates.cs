@@ -83,7 +83,7 @@ public static class CharacterTemplates
         var pack = Part(context, root, "Pack", VisualKind.Box, new Vector3(0, 1.15f, -0.22f), new Vector3(0.34f, 0.4f, 0.16f), new Color(0.45f, 0.32f, 0.2f));
 
         var pickUp = scenes.CreateObject("PickUp", root);
-        pickUp.Layer = 18;
+        pickUp.Layer = c4.PickUpLayer;
         pickUp.Tag = "Player";
         var pickUpZone = pickUp.AddComponent<SphereCollider>();
         pickUpZone.Radius = 0.8f;
@@ -147,13 +147,13 @@ public static class CharacterTemplates
             axeEq2 = Axe(context, root, "axeEq2", new Color(0.55f, 0.55f, 0.55f)),
             axeEq3 = Axe(context, root, "axeEq3", new Color(0.75f, 0.78f, 0.82f)),
             FishingRod = Held(context, root, "FishingRod", new Vector3(0.03f, 0.03f, 1.6f), new Color(0.5f, 0.35f, 0.15f)),
-            MiNa = Held(context, root, "MiNa", new Vector3(0.15f), new Color(0.9f, 0.2f, 0.3f)),
-            KiNa = Held(context, root, "KiNa", new Vector3(0.15f, 0.15f, 0.5f), new Color(0.55f, 0.38f, 0.2f)),
-            TetuNa = Held(context, root, "TetuNa", new Vector3(0.2f), new Color(0.5f, 0.5f, 0.55f)),
-            RockNa = Held(context, root, "RockNa", new Vector3(0.25f), new Color(0.45f, 0.45f, 0.42f)),
-            FishNa = Held(context, root, "FishNa", new Vector3(0.1f, 0.12f, 0.35f), new Color(0.5f, 0.65f, 0.8f)),
-            AmeNa = Held(context, root, "AmeNa", new Vector3(0.18f), new Color(0.62f, 0.42f, 0.86f)),
-            BearNa = Held(context, root, "BearNa", new Vector3(0.4f), new Color(0.4f, 0.26f, 0.15f)),
+            MiNa = OverHead(context, root, "MiNa", new Vector3(0.15f), new Color(0.9f, 0.2f, 0.3f)),
+            KiNa = OverHead(context, root, "KiNa", new Vector3(0.15f, 0.15f, 0.5f), new Color(0.55f, 0.38f, 0.2f)),
+            TetuNa = OverHead(context, root, "TetuNa", new Vector3(0.2f), new Color(0.5f, 0.5f, 0.55f)),
+            RockNa = OverHead(context, root, "RockNa", new Vector3(0.25f), new Color(0.45f, 0.45f, 0.42f)),
+            FishNa = OverHead(context, root, "FishNa", new Vector3(0.1f, 0.12f, 0.35f), new Color(0.5f, 0.65f, 0.8f)),
+            AmeNa = OverHead(context, root, "AmeNa", new Vector3(0.18f), new Color(0.62f, 0.42f, 0.86f)),
+            BearNa = OverHead(context, root, "BearNa", new Vector3(0.4f), new Color(0.4f, 0.26f, 0.15f)),
             tree = Optional(context, Tree),
             bush = Optional(context, Bush),
             rockO = Optional(context, Rock),
@@ -162,6 +162,15 @@ public static class CharacterTemplates
             Box = Optional(context, Crate),
             takibiPrefab = Optional(context, Campfire),
             NageFish = Optional(context, CaughtFish),
+            BALL = Optional(context, ThrownTemplates.Grenade),
+            NageMi = Optional(context, ThrownTemplates.Fruit),
+            NageKi = Optional(context, ThrownTemplates.Wood),
+            NageRock = Optional(context, ThrownTemplates.Rock),
+            NageTetu = Optional(context, ThrownTemplates.Iron),
+            NageAme = Optional(context, ThrownTemplates.Amethyst),
+            NageBear = Optional(context, ThrownTemplates.Bear),
+            bulletPrefab = Optional(context, ThrownTemplates.BulletMark),
+            bloodhit = Optional(context, ThrownTemplates.BloodMark),
         });
         SkillTemplates.Attach(context, root, character);
         return root;
@@ -230,6 +239,9 @@ public static class CharacterTemplates
         Part(context, axe, "head", VisualKind.Box, new Vector3(0f, 0.34f, 0.13f), new Vector3(0.08f, 0.26f, 0.32f), head);
         return axe;
     }
+    /// <summary>What the character is about to throw, held up over its head for everyone to see.</summary>
+    static GameObject OverHead(ClientContext context, GameObject root, string name, Vector3 size, Color colour) =>
+        Hidden(Part(context, root, name, VisualKind.Box, new Vector3(0f, 2.05f + size.Y / 2f, 0.05f), size, colour));
 
     static GameObject Effect(ClientContext context, GameObject root, string name, Color colour) =>
         Hidden(Part(context, root, name, VisualKind.Sphere, new Vector3(0, 0.9f, 0), new Vector3(2.2f), colour));

@@ -94,10 +94,10 @@ public sealed record HudMatch(canvas2 Main, canvas2 Menu, Slider Morale)
     static void Inventory(HudElements hud)
     {
         hud.Counter("ki", "木材", default, ItemSize, Item, null, "pointerupKI");
-        hud.Counter("mi", "木の実", default, ItemSize, Item, "mi", "pointerupMI");
+        hud.Counter("mi", "木の実", default, ItemSize, Item, null, "pointerupMI");
         hud.Counter("rock", "石", default, ItemSize, Item, null, "pointerupRock");
         hud.Counter("tetu", "鉄", default, ItemSize, Item, null, "pointerupTetu");
-        hud.Counter("ame", "アメジスト", default, ItemSize, Item, "ame", "pointerupAme");
+        hud.Counter("ame", "アメジスト", default, ItemSize, Item, null, "pointerupAme");
         hud.Counter("namaf", "生魚", default, ItemSize, Item, null, "pointerupFish");
         hud.Counter("BearBT", "クマ", default, ItemSize, Item, null, "pointerupBear");
         hud.Counter("foodf", "焼き魚", default, ItemSize, Item, "foodf");

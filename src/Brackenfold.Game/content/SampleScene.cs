@@ -24,6 +24,7 @@ public static class SampleScene
         NodeTemplates.Register(context);
         ExitTemplate.Register(context);
         ActionTemplates.Register(context);
+        ThrownTemplates.Register(context);
     }
 
     public static void Build(ClientContext context)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Platform.Input;
 using Brackenfold.Platform.Net;
 using Brackenfold.Platform.Scenes;
 using Brackenfold.Platform.Visuals;
@@ -217,7 +218,10 @@ public sealed partial class c4
 
         if (input.TouchCount > 0)
         {
-            if (eventSystem?.IsPointerOverUI(input.GetTouch(0).Position) == true) PointerCount += 1;
+            var touch = input.GetTouch(0);
+            // The count is of the current press: a tap after other buttons is still a tap.
+            if (touch.Phase == TouchPhase.Began) PointerCount = 0;
+            if (eventSystem?.IsPointerOverUI(touch.Position) == true) PointerCount += 1;
             else PointerCount = 0;
         }
     }

@@ -43,6 +43,19 @@ public sealed partial class canvas2
         (nameof(baria), "BariaPush", TouchSound.After),
         (nameof(apper), "ApperPush", TouchSound.After),
         (nameof(stel), "StelPush", TouchSound.After),
+        (nameof(Gun), "Gun", TouchSound.None),
+        (nameof(koukaku), "KoukakuKamaeMotion", TouchSound.None),
+        (nameof(guntage), "guntarget", TouchSound.None),
+        (nameof(gunspeed), "GunSpeedUP", TouchSound.After),
+        (nameof(BallNageru), "BallKamaeMotion", TouchSound.After),
+        (nameof(minageru), "MiKamaeMotion", TouchSound.After),
+        (nameof(pointerupTetu), "PointerUpTetu", TouchSound.After),
+        (nameof(pointerupRock), "PointerUpRock", TouchSound.After),
+        (nameof(pointerupAme), "PointerUpAme", TouchSound.After),
+        (nameof(pointerupMI), "PointerUpMi", TouchSound.After),
+        (nameof(pointerupKI), "PointerUpKi", TouchSound.After),
+        (nameof(pointerupFish), "PointerUpFish", TouchSound.After),
+        (nameof(pointerupBear), "PointerUpBear", TouchSound.After),
     ];
 
     /// <summary>The character's touch-sound operation.</summary>
@@ -79,6 +92,19 @@ public sealed partial class canvas2
     public void baria() => Relay(nameof(baria));
     public void apper() => Relay(nameof(apper));
     public void stel() => Relay(nameof(stel));
+    public void Gun() => Relay(nameof(Gun));
+    public void koukaku() => Relay(nameof(koukaku));
+    public void guntage() => Relay(nameof(guntage));
+    public void gunspeed() => Relay(nameof(gunspeed));
+    public void BallNageru() => Relay(nameof(BallNageru));
+    public void minageru() => Relay(nameof(minageru));
+    public void pointerupTetu() => Relay(nameof(pointerupTetu));
+    public void pointerupRock() => Relay(nameof(pointerupRock));
+    public void pointerupAme() => Relay(nameof(pointerupAme));
+    public void pointerupMI() => Relay(nameof(pointerupMI));
+    public void pointerupKI() => Relay(nameof(pointerupKI));
+    public void pointerupFish() => Relay(nameof(pointerupFish));
+    public void pointerupBear() => Relay(nameof(pointerupBear));
 
     static readonly Dictionary<string, (string Operation, TouchSound Sound)> ByRelay =
         Relays.ToDictionary(r => r.Relay, r => (r.Operation, r.Sound), StringComparer.Ordinal);

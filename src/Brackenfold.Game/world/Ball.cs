@@ -1,14 +1,141 @@
+using System.Numerics;
+using Brackenfold.Game.Match;
 using Brackenfold.Platform.Net;
+using Brackenfold.Platform.Physics;
 using Brackenfold.Platform.Scenes;
+using Brackenfold.Platform.Visuals;
 
 namespace Brackenfold.Game.World;
 
 /// <summary>
 /// A thrown object (grenade, resource, bear, or a freshly caught fish), made on every client by the
-/// thrower's call. It deals nothing itself: whatever it touches reads it.
+/// thrower's call. It deals nothing itself: whatever it touches reads it. Each client flies its
+/// own copy; nothing of it is synchronised.
 /// </summary>
 public sealed partial class Ball : Behaviour
 {
+    /// <summary>What was thrown, by item number.</summary>
+    public const int Grenade = 0, Bear = 7, CaughtFish = 200;
+
+    /// <summary>Numbers from here on were dropped rather than thrown, so they get no push.</summary>
+    const int Dropped = 100;
+
+    const float Push = 50f;
+
     public NetPlayer? Attacker;
+    public Template? baku;
+    public GameObject? gm;
+    public ViewRay ray;
+    public Vector3 RayDirection;
+    public Vector3 RayOrigin;
     public int ItemNo;
+    public Rigidbody? rigid;
+    public Collider? col, col2;
+    public bool bearSwitch;
+
+    public override void OnCreate()
+    {
+        bearSwitch = false;
+        gm = Context.Scenes.Find("GameMaster");
+        switch (ItemNo)
+        {
+            case Grenade:
+                break;
+            case Bear:
+                // The bear keeps its body from the start so it can land on anything; its touch
+                // waits until it is clear of the thrower's hands.
+                SetColliders(false, true);
+                CallLater(nameof(fishEnabled), 0.2f);
+                CallLater(nameof(desto), 12f);
+                break;
+            case CaughtFish:
+                SetColliders(false, false);
+                CallLater(nameof(fishEnabled), 0.8f);
+                CallLater(nameof(desto), 12f);
+                break;
+            default:
+                SetColliders(false, false);
+                CallLater(nameof(fishEnabled), 0.2f);
+                CallLater(nameof(desto), 12f);
+                break;
+        }
+        if (ItemNo >= Dropped) return;
+        var direction = RayDirection.LengthSquared() > 0f ? Vector3.Normalize(RayDirection) : Vector3.Zero;
+        ray = new ViewRay(RayOrigin, direction);
+        if (ItemNo == Grenade) CallLater(nameof(bakuhatu), 2f);
+        rigid?.AddForce(ray.Direction * Push, ForceMode.Impulse);
+    }
+
+    public override void OnBump(Collision collision)
+    {
+        if (IsDestroyed) return;
+        var other = collision.GameObject;
+        if (ItemNo == Grenade)
+        {
+            if (!IsThrower(other)) bakuhatu();
+        }
+        else if (ItemNo == Bear && !bearSwitch && !IsThrower(other))
+        {
+            bearSwitch = true;
+            CallLater(nameof(bears), 7f);
+        }
+    }
+
+    /// <summary>
+    /// A thrown resource or fish that reaches a character is gone. It goes at the end of the
+    /// physics of this frame, so the character's own contacts still find it whichever of the
+    /// two hears of the touch first.
+    /// </summary>
+    public override void OnZoneEnter(Collider other)
+    {
+        if (IsDestroyed || ItemNo <= 0 || ItemNo == Bear) return;
+        var o = other.GameObject;
+        if (o.Layer == 10 && o.Tag is "BodyGuard" or "Zombi" or "Player") Context.Scenes.Destroy(GameObject, Caught);
+    }
+
+    const float Caught = 0.001f;
+
+    public void bakuhatu()
+    {
+        if (IsDestroyed) return;
+        if (baku is not null)
+        {
+            var blast = Context.Scenes.Instantiate(baku, Transform.Position, Transform.Rotation);
+            if (blast.GetComponent<BakuhatuCs>() is { } explosion) explosion.Attackerr = Attacker;
+        }
+        Context.Scenes.Destroy(GameObject);
+    }
+
+    /// <summary>
+    /// Every client lands its own copy, but only the master client's call creates the one
+    /// networked tamed bear of the room.
+    /// </summary>
+    public void bears()
+    {
+        var masID = 0;
+        foreach (var o in Context.Scenes.FindAllWithTag("Player"))
+        {
+            if (o.Layer == 10 && o.GetComponent<SyncView>()?.Owner is { } owner && owner.Id == Attacker?.Id)
+            {
+                masID = owner.Id;
+                break;
+            }
+        }
+        if (col2 is not null) col2.Enabled = false;
+        gm?.GetComponent<c1>()?.bearC1(Transform.Position, masID);
+        Context.Scenes.Destroy(GameObject);
+    }
+
+    public void fishEnabled() => SetColliders(true, true);
+
+    public void desto() => Context.Scenes.Destroy(GameObject);
+
+    void SetColliders(bool first, bool second)
+    {
+        if (col is not null) col.Enabled = first;
+        if (col2 is not null) col2.Enabled = second;
+    }
+
+    bool IsThrower(GameObject o) =>
+        o.Tag == "Player" && o.Layer == 10 && o.GetComponent<c4>()?.myPV?.Owner is { } owner && owner.Id == Attacker?.Id;
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Brackenfold.Platform.Audio;
 using Brackenfold.Platform.Net;
 using Brackenfold.Platform.Scenes;
 
@@ -6,5 +8,23 @@ namespace Brackenfold.Game.World;
 /// <summary>The mark a rifle shot leaves where it hit: lives a fifth of a second and names the shooter.</summary>
 public sealed partial class Bullet : Behaviour
 {
+    const float Lifetime = 0.2f;
+
     public NetPlayer? Attackerr;
+    public GameObject? Player;
+    public AudioSource? se00;
+
+    /// <summary>The point the marker stays pinned to (the hit point, whatever the name says).</summary>
+    public Vector3 RayDirection;
+
+    public override void OnCreate()
+    {
+        Context.Scenes.Destroy(GameObject, Lifetime);
+        Transform.Position = RayDirection;
+        se00?.Play();
+    }
+
+    public override void OnPhysicsStep() => Transform.Position = RayDirection;
+
+    public void gunse() => se00?.Play();
 }

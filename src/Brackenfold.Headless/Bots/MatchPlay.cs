@@ -46,6 +46,7 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
 
     readonly CameraDrag drag = new();
     readonly Hands hands = new(finger, random, eats: behaviour == BotBehaviour.Mixed);
+    Rifleman? rifleman;
     BotBehaviour intent = BotBehaviour.Wander;
     (float H, float V) tilt;
     Transform? target;
@@ -61,6 +62,8 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
     public int Gathered => hands.Gathered;
 
     public int Crafted => hands.Crafted;
+    /// <summary>Shares the camera finger with the looks around, so the two never drag at once.</summary>
+    Rifleman Ranged => rifleman ??= new Rifleman(client, finger, drag, random);
 
     /// <summary>The bot has the map menu up for a look.</summary>
     public bool MapOpen => mapCloses > 0;
@@ -184,6 +187,7 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
             nextSwing = now + random.Range(0.4f, 0.9f);
             PressOne(ClosingButtons);
         }
+        if (intent == BotBehaviour.Fight && Ranged.Engage(now, me, target)) return;
         if (distance > (intent == BotBehaviour.Gather ? StrikeDistance : SwingDistance))
         {
             var camera = Context.Scenes.Find(Camera.MainCameraName)?.Transform;

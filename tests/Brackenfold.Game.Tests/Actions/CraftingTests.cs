@@ -114,16 +114,16 @@ public class CraftingTests
     }
 
     [Fact]
-    public void A_button_whose_action_has_not_landed_stays_off_the_screen_whatever_the_count()
+    public void Every_button_of_the_hud_has_its_action_so_none_is_held_off_the_screen()
     {
         using var world = new MatchWorld(c => { Character.MatchFixture.Register(c); Content.GameContent.Register(c); }, Content.SampleScene.Name);
         var me = world.Enter(world.AddClient("alice"));
         me.ItemBomb = 3;
-        (me.tetu, me.ItemBullet) = (10, 10);
         (me.ki, me.rope) = (12, 1);
         me.slidernow();
-        Assert.False(me.Shown("bombI"));
-        Assert.False(me.Shown("GunSpeedD"));
+
+        Assert.Null(me.Context.Scenes.Find("NotYetOnTheHud"));
+        Assert.True(me.Shown("bombI"));
         Assert.True(me.Shown("ki"));
         Assert.True(me.Shown("hiD"));
     }

@@ -74,15 +74,16 @@ public class FoodTests
         var (world, me) = Things.Alone();
         using var _w = world;
         me.UmaMaskEnable = mask;
+        // A caught fish lands on the fisher and is gone once taken, so every fish is counted as it appears.
+        var fish = new HashSet<GameObject>();
         for (var tick = 0; tick < 100; tick++)
         {
             me.fishanim = true;
             // Fed and warm, so a hundred ticks in a row do not bring the fisher down.
             (me.hot, me.hungry, me.thistime) = (300, 300, 6.1f);
             world.Frame();
+            fish.UnionWith(me.Context.Scenes.Roots.Where(o => o.Name == "NageFish(Clone)"));
         }
-        world.Frame();
-        var fish = me.Context.Scenes.Roots.Where(o => o.Name == "NageFish(Clone)").ToList();
         Assert.InRange(fish.Count, least, most);
         Assert.All(fish, f => Assert.Equal(200, f.GetComponent<Ball>()!.ItemNo));
     }

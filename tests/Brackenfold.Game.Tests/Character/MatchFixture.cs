@@ -35,6 +35,7 @@ static class MatchFixture
 
     public static void Register(ClientContext context)
     {
+        ThrownTemplates.Register(context);
         CharacterTemplates.Register(context);
         ActionTemplates.Register(context);
         foreach (var node in new[] { "ki", "mi", "rock", "tetu", "ame", "exitcube" })
@@ -46,7 +47,7 @@ static class MatchFixture
     static GameObject Node(ClientContext context, string name)
     {
         var o = context.Scenes.CreateObject(name);
-        o.Layer = name switch { "ki" => 14, "mi" => 15, "rock" => 20, "tetu" => 21, "ame" => 22, _ => 27 };
+        o.Layer = name switch { "ki" => 14, "mi" => 15, "rock" => 20, "tetu" => 21, "ame" => 22, "Box" => 29, _ => 27 };
         o.AddComponent(new BoxCollider { Size = new Vector3(1f, 2f, 1f) });
         if (name is "ame" or "exitcube") o.AddComponent<SyncView>();
         return o;

@@ -1,0 +1,242 @@
+using System.Numerics;
+using Brackenfold.Game.World;
+using Brackenfold.Platform.Input;
+using Brackenfold.Platform.Net;
+using Brackenfold.Platform.Scenes;
+using Brackenfold.Platform.UI;
+using Brackenfold.Platform.Visuals;
+
+namespace Brackenfold.Game.Match;
+
+// Throwing: a stance (the grenade button, or a long press on an item counter), then a touch
+// where the thing should go. One call tells every client to make the thrown object.
+public sealed partial class c4
+{
+    /// <summary>Frames a press must rest on a counter to ready a throw rather than use the item.</summary>
+    const int LongPress = 20;
+
+    /// <summary>Frames in the stance before a touch throws.</summary>
+    const int ThrowReady = 10;
+
+    const float ThrowReach = 70f;
+
+    static readonly Color Chosen = new(0.5f, 1f, 0.5f);
+
+    public void BallKamaeMotion()
+    {
+        if (!IsLocal) return;
+        if (run || sit || swim || ball || ballkamae || ItemBomb <= 0)
+        {
+            CancelThrow();
+            return;
+        }
+        NageruChoiceNo = 0;
+        BallNageruCount = 0;
+        myPV!.RPC(nameof(Norifle), RpcTarget.All);
+        myPV.RPC(nameof(FISHEXIT), RpcTarget.All);
+        myPV.RPC(nameof(AXEfalse), RpcTarget.All);
+        axeE = false;
+        RefleshAnim();
+        EnterStance();
+    }
+
+    public void PointerUpMi() => PointerUp(1);
+    public void PointerUpKi() => PointerUp(2);
+    public void PointerUpFish() => PointerUp(3);
+    public void PointerUpRock() => PointerUp(4);
+    public void PointerUpTetu() => PointerUp(5);
+    public void PointerUpAme() => PointerUp(6);
+    public void PointerUpBear() => PointerUp(7);
+
+    /// <summary>The release of a press on an item counter: a second press cancels, a tap uses, a long press chooses.</summary>
+    void PointerUp(int item)
+    {
+        if (!IsLocal) return;
+        if (NageruChoiceNo > 0)
+        {
+            CancelThrow();
+            return;
+        }
+        var held = PointerCount > LongPress;
+        switch (item)
+        {
+            case 1 when !held:
+                mieating();
+                return;
+            case 1:
+                Show(MiNa, true);
+                break;
+            case 6 when !held:
+                amesuteru();
+                return;
+            case 2 or 3 or 5 or 7 when !wait || Ride:
+            case 4 when !wait:
+                return;
+        }
+        NageruChoiceNo = item;
+        if (Counter(item)?.GetComponent<Image>() is { } image) image.Color = Chosen;
+        MiKamaeMotion();
+    }
+
+    public void MiKamaeMotion()
+    {
+        if (!IsLocal) return;
+        if (run || sit || swim || ball || ballkamae || Carried(NageruChoiceNo) < 1)
+        {
+            CancelThrow();
+            return;
+        }
+        BallNageruCount = 0;
+        if (gun) myPV!.RPC(nameof(Norifle), RpcTarget.All);
+        if (fishanim) myPV!.RPC(nameof(FISHEXIT), RpcTarget.All);
+        if (axeE) myPV!.RPC(nameof(AXEfalse), RpcTarget.All);
+        axeE = false;
+        myPV!.RPC(nameof(nagenage), RpcTarget.All, NageruChoiceNo);
+        RefleshAnim();
+        EnterStance();
+    }
+
+    void EnterStance()
+    {
+        Show(NameText, false);
+        anim?.SetBool("ballkamae", true);
+        ballkamae = true;
+    }
+
+    void CancelThrow()
+    {
+        RefleshAnim();
+        Show(NameText, true);
+        RefleshUIColor();
+    }
+
+    /// <summary>
+    /// How many of a throwable material the character carries. A bear is thrown only while one is
+    /// carried: its counter is hidden at none, and a throw from nothing would make a bear from nothing.
+    /// </summary>
+    int Carried(int item) => item switch
+    {
+        1 => mi,
+        2 => ki,
+        3 => namafishNo,
+        4 => rock,
+        5 => tetu,
+        6 => ame,
+        7 => BearValue,
+        _ => 0,
+    };
+
+    GameObject? Counter(int item) => item switch
+    {
+        1 => miI,
+        2 => kiI,
+        3 => namafish,
+        4 => rockI,
+        5 => tetuI,
+        6 => ameI,
+        7 => BearBT,
+        _ => null,
+    };
+
+    /// <summary>In the stance each frame: after a short wait, a fresh touch above the HUD row throws at it.</summary>
+    partial void ThrowRelease(ref bool frameEnds)
+    {
+        if (BallNageruCount <= 99) BallNageruCount += 1;
+        if (ball || BallNageruCount <= ThrowReady || FreshTouch() is not { } touch) return;
+        if (touch.Y <= Context.Screen.Height / 3f || cam is null || rb is null) return;
+        if (Stelth) EndStealth();
+        myPV!.RPC(nameof(AXEfalse), RpcTarget.All);
+        Show(NameText, true);
+
+        ra = cam.ScreenPointToRay(touch);
+        myPV.RPC(nameof(ballnageru), RpcTarget.All, NageruChoiceNo, ra.Direction, rb.Position);
+
+        RefleshAnim();
+        RefleshUIColor();
+        // Nothing within reach (the sky): face along the throw rather than towards the map's origin.
+        if (Context.Physics.Raycast(ra.Origin, ra.Direction, out var hit, ThrowReach)) FaceYaw(hit.Point - Transform.Position);
+        else FaceYaw(ra.Direction);
+        ball = true;
+        anim?.SetBool("ball", true);
+        slidernow();
+    }
+
+    Vector2? FreshTouch()
+    {
+        var input = Context.Input;
+        for (var i = 0; i < input.TouchCount; i++)
+        {
+            var t = input.GetTouch(i);
+            if (t.Index == 0 && t.Phase == TouchPhase.Began) return t.Position;
+        }
+        return null;
+    }
+
+    [RemoteCall]
+    public void nagenage(int n)
+    {
+        if (HeldModel(n) is { } model) Show(model, true);
+    }
+
+    [RemoteCall]
+    public void HandItem()
+    {
+        for (var n = 1; n <= 7; n++) Show(HeldModel(n), false);
+    }
+
+    GameObject? HeldModel(int n) => n switch
+    {
+        1 => MiNa,
+        2 => KiNa,
+        3 => FishNa,
+        4 => RockNa,
+        5 => TetuNa,
+        6 => AmeNa,
+        7 => BearNa,
+        _ => null,
+    };
+
+    /// <summary>Every copy makes the thrown object and takes it from its copy of the thrower.</summary>
+    [RemoteCall]
+    public void ballnageru(int item, Vector3 direction, Vector3 origin, NetPlayer sender)
+    {
+        if (!FromOwner(sender) || !IsFinite(direction) || !IsFinite(origin)) return;
+        var template = item switch
+        {
+            Ball.Grenade => BALL,
+            1 => NageMi,
+            2 => NageKi,
+            3 => NageFish,
+            4 => NageRock,
+            5 => NageTetu,
+            6 => NageAme,
+            Ball.Bear => NageBear,
+            _ => null,
+        };
+        if (template is null) return;
+        var thrown = Context.Scenes.Instantiate(template, origin + Vector3.UnitY * 1.5f, Quaternion.Identity);
+        if (thrown.GetComponent<Ball>() is { } b)
+        {
+            b.RayDirection = direction;
+            b.RayOrigin = origin;
+            b.Attacker = sender;
+            b.ItemNo = item;
+        }
+        switch (item)
+        {
+            case Ball.Grenade: ItemBomb -= 1; break;
+            case 1: mi -= 1; break;
+            case 2: ki -= 1; break;
+            case 3: namafishNo -= 1; break;
+            case 4: rock -= 1; break;
+            case 5: tetu -= 1; break;
+            case 6:
+                ame -= 1;
+                // Carrying amethyst slows the arms; throwing it away gives the speed back.
+                AtSpeedAmeDown -= 0.15f;
+                AtSpeed = StartKi + 1 - AtSpeedAmeDown;
+                break;
+            case Ball.Bear: BearValue -= 1; break;
+        }
+    }
+}
