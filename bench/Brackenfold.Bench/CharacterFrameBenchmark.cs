@@ -17,8 +17,9 @@ namespace Brackenfold.Bench;
 /// so it is the local player) and seven copies of other players' characters, with the 270
 /// resource nodes its start-up grows (stand-ins: a box collider each on its layer), a ground and
 /// the HUD bars. <see cref="Running"/> steers the local player round a circle and shows the
-/// others running; <see cref="Idle"/> leaves everyone standing. The server's poll is part of
-/// each frame; it has one client to serve.
+/// others running; otherwise everyone stands, and with <see cref="Striking"/> the local player
+/// punches a tree in reach again and again, so its blows run the contact table. The server's
+/// poll is part of each frame; it has one client to serve.
 /// </summary>
 [MemoryDiagnoser]
 public class CharacterFrameBenchmark
@@ -32,6 +33,11 @@ public class CharacterFrameBenchmark
 
     [Params(false, true)]
     public bool Running;
+
+    [Params(false, true)]
+    public bool Striking;
+
+    c4? local;
 
     [GlobalSetup]
     public void Setup()
@@ -54,8 +60,10 @@ public class CharacterFrameBenchmark
         RunUntil(() => context.Scenes.FindBehaviour<c4>() is not null);
 
         // A material that offsets the meters' drain keeps the match in one state however long it runs.
-        var local = context.Scenes.FindBehaviour<c4>()!;
-        local.CoolUp = local.HungryUp = 5;
+        var me = context.Scenes.FindBehaviour<c4>()!;
+        me.CoolUp = me.HungryUp = 5;
+        var tree = context.Scenes.Instantiate("ki", me.Transform.Position + new Vector3(0, 0, 1.2f), Quaternion.Identity);
+        tree.SetActive(Striking && !Running);
 
         others = new c4[7];
         for (var i = 0; i < others.Length; i++)
@@ -67,6 +75,7 @@ public class CharacterFrameBenchmark
             others[i].hp = 100;
         }
         for (var i = 0; i < 120; i++) Frame();
+        local = me;
         foreach (var copy in others)
         {
             copy.run = Running;
@@ -92,6 +101,7 @@ public class CharacterFrameBenchmark
             context.Input.SetAxis("Horizontal", MathF.Cos(angle));
             context.Input.SetAxis("Vertical", MathF.Sin(angle));
         }
+        else if (Striking && local is { wait: true, at: false }) local.Attack();
         context.RunFrame(FrameTime);
         server.Now += FrameTime;
         server.Poll();

@@ -237,6 +237,20 @@ public sealed class DrawList
                     Glow(Primitive.Sphere, Matrix4x4.CreateScale(scale, 0.5f * scale, scale) * Matrix4x4.CreateTranslation(centre), c, 0.8f * (1f - ring));
                 }
                 break;
+            case EffectKind.Flames:
+                // Tongues of flame that flicker and lean, yellow at the heart.
+                for (var i = 0; i < 5; i++)
+                {
+                    var a = i * 1.26f;
+                    var flicker = 0.75f + 0.25f * MathF.Sin(age * (7f + i) + i * 2f);
+                    var p = centre + new Vector3(MathF.Cos(a) * radius * 0.35f, 0f, MathF.Sin(a) * radius * 0.35f);
+                    var tongue = Matrix4x4.CreateScale(radius * 0.7f, radius * 2.2f * flicker, radius * 0.7f)
+                        * Matrix4x4.CreateRotationZ(0.12f * MathF.Sin(age * 3f + i)) * Matrix4x4.CreateTranslation(p);
+                    Glow(Primitive.Cone, tongue, c, 0.8f * fade);
+                }
+                Glow(Primitive.Cone, Matrix4x4.CreateScale(radius * 0.8f, radius * 1.6f * (0.85f + 0.15f * MathF.Sin(age * 11f)), radius * 0.8f) * Matrix4x4.CreateTranslation(centre),
+                    new Color(1f, 0.9f, 0.35f), 0.9f * fade);
+                break;
             case EffectKind.MuzzleFlash:
                 Glow(Primitive.Sphere, Matrix4x4.CreateScale(2f * radius * (1f - 0.5f * e.Progress)) * Matrix4x4.CreateTranslation(centre), c, fade);
                 break;

@@ -30,6 +30,7 @@ public sealed partial class c4
     {
         if (!IsLocal) return;
         var o = other.GameObject;
+        if (o.CompareTag("water")) waterTouched += 1;
         // Something already taken or removed earlier in this same pass has nothing left to give.
         if (o.IsDestroyed || !o.ActiveInHierarchy) return;
         var layer = o.Layer;
@@ -49,6 +50,11 @@ public sealed partial class c4
             fish();
             atpow();
         }
+    }
+
+    public override void OnZoneExit(Collider other)
+    {
+        if (IsLocal && other.GameObject.CompareTag("water")) waterTouched = Math.Max(0, waterTouched - 1);
     }
 
     void PickUpBear(GameObject o)
@@ -278,7 +284,7 @@ public sealed partial class c4
             Context.Profile.Set(ProfileKeys.Exp, (int)((GetAmeValue + ame * 50) * 0.5f));
             homereturn();
         }
-        if (layer == BarrierLayer && (Team == 0 && o.Name == "RedBlock" || Team == 1 && o.Name == "BlueBlock")) SendLanded(Barrier);
+        if (layer == BarrierLayer && (Team == 0 && o.Name == "RedBlock" || Team == 1 && o.Name == "BlueBlock")) myPV!.RPC(nameof(hansyablockSwitch), RpcTarget.All);
         if (layer == TraderLayer && o.CompareTag("Bear")) Trade(o);
     }
 

@@ -22,24 +22,32 @@ public static class CharacterTemplates
     public const string DamageNumber = "Blood";
 
     // Templates of other parts of the match, taken by name when they are registered.
-    const string Tree = "ki", Bush = "mi", Rock = "rock", Iron = "tetu", Crate = "Box";
+    const string Tree = "ki", Bush = "mi", Rock = "rock", Iron = "tetu", Crate = "Box", Campfire = "takibi", CaughtFish = "NageFish";
+
+    /// <summary>The water sensor's own layer: it meets water and nothing else.</summary>
+    public const int WaterSensorLayer = 5;
 
     static readonly AnimatorController Animation = CharacterAnimation.Build();
 
-    /// <summary>The layer of a player's pick-up zone, which downed bears and crates look for.</summary>
-    const int PickUpLayer = 18;
-
-    /// <summary>Dropped and thrown materials, thrown objects, and blasts and bullet markers.</summary>
-    static readonly int[] ReachTheBodyOnly = [14, 15, 19, 20, 21, 22, 24];
-
     public static void Register(ClientContext context)
     {
-        // The pick-up zone rides on the character's body: whatever else it met would reach the
-        // character a second time, and a blast would hurt twice or a thrown stone be caught twice.
-        foreach (var layer in ReachTheBodyOnly) context.Physics.IgnoreLayerCollision(PickUpLayer, layer);
         context.Scenes.RegisterTemplate(Character0, c => Build(c, Character0, new Color(0.85f, 0.45f, 0.2f)));
         context.Scenes.RegisterTemplate(Character1, c => Build(c, Character1, new Color(0.3f, 0.6f, 0.35f)));
         context.Scenes.RegisterTemplate(DamageNumber, BuildDamageNumber);
+        ContactLayers(context.Physics);
+    }
+
+    /// <summary>
+    /// The pick-up volume is for crates and downed bears, and the water sensor for water: the body
+    /// meets everything else, so a pick-up is not taken twice by two volumes of one character.
+    /// </summary>
+    static void ContactLayers(PhysicsWorld physics)
+    {
+        for (var layer = 0; layer < 32; layer++)
+        {
+            if (layer is not (10 or c4.PickUpLayer or c4.CrateLayer)) physics.IgnoreLayerCollision(c4.PickUpLayer, layer);
+            if (layer != World.Swim.WaterLayer) physics.IgnoreLayerCollision(WaterSensorLayer, layer);
+        }
     }
 
     static GameObject Build(ClientContext context, string name, Color clothes)
@@ -75,7 +83,7 @@ public static class CharacterTemplates
         var pack = Part(context, root, "Pack", VisualKind.Box, new Vector3(0, 1.15f, -0.22f), new Vector3(0.34f, 0.4f, 0.16f), new Color(0.45f, 0.32f, 0.2f));
 
         var pickUp = scenes.CreateObject("PickUp", root);
-        pickUp.Layer = PickUpLayer;
+        pickUp.Layer = c4.PickUpLayer;
         pickUp.Tag = "Player";
         var pickUpZone = pickUp.AddComponent<SphereCollider>();
         pickUpZone.Radius = 0.8f;
@@ -87,6 +95,11 @@ public static class CharacterTemplates
         Volume(context, root, CharacterAnimation.SpecialMove, 26, 0.6f);
         Volume(context, root, CharacterAnimation.Rescue, 28, 0.9f);
         Volume(context, root, CharacterAnimation.ThrowGrip, 19, 0.5f);
+
+        var sensor = scenes.CreateObject("Swim", root);
+        sensor.Layer = WaterSensorLayer;
+        sensor.AddComponent(new SphereCollider { Radius = 0.3f, Center = new Vector3(0, 1.0f, 0), IsTrigger = true });
+        sensor.AddComponent<World.Swim>();
 
         var spine = scenes.CreateObject("Spine", root);
         spine.Transform.LocalPosition = new Vector3(0, 1.1f, 0);
@@ -101,8 +114,9 @@ public static class CharacterTemplates
         var hpBar = bar.AddComponent(new Slider { Width = 90, Height = 10, FillColor = new Color(0.85f, 0.15f, 0.15f), MaxValue = 100, Value = 100 });
         hpBar.RaycastTarget = false;
 
-        var (life, _) = WorldText(context, root, "Life", new Vector3(0, 2.6f, 0), 40);
-        life.GetComponentInChildren<Text>(true)!.Color = Color.Green;
+        var (life, lifeText) = WorldText(context, root, "Life", new Vector3(0, 2.6f, 0), 40);
+        lifeText.Color = Color.Green;
+        lifeText.GameObject.AddComponent(new canvascameraLookat { tex = lifeText, TxSp = NumberDrift });
         life.SetActive(false);
 
         var character = root.AddComponent(new c4
@@ -129,9 +143,9 @@ public static class CharacterTemplates
             Face = Part(context, root, "Face", VisualKind.Sphere, new Vector3(0, 1.6f, 0.08f), new Vector3(0.22f), new Color(0.95f, 0.8f, 0.65f)).GameObject,
             GreenGrow = Effect(context, root, "GreenGrow", new Color(0.3f, 1f, 0.3f, 0.5f)),
             rifle = Held(context, root, "rifle", new Vector3(0.08f, 0.08f, 0.9f), new Color(0.2f, 0.2f, 0.2f)),
-            axeEq1 = Held(context, root, "axeEq1", new Vector3(0.1f, 0.6f, 0.1f), new Color(0.6f, 0.42f, 0.2f)),
-            axeEq2 = Held(context, root, "axeEq2", new Vector3(0.1f, 0.6f, 0.1f), new Color(0.55f, 0.55f, 0.55f)),
-            axeEq3 = Held(context, root, "axeEq3", new Vector3(0.1f, 0.6f, 0.1f), new Color(0.75f, 0.78f, 0.82f)),
+            axeEq1 = Axe(context, root, "axeEq1", new Color(0.6f, 0.42f, 0.2f)),
+            axeEq2 = Axe(context, root, "axeEq2", new Color(0.55f, 0.55f, 0.55f)),
+            axeEq3 = Axe(context, root, "axeEq3", new Color(0.75f, 0.78f, 0.82f)),
             FishingRod = Held(context, root, "FishingRod", new Vector3(0.03f, 0.03f, 1.6f), new Color(0.5f, 0.35f, 0.15f)),
             MiNa = OverHead(context, root, "MiNa", new Vector3(0.15f), new Color(0.9f, 0.2f, 0.3f)),
             KiNa = OverHead(context, root, "KiNa", new Vector3(0.15f, 0.15f, 0.5f), new Color(0.55f, 0.38f, 0.2f)),
@@ -146,6 +160,8 @@ public static class CharacterTemplates
             tetuO = Optional(context, Iron),
             Blood = Optional(context, DamageNumber),
             Box = Optional(context, Crate),
+            takibiPrefab = Optional(context, Campfire),
+            NageFish = Optional(context, CaughtFish),
             BALL = Optional(context, ThrownTemplates.Grenade),
             NageMi = Optional(context, ThrownTemplates.Fruit),
             NageKi = Optional(context, ThrownTemplates.Wood),
@@ -170,8 +186,12 @@ public static class CharacterTemplates
         var text = context.Scenes.CreateObject("Text", root).AddComponent(new Text { FontSize = 70, Width = 160, Height = 80 });
         text.Color = Color.Red;
         text.RaycastTarget = false;
+        text.GameObject.AddComponent(new canvascameraLookat { tex = text, TxSp = NumberDrift });
         return root;
     }
+
+    /// <summary>How far a floating number drifts toward the camera each frame.</summary>
+    const float NumberDrift = 0.01f;
 
     /// <summary>A hidden trigger that the clips show and move into what the blow should touch.</summary>
     static void Volume(ClientContext context, GameObject root, string name, int layer, float radius)
@@ -212,6 +232,13 @@ public static class CharacterTemplates
     static GameObject Held(ClientContext context, GameObject root, string name, Vector3 size, Color colour) =>
         Hidden(Part(context, root, name, VisualKind.Box, new Vector3(0.3f, 1.0f, 0.35f), size, colour));
 
+    /// <summary>A handle with a head of the tier's material, held up in the right hand.</summary>
+    static GameObject Axe(ClientContext context, GameObject root, string name, Color head)
+    {
+        var axe = Held(context, root, name, new Vector3(0.06f, 0.85f, 0.06f), new Color(0.45f, 0.3f, 0.15f));
+        Part(context, axe, "head", VisualKind.Box, new Vector3(0f, 0.34f, 0.13f), new Vector3(0.08f, 0.26f, 0.32f), head);
+        return axe;
+    }
     /// <summary>What the character is about to throw, held up over its head for everyone to see.</summary>
     static GameObject OverHead(ClientContext context, GameObject root, string name, Vector3 size, Color colour) =>
         Hidden(Part(context, root, name, VisualKind.Box, new Vector3(0f, 2.05f + size.Y / 2f, 0.05f), size, colour));

@@ -54,11 +54,29 @@ public sealed class HudElements(ClientContext context, GameObject canvas, canvas
         var press = picture.GameObject.AddComponent<Button>();
         press.Size = size;
         press.Color = PressOverlay;
-        // A button whose relay has not landed yet would do nothing: it stays off the HUD.
-        if (!Relays(click) || !Relays(release)) picture.GameObject.SetActive(false);
+        if (!Relays(click)) Park(picture.GameObject);
         else if (click is not null) press.Bind(relay, click);
-        if (release is not null && Relays(release)) press.OnPointerUp.AddOperation(relay, release);
+        var released = release is not null && Relays(release);
+        if (released) press.OnPointerUp.AddOperation(relay, release!);
+        // A counter with nothing to press yet still shows its count.
+        if (click is null && !released) press.Interactable = false;
         return picture.GameObject;
+    }
+
+    GameObject? parked;
+
+    /// <summary>
+    /// A button whose relay has not landed would do nothing. It goes under a hidden holder, so
+    /// the character showing it (for a count it holds or a skill it owns) never brings it up.
+    /// </summary>
+    void Park(GameObject button)
+    {
+        if (parked is null)
+        {
+            parked = context.Scenes.CreateObject("NotYetOnTheHud", canvas);
+            parked.SetActive(false);
+        }
+        button.Transform.SetParent(parked.Transform);
     }
 
     static bool Relays(string? operation) => operation is null || Operations.For(typeof(canvas2)).Has(operation);

@@ -114,13 +114,18 @@ public sealed record HudMatch(canvas2 Main, canvas2 Menu, Slider Morale)
     {
         (string Name, string Label, string Relay)[] offers =
         [
-            ("yoroiD", "鎧を作る", "yoroiD"), ("kabanD", "カバンを\n作る", "kabanD"),
-            ("saoD", "釣り竿を\n作る", "saoD"), ("axeD", "斧を作る", "axeD"),
+            ("yoroiD", "鎧", "yoroiD"), ("kabanD", "カバンを\n作る", "kabanD"),
+            ("saoD", "釣り竿を\n作る", "saoD"), ("axeD", "斧", "axeD"),
             ("bombD", "爆弾を\n作る", "bombGet"), ("potionD", "ポーション\nを作る", "potionGet"),
             ("hiD", "焚き火を\n作る", "hiD"), ("GunSpeedD", "連射強化", "gunspeed"),
         ];
         foreach (var (name, label, relay) in offers)
-            hud.Hide(hud.LabelledButton(name, label, default, OfferSize, Offer, relay, 20));
+        {
+            var offer = hud.LabelledButton(name, label, default, OfferSize, Offer, relay, 20);
+            // The character rewrites the armour and axe offers with the tier a press makes; this says it makes it.
+            if (name is "yoroiD" or "axeD") hud.Label(offer, "を作る", 16, HudElements.Ink, new Vector2(0f, -OfferSize.Y * 0.32f), new Vector2(OfferSize.X, 24f));
+            hud.Hide(offer);
+        }
     }
 
     /// <summary>Skill buttons: the first text is the cooldown the character writes, the second the skill's name.</summary>

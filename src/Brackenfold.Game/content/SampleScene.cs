@@ -23,6 +23,7 @@ public static class SampleScene
         context.Scenes.RegisterScene(Name, Build);
         NodeTemplates.Register(context);
         ExitTemplate.Register(context);
+        ActionTemplates.Register(context);
         ThrownTemplates.Register(context);
     }
 

@@ -122,6 +122,8 @@ public static class SampleSceneWorld
 
         Sign(context, town, new Vector3(0f, 8f, 0f), "町（出口）", new Color(1f, 0.9f, 0.45f));
 
+        ActionTemplates.Trader(context, OnGround(square.X + 14f, square.Y + 12f));
+
         // Garden bushes standing where the ground probe finds nothing below them, so they stay put.
         var bush = context.Scenes.Template(NodeTemplates.Bush);
         foreach (var (name, dx, dz) in new[] { ("mi4", -14f, 9f), ("mi5", -16f, 5f) })

@@ -363,6 +363,7 @@ public sealed partial class c4
     {
         if (Life is null) return;
         Show(Life, true);
+        if (Life.GetComponentInChildren<canvascameraLookat>(true) is { } billboard) billboard.dam = dam;
         SetChildText(Life, dam);
         CallLater(nameof(li), 1f);
     }

@@ -212,6 +212,7 @@ public sealed partial class c4
             anim?.SetBool("gun", false);
             wait = true;
             anim?.SetBool("Wait", true);
+            RestAtWater();
         }
         if (moved) return;
 
@@ -354,8 +355,10 @@ public sealed partial class c4
         axeanim = Lower("axe");
         roll = Lower("roll");
         apper = Lower("apper");
+        // Only fishing shows the rod, so only its end needs telling: not every blow and step.
+        var fished = fishanim;
         fishanim = Lower("fishing");
-        if (FishingRod is not null && IsLocal) myPV!.RPC(nameof(FISHEXIT), RpcTarget.All);
+        if (FishingRod is not null && IsLocal && fished) myPV!.RPC(nameof(FISHEXIT), RpcTarget.All);
     }
 
     bool Lower(string flag)

@@ -108,6 +108,7 @@ public sealed partial class c4
         if (Blood is null) return;
         var number = Context.Scenes.Instantiate(Blood, intpos + Vector3.UnitY * 1.5f, Quaternion.Identity);
         number.SetActive(true);
+        if (number.GetComponentInChildren<canvascameraLookat>(true) is { } billboard) billboard.dam = dam;
         SetChildText(number, dam);
         Context.Scenes.Destroy(number, 0.2f);
     }

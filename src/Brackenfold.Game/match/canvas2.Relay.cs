@@ -16,6 +16,22 @@ public sealed partial class canvas2
         (nameof(setumeiskip), "SetumeiSkip", TouchSound.After),
         (nameof(endgame), "EndGame", TouchSound.Before),
         (nameof(Map), "Map", TouchSound.After),
+        (nameof(Attack), "Attack", TouchSound.None),
+        (nameof(Sit), "Sit", TouchSound.None),
+        (nameof(Jump), "Jump", TouchSound.None),
+        (nameof(mi), "mieating", TouchSound.After),
+        (nameof(hiD), "takibisoubi", TouchSound.After),
+        (nameof(saoD), "saosoubi", TouchSound.After),
+        (nameof(hif), "takibiDasu", TouchSound.After),
+        (nameof(ame), "amesuteru", TouchSound.After),
+        (nameof(yoroiD), "yoroisoubi", TouchSound.After),
+        (nameof(axeI), "axesoubichange", TouchSound.After),
+        (nameof(foodf), "fisheating", TouchSound.After),
+        (nameof(kabanD), "kabansoubi", TouchSound.After),
+        (nameof(axeD), "onotukureru", TouchSound.After),
+        (nameof(PotionUse), "PotionUsed", TouchSound.After),
+        (nameof(bombGet), "BombGet", TouchSound.After),
+        (nameof(potionGet), "PotionGet", TouchSound.After),
         (nameof(Exitbtm), "Exitbuttum", TouchSound.After),
         (nameof(Umask), "Umask", TouchSound.After),
         (nameof(Chat), "chat", TouchSound.After),
@@ -49,6 +65,22 @@ public sealed partial class canvas2
     public void setumeiskip() => Relay(nameof(setumeiskip));
     public void endgame() => Relay(nameof(endgame));
     public void Map() => Relay(nameof(Map));
+    public void Attack() => Relay(nameof(Attack));
+    public void Sit() => Relay(nameof(Sit));
+    public void Jump() => Relay(nameof(Jump));
+    public void mi() => Relay(nameof(mi));
+    public void hiD() => Relay(nameof(hiD));
+    public void saoD() => Relay(nameof(saoD));
+    public void hif() => Relay(nameof(hif));
+    public void ame() => Relay(nameof(ame));
+    public void yoroiD() => Relay(nameof(yoroiD));
+    public void axeI() => Relay(nameof(axeI));
+    public void foodf() => Relay(nameof(foodf));
+    public void kabanD() => Relay(nameof(kabanD));
+    public void axeD() => Relay(nameof(axeD));
+    public void PotionUse() => Relay(nameof(PotionUse));
+    public void bombGet() => Relay(nameof(bombGet));
+    public void potionGet() => Relay(nameof(potionGet));
     public void Exitbtm() => Relay(nameof(Exitbtm));
     public void Umask() => Relay(nameof(Umask));
     public void Chat() => Relay(nameof(Chat));

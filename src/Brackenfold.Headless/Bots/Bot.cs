@@ -73,6 +73,10 @@ internal sealed class Bot
 
     public int SkillPresses => play.SkillPresses;
 
+    public int Gathered => play.Gathered;
+
+    public int Crafted => play.Crafted;
+
     /// <summary>The room it played in, for telling the rooms apart in the summary.</summary>
     public string Room { get; private set; } = "";
 

@@ -32,27 +32,36 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
 
     /// <summary>A fighter this near its target gets ready for the blows.</summary>
     const float ClosingDistance = 12f;
+    static readonly string[] Moves = ["jump", "sit"];
     static readonly string[] Sayings = ["こんにちは", "よろしく！", "木を集めよう", "ゾンビに注意", "クリスタルを守れ", "gg"];
 
     /// <summary>Close enough to swing: about an arm and a step.</summary>
     const float SwingDistance = 1.6f;
 
+    /// <summary>A fist or an axe reaches a node from here.</summary>
+    const float StrikeDistance = 1.25f;
+
     /// <summary>A node or player not reached in this long is given up for another.</summary>
     const float ChaseSeconds = 30f;
 
     readonly CameraDrag drag = new();
+    readonly Hands hands = new(finger, random, eats: behaviour == BotBehaviour.Mixed);
     Rifleman? rifleman;
     BotBehaviour intent = BotBehaviour.Wander;
     (float H, float V) tilt;
     Transform? target;
     double nextIntent, nextLook, nextHud, nextSwing, mapCloses, hintSeen;
     bool arrived;
+    Vector3 arrivedAt;
 
     ClientContext Context => client.Context;
 
     /// <summary>Presses of the skill buttons, which only show for skills the profile owns.</summary>
     public int SkillPresses { get; private set; }
 
+    public int Gathered => hands.Gathered;
+
+    public int Crafted => hands.Crafted;
     /// <summary>Shares the camera finger with the looks around, so the two never drag at once.</summary>
     Rifleman Ranged => rifleman ??= new Rifleman(client, finger, drag, random);
 
@@ -78,6 +87,8 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
         UseHud(now);
         Look(now);
         if (Local(Context) is not { } me) return;
+        hands.Watch(me);
+        hands.Use(now, me);
         if (now >= nextIntent) Decide(now, me);
         Walk(now, me);
     }
@@ -142,7 +153,7 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
         intent = behaviour == BotBehaviour.Mixed ? (BotBehaviour)random.Range(0, (int)BotBehaviour.Mixed) : behaviour;
         target = intent switch
         {
-            BotBehaviour.Gather => NearbyNode(me.Transform.Position),
+            BotBehaviour.Gather => NearbyNode(me),
             BotBehaviour.Fight => NearestPlayer(me.Transform.Position),
             _ => null,
         };
@@ -153,8 +164,9 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
             return;
         }
         nextIntent = now + random.Range(2f, 6f);
-        // Now and then a player stands still for a moment.
+        // Now and then a player stands still for a moment, or jumps, or crouches.
         tilt = random.Range(0, 5) == 0 ? (0f, 0f) : (random.Range(-1f, 1f), random.Range(-1f, 1f));
+        if (random.Range(0, 3) == 0) finger.Click(Moves[random.Range(0, Moves.Length)]);
     }
 
     void Walk(double now, c4 me)
@@ -176,7 +188,7 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
             PressOne(ClosingButtons);
         }
         if (intent == BotBehaviour.Fight && Ranged.Engage(now, me, target)) return;
-        if (distance > SwingDistance)
+        if (distance > (intent == BotBehaviour.Gather ? StrikeDistance : SwingDistance))
         {
             var camera = Context.Scenes.Find(Camera.MainCameraName)?.Transform;
             var (h, v) = camera is null ? tilt : Steering.Toward(camera, me.Transform.Position, target.Position);
@@ -186,10 +198,19 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
         Stick(0f, 0f);
         if (!arrived)
         {
-            // A few swings' worth, or with nothing to swing a moment's look, then on to the next.
+            // A gatherer strikes until the node moves away; a fighter swings a few times, then on to the next.
             arrived = true;
-            nextIntent = now + random.Range(1.5f, 5f);
+            arrivedAt = target.Position;
+            nextIntent = now + (intent == BotBehaviour.Gather ? ChaseSeconds : random.Range(1.5f, 5f));
         }
+        else if (intent == BotBehaviour.Gather && Steering.FlatDistance(arrivedAt, target.Position) > 3f)
+        {
+            target = null;
+            nextIntent = now;
+            return;
+        }
+        // Standing up again before a blow: a crouch would turn the press into the rescue pose.
+        if (me.sit) finger.Click("sit");
         if (now < nextSwing) return;
         nextSwing = now + random.Range(0.4f, 0.9f);
         PressOne(intent == BotBehaviour.Fight ? FightButtons : GatherButtons);
@@ -204,10 +225,16 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
         if (finger.Click(button) && SkillButtons.Contains(button)) SkillPresses++;
     }
 
-    /// <summary>One of the few nodes nearest, so two bots at one node do not stay stuck together.</summary>
-    Transform? NearbyNode(Vector3 from)
+    /// <summary>
+    /// One of the few nearest nodes the bot's tool can take, so two bots at one node do not stay
+    /// stuck together: fists take trees and bushes, a wood axe rock, a stone axe iron too.
+    /// </summary>
+    Transform? NearbyNode(c4 me)
     {
+        var from = me.Transform.Position;
+        var hardest = me.axeI switch { 0 => enemy.BushLayer, 1 => enemy.RockLayer, _ => enemy.IronLayer };
         var near = Context.Scenes.FindBehaviours<enemy>()
+            .Where(n => n.GameObject.Layer <= hardest && (me.axeI == 0 || n.GameObject.Layer >= enemy.RockLayer || me.ki < 20))
             .Select(n => n.Transform)
             .Where(t => t != target)
             .OrderBy(t => Steering.FlatDistance(from, t.Position))

@@ -2,9 +2,10 @@ namespace Brackenfold.Platform.Visuals;
 
 /// <summary>
 /// What an effect looks like. A cloud swells to its size over its first moments after each
-/// <see cref="Effect.Play"/>; a wave sends rings out from its centre while it is shown.
+/// <see cref="Effect.Play"/>; a wave sends rings out from its centre while it is shown; flames flicker
+/// and lean while shown.
 /// </summary>
-public enum EffectKind { Sparks, Explosion, BarrierShell, Aura, Cloud, MuzzleFlash, Wave }
+public enum EffectKind { Sparks, Explosion, BarrierShell, Aura, Cloud, MuzzleFlash, Wave, Flames }
 
 /// <summary>
 /// A burst or a lasting glow at the object. It plays from the start whenever its object is

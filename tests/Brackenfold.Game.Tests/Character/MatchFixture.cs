@@ -37,7 +37,8 @@ static class MatchFixture
     {
         ThrownTemplates.Register(context);
         CharacterTemplates.Register(context);
-        foreach (var node in new[] { "ki", "mi", "rock", "tetu", "ame", "exitcube", "Box" })
+        ActionTemplates.Register(context);
+        foreach (var node in new[] { "ki", "mi", "rock", "tetu", "ame", "exitcube" })
             context.Scenes.RegisterTemplate(node, c => Node(c, node));
         context.Scenes.RegisterScene(Scene, Build);
         context.Scenes.RegisterScene(c1.LauncherScene, c => c.Scenes.CreateObject("LauncherStandIn"));

@@ -78,8 +78,11 @@ public class SceneTests
             .Select(b => b.GameObject.GetComponent<Button>()).OfType<Button>().ToList();
         Assert.NotEmpty(buttons);
         var silent = buttons.Where(b => b.OnClick.ListenerCount + b.OnPointerUp.ListenerCount == 0).Select(b => b.GameObject).ToList();
-        // The rope count is only a count; buttons of actions whose operations have not landed stay off the HUD.
+        // The rope count is only a count, and so is a counter whose throw has not landed; buttons of
+        // actions whose operations have not landed never reach the screen, whatever the character shows.
         Assert.Contains(silent, o => o.Name == "rope");
-        Assert.All(silent.Where(o => o.Name != "rope"), o => Assert.False(o.ActiveSelf, $"'{o.Name}' is shown but does nothing"));
+        Assert.All(silent, o => Assert.False(o.ActiveInHierarchy && o.GetComponent<Button>()!.Interactable, $"'{o.Name}' can be pressed but does nothing"));
+        foreach (var o in silent) o.SetActive(true);
+        Assert.All(silent.Where(o => o.GetComponent<Button>()!.Interactable), o => Assert.False(o.ActiveInHierarchy, $"'{o.Name}' can be brought up but does nothing"));
     }
 }

@@ -51,7 +51,7 @@ public class BotsCommandTests
         var (exitCode, output, error) = Bots("--server", $"127.0.0.1:{port}", "--count", "1", "--seconds", "5", "--join-seconds", "2");
 
         Assert.Equal(1, exitCode);
-        Assert.Contains("bot01 mixed: never in a match, in match 0.0 s, walked 0.0 m, HUD presses 2, errors 1", output, StringComparison.Ordinal);
+        Assert.Contains("bot01 mixed: never in a match, in match 0.0 s, walked 0.0 m, HUD presses 2, gathered 0, crafted 0, errors 1", output, StringComparison.Ordinal);
         Assert.Contains("total: 1 bots, 0 reached the match", output, StringComparison.Ordinal);
         Assert.Equal("bot01: error: never reached the match in 2 s", error.Trim());
     }

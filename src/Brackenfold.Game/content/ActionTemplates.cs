@@ -1,0 +1,137 @@
+using System.Numerics;
+using Brackenfold.Game.Match;
+using Brackenfold.Game.World;
+using Brackenfold.Platform;
+using Brackenfold.Platform.Physics;
+using Brackenfold.Platform.Scenes;
+using Brackenfold.Platform.UI;
+using Brackenfold.Platform.Visuals;
+
+namespace Brackenfold.Game.Content;
+
+/// <summary>
+/// What the player's actions put into the world: the experience crate a fallen player leaves
+/// ("Box"), the campfire ("takibi"), the fish a catch drops ("NageFish"), and the amethyst
+/// trader of the town.
+/// </summary>
+public static class ActionTemplates
+{
+    public const string Crate = "Box", Campfire = "takibi", CaughtFish = "NageFish";
+
+    static readonly Color Plank = new(0.62f, 0.45f, 0.25f);
+    static readonly Color Band = new(0.35f, 0.25f, 0.15f);
+    static readonly Color Gold = new(1f, 0.85f, 0.3f);
+    static readonly Color Log = new(0.4f, 0.26f, 0.14f);
+    static readonly Color Ember = new(1f, 0.45f, 0.1f);
+    static readonly Color Stone = new(0.5f, 0.5f, 0.48f);
+    static readonly Color FishScales = new(0.45f, 0.62f, 0.78f);
+    static readonly Color Fur = new(0.5f, 0.33f, 0.2f);
+
+    public static void Register(ClientContext context)
+    {
+        var scenes = context.Scenes;
+        scenes.RegisterTemplate(Crate, BuildCrate);
+        scenes.RegisterTemplate(Campfire, BuildCampfire);
+        scenes.RegisterTemplate(CaughtFish, BuildFish);
+    }
+
+    /// <summary>A wooden crate with its experience floating above it, on the crate layer for the collector's contacts.</summary>
+    static GameObject BuildCrate(ClientContext context)
+    {
+        var scenes = context.Scenes;
+        var root = scenes.CreateObject(Crate);
+        root.Tag = "Ball";
+        root.Layer = c4.CrateLayer;
+        root.AddComponent(new BoxCollider { Size = new Vector3(1.2f, 1.2f, 1.2f), Center = new Vector3(0f, 0.5f, 0f), IsTrigger = true });
+        Shapes.Part(scenes, root, VisualKind.Box, new Vector3(0f, 0.35f, 0f), new Vector3(0.7f), Plank);
+        Shapes.Part(scenes, root, VisualKind.Box, new Vector3(0f, 0.35f, 0f), new Vector3(0.74f, 0.12f, 0.74f), Band);
+        Shapes.Part(scenes, root, VisualKind.Box, new Vector3(0f, 0.72f, 0f), new Vector3(0.3f, 0.06f, 0.3f), Gold, Gold);
+
+        var plate = scenes.CreateObject("Label", root);
+        plate.Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
+        plate.AddComponent(new Canvas { Mode = CanvasMode.WorldSpace, ReferenceDistance = 8f });
+        var text = scenes.CreateObject("Text", plate).AddComponent(new Text { FontSize = 30, Width = 220, Height = 40 });
+        text.Color = Gold;
+        text.RaycastTarget = false;
+        root.AddComponent<BoxExp>();
+        return root;
+    }
+
+    /// <summary>Crossed logs in a ring of stones, flames and the warm light they throw. Tagged for warming and cooking.</summary>
+    static GameObject BuildCampfire(ClientContext context)
+    {
+        var scenes = context.Scenes;
+        var root = scenes.CreateObject(Campfire);
+        root.Tag = "Fire";
+        for (var k = 0; k < 6; k++)
+        {
+            var a = k * MathF.Tau / 6f;
+            Shapes.Part(scenes, root, VisualKind.Sphere, new Vector3(MathF.Cos(a) * 0.55f, 0.08f, MathF.Sin(a) * 0.55f), new Vector3(0.22f), Stone);
+        }
+        for (var k = 0; k < 3; k++)
+        {
+            var log = Shapes.Part(scenes, root, VisualKind.Box, new Vector3(0f, 0.12f, 0f), new Vector3(0.14f, 0.14f, 0.9f), Log);
+            log.Transform.LocalRotation = Rotations.Euler(0f, k * 60f, 0f);
+        }
+        Shapes.Part(scenes, root, VisualKind.Sphere, new Vector3(0f, 0.12f, 0f), new Vector3(0.35f, 0.12f, 0.35f), Ember, Ember);
+        Glow(scenes, root, "flames", new Vector3(0f, 0.45f, 0f), EffectKind.Flames, new Color(1f, 0.6f, 0.15f), 0.45f);
+        Glow(scenes, root, "light", new Vector3(0f, 0.6f, 0f), EffectKind.Aura, new Color(1f, 0.55f, 0.2f, 0.45f), 1.6f);
+        return root;
+    }
+
+    static void Glow(SceneSystem scenes, GameObject root, string name, Vector3 at, EffectKind kind, Color colour, float radius)
+    {
+        var o = scenes.CreateObject(name, root);
+        o.Transform.LocalPosition = at;
+        o.AddComponent(new Effect { Kind = kind, Color = colour, Radius = radius });
+    }
+
+    /// <summary>A fish that falls where it was caught: solid to lie on the ground, with a zone the fisher picks it up by.</summary>
+    static GameObject BuildFish(ClientContext context)
+    {
+        var scenes = context.Scenes;
+        var root = scenes.CreateObject(CaughtFish);
+        root.Tag = "fish";
+        root.Layer = enemy.BushLayer;
+        root.AddComponent(new BoxCollider { Size = new Vector3(0.2f, 0.25f, 0.5f) });
+        root.AddComponent(new Rigidbody { Mass = 1f, UseGravity = true });
+        var zone = scenes.CreateObject("grab", root);
+        zone.Tag = "fish";
+        zone.Layer = enemy.BushLayer;
+        zone.AddComponent(new SphereCollider { Radius = 0.6f, IsTrigger = true });
+        Shapes.Part(scenes, root, VisualKind.Sphere, Vector3.Zero, new Vector3(0.22f, 0.25f, 0.5f), FishScales);
+        var tail = Shapes.Part(scenes, root, VisualKind.Cone, new Vector3(0f, 0f, -0.3f), new Vector3(0.2f, 0.18f, 0.2f), FishScales);
+        tail.Transform.LocalRotation = Rotations.Euler(-90f, 0f, 0f);
+        root.AddComponent<Ball>();
+        return root;
+    }
+
+    /// <summary>
+    /// The bear of the town who trades carried amethyst for diamonds or orbs: a zone on the
+    /// default layer tagged "Bear", round a sitting bear and its sign.
+    /// </summary>
+    public static GameObject Trader(ClientContext context, Vector3 at)
+    {
+        var scenes = context.Scenes;
+        var root = scenes.CreateObject("AmeBear");
+        root.Tag = "Bear";
+        root.Layer = 0;
+        root.Transform.Position = at;
+        root.AddComponent(new BoxCollider { Size = new Vector3(3f, 2.5f, 3f), Center = new Vector3(0f, 1.2f, 0f), IsTrigger = true });
+        var body = scenes.CreateObject("body", root);
+        body.AddComponent(new Figure { Kind = FigureKind.Bear, Color = Fur, SecondaryColor = new Color(0.85f, 0.7f, 0.5f), Height = 1.3f });
+        var block = scenes.CreateObject("block", root);
+        block.Layer = c3.FieldLayer;
+        block.AddComponent(new BoxCollider { Size = new Vector3(1.2f, 1.4f, 1.8f), Center = new Vector3(0f, 0.7f, 0f) });
+        Shapes.Part(scenes, root, VisualKind.Crystal, new Vector3(0.9f, 0.35f, 0.6f), new Vector3(0.3f, 0.6f, 0.3f), new Color(0.62f, 0.35f, 0.9f), new Color(0.3f, 0.1f, 0.45f));
+
+        var sign = scenes.CreateObject("sign", root);
+        sign.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
+        sign.AddComponent(new Canvas { Mode = CanvasMode.WorldSpace, ReferenceDistance = 12f });
+        var text = scenes.CreateObject("Text", sign).AddComponent(new Text { FontSize = 26, Width = 300, Height = 40 });
+        text.Content = "アメシスト交換";
+        text.Color = Gold;
+        text.RaycastTarget = false;
+        return root;
+    }
+}

@@ -1,0 +1,111 @@
+using Brackenfold.Game.Match;
+using Brackenfold.Game.World;
+using Brackenfold.Platform.Scenes;
+
+namespace Brackenfold.Game.Tests.Actions;
+
+public class GatheringTests
+{
+    /// <summary>A node of a layer with a spark that its hit shows.</summary>
+    static (GameObject Node, GameObject Spark) Node(c4 me, int layer, string name = "node")
+    {
+        var node = Things.Make(me.Context, layer, name: name);
+        var spark = me.Context.Scenes.CreateObject("hibana", node);
+        spark.SetActive(false);
+        var hits = node.With<enemy>();
+        (hits.hibana, hits.Ohp) = (spark, 5);
+        return (node, spark);
+    }
+
+    [Theory]
+    [InlineData(14, false, 0, 19, false, 20)]
+    [InlineData(14, false, 0, 20, false, 20)]
+    [InlineData(14, false, 0, 20, true, 21)]
+    [InlineData(15, false, 0, 5, false, 6)]
+    [InlineData(20, true, 1, 3, false, 4)]
+    [InlineData(20, false, 0, 3, false, 3)]
+    [InlineData(21, true, 1, 3, false, 3)]
+    [InlineData(21, true, 2, 3, false, 4)]
+    public void A_stroke_gathers_one_below_the_cap_with_the_tool_the_node_needs(int layer, bool axe, int axeLevel, int have, bool bag, int after)
+    {
+        var (world, me) = Things.Alone();
+        using var _w = world;
+        var (node, spark) = Node(me, layer);
+        (me.axeanim, me.at, me.axeI, me.axeTaiQ, me.kabanE) = (axe, !axe, axeLevel, 10, bag);
+        ref var count = ref Count(me, layer);
+        count = have;
+        me.Touch(node);
+        Assert.Equal(after, Count(me, layer));
+        Assert.Equal(after > have, spark.ActiveSelf);
+        Assert.Equal(axe && after > have ? 9 : 10, me.axeTaiQ);
+    }
+
+    static ref int Count(c4 me, int layer)
+    {
+        switch (layer)
+        {
+            case 14: return ref me.ki;
+            case 15: return ref me.mi;
+            case 20: return ref me.rock;
+            default: return ref me.tetu;
+        }
+    }
+
+    [Theory]
+    [InlineData(20, false, 0, "斧が必要です！\nロープ1・木10でクラフト")]
+    [InlineData(21, true, 1, "石の斧が必要です！\nロープ2・木20・石20でクラフト")]
+    [InlineData(22, true, 2, "鉄の斧が必要です！\nロープ5・木30・石30・鉄20でクラフト")]
+    public void A_node_too_hard_for_the_tool_says_which_axe_to_craft(int layer, bool axe, int axeLevel, string hint)
+    {
+        var (world, me) = Things.Alone();
+        using var _w = world;
+        (me.axeanim, me.at, me.axeI, me.axeTaiQ) = (axe, !axe, axeLevel, 10);
+        me.Touch(Node(me, layer, "ame(Clone)").Node);
+        Assert.Equal(hint, me.Info());
+        Assert.Equal(0, me.tetu + me.ame);
+    }
+
+    [Fact]
+    public void Mined_amethyst_stops_at_five_but_picked_up_amethyst_has_no_cap()
+    {
+        var (world, me) = Things.Alone();
+        using var _w = world;
+        (me.axeanim, me.axeI, me.axeTaiQ) = (true, 3, 50);
+        for (var i = 0; i < 7; i++)
+        {
+            me.Touch(Node(me, 22, "ame(Clone)").Node);
+            me.DamageDiray = 0;
+        }
+        Assert.Equal(5, me.ame);
+        for (var i = 0; i < 3; i++) me.Touch(Things.Make(me.Context, 22, "Ball"));
+        Assert.Equal(8, me.ame);
+        Assert.Equal(me.StartKi + 1 - 8 * 0.15f, me.AtSpeed, 4);
+    }
+
+    [Fact]
+    public void An_axe_at_one_breaks_on_the_next_stroke_and_the_blow_returns_to_bare_hands()
+    {
+        var (world, me) = Things.Alone();
+        using var _w = world;
+        (me.axeI, me.axeTaiQ) = (2, 1);
+        me.axesoubichange();
+        Assert.Equal(me.GachaAtPow + me.Atplus + 27, me.AtPow);
+        me.axeanim = true;
+        me.Touch(Node(me, 20).Node);
+        Assert.Equal(me.GachaAtPow + me.Atplus + 10, me.AtPow);
+        me.slidernow();
+        Assert.Equal(0, me.axeI);
+        Assert.False(me.axeE);
+    }
+
+    [Fact]
+    public void Gathering_gives_a_moment_of_immunity_that_no_second_stroke_gets_through()
+    {
+        var (world, me) = Things.Alone();
+        using var _w = world;
+        me.at = true;
+        me.Touch(Node(me, 14).Node);
+        me.Touch(Node(me, 14).Node);
+        Assert.Equal(1, me.ki);
+    }
+}
