@@ -10,6 +10,12 @@ public sealed partial class LauncherSc
     /// <summary>Names drawn for one room before the launcher gives up and says so.</summary>
     const int RoomNameDraws = 10;
 
+    /// <summary>What a player turned away by a room whose world is not open yet reads while the launcher waits to try again.</summary>
+    public const string WorldPreparing = "ワールドを準備中です…\nもう一度ルームを探します";
+
+    /// <summary>The pause before a turned-away player's matchmaking starts again by itself.</summary>
+    public const float RetrySeconds = 2f;
+
     int roomNamesDrawn;
 
     public void Connect()
@@ -39,16 +45,40 @@ public sealed partial class LauncherSc
         Show(info);
         Hide(Priv, Best);
         roomNamesDrawn = 0;
+        Hide(StartButton, ste, Priv, Best, bgmvol, namef);
+        // A turned-away player looks for the room it was turned away from again: friends who
+        // started a few seconds apart meet there once its world is open. A fresh room is made
+        // only when no open room has space (a failed random join).
         if (Context.Profile.Get(ProfileKeys.RoomUnJoin) == 1)
         {
-            SetText(info, "Now Loading…\n\nSorry\n端末により30秒くらい開始に時間がかる事があります\n\n ルームの準備が出来ていませんでした。\n新しいルームに入ります。");
-            CreateRoom();
-            return;
+            SetText(info, "Now Loading…\n\n" + WorldPreparing);
         }
-        Hide(StartButton, ste, Priv, Best, bgmvol, namef);
-        var tip = Context.Random.Range(0, LoadingTips.Count);
-        SetText(info, LoadingTips.Text(tip, Context.Profile.Get(ProfileKeys.RunCount)));
+        else
+        {
+            var tip = Context.Random.Range(0, LoadingTips.Count);
+            SetText(info, LoadingTips.Text(tip, Context.Profile.Get(ProfileKeys.RunCount)));
+        }
         Context.Net.Session.JoinRandomRoom();
+    }
+
+    /// <summary>
+    /// Back from a room that turned this player away (its world was not open yet): say so and
+    /// start matchmaking again a moment later, unless something else (the version gate, a bonus
+    /// offer) holds the start button.
+    /// </summary>
+    void RetryAfterTurnedAway()
+    {
+        if (Context.Profile.Get(ProfileKeys.RoomUnJoin) != 1 || !StartButton.ActiveSelf) return;
+        Message(WorldPreparing);
+        Hide(StartButton);
+        CallLater(nameof(RetryMatchmaking), RetrySeconds);
+    }
+
+    public void RetryMatchmaking()
+    {
+        Hide(ShowInfo);
+        Show(StartButton);
+        Connect();
     }
 
     public override void OnRandomJoinFailed() => CreateRoom();

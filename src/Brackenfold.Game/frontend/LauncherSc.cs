@@ -61,6 +61,7 @@ public sealed partial class LauncherSc : Behaviour
         else
         {
             OfferBonus();
+            RetryAfterTurnedAway();
         }
         if (Context.Random.Range(0, 100) < 20 && profile.Get(ProfileKeys.RunCount) > 2) RewardADD.instance(Context)?.inste();
         Context.Net.Session.OnCreateRoomFailed += OnCreateRoomFailed;

@@ -85,22 +85,50 @@ public sealed class MatchmakingTests
     }
 
     [Fact]
-    public void AfterLeavingARoomTheNextMatchmakingMakesAFreshRoom()
+    public void FriendsWhoStartThreeSecondsApartMeetInOneRoom()
+    {
+        using var screens = new Screens(realMatch: true);
+        var first = StartMatchmaking(screens, seed: 1);
+        screens.Run(3);
+        var second = StartMatchmaking(screens, seed: 2);
+
+        // The first world is not open yet: the second player is told so and comes back by itself.
+        var told = false;
+        screens.RunUntil(() =>
+        {
+            told |= Shown(second, "ShowInfo") && TextOf(second, "ShowInfo") == LauncherSc.WorldPreparing;
+            return WorldOpen(first) && InRealMatch(second) && second.Net.Session.Players.Count == 2;
+        }, timeout: 30);
+
+        Assert.True(told);
+        Assert.Equal(first.Net.Session.RoomName, second.Net.Session.RoomName);
+        Assert.Equal(0, second.Profile.Get(ProfileKeys.RoomUnJoin));
+    }
+
+    static bool InRealMatch(ClientContext c) => c.Scenes.ActiveScene == SceneNames.SampleScene && c.Net.Session.InRoom;
+
+    static bool WorldOpen(ClientContext c) => InRealMatch(c) && c.Net.Session.TryGetRoomProperty("room", out var open) && open.AsInt == 1;
+
+    [Fact]
+    public void ATurnedAwayPlayerJoinsAnOpenRoomAndMakesOneOnlyWhenThereIsNone()
     {
         using var screens = new Screens();
-        var host = StartMatchmaking(screens, seed: 1);
-        screens.RunUntil(() => InMatch(host));
-
         var returning = screens.AddClient(seed: 2, setUp: Named);
-        // The last match of this player ended by being turned out of its room.
         returning.Profile.Set(ProfileKeys.RoomUnJoin, 1);
         OpenLauncher(returning);
-        Click(returning, "PlayButton");
-        screens.RunUntil(() => Shown(returning, "info"));
-
-        Assert.Equal("Now Loading…\n\nSorry\n端末により30秒くらい開始に時間がかる事があります\n\n ルームの準備が出来ていませんでした。\n新しいルームに入ります。", TextOf(returning, "info"));
+        // Turned away last time: the launcher says so and starts again by itself.
+        Assert.Equal(LauncherSc.WorldPreparing, TextOf(returning, "ShowInfo"));
+        Assert.False(Shown(returning, "PlayButton"));
         screens.RunUntil(() => InMatch(returning));
-        Assert.NotEqual(host.Net.Session.RoomName, returning.Net.Session.RoomName);
-        Assert.Equal(0, returning.Profile.Get(ProfileKeys.RoomUnJoin));
+        Assert.Single(returning.Net.Session.Players);
+
+        var turnedAway = screens.AddClient(seed: 3, setUp: Named);
+        turnedAway.Profile.Set(ProfileKeys.RoomUnJoin, 1);
+        OpenLauncher(turnedAway);
+        screens.RunUntil(() => Shown(turnedAway, "info"));
+        Assert.Equal("Now Loading…\n\n" + LauncherSc.WorldPreparing, TextOf(turnedAway, "info"));
+        screens.RunUntil(() => InMatch(turnedAway));
+        Assert.Equal(returning.Net.Session.RoomName, turnedAway.Net.Session.RoomName);
+        Assert.Equal(0, turnedAway.Profile.Get(ProfileKeys.RoomUnJoin));
     }
 }

@@ -12,7 +12,8 @@ namespace Brackenfold.Game.Tests.Frontend;
 /// Game clients on an in-memory room server, stepped together on virtual time, with a stand-in
 /// match scene. The screens are read and pressed by their objects' names, as a player sees them.
 /// </summary>
-sealed class Screens(ServerSettings? settings = null) : MemoryWorld(settings)
+/// <param name="realMatch">Play the game's own match scene instead of the stand-in.</param>
+sealed class Screens(ServerSettings? settings = null, bool realMatch = false) : MemoryWorld(settings)
 {
     public const string MatchObject = "stand-in match";
 
@@ -23,7 +24,8 @@ sealed class Screens(ServerSettings? settings = null) : MemoryWorld(settings)
     public ClientContext AddClient(int seed = 1, Action<ClientContext>? setUp = null)
     {
         var context = new ClientContext(Options(seed));
-        Register(context);
+        if (realMatch) GameContent.Register(context);
+        else Register(context);
         setUp?.Invoke(context);
         Clients.Add(context);
         return context;
