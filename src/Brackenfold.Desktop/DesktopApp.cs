@@ -87,6 +87,7 @@ static partial class DesktopApp
 
         var atlas = new GlyphAtlas(fontPath, log);
         var scene = new SceneRenderer();
+        var sceneTarget = new SceneTarget();
         var ui = new UIRenderer(atlas);
         var input = new InputMapper(context);
         var help = new HelpOverlay();
@@ -121,8 +122,10 @@ static partial class DesktopApp
             mark = Lap(stats, FrameStage.DrawList, mark);
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(SceneRenderer.ToRaylib(drawList.Camera?.Background ?? new Platform.Visuals.Color(0.05f, 0.07f, 0.08f)));
+            var (width, height) = (context.Screen.Width, context.Screen.Height);
+            sceneTarget.Begin(window.RenderScale, width, height, SceneRenderer.ToRaylib(drawList.Camera?.Background ?? new Platform.Visuals.Color(0.05f, 0.07f, 0.08f)));
             scene.Draw(drawList);
+            sceneTarget.End(width, height);
             ActionCues.DrawScope(context);
             ui.DrawOverlays(drawList.Overlays, now);
             ui.DrawScreen(drawList.ScreenUI, context.Screen.Height, now);
@@ -142,6 +145,7 @@ static partial class DesktopApp
             stats.MeanMilliseconds(FrameStage.Game), stats.MeanMilliseconds(FrameStage.DrawList), stats.MeanMilliseconds(FrameStage.Drawing), stats.MeanMilliseconds(FrameStage.Present));
         // GPU and audio resources go before the window and its GL context.
         scene.Dispose();
+        sceneTarget.Dispose();
         atlas.Dispose();
         audio?.Dispose();
         context.Net.Dispose();

@@ -18,6 +18,8 @@ public class MatchSmokeTests
         Assert.Contains("Clicked 'PlayButton'", output);
         Assert.Contains("Scene SampleScene loaded", output);
         var check = ScreenshotCheck.Of(shot);
+        // The title's resolution request lowered the render scale, not the window the player chose.
+        Assert.Equal((1280, 720), (check.Width, check.Height));
         // Sky, lit terrain in fog, trees, resource nodes and the character: a real 3D world.
         Assert.True(check.DistinctColours > 1000, $"only {check.DistinctColours} colours:\n{output}");
         // The HUD's white labels and meters.

@@ -7,12 +7,13 @@ namespace Brackenfold.Desktop.Tests;
 public class WindowTests
 {
     [Theory]
-    [InlineData(800, 450, 960, 540)]      // the title's 1280 × 720 ÷ 1.6
-    [InlineData(1280, 720, 1280, 720)]
-    [InlineData(2000, 300, 2000, 540)]
-    public void A_requested_resolution_never_makes_the_window_unplayably_small(int w, int h, int ew, int eh)
+    [InlineData(800, 450, 1280, 720, 0.75f)]     // the title's 1280 × 720 ÷ 1.6: no fewer pixels than 960 × 540
+    [InlineData(1280, 1200, 1920, 1200, 1f)]     // 1920 × 1200 ÷ 1.5 asks for two thirds of the width, all of the height
+    [InlineData(1280, 720, 1920, 1080, 0.6667f)] // full screen ÷ 1.5
+    [InlineData(4000, 3000, 1280, 720, 1f)]      // never more than the window
+    public void A_requested_resolution_sets_the_render_scale_of_the_3d_view(int w, int h, int windowW, int windowH, float scale)
     {
-        Assert.Equal((ew, eh), WindowController.WindowSizeFor(new ResolutionRequest(w, h, FullScreen: true)));
+        Assert.Equal(scale, WindowController.RenderScaleFor(new ResolutionRequest(w, h, FullScreen: true), windowW, windowH), 3);
     }
 
     [Fact]

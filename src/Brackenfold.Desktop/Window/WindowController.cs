@@ -6,9 +6,10 @@ using Raylib_cs;
 namespace Brackenfold.Desktop.Window;
 
 /// <summary>
-/// The native window: its size is the game's screen size, the game's resolution requests become
-/// window sizes (never below the smallest playable size), full screen is the player's own
-/// choice (F11) and is remembered, and frame pacing follows what the game asks.
+/// The native window: its size is the game's screen size and stays what the player made it. The
+/// game's resolution requests (meant to lower a phone's drawing cost) lower the 3D view's render
+/// scale at most, so the HUD stays sharp; full screen is the player's own choice (F11) and is
+/// remembered, and frame pacing follows what the game asks.
 /// </summary>
 sealed class WindowController
 {
@@ -37,17 +38,23 @@ sealed class WindowController
 
     public bool FullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    /// <summary>Size of a window asked for the resolution: never smaller than the smallest playable window.</summary>
-    public static (int Width, int Height) WindowSizeFor(ResolutionRequest request) =>
-        (Math.Max(MinWidth, request.Width), Math.Max(MinHeight, request.Height));
+    /// <summary>The fraction of the window's pixels the 3D view is drawn with; 1 draws it at full size.</summary>
+    public float RenderScale { get; private set; } = 1f;
 
-    void OnResolutionRequested(ResolutionRequest request)
+    /// <summary>
+    /// The render scale a requested resolution asks of a window this size: the request's share of
+    /// the window, never more than the whole and never fewer pixels than the smallest playable window.
+    /// </summary>
+    public static float RenderScaleFor(ResolutionRequest request, int width, int height)
     {
-        // Full screen stays the player's choice; the request only sizes the window.
-        if (FullScreen) return;
-        var (w, h) = WindowSizeFor(request);
-        Raylib.SetWindowSize(w, h);
+        if (width <= 0 || height <= 0) return 1f;
+        var asked = MathF.Max((float)request.Width / width, (float)request.Height / height);
+        var least = MathF.Max((float)MinWidth / width, (float)MinHeight / height);
+        return Math.Clamp(MathF.Max(asked, least), 0.1f, 1f);
     }
+
+    void OnResolutionRequested(ResolutionRequest request) =>
+        RenderScale = RenderScaleFor(request, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     /// <summary>Runs before each frame of the game.</summary>
     public void Update()
