@@ -89,16 +89,21 @@ static partial class DesktopApp
         var scene = new SceneRenderer();
         var sceneTarget = new SceneTarget();
         var ui = new UIRenderer(atlas);
-        var input = new InputMapper(context);
+        using var buttonEvents = X11ButtonEvents.TryOpen();
+        var input = new InputMapper(context, window.Settings, buttonEvents);
         var help = new HelpOverlay();
+        var quit = new QuitPrompt();
+        var toast = new Toast();
         var drawList = new DrawList();
         var cues = new ActionCues();
         var stats = new FrameStats();
         atlas.Include(HelpOverlay.Text);
+        atlas.Include(QuitPrompt.Text);
+        atlas.Include(SensitivityKeys.Describe(window.Settings));
 
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !quit.QuitChosen)
         {
             var now = clock.Elapsed.TotalSeconds;
             var frameTime = (float)Math.Min(LongestFrame, now - last);
@@ -107,7 +112,22 @@ static partial class DesktopApp
 
             window.Update();
             help.Update();
-            input.Update();
+            if (quit.Visible)
+            {
+                input.ReleaseAll();
+                quit.Update(context.Screen.Width, context.Screen.Height);
+            }
+            else
+            {
+                // Esc in a text field only leaves the field.
+                if (Raylib.IsKeyPressed(KeyboardKey.Escape) && context.UI.Focused is null && !EscapeKey.Press(context)) quit.Open();
+                input.Update();
+            }
+            if (SensitivityKeys.Update(window.Settings))
+            {
+                window.SaveSettings();
+                toast.Show(SensitivityKeys.Describe(window.Settings), now);
+            }
             clicks.Update(context, now);
             context.RunFrame(frameTime);
             audio?.Update();
@@ -130,6 +150,8 @@ static partial class DesktopApp
             ui.DrawOverlays(drawList.Overlays, now);
             ui.DrawScreen(drawList.ScreenUI, context.Screen.Height, now);
             help.Draw(ui, context.Screen.Width, context.Screen.Height);
+            toast.Draw(ui, context.Screen.Width, now);
+            quit.Draw(ui, context.Screen.Width, context.Screen.Height);
             mark = Lap(stats, FrameStage.Drawing, mark);
 
             var done = options.ExitAfter is { } limit && now >= limit;
@@ -143,6 +165,7 @@ static partial class DesktopApp
 
         Frames(log, stats.Count, stats.MeanWorkMilliseconds, stats.MeanFrameMilliseconds, stats.WorstWorkMilliseconds, drawList.ShapeCount,
             stats.MeanMilliseconds(FrameStage.Game), stats.MeanMilliseconds(FrameStage.DrawList), stats.MeanMilliseconds(FrameStage.Drawing), stats.MeanMilliseconds(FrameStage.Present));
+        LeaveAsLostConnection(context);
         // GPU and audio resources go before the window and its GL context.
         scene.Dispose();
         sceneTarget.Dispose();
@@ -151,6 +174,17 @@ static partial class DesktopApp
         context.Net.Dispose();
         Raylib.CloseWindow();
         return clicks.Failed ? 1 : 0;
+    }
+
+    /// <summary>
+    /// A closed window leaves the match as a lost line would: the room sees the player go at
+    /// once, and the match's own handlers pay out and save before the client ends.
+    /// </summary>
+    static void LeaveAsLostConnection(ClientContext context)
+    {
+        if (!context.Net.Session.IsConnected) return;
+        context.Net.Session.Drop();
+        context.RunFrame(0f);
     }
 
     [LoggerMessage(LogLevel.Warning, "Font: {Note}")]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Desktop.Window;
 using Brackenfold.Platform;
 using Brackenfold.Platform.Input;
 using Brackenfold.Platform.UI;
@@ -7,22 +8,46 @@ using Raylib_cs;
 namespace Brackenfold.Desktop.Input;
 
 /// <summary>
-/// Mouse and keyboard as the game's touches, joystick axes and HUD buttons: the left button is
-/// touch 0, a right-button drag touch 1 (camera steering), WASD and the arrows the axes, and
-/// the shortcut keys press named buttons. Typed text goes to the focused input field.
+/// Mouse and keyboard as the game's touches, view turns, joystick axes and HUD buttons: the left
+/// button is touch 0, moving the mouse with the right button held turns the view by exactly that
+/// much, WASD and the arrows are the axes, and the shortcut keys press named buttons. Typed text
+/// goes to the focused input field. No press is lost between two frames.
 /// </summary>
-sealed class InputMapper(ClientContext context)
+sealed class InputMapper
 {
+    readonly ClientContext context;
+    readonly DesktopSettings settings;
+    readonly X11ButtonEvents? events;
     readonly PointerTracker primary = new(0);
-    readonly PointerTracker steering = new(1);
+    readonly ButtonEdges left = new();
+    readonly ButtonEdges right = new();
     readonly Dictionary<KeyboardKey, Button> held = [];
+    readonly Action<int, bool> record;
+    bool turning;
+
+    public InputMapper(ClientContext context, DesktopSettings settings, X11ButtonEvents? events)
+    {
+        this.context = context;
+        this.settings = settings;
+        this.events = events;
+        record = Record;
+    }
 
     public void Update()
     {
+        events?.Drain(record);
+        if (!Raylib.IsWindowFocused())
+        {
+            left.Clear();
+            right.Clear();
+        }
         var mouse = Raylib.GetMousePosition();
         var position = new Vector2(mouse.X, context.Screen.Height - mouse.Y);
-        if (primary.Update(Raylib.IsMouseButtonDown(MouseButton.Left), position) is { } touch) context.Input.AddTouch(touch);
-        if (steering.Update(Raylib.IsMouseButtonDown(MouseButton.Right), position) is { } steer) context.Input.AddTouch(steer);
+        if (primary.Update(left.Next(Raylib.IsMouseButtonDown(MouseButton.Left)), position) is { } touch) context.Input.AddTouch(touch);
+        var steering = right.Next(Raylib.IsMouseButtonDown(MouseButton.Right));
+        // The first frame of a drag has no movement of its own yet.
+        if (steering && turning) context.Input.AddLook(Raylib.GetMouseDelta() * settings.MouseSensitivity);
+        turning = steering;
 
         if (context.UI.Focused is { } field)
         {
@@ -35,6 +60,13 @@ sealed class InputMapper(ClientContext context)
         context.Input.SetAxis("Horizontal", Axis(KeyboardKey.D, KeyboardKey.Right) - Axis(KeyboardKey.A, KeyboardKey.Left));
         context.Input.SetAxis("Vertical", Axis(KeyboardKey.W, KeyboardKey.Up) - Axis(KeyboardKey.S, KeyboardKey.Down));
         Shortcuts();
+    }
+
+    void Record(int button, bool down)
+    {
+        if (!Raylib.IsWindowFocused() || !Raylib.IsCursorOnScreen()) return;
+        if (button == 1) left.Record(down);
+        else if (button == 3) right.Record(down);
     }
 
     static float Axis(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b) ? 1f : 0f;
@@ -50,7 +82,8 @@ sealed class InputMapper(ClientContext context)
         }
     }
 
-    void ReleaseAll()
+    /// <summary>Lets go of every held shortcut and pointer, as when a dialog of the desktop's own takes the input.</summary>
+    public void ReleaseAll()
     {
         foreach (var button in held.Values) button.PointerUp(click: false);
         held.Clear();

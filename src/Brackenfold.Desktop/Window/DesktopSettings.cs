@@ -6,7 +6,18 @@ namespace Brackenfold.Desktop.Window;
 /// <summary>The desktop's own choices, kept in desktop.json beside the profile.</summary>
 sealed class DesktopSettings
 {
+    public const float DefaultMouseSensitivity = 0.25f;
+    public const float LeastMouseSensitivity = 0.05f;
+    public const float GreatestMouseSensitivity = 1.5f;
+
     public bool FullScreen { get; set; }
+
+    /// <summary>Degrees the view turns for each pixel the mouse moves with the right button held.</summary>
+    public float MouseSensitivity
+    {
+        get;
+        set => field = float.IsFinite(value) ? Math.Clamp(value, LeastMouseSensitivity, GreatestMouseSensitivity) : DefaultMouseSensitivity;
+    } = DefaultMouseSensitivity;
 
     public static DesktopSettings Load(string path, ILogger log)
     {

@@ -38,6 +38,11 @@ sealed class WindowController
 
     public bool FullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
+    /// <summary>The desktop's own settings; <see cref="SaveSettings"/> after a change.</summary>
+    public DesktopSettings Settings => settings;
+
+    public void SaveSettings() => settings.Save(settingsPath, log);
+
     /// <summary>The fraction of the window's pixels the 3D view is drawn with; 1 draws it at full size.</summary>
     public float RenderScale { get; private set; } = 1f;
 
@@ -63,7 +68,7 @@ sealed class WindowController
         {
             Raylib.ToggleBorderlessWindowed();
             settings.FullScreen = FullScreen;
-            settings.Save(settingsPath, log);
+            SaveSettings();
         }
         context.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), FullScreen);
         ApplyFramePacing();

@@ -15,7 +15,13 @@ public sealed partial class c3
     /// <summary>The lowest the camera goes, so it never looks up from under the map.</summary>
     public const float Floor = 1556.58f;
 
-    static readonly int FieldMask = LayerMask.Of(FieldLayer);
+    /// <summary>How far in front of scenery the camera stops, so its near plane stays outside.</summary>
+    const float WallGap = 0.4f;
+
+    /// <summary>Mouse turns stop this far from looking straight up or down (degrees below the horizon).</summary>
+    const float HighestLook = -60f, LowestLook = 75f;
+
+    static readonly int FieldMask = LayerMask.Of(FieldLayer, Content.SampleSceneWorld.GroundLayer);
 
     public override void OnCreate()
     {
@@ -55,6 +61,7 @@ public sealed partial class c3
             GunColorChange = false;
         }
         lookAt = tr.Position + Vector3.UnitY * bb;
+        Look(cam, Context.Input.Look);
 
         if (rotX != 0f && rotY != 0f)
         {
@@ -89,8 +96,25 @@ public sealed partial class c3
 
         if (cam.Position.Y < Floor) cam.Position = cam.Position with { Y = Floor };
 
-        if (Context.Physics.Linecast(tr.Position + Vector3.UnitY, cam.Position, out hit, FieldMask))
-            cam.Position = Vector3.Lerp(cam.Position, hit.Point, MathF.Min(1f, dt * 90f));
+        // Stopped short of the scenery at once: easing in would leave the view inside a wall
+        // for frames at a high frame rate.
+        var from = tr.Position + Vector3.UnitY;
+        if (Context.Physics.Linecast(from, cam.Position, out hit, FieldMask))
+        {
+            var back = from - hit.Point;
+            var gap = MathF.Min(WallGap, back.Length());
+            cam.Position = hit.Point + (back.LengthSquared() > 0f ? Vector3.Normalize(back) * gap : Vector3.Zero);
+        }
+    }
+
+    /// <summary>A mouse turns the view by exactly its own movement: nothing carries on once it stops.</summary>
+    void Look(Transform cam, Vector2 degrees)
+    {
+        if (degrees == Vector2.Zero) return;
+        cam.RotateAround(lookAt, Vector3.UnitY, degrees.X);
+        var below = -MathF.Asin(Math.Clamp(cam.Forward.Y, -1f, 1f)) * Rotations.Rad2Deg;
+        var tilt = Math.Clamp(below + degrees.Y, HighestLook, LowestLook) - below;
+        if (tilt != 0f) cam.RotateAround(lookAt, cam.Right, tilt);
     }
 
     /// <summary>

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Brackenfold.Platform.Input;
 
 /// <summary>
@@ -9,6 +11,7 @@ public sealed class InputState
     readonly Dictionary<string, float> axes = new(StringComparer.Ordinal) { ["Horizontal"] = 0f, ["Vertical"] = 0f };
     readonly List<Touch> pending = [];
     readonly List<Touch> touches = [];
+    Vector2 pendingLook;
 
     public IReadOnlyList<Touch> Touches => touches;
     public int TouchCount => touches.Count;
@@ -22,11 +25,25 @@ public sealed class InputState
     /// <summary>Queues a touch for the next frame.</summary>
     public void AddTouch(Touch touch) => pending.Add(touch);
 
+    /// <summary>
+    /// This frame's turn of the view by a mouse, in degrees: x turns right, y tilts down. Zero
+    /// whenever the mouse did not move, so the view stops with it.
+    /// </summary>
+    public Vector2 Look { get; private set; }
+
+    /// <summary>Adds to the next frame's turn of the view.</summary>
+    public void AddLook(Vector2 degrees)
+    {
+        if (float.IsFinite(degrees.X) && float.IsFinite(degrees.Y)) pendingLook += degrees;
+    }
+
     /// <summary>Makes the queued touches this frame's touches.</summary>
     internal void BeginFrame()
     {
         touches.Clear();
         touches.AddRange(pending);
         pending.Clear();
+        Look = pendingLook;
+        pendingLook = Vector2.Zero;
     }
 }

@@ -149,6 +149,23 @@ public sealed partial class NetSession : IClientTransportEvents, IDisposable
         _pending.Enqueue(new Pending(PendingKind.Disconnected, null, 0, DisconnectCause.Requested));
     }
 
+    /// <summary>
+    /// Ends the connection as a lost line would (a closed window): the server lets the room know
+    /// at once, and this client's handlers hear <see cref="DisconnectCause.ConnectionLost"/> at
+    /// the next <see cref="Receive"/>.
+    /// </summary>
+    public void Drop()
+    {
+        if (_transport is null)
+        {
+            return;
+        }
+        PushOutgoing();
+        _transport.Flush();
+        _transport.Disconnect();
+        ((IClientTransportEvents)this).OnDisconnected(DisconnectCause.ConnectionLost);
+    }
+
     /// <summary>Takes in what arrived and dispatches it, unless dispatch is paused.</summary>
     public void Receive()
     {

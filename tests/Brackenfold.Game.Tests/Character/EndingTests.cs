@@ -201,6 +201,23 @@ public class EndingTests
     }
 
     [Fact]
+    public void Closing_the_window_leaves_the_match_as_a_lost_connection_does()
+    {
+        using var world = new MatchWorld();
+        var (a, alice, b) = world.AliceAndBob();
+        var bob = MatchWorld.Local(b);
+        (bob.GetAmeValue, bob.ame) = (40, 1);
+        var before = b.Profile.Get(ProfileKeys.AME, 10);
+
+        b.Net.Session.Drop();
+        world.Run(0.5);
+
+        Assert.Equal(before + 45, b.Profile.Get(ProfileKeys.AME, 10));
+        Assert.Equal("bob が撃破されました", InfoText(alice));
+        Assert.Equal(c1.LauncherScene, b.Scenes.ActiveScene);
+    }
+
+    [Fact]
     public void Moving_next_to_a_newer_build_leaves_a_version_notice()
     {
         using var world = new MatchWorld();

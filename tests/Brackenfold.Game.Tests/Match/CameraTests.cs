@@ -41,6 +41,12 @@ public class CameraTests
             Touch(TouchPhase.Moved, toX, toY);
         }
 
+        public void Look(float yaw, float pitch)
+        {
+            Context.Input.AddLook(new Vector2(yaw, pitch));
+            Context.RunFrame(Frame);
+        }
+
         public Transform View => Camera.Transform;
     }
 
@@ -126,16 +132,50 @@ public class CameraTests
         Assert.True(Vector3.Dot(Vector3.Normalize(lookAt - rig.View.Position), rig.View.Forward) > 0.9999f);
     }
 
+    [Theory]
+    [InlineData(30f, 0f)]   // a purely sideways mouse turns the view, unlike a touch
+    [InlineData(0f, 10f)]
+    [InlineData(-45f, -15f)]
+    public void A_mouse_turns_the_view_by_its_movement_and_stops_when_it_stops(float yaw, float pitch)
+    {
+        var rig = new Rig(pitch: 20f);
+        var (yaw0, pitch0) = (rig.View.EulerAngles.Y, rig.View.EulerAngles.X);
+        rig.Look(yaw, pitch);
+        Assert.Equal(Wrap(yaw0 + yaw), Wrap(rig.View.EulerAngles.Y), 1);
+        Assert.Equal(pitch0 + pitch, rig.View.EulerAngles.X, 1);
+
+        var turned = rig.View.Rotation;
+        rig.Context.RunFrame(Frame);
+        rig.Context.RunFrame(Frame);
+        Assert.True(MathF.Abs(Quaternion.Dot(turned, rig.View.Rotation)) > 0.99999f, "the view kept turning after the mouse stopped");
+        Assert.Equal((0f, 0f), (rig.Camera.rotX, rig.Camera.rotY));
+    }
+
+    [Theory]
+    [InlineData(200f, 75f)]
+    [InlineData(-200f, -60f)]
+    public void A_mouse_never_tips_the_view_over_the_top(float pitch, float stop)
+    {
+        var rig = new Rig(pitch: 20f, targetHeight: 1600f);
+        rig.Look(0f, pitch);
+        var below = -MathF.Asin(rig.View.Forward.Y) * 180f / MathF.PI;
+        Assert.Equal(stop, below, 1);
+    }
+
     [Fact]
-    public void Scenery_on_the_field_layer_pulls_the_camera_in_front_of_it()
+    public void Scenery_on_the_field_layer_stops_the_camera_in_front_of_it_not_in_it()
     {
         var rig = new Rig(pitch: 0f);
         var wall = rig.Context.Scenes.CreateObject("house");
         wall.Layer = c3.FieldLayer;
         wall.Transform.Position = rig.Target.Transform.Position + new Vector3(0f, 1f, -2.5f);
         wall.AddComponent(new Platform.Physics.BoxCollider { Size = new Vector3(10f, 10f, 0.5f) });
-        rig.Context.RunFrame(Frame);
+        // At 240 frames a second as at 60: the view never rests inside the wall.
+        for (var i = 0; i < 4; i++) rig.Context.RunFrame(1f / 240f);
 
-        Assert.True(rig.View.Position.Z > wall.Transform.Position.Z, $"camera at {rig.View.Position}, wall at {wall.Transform.Position}");
+        var face = wall.Transform.Position.Z + 0.25f;
+        Assert.True(rig.View.Position.Z >= face + 0.3f, $"camera at {rig.View.Position.Z}, wall face at {face}");
     }
+
+    static float Wrap(float degrees) => (degrees % 360f + 360f) % 360f;
 }
