@@ -20,6 +20,13 @@ sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Opens the audio device and makes the clips; null when there is no device (the game plays silent).</summary>
     public static RaylibAudioOutput? TryOpen(ILogger log)
     {
+        // Asking the audio library on a machine with no sound at all prints a page of the
+        // system's own errors; one line says the same.
+        if (!AudioDevices.MayExist())
+        {
+            log.LogWarning("No audio device: the game runs without sound");
+            return null;
+        }
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

@@ -5,14 +5,42 @@ namespace Brackenfold.Game.Frontend;
 
 public sealed partial class LauncherSc
 {
-    public void PrivacyPolisy() => Context.App.OpenUrl(BuildSettings.PrivacyPolicyUrl);
+    /// <summary>Said where no browser could be opened, followed by the address.</summary>
+    public const string OpenByHand = "ブラウザを開けませんでした\n次のアドレスを開いてください\n";
 
-    public void BestT() => Context.App.OpenUrl(BuildSettings.OtherTitleUrl);
+    /// <summary>How long the address stays on show.</summary>
+    const float AddressSeconds = 10f;
 
-    public void updata() => Context.App.OpenUrl(BuildSettings.StorePageUrl);
+    // What the message panel showed before the address covered it, to bring back afterwards.
+    (bool Shown, string Text)? coveredMessage;
+
+    public void PrivacyPolisy() => Open(BuildSettings.PrivacyPolicyUrl);
+
+    public void BestT() => Open(BuildSettings.OtherTitleUrl);
+
+    public void updata() => Open(BuildSettings.StorePageUrl);
 
     // The store address travels escaped inside the share address, so its own "?" and "=" arrive intact.
-    public void Line() => Context.App.OpenUrl(BuildSettings.LineShareUrl + "?" + AppServices.EscapeUrl(BuildSettings.StorePageUrl));
+    public void Line() => Open(BuildSettings.LineShareUrl + "?" + AppServices.EscapeUrl(BuildSettings.StorePageUrl));
 
-    public void Twitter() => Context.App.OpenUrl(BuildSettings.TwitterShareUrl + "?text=" + AppServices.EscapeUrl(BuildSettings.StorePageUrl));
+    public void Twitter() => Open(BuildSettings.TwitterShareUrl + "?text=" + AppServices.EscapeUrl(BuildSettings.StorePageUrl));
+
+    /// <summary>Opens the address in the browser, or, where none opens, shows it for the player to open by hand.</summary>
+    void Open(string url)
+    {
+        if (Context.App.OpenUrl(url) || Context.App.LastOpenedUrl is not { } address) return;
+        coveredMessage ??= (ShowInfo.ActiveSelf, TextOf(ShowInfo));
+        Message(OpenByHand + address);
+        CancelCallLater(nameof(AddressShown));
+        CallLater(nameof(AddressShown), AddressSeconds);
+    }
+
+    public void AddressShown()
+    {
+        if (coveredMessage is not var (shown, text)) return;
+        coveredMessage = null;
+        if (!TextOf(ShowInfo).StartsWith(OpenByHand, StringComparison.Ordinal)) return;
+        SetText(ShowInfo, text);
+        ShowInfo.SetActive(shown);
+    }
 }

@@ -123,6 +123,8 @@ public sealed partial class LauncherSc : Behaviour
 
     static void SetText(GameObject o, string text) => o.GetComponentInChildren<Text>(includeInactive: true)!.Content = text;
 
+    static string TextOf(GameObject o) => o.GetComponentInChildren<Text>(includeInactive: true)!.Content;
+
     static void Show(params GameObject?[] objects)
     {
         foreach (var o in objects) o?.SetActive(true);

@@ -70,7 +70,8 @@ public sealed partial class AppServices
         }
         catch (Exception e)
         {
-            OpenFailed(context.Log, e, address);
+            // One line: the player is told in the game, and a trace says nothing more.
+            OpenFailed(context.Log, address, e.Message);
             return false;
         }
     }
@@ -84,6 +85,6 @@ public sealed partial class AppServices
     [LoggerMessage(LogLevel.Information, "No browser in this client; would open {Url}")]
     static partial void NoBrowser(ILogger log, string url);
 
-    [LoggerMessage(LogLevel.Warning, "Could not open {Url}")]
-    static partial void OpenFailed(ILogger log, Exception error, string url);
+    [LoggerMessage(LogLevel.Warning, "Could not open {Url} ({Reason}); open it by hand")]
+    static partial void OpenFailed(ILogger log, string url, string reason);
 }

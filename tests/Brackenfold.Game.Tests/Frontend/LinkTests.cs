@@ -1,4 +1,5 @@
 using Brackenfold.Game.Content;
+using Brackenfold.Game.Frontend;
 using static Brackenfold.Game.Tests.Frontend.Screens;
 
 namespace Brackenfold.Game.Tests.Frontend;
@@ -35,5 +36,24 @@ public sealed class LinkTests
         var query = Assert.Single(opened.Query[1..].Split('&'));
         Assert.StartsWith("text=", query, StringComparison.Ordinal);
         Assert.Equal(BuildSettings.StorePageUrl, Uri.UnescapeDataString(query["text=".Length..]));
+    }
+
+    sealed class NoBrowser : Platform.App.IUrlOpener
+    {
+        public void Open(Uri url) => throw new System.ComponentModel.Win32Exception(2, "No such file or directory");
+    }
+
+    [Fact]
+    public void WithoutABrowserTheAddressIsShownToOpenByHandForAWhile()
+    {
+        var c = Unconnected();
+        c.App.UrlOpener = new NoBrowser();
+        OpenLauncher(c);
+        Assert.False(Shown(c, "ShowInfo"));
+        Click(c, "PrivacyPolicy");
+
+        Assert.True(Shown(c, "ShowInfo"));
+        Assert.Equal(LauncherSc.OpenByHand + BuildSettings.PrivacyPolicyUrl, TextOf(c, "ShowInfo"));
+        Platform.HeadlessHost.RunUntil(c, () => !Shown(c, "ShowInfo"), 11);
     }
 }
