@@ -201,4 +201,40 @@ public class DrawListTests
     }
 
     static float Widest(DrawList list) => list.Translucent.Max(p => new Vector3(p.World.M11, p.World.M12, p.World.M13).Length());
+
+    sealed class Flags(string? action) : IAnimationState
+    {
+        public bool GetBool(string name) => name == action;
+        public float GetFloat(string name) => 0f;
+    }
+
+    /// <summary>Every action that shapes a body, and standing.</summary>
+    public static TheoryData<string?> Poses() => [null, .. FigurePoser.Actions];
+
+    [Theory]
+    [MemberData(nameof(Poses))]
+    public void Hair_and_backpack_stay_on_the_figure_in_every_pose(string? action)
+    {
+        var context = World();
+        var hairColour = new Color(0.2f, 0.15f, 0.1f);
+        var packColour = new Color(0.45f, 0.32f, 0.2f);
+        var root = context.Scenes.CreateObject("Player");
+        root.Transform.Position = new Vector3(0f, -1f, 6f);
+        var figure = root.AddComponent(new Figure { Color = new Color(0.9f, 0.4f, 0.1f), Animation = new Flags(action) });
+        foreach (var (at, size, colour, kind) in new[] { (new Vector3(0, 1.62f, -0.02f), new Vector3(0.26f), hairColour, VisualKind.Sphere), (new Vector3(0, 1.15f, -0.22f), new Vector3(0.34f, 0.4f, 0.16f), packColour, VisualKind.Box) })
+        {
+            var part = context.Scenes.CreateObject("part", root);
+            part.Transform.LocalPosition = at;
+            part.AddComponent(new Visual { Kind = kind, Size = size, Color = colour });
+        }
+        HeadlessHost.RunFor(context, 0.5);
+
+        var list = Build(context);
+        Vector3 At(Color c) => list.Opaque.First(i => i.Color == c).World.Translation;
+        var head = list.Opaque.First(i => i.Shape == Primitive.Sphere && i.Color == figure.SecondaryColor).World.Translation;
+        var torso = list.Opaque.First(i => i.Shape == Primitive.Box && i.Color == figure.Color).World.Translation;
+        // Standing, the hair sits 0.03 from the head's centre and the pack 0.22 behind the torso's.
+        Assert.InRange(Vector3.Distance(At(hairColour), head), 0f, 0.06f);
+        Assert.InRange(Vector3.Distance(At(packColour), torso), 0.18f, 0.26f);
+    }
 }

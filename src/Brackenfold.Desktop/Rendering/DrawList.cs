@@ -31,6 +31,9 @@ public sealed class DrawList
     readonly List<(GameObject Object, float Radius)> shadowCasters = [];
     readonly List<UIElement> worldElements = [];
     readonly List<ShapeItem> ghostParts = [];
+
+    // The figure whose parts are being walked: a part hung on it (hair, a backpack) follows its pose.
+    (Figure Figure, Matrix4x4 World, Matrix4x4 Inverse)? posing;
     Vector3 eye;
     Vector3 forward;
     float viewReach;
@@ -84,7 +87,7 @@ public sealed class DrawList
 
     void Walk(GameObject o, float frameTime)
     {
-        if (!o.ActiveInHierarchy) return;
+        if (!o.ActiveInHierarchy || (o.GetComponent<Figure>() is { } around && AroundEye(around))) return;
         foreach (var c in o.Components)
         {
             switch (c)
@@ -95,7 +98,28 @@ public sealed class DrawList
                 case Effect { IsVisible: true, IsFinished: false } e: AddEffect(e); break;
             }
         }
+        var outer = posing;
+        if (o.GetComponent<Figure>() is { IsVisible: true } figure && Matrix4x4.Invert(figure.Transform.LocalToWorld, out var inverse))
+            posing = (figure, figure.Transform.LocalToWorld, inverse);
         foreach (var child in o.Transform.Children) Walk(child.GameObject, frameTime);
+        posing = outer;
+    }
+
+    /// <summary>A camera pushed right up to a figure (a wall at its back) would look out from inside it: such a figure is left out.</summary>
+    bool AroundEye(Figure f)
+    {
+        var size = f.Height * f.Transform.LossyScale.Y;
+        var d = eye - f.Transform.Position;
+        return d.Y > 0f && d.Y < size && new Vector2(d.X, d.Z).Length() < 0.25f * size;
+    }
+
+    /// <summary>Where a part of the figure being walked stands in its pose; anything else stays where its transform puts it.</summary>
+    Matrix4x4 Posed(Transform t)
+    {
+        var world = t.LocalToWorld;
+        if (posing is not var (figure, figureWorld, inverse)) return world;
+        var local = world * inverse;
+        return local * FigureParts.Follow(figure, figure.Pose, local.Translation) * figureWorld;
     }
 
     /// <summary>Whether a sphere in the game's world can show: not lost in the fog or past the far plane, and not wholly outside the cone that holds the view.</summary>
@@ -122,7 +146,7 @@ public sealed class DrawList
 
     void AddVisual(Visual v)
     {
-        var world = v.Transform.LocalToWorld;
+        var world = Posed(v.Transform);
         if (v.Kind == VisualKind.Ground)
         {
             if (v.Ground is { } grid) Grounds.Add(new GroundItem(grid, Coordinates.ToRaylib(world), v.Color));
@@ -130,7 +154,7 @@ public sealed class DrawList
         }
         var scale = v.Transform.LossyScale;
         var radius = 0.5f * (v.Size * scale).Length();
-        if (!InView(v.Transform.Position, radius)) return;
+        if (!InView(world.Translation, radius)) return;
         var s = v.Size;
         var emission = v.Emission ?? Color.Clear;
         switch (v.Kind)

@@ -18,6 +18,33 @@ static class FigureParts
         else Humanoid(figure, pose, world, items);
     }
 
+    /// <summary>Above this fraction of a humanoid's height a part sits on the head and turns with it.</summary>
+    const float Neck = 0.86f;
+
+    /// <summary>
+    /// Moves a point of the figure's own unposed space, and a part placed there, to where the pose
+    /// carries it: the head's parts (hair, hats) with the head, the rest (a backpack) with the body.
+    /// Standing straight it changes nothing.
+    /// </summary>
+    public static Matrix4x4 Follow(Figure f, FigurePose p, Vector3 local)
+    {
+        var h = f.Height;
+        if (f.Kind is FigureKind.Bear or FigureKind.Deer)
+        {
+            var centre = new Vector3(0f, 0.75f * h, 0f);
+            return Matrix4x4.CreateTranslation(-centre) * Body(p, centre, h);
+        }
+        var hip = new Vector3(0f, 0.5f * h, 0f);
+        if (local.Y < Neck * h) return Matrix4x4.CreateTranslation(-hip) * Body(p, hip, h);
+        var neck = new Vector3(0f, 0.445f * h, 0f);
+        return Matrix4x4.CreateTranslation(-(hip + neck)) * Head(p, h) * Body(p, hip, h);
+    }
+
+    /// <summary>The head's frame inside the body's.</summary>
+    static Matrix4x4 Head(FigurePose p, float h) =>
+        Matrix4x4.CreateRotationX(p.HeadPitch * Rotations.Deg2Rad) * Matrix4x4.CreateRotationY(p.HeadYaw * Rotations.Deg2Rad)
+        * Matrix4x4.CreateTranslation(0f, 0.445f * h, 0f);
+
     static void Humanoid(Figure f, FigurePose p, Matrix4x4 world, List<ShapeItem> items)
     {
         var h = f.Height;
@@ -25,8 +52,7 @@ static class FigureParts
         var body = Body(p, hip, h) * world;
         var legs = f.Color * new Color(0.55f, 0.55f, 0.6f);
         Part(items, Primitive.Box, Matrix4x4.CreateScale(0.32f * h, 0.34f * h, 0.17f * h) * Matrix4x4.CreateTranslation(0f, 0.17f * h, 0f) * body, f.Color);
-        var head = Matrix4x4.CreateRotationX(p.HeadPitch * Rotations.Deg2Rad) * Matrix4x4.CreateRotationY(p.HeadYaw * Rotations.Deg2Rad)
-            * Matrix4x4.CreateTranslation(0f, 0.445f * h, 0f) * body;
+        var head = Head(p, h) * body;
         Part(items, Primitive.Sphere, Matrix4x4.CreateScale(0.21f * h) * head, f.SecondaryColor);
         // Eyes show which way the head faces.
         Part(items, Primitive.Box, Matrix4x4.CreateScale(0.03f * h, 0.03f * h, 0.02f * h) * Matrix4x4.CreateTranslation(-0.04f * h, 0.02f * h, 0.1f * h) * head, Face);

@@ -192,7 +192,8 @@ public sealed record HudMatch(canvas2 Main, canvas2 Menu, Slider Morale)
     static void MapMenu(HudElements hud, int w, int h)
     {
         var map = hud.Element<Panel>("minimap", new Vector2(w / 2f, h / 2f), new Vector2(520f, 520f));
-        map.Color = MenuBack;
+        // Opaque: the world's labels must not show through the map.
+        map.Color = MenuBack.WithAlpha(1f);
         MapPicture(hud, map.GameObject);
         hud.Hide(map.GameObject);
 
@@ -217,13 +218,10 @@ public sealed record HudMatch(canvas2 Main, canvas2 Menu, Slider Morale)
         hud.Hide(hud.LabelledButton("EXIT", "復活する / 帰還する", default, new Vector2(320f, 80f), Offer, nameof(canvas2.endgame), 26));
     }
 
-    /// <summary>A sketch of the map: the camps, the town with the exit, and the river.</summary>
+    /// <summary>A sketch of the map: the camps, the town with the exit, the river, and the player's own arrow.</summary>
     static void MapPicture(HudElements hud, GameObject map)
     {
-        const float Side = 480f;
-        Vector2 ToMap(float x, float z) => new(
-            ((x - MapTerrain.OriginX) / MapTerrain.SizeX - 0.5f) * Side,
-            ((z - MapTerrain.OriginZ) / MapTerrain.SizeZ - 0.5f) * Side);
+        static Vector2 ToMap(float x, float z) => MapMarker.ToMap(x, z);
         foreach (var p in MapTerrain.River)
         {
             var dot = hud.Element<Panel>("river", ToMap(p.X, p.Y), new Vector2(14f, 14f), map, layout: false);
@@ -242,5 +240,10 @@ public sealed record HudMatch(canvas2 Main, canvas2 Menu, Slider Morale)
             text.FontSize = 20;
             text.Color = colour;
         }
+        var you = hud.Element<Text>("you", default, new Vector2(40f, 40f), map, layout: false);
+        you.Content = "▲";
+        you.FontSize = 32;
+        you.Color = Color.White;
+        you.GameObject.AddComponent<MapMarker>();
     }
 }
