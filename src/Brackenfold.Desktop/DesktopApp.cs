@@ -147,7 +147,7 @@ static partial class DesktopApp
             scene.Draw(drawList);
             sceneTarget.End(width, height);
             ActionCues.DrawScope(context);
-            ui.DrawOverlays(drawList.Overlays, now);
+            ui.DrawOverlays(drawList.Overlays, drawList.ScreenUI, context.Screen.Height, now);
             ui.DrawScreen(drawList.ScreenUI, context.Screen.Height, now);
             help.Draw(ui, context.Screen.Width, context.Screen.Height);
             toast.Draw(ui, context.Screen.Width, now);

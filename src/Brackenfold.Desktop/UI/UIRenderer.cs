@@ -17,6 +17,8 @@ sealed class UIRenderer(GlyphAtlas atlas)
 {
     const float Spacing = 1f;
 
+    readonly List<Rectangle> hudTexts = [];
+
     /// <summary>Registers every character the elements will show before the atlas is used this frame.</summary>
     public void IncludeTexts(IEnumerable<UIElement> elements)
     {
@@ -39,10 +41,51 @@ sealed class UIRenderer(GlyphAtlas atlas)
         }
     }
 
-    public void DrawOverlays(IReadOnlyList<OverlayItem> items, double time)
+    /// <summary>
+    /// World-space elements, drawn before the HUD so the HUD covers them. A world label that
+    /// would run through one of the HUD's texts (the message line, a meter's label) is left out
+    /// this frame: two texts over each other garble both.
+    /// </summary>
+    public void DrawOverlays(IReadOnlyList<OverlayItem> items, IReadOnlyList<UIElement> screen, int screenHeight, double time)
     {
+        hudTexts.Clear();
+        foreach (var e in screen)
+        {
+            if (e is not Platform.UI.Text { Content.Length: > 0 } t) continue;
+            var c = e.ScreenCenter;
+            hudTexts.Add(Extent(t, new Vector2(c.X, screenHeight - c.Y), e.ScaledSize));
+        }
         foreach (var item in items)
-            Draw(item.Element, item.Center, item.Element.Size * item.Scale, 0f, time, inWorld: true);
+        {
+            var size = item.Element.Size * item.Scale;
+            if (item.Element is Platform.UI.Text label && Covered(Extent(label, item.Center, size))) continue;
+            Draw(item.Element, item.Center, size, 0f, time, inWorld: true);
+        }
+    }
+
+    bool Covered(Rectangle r)
+    {
+        foreach (var h in hudTexts)
+            if (Raylib.CheckCollisionRecs(r, h)) return true;
+        return false;
+    }
+
+    /// <summary>The rectangle a text's lines actually cover (raylib coordinates), not its whole box.</summary>
+    Rectangle Extent(Platform.UI.Text t, Vector2 centre, Vector2 size)
+    {
+        var scale = t.Width > 0 ? size.X / t.Width : 1f;
+        var fontSize = t.FontSize * scale;
+        var lines = t.Content.Split('\n');
+        var width = 0f;
+        foreach (var line in lines) width = MathF.Max(width, Raylib.MeasureTextEx(atlas.Font, line, fontSize, Spacing).X);
+        var height = fontSize * 1.15f * lines.Length;
+        var left = t.Alignment switch
+        {
+            TextAlignment.Left => centre.X - size.X / 2f,
+            TextAlignment.Right => centre.X + size.X / 2f - width,
+            _ => centre.X - width / 2f,
+        };
+        return new Rectangle(left, centre.Y - height / 2f, width, height);
     }
 
     /// <param name="centre">Centre in raylib's screen coordinates (origin top left).</param>
@@ -55,6 +98,12 @@ sealed class UIRenderer(GlyphAtlas atlas)
         {
             case Platform.UI.Text t:
                 var fontSize = t.FontSize * scale;
+                if (t.Backdrop.A > 0f && t.Content.Length > 0 && rotation == 0f)
+                {
+                    var band = Extent(t, centre, size);
+                    var pad = fontSize * 0.4f;
+                    Raylib.DrawRectangleRounded(new Rectangle(band.X - pad, band.Y - pad / 2f, band.Width + 2f * pad, band.Height + pad), 0.3f, 6, SceneRenderer.ToRaylib(t.Backdrop));
+                }
                 // A dark drop keeps a team-coloured name readable against a sky of nearly the same
                 // blue, and a white label readable on a yellow or green meter.
                 if (inWorld || Luminance(t.Color) > 0.7f) DrawText(t.Content, centre + new Vector2(MathF.Max(1f, fontSize / 16f)), size, rotation, fontSize, t.Alignment, PColor.Black.WithAlpha(0.7f * t.Color.A));

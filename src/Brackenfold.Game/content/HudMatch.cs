@@ -20,7 +20,8 @@ public sealed record HudMatch(canvas2 Main, canvas2 Menu, Slider Morale)
     static readonly Color Item = Color.White;
     static readonly Color Offer = new(1f, 0.9f, 0.55f);
     static readonly Color Skill = new(0.6f, 0.85f, 1f);
-    static readonly Color Hint = new(0.1f, 0.22f, 0.16f, 0.88f);
+    // See-through, so a hint never hides the world behind it.
+    static readonly Color Hint = new(0.1f, 0.22f, 0.16f, 0.6f);
     static readonly Color MenuBack = new(0.08f, 0.12f, 0.1f, 0.9f);
 
     static readonly Vector2 ActionSize = new(120f, 110f);
@@ -76,19 +77,22 @@ public sealed record HudMatch(canvas2 Main, canvas2 Menu, Slider Morale)
         chat.FontSize = 20;
         hud.LabelledButton("ChatSend", "送信", new Vector2(140f, 0f), new Vector2(70f, 44f), Action, nameof(canvas2.Chat), 20, chat.GameObject);
 
-        var info = hud.Element<Text>("Info", default, new Vector2(900f, 60f));
-        info.FontSize = 34;
-        hud.Hide(info.GameObject);
-
-        var tutorial = new[] { ("keysousa", "左下のスティックで移動しよう"), ("gamensousa", "画面の右側をドラッグして\n視点を回そう"), ("attacksousa", "攻撃ボタンで木や茂みを叩いて\n資源を集めよう") };
+        // Low enough to clear the stick below the first one and the name plates above the second.
+        var tutorial = new[] { ("keysousa", "左下のスティックで移動しよう"), ("gamensousa", "画面の右側をドラッグして視点を回そう\n（マウスは右ボタンでドラッグ）"), ("attacksousa", "攻撃ボタンで木や茂みを叩いて\n資源を集めよう") };
         foreach (var (name, text) in tutorial)
         {
-            var panel = hud.Element<Panel>(name, default, new Vector2(330f, 90f));
+            var panel = hud.Element<Panel>(name, default, new Vector2(380f, 60f));
             panel.Color = Hint;
             panel.RaycastTarget = false;
             hud.Label(panel.GameObject, text, 22, Color.White);
             hud.Hide(panel.GameObject);
         }
+
+        // The message line comes after the hints and on a band of its own, so it reads over them.
+        var info = hud.Element<Text>("Info", default, new Vector2(900f, 60f));
+        info.FontSize = 34;
+        info.Backdrop = new Color(0f, 0f, 0f, 0.6f);
+        hud.Hide(info.GameObject);
     }
 
     static void Inventory(HudElements hud)

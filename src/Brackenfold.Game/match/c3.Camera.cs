@@ -31,6 +31,7 @@ public sealed partial class c3
         ca = GetComponent<Camera>() ?? Camera.FindMain(Context);
         kando = Context.Screen.Width * -0.0001f + 0.14f + 0.3f;
         GunTargetMark = Context.Scenes.Find("GunTarget");
+        cameraHint = Context.Scenes.Find("gamensousa");
         gunscope = Context.Scenes.Find("target");
         GunTargetMark?.SetActive(false);
         gunscope?.SetActive(false);
@@ -62,6 +63,10 @@ public sealed partial class c3
         }
         lookAt = tr.Position + Vector3.UnitY * bb;
         Look(cam, Context.Input.Look);
+
+        if (rotX != 0f && rotY != 0f) turned = true;
+        // The hint that teaches turning the view has done its work once the view turned.
+        if (turned) cameraHint?.SetActive(false);
 
         if (rotX != 0f && rotY != 0f)
         {
@@ -111,6 +116,7 @@ public sealed partial class c3
     void Look(Transform cam, Vector2 degrees)
     {
         if (degrees == Vector2.Zero) return;
+        turned = true;
         cam.RotateAround(lookAt, Vector3.UnitY, degrees.X);
         var below = -MathF.Asin(Math.Clamp(cam.Forward.Y, -1f, 1f)) * Rotations.Rad2Deg;
         var tilt = Math.Clamp(below + degrees.Y, HighestLook, LowestLook) - below;

@@ -33,4 +33,8 @@ public sealed partial class c3 : Behaviour
     public bool GunColorChange;
     public bool Roll;
     public Touch t;
+
+    // Found at start-up: the control tutorial's hint about turning the view, and whether the view has turned yet.
+    GameObject? cameraHint;
+    bool turned;
 }

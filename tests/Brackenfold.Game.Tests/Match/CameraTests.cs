@@ -16,10 +16,12 @@ public class CameraTests
         public readonly ClientContext Context = new();
         public readonly c3 Camera;
         public readonly GameObject Target;
+        public readonly GameObject Hint;
 
         public Rig(int width = 1920, int height = 1080, float targetHeight = 1560f, float pitch = 20f)
         {
             Context.Screen.SetSize(width, height);
+            Hint = Context.Scenes.CreateObject("gamensousa");
             Target = Context.Scenes.CreateObject("Player0(Clone)");
             Target.Transform.Position = new Vector3(-1400f, targetHeight, 900f);
             var o = Context.Scenes.CreateObject(Platform.Visuals.Camera.MainCameraName);
@@ -175,6 +177,25 @@ public class CameraTests
 
         var face = wall.Transform.Position.Z + 0.25f;
         Assert.True(rig.View.Position.Z >= face + 0.3f, $"camera at {rig.View.Position.Z}, wall face at {face}");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_hint_about_turning_the_view_goes_once_the_view_turned(bool byMouse)
+    {
+        var rig = new Rig();
+        rig.Context.RunFrame(Frame);
+        Assert.True(rig.Hint.ActiveSelf);
+
+        if (byMouse) rig.Look(20f, 0f);
+        else rig.Drag(1500f, 700f, 1450f, 690f);
+        Assert.False(rig.Hint.ActiveSelf);
+
+        // The tutorial shows it again while the player walks; it stays away.
+        rig.Hint.SetActive(true);
+        rig.Context.RunFrame(Frame);
+        Assert.False(rig.Hint.ActiveSelf);
     }
 
     static float Wrap(float degrees) => (degrees % 360f + 360f) % 360f;

@@ -116,4 +116,31 @@ public class LayoutTests
         Assert.Equal(184, ButtonTransform.Cells.Length);
         Assert.Equal(184, ButtonTransform.Cells.Select(c => c.Name).Distinct().Count());
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1540, 870)]
+    [InlineData(1920, 1080)]
+    [InlineData(960, 540)]
+    public void Tutorial_hints_hide_none_of_the_controls_and_meters(int width, int height)
+    {
+        var context = Screen(width, height);
+        HudMatch.Build(context);
+        context.RunFrame(1f / 60f);
+        string[] hints = ["keysousa", "gamensousa", "attacksousa", "misetu", "kisetu", "zombisetu", "hisetu", "saosetu", "sibusetu"];
+        string[] important = ["MobileJoystick", "attackR", "jump", "sit", "gun", "map", "HPSlider", "HotSlider", "HungrySlider", "ExpText", "Chat", "SikiSlider"];
+
+        foreach (var hint in hints)
+        {
+            var h = context.Scenes.Find(hint)!;
+            h.SetActive(true);
+            var a = h.GetComponent<UIElement>()!;
+            foreach (var name in important)
+            {
+                var b = context.Scenes.Find(name)!.GetComponent<UIElement>()!;
+                var apart = Vector2.Abs(a.ScreenCenter - b.ScreenCenter) - (a.ScaledSize + b.ScaledSize) / 2f;
+                Assert.True(apart.X >= 0f || apart.Y >= 0f, $"{hint} covers {name} on a {width} × {height} screen");
+            }
+        }
+    }
 }
