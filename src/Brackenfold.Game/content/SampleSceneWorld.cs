@@ -179,6 +179,9 @@ public static class SampleSceneWorld
         o.Name = name;
         if (!solid) return;
         o.Layer = c3.FieldLayer;
-        o.AddComponent(new BoxCollider { Size = size });
+        // A cone (a tent) is round where a walker meets it: a box around it would stop the walker
+        // short of the canvas and catch it on corners no one can see.
+        if (kind == VisualKind.Cone) o.AddComponent(new CapsuleCollider { Radius = 0.35f * size.X, Height = 2f * size.Y });
+        else o.AddComponent(new BoxCollider { Size = size });
     }
 }

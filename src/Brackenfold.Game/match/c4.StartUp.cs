@@ -291,8 +291,11 @@ public sealed partial class c4
     public void chat()
     {
         if (!IsLocal) return;
-        var said = inputField?.GetComponent<InputField>()?.Text ?? "";
+        var field = inputField?.GetComponent<InputField>();
+        var said = field?.Text ?? "";
         myPV!.RPC(nameof(cha), RpcTarget.All, said);
+        // Sent: the field is free for the next message.
+        if (field is not null) field.Text = "";
         CallLater(nameof(namechange), 12f);
     }
 

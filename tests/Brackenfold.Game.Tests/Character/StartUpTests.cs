@@ -99,13 +99,15 @@ public class StartUpTests
     }
 
     [Fact]
-    public void A_chat_message_shows_in_white_over_the_sender_on_every_client_for_twelve_seconds()
+    public void A_chat_message_clears_the_field_and_shows_in_white_over_the_sender_on_every_client_for_twelve_seconds()
     {
         using var world = new MatchWorld();
         var (a, alice, b) = world.AliceAndBob();
 
-        alice.inputField!.GetComponent<Platform.UI.InputField>()!.Text = "こんにちは";
+        var field = alice.inputField!.GetComponent<Platform.UI.InputField>()!;
+        field.Text = "こんにちは";
         alice.chat();
+        Assert.Equal("", field.Text);
         world.Run(0.5);
         foreach (var viewer in world.Clients)
         {
