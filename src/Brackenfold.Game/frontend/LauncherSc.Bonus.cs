@@ -25,9 +25,30 @@ public sealed partial class LauncherSc
         Show(StartButton, StatusButton);
         Hide(NamaButton, namef);
         SetText(ShowInfo, $"{exp}個のアメシストを手に入れました");
-        CallLater(nameof(InfoDel), 5f);
+        // The video pays before the player closes it; what it paid stays on show for five
+        // seconds once it is off the screen, or the player would never see it.
+        if (RewardADD.instance(Context)?.rewardBasedVideo is { } video)
+        {
+            paidVideo = video;
+            video.Closed += PaidVideoClosed;
+            CallLater(nameof(InfoDel), PaidShownAtMost);
+        }
+        else CallLater(nameof(InfoDel), 5f);
         Hide(ADDyes, ADDno);
         profile.Set(ProfileKeys.Exp, 0);
+    }
+
+    /// <summary>However long the paid video stays open, the message goes after this.</summary>
+    const float PaidShownAtMost = 60f;
+
+    Platform.Ads.IRewardedVideo? paidVideo;
+
+    void PaidVideoClosed()
+    {
+        if (paidVideo is not null) paidVideo.Closed -= PaidVideoClosed;
+        paidVideo = null;
+        CancelCallLater(nameof(InfoDel));
+        CallLater(nameof(InfoDel), 5f);
     }
 
     /// <summary>A declined bonus is gone.</summary>

@@ -67,7 +67,11 @@ public sealed partial class LauncherSc : Behaviour
         Context.Net.Session.OnCreateRoomFailed += OnCreateRoomFailed;
     }
 
-    protected override void OnDetached() => Context.Net.Session.OnCreateRoomFailed -= OnCreateRoomFailed;
+    protected override void OnDetached()
+    {
+        Context.Net.Session.OnCreateRoomFailed -= OnCreateRoomFailed;
+        if (paidVideo is not null) paidVideo.Closed -= PaidVideoClosed;
+    }
 
     /// <summary>A music player from an earlier visit plays on; otherwise this scene's becomes the one that lives across scenes.</summary>
     void StartMusic(int flag)

@@ -73,6 +73,25 @@ public sealed class BonusTests
     }
 
     [Fact]
+    public void WhatTheVideoPaidStaysOnShowUntilFiveSecondsAfterItIsClosed()
+    {
+        var c = Launcher(exp: 12);
+        Adverts.WaitForVideo(c);
+        Click(c, "ADDyes");
+        Assert.True(HeadlessHost.RunUntil(c, () => TextOf(c, "AdCountdown") == Adverts.Earned, 30));
+        // The player looks at the finished video a while before closing it.
+        HeadlessHost.RunFor(c, 8);
+        Adverts.Close(c);
+
+        Assert.True(Shown(c, "ShowInfo"));
+        Assert.Equal("12個のアメシストを手に入れました", TextOf(c, "ShowInfo"));
+        HeadlessHost.RunFor(c, 4.9);
+        Assert.True(Shown(c, "ShowInfo"));
+        HeadlessHost.RunFor(c, 0.2);
+        Assert.False(Shown(c, "ShowInfo"));
+    }
+
+    [Fact]
     public void AVideoClosedEarlyPaysNothingAndTheOfferStays()
     {
         var c = Launcher(exp: 12);
