@@ -149,7 +149,7 @@ static partial class DesktopApp
             ActionCues.DrawScope(context);
             ui.DrawOverlays(drawList.Overlays, drawList.ScreenUI, context.Screen.Height, now);
             ui.DrawScreen(drawList.ScreenUI, context.Screen.Height, now);
-            help.Draw(ui, context.Screen.Width, context.Screen.Height);
+            help.Draw(context, ui, context.Screen.Width, context.Screen.Height);
             toast.Draw(ui, context.Screen.Width, now);
             quit.Draw(ui, context.Screen.Width, context.Screen.Height);
             mark = Lap(stats, FrameStage.Drawing, mark);
