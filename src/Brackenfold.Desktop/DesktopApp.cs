@@ -74,6 +74,7 @@ static partial class DesktopApp
         GameContent.Register(context);
         RenderCheckScene.Register(context);
         HandsCheckScene.Register(context);
+        PoseCheckScene.Register(context);
         var first = options.Scene ?? GameContent.FirstScene;
         if (!context.Scenes.HasScene(first))
         {

@@ -27,6 +27,26 @@ public class MatchSmokeTests
     }
 
     [XvfbFact]
+    public void The_open_map_covers_the_world_and_its_labels()
+    {
+        var folder = Directory.CreateTempSubdirectory("brackenfold-map").FullName;
+        var profilePath = Path.Combine(folder, "profile.db");
+        using (var profile = ProfileStore.Open(profilePath, TimeProvider.System, NullLogger.Instance))
+            profile.SetString("PlayerName", "smoke");
+        var shot = Path.Combine(folder, "map.png");
+
+        var (code, output) = DesktopProcess.Run(display: true, TimeSpan.FromSeconds(55),
+            "--profile", profilePath, "--click", "PlayButton@1.5", "--click", "map@8", "--screenshot", shot, "--exit-after", "9");
+
+        Assert.True(code == 0, $"the client exited with {code}:\n{output}");
+        // Above the character, where its name plate and the sky are: inside the open map only
+        // the map's own dark ground shows, the HUD on top of every world label.
+        var colours = ScreenshotCheck.ColoursIn(shot, 590, 190, 100, 40);
+        static bool MapGround(int c) => Math.Abs((c >> 16) - 20) <= 3 && Math.Abs((c >> 8 & 0xff) - 30) <= 3 && Math.Abs((c & 0xff) - 25) <= 3;
+        Assert.True(colours.All(MapGround), $"world colours show through the map: {string.Join(", ", colours.Select(c => c.ToString("x6", System.Globalization.CultureInfo.InvariantCulture)))}");
+    }
+
+    [XvfbFact]
     public void A_click_on_an_object_that_is_not_there_fails_the_run_with_a_message()
     {
         var (code, output) = DesktopProcess.Run(display: true, TimeSpan.FromSeconds(55), "--click", "NoSuchButton@0.2", "--exit-after", "4");

@@ -29,4 +29,27 @@ sealed record ScreenshotCheck(int Width, int Height, int DistinctColours, int Br
             Raylib.UnloadImage(image);
         }
     }
+
+    /// <summary>The colours (0xRRGGBB) in a rectangle of a PNG, origin top left.</summary>
+    public static unsafe HashSet<int> ColoursIn(string path, int x, int y, int width, int height)
+    {
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            var colours = Raylib.LoadImageColors(image);
+            var found = new HashSet<int>();
+            for (var row = y; row < y + height; row++)
+                for (var column = x; column < x + width; column++)
+                {
+                    var c = colours[row * image.Width + column];
+                    found.Add(c.R << 16 | c.G << 8 | c.B);
+                }
+            Raylib.UnloadImageColors(colours);
+            return found;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
 }

@@ -111,7 +111,7 @@ public static class RenderCheckScene
         Shape(scenes, "crown", VisualKind.Cone, new Vector3(0f, 3.6f, 0f), new Vector3(2.4f, 3.6f, 2.4f), new Color(0.16f, 0.42f, 0.2f), tree);
     }
 
-    static void Character(SceneSystem scenes, FigureKind kind, string name, Vector3 at, Color colour, string[] flags, string? plate)
+    internal static void Character(SceneSystem scenes, FigureKind kind, string name, Vector3 at, Color colour, string[] flags, string? plate)
     {
         var o = scenes.CreateObject(name);
         o.Transform.Position = at;
@@ -123,6 +123,12 @@ public static class RenderCheckScene
         f.Color = colour;
         f.Height = kind switch { FigureKind.Bear => 1.2f, FigureKind.Deer => 1.3f, _ => 1.75f };
         f.SecondaryColor = kind == FigureKind.Zombie ? new Color(0.55f, 0.7f, 0.5f) : kind is FigureKind.Bear or FigureKind.Deer ? colour * new Color(0.7f, 0.7f, 0.7f) : new Color(0.95f, 0.8f, 0.65f);
+        if (kind == FigureKind.PlayerCharacter)
+        {
+            // Hung on the figure as the game's characters carry them: they must follow every pose.
+            Shape(scenes, "Hair", VisualKind.Sphere, new Vector3(0f, 1.67f, -0.02f), new Vector3(0.27f), new Color(0.2f, 0.15f, 0.1f), o);
+            Shape(scenes, "Pack", VisualKind.Box, new Vector3(0f, 1.18f, -0.22f), new Vector3(0.35f, 0.41f, 0.16f), new Color(0.45f, 0.32f, 0.2f), o);
+        }
         if (plate is null) return;
         var canvasObject = scenes.CreateObject("NameText", o);
         canvasObject.Transform.LocalPosition = new Vector3(0f, 2.2f, 0f);
