@@ -239,7 +239,9 @@ public sealed record HudMatch(canvas2 Main, canvas2 Menu, Slider Morale)
         ];
         foreach (var (label, at, colour) in marks)
         {
-            var text = hud.Element<Text>("mark", ToMap(at.X, at.Y), new Vector2(160f, 30f), map, layout: false);
+            // The dot, the text's first character, sits on the place; the name runs on to its right.
+            var text = hud.Element<Text>("mark", ToMap(at.X, at.Y) + new Vector2(72f, 0f), new Vector2(160f, 30f), map, layout: false);
+            text.Alignment = TextAlignment.Left;
             text.Content = "● " + label;
             text.FontSize = 20;
             text.Color = colour;
