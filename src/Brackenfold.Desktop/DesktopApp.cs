@@ -111,6 +111,7 @@ static partial class DesktopApp
             last = now;
             var mark = Stopwatch.GetTimestamp();
 
+            KeyPresses.Update();
             window.Update();
             help.Update();
             if (quit.Visible)
@@ -121,7 +122,7 @@ static partial class DesktopApp
             else
             {
                 // Esc in a text field only leaves the field.
-                if (Raylib.IsKeyPressed(KeyboardKey.Escape) && context.UI.Focused is null && !EscapeKey.Press(context)) quit.Open();
+                if (KeyPresses.Pressed(KeyboardKey.Escape) && context.UI.Focused is null && !EscapeKey.Press(context)) quit.Open();
                 input.Update();
             }
             if (SensitivityKeys.Update(window.Settings))

@@ -75,8 +75,12 @@ sealed class InputMapper
     {
         foreach (var (key, _, name, _) in KeyShortcuts.Table)
         {
-            if (Raylib.IsKeyPressed(key) && !held.ContainsKey(key) && context.Scenes.Find(name)?.GetComponent<Button>() is { } button && button.PointerDown())
-                held[key] = button;
+            if (KeyPresses.Pressed(key) && !held.ContainsKey(key) && context.Scenes.Find(name)?.GetComponent<Button>() is { } button && button.PointerDown())
+            {
+                // Let go already: a tap of the key is a tap of the button.
+                if (Raylib.IsKeyDown(key)) held[key] = button;
+                else button.PointerUp(click: true);
+            }
             else if (Raylib.IsKeyReleased(key) && held.Remove(key, out var pressed))
                 pressed.PointerUp(click: true);
         }

@@ -11,7 +11,7 @@ static class SensitivityKeys
     /// <summary>Changes the setting for a pressed key; true when it changed.</summary>
     public static bool Update(DesktopSettings settings)
     {
-        var factor = Raylib.IsKeyPressed(KeyboardKey.F9) ? 1f / Step : Raylib.IsKeyPressed(KeyboardKey.F10) ? Step : 1f;
+        var factor = KeyPresses.Pressed(KeyboardKey.F9) ? 1f / Step : KeyPresses.Pressed(KeyboardKey.F10) ? Step : 1f;
         if (factor == 1f) return false;
         var before = settings.MouseSensitivity;
         settings.MouseSensitivity = before * factor;

@@ -15,8 +15,8 @@ static class TextEntry
         if (typed.Length > 0) field.Type(typed.ToString());
 
         var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        if (ctrl && Raylib.IsKeyPressed(KeyboardKey.V)) field.Type(Raylib.GetClipboardText_() ?? "");
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) field.Backspace();
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.Escape)) field.Context.UI.Focus(null);
+        if (ctrl && KeyPresses.Pressed(KeyboardKey.V)) field.Type(Raylib.GetClipboardText_() ?? "");
+        if (KeyPresses.Pressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) field.Backspace();
+        if (KeyPresses.Pressed(KeyboardKey.Enter) || KeyPresses.Pressed(KeyboardKey.Escape)) field.Context.UI.Focus(null);
     }
 }

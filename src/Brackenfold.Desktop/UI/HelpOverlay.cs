@@ -29,7 +29,7 @@ sealed class HelpOverlay
 
     public void Update()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F1)) Visible = !Visible;
+        if (KeyPresses.Pressed(KeyboardKey.F1)) Visible = !Visible;
     }
 
     public void Draw(ClientContext context, UIRenderer ui, int width, int height)

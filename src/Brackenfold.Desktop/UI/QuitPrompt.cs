@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brackenfold.Desktop.Rendering;
+using Brackenfold.Desktop.Input;
 using Raylib_cs;
 using PColor = Brackenfold.Platform.Visuals.Color;
 
@@ -27,9 +28,9 @@ sealed class QuitPrompt
         if (!Visible) return;
         var (yes, no) = Buttons(width, height);
         var click = Raylib.IsMouseButtonPressed(MouseButton.Left) ? Raylib.GetMousePosition() : (Vector2?)null;
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || (click is { } p && Raylib.CheckCollisionPointRec(p, yes)))
+        if (KeyPresses.Pressed(KeyboardKey.Enter) || KeyPresses.Pressed(KeyboardKey.KpEnter) || (click is { } p && Raylib.CheckCollisionPointRec(p, yes)))
             QuitChosen = true;
-        else if (Raylib.IsKeyPressed(KeyboardKey.Escape) || (click is { } q && Raylib.CheckCollisionPointRec(q, no)))
+        else if (KeyPresses.Pressed(KeyboardKey.Escape) || (click is { } q && Raylib.CheckCollisionPointRec(q, no)))
             Visible = false;
     }
 

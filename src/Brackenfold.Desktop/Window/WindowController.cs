@@ -1,6 +1,7 @@
 using Brackenfold.Platform;
 using Brackenfold.Platform.UI;
 using Microsoft.Extensions.Logging;
+using Brackenfold.Desktop.Input;
 using Raylib_cs;
 
 namespace Brackenfold.Desktop.Window;
@@ -64,7 +65,7 @@ sealed class WindowController
     /// <summary>Runs before each frame of the game.</summary>
     public void Update()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (KeyPresses.Pressed(KeyboardKey.F11))
         {
             Raylib.ToggleBorderlessWindowed();
             settings.FullScreen = FullScreen;
