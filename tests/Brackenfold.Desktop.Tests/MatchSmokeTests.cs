@@ -5,14 +5,20 @@ namespace Brackenfold.Desktop.Tests;
 
 public class MatchSmokeTests
 {
-    [XvfbFact]
-    public void A_click_on_the_play_button_reaches_a_drawn_match()
+    /// <summary>A returning player presses start; the last frame is saved.</summary>
+    static (int Code, string Output, string Shot) PlayMatch(params string[] more)
     {
         var (folder, profilePath) = ReturningPlayer();
         var shot = Path.Combine(folder, "match.png");
-
         var (code, output) = DesktopProcess.Run(display: true, TimeSpan.FromSeconds(55),
-            "--profile", profilePath, "--click", "PlayButton@1.5", "--screenshot", shot, "--exit-after", "12");
+            ["--profile", profilePath, "--click", "PlayButton@1.5", "--screenshot", shot, .. more]);
+        return (code, output, shot);
+    }
+
+    [XvfbFact]
+    public void A_click_on_the_play_button_reaches_a_drawn_match()
+    {
+        var (code, output, shot) = PlayMatch("--exit-after", "12");
 
         Assert.True(code == 0, $"the client exited with {code}:\n{output}");
         Assert.Contains("Clicked 'PlayButton'", output);
@@ -29,14 +35,7 @@ public class MatchSmokeTests
     [XvfbFact]
     public void The_open_map_covers_the_world_and_its_labels()
     {
-        var folder = Directory.CreateTempSubdirectory("brackenfold-map").FullName;
-        var profilePath = Path.Combine(folder, "profile.db");
-        using (var profile = ProfileStore.Open(profilePath, TimeProvider.System, NullLogger.Instance))
-            profile.SetString("PlayerName", "smoke");
-        var shot = Path.Combine(folder, "map.png");
-
-        var (code, output) = DesktopProcess.Run(display: true, TimeSpan.FromSeconds(55),
-            "--profile", profilePath, "--click", "PlayButton@1.5", "--click", "map@8", "--screenshot", shot, "--exit-after", "9");
+        var (code, output, shot) = PlayMatch("--click", "map@8", "--exit-after", "9");
 
         Assert.True(code == 0, $"the client exited with {code}:\n{output}");
         // Above the character, where its name plate and the sky are: inside the open map only

@@ -133,14 +133,11 @@ public sealed partial class NetSession : IClientTransportEvents, IDisposable
     /// <summary>Closes the connection. <see cref="OnDisconnected"/> (Requested) follows at the next <see cref="Receive"/>.</summary>
     public void Disconnect()
     {
-        if (_transport is null)
+        if (!HangUp())
         {
             return;
         }
-        PushOutgoing();
-        _transport.Flush();
-        _transport.Disconnect();
-        _transport.Dispose();
+        _transport!.Dispose();
         _transport = null;
         _disconnectRequested = true;
         ResetRoom();
@@ -156,14 +153,23 @@ public sealed partial class NetSession : IClientTransportEvents, IDisposable
     /// </summary>
     public void Drop()
     {
+        if (HangUp())
+        {
+            ((IClientTransportEvents)this).OnDisconnected(DisconnectCause.ConnectionLost);
+        }
+    }
+
+    /// <summary>Sends what is queued and closes the line; false when there is none.</summary>
+    private bool HangUp()
+    {
         if (_transport is null)
         {
-            return;
+            return false;
         }
         PushOutgoing();
         _transport.Flush();
         _transport.Disconnect();
-        ((IClientTransportEvents)this).OnDisconnected(DisconnectCause.ConnectionLost);
+        return true;
     }
 
     /// <summary>Takes in what arrived and dispatches it, unless dispatch is paused.</summary>
