@@ -49,7 +49,7 @@ public sealed class RobustnessTests
         b.Send(w => Signal.Write(w, MessageKind.JoinRandom));
         Assert.True(PumpUntil(() => b.Kinds.Contains(MessageKind.JoinedRoom)));
         var view = ViewIds.First(1);
-        a.Send(w => new ViewCreation(MessageKind.Create, view, 0, "Player", Vector3.Zero, Quaternion.Identity, 0, false).Write(w));
+        a.Send(w => new ViewCreation(MessageKind.Create, view, 0, "Player", Vector3.Zero, Quaternion.Identity, 0, false, false).Write(w));
 
         var samples = ValidMessages(view);
         using var udp = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
@@ -121,7 +121,7 @@ public sealed class RobustnessTests
         Add(w => Signal.Write(w, MessageKind.JoinRandom));
         Add(w => Signal.Write(w, MessageKind.LeaveRoom));
         Add(w => new RoomProperties([new RoomProperty("time", 1.0d)], MessageKind.SetRoomProperties).Write(w));
-        Add(w => new ViewCreation(MessageKind.Create, ViewIds.First(1) + 5, 0, "Bear", Vector3.One, Quaternion.Identity, 0, true).Write(w));
+        Add(w => new ViewCreation(MessageKind.Create, ViewIds.First(1) + 5, 0, "Bear", Vector3.One, Quaternion.Identity, 0, true, false).Write(w));
         Add(w => new ViewMessage(MessageKind.Destroy, view).Write(w));
         Add(w => new ViewMessage(MessageKind.TransferOwnership, view, 2).Write(w));
         Add(w => RpcMessage.WriteRequest(w, view, true, "Damage", [5, "s", Vector3.One]));
