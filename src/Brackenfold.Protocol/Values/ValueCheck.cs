@@ -12,6 +12,8 @@ public static class ValueCheck
     // Below this squared length a quaternion's direction is rounding noise.
     private const float MinRotationLengthSquared = 1e-6f;
 
+    private const float UnitTolerance = 1e-4f;
+
     /// <summary>Every component finite and within ±<paramref name="extent"/> (a NaN fails every comparison).</summary>
     public static bool InWorld(Vector3 v, float extent) =>
         MathF.Abs(v.X) <= extent && MathF.Abs(v.Y) <= extent && MathF.Abs(v.Z) <= extent;
@@ -24,7 +26,11 @@ public static class ValueCheck
         {
             return false;
         }
-        q = Quaternion.Normalize(q);
+        // A rotation that is already unit to rounding stays exactly as it was sent.
+        if (MathF.Abs(lengthSquared - 1f) > UnitTolerance)
+        {
+            q = Quaternion.Normalize(q);
+        }
         return true;
     }
 
