@@ -154,21 +154,26 @@ public sealed class NetworkService : IDisposable
         Run(view, call.Operation, args, call.Sender);
     }
 
-    /// <summary>Calls that named an operation no behaviour of the view declares as a remote call.</summary>
+    /// <summary>
+    /// Calls from other players that were not run: they named an operation no behaviour of the
+    /// view declares as a remote call, or arguments the operation cannot take.
+    /// </summary>
     public int RefusedCalls { get; private set; }
 
     void Run(SyncView view, string operation, object[] args, NetPlayer? sender)
     {
+        var fromOther = sender is not null && sender.Id != Session.LocalPlayer?.Id;
         var ran = false;
-        var undeclared = false;
+        var refused = false;
         foreach (var component in view.GameObject.Components.ToArray())
         {
             if (component is not Behaviour b) continue;
             var operations = Operations.For(b.GetType());
             if (!operations.Has(operation)) continue;
-            if (!operations.IsRemoteCall(operation))
+            // Another player's arguments are checked first: a mismatch is theirs, not a fault of this game.
+            if (!operations.IsRemoteCall(operation) || (fromOther && !Binds(operations, operation, args)))
             {
-                undeclared = true;
+                refused = true;
                 continue;
             }
             ran = true;
@@ -176,12 +181,26 @@ public sealed class NetworkService : IDisposable
             catch (Exception e) { context.Report(e, $"remote call {b.GetType().Name}.{operation}"); }
         }
         if (ran) return;
-        if (undeclared && sender is not null && sender.Id != Session.LocalPlayer?.Id)
+        if (refused && fromOther)
         {
             RefusedCalls++;
             return;
         }
         context.Report(new OperationNotFoundException(typeof(SyncView), operation), $"remote call on '{view.GameObject.Name}'");
+    }
+
+    /// <summary>Whether the arguments fit the operation as the network carries them: same type, or one number for another.</summary>
+    static bool Binds(Operations operations, string operation, object[] args)
+    {
+        Operation op;
+        try { op = operations.Resolve(operation, args.Length); }
+        catch (OperationNotFoundException) { return false; }
+        for (var i = 0; i < args.Length; i++)
+        {
+            var type = op.Parameters[i];
+            if (!type.IsInstanceOfType(args[i]) && !(args[i] is int or float or double or bool && type.IsPrimitive)) return false;
+        }
+        return op.Parameters.Length == args.Length || op.Parameters[^1].IsAssignableFrom(typeof(NetPlayer));
     }
 
     void OnStream(int viewId, SyncStream stream)
