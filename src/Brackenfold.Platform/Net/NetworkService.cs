@@ -156,7 +156,7 @@ public sealed class NetworkService : IDisposable
 
     /// <summary>
     /// Calls from other players that were not run: they named an operation no behaviour of the
-    /// view declares as a remote call, or arguments the operation cannot take.
+    /// view declares as a remote call (or none at all), or arguments the operation cannot take.
     /// </summary>
     public int RefusedCalls { get; private set; }
 
@@ -164,24 +164,20 @@ public sealed class NetworkService : IDisposable
     {
         var fromOther = sender is not null && sender.Id != Session.LocalPlayer?.Id;
         var ran = false;
-        var refused = false;
         foreach (var component in view.GameObject.Components.ToArray())
         {
             if (component is not Behaviour b) continue;
             var operations = Operations.For(b.GetType());
             if (!operations.Has(operation)) continue;
             // Another player's arguments are checked first: a mismatch is theirs, not a fault of this game.
-            if (!operations.IsRemoteCall(operation) || (fromOther && !Binds(operations, operation, args)))
-            {
-                refused = true;
-                continue;
-            }
+            if (!operations.IsRemoteCall(operation) || (fromOther && !Binds(operations, operation, args))) continue;
             ran = true;
             try { operations.Invoke(b, operation, args, sender); }
             catch (Exception e) { context.Report(e, $"remote call {b.GetType().Name}.{operation}"); }
         }
         if (ran) return;
-        if (refused && fromOther)
+        // Another player's call is their mistake or their forgery; this client's own is a fault.
+        if (fromOther)
         {
             RefusedCalls++;
             return;
