@@ -53,10 +53,10 @@ public sealed record ServerSettings
 
     public double MessageBurst { get; init; } = 200;
 
-    /// <summary>Remote calls per second a peer may send, and their burst: a player sends one or two a second, a few at once.</summary>
-    public double CallsPerSecond { get; init; } = 30;
+    /// <summary>Remote calls per second a peer may send, and their burst: a player sends one or two a second, a throw or a grenade's kills a dozen at once.</summary>
+    public double CallsPerSecond { get; init; } = 60;
 
-    public double CallBurst { get; init; } = 60;
+    public double CallBurst { get; init; } = 120;
 
     /// <summary>Dropped malformed or over-limit messages (decaying by one a second) before the peer is disconnected.</summary>
     public int MaxStrikes { get; init; } = 20;

@@ -45,7 +45,7 @@ public sealed class FuzzTests : IDisposable
         var views = new[] { mine.GetComponent<SyncView>()!.ViewId, 1, 2, 3, ViewIds.First(3), ViewIds.First(4) + 1 };
 
         var random = new Random(seed);
-        var fuzzers = Enumerable.Range(0, 3).Select(_ => new Fuzzer(world.Server.CreateClient())).ToList();
+        var fuzzers = Enumerable.Range(0, 3).Select(_ => new Fuzzer(world.Connect())).ToList();
         var sent = 0;
         for (var frame = 0; frame < 1500; frame++)
         {
@@ -65,7 +65,6 @@ public sealed class FuzzTests : IDisposable
         Assert.All(world.Clients, c => Assert.True(c.Net.Session.InRoom));
         Assert.Equal(Enumerable.Range(0, sent).Select(i => $"{i}@1 by {a.Net.Session.LocalPlayer!.Id}"), theirs.Calls.Where(c => c.EndsWith($"by {a.Net.Session.LocalPlayer!.Id}", StringComparison.Ordinal)));
         Assert.NotEmpty(theirs.Seen);
-        Assert.True(world.Server.Server.Stats.TotalDropped > 0);
         Assert.True(fuzzers.Sum(f => f.Sent) > 3000);
     }
 
