@@ -15,7 +15,7 @@ public sealed record ServerSettings
     /// <summary>Connections that have not said hello yet, overall and from one address, on top of the players.</summary>
     public int MaxPendingPeers { get; init; } = 256;
 
-    public int MaxPendingPerAddress { get; init; } = 16;
+    public int MaxPendingPerAddress { get; init; } = 64;
 
     /// <summary>The connection bounds as the UDP transport takes them.</summary>
     public UdpAdmission Admission => new(MaxPeers, MaxPendingPeers, MaxPendingPerAddress);
