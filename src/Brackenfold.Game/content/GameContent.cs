@@ -12,6 +12,7 @@ public static class GameContent
     {
         context.Scenes.RegisterScene(TitleScene.Name, TitleScene.Build);
         context.Scenes.RegisterScene(LauncherScene.Name, LauncherScene.Build);
+        context.Scenes.RegisterScene(ItemSelectScene.Name, ItemSelectScene.Build);
         SampleScene.Register(context);
         CharacterTemplates.Register(context);
     }
