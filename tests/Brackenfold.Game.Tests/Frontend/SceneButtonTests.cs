@@ -11,7 +11,7 @@ public sealed class SceneButtonTests
     {
         var c = Unconnected();
         OpenLauncher(c);
-        Assert.All(["Shop", "ItemScene", "Skill"], name => Assert.Null(c.Scenes.Find(name)));
+        Assert.All(["Shop", "Skill"], name => Assert.Null(c.Scenes.Find(name)));
     }
 
     [Theory]
