@@ -22,6 +22,7 @@ public static class ItemSelectScene
     static readonly Color Socket = new(0.05f, 0.09f, 0.08f, 0.6f);
     static readonly Vector2 ConfirmSpot = new(0.35f, 0.3f);
     static readonly Vector2 CloseSpot = new(0.6f, 0.3f);
+    static readonly Vector2 LoneCloseSpot = new(0.5f, 0.3f);
 
     public static void Build(ClientContext context)
     {
@@ -58,7 +59,7 @@ public static class ItemSelectScene
         s.GreenToken = OrbButton(ui, canvas, "GreenToken", new Color(0.35f, 0.75f, 0.4f), s, nameof(GachaStatusOutput.GT));
 
         s.setu = ui.MessagePanel(canvas, "gachasetu", 520, 130, 19, TextAlignment.Left).GameObject;
-        SetText(s.setu, "マテリアルをタップすると装備して、次の試合で能力が反映されます。\n合成：装備中のマテリアルに別のマテリアルの能力を１つ移します。\nオーブ：同じ色のオーブ10個で能力値ＭＡＸのマテリアルを作ります。");
+        SetText(s.setu, "マテリアルをタップして装備：次の試合の能力になります\n合成：別のマテリアルの能力を１つ移します\nオーブ：同じ色10個で能力値ＭＡＸを１つ作ります");
 
         SceneButtons(context, ui, canvas, s);
 
@@ -175,11 +176,11 @@ public static class ItemSelectScene
     /// <summary>A panel of the lower middle with its text in the upper half, over the buttons of its lower half.</summary>
     static GameObject Panel(ScreenBuilder ui, GameObject canvas, string name)
     {
-        var panel = ui.MessagePanel(canvas, name, 680, 240, 22);
+        var panel = ui.MessagePanel(canvas, name, 680, 200, 22);
         panel.Color = ScreenBuilder.Moss with { A = 0.97f };
         var text = panel.GetComponentInChildren<Text>()!;
-        text.Size = new Vector2(text.Width, ScreenBuilder.Offset(0f, 110f).Y);
-        text.Transform.LocalPosition = ScreenBuilder.Offset(0f, 56f);
+        text.Size = new Vector2(text.Width, ScreenBuilder.Offset(0f, 90f).Y);
+        text.Transform.LocalPosition = ScreenBuilder.Offset(0f, 52f);
         return panel.GameObject;
     }
 
@@ -189,7 +190,7 @@ public static class ItemSelectScene
         var panel = Panel(ui, canvas, name);
         if (yes is not null)
             ui.Button(panel, name + "Yes", "はい", 200, 56, ScreenBuilder.Amethyst, 24, ConfirmSpot).Bind(s, yes);
-        ui.Button(panel, name + "No", close, 200, 56, ScreenBuilder.Birch, 24, CloseSpot).Bind(s, nameof(GachaStatusOutput.DeleteDelete));
+        ui.Button(panel, name + "No", close, 200, 56, ScreenBuilder.Birch, 24, yes is null ? LoneCloseSpot : CloseSpot).Bind(s, nameof(GachaStatusOutput.DeleteDelete));
         return panel;
     }
 
@@ -207,13 +208,16 @@ public static class ItemSelectScene
             ui.Button(canvas, "Shop", "ショップ", 170, 56, ScreenBuilder.Birch, 24).Bind(s, nameof(GachaStatusOutput.ShopScene));
     }
 
-    /// <summary>The two characters at the same spot between the stat list and the cards; the screen shows the chosen one.</summary>
+    /// <summary>
+    /// The two characters at the same spot left of the cards, clear of the synthesis panel
+    /// that opens beside the stat list; the screen shows the chosen one.
+    /// </summary>
     static (GameObject Taichi, GameObject Sibu) Portraits(ClientContext context)
     {
         var scenes = context.Scenes;
         var camera = scenes.CreateObject(Camera.MainCameraName);
-        camera.Transform.Position = new Vector3(0f, 1.4f, -6f);
-        camera.Transform.LookAt(new Vector3(0f, 1.25f, 0f));
+        camera.Transform.Position = new Vector3(0f, 1.4f, -8.4f);
+        camera.Transform.LookAt(new Vector3(0f, 0.35f, 0f));
         var view = camera.AddComponent<Camera>();
         view.FieldOfView = 40f;
         view.Background = ScreenBuilder.Night;
@@ -228,7 +232,7 @@ public static class ItemSelectScene
     static GameObject Portrait(SceneSystem scenes, string name, Color colour)
     {
         var o = scenes.CreateObject(name);
-        o.Transform.Position = new Vector3(-0.35f, 0f, 0f);
+        o.Transform.Position = new Vector3(0.5f, 0f, 0f);
         o.Transform.LocalRotation = Rotations.Euler(0f, 190f, 0f);
         var figure = o.AddComponent<Figure>();
         figure.Kind = FigureKind.PlayerCharacter;
