@@ -229,15 +229,12 @@ public static class ItemSelectScene
         return (Portrait(scenes, "Taichi", new Color(0.85f, 0.45f, 0.2f)), Portrait(scenes, "Sibu", new Color(0.2f, 0.55f, 0.6f)));
     }
 
+    /// <summary>The launcher's figure of the character, a little nearer the middle and turned to face the player.</summary>
     static GameObject Portrait(SceneSystem scenes, string name, Color colour)
     {
-        var o = scenes.CreateObject(name);
+        var o = LauncherScene.Character(scenes, name, colour);
         o.Transform.Position = new Vector3(0.5f, 0f, 0f);
         o.Transform.LocalRotation = Rotations.Euler(0f, 190f, 0f);
-        var figure = o.AddComponent<Figure>();
-        figure.Kind = FigureKind.PlayerCharacter;
-        figure.Color = colour;
-        figure.Height = 2.2f;
         return o;
     }
 

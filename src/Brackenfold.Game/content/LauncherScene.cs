@@ -145,7 +145,7 @@ public static class LauncherScene
         return (Character(scenes, "Taichi", new Color(0.85f, 0.45f, 0.2f)), Character(scenes, "Sibu", new Color(0.2f, 0.55f, 0.6f)));
     }
 
-    static GameObject Character(SceneSystem scenes, string name, Color colour)
+    internal static GameObject Character(SceneSystem scenes, string name, Color colour)
     {
         var o = scenes.CreateObject(name);
         o.Transform.Position = new Vector3(3.3f, 0f, 0f);

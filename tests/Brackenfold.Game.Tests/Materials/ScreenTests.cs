@@ -2,7 +2,6 @@ using System.Numerics;
 using Brackenfold.Game.Frontend;
 using Brackenfold.Game.Profile;
 using Brackenfold.Game.Tests.Progression;
-using Brackenfold.Platform;
 using static Brackenfold.Game.Tests.Frontend.Screens;
 using static Brackenfold.Game.Tests.Materials.MaterialScreen;
 
@@ -71,19 +70,7 @@ public sealed class ScreenTests
     public void AFifthOfVisitsShowAnInterstitial()
     {
         var c = Open();
-        var controller = Adverts.Controller(c);
-        var shown = 0;
-        for (var visit = 0; visit < 50; visit++)
-        {
-            Assert.True(HeadlessHost.RunUntil(c, () => controller._interstitial!.IsLoaded, 60));
-            Reopen(c);
-            if (Shown(c, Adverts.Overlay))
-            {
-                shown++;
-                Adverts.Close(c);
-            }
-        }
-        Assert.InRange(shown, 5, 17);
+        Assert.InRange(Adverts.InterstitialsShown(c, () => Reopen(c)), 5, 17);
     }
 
     [Fact]
