@@ -130,4 +130,27 @@ public sealed class GachaTests
         Assert.False(Shown(c, panel));
         Assert.True(Shown(c, "Gacha"));
     }
+
+    [Fact]
+    public void TheStandAloneStatButtonRollsFourEquippedStatsAndLeavesTheRest()
+    {
+        var c = Open(c =>
+        {
+            Put(c, 1, (ProfileKeys.GunScope, 7f));
+            Equip(c, 1);
+        });
+        var button = c.Scenes.CreateObject("stat button").AddComponent<GachaButton>();
+        c.RunFrame(FrameSeconds);
+
+        button.gachapush();
+
+        var equipped = EquippedStats(c);
+        Assert.InRange(equipped["MainmoveSpeed"], 5f, 6.5f);
+        Assert.InRange(equipped["JumpPower"], 0f, 199f);
+        Assert.InRange(equipped["HpUp"], 0f, 2f);
+        Assert.InRange(equipped["HpUpKakuritu"], 0f, 49f);
+        Assert.All(new[] { equipped["JumpPower"], equipped["HpUp"], equipped["HpUpKakuritu"] }, v => Assert.Equal(MathF.Truncate(v), v));
+        Assert.Equal(7f, equipped["GunScope"]);
+        Assert.Equal(button.JumpPower, equipped["JumpPower"]);
+    }
 }
