@@ -3,6 +3,7 @@ using Brackenfold.Game.Frontend;
 using Brackenfold.Game.Profile;
 using Brackenfold.Game.Progression;
 using Brackenfold.Platform;
+using Brackenfold.Platform.Profile;
 using static Brackenfold.Game.Tests.Frontend.Screens;
 
 namespace Brackenfold.Game.Tests.Materials;
@@ -10,10 +11,10 @@ namespace Brackenfold.Game.Tests.Materials;
 /// <summary>A player on the material screen, with materials put into the profile beforehand as earlier visits left them.</summary>
 static class MaterialScreen
 {
-    /// <summary>Opens the screen on a fresh client whose profile <paramref name="setUp"/> prepared.</summary>
-    public static ClientContext Open(Action<ClientContext>? setUp = null, int seed = 1)
+    /// <summary>Opens the screen on a fresh client whose profile (in memory unless given) <paramref name="setUp"/> prepared.</summary>
+    public static ClientContext Open(Action<ClientContext>? setUp = null, int seed = 1, ProfileStore? profile = null)
     {
-        var c = new ClientContext(new ClientOptions { Seed = seed });
+        var c = new ClientContext(new ClientOptions { Seed = seed, Profile = profile });
         GameContent.Register(c);
         setUp?.Invoke(c);
         c.Scenes.Load(SceneNames.ItemSelect);
