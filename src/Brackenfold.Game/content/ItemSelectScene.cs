@@ -138,7 +138,9 @@ public static class ItemSelectScene
         label.FontSize = ScreenBuilder.Font(20);
         label.Transform.LocalPosition = ScreenBuilder.Offset(0f, 62f);
         var gem = Gem(card.GameObject, ScreenBuilder.Amethyst, 40f);
-        card.GameObject.AddComponent<SlotCardFace>().Gem = gem;
+        var face = card.GameObject.AddComponent<SlotCardFace>();
+        face.Gem = gem;
+        face.Mark = label;
         // A tap loads and equips the slot (or picks it while a synthesis chooses) and lists what
         // is now equipped: one press, one commit.
         card.OnClick.AddListener(() => context.Profile.Batch(() =>

@@ -5,16 +5,19 @@ using Brackenfold.Platform.Visuals;
 namespace Brackenfold.Game.Content;
 
 /// <summary>
-/// The gem on a material card shows only while the card does: an empty slot's card is made
-/// fully transparent by the screen, and its gem must go with it.
+/// A material card's gem and mark show only while the card does. The screen makes an empty
+/// slot's card fully transparent; a gem, or an "装備" left on a slot whose material was deleted,
+/// would tell the player there is something there.
 /// </summary>
 internal sealed class SlotCardFace : Behaviour
 {
     public Panel Gem = null!;
+    public Text Mark = null!;
 
-    Color colour;
-
-    public override void OnCreate() => colour = Gem.Color;
-
-    public override void OnLateFrame() => Gem.Color = GetComponent<Button>()!.Color.A > 0f ? colour : Color.Clear;
+    public override void OnLateFrame()
+    {
+        var shown = GetComponent<Button>()!.Color.A > 0f;
+        Gem.Enabled = shown;
+        Mark.Enabled = shown;
+    }
 }

@@ -32,6 +32,8 @@ public sealed class DeletionAndOrbTests
         Assert.Equal(GachaStatusOutput.NothingEquipped, StatList(c)[0]);
         Assert.Equal(DefaultStats, EquippedStats(c));
         Assert.Equal("", TextOf(c, "mate4"));
+        // The emptied slot is still the one named equipped, but an empty card shows no mark.
+        Assert.False(Object(c, "mate3").GetComponentInChildren<Brackenfold.Platform.UI.Text>()!.IsShown);
     }
 
     [Theory]
