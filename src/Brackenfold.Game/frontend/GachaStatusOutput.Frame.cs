@@ -50,7 +50,10 @@ public sealed partial class GachaStatusOutput
                 : Color.White);
             var wobbles = Gbool && occupied && soubi != n && Gchoice == 0;
             Slot(n).Transform.LocalRotation = Rotations.Euler(0f, 0f, wobbles ? Mrot : 0f);
-            if (occupied) ShrinkBack(Slot(n).Transform);
+            // Empty slots shrink too: start-up pops slots 1 and 4 in whether or not they hold a
+            // material, and an empty one left at five times its size would take the taps meant
+            // for the cards around it.
+            ShrinkBack(Slot(n).Transform);
         }
     }
 

@@ -148,6 +148,8 @@ internal sealed class Bot
             if (!named) finger.Click("NamaButton");
             return;
         }
+        // The material screen shows an interstitial now and then; it is closed first, as a person would.
+        if (finger.Click("AdClose")) return;
         if (visit.Underway(scene) || (!visit.Done && !queue.IsTurnOf(client.Index)))
         {
             visit.Step(scene);

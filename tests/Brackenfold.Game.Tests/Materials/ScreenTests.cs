@@ -67,6 +67,25 @@ public sealed class ScreenTests
     }
 
     [Fact]
+    public void EveryCardTakesTheTapsAtItsCentreOnceThePopInIsOver()
+    {
+        var c = Open(c =>
+        {
+            Put(c, 2, (ProfileKeys.JumpPower, 5f));
+            Put(c, 3, (ProfileKeys.GunScope, 2f));
+            Equip(c, 2);
+        });
+        for (var frame = 0; frame < 30; frame++) c.RunFrame(FrameSeconds);
+
+        foreach (var n in new[] { 1, 2, 3, 4, 5, 6 })
+        {
+            var card = Object(c, "mate" + n);
+            var hit = c.UI.HitTest(card.GetComponent<Brackenfold.Platform.UI.Button>()!.ScreenCenter);
+            Assert.Same(card, hit?.GetComponentInParent<Brackenfold.Platform.UI.Button>()?.GameObject);
+        }
+    }
+
+    [Fact]
     public void AFifthOfVisitsShowAnInterstitial()
     {
         var c = Open();
