@@ -152,6 +152,8 @@ internal sealed class Bot
         if (finger.Click("AdClose")) return;
         if (visit.Underway(scene) || (!visit.Done && !queue.IsTurnOf(client.Index)))
         {
+            // Its turn at matchmaking came: home at once, the patience for joining is running.
+            if (queue.IsTurnOf(client.Index)) visit.Abandon();
             visit.Step(scene);
             return;
         }

@@ -19,6 +19,9 @@ internal sealed class MaterialVisit(Finger finger)
     /// <summary>On its way through the screen: started, and not yet back in the launcher.</summary>
     public bool Underway(string scene) => (next > 0 && !Done) || scene == SceneNames.ItemSelect;
 
+    /// <summary>The rest of the visit is skipped: from the screen, straight home.</summary>
+    public void Abandon() => next = Presses.Length;
+
     public void Step(string scene)
     {
         if (next == 0)
