@@ -67,7 +67,7 @@ public static class ItemSelectScene
         s.UltraGachaSelect = Confirmation(ui, canvas, "UltraGachaSelect", s, nameof(GachaStatusOutput.Gacha));
         s.DeleteSelect = Confirmation(ui, canvas, "DeleteSelect", s, nameof(GachaStatusOutput.MateDelete));
         SetText(s.DeleteSelect, "選んだマテリアルを破棄します。\n破棄したマテリアルは元に戻せません。よろしいですか？");
-        s.GouseiSelect = Confirmation(ui, canvas, "GouseiSelect", s, yes: null);
+        s.GouseiSelect = Confirmation(ui, canvas, "GouseiSelect", s, yes: null, "やめる");
         s.GouseiSelectKettei = Panel(ui, canvas, "GouseiSelectKettei");
         SetText(s.GouseiSelectKettei, "この素材の能力から１つがランダムで装備中のマテリアルに移り、\n素材のマテリアルはなくなります。ダイヤ2個で合成しますか？");
         s.GouseiYes = ui.Button(s.GouseiSelectKettei, "GouseiYes", "合成する", 200, 56, Diamond, 24).Bind(s, nameof(GachaStatusOutput.GOUSEI)).GameObject;
