@@ -9,7 +9,7 @@ static class DesktopProcess
 
     // xvfb-run -a picks its display number racily: two started at once can collide and one
     // client then gets no window. Windowed runs take turns.
-    static readonly Lock DisplayTurn = new();
+    internal static readonly Lock DisplayTurn = new();
 
     public static bool HasXvfb => Which("xvfb-run") is not null;
 

@@ -19,10 +19,12 @@ public static class LauncherScene
     static readonly Color Line = new(0.02f, 0.73f, 0.33f);
     static readonly Color Twitter = new(0.11f, 0.63f, 0.95f);
     static readonly Color Gold = new(0.95f, 0.75f, 0.25f);
+    internal static readonly Color TaichiColour = new(0.85f, 0.45f, 0.2f), SibuColour = new(0.2f, 0.55f, 0.6f);
 
     public static void Build(ClientContext context)
     {
         AdvertController.Create(context);
+        StoreController.Create(context);
         var (taichi, sibu) = Clearing(context);
         var music = context.Scenes.CreateObject("BGM").AddComponent<AudioSource>();
         music.Clip = SoundClips.LauncherMusic;
@@ -57,6 +59,7 @@ public static class LauncherScene
         var line = ui.Button(canvas, "line", "LINEで送る", 92, 56, Line, 17);
         var twitter = ui.Button(canvas, "twi", "ツイート", 92, 56, Twitter, 17);
         var scenes = SceneButtons(context, ui, canvas);
+        FrameRateSetting.Build(ui, canvas);
 
         // The grid puts this message on the start button, and after a watched video both show for
         // a while: the message is drawn above the button, which stays free to press.
@@ -142,7 +145,7 @@ public static class LauncherScene
         var crystal = Shape(scenes, "crystal", VisualKind.Crystal, new Vector3(-4.5f, 1.1f, 6f), new Vector3(0.8f, 2.2f, 0.8f), ScreenBuilder.Amethyst);
         crystal.GetComponent<Visual>()!.Emission = new Color(0.25f, 0.12f, 0.4f);
 
-        return (Character(scenes, "Taichi", new Color(0.85f, 0.45f, 0.2f)), Character(scenes, "Sibu", new Color(0.2f, 0.55f, 0.6f)));
+        return (Character(scenes, "Taichi", TaichiColour), Character(scenes, "Sibu", SibuColour));
     }
 
     internal static GameObject Character(SceneSystem scenes, string name, Color colour)
@@ -157,7 +160,7 @@ public static class LauncherScene
         return o;
     }
 
-    static GameObject Shape(SceneSystem scenes, string name, VisualKind kind, Vector3 at, Vector3 size, Color colour)
+    internal static GameObject Shape(SceneSystem scenes, string name, VisualKind kind, Vector3 at, Vector3 size, Color colour)
     {
         var o = scenes.CreateObject(name);
         o.Transform.Position = at;

@@ -29,7 +29,7 @@ internal sealed class ScreenBuilder(ClientContext context)
     }
 
     /// <summary>The grid's scale on a 1280 × 720 screen, which the sizes given here are drawn for.</summary>
-    static readonly Vector2 ReferenceScale = new(1280 / 20 * 0.013f, 720 / 20 * 0.023f);
+    internal static readonly Vector2 ReferenceScale = new(1280 / 20 * 0.013f, 720 / 20 * 0.023f);
 
     /// <param name="spot">
     /// Only for a name the grid has no place for: the element's centre as fractions of the

@@ -13,6 +13,7 @@ public static class TitleScene
     public static void Build(ClientContext context)
     {
         AdvertController.Create(context);
+        StoreController.Create(context);
         var ui = new ScreenBuilder(context);
         var canvas = ui.Canvas("Canvas");
         ui.Backdrop(canvas, ScreenBuilder.Night);

@@ -5,7 +5,10 @@ using Brackenfold.Platform.UI;
 
 namespace Brackenfold.Game.Match;
 
-/// <summary>The frame-rate setting: a slider kept in the profile, with its value as its label.</summary>
+/// <summary>
+/// The frame-rate setting: a slider kept in the profile, with its value as its label. The
+/// screens between matches run at it; a match sets its own rate when it starts.
+/// </summary>
 public sealed class Ou : Behaviour
 {
     public Slider? slider;
@@ -14,7 +17,7 @@ public sealed class Ou : Behaviour
     {
         if (slider is null) return;
         slider.SetValueWithoutNotify(Context.Profile.Get(ProfileKeys.FPS, 50f));
-        ShowValue();
+        Apply();
     }
 
     /// <summary>Bound to the slider's value change.</summary>
@@ -22,12 +25,15 @@ public sealed class Ou : Behaviour
     {
         if (slider is null) return;
         Context.Profile.Set(ProfileKeys.FPS, slider.Value);
-        ShowValue();
+        Apply();
     }
 
-    void ShowValue()
+    void Apply()
     {
-        if (slider!.GetComponentInChildren<Text>() is { } text)
-            text.Content = "フレームレート " + ((int)slider.Value).ToString(CultureInfo.InvariantCulture);
+        var whole = (int)slider!.Value;
+        if (slider.GetComponentInChildren<Text>() is { } text)
+            text.Content = "フレームレート " + whole.ToString(CultureInfo.InvariantCulture);
+        // A slider left below one frame a second would stall the screens it belongs to.
+        Context.App.TargetFrameRate = Math.Max(1, whole);
     }
 }

@@ -84,6 +84,7 @@ public static class ProfileKeys
     public static readonly IntKey RoomUnJoin = new("RoomUnJoin", "1 after the match left its room");
     public static readonly FloatKey APD = new("APD", "highest application version seen among other players");
     public static readonly IntKey LookAdd = new("LookAdd", "1 after the shop's advert reward was taken");
+    public static readonly StringKey StoreOrders = new(Platform.Store.LocalStoreService.LedgerKey, "the local store's paid orders not yet credited");
 
     // Identity and settings.
     public static readonly StringKey PlayerName = new("PlayerName", "player name shown to others");
@@ -102,7 +103,7 @@ public static class ProfileKeys
         .. mateKeys, soubimate, MaxValue, .. maxValueKeys,
         Stel, Vmax, Toroi, Kaihuku, Tobikomi, Baria, Stan, Apper, Flank, Hpplus, Atplus, UmaEnable,
         ZombiDone, AgentDone, BearDone, PlayerDone, zLv, AgentLv, BearLv, PlayerLv,
-        Exp, HighScore, RunCount, RoomUnJoin, APD, LookAdd,
+        Exp, HighScore, RunCount, RoomUnJoin, APD, LookAdd, StoreOrders,
         PlayerName, PlayerSelectNo, BGM, volume, FPS,
     ];
 

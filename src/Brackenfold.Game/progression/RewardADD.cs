@@ -26,25 +26,12 @@ public sealed class RewardADD : Behaviour
     /// <summary>The network the adverts come from; this build's own local one unless set before start-up.</summary>
     public IAdService? ads;
 
-    bool isInstance;
-
     /// <summary>The client's one controller, or null before the first one started.</summary>
-    public static RewardADD? instance(ClientContext context)
-    {
-        foreach (var controller in context.Scenes.FindBehaviours<RewardADD>(includeInactive: true))
-            if (controller.isInstance) return controller;
-        return null;
-    }
+    public static RewardADD? instance(ClientContext context) => OnePerClient.Instance<RewardADD>(context);
 
     public override void OnCreate()
     {
-        if (instance(Context) is not null)
-        {
-            Context.Scenes.Destroy(GameObject);
-            return;
-        }
-        isInstance = true;
-        Context.Scenes.KeepAcrossLoads(GameObject);
+        if (!OnePerClient.Claim(this)) return;
         ads ??= new LocalAdService(Context);
         ads.Initialize(adUnitId, GameObject);
         rewardBasedVideo = ads.RewardedVideo;

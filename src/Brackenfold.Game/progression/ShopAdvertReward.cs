@@ -23,11 +23,12 @@ public static class ShopAdvertReward
     public static void Offer(ClientContext context, Action<ShopAdvertPrize> pay)
     {
         if (context.Profile.Get(ProfileKeys.LookAdd) == 1) return;
-        RewardADD.instance(context)?.Show(() =>
+        // The prize and the mark that it was taken are one commit: a kill in between must not pay twice.
+        RewardADD.instance(context)?.Show(() => context.Profile.Batch(() =>
         {
             pay(Draw(context.Random));
             context.Profile.Set(ProfileKeys.LookAdd, 1);
-        });
+        }));
     }
 
     public static ShopAdvertPrize Draw(GameRandom random) => random.Range(0, 100) >= 20 ? AmethystPrize : DiamondPrize;

@@ -1,3 +1,4 @@
+using Brackenfold.Game.Frontend;
 using Brackenfold.Game.Content;
 using Brackenfold.Game.Profile;
 using Brackenfold.Game.Tests.Progression;
@@ -15,5 +16,28 @@ public sealed class InterstitialTests
         var c = Unconnected(c => c.Profile.Set(ProfileKeys.RunCount, runCount));
         c.Scenes.Load(TitleScene.Name);
         Assert.InRange(Adverts.InterstitialsShown(c, () => OpenLauncher(c)), least, most);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.Shop)]
+    [InlineData(SceneNames.Status)]
+    public void TheShopAndTheSkillScreenShowAnInterstitialOnAFifthOfVisits(string scene)
+    {
+        var c = Unconnected();
+        c.Scenes.Load(TitleScene.Name);
+        var controller = Adverts.Controller(c);
+        var shown = 0;
+        for (var visit = 0; visit < 50; visit++)
+        {
+            Assert.True(HeadlessHost.RunUntil(c, () => controller._interstitial!.IsLoaded, 60));
+            c.Scenes.Load(scene);
+            c.RunFrame(FrameSeconds);
+            if (Shown(c, Adverts.Overlay))
+            {
+                shown++;
+                Adverts.Close(c);
+            }
+        }
+        Assert.InRange(shown, 5, 17);
     }
 }

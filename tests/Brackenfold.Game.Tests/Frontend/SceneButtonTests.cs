@@ -7,11 +7,12 @@ namespace Brackenfold.Game.Tests.Frontend;
 public sealed class SceneButtonTests
 {
     [Fact]
-    public void ThereAreNoButtonsToScreensTheGameDoesNotHave()
+    public void ThereAreButtonsOnlyToScreensTheGameHas()
     {
         var c = Unconnected();
         OpenLauncher(c);
-        Assert.All(["Shop", "Skill"], name => Assert.Null(c.Scenes.Find(name)));
+        (string Scene, string Button)[] ways = [(SceneNames.Shop, "Shop"), (SceneNames.ItemSelect, "ItemScene"), (SceneNames.Status, "Skill")];
+        Assert.All(ways, way => Assert.Equal(c.Scenes.HasScene(way.Scene), c.Scenes.Find(way.Button) is not null));
     }
 
     [Theory]
