@@ -25,19 +25,10 @@ public sealed class InterstitialTests
     {
         var c = Unconnected();
         c.Scenes.Load(TitleScene.Name);
-        var controller = Adverts.Controller(c);
-        var shown = 0;
-        for (var visit = 0; visit < 50; visit++)
+        Assert.InRange(Adverts.InterstitialsShown(c, () =>
         {
-            Assert.True(HeadlessHost.RunUntil(c, () => controller._interstitial!.IsLoaded, 60));
             c.Scenes.Load(scene);
             c.RunFrame(FrameSeconds);
-            if (Shown(c, Adverts.Overlay))
-            {
-                shown++;
-                Adverts.Close(c);
-            }
-        }
-        Assert.InRange(shown, 5, 17);
+        }), 5, 17);
     }
 }
