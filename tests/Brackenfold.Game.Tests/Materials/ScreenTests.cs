@@ -28,11 +28,9 @@ public sealed class ScreenTests
     [Theory]
     [InlineData(SceneNames.Status, "Skill")]
     [InlineData(SceneNames.Shop, "Shop")]
-    public void TheOtherScreensGetTheirButtonsOnceTheyExist(string scene, string button)
+    public void TheOtherScreensButtonsLeadToThem(string scene, string button)
     {
-        Assert.Null(Open().Scenes.Find(button));
-
-        var c = Open(c => c.Scenes.RegisterScene(scene, s => s.Scenes.CreateObject("screen")));
+        var c = Open();
         Click(c, button);
         c.RunFrame(FrameSeconds);
         Assert.Equal(scene, c.Scenes.ActiveScene);
