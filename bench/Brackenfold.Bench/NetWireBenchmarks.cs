@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Brackenfold.Protocol;
 using Brackenfold.Protocol.Messages;
 using Brackenfold.Protocol.Values;
 using Brackenfold.Protocol.Wire;
@@ -43,7 +44,7 @@ public class NetWireBenchmarks
     {
         var r = new WireReader(_message.AsSpan(1));
         r.ReadVarUInt();
-        return ValueList.Validate(ref r, 64, 512);
+        return (int)ValueList.Validate(ref r, 64, 512, ProtocolLimits.WorldExtent);
     }
 
     [Benchmark]

@@ -94,7 +94,10 @@ public sealed class ClientContext
                 Time.StepCount++;
                 Time.InPhysicsStep = true;
                 Scenes.ForEachActive(SceneSystem.Hook.PhysicsStep);
-                Physics.Step(GameTime.PhysicsStep);
+                // A body that game code left in a state the solver chokes on is a fault like any
+                // other: logged in the desktop, and the frame goes on.
+                try { Physics.Step(GameTime.PhysicsStep); }
+                catch (Exception e) when (e is not GameFaultException) { Report(e, "physics step"); }
                 Time.InPhysicsStep = false;
                 Physics.DispatchEvents();
             }

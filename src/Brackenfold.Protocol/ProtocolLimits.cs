@@ -7,7 +7,7 @@ namespace Brackenfold.Protocol;
 public static class ProtocolLimits
 {
     /// <summary>Bumped on any incompatible change of the wire format.</summary>
-    public const ushort ProtocolVersion = 1;
+    public const ushort ProtocolVersion = 2;
 
     /// <summary>Largest message a client may send (bytes, after the transport's own header).</summary>
     public const int MaxClientMessageBytes = 1200;
@@ -33,4 +33,12 @@ public static class ProtocolLimits
     public const int MaxRoomProperties = 64;
 
     public const int MaxPlayersPerRoom = 8;
+
+    /// <summary>
+    /// Every vector from the network (position, direction, velocity) lies within this many metres
+    /// of the origin on each axis. The map spans x −1720 to −580 and z 380 to 1540 at heights near
+    /// 1,560 (a character falls out at −1,450), so this leaves kilometres of margin while keeping
+    /// the physics far from the sizes where single floats lose their metres.
+    /// </summary>
+    public const float WorldExtent = 5000f;
 }

@@ -9,7 +9,12 @@ var port = new Option<int>("--port") { Description = "UDP port to listen on", De
 var bind = new Option<string>("--bind") { Description = "Address to listen on", DefaultValueFactory = _ => "0.0.0.0" };
 var statsSeconds = new Option<double>("--stats-seconds") { Description = "Seconds between stats lines (0: none)", DefaultValueFactory = _ => 10 };
 var verbose = new Option<bool>("--verbose") { Description = "Log room openings and closings" };
-var root = new RootCommand("Brackenfold room server") { port, bind, statsSeconds, verbose };
+var pendingPerAddress = new Option<int>("--max-pending-per-address")
+{
+    Description = "Connections from one address that may wait to say hello at once (raise it for a load test from one machine)",
+    DefaultValueFactory = _ => new ServerSettings().MaxPendingPerAddress,
+};
+var root = new RootCommand("Brackenfold room server") { port, bind, statsSeconds, verbose, pendingPerAddress };
 root.SetAction(parsed =>
 {
     using var loggers = LoggerFactory.Create(b => b
@@ -24,7 +29,9 @@ root.SetAction(parsed =>
     RoomServer server;
     try
     {
-        server = UdpRoomServer.Start(address, parsed.GetValue(port), logger: loggers.CreateLogger<RoomServer>());
+        var settings = new ServerSettings { MaxPendingPerAddress = parsed.GetValue(pendingPerAddress) };
+        settings = settings with { MaxPendingPeers = Math.Max(settings.MaxPendingPeers, settings.MaxPendingPerAddress) };
+        server = UdpRoomServer.Start(address, parsed.GetValue(port), settings, loggers.CreateLogger<RoomServer>());
     }
     catch (System.Net.Sockets.SocketException e)
     {

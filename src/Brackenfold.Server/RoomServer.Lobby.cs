@@ -24,6 +24,7 @@ public sealed partial class RoomServer
         }
         p.GameVersion = hello.GameVersion;
         p.Nickname = hello.Nickname;
+        _transport.Admit(p.Id);
         _out.Reset();
         new Welcome(_now).Write(_out);
         Send(p, Delivery.Reliable);
@@ -110,10 +111,13 @@ public sealed partial class RoomServer
             room.Members.Values.Select(m => new PlayerEntry(m.Actor, m.Nickname)).ToList()).Write(_out);
         Send(p, Delivery.Reliable);
 
+        // The snapshot can be long (a full buffered log is half a megabyte): it goes out as the
+        // joiner's connection takes it, and live traffic for the joiner queues behind it.
+        HoldBack(p);
         foreach (var view in room.Views.Values)
         {
             _out.Reset();
-            new ViewCreation(MessageKind.Created, view.Id, view.Owner, view.Template, view.Position, view.Rotation, view.Group, view.RoomOwned).Write(_out);
+            Announce(view);
             Send(p, Delivery.Reliable);
         }
         foreach (var (viewId, owner) in room.SceneOwners)
@@ -128,9 +132,9 @@ public sealed partial class RoomServer
             new ViewMessage(MessageKind.Destroyed, viewId).Write(_out);
             Send(p, Delivery.Reliable);
         }
-        foreach (var (_, relay) in room.BufferedCalls)
+        foreach (var (_, _, relay) in room.BufferedCalls)
         {
-            SendBytes(p.Id, relay, Delivery.Reliable);
+            SendBytes(p, relay, Delivery.Reliable);
         }
     }
 }

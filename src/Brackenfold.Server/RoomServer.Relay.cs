@@ -12,8 +12,9 @@ namespace Brackenfold.Server;
 public sealed partial class RoomServer
 {
     /// <summary>
-    /// Checks a call, stamps its sender and relays it to the other members; the sender already
-    /// ran its own copy. A buffered call is also kept, as the exact relay bytes, for joiners.
+    /// Checks a call (its form, its numbers, the sender's call rate and right to call on the
+    /// view), stamps its sender and relays it to the other members; the sender already ran its own
+    /// copy. A buffered call is also kept, as the exact relay bytes, for joiners.
     /// </summary>
     private void OnRpc(Peer p, ref WireReader r, ReadOnlySpan<byte> message)
     {
@@ -21,10 +22,20 @@ public sealed partial class RoomServer
         var buffered = r.ReadBool();
         var bodyStart = 1 + r.Position;
         r.SkipString(ProtocolLimits.MaxNameBytes);
-        var nameEnd = r.Position;
-        ValueList.Validate(ref r, Settings.MaxRpcArgs, Settings.MaxStringBytes);
-        if (RelayRoom(p, viewId, r.IsCompleteMessage && nameEnd != bodyStart) is not { } room)
+        var nameEnd = 1 + r.Position;
+        var values = ValueList.Validate(ref r, Settings.MaxRpcArgs, Settings.MaxStringBytes, Settings.WorldExtent);
+        if (!p.TakeCall(_now))
         {
+            Drop(p, DropReason.RateLimited, strike: true);
+            return;
+        }
+        if (RelayRoom(p, viewId, r.IsCompleteMessage && nameEnd != bodyStart + 1, values) is not { } room)
+        {
+            return;
+        }
+        if (room.Controller(viewId) != p.Actor && !CallRights.MayCallAsMember(room.Kind(viewId), OperationName(message[bodyStart..nameEnd])))
+        {
+            Drop(p, DropReason.NotAllowed, strike: false);
             return;
         }
         _out.Reset();
@@ -35,23 +46,31 @@ public sealed partial class RoomServer
         {
             return;
         }
-        if (room.BufferedCalls.Count >= Settings.MaxBufferedCallsPerRoom)
+        if (room.BufferedCalls.Count >= Settings.MaxBufferedCallsPerRoom || room.BufferedBy(p.Actor) >= Settings.MaxBufferedCallsPerSender)
         {
             Refuse(p, MessageKind.Rpc, Refusal.BufferFull, viewId, DropReason.LimitReached);
             return;
         }
-        room.BufferedCalls.Add((viewId, _out.Written.ToArray()));
+        room.Buffer(viewId, p.Actor, _out.Written.ToArray());
+    }
+
+    /// <summary>The UTF-8 bytes of a length-prefixed name already checked by the reader.</summary>
+    private static ReadOnlySpan<byte> OperationName(ReadOnlySpan<byte> prefixed)
+    {
+        var r = new WireReader(prefixed);
+        var length = (int)r.ReadVarUInt();
+        return prefixed[r.Position..(r.Position + length)];
     }
 
     /// <summary>
-    /// Relays a state update from the view's controller. Updates from anyone else, typically
-    /// still in flight when ownership moved, are dropped and counted without a strike.
+    /// Relays state from the view's controller. Streams from anyone else, typically still in
+    /// flight when ownership moved, are dropped and counted without a strike.
     /// </summary>
     private void OnStream(Peer p, ref WireReader r, ReadOnlySpan<byte> message)
     {
         var viewId = (int)r.ReadVarUInt();
-        ValueList.Validate(ref r, Settings.MaxStreamValues, Settings.MaxStringBytes);
-        if (RelayRoom(p, viewId, r.IsCompleteMessage) is not { } room)
+        var values = ValueList.Validate(ref r, Settings.MaxStreamValues, Settings.MaxStringBytes, Settings.WorldExtent);
+        if (RelayRoom(p, viewId, r.IsCompleteMessage, values) is not { } room)
         {
             return;
         }
@@ -67,14 +86,20 @@ public sealed partial class RoomServer
     }
 
     /// <summary>
-    /// The sender's room when a relayed message is well formed and its view lives there; drops
-    /// it otherwise. Only malformed input is a strike: the rest are races a client cannot avoid.
+    /// The sender's room when a relayed message is well formed, its numbers are usable and its
+    /// view lives there; drops it otherwise. Malformed input and bad numbers are strikes: no
+    /// honest client sends them. The rest are races a client cannot avoid.
     /// </summary>
-    private Room? RelayRoom(Peer p, int viewId, bool wellFormed)
+    private Room? RelayRoom(Peer p, int viewId, bool wellFormed, ListCheck values)
     {
-        if (!wellFormed)
+        if (!wellFormed || values == ListCheck.Malformed)
         {
             Drop(p, DropReason.Malformed, strike: true);
+            return null;
+        }
+        if (values == ListCheck.BadValue)
+        {
+            Drop(p, DropReason.BadValue, strike: true);
             return null;
         }
         if (p.Room is not { } room)

@@ -52,13 +52,14 @@ public sealed partial class RoomServer
         Broadcast(room, except: p);
     }
 
-    private void OnLoadScene(Peer p, SceneMessage message)
+    /// <summary>The master's scene load registers the scene's views: from now on only those exist as scene views.</summary>
+    private void OnLoadScene(Peer p, SceneRegistration message)
     {
         if (MasterRoom(p, MessageKind.LoadScene) is not { } room)
         {
             return;
         }
-        room.ResetScene(message.Scene);
+        room.ResetScene(message.Scene, message.ViewCount, message.Claimable);
         _out.Reset();
         new SceneMessage(MessageKind.SceneLoad, message.Scene).Write(_out);
         Broadcast(room, except: p);

@@ -37,40 +37,49 @@ public sealed partial class RoomServer
         {
             return;
         }
+        if (request.Checked(Settings.WorldExtent) is not { } creation)
+        {
+            Refuse(p, MessageKind.Create, Refusal.InvalidValue, request.ViewId, DropReason.BadValue);
+            return;
+        }
         var refusal =
-            !ViewIds.IsValid(request.ViewId) || ViewIds.BlockOwner(request.ViewId) != p.Actor ? Refusal.InvalidViewId
-            : request.Template.Length == 0 ? Refusal.InvalidName
-            : room.Views.ContainsKey(request.ViewId) ? Refusal.ViewIdTaken
-            : request.RoomOwned && room.Master != p.Actor ? Refusal.NotMaster
-            : room.TrackedViewCount >= Settings.MaxViewsPerRoom ? Refusal.RoomLimit
+            !ViewIds.IsValid(creation.ViewId) || ViewIds.BlockOwner(creation.ViewId) != p.Actor ? Refusal.InvalidViewId
+            : creation.Template.Length == 0 ? Refusal.InvalidName
+            : room.Views.ContainsKey(creation.ViewId) ? Refusal.ViewIdTaken
+            : creation.RoomOwned && room.Master != p.Actor ? Refusal.NotMaster
+            : room.Views.Count >= Settings.MaxViewsPerRoom ? Refusal.RoomLimit
             : (Refusal)0;
         if (refusal != 0)
         {
-            Refuse(p, MessageKind.Create, refusal, request.ViewId, refusal == Refusal.RoomLimit ? DropReason.LimitReached : DropReason.NotAllowed);
+            Refuse(p, MessageKind.Create, refusal, creation.ViewId, refusal == Refusal.RoomLimit ? DropReason.LimitReached : DropReason.NotAllowed);
             return;
         }
-        var view = new RoomView(request.ViewId, p.Actor, request.RoomOwned, request.Template, request.Position, request.Rotation, request.Group);
+        var view = new RoomView(creation.ViewId, p.Actor, creation.RoomOwned, creation.Claimable, creation.Template, creation.Position, creation.Rotation, creation.Group);
         room.Views.Add(view.Id, view);
         _out.Reset();
-        new ViewCreation(MessageKind.Created, view.Id, view.Owner, view.Template, view.Position, view.Rotation, view.Group, view.RoomOwned).Write(_out);
+        Announce(view);
         Broadcast(room, except: p);
     }
 
+    /// <summary>Writes the Created message of a live creation, with its current owner, into <see cref="_out"/>.</summary>
+    private void Announce(RoomView view) =>
+        new ViewCreation(MessageKind.Created, view.Id, view.Owner, view.Template, view.Position, view.Rotation, view.Group, view.RoomOwned, view.Claimable).Write(_out);
+
+    /// <summary>A player's creation is destroyed by whoever controls it; the room's views (scene views, room-owned creations) by the master alone.</summary>
     private void OnDestroy(Peer p, ViewMessage request)
     {
         if (RoomWithView(p, MessageKind.Destroy, request.ViewId) is not { } room)
         {
             return;
         }
-        var scene = ViewIds.IsScene(request.ViewId);
-        var roomOwned = scene || room.Views[request.ViewId].RoomOwned;
-        var allowed = room.Controller(request.ViewId) == p.Actor || (roomOwned && room.Master == p.Actor);
-        if (!allowed || (scene && room.TrackedViewCount >= Settings.MaxViewsPerRoom))
+        var roomOwned = ViewIds.IsScene(request.ViewId) || room.Views[request.ViewId].RoomOwned;
+        var allowed = roomOwned ? room.Master == p.Actor : room.Controller(request.ViewId) == p.Actor;
+        if (!allowed)
         {
-            Refuse(p, MessageKind.Destroy, allowed ? Refusal.RoomLimit : Refusal.NotAllowed, request.ViewId, allowed ? DropReason.LimitReached : DropReason.NotAllowed);
+            Refuse(p, MessageKind.Destroy, Refusal.NotAllowed, request.ViewId, DropReason.NotAllowed);
             return;
         }
-        if (scene)
+        if (ViewIds.IsScene(request.ViewId))
         {
             room.SceneOwners.Remove(request.ViewId);
             room.DestroyedSceneViews.Add(request.ViewId);
@@ -86,11 +95,11 @@ public sealed partial class RoomServer
     }
 
     /// <summary>
-    /// A player's own creation moves only when its current owner hands it over. Room-owned
-    /// creations and scene views (the non-player characters) may be moved by any member, since
-    /// every client runs their simulation and asks for the move when it sees a chase begin.
-    /// The new owner must be in the room. Everyone, the requester included, learns the move
-    /// from the server, so all clients switch in the same order.
+    /// A claimable view (a non-player character) may be moved by any member, since every client
+    /// runs its simulation and asks for the move when it sees a chase begin. A player's own
+    /// creation moves only when its current owner hands it over. Other room objects stay with the
+    /// master. The new owner must be in the room. Everyone, the requester included, learns the
+    /// move from the server, so all clients switch in the same order.
     /// </summary>
     private void OnTransfer(Peer p, ViewMessage request)
     {
@@ -105,7 +114,13 @@ public sealed partial class RoomServer
         }
         var scene = ViewIds.IsScene(request.ViewId);
         var view = scene ? null : room.Views[request.ViewId];
-        if (view is { RoomOwned: false } && view.Owner != p.Actor)
+        var allowed = room.Kind(request.ViewId) switch
+        {
+            ViewKind.Shared => true,
+            ViewKind.Character => view!.Owner == p.Actor,
+            _ => false,
+        };
+        if (!allowed)
         {
             Refuse(p, MessageKind.TransferOwnership, Refusal.NotAllowed, request.ViewId, DropReason.NotAllowed);
             return;
@@ -116,11 +131,6 @@ public sealed partial class RoomServer
         }
         if (scene)
         {
-            if (!room.SceneOwners.ContainsKey(request.ViewId) && room.TrackedViewCount >= Settings.MaxViewsPerRoom)
-            {
-                Refuse(p, MessageKind.TransferOwnership, Refusal.RoomLimit, request.ViewId, DropReason.LimitReached);
-                return;
-            }
             room.SceneOwners[request.ViewId] = request.Actor;
         }
         else

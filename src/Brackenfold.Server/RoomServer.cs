@@ -1,5 +1,6 @@
 using Brackenfold.Protocol.Messages;
 using Brackenfold.Protocol.Transport;
+using Brackenfold.Protocol.Values;
 using Brackenfold.Protocol.Wire;
 using Brackenfold.Server.Peers;
 using Brackenfold.Server.Rooms;
@@ -23,6 +24,10 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
     private readonly Dictionary<(string Version, string Name), Room> _rooms = [];
     private readonly List<Room> _roomOrder = [];
     private readonly WireWriter _out = new(1024);
+    // Connections whose send failed, dropped once the message in hand is done.
+    private readonly List<int> _faulted = [];
+    // Peers with reliable messages held back (see Peer.Backlog).
+    private readonly List<Peer> _backlogged = [];
     private double _now;
     private double _nextHelloSweep;
 
@@ -50,9 +55,13 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
         if (_now >= _nextHelloSweep)
         {
             DropSilentPeers();
-            _nextHelloSweep = _now + 1;
+            _nextHelloSweep = _now + 0.25;
         }
+        DrainBacklogs();
+        DropFaulted();
         _transport.Flush();
+        Stats.JunkDatagrams = _transport.JunkDatagrams;
+        Stats.RefusedConnections = _transport.RefusedConnections;
         return handled;
     }
 
@@ -63,8 +72,17 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
         while (!cancel.IsCancellationRequested)
         {
             var wait = Math.Clamp(nextTick - _clock(), 0, 0.05);
-            _transport.WaitForEvents(TimeSpan.FromSeconds(wait));
-            Poll();
+            try
+            {
+                _transport.WaitForEvents(TimeSpan.FromSeconds(wait));
+                Poll();
+            }
+            catch (Exception e)
+            {
+                // A fault below the messages (the transport's own pass): the rooms go on.
+                ServerLog.Fault(_log, e);
+                Stats.CountFault();
+            }
             if (_clock() >= nextTick)
             {
                 nextTick += tick.TotalSeconds;
@@ -87,7 +105,7 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
 
     void IServerTransportEvents.OnPeerConnected(int peer)
     {
-        _peers[peer] = new Peer(peer, _now, Settings.MessageBurst);
+        _peers[peer] = new Peer(peer, _now, Settings);
         Stats.Peers = _peers.Count;
     }
 
@@ -99,6 +117,7 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
             {
                 RemoveFromRoom(p, cause: null);
             }
+            ForgetBacklog(p);
             Stats.Peers = _peers.Count;
         }
     }
@@ -110,7 +129,23 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
         {
             return;
         }
-        if (!p.TakeToken(_now, Settings.MessagesPerSecond, Settings.MessageBurst))
+        try
+        {
+            Take(p, message);
+        }
+        catch (Exception e)
+        {
+            // A fault in handling one message costs its sender the connection, not the server its rooms.
+            ServerLog.PeerFault(_log, p.Id, e);
+            Stats.CountFault();
+            Kick(p, DisconnectCause.ConnectionLost);
+        }
+        DropFaulted();
+    }
+
+    private void Take(Peer p, ReadOnlySpan<byte> message)
+    {
+        if (!p.TakeMessage(_now))
         {
             Drop(p, DropReason.RateLimited, strike: true);
             return;
@@ -135,78 +170,138 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
         Dispatch(p, kind, ref reader, message);
     }
 
+    /// <summary>Reads the whole message and checks it before anything acts on it.</summary>
     private void Dispatch(Peer p, MessageKind kind, ref WireReader r, ReadOnlySpan<byte> message)
     {
         switch (kind)
         {
             case MessageKind.Hello:
-                OnHello(p, Complete(Hello.Read(ref r), ref r));
+                var hello = Hello.Read(ref r);
+                if (Whole(p, ref r))
+                {
+                    OnHello(p, hello);
+                }
                 break;
             case MessageKind.TimeRequest:
-                OnTimeRequest(p, Complete(TimeRequest.Read(ref r), ref r));
+                var time = TimeRequest.Read(ref r);
+                if (Whole(p, ref r))
+                {
+                    OnTimeRequest(p, time);
+                }
                 break;
             case MessageKind.SetNickname:
-                OnSetNickname(p, Complete(SetNickname.Read(ref r), ref r));
+                var nickname = SetNickname.Read(ref r);
+                if (Whole(p, ref r))
+                {
+                    OnSetNickname(p, nickname);
+                }
                 break;
-            case MessageKind.JoinRandom when r.IsCompleteMessage:
-                OnJoinRandom(p);
+            case MessageKind.JoinRandom:
+                if (Whole(p, ref r))
+                {
+                    OnJoinRandom(p);
+                }
                 break;
             case MessageKind.CreateRoom:
-                OnCreateRoom(p, Complete(CreateRoom.Read(ref r), ref r));
+                var room = CreateRoom.Read(ref r);
+                if (Whole(p, ref r))
+                {
+                    OnCreateRoom(p, room);
+                }
                 break;
-            case MessageKind.LeaveRoom when r.IsCompleteMessage:
-                OnLeaveRoom(p);
+            case MessageKind.LeaveRoom:
+                if (Whole(p, ref r))
+                {
+                    OnLeaveRoom(p);
+                }
                 break;
             case MessageKind.SetRoomProperties:
-                OnSetRoomProperties(p, Complete(RoomProperties.Read(ref r, kind, Settings.MaxRoomProperties, Settings.MaxStringBytes), ref r));
+                var properties = RoomProperties.Read(ref r, kind, Settings.MaxRoomProperties, Settings.MaxStringBytes);
+                if (Whole(p, ref r) && PropertiesFit(p, properties))
+                {
+                    OnSetRoomProperties(p, properties);
+                }
                 break;
             case MessageKind.Create:
-                OnCreate(p, Complete(ViewCreation.Read(ref r, kind), ref r));
+                var creation = ViewCreation.Read(ref r, kind);
+                if (Whole(p, ref r))
+                {
+                    OnCreate(p, creation);
+                }
                 break;
             case MessageKind.Destroy:
-                OnDestroy(p, Complete(ViewMessage.Read(ref r, kind), ref r));
+                var destroy = ViewMessage.Read(ref r, kind);
+                if (Whole(p, ref r))
+                {
+                    OnDestroy(p, destroy);
+                }
                 break;
             case MessageKind.TransferOwnership:
-                OnTransfer(p, Complete(ViewMessage.Read(ref r, kind), ref r));
+                var transfer = ViewMessage.Read(ref r, kind);
+                if (Whole(p, ref r))
+                {
+                    OnTransfer(p, transfer);
+                }
                 break;
             case MessageKind.LoadScene:
-                OnLoadScene(p, Complete(SceneMessage.Read(ref r, kind), ref r));
+                var scene = SceneRegistration.Read(ref r, Settings.MaxSceneViews);
+                if (Whole(p, ref r))
+                {
+                    OnLoadScene(p, scene);
+                }
                 break;
             case MessageKind.CloseConnection:
-                OnCloseConnection(p, Complete(ActorMessage.Read(ref r, kind), ref r));
+                var close = ActorMessage.Read(ref r, kind);
+                if (Whole(p, ref r))
+                {
+                    OnCloseConnection(p, close);
+                }
                 break;
             case MessageKind.Rpc:
                 OnRpc(p, ref r, message);
-                return;
+                break;
             case MessageKind.Stream:
                 OnStream(p, ref r, message);
-                return;
+                break;
             default:
-                r.Fail();
+                Drop(p, DropReason.Malformed, strike: true);
                 break;
         }
-        if (!r.Ok)
-        {
-            Drop(p, DropReason.Malformed, strike: true);
-        }
     }
 
-    /// <summary>A message that does not end exactly where its last field does is malformed.</summary>
-    private static T Complete<T>(T message, ref WireReader r)
+    /// <summary>True when the message was read without a fault and nothing trails it; otherwise it is dropped with a strike.</summary>
+    private bool Whole(Peer p, ref WireReader r)
     {
-        if (!r.IsCompleteMessage)
+        if (r.IsCompleteMessage)
         {
-            r.Fail();
+            return true;
         }
-        return message;
+        Drop(p, DropReason.Malformed, strike: true);
+        return false;
     }
 
+    /// <summary>Room properties carry numbers too: every one must be usable.</summary>
+    private bool PropertiesFit(Peer p, RoomProperties message)
+    {
+        if (message.Properties.All(kv => ValueCheck.Acceptable(kv.Value, Settings.WorldExtent)))
+        {
+            return true;
+        }
+        Drop(p, DropReason.BadValue, strike: true);
+        return false;
+    }
+
+    /// <summary>
+    /// Counts a dropped message. A strike is for what no honest client sends; the other drops are
+    /// races an honest client meets now and then, and only a peer that keeps causing them above
+    /// <see cref="ServerSettings.DropsPerSecond"/> is disconnected.
+    /// </summary>
     private void Drop(Peer p, DropReason reason, bool strike)
     {
         Stats.CountDrop(reason);
-        if (strike && p.Strike(_now, Settings.MaxStrikes))
+        if (strike ? p.Strike(_now, Settings.MaxStrikes) : p.Dropped(_now))
         {
-            ServerLog.Misbehaving(_log, p.Id);
+            ServerLog.Misbehaving(_log, p.Id, reason);
             Stats.CountKick();
             Kick(p, DisconnectCause.Misbehaving);
         }
@@ -214,10 +309,10 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
 
     private void Refuse(Peer p, MessageKind request, Refusal reason, int subject, DropReason counted)
     {
-        Stats.CountDrop(counted);
         _out.Reset();
         new Refused(request, reason, subject).Write(_out);
         Send(p, Delivery.Reliable);
+        Drop(p, counted, strike: false);
     }
 
     private void Kick(Peer p, DisconnectCause cause)
@@ -230,6 +325,7 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
         {
             RemoveFromRoom(p, cause: null);
         }
+        ForgetBacklog(p);
         _transport.Disconnect(p.Id, cause);
         Stats.Peers = _peers.Count;
     }
@@ -243,12 +339,93 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
     }
 
     /// <summary>Sends what is in <see cref="_out"/> to one peer.</summary>
-    private void Send(Peer p, Delivery delivery) => SendBytes(p.Id, _out.Written, delivery);
+    private void Send(Peer p, Delivery delivery) => SendBytes(p, _out.Written, delivery);
 
-    private void SendBytes(int peer, ReadOnlySpan<byte> bytes, Delivery delivery)
+    /// <summary>
+    /// Sends to one peer; a reliable message waits behind the peer's backlog, if it has one, so
+    /// the order of reliable messages holds. A failing send drops that connection, not the server.
+    /// </summary>
+    private void SendBytes(Peer p, ReadOnlySpan<byte> bytes, Delivery delivery)
+    {
+        if (p.Backlog is { } backlog && delivery == Delivery.Reliable)
+        {
+            backlog.Enqueue(bytes.ToArray());
+            return;
+        }
+        TransportSend(p, bytes, delivery);
+    }
+
+    private void TransportSend(Peer p, ReadOnlySpan<byte> bytes, Delivery delivery)
     {
         Stats.CountOut(bytes.Length);
-        _transport.Send(peer, bytes, delivery);
+        try
+        {
+            _transport.Send(p.Id, bytes, delivery);
+        }
+        catch (Exception e)
+        {
+            ServerLog.PeerFault(_log, p.Id, e);
+            Stats.CountFault();
+            _faulted.Add(p.Id);
+        }
+    }
+
+    /// <summary>From now until its backlog drains, reliable messages to the peer go out at the pace its connection takes.</summary>
+    private void HoldBack(Peer p)
+    {
+        if (p.Backlog is null)
+        {
+            p.Backlog = new Queue<byte[]>();
+            _backlogged.Add(p);
+        }
+    }
+
+    /// <summary>Lets each backlog out as far as its connection's send window has room.</summary>
+    private void DrainBacklogs()
+    {
+        for (var i = _backlogged.Count - 1; i >= 0; i--)
+        {
+            var p = _backlogged[i];
+            var backlog = p.Backlog!;
+            var room = ReplayWindow - _transport.QueuedReliable(p.Id);
+            while (room-- > 0 && backlog.TryDequeue(out var bytes))
+            {
+                TransportSend(p, bytes, Delivery.Reliable);
+            }
+            if (backlog.Count == 0)
+            {
+                p.Backlog = null;
+                _backlogged.RemoveAt(i);
+            }
+        }
+    }
+
+    /// <summary>Reliable messages a backlog keeps waiting in a connection's send queue, about one send window.</summary>
+    private const int ReplayWindow = 64;
+
+    private void ForgetBacklog(Peer p)
+    {
+        if (p.Backlog is not null)
+        {
+            p.Backlog = null;
+            _backlogged.Remove(p);
+        }
+    }
+
+    private void DropFaulted()
+    {
+        if (_faulted.Count == 0)
+        {
+            return;
+        }
+        foreach (var id in _faulted.ToArray())
+        {
+            if (_peers.TryGetValue(id, out var p))
+            {
+                Kick(p, DisconnectCause.ConnectionLost);
+            }
+        }
+        _faulted.Clear();
     }
 
     /// <summary>Sends what is in <see cref="_out"/> to every member of the room but <paramref name="except"/>.</summary>

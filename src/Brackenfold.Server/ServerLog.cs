@@ -5,8 +5,17 @@ namespace Brackenfold.Server;
 
 internal static partial class ServerLog
 {
-    [LoggerMessage(Level = LogLevel.Information, Message = "Disconnecting peer {Peer}: too many bad messages")]
-    public static partial void Misbehaving(ILogger logger, int peer);
+    [LoggerMessage(Level = LogLevel.Information, Message = "Disconnecting peer {Peer}: too many dropped messages (the last: {Reason})")]
+    public static partial void Misbehaving(ILogger logger, int peer, Stats.DropReason reason);
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "Dropping peer {Peer} after a fault")]
+    public static partial void PeerFault(ILogger logger, int peer, Exception error);
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "Fault in the server's pass; serving on")]
+    public static partial void Fault(ILogger logger, Exception error);
+
+    [LoggerMessage(Level = LogLevel.Warning, Message = "{Line}")]
+    public static partial void Library(ILogger logger, string line);
 
     [LoggerMessage(Level = LogLevel.Error, Message = "--bind {Address} is not an IP address")]
     public static partial void BadBind(ILogger logger, string? address);

@@ -1,4 +1,5 @@
 using Brackenfold.Protocol;
+using Brackenfold.Protocol.Transport.Udp;
 
 namespace Brackenfold.Server;
 
@@ -8,7 +9,16 @@ namespace Brackenfold.Server;
 /// </summary>
 public sealed record ServerSettings
 {
+    /// <summary>Players connected (who said hello).</summary>
     public int MaxPeers { get; init; } = 4096;
+
+    /// <summary>Connections that have not said hello yet, overall and from one address, on top of the players.</summary>
+    public int MaxPendingPeers { get; init; } = 256;
+
+    public int MaxPendingPerAddress { get; init; } = 64;
+
+    /// <summary>The connection bounds as the UDP transport takes them.</summary>
+    public UdpAdmission Admission => new(MaxPeers, MaxPendingPeers, MaxPendingPerAddress);
 
     public int MaxRooms { get; init; } = 1024;
 
@@ -24,20 +34,45 @@ public sealed record ServerSettings
 
     public int MaxRoomProperties { get; init; } = ProtocolLimits.MaxRoomProperties;
 
-    /// <summary>Buffered calls kept per room for late joiners.</summary>
+    /// <summary>Buffered calls kept per room for late joiners, and of those, per sender.</summary>
     public int MaxBufferedCallsPerRoom { get; init; } = 1000;
 
-    /// <summary>Live creations plus moved or destroyed scene views per room.</summary>
+    public int MaxBufferedCallsPerSender { get; init; } = 125;
+
+    /// <summary>Live creations per room.</summary>
     public int MaxViewsPerRoom { get; init; } = 2000;
 
-    /// <summary>Sustained messages per second a peer may send, and the burst above it.</summary>
-    public double MessagesPerSecond { get; init; } = 200;
+    /// <summary>Views a room's scene may register (ids 1 to this).</summary>
+    public int MaxSceneViews { get; init; } = 4096;
 
-    public double MessageBurst { get; init; } = 400;
+    /// <summary>
+    /// Messages per second a peer may send, and the burst above it (the bucket starts full at the
+    /// burst). Covers the master's stream of every scene view it controls at 4 a second.
+    /// </summary>
+    public double MessagesPerSecond { get; init; } = 400;
+
+    public double MessageBurst { get; init; } = 200;
+
+    /// <summary>Remote calls per second a peer may send, and their burst: a player sends one or two a second, a throw or a grenade's kills a dozen at once.</summary>
+    public double CallsPerSecond { get; init; } = 60;
+
+    public double CallBurst { get; init; } = 120;
 
     /// <summary>Dropped malformed or over-limit messages (decaying by one a second) before the peer is disconnected.</summary>
     public int MaxStrikes { get; init; } = 20;
 
+    /// <summary>
+    /// Refused or dropped messages that are no strike (stale streams, refusals, unknown views,
+    /// calls without the right) may arrive at this rate for ever; above it they fill an
+    /// allowance, and a peer whose allowance runs over is disconnected: 20 a second more for 5 s.
+    /// </summary>
+    public double DropsPerSecond { get; init; } = 20;
+
+    public double DropAllowance { get; init; } = 100;
+
     /// <summary>A connection that has not said hello by then is closed.</summary>
-    public double HelloTimeoutSeconds { get; init; } = 10;
+    public double HelloTimeoutSeconds { get; init; } = 2;
+
+    /// <summary>Positions and other vectors beyond this many metres from the origin on any axis are refused.</summary>
+    public float WorldExtent { get; init; } = ProtocolLimits.WorldExtent;
 }

@@ -39,6 +39,10 @@ internal sealed class RawClient(IClientTransport transport) : IClientTransportEv
         transport.Flush();
     }
 
+    /// <summary>As the master: loads a scene of <paramref name="views"/> views, of which <paramref name="claimable"/> any member may take.</summary>
+    public void LoadScene(int views, params int[] claimable) =>
+        Send(w => new SceneRegistration("SampleScene", views, claimable).Write(w));
+
     public void Pump()
     {
         transport.Poll(this);

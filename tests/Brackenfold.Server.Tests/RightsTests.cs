@@ -31,7 +31,8 @@ public sealed class RightsTests
         using var rig = new MemoryRig();
         var master = rig.InRoom();
         var other = rig.InRoom();
-        master.Send(w => new ViewCreation(MessageKind.Create, MasterView, 0, "Player", Vector3.Zero, Quaternion.Identity, 0, false).Write(w));
+        master.LoadScene(10, 2, 3);
+        master.Send(w => new ViewCreation(MessageKind.Create, MasterView, 0, "Player", Vector3.Zero, Quaternion.Identity, 0, false, false).Write(w));
         rig.Pump();
         var masterSeen = master.Received.Count;
 
@@ -41,12 +42,12 @@ public sealed class RightsTests
             {
                 case "properties": new RoomProperties([new RoomProperty("room", 1)], MessageKind.SetRoomProperties).Write(w); break;
                 case "close": new ActorMessage(MessageKind.CloseConnection, 1).Write(w); break;
-                case "scene": new SceneMessage(MessageKind.LoadScene, "Launcher").Write(w); break;
-                case "room object": new ViewCreation(MessageKind.Create, OtherView, 0, "Bear", Vector3.Zero, Quaternion.Identity, 0, true).Write(w); break;
-                case "foreign id": new ViewCreation(MessageKind.Create, MasterView + 1, 0, "Player", Vector3.Zero, Quaternion.Identity, 0, false).Write(w); break;
+                case "scene": new SceneRegistration("Launcher", 0, []).Write(w); break;
+                case "room object": new ViewCreation(MessageKind.Create, OtherView, 0, "Bear", Vector3.Zero, Quaternion.Identity, 0, true, false).Write(w); break;
+                case "foreign id": new ViewCreation(MessageKind.Create, MasterView + 1, 0, "Player", Vector3.Zero, Quaternion.Identity, 0, false, false).Write(w); break;
                 case "destroy other's": new ViewMessage(MessageKind.Destroy, MasterView).Write(w); break;
                 case "take other's": new ViewMessage(MessageKind.TransferOwnership, MasterView, 2).Write(w); break;
-                default: new ViewMessage(MessageKind.TransferOwnership, ViewIds.Scene(0), 9).Write(w); break;
+                default: new ViewMessage(MessageKind.TransferOwnership, ViewIds.Scene(1), 9).Write(w); break;
             }
         });
         rig.Pump();
@@ -61,6 +62,7 @@ public sealed class RightsTests
     {
         using var rig = new MemoryRig();
         var master = rig.InRoom();
+        master.LoadScene(1);
         var other = rig.InRoom();
         var seen = master.Received.Count;
 
@@ -80,7 +82,7 @@ public sealed class RightsTests
     {
         using var rig = new MemoryRig();
         var a = rig.InRoom("a");
-        a.Send(w => new ViewCreation(MessageKind.Create, MasterView, 0, "Player", Vector3.Zero, Quaternion.Identity, 0, false).Write(w));
+        a.Send(w => new ViewCreation(MessageKind.Create, MasterView, 0, "Player", Vector3.Zero, Quaternion.Identity, 0, false, false).Write(w));
         var b = rig.Connect();
         b.Send(w => new CreateRoom("b", true, true, 8).Write(w));
         rig.Pump();
@@ -100,6 +102,7 @@ public sealed class RightsTests
     {
         using var rig = new MemoryRig(new ServerSettings { MaxBufferedCallsPerRoom = 3 });
         var master = rig.InRoom();
+        master.LoadScene(1);
         for (var i = 0; i < 5; i++)
         {
             master.Send(w => RpcMessage.WriteRequest(w, ViewIds.Scene(0), true, "dead", [i]));

@@ -49,7 +49,7 @@ public sealed class RobustnessTests
         b.Send(w => Signal.Write(w, MessageKind.JoinRandom));
         Assert.True(PumpUntil(() => b.Kinds.Contains(MessageKind.JoinedRoom)));
         var view = ViewIds.First(1);
-        a.Send(w => new ViewCreation(MessageKind.Create, view, 0, "Player", Vector3.Zero, Quaternion.Identity, 0, false).Write(w));
+        a.Send(w => new ViewCreation(MessageKind.Create, view, 0, "Player", Vector3.Zero, Quaternion.Identity, 0, false, false).Write(w));
 
         var samples = ValidMessages(view);
         using var udp = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
@@ -73,7 +73,8 @@ public sealed class RobustnessTests
             fuzzer.SendBytes(Garble(samples[random.Next(samples.Length)], random), round % 2 == 0 ? Delivery.Reliable : Delivery.Sequenced);
             garbled++;
 
-            if (round % 30 == 0)
+            // A player's pace: one call and one state for every hundred junk messages.
+            if (round % 100 == 0)
             {
                 a.Send(w => RpcMessage.WriteRequest(w, view, false, "nam", [$"call {calls}"]));
                 a.Send(w => StreamMessage.Write(w, MessageKind.Stream, view, [1.5f, calls, true]), Delivery.Sequenced);
@@ -121,12 +122,12 @@ public sealed class RobustnessTests
         Add(w => Signal.Write(w, MessageKind.JoinRandom));
         Add(w => Signal.Write(w, MessageKind.LeaveRoom));
         Add(w => new RoomProperties([new RoomProperty("time", 1.0d)], MessageKind.SetRoomProperties).Write(w));
-        Add(w => new ViewCreation(MessageKind.Create, ViewIds.First(1) + 5, 0, "Bear", Vector3.One, Quaternion.Identity, 0, true).Write(w));
+        Add(w => new ViewCreation(MessageKind.Create, ViewIds.First(1) + 5, 0, "Bear", Vector3.One, Quaternion.Identity, 0, true, true).Write(w));
         Add(w => new ViewMessage(MessageKind.Destroy, view).Write(w));
         Add(w => new ViewMessage(MessageKind.TransferOwnership, view, 2).Write(w));
         Add(w => RpcMessage.WriteRequest(w, view, true, "Damage", [5, "s", Vector3.One]));
         Add(w => StreamMessage.Write(w, MessageKind.Stream, view, [1, 2.5f, false]));
-        Add(w => new SceneMessage(MessageKind.LoadScene, "SampleScene").Write(w));
+        Add(w => new SceneRegistration("SampleScene", 20, [3, 4, 19]).Write(w));
         Add(w => new ActorMessage(MessageKind.CloseConnection, 1).Write(w));
         Add(w => new TimeRequest(1).Write(w));
         return [.. list];

@@ -71,7 +71,7 @@ public sealed class SequencedDeliveryTests
         b.Send(w => Signal.Write(w, MessageKind.JoinRandom));
         Assert.True(PumpUntil(() => b.Kinds.Contains(MessageKind.JoinedRoom)));
         var view = ViewIds.First(1);
-        a.Send(w => new ViewCreation(MessageKind.Create, view, 0, "Player", Vector3.Zero, Quaternion.Identity, 0, false).Write(w));
+        a.Send(w => new ViewCreation(MessageKind.Create, view, 0, "Player", Vector3.Zero, Quaternion.Identity, 0, false, false).Write(w));
         Assert.True(PumpUntil(() => b.Kinds.Contains(MessageKind.Created)));
 
         var text = new string('x', ProtocolLimits.MaxStringBytes - 2);

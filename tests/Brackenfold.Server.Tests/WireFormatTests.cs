@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Protocol;
 using Brackenfold.Protocol.Messages;
 using Brackenfold.Protocol.Values;
 using Brackenfold.Protocol.Wire;
@@ -23,7 +24,8 @@ public sealed class WireFormatTests
         Assert.Equal(AllKinds.Length, back.Count);
         Assert.All(AllKinds.Zip(back), pair => Assert.Equal(pair.First.ToString(), pair.Second.ToString()));
         var v = new WireReader(w.Written);
-        Assert.Equal(AllKinds.Length, ValueList.Validate(ref v, 64, 64));
+        // Well formed; the NaN among them is what the relay refuses.
+        Assert.Equal(ListCheck.BadValue, ValueList.Validate(ref v, 64, 64, ProtocolLimits.WorldExtent));
     }
 
     [Fact]
@@ -74,7 +76,7 @@ public sealed class WireFormatTests
     public void MalformedValueListsAreRejected(byte[] bytes)
     {
         var r = new WireReader(bytes);
-        Assert.Equal(-1, ValueList.Validate(ref r, 64, 64));
+        Assert.Equal(ListCheck.Malformed, ValueList.Validate(ref r, 64, 64, ProtocolLimits.WorldExtent));
         var r2 = new WireReader(bytes);
         Assert.False(ValueList.Read(ref r2, [], 64, 64));
     }

@@ -12,6 +12,7 @@ public static class GameContent
     {
         context.Scenes.RegisterScene(TitleScene.Name, TitleScene.Build);
         context.Scenes.RegisterScene(LauncherScene.Name, LauncherScene.Build);
+        context.Scenes.RegisterScene(ItemSelectScene.Name, ItemSelectScene.Build);
         context.Scenes.RegisterScene(ShopScene.Name, ShopScene.Build);
         context.Scenes.RegisterScene(StatusScene.Name, StatusScene.Build);
         SampleScene.Register(context);

@@ -109,6 +109,9 @@ internal sealed class ScreenBuilder(ClientContext context)
         return text;
     }
 
+    /// <summary>An offset from an element's centre, in pixels as they show on a 1280 × 720 screen, in the element's own units.</summary>
+    public static Vector3 Offset(float x, float y) => new(x / ReferenceScale.X, y / ReferenceScale.Y, 0f);
+
     /// <summary>A font size as it shows on a 1280 × 720 screen, in the element's own units.</summary>
     public static int Font(int size) => (int)MathF.Round(size / ReferenceScale.X);
 

@@ -32,6 +32,7 @@ internal sealed class Bot
     readonly double joinPatience;
     readonly Finger finger;
     readonly MatchPlay play;
+    readonly MaterialVisit visit;
     Phase phase = Phase.Title;
     bool confirmed, named, asked, gatePassed;
     double turnSince = -1, matchSince, leaveSince, lastFrame = -1;
@@ -49,6 +50,7 @@ internal sealed class Bot
         Behaviour = behaviour;
         finger = new Finger(client);
         play = new MatchPlay(client, finger, random, behaviour);
+        visit = new MaterialVisit(finger);
     }
 
     enum Phase { Title, Launcher, Match, Leaving, Done }
@@ -144,6 +146,15 @@ internal sealed class Bot
         {
             named = finger.Type("namef", Name);
             if (!named) finger.Click("NamaButton");
+            return;
+        }
+        // The material screen shows an interstitial now and then; it is closed first, as a person would.
+        if (finger.Click("AdClose")) return;
+        if (visit.Underway(scene) || (!visit.Done && !queue.IsTurnOf(client.Index)))
+        {
+            // Its turn at matchmaking came: home at once, the patience for joining is running.
+            if (queue.IsTurnOf(client.Index)) visit.Abandon();
+            visit.Step(scene);
             return;
         }
         if (!queue.IsTurnOf(client.Index)) return;

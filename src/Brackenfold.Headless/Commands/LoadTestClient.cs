@@ -1,6 +1,7 @@
 using System.Net;
 using System.Numerics;
 using Brackenfold.Platform.Net;
+using Brackenfold.Protocol;
 using Brackenfold.Protocol.Transport.Udp;
 using Brackenfold.Protocol.Values;
 
@@ -56,7 +57,15 @@ internal sealed class LoadTestClient : IDisposable
         Session.OnConnectionLost += cause => metrics.Error($"connection lost: {cause}");
         Session.OnCreateRoomFailed += reason => metrics.Error($"create room failed: {reason}");
         Session.OperationRefused += (kind, reason, _) => metrics.Error($"refused {kind}: {reason}");
-        Session.SceneLoadRequested += _ => Session.SceneLoaded();
+        Session.SceneLoadRequested += _ =>
+        {
+            // The scene's views: 40 non-player characters, then the two crystals.
+            for (var i = 0; i < SceneViews; i++)
+            {
+                Session.SceneViewId(i, claimable: i < 40);
+            }
+            Session.SceneLoaded();
+        };
         Session.WriteState = WriteState;
         Session.StreamReceived += OnStream;
         Session.RpcReceived += call =>
@@ -126,25 +135,31 @@ internal sealed class LoadTestClient : IDisposable
         return (sent, received);
     }
 
+    private const int SceneViews = 42;
+
     private void OnJoinedRoom()
     {
+        if (Session.IsMasterClient)
+        {
+            Session.LoadScene("loadtest");
+        }
         _character = Session.Instantiate("Player", new Vector3(-1477, 1558, 1233), Quaternion.Identity);
         _nextCall = _metrics.Now + _random.NextDouble();
     }
 
-    // Game-like traffic: a character call or two a second, a damage call on a zombie, and a
-    // buffered crystal call from the master every half minute or so.
+    // Game-like traffic: a character call or two a second, a respawn call on a zombie (which any
+    // member may send), and a buffered crystal call from the master every half minute or so.
     private void SendCalls(double now)
     {
         _nextCall = now + 0.5 + _random.NextDouble();
         Session.Rpc(_character, "Bloods", RpcTarget.All, new Vector3(1, 2, 3), 12);
         if (_random.Next(3) == 0)
         {
-            Session.Rpc(Session.SceneViewId(_random.Next(40)), "Damage", RpcTarget.All, 7);
+            Session.Rpc(ViewIds.Scene(_random.Next(40)), "Dpos", RpcTarget.All, new Vector3(-1400, 1560, 900));
         }
         if (Session.IsMasterClient && _random.Next(30) == 0)
         {
-            Session.Rpc(Session.SceneViewId(41), _random.Next(2) == 0 ? "dead" : "liv", RpcTarget.AllBuffered, 1);
+            Session.Rpc(ViewIds.Scene(41), _random.Next(2) == 0 ? "dead" : "liv", RpcTarget.AllBuffered, 1);
         }
     }
 

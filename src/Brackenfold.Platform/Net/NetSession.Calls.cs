@@ -18,6 +18,12 @@ public sealed partial class NetSession
     public event Action<int, SyncStream>? StreamReceived;
 
     /// <summary>
+    /// Creations, calls, streams and property changes dropped on arrival because a number in them
+    /// is not finite, lies outside the world, or is a rotation without a direction.
+    /// </summary>
+    public int RejectedMessages { get; private set; }
+
+    /// <summary>
     /// Sends a remote call to every copy of the view. The local copy runs at once, before this
     /// returns; the server stamps this client as the sender for the others.
     /// </summary>
@@ -25,7 +31,7 @@ public sealed partial class NetSession
     {
         if (!InRoom || !Exists(viewId) || string.IsNullOrEmpty(operation)
             || System.Text.Encoding.UTF8.GetByteCount(operation) > ProtocolLimits.MaxNameBytes
-            || args.Length > ProtocolLimits.MaxRpcArgs || !StringsFit(args))
+            || args.Length > ProtocolLimits.MaxRpcArgs || !StringsFit(args) || !NumbersFit(args))
         {
             return false;
         }
@@ -62,7 +68,7 @@ public sealed partial class NetSession
         {
             _stream.BeginWrite();
             WriteState(id, _stream);
-            if (_stream.Count == 0 || _stream.Count > ProtocolLimits.MaxStreamValues || !StringsFit(_stream.Written))
+            if (_stream.Count == 0 || _stream.Count > ProtocolLimits.MaxStreamValues || !StringsFit(_stream.Written) || !NumbersFit(_stream.Written))
             {
                 continue;
             }
@@ -82,6 +88,11 @@ public sealed partial class NetSession
         {
             return;
         }
+        if (!ValueCheck.Accept(args, ProtocolLimits.WorldExtent))
+        {
+            RejectedMessages++;
+            return;
+        }
         RpcReceived?.Invoke(new RpcCall(viewId, operation, args, Player(sender) ?? new NetPlayer(sender, string.Empty, false)));
     }
 
@@ -89,10 +100,29 @@ public sealed partial class NetSession
     {
         var viewId = (int)r.ReadVarUInt();
         var values = _stream.BeginRead();
-        if (ValueList.Read(ref r, values, ProtocolLimits.MaxStreamValues, ProtocolLimits.MaxStringBytes) && r.IsCompleteMessage)
+        if (!ValueList.Read(ref r, values, ProtocolLimits.MaxStreamValues, ProtocolLimits.MaxStringBytes) || !r.IsCompleteMessage)
         {
-            StreamReceived?.Invoke(viewId, _stream);
+            return;
         }
+        if (!ValueCheck.Accept(values, ProtocolLimits.WorldExtent))
+        {
+            RejectedMessages++;
+            return;
+        }
+        StreamReceived?.Invoke(viewId, _stream);
+    }
+
+    /// <summary>What the server would drop as a bad number is not sent (a rotation only needs to be normalisable).</summary>
+    private static bool NumbersFit(ReadOnlySpan<NetValue> values)
+    {
+        foreach (var v in values)
+        {
+            if (!ValueCheck.Acceptable(v, ProtocolLimits.WorldExtent))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private static bool StringsFit(ReadOnlySpan<NetValue> values)

@@ -186,7 +186,11 @@ public sealed partial class NetSession
         _players[joined.Actor] = LocalPlayer;
         foreach (var (key, value) in joined.Properties)
         {
-            _roomProperties[key] = value;
+            var v = value;
+            if (ValueCheck.Accept(ref v, ProtocolLimits.WorldExtent))
+            {
+                _roomProperties[key] = v;
+            }
         }
         _nextViewId = ViewIds.First(joined.Actor);
         _roomScene = joined.Scene;
@@ -236,6 +240,11 @@ public sealed partial class NetSession
     {
         if (!complete || !InRoom)
         {
+            return;
+        }
+        if (!message.Properties.All(p => ValueCheck.Acceptable(p.Value, ProtocolLimits.WorldExtent)))
+        {
+            RejectedMessages++;
             return;
         }
         foreach (var (key, value) in message.Properties)

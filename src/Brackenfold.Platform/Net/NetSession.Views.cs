@@ -12,8 +12,11 @@ public sealed partial class NetSession
     private readonly Dictionary<int, int> _sceneOwners = [];
     private readonly HashSet<int> _destroyedSceneViews = [];
     private readonly SortedSet<int> _sceneViews = [];
+    private readonly HashSet<int> _claimableSceneViews = [];
     private int _nextViewId;
     private string _roomScene = string.Empty;
+    // The master's load waits for its scene to be built, so it can register the scene's views.
+    private string? _sceneToAnnounce;
 
     /// <summary>The scene this client loaded last through <see cref="LoadScene"/>.</summary>
     public string CurrentScene { get; private set; } = string.Empty;
@@ -38,34 +41,54 @@ public sealed partial class NetSession
         if (IsMasterClient)
         {
             _roomScene = scene;
-            _out.Reset();
-            new SceneMessage(MessageKind.LoadScene, scene).Write(_out);
-            SendOut(Delivery.Reliable);
+            _sceneToAnnounce = scene;
         }
         BeginSceneLoad(scene);
     }
 
-    /// <summary>The scene asked for is in place: dispatch resumes at the next <see cref="Receive"/>.</summary>
-    public void SceneLoaded() => IsDispatchPaused = false;
+    /// <summary>
+    /// The scene asked for is in place: dispatch resumes at the next <see cref="Receive"/>. The
+    /// master's load goes to the room now, registering the views the scene took ids for.
+    /// </summary>
+    public void SceneLoaded()
+    {
+        IsDispatchPaused = false;
+        if (_sceneToAnnounce is { } scene && IsMasterClient)
+        {
+            _out.Reset();
+            new SceneRegistration(scene, _sceneViews.Count == 0 ? 0 : _sceneViews.Max, [.. _claimableSceneViews.Order()]).Write(_out);
+            SendOut(Delivery.Reliable);
+        }
+        _sceneToAnnounce = null;
+    }
 
     /// <summary>
     /// The id of the scene object at <paramref name="index"/> in the scene's own object order;
-    /// identical on every client. The master controls it until ownership moves.
+    /// identical on every client. The master controls it until ownership moves, and only a
+    /// <paramref name="claimable"/> one moves (a non-player character).
     /// </summary>
-    public int SceneViewId(int index)
+    public int SceneViewId(int index, bool claimable = false)
     {
         var id = ViewIds.Scene(index);
         _sceneViews.Add(id);
+        if (claimable)
+        {
+            _claimableSceneViews.Add(id);
+        }
         return id;
     }
 
-    /// <summary>Networked creation owned by this client; <see cref="ViewCreated"/> is raised before it returns. 0 when not in a room.</summary>
-    public int Instantiate(string template, Vector3 position, Quaternion rotation, int group = 0) =>
-        Create(template, position, rotation, group, roomOwned: false);
+    /// <summary>
+    /// Networked creation owned by this client; <see cref="ViewCreated"/> is raised before it
+    /// returns. 0 when not in a room or when the position or rotation cannot be sent.
+    /// A <paramref name="claimable"/> creation may be taken over by any member.
+    /// </summary>
+    public int Instantiate(string template, Vector3 position, Quaternion rotation, int group = 0, bool claimable = false) =>
+        Create(template, position, rotation, group, roomOwned: false, claimable);
 
     /// <summary>Master only: a creation that belongs to the room and follows the master. 0 when refused.</summary>
-    public int InstantiateRoomObject(string template, Vector3 position, Quaternion rotation, int group = 0) =>
-        IsMasterClient ? Create(template, position, rotation, group, roomOwned: true) : 0;
+    public int InstantiateRoomObject(string template, Vector3 position, Quaternion rotation, int group = 0, bool claimable = false) =>
+        IsMasterClient ? Create(template, position, rotation, group, roomOwned: true, claimable) : 0;
 
     /// <summary>The view's owner, or null when the room's master controls it (room-owned, scene, or unknown).</summary>
     public NetPlayer? OwnerOf(int viewId) => Player(OwnerId(viewId));
@@ -75,7 +98,7 @@ public sealed partial class NetSession
 
     public bool IsMine(int viewId) => InRoom && ControllerId(viewId) == LocalPlayer!.Id;
 
-    /// <summary>Destroys a view for the whole room: its controller may, and the master for room-owned and scene views.</summary>
+    /// <summary>Destroys a view for the whole room: the master destroys the room's views, a player's creation its controller.</summary>
     public bool Destroy(int viewId)
     {
         if (!InRoom || !Exists(viewId) || !MayDestroy(viewId))
@@ -99,7 +122,8 @@ public sealed partial class NetSession
         {
             return false;
         }
-        if (_views.TryGetValue(viewId, out var view) && !view.RoomOwned && view.Owner != LocalPlayer!.Id)
+        var claimable = _views.TryGetValue(viewId, out var view) ? view.Claimable : _claimableSceneViews.Contains(viewId);
+        if (!claimable && (view is not { RoomOwned: false } || view.Owner != LocalPlayer!.Id))
         {
             return false;
         }
@@ -109,30 +133,35 @@ public sealed partial class NetSession
         return true;
     }
 
-    private int Create(string template, Vector3 position, Quaternion rotation, int group, bool roomOwned)
+    private int Create(string template, Vector3 position, Quaternion rotation, int group, bool roomOwned, bool claimable)
     {
         if (!InRoom || string.IsNullOrEmpty(template) || System.Text.Encoding.UTF8.GetByteCount(template) > ProtocolLimits.MaxNameBytes
             || _nextViewId % ViewIds.BlockSize == 0)
         {
             return 0;
         }
+        if (new ViewCreation(MessageKind.Create, _nextViewId, 0, template, position, rotation, group, roomOwned, claimable).Checked(ProtocolLimits.WorldExtent) is not { } creation)
+        {
+            return 0;
+        }
         var id = _nextViewId++;
         var me = LocalPlayer!.Id;
-        _views[id] = new ViewState(me, roomOwned ? 0 : me, roomOwned);
+        _views[id] = new ViewState(me, roomOwned ? 0 : me, roomOwned, claimable);
         _out.Reset();
-        new ViewCreation(MessageKind.Create, id, 0, template, position, rotation, group, roomOwned).Write(_out);
+        creation.Write(_out);
         SendOut(Delivery.Reliable);
-        ViewCreated?.Invoke(new ViewCreatedInfo(id, template, roomOwned ? null : LocalPlayer, me, position, rotation, group, roomOwned));
+        ViewCreated?.Invoke(new ViewCreatedInfo(id, template, roomOwned ? null : LocalPlayer, me, creation.Position, creation.Rotation, group, roomOwned));
         return id;
     }
 
     private bool Exists(int viewId) =>
         ViewIds.IsScene(viewId) ? !_destroyedSceneViews.Contains(viewId) : _views.ContainsKey(viewId);
 
+    /// <summary>The room's views (scene views, room-owned creations) are the master's to destroy; a player's creation its controller's.</summary>
     private bool MayDestroy(int viewId)
     {
         var roomOwned = ViewIds.IsScene(viewId) || _views[viewId].RoomOwned;
-        return ControllerId(viewId) == LocalPlayer!.Id || (roomOwned && IsMasterClient);
+        return roomOwned ? IsMasterClient : ControllerId(viewId) == LocalPlayer!.Id;
     }
 
     private int OwnerId(int viewId) =>
@@ -148,6 +177,7 @@ public sealed partial class NetSession
         _sceneOwners.Clear();
         _destroyedSceneViews.Clear();
         _sceneViews.Clear();
+        _claimableSceneViews.Clear();
         SceneLoadRequested?.Invoke(scene);
     }
 
@@ -194,13 +224,18 @@ public sealed partial class NetSession
         }
     }
 
-    private void OnCreated(ViewCreation c, bool complete)
+    private void OnCreated(ViewCreation received, bool complete)
     {
-        if (!complete || _views.ContainsKey(c.ViewId) || !ViewIds.IsValid(c.ViewId) || ViewIds.IsScene(c.ViewId))
+        if (!complete || _views.ContainsKey(received.ViewId) || !ViewIds.IsValid(received.ViewId) || ViewIds.IsScene(received.ViewId))
         {
             return;
         }
-        _views[c.ViewId] = new ViewState(ViewIds.BlockOwner(c.ViewId), c.Owner, c.RoomOwned);
+        if (received.Checked(ProtocolLimits.WorldExtent) is not { } c)
+        {
+            RejectedMessages++;
+            return;
+        }
+        _views[c.ViewId] = new ViewState(ViewIds.BlockOwner(c.ViewId), c.Owner, c.RoomOwned, c.Claimable);
         ViewCreated?.Invoke(new ViewCreatedInfo(c.ViewId, c.Template, Player(c.Owner), ViewIds.BlockOwner(c.ViewId), c.Position, c.Rotation, c.Group, c.RoomOwned));
     }
 
@@ -251,5 +286,5 @@ public sealed partial class NetSession
         _nextViewId = 0;
     }
 
-    private readonly record struct ViewState(int Creator, int Owner, bool RoomOwned);
+    private readonly record struct ViewState(int Creator, int Owner, bool RoomOwned, bool Claimable);
 }

@@ -18,7 +18,8 @@ public sealed class NetworkService : IDisposable
     readonly Dictionary<int, SyncView> views = [];
     readonly List<SyncView> sceneViews = [];
     readonly ParkedCalls parked = new();
-    GameObject? created;
+    // This client's own creation, built before the room hears of it.
+    GameObject? prebuilt;
 
     internal NetworkService(ClientContext context, Func<IClientTransport>? transport)
     {
@@ -55,11 +56,31 @@ public sealed class NetworkService : IDisposable
 
     /// <summary>Networked creation owned by this client: every client builds the template by its name. Null when not in a room.</summary>
     public GameObject? Instantiate(string template, Vector3 position, Quaternion rotation, int group = 0) =>
-        Created(Session.Instantiate(template, position, rotation, group));
+        Session.InRoom ? Create(template, position, rotation, claimable => Session.Instantiate(template, position, rotation, group, claimable)) : null;
 
     /// <summary>Master only: an object that belongs to the room and follows the master. Null when refused.</summary>
     public GameObject? InstantiateRoomObject(string template, Vector3 position, Quaternion rotation, int group = 0) =>
-        Created(Session.InstantiateRoomObject(template, position, rotation, group));
+        Session.IsMasterClient ? Create(template, position, rotation, claimable => Session.InstantiateRoomObject(template, position, rotation, group, claimable)) : null;
+
+    /// <summary>
+    /// Builds this client's copy first: the creation tells the room whether any member may claim
+    /// it, and that is the template's <see cref="SyncView.Claimable"/>.
+    /// </summary>
+    GameObject? Create(string template, Vector3 position, Quaternion rotation, Func<bool, int> send)
+    {
+        if (!context.Scenes.TryGetTemplate(template, out var t))
+        {
+            context.Report(new KeyNotFoundException($"no template named '{template}'"), "networked creation");
+            return null;
+        }
+        var o = context.Scenes.Instantiate(t, position, rotation);
+        prebuilt = o;
+        var viewId = send(o.GetComponent<SyncView>() is { Claimable: true });
+        prebuilt = null;
+        if (viewId != 0) return o;
+        context.Scenes.Destroy(o);
+        return null;
+    }
 
     /// <summary>Destroys a networked object on every client; false when this client may not.</summary>
     public bool Destroy(GameObject o) => o.GetComponent<SyncView>() is { ViewId: not 0 } view && Session.Destroy(view.ViewId);
@@ -85,26 +106,21 @@ public sealed class NetworkService : IDisposable
         if (views.TryGetValue(view.ViewId, out var known) && known == view) views.Remove(view.ViewId);
     }
 
-    GameObject? Created(int viewId)
-    {
-        if (viewId == 0) return null;
-        var o = created;
-        created = null;
-        return o;
-    }
-
     void OnViewCreated(ViewCreatedInfo info)
     {
-        if (!context.Scenes.TryGetTemplate(info.Template, out var template))
+        var o = prebuilt;
+        if (o is null)
         {
-            context.Report(new KeyNotFoundException($"no template named '{info.Template}'"), "networked creation");
-            return;
+            if (!context.Scenes.TryGetTemplate(info.Template, out var template))
+            {
+                context.Report(new KeyNotFoundException($"no template named '{info.Template}'"), "networked creation");
+                return;
+            }
+            o = context.Scenes.Instantiate(template, info.Position, info.Rotation);
         }
-        var o = context.Scenes.Instantiate(template, info.Position, info.Rotation);
         var view = o.GetComponent<SyncView>() ?? o.AddComponent<SyncView>();
         view.ViewId = info.ViewId;
         views[info.ViewId] = view;
-        created = o;
         RunParked(view);
     }
 
@@ -138,34 +154,49 @@ public sealed class NetworkService : IDisposable
         Run(view, call.Operation, args, call.Sender);
     }
 
-    /// <summary>Calls that named an operation no behaviour of the view declares as a remote call.</summary>
+    /// <summary>
+    /// Calls from other players that were not run: they named an operation no behaviour of the
+    /// view declares as a remote call (or none at all), or arguments the operation cannot take.
+    /// </summary>
     public int RefusedCalls { get; private set; }
 
     void Run(SyncView view, string operation, object[] args, NetPlayer? sender)
     {
+        var fromOther = sender is not null && sender.Id != Session.LocalPlayer?.Id;
         var ran = false;
-        var undeclared = false;
         foreach (var component in view.GameObject.Components.ToArray())
         {
             if (component is not Behaviour b) continue;
             var operations = Operations.For(b.GetType());
             if (!operations.Has(operation)) continue;
-            if (!operations.IsRemoteCall(operation))
-            {
-                undeclared = true;
-                continue;
-            }
+            // Another player's arguments are checked first: a mismatch is theirs, not a fault of this game.
+            if (!operations.IsRemoteCall(operation) || (fromOther && !Binds(operations, operation, args))) continue;
             ran = true;
             try { operations.Invoke(b, operation, args, sender); }
             catch (Exception e) { context.Report(e, $"remote call {b.GetType().Name}.{operation}"); }
         }
         if (ran) return;
-        if (undeclared && sender is not null && sender.Id != Session.LocalPlayer?.Id)
+        // Another player's call is their mistake or their forgery; this client's own is a fault.
+        if (fromOther)
         {
             RefusedCalls++;
             return;
         }
         context.Report(new OperationNotFoundException(typeof(SyncView), operation), $"remote call on '{view.GameObject.Name}'");
+    }
+
+    /// <summary>Whether the arguments fit the operation as the network carries them: same type, or one number for another.</summary>
+    static bool Binds(Operations operations, string operation, object[] args)
+    {
+        Operation op;
+        try { op = operations.Resolve(operation, args.Length); }
+        catch (OperationNotFoundException) { return false; }
+        for (var i = 0; i < args.Length; i++)
+        {
+            var type = op.Parameters[i];
+            if (!type.IsInstanceOfType(args[i]) && !(args[i] is int or float or double or bool && type.IsPrimitive)) return false;
+        }
+        return op.Parameters.Length == args.Length || op.Parameters[^1].IsAssignableFrom(typeof(NetPlayer));
     }
 
     void OnStream(int viewId, SyncStream stream)
@@ -205,7 +236,7 @@ public sealed class NetworkService : IDisposable
             for (var i = 0; i < sceneViews.Count; i++)
             {
                 var view = sceneViews[i];
-                view.ViewId = Session.SceneViewId(i);
+                view.ViewId = Session.SceneViewId(i, view.Claimable);
                 view.IsSceneView = true;
                 views[view.ViewId] = view;
             }

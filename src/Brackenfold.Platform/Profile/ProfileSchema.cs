@@ -10,7 +10,10 @@ internal static class ProfileSchema
 
     // The check keeps hand edits with sqlite3 honest: a value always matches its type, and an
     // int fits in 32 bits. SQLite cannot hold a NaN float, so a NaN is stored as NULL.
+    // One transaction: a process killed half-way leaves a file that is empty or whole, never a
+    // table without the marks that would make the next start set it aside as foreign.
     public static readonly string Create = FormattableString.Invariant($$"""
+        BEGIN IMMEDIATE;
         CREATE TABLE profile (
             key   TEXT NOT NULL PRIMARY KEY,
             type  TEXT NOT NULL,
@@ -21,6 +24,7 @@ internal static class ProfileSchema
         );
         PRAGMA application_id = {{ApplicationId}};
         PRAGMA user_version = {{Version}};
+        COMMIT;
         """);
 
     public const string Upsert = """

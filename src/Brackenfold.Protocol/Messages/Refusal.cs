@@ -16,6 +16,9 @@ public enum Refusal : byte
     RoomLimit = 11,
     BufferFull = 12,
     InvalidName = 13,
+
+    /// <summary>A number in the request is not finite, lies outside the world, or is a rotation without a direction.</summary>
+    InvalidValue = 14,
 }
 
 /// <summary>Why the local client left a room.</summary>

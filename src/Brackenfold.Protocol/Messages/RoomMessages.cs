@@ -120,3 +120,56 @@ public readonly record struct Refused(MessageKind Request, Refusal Reason, int S
 
     public static Refused Read(ref WireReader r) => new((MessageKind)r.ReadByte(), (Refusal)r.ReadByte(), (int)r.ReadVarUInt());
 }
+
+/// <summary>
+/// The master's scene load, sent once its copy of the scene is built: the scene's views are ids
+/// 1 to <see cref="ViewCount"/> (the scene's own object order), and <see cref="Claimable"/> lists,
+/// ascending, those any member may take control of. On the wire the list is a bitmap of
+/// <see cref="ViewCount"/> bits, low bit first, spare bits zero.
+/// </summary>
+public readonly record struct SceneRegistration(string Scene, int ViewCount, IReadOnlyList<int> Claimable)
+{
+    public void Write(WireWriter w)
+    {
+        w.WriteByte((byte)MessageKind.LoadScene);
+        w.WriteString(Scene);
+        w.WriteVarUInt((uint)ViewCount);
+        Span<byte> bits = stackalloc byte[(ViewCount + 7) / 8];
+        bits.Clear();
+        foreach (var id in Claimable)
+        {
+            bits[(id - 1) / 8] |= (byte)(1 << ((id - 1) % 8));
+        }
+        foreach (var b in bits)
+        {
+            w.WriteByte(b);
+        }
+    }
+
+    public static SceneRegistration Read(ref WireReader r, int maxViews)
+    {
+        var scene = r.ReadString(ProtocolLimits.MaxNameBytes);
+        var count = r.ReadBounded(Math.Min(maxViews, ViewIds.MaxSceneViews));
+        var claimable = new List<int>();
+        var bytes = r.Ok ? (count + 7) / 8 : 0;
+        for (var i = 0; i < bytes && r.Ok; i++)
+        {
+            var b = r.ReadByte();
+            for (var bit = 0; bit < 8; bit++)
+            {
+                if ((b & (1 << bit)) == 0)
+                {
+                    continue;
+                }
+                var id = (i * 8) + bit + 1;
+                if (id > count)
+                {
+                    r.Fail();
+                    break;
+                }
+                claimable.Add(id);
+            }
+        }
+        return new SceneRegistration(scene, count, claimable);
+    }
+}

@@ -19,6 +19,18 @@ public interface IServerTransport : IDisposable
     /// <summary>Ends a connection; the peer learns the cause. No further events for it are raised.</summary>
     void Disconnect(int peer, DisconnectCause cause);
 
+    /// <summary>The peer said hello: from now on it counts as a player, not as a connection attempt.</summary>
+    void Admit(int peer);
+
+    /// <summary>Reliable messages to the peer still waiting for room in its send window.</summary>
+    int QueuedReliable(int peer);
+
+    /// <summary>Datagrams thrown away below the message layer (not a message of any connection).</summary>
+    long JunkDatagrams { get; }
+
+    /// <summary>Connection attempts turned away: full, too many waiting, or the wrong key.</summary>
+    long RefusedConnections { get; }
+
     /// <summary>Pushes out everything sent since the last flush.</summary>
     void Flush();
 

@@ -55,17 +55,21 @@ public static class ValueList
         return reader.Ok && TrailingTagIsZero(tags, count);
     }
 
-    /// <summary>Checks a list the server relays without decoding; returns its value count, or -1.</summary>
-    public static int Validate(ref WireReader reader, int maxCount, int maxStringBytes)
+    /// <summary>
+    /// Checks a list the server relays without decoding it: its layout, and every number in it as
+    /// <see cref="ValueCheck"/> would (a rotation only needs to be normalisable: receivers normalise).
+    /// </summary>
+    public static ListCheck Validate(ref WireReader reader, int maxCount, int maxStringBytes, float worldExtent)
     {
         var count = reader.ReadBounded(maxCount);
         var tagStart = reader.Position;
         reader.Skip((count + 1) / 2);
         if (!reader.Ok)
         {
-            return -1;
+            return ListCheck.Malformed;
         }
         var tags = reader.Slice(tagStart, tagStart + ((count + 1) / 2));
+        var valuesOk = true;
         for (var i = 0; i < count && reader.Ok; i++)
         {
             switch (Tag(tags, i))
@@ -74,10 +78,10 @@ public static class ValueList
                     reader.ReadVarUInt();
                     break;
                 case NetValueKind.Float:
-                    reader.Skip(4);
+                    valuesOk &= float.IsFinite(reader.ReadFloat());
                     break;
                 case NetValueKind.Double:
-                    reader.Skip(8);
+                    valuesOk &= double.IsFinite(reader.ReadDouble());
                     break;
                 case NetValueKind.True or NetValueKind.False:
                     break;
@@ -85,17 +89,20 @@ public static class ValueList
                     reader.SkipString(maxStringBytes);
                     break;
                 case NetValueKind.Vector3:
-                    reader.Skip(12);
+                    valuesOk &= ValueCheck.InWorld(reader.ReadVector3(), worldExtent);
                     break;
                 case NetValueKind.Quaternion:
-                    reader.Skip(16);
+                    var q = reader.ReadQuaternion();
+                    valuesOk &= ValueCheck.TryNormalize(ref q);
                     break;
                 default:
                     reader.Fail();
                     break;
             }
         }
-        return reader.Ok && TrailingTagIsZero(tags, count) ? count : -1;
+        return !reader.Ok || !TrailingTagIsZero(tags, count) ? ListCheck.Malformed
+            : valuesOk ? ListCheck.Ok
+            : ListCheck.BadValue;
     }
 
     /// <summary>Bytes the values would take as raw binary (bool 1, int 4, float 4, vector 12, ...), for size accounting.</summary>
@@ -157,4 +164,13 @@ public static class ValueList
                 break;
         }
     }
+}
+
+public enum ListCheck
+{
+    Ok,
+    Malformed,
+
+    /// <summary>Well formed, but a number in it is not finite, outside the world, or a rotation without a direction.</summary>
+    BadValue,
 }

@@ -27,11 +27,17 @@ public static class StatsLine
         {
             line.Append(" none");
         }
-        var kicked = current.PeersDisconnectedForMisbehaviour - previous.PeersDisconnectedForMisbehaviour;
-        if (kicked > 0)
+        void Count(string what, long now, long before)
         {
-            line.Append(CultureInfo.InvariantCulture, $", disconnected for misbehaviour {kicked}");
+            if (now > before)
+            {
+                line.Append(CultureInfo.InvariantCulture, $", {what} {now - before}");
+            }
         }
+        Count("disconnected for misbehaviour", current.PeersDisconnectedForMisbehaviour, previous.PeersDisconnectedForMisbehaviour);
+        Count("junk datagrams", current.JunkDatagrams, previous.JunkDatagrams);
+        Count("refused connections", current.RefusedConnections, previous.RefusedConnections);
+        Count("faults", current.Faults, previous.Faults);
         return line.ToString();
     }
 }

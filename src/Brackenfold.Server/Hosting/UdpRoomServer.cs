@@ -11,6 +11,7 @@ public static class UdpRoomServer
     public static RoomServer Start(IPAddress bind, int port, ServerSettings? settings = null, ILogger? logger = null)
     {
         settings ??= new ServerSettings();
-        return new RoomServer(new UdpServerTransport(bind, port, settings.MaxPeers), settings, MonotonicClock.StartNew(), logger);
+        Action<string>? libraryLog = logger is null ? null : line => ServerLog.Library(logger, line);
+        return new RoomServer(new UdpServerTransport(bind, port, settings.Admission, libraryLog), settings, MonotonicClock.StartNew(), logger);
     }
 }

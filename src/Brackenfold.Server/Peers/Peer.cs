@@ -3,12 +3,14 @@ using Brackenfold.Server.Rooms;
 namespace Brackenfold.Server.Peers;
 
 /// <summary>One connection as the server sees it: who it is, where it is, and how well it behaves.</summary>
-internal sealed class Peer(int id, double connectedAt, double burst)
+internal sealed class Peer(int id, double connectedAt, ServerSettings settings)
 {
-    private double _tokens = burst;
-    private double _lastRefill = connectedAt;
+    private TokenBucket _messages = new(settings.MessageBurst, connectedAt);
+    private TokenBucket _calls = new(settings.CallBurst, connectedAt);
     private double _strikes;
     private double _lastStrike = connectedAt;
+    private double _drops;
+    private double _lastDrop = connectedAt;
 
     public int Id { get; } = id;
 
@@ -24,17 +26,27 @@ internal sealed class Peer(int id, double connectedAt, double burst)
     /// <summary>Actor number in <see cref="Room"/>; 0 outside a room.</summary>
     public int Actor { get; set; }
 
-    /// <summary>Token bucket: false when this message is over the peer's rate.</summary>
-    public bool TakeToken(double now, double ratePerSecond, double burst)
+    /// <summary>
+    /// Reliable messages held back for this peer, in order, while its join snapshot drains at the
+    /// pace its connection takes; null when nothing waits.
+    /// </summary>
+    public Queue<byte[]>? Backlog { get; set; }
+
+    /// <summary>False when this message is over the peer's message rate.</summary>
+    public bool TakeMessage(double now) => _messages.Take(now, settings.MessagesPerSecond, settings.MessageBurst);
+
+    /// <summary>False when this remote call is over the peer's call rate.</summary>
+    public bool TakeCall(double now) => _calls.Take(now, settings.CallsPerSecond, settings.CallBurst);
+
+    /// <summary>
+    /// Counts a dropped message that is no strike; true when such drops have stayed above their
+    /// rate long enough to use up the allowance.
+    /// </summary>
+    public bool Dropped(double now)
     {
-        _tokens = Math.Min(burst, _tokens + ((now - _lastRefill) * ratePerSecond));
-        _lastRefill = now;
-        if (_tokens < 1)
-        {
-            return false;
-        }
-        _tokens -= 1;
-        return true;
+        _drops = Math.Max(0, _drops - ((now - _lastDrop) * settings.DropsPerSecond)) + 1;
+        _lastDrop = now;
+        return _drops > settings.DropAllowance;
     }
 
     /// <summary>Adds a strike (strikes decay by one a second); true when the peer reached the limit.</summary>

@@ -38,19 +38,35 @@ internal sealed class Room(string name, string gameVersion, bool visible, bool o
 
     public HashSet<int> DestroyedSceneViews { get; } = [];
 
-    /// <summary>Relay messages of buffered calls, in the order the server received them.</summary>
-    public List<(int ViewId, byte[] Relay)> BufferedCalls { get; } = [];
+    /// <summary>The current scene's views are ids 1 to this, as its master registered them with the load; 0 before.</summary>
+    public int SceneViewCount { get; private set; }
+
+    private readonly HashSet<int> _claimableSceneViews = [];
+
+    /// <summary>Relay messages of buffered calls, in the order the server received them, with their sender.</summary>
+    public List<(int ViewId, int Sender, byte[] Relay)> BufferedCalls { get; } = [];
+
+    private readonly Dictionary<int, int> _bufferedBySender = [];
 
     public bool IsFull => Members.Count >= MaxPlayers;
 
     public bool CanTakeActor => _nextActor <= ViewIds.MaxActor;
 
-    public int TrackedViewCount => Views.Count + SceneOwners.Count + DestroyedSceneViews.Count;
-
     public int TakeActor() => _nextActor++;
 
     public bool Exists(int viewId) =>
-        ViewIds.IsScene(viewId) ? !DestroyedSceneViews.Contains(viewId) : Views.ContainsKey(viewId);
+        ViewIds.IsScene(viewId) ? viewId <= SceneViewCount && !DestroyedSceneViews.Contains(viewId) : Views.ContainsKey(viewId);
+
+    /// <summary>The kind of a view that <see cref="Exists"/>, for its rights.</summary>
+    public ViewKind Kind(int viewId)
+    {
+        if (ViewIds.IsScene(viewId))
+        {
+            return _claimableSceneViews.Contains(viewId) ? ViewKind.Shared : ViewKind.RoomObject;
+        }
+        var view = Views[viewId];
+        return view.Claimable ? ViewKind.Shared : view.RoomOwned ? ViewKind.RoomObject : ViewKind.Character;
+    }
 
     /// <summary>The actor whose stream counts for the view: its owner, or the master when it has none.</summary>
     public int Controller(int viewId)
@@ -61,13 +77,36 @@ internal sealed class Room(string name, string gameVersion, bool visible, bool o
         return owner != 0 ? owner : Master;
     }
 
-    public void PurgeBufferedCalls(Predicate<int> viewMatches) => BufferedCalls.RemoveAll(c => viewMatches(c.ViewId));
+    public int BufferedBy(int sender) => _bufferedBySender.GetValueOrDefault(sender);
 
-    public void ResetScene(string scene)
+    public void Buffer(int viewId, int sender, byte[] relay)
+    {
+        BufferedCalls.Add((viewId, sender, relay));
+        _bufferedBySender[sender] = BufferedBy(sender) + 1;
+    }
+
+    public void PurgeBufferedCalls(Predicate<int> viewMatches)
+    {
+        BufferedCalls.RemoveAll(c =>
+        {
+            if (!viewMatches(c.ViewId))
+            {
+                return false;
+            }
+            _bufferedBySender[c.Sender]--;
+            return true;
+        });
+    }
+
+    /// <summary>The master loaded another scene: its views replace the last scene's, which take their buffered calls with them.</summary>
+    public void ResetScene(string scene, int viewCount, IEnumerable<int> claimable)
     {
         Scene = scene;
         SceneOwners.Clear();
         DestroyedSceneViews.Clear();
         PurgeBufferedCalls(ViewIds.IsScene);
+        SceneViewCount = viewCount;
+        _claimableSceneViews.Clear();
+        _claimableSceneViews.UnionWith(claimable);
     }
 }

@@ -11,4 +11,7 @@ public enum DropReason
     StaleStream,
     UnknownView,
     LimitReached,
+
+    /// <summary>A number that is not finite, outside the world, or a rotation without a direction.</summary>
+    BadValue,
 }

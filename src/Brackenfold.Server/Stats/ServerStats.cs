@@ -15,6 +15,15 @@ public sealed class ServerStats
 
     public long PeersDisconnectedForMisbehaviour { get; private set; }
 
+    /// <summary>Faults caught while serving (each cost at most one connection).</summary>
+    public long Faults { get; private set; }
+
+    /// <summary>Datagrams the transport threw away below the message layer.</summary>
+    public long JunkDatagrams { get; internal set; }
+
+    /// <summary>Connection attempts turned away (full, too many waiting to say hello, wrong key).</summary>
+    public long RefusedConnections { get; internal set; }
+
     public int Peers { get; internal set; }
 
     public int Rooms { get; internal set; }
@@ -45,4 +54,6 @@ public sealed class ServerStats
     internal void CountDrop(DropReason reason) => _drops[(int)reason]++;
 
     internal void CountKick() => PeersDisconnectedForMisbehaviour++;
+
+    internal void CountFault() => Faults++;
 }

@@ -2,7 +2,6 @@ using Brackenfold.Game.Frontend;
 using Brackenfold.Game.Content;
 using Brackenfold.Game.Profile;
 using Brackenfold.Game.Tests.Progression;
-using Brackenfold.Platform;
 using static Brackenfold.Game.Tests.Frontend.Screens;
 
 namespace Brackenfold.Game.Tests.Frontend;
@@ -16,19 +15,7 @@ public sealed class InterstitialTests
     {
         var c = Unconnected(c => c.Profile.Set(ProfileKeys.RunCount, runCount));
         c.Scenes.Load(TitleScene.Name);
-        var controller = Adverts.Controller(c);
-        var shown = 0;
-        for (var visit = 0; visit < 50; visit++)
-        {
-            Assert.True(HeadlessHost.RunUntil(c, () => controller._interstitial!.IsLoaded, 60));
-            OpenLauncher(c);
-            if (Shown(c, Adverts.Overlay))
-            {
-                shown++;
-                Adverts.Close(c);
-            }
-        }
-        Assert.InRange(shown, least, most);
+        Assert.InRange(Adverts.InterstitialsShown(c, () => OpenLauncher(c)), least, most);
     }
 
     [Theory]
@@ -38,19 +25,10 @@ public sealed class InterstitialTests
     {
         var c = Unconnected();
         c.Scenes.Load(TitleScene.Name);
-        var controller = Adverts.Controller(c);
-        var shown = 0;
-        for (var visit = 0; visit < 50; visit++)
+        Assert.InRange(Adverts.InterstitialsShown(c, () =>
         {
-            Assert.True(HeadlessHost.RunUntil(c, () => controller._interstitial!.IsLoaded, 60));
             c.Scenes.Load(scene);
             c.RunFrame(FrameSeconds);
-            if (Shown(c, Adverts.Overlay))
-            {
-                shown++;
-                Adverts.Close(c);
-            }
-        }
-        Assert.InRange(shown, 5, 17);
+        }), 5, 17);
     }
 }

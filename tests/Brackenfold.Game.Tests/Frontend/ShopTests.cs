@@ -144,12 +144,9 @@ public sealed class ShopTests
     }
 
     [Fact]
-    public void TheWayToTheMaterialScreenIsThereOnlyWithTheScreen()
+    public void TheMaterialScreensButtonLeadsToIt()
     {
-        Assert.Null(OpenShop().Scenes.Find("ItemScene"));
-        var c = Unconnected(c => c.Scenes.RegisterScene(SceneNames.ItemSelect, s => s.Scenes.CreateObject("screen")));
-        c.Scenes.Load(SceneNames.Shop);
-        c.RunFrame(FrameSeconds);
+        var c = OpenShop();
         Click(c, "ItemScene");
         c.RunFrame(FrameSeconds);
         Assert.Equal(SceneNames.ItemSelect, c.Scenes.ActiveScene);

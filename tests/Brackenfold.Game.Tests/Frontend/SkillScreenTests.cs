@@ -180,10 +180,10 @@ public sealed class SkillScreenTests
     [Theory]
     [InlineData("StageSelect", SceneNames.Launcher)]
     [InlineData("Shop", SceneNames.Shop)]
+    [InlineData("ItemScene", SceneNames.ItemSelect)]
     public void TheSceneButtonsLeadToTheOtherScreens(string button, string scene)
     {
         var c = OpenSkills();
-        Assert.Null(c.Scenes.Find("ItemScene"));
         Click(c, button);
         c.RunFrame(FrameSeconds);
         Assert.Equal(scene, c.Scenes.ActiveScene);

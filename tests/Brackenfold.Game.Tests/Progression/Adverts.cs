@@ -24,6 +24,24 @@ static class Adverts
         Close(c);
     }
 
+    /// <summary>How many of <paramref name="visits"/> visits of a screen (each opened by <paramref name="open"/>, once an interstitial is loaded) showed one.</summary>
+    public static int InterstitialsShown(ClientContext c, Action open, int visits = 50)
+    {
+        var controller = Controller(c);
+        var shown = 0;
+        for (var visit = 0; visit < visits; visit++)
+        {
+            Assert.True(HeadlessHost.RunUntil(c, () => controller._interstitial!.IsLoaded, 60));
+            open();
+            if (Shown(c, Overlay))
+            {
+                shown++;
+                Close(c);
+            }
+        }
+        return shown;
+    }
+
     public static void Close(ClientContext c)
     {
         Click(c, "AdClose");

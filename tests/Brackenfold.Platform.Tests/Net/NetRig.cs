@@ -126,6 +126,13 @@ public sealed class NetRig : IDisposable
         return client;
     }
 
+    /// <summary>The master loads the test scene (see <see cref="TestClient.TakeSceneViews"/>) and everyone in its room follows.</summary>
+    public void LoadScene(TestClient master, string scene = "Match")
+    {
+        master.Session.LoadScene(scene);
+        Assert.True(PumpUntil(() => Clients.Where(c => c.Session.InRoom && c.Session.RoomName == master.Session.RoomName).All(c => c.Session.CurrentScene == scene)));
+    }
+
     public void Dispose()
     {
         if (_disposed)

@@ -14,6 +14,7 @@ public sealed class OwnershipTests
         var master = rig.Join("m");
         var b = rig.Join("b");
         var c = rig.Join("c");
+        rig.LoadScene(master);
         var zombie = b.Session.SceneViewId(7);
 
         Assert.True(master.Session.IsMine(zombie));
@@ -49,10 +50,10 @@ public sealed class OwnershipTests
         var master = rig.Join("m");
         var b = rig.Join("b");
         var c = rig.Join("c");
+        rig.LoadScene(master);
         var ore = master.Session.InstantiateRoomObject("ameO", Vector3.One, Quaternion.Identity);
         var masterCharacter = master.Session.Instantiate("Player", Vector3.Zero, Quaternion.Identity);
         var scene = c.Session.SceneViewId(0);
-        master.Session.SceneViewId(0);
         rig.PumpUntil(() => c.Created.Count == 2);
         Assert.True(master.Session.IsMine(ore));
         var streamsFromB = new List<int>();
@@ -85,7 +86,8 @@ public sealed class OwnershipTests
         var master = rig.Join("m");
         var b = rig.Join("b");
         var c = rig.Join("c");
-        var bear = master.Session.InstantiateRoomObject("Bear", Vector3.One, Quaternion.Identity);
+        rig.LoadScene(master);
+        var bear = master.Session.InstantiateRoomObject("Bear", Vector3.One, Quaternion.Identity, claimable: true);
         var deer = master.Session.SceneViewId(2);
         var horse = master.Session.Instantiate("Horse", Vector3.One, Quaternion.Identity);
         rig.PumpUntil(() => c.Created.Count == 2);

@@ -39,6 +39,7 @@ public sealed class RemoteCallTests
     {
         using var rig = new NetRig(NetMode.Memory);
         var master = rig.Join("m");
+        rig.LoadScene(master);
         var crystal = master.Session.SceneViewId(3);
         var bear = master.Session.InstantiateRoomObject("Bear", Vector3.One, Quaternion.Identity);
         master.Session.Rpc(crystal, "dead", RpcTarget.AllBuffered, 1);

@@ -35,7 +35,7 @@ public sealed class RoomControlTests
         Assert.True(master.Session.IsDispatchPaused == false);
         Assert.True(rig.PumpUntil(() => other.ScenesLoaded.Count == 1));
 
-        Assert.Equal(Enumerable.Range(0, 50).Select(master.Session.SceneViewId), Enumerable.Range(0, 50).Select(other.Session.SceneViewId));
+        Assert.Equal(Enumerable.Range(0, 50).Select(i => master.Session.SceneViewId(i)), Enumerable.Range(0, 50).Select(i => other.Session.SceneViewId(i)));
         var late = rig.Join("late");
         Assert.Equal(["SampleScene"], late.ScenesLoaded);
         Assert.Equal("SampleScene", late.Session.CurrentScene);
@@ -46,6 +46,7 @@ public sealed class RoomControlTests
     {
         using var rig = new NetRig(NetMode.Memory);
         var master = rig.Join("m");
+        rig.LoadScene(master);
         var zombie = master.Session.SceneViewId(1);
         master.Session.Rpc(zombie, "dead", Platform.Net.RpcTarget.AllBuffered, 1);
         var late = rig.AddClient("late");

@@ -49,6 +49,9 @@ sealed class Ball : Behaviour
     [RemoteCall]
     public void Hit(int power, Vector3 where, NetPlayer sender) => Calls.Add($"{power}@{where.X} by {sender.Id}");
 
+    /// <summary>Public, but no remote call: another player's call naming it must not run it.</summary>
+    public void Burst() => Calls.Add("burst");
+
     public override void OnSyncState(SyncStream stream)
     {
         if (stream.IsWriting) stream.Write(Counter);

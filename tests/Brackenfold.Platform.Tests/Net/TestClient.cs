@@ -33,6 +33,7 @@ public sealed class TestClient
             ScenesLoaded.Add(scene);
             if (AutoFinishSceneLoads)
             {
+                TakeSceneViews();
                 session.SceneLoaded();
             }
         };
@@ -67,6 +68,18 @@ public sealed class TestClient
     public bool AutoFinishSceneLoads { get; set; } = true;
 
     public int Id => Session.LocalPlayer!.Id;
+
+    /// <summary>
+    /// The test scene's views, as a scene binding takes them: ten, of which index 0 (the match
+    /// master) and 3 (a crystal) stay with the master and the rest are non-player characters.
+    /// </summary>
+    public void TakeSceneViews()
+    {
+        for (var i = 0; i < 10; i++)
+        {
+            Session.SceneViewId(i, claimable: i is not (0 or 3));
+        }
+    }
 
     public void JoinRandomOrCreate(string version)
     {

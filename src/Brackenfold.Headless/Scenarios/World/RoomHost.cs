@@ -103,7 +103,7 @@ public sealed class UdpRoomHost : RoomHost
     public override void Start(double now)
     {
         this.now = now;
-        server = new RoomServer(new UdpServerTransport(IPAddress.Loopback, port, settings.MaxPeers), settings, () => this.now);
+        server = new RoomServer(new UdpServerTransport(IPAddress.Loopback, port, settings.Admission), settings, () => this.now);
         port = server.Port;
     }
 }

@@ -10,6 +10,17 @@ public sealed class MemoryServerTransport : IServerTransport
 
     public int Port => 0;
 
+    // In one process nothing arrives that is not a message, and nothing waits for a send window.
+    public long JunkDatagrams => 0;
+
+    public long RefusedConnections => 0;
+
+    public void Admit(int peer)
+    {
+    }
+
+    public int QueuedReliable(int peer) => 0;
+
     internal bool IsDisposed { get; private set; }
 
     public int Poll(IServerTransportEvents events)

@@ -34,6 +34,7 @@ public sealed class UdpClientTransport : IClientTransport, ILiteNetEventListener
             AutoRecycle = true,
             EnableStatistics = true,
             DisconnectTimeout = UdpConnection.DisconnectTimeoutMs,
+            PingInterval = UdpConnection.PingIntervalMs,
             IPv6Enabled = server.AddressFamily == AddressFamily.InterNetworkV6,
         };
     }

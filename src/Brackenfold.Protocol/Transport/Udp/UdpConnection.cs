@@ -13,8 +13,14 @@ internal static class UdpConnection
     /// </summary>
     public const string ConnectionKey = "brackenfold-2";
 
-    /// <summary>Peers silent for this long are dropped (keep-alives run underneath).</summary>
-    public const int DisconnectTimeoutMs = 10_000;
+    /// <summary>
+    /// Peers silent for this long are dropped. Keep-alives go every <see cref="PingIntervalMs"/>,
+    /// so a connection loses four in a row before it counts as lost, and a player whose server
+    /// died is back at the launcher within five seconds.
+    /// </summary>
+    public const int DisconnectTimeoutMs = 4_000;
+
+    public const int PingIntervalMs = 1_000;
 
     public static void Send(LiteNetPeer peer, ref UdpSequence sequence, ReadOnlySpan<byte> message, Delivery delivery)
     {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using Brackenfold.Protocol.Messages;
@@ -30,21 +31,31 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
     // Connections and disconnections LiteNetLib finds during a flush wait here for the next poll.
     private readonly Queue<(int Peer, bool Connected)> _deferred = new();
     private readonly Stopwatch _sinceTimers = Stopwatch.StartNew();
-    private readonly int _maxPeers;
+    private readonly UdpAdmission _admission;
+    // Connections that have not been admitted yet (see Admit), per remote address.
+    private readonly Dictionary<IPAddress, int> _pendingAt = [];
+    private readonly Stopwatch _sinceLogWindow = Stopwatch.StartNew();
+    private int _admitted;
+    private int _logLinesInWindow;
+    private int _logLinesSuppressed;
     // With an IPv6 address LiteNetLib reads a second socket that cannot be waited on from here.
     private readonly bool _waitsOnEverySocket;
     private IServerTransportEvents? _events;
     private int _handled;
     private int _lastPollCount;
 
-    public UdpServerTransport(IPAddress bind, int port, int maxPeers)
+    /// <param name="libraryLog">Where LiteNetLib's own complaints go, a few per <see cref="LogWindowSeconds"/> at most.</param>
+    public UdpServerTransport(IPAddress bind, int port, UdpAdmission admission, Action<string>? libraryLog = null)
     {
-        _maxPeers = maxPeers;
+        _admission = admission;
+        _libraryLog = libraryLog;
+        LiteNetLog.Install();
         _waitsOnEverySocket = bind.AddressFamily != AddressFamily.InterNetworkV6;
         _manager = new WaitableNetManager(this)
         {
             AutoRecycle = true,
             DisconnectTimeout = UdpConnection.DisconnectTimeoutMs,
+            PingInterval = UdpConnection.PingIntervalMs,
             IPv6Enabled = !_waitsOnEverySocket,
         };
         var started = _waitsOnEverySocket
@@ -56,12 +67,24 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
         }
     }
 
+    /// <summary>LiteNetLib lines passed on per window; the rest are counted and summed up once.</summary>
+    public const int LogLinesPerWindow = 5;
+
+    public const double LogWindowSeconds = 10;
+
+    private readonly Action<string>? _libraryLog;
+
     public int Port => _manager.LocalPort;
+
+    public long JunkDatagrams { get; private set; }
+
+    public long RefusedConnections { get; private set; }
 
     public int Poll(IServerTransportEvents events)
     {
         _events = events;
         _handled = 0;
+        using var log = LiteNetLog.Enter(this);
         try
         {
             while (_deferred.TryDequeue(out var e))
@@ -97,11 +120,24 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
 
     public void Disconnect(int peer, DisconnectCause cause)
     {
-        if (_peers.Remove(peer, out var c))
+        if (Forget(peer) is { } c)
         {
             _manager.DisconnectPeer(c.Peer, [(byte)cause]);
         }
     }
+
+    public void Admit(int peer)
+    {
+        if (_peers.TryGetValue(peer, out var c) && !c.Admitted)
+        {
+            c.Admitted = true;
+            _admitted++;
+            LeavePending(c.Address);
+        }
+    }
+
+    public int QueuedReliable(int peer) =>
+        _peers.TryGetValue(peer, out var c) ? c.Peer.GetPacketsCountInReliableQueue(ordered: true) : 0;
 
     /// <summary>
     /// Sends for every connection with output, so a relay leaves in the pass that read its
@@ -109,6 +145,7 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
     /// </summary>
     public void Flush()
     {
+        using var log = LiteNetLog.Enter(this);
         var timersDue = _sinceTimers.Elapsed.TotalMilliseconds >= TimerStepMs;
         if (timersDue)
         {
@@ -116,9 +153,11 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
             _sinceTimers.Restart();
             _manager.ManualUpdate((float)ms);
         }
+        // Indexed: the kept connections are moved down in place, which an enumerator would refuse.
         var kept = 0;
-        foreach (var c in _pending)
+        for (var i = 0; i < _pending.Count; i++)
         {
+            var c = _pending[i];
             if (!timersDue)
             {
                 WaitableNetManager.SendQueued(c.Peer);
@@ -165,19 +204,33 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
         _manager.Stop(sendDisconnectMessages: true);
     }
 
+    /// <summary>
+    /// Admitted players fill <see cref="UdpAdmission.MaxPeers"/>; connections that have not said
+    /// hello yet are held to their own bounds, overall and per address, so a flood of
+    /// connection requests cannot take the places of players.
+    /// </summary>
     void ILiteNetEventListener.OnConnectionRequest(LiteConnectionRequest request)
     {
-        if (_peers.Count >= _maxPeers)
+        var address = request.RemoteEndPoint.Address;
+        var pending = _peers.Count - _admitted;
+        if (_admitted >= _admission.MaxPeers || pending >= _admission.MaxPending
+            || _pendingAt.GetValueOrDefault(address) >= _admission.MaxPendingPerAddress)
         {
+            RefusedConnections++;
             request.Reject([(byte)DisconnectCause.ServerFull]);
             return;
         }
-        request.AcceptIfKey(UdpConnection.ConnectionKey);
+        // An accepted peer is reported connected from inside the accept.
+        if (request.AcceptIfKey(UdpConnection.ConnectionKey) is null)
+        {
+            RefusedConnections++;
+        }
     }
 
     void ILiteNetEventListener.OnPeerConnected(LiteNetPeer peer)
     {
-        _peers[peer.Id] = new Connection(peer);
+        _peers[peer.Id] = new Connection(peer, peer.Address);
+        _pendingAt[peer.Address] = _pendingAt.GetValueOrDefault(peer.Address) + 1;
         Report(peer.Id, connected: true);
     }
 
@@ -186,7 +239,7 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
         // A peer the server dropped itself was already forgotten; only report the others.
         if (_peers.TryGetValue(peer.Id, out var known) && known.Peer == peer)
         {
-            _peers.Remove(peer.Id);
+            Forget(peer.Id);
             Report(peer.Id, connected: false);
         }
     }
@@ -226,6 +279,68 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
     {
     }
 
+    /// <summary>One line of LiteNetLib's, raised during this transport's pass: nearly always a datagram it threw away.</summary>
+    internal void OnLibraryLine(NetLogLevel level, string text, object[] args)
+    {
+        if (level is not (NetLogLevel.Warning or NetLogLevel.Error))
+        {
+            return;
+        }
+        JunkDatagrams++;
+        if (_libraryLog is null)
+        {
+            return;
+        }
+        if (_sinceLogWindow.Elapsed.TotalSeconds >= LogWindowSeconds)
+        {
+            if (_logLinesSuppressed > 0)
+            {
+                _libraryLog(string.Create(CultureInfo.InvariantCulture, $"LiteNetLib: {_logLinesSuppressed} more lines in {LogWindowSeconds:F0} s not shown"));
+            }
+            _sinceLogWindow.Restart();
+            _logLinesInWindow = 0;
+            _logLinesSuppressed = 0;
+        }
+        if (_logLinesInWindow++ < LogLinesPerWindow)
+        {
+            _libraryLog("LiteNetLib: " + (args.Length > 0 ? string.Format(CultureInfo.InvariantCulture, text, args) : text));
+        }
+        else
+        {
+            _logLinesSuppressed++;
+        }
+    }
+
+    private Connection? Forget(int peer)
+    {
+        if (!_peers.Remove(peer, out var c))
+        {
+            return null;
+        }
+        if (c.Admitted)
+        {
+            _admitted--;
+        }
+        else
+        {
+            LeavePending(c.Address);
+        }
+        return c;
+    }
+
+    private void LeavePending(IPAddress address)
+    {
+        var left = _pendingAt.GetValueOrDefault(address) - 1;
+        if (left > 0)
+        {
+            _pendingAt[address] = left;
+        }
+        else
+        {
+            _pendingAt.Remove(address);
+        }
+    }
+
     private void MarkPending(Connection c)
     {
         if (!c.Pending)
@@ -253,7 +368,7 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
         }
     }
 
-    private sealed class Connection(LiteNetPeer peer)
+    private sealed class Connection(LiteNetPeer peer, IPAddress address)
     {
         // Fields, not properties: the sequence state is updated in place.
         public UdpSequence Outgoing;
@@ -261,6 +376,11 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
 
         public LiteNetPeer Peer { get; } = peer;
 
+        public IPAddress Address { get; } = address;
+
         public bool Pending { get; set; }
+
+        /// <summary>Said hello: counts as a player, no longer as a connection attempt.</summary>
+        public bool Admitted { get; set; }
     }
 }

@@ -1,0 +1,41 @@
+namespace Brackenfold.Server.Rooms;
+
+/// <summary>
+/// Who may send a remote call on a view, by kind of view and operation: the one table the relay
+/// consults (docs/protocol.md mirrors it). The view's controller may always call on it; this says
+/// when other members may too. A call the game sends to another player's view goes here as one
+/// line, with the reason.
+/// </summary>
+internal static class CallRights
+{
+    /// <summary>Whether members other than the controller may call, unless an entry below says otherwise.</summary>
+    private static bool MembersMayCall(ViewKind kind) => kind switch
+    {
+        // A character's calls are its owner's announcements to the other copies.
+        ViewKind.Character => false,
+        // Every client runs the non-player characters and room objects and reports what it sees
+        // on them ("Dpos", "kunni", "hpslider", the crystals' "dead" and "liv").
+        _ => true,
+    };
+
+    private static readonly (ViewKind Kind, byte[] Operation, bool MembersMayCall)[] Entries =
+    [
+        // A join makes every copy of every character re-send its owner's nickname.
+        (ViewKind.Character, "nam"u8.ToArray(), true),
+        // Hits become lost hit points on the owner's client only.
+        (ViewKind.Shared, "Damage"u8.ToArray(), false),
+    ];
+
+    /// <summary>True when a member who does not control the view may send <paramref name="operation"/> (UTF-8) on it.</summary>
+    public static bool MayCallAsMember(ViewKind kind, ReadOnlySpan<byte> operation)
+    {
+        foreach (var entry in Entries)
+        {
+            if (entry.Kind == kind && operation.SequenceEqual(entry.Operation))
+            {
+                return entry.MembersMayCall;
+            }
+        }
+        return MembersMayCall(kind);
+    }
+}

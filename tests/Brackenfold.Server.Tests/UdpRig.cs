@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using Brackenfold.Protocol.Messages;
+using Brackenfold.Protocol.Transport.Udp;
+
+namespace Brackenfold.Server.Tests;
+
+/// <summary>Raw clients over real UDP against a server on its own thread, pumped by the test.</summary>
+internal sealed class UdpRig : IDisposable
+{
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+
+    public UdpRig(ServerSettings? settings = null) => Host = new ServerThread(settings);
+
+    public ServerThread Host { get; }
+
+    public List<RawClient> Clients { get; } = [];
+
+    public RawClient Connect()
+    {
+        var c = new RawClient(new UdpClientTransport(Host.EndPoint));
+        Clients.Add(c);
+        c.Connect();
+        return c;
+    }
+
+    public RawClient InRoom(string room)
+    {
+        var c = Connect();
+        Assert.True(PumpUntil(() => c.Kinds.Contains(MessageKind.Welcome)));
+        c.Send(w => Signal.Write(w, MessageKind.JoinRandom));
+        Assert.True(PumpUntil(() => c.Kinds.Contains(MessageKind.JoinedRoom) || c.Kinds.Contains(MessageKind.RandomJoinFailed)));
+        if (!c.Kinds.Contains(MessageKind.JoinedRoom))
+        {
+            c.Send(w => new CreateRoom(room, true, true, 8).Write(w));
+            Assert.True(PumpUntil(() => c.Kinds.Contains(MessageKind.JoinedRoom)));
+        }
+        return c;
+    }
+
+    public bool PumpUntil(Func<bool> done, double seconds = 5)
+    {
+        var until = _clock.Elapsed + TimeSpan.FromSeconds(seconds);
+        while (!done() && _clock.Elapsed < until)
+        {
+            foreach (var c in Clients)
+            {
+                c.Pump();
+            }
+            Thread.Sleep(1);
+        }
+        return done();
+    }
+
+    public void Dispose()
+    {
+        foreach (var c in Clients)
+        {
+            c.Dispose();
+        }
+        Host.Dispose();
+    }
+}
