@@ -19,6 +19,8 @@ public sealed partial class ProfileStore : IDisposable
     private bool saveFailing;
     private bool disposed;
     private int batchDepth;
+    // What each key held before the outermost batch changed it (null: absent), to undo a batch that fails.
+    private readonly Dictionary<string, ProfileValue?> beforeBatch = new(StringComparer.Ordinal);
 
     private ProfileStore(string? path, ILogger logger)
     {
@@ -63,8 +65,11 @@ public sealed partial class ProfileStore : IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         // The HUD rewrites the same counters on every refresh; those must not cost a commit.
-        if (values.TryGetValue(key, out var stored) && stored == value)
+        var had = values.TryGetValue(key, out var stored);
+        if (had && stored == value)
             return;
+        if (batchDepth > 0)
+            beforeBatch.TryAdd(key, had ? stored : null);
         values[key] = value;
         if (Path is null)
             return;
@@ -75,20 +80,45 @@ public sealed partial class ProfileStore : IDisposable
 
     /// <summary>
     /// Makes the writes inside one commit: they reach the file together or not at all, so a
-    /// kill between a payment and what it bought can never keep one without the other.
+    /// kill between a payment and what it bought can never keep one without the other. A batch
+    /// that throws is undone in memory too, so a fault between the two cannot keep one either.
     /// </summary>
     public void Batch(Action writes)
     {
         ArgumentNullException.ThrowIfNull(writes);
+        if (batchDepth == 0)
+            beforeBatch.Clear();
         batchDepth++;
+        var done = false;
         try
         {
             writes();
+            done = true;
         }
         finally
         {
-            if (--batchDepth == 0 && unsaved.Count > 0)
-                Save();
+            if (--batchDepth == 0)
+            {
+                if (!done)
+                    UndoBatch();
+                if (unsaved.Count > 0)
+                    Save();
+                beforeBatch.Clear();
+            }
+        }
+    }
+
+    private void UndoBatch()
+    {
+        foreach (var (key, previous) in beforeBatch)
+        {
+            if (previous is { } value)
+                values[key] = value;
+            else
+                values.Remove(key);
+            // Written back as it was: a key that was never in the file need not be written at all.
+            if (previous is null)
+                unsaved.Remove(key);
         }
     }
 

@@ -36,6 +36,33 @@ public sealed class ProfilePersistenceTests : IDisposable
     }
 
     [Fact]
+    public void ABatchThatThrowsKeepsNoneOfItsWritesInMemoryOrOnDisk()
+    {
+        using (var profile = temp.Open())
+        {
+            profile.SetInt("AME", 500);
+            Assert.Throws<InvalidOperationException>(() => profile.Batch(() =>
+            {
+                profile.SetInt("AME", 450);
+                profile.SetFloat("MaterialJump", 140f);
+                throw new InvalidOperationException("a fault between the payment and the material");
+            }));
+            Assert.Equal(500, profile.GetInt("AME"));
+            Assert.False(profile.HasKey("MaterialJump"));
+
+            profile.Batch(() =>
+            {
+                profile.SetInt("AME", 450);
+                profile.SetFloat("MaterialJump", 140f);
+            });
+        }
+
+        using var reopened = temp.Open();
+        Assert.Equal(450, reopened.GetInt("AME"));
+        Assert.Equal(140f, reopened.GetFloat("MaterialJump"));
+    }
+
+    [Fact]
     public void TheLastWriteOfAKeyWinsAcrossReopen()
     {
         using (var profile = temp.Open())
