@@ -32,7 +32,15 @@ public sealed class Transform
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); Changed(); }
+        set
+        {
+            // A zero or broken rotation points nowhere; normalised it would be NaN and stall the
+            // physics step for seconds, so the transform keeps the rotation it had.
+            var lengthSquared = value.LengthSquared();
+            if (!(lengthSquared > 1e-12f && float.IsFinite(lengthSquared))) return;
+            localRotation = Quaternion.Normalize(value);
+            Changed();
+        }
     }
 
     public Vector3 LocalScale

@@ -25,6 +25,23 @@ public class TransformTests
     }
 
     [Theory]
+    [InlineData(0f, 0f, 0f, 0f)]
+    [InlineData(float.NaN, 0f, 0f, 1f)]
+    [InlineData(0f, float.PositiveInfinity, 0f, 1f)]
+    public void ARotationThatPointsNowhereLeavesTheTransformAsItWas(float x, float y, float z, float w)
+    {
+        var o = new ClientContext().Scenes.CreateObject("o");
+        o.Transform.Rotation = Rotations.Euler(0, 30, 0);
+        var turned = o.Transform.Rotation;
+
+        o.Transform.Rotation = new Quaternion(x, y, z, w);
+
+        Assert.Equal(turned, o.Transform.Rotation);
+        o.Transform.Rotation = new Quaternion(0, 0, 0, 2);
+        Assert.Equal(Quaternion.Identity, o.Transform.Rotation);
+    }
+
+    [Theory]
     [InlineData(0, 90, 0, 1, 0, 0)]    // a positive yaw turns forward to the right
     [InlineData(90, 0, 0, 0, -1, 0)]   // a positive pitch looks down
     [InlineData(-30, 45, 0, 0.6123724, 0.5, 0.6123724)]
