@@ -27,23 +27,45 @@ static class DesktopProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (display)
+        // Our own authority file: xvfb-run's own temporary folder sometimes fails to go away
+        // after the run (exit 5) though the client did all it should.
+        var auth = display ? Directory.CreateTempSubdirectory("brackenfold-xauth").FullName : null;
+        if (auth is not null)
         {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) start.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-f", Path.Combine(auth, "Xauthority"), "-s", "-screen 0 1280x720x24", "dotnet" }) start.ArgumentList.Add(a);
         }
         start.ArgumentList.Add(Dll);
         foreach (var a in arguments) start.ArgumentList.Add(a);
         // Keep the test's own desktop settings away from the user's.
         start.Environment["XDG_DATA_HOME"] = Directory.CreateTempSubdirectory("brackenfold-data").FullName;
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout))
+        try
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the client did not finish within {timeout.TotalSeconds} s");
+            using var process = Process.Start(start)!;
+            var stdout = process.StandardOutput.ReadToEndAsync();
+            var stderr = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(timeout))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"the client did not finish within {timeout.TotalSeconds} s");
+            }
+            return (process.ExitCode, stdout.Result + stderr.Result);
         }
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        finally
+        {
+            if (auth is not null) DeleteQuietly(auth);
+        }
+    }
+
+    static void DeleteQuietly(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A lock file the X tools still held; the temporary folder goes with the machine's.
+        }
     }
 
     static string? Which(string program) =>

@@ -47,6 +47,11 @@ public sealed class DiamondPackKillTests : IDisposable
     /// </summary>
     void KillAfterConfirming()
     {
+        lock (DesktopProcess.DisplayTurn) KillAfterConfirmingOnADisplay();
+    }
+
+    void KillAfterConfirmingOnADisplay()
+    {
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", DesktopProcess.Dll, "--profile", ProfilePath, "--scene", "Shop",
             "--click", "D100bt@1", "--click", "StoreBuy@1.5", "--exit-after", "30" })
