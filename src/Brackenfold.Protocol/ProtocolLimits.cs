@@ -41,4 +41,10 @@ public static class ProtocolLimits
     /// the physics far from the sizes where single floats lose their metres.
     /// </summary>
     public const float WorldExtent = 5000f;
+
+    /// <summary>A server's host name or address in a redirect (UTF-8 bytes).</summary>
+    public const int MaxHostBytes = 64;
+
+    /// <summary>A signed ticket in a redirect or a redeem (its text).</summary>
+    public const int MaxTicketBytes = 512;
 }

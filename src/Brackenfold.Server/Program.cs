@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Net;
 using System.Runtime.InteropServices;
 using Brackenfold.Server;
+using Brackenfold.Server.Cluster;
 using Brackenfold.Server.Hosting;
 using Microsoft.Extensions.Logging;
 
@@ -14,7 +15,10 @@ var pendingPerAddress = new Option<int>("--max-pending-per-address")
     Description = "Connections from one address that may wait to say hello at once (raise it for a load test from one machine)",
     DefaultValueFactory = _ => new ServerSettings().MaxPendingPerAddress,
 };
-var root = new RootCommand("Brackenfold room server") { port, bind, statsSeconds, verbose, pendingPerAddress };
+var directory = new Option<string?>("--directory") { Description = "The cluster's room directory, redis://HOST:PORT (default: this server alone)" };
+var publicAddress = new Option<string?>("--public-address") { Description = "HOST:PORT players reach this server at, and its name in the directory (default: 127.0.0.1 and the port)" };
+var ticketSecret = new Option<string?>("--ticket-secret") { Description = $"The cluster's secret for the tickets that move players between servers (or ${ClusterSetup.SecretVariable})" };
+var root = new RootCommand("Brackenfold room server") { port, bind, statsSeconds, verbose, directory, publicAddress, ticketSecret, pendingPerAddress };
 root.SetAction(parsed =>
 {
     using var loggers = LoggerFactory.Create(b => b
@@ -26,12 +30,19 @@ root.SetAction(parsed =>
         ServerLog.BadBind(log, parsed.GetValue(bind));
         return 2;
     }
+    var cluster = ClusterSetup.FromOptions(parsed.GetValue(directory), parsed.GetValue(publicAddress), parsed.GetValue(ticketSecret), parsed.GetValue(port), out var wrong);
+    if (wrong is not null)
+    {
+        ServerLog.BadCluster(log, wrong);
+        return 2;
+    }
+    using var directoryInUse = cluster?.Directory;
     RoomServer server;
     try
     {
         var settings = new ServerSettings { MaxPendingPerAddress = parsed.GetValue(pendingPerAddress) };
         settings = settings with { MaxPendingPeers = Math.Max(settings.MaxPendingPeers, settings.MaxPendingPerAddress) };
-        server = UdpRoomServer.Start(address, parsed.GetValue(port), settings, loggers.CreateLogger<RoomServer>());
+        server = UdpRoomServer.Start(address, parsed.GetValue(port), settings, loggers.CreateLogger<RoomServer>(), cluster);
     }
     catch (System.Net.Sockets.SocketException e)
     {
@@ -49,6 +60,11 @@ root.SetAction(parsed =>
     using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
 
     ServerLog.Listening(log, address, server.Port);
+    if (cluster is not null)
+    {
+        var directoryUrl = parsed.GetValue(directory)!;
+        ServerLog.Joined(log, server.ServerName, directoryUrl);
+    }
     var interval = parsed.GetValue(statsSeconds);
     var previous = server.Stats.Snapshot();
     server.Run(TimeSpan.FromSeconds(interval > 0 ? interval : 3600), s =>
@@ -57,7 +73,8 @@ root.SetAction(parsed =>
         {
             var current = s.Stats.Snapshot();
             var line = StatsLine.Format(previous, current, interval);
-            ServerLog.StatsLine(log, line);
+            var name = StatsLine.Name(s);
+            ServerLog.StatsLine(log, name, line);
             previous = current;
         }
     }, stop.Token);

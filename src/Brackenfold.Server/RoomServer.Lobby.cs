@@ -39,46 +39,6 @@ public sealed partial class RoomServer
 
     private static void OnSetNickname(Peer p, SetNickname message) => p.Nickname = message.Nickname;
 
-    private void OnJoinRandom(Peer p)
-    {
-        if (p.Room is not null)
-        {
-            Refuse(p, MessageKind.JoinRandom, Refusal.AlreadyInRoom, 0, DropReason.NotAllowed);
-            return;
-        }
-        var room = _roomOrder.Find(r => r.GameVersion == p.GameVersion && r.Visible && r.Open && !r.IsFull && r.CanTakeActor);
-        if (room is null)
-        {
-            _out.Reset();
-            Signal.Write(_out, MessageKind.RandomJoinFailed);
-            Send(p, Delivery.Reliable);
-            return;
-        }
-        Join(p, room);
-    }
-
-    private void OnCreateRoom(Peer p, CreateRoom request)
-    {
-        var refusal =
-            p.Room is not null ? Refusal.AlreadyInRoom
-            : request.Name.Length == 0 ? Refusal.InvalidName
-            : _rooms.ContainsKey((p.GameVersion!, request.Name)) ? Refusal.RoomNameTaken
-            : _rooms.Count >= Settings.MaxRooms ? Refusal.TooManyRooms
-            : (Refusal)0;
-        if (refusal != 0)
-        {
-            Refuse(p, MessageKind.CreateRoom, refusal, 0, DropReason.NotAllowed);
-            return;
-        }
-        var maxPlayers = request.MaxPlayers is > 0 ? Math.Min(request.MaxPlayers, Settings.MaxPlayersPerRoom) : Settings.MaxPlayersPerRoom;
-        var room = new Room(request.Name, p.GameVersion!, request.Visible, request.Open, maxPlayers);
-        _rooms[(room.GameVersion, room.Name)] = room;
-        _roomOrder.Add(room);
-        Stats.Rooms = _rooms.Count;
-        ServerLog.RoomCreated(_log, room.Name);
-        Join(p, room);
-    }
-
     private void OnLeaveRoom(Peer p)
     {
         if (p.Room is null)

@@ -92,6 +92,7 @@ public sealed partial class RoomServer
         room.Members.Remove(actor);
         p.Room = null;
         p.Actor = 0;
+        ListLeave(room);
         if (cause is { } c)
         {
             _out.Reset();

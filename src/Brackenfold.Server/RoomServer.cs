@@ -2,6 +2,7 @@ using Brackenfold.Protocol.Messages;
 using Brackenfold.Protocol.Transport;
 using Brackenfold.Protocol.Values;
 using Brackenfold.Protocol.Wire;
+using Brackenfold.Server.Cluster;
 using Brackenfold.Server.Peers;
 using Brackenfold.Server.Rooms;
 using Brackenfold.Server.Stats;
@@ -31,8 +32,10 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
     private double _now;
     private double _nextHelloSweep;
 
-    public RoomServer(IServerTransport transport, ServerSettings settings, Func<double> clock, ILogger? logger = null)
+    /// <param name="cluster">The directory and name this server matches players through; alone (in its own memory) when null.</param>
+    public RoomServer(IServerTransport transport, ServerSettings settings, Func<double> clock, ILogger? logger = null, ClusterOptions? cluster = null)
     {
+        _cluster = cluster ?? ClusterOptions.Alone(clock);
         _transport = transport;
         Settings = settings;
         _clock = clock;
@@ -52,6 +55,7 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
     {
         _now = _clock();
         var handled = _transport.Poll(this);
+        ServeDirectory();
         if (_now >= _nextHelloSweep)
         {
             DropSilentPeers();
@@ -71,7 +75,8 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
         var nextTick = _clock() + tick.TotalSeconds;
         while (!cancel.IsCancellationRequested)
         {
-            var wait = Math.Clamp(nextTick - _clock(), 0, 0.05);
+            // A directory answer waits for the next poll: poll often while one is out.
+            var wait = Math.Clamp(nextTick - _clock(), 0, _directoryRequests > 0 ? 0.001 : 0.05);
             try
             {
                 _transport.WaitForEvents(TimeSpan.FromSeconds(wait));
@@ -94,6 +99,7 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
     /// <summary>Tells every peer the server is going away and closes the transport.</summary>
     public void Dispose()
     {
+        WithdrawFromDirectory();
         foreach (var id in _peers.Keys.ToList())
         {
             _transport.Disconnect(id, DisconnectCause.ServerShutdown);
@@ -200,6 +206,13 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
                 if (Whole(p, ref r))
                 {
                     OnJoinRandom(p);
+                }
+                break;
+            case MessageKind.Redeem:
+                var redeem = Redeem.Read(ref r);
+                if (Whole(p, ref r))
+                {
+                    OnRedeem(p, redeem);
                 }
                 break;
             case MessageKind.CreateRoom:

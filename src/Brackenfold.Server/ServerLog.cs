@@ -26,8 +26,8 @@ internal static partial class ServerLog
     [LoggerMessage(Level = LogLevel.Information, Message = "Listening on {Address}:{Port}")]
     public static partial void Listening(ILogger logger, IPAddress address, int port);
 
-    [LoggerMessage(Level = LogLevel.Information, Message = "{Stats}")]
-    public static partial void StatsLine(ILogger logger, string stats);
+    [LoggerMessage(Level = LogLevel.Information, Message = "{Server}: {Stats}")]
+    public static partial void StatsLine(ILogger logger, string server, string stats);
 
     [LoggerMessage(Level = LogLevel.Information, Message = "Stopping: telling {Peers} peers")]
     public static partial void Stopping(ILogger logger, int peers);
@@ -37,4 +37,19 @@ internal static partial class ServerLog
 
     [LoggerMessage(Level = LogLevel.Debug, Message = "Room {Room} closed")]
     public static partial void RoomClosed(ILogger logger, string room);
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "Server {Server}: the room directory cannot be reached; the rooms here play on, and new players are refused until it is back")]
+    public static partial void DirectoryGone(ILogger logger, string server);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Server {Server}: the room directory is reachable again; matchmaking resumes")]
+    public static partial void DirectoryBack(ILogger logger, string server);
+
+    [LoggerMessage(Level = LogLevel.Debug, Message = "Refused a ticket from peer {Peer}: {Check}")]
+    public static partial void TicketRefused(ILogger logger, int peer, Cluster.TicketCheck check);
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "{Problem}")]
+    public static partial void BadCluster(ILogger logger, string problem);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Serving as {Server} in the cluster of {Directory}")]
+    public static partial void Joined(ILogger logger, string server, string directory);
 }

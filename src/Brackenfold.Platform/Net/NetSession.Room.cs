@@ -46,6 +46,7 @@ public sealed partial class NetSession
             return false;
         }
         State = NetState.Joining;
+        _joinRequest = MessageKind.JoinRandom;
         _out.Reset();
         Signal.Write(_out, MessageKind.JoinRandom);
         SendOut(Delivery.Reliable);
@@ -60,6 +61,7 @@ public sealed partial class NetSession
         }
         options ??= new RoomOptions();
         State = NetState.Joining;
+        _joinRequest = MessageKind.CreateRoom;
         _out.Reset();
         new CreateRoom(name, options.IsVisible, options.IsOpen, Math.Clamp(options.MaxPlayers, 1, ProtocolLimits.MaxPlayersPerRoom)).Write(_out);
         SendOut(Delivery.Reliable);
@@ -143,6 +145,9 @@ public sealed partial class NetSession
             case MessageKind.Refused:
                 OnRefused(Refused.Read(ref r));
                 break;
+            case MessageKind.Redirect:
+                OnRedirect(Redirect.Read(ref r), r.IsCompleteMessage);
+                break;
             case MessageKind.SceneLoad:
                 OnSceneLoad(SceneMessage.Read(ref r, kind).Scene, r.IsCompleteMessage);
                 break;
@@ -154,7 +159,7 @@ public sealed partial class NetSession
 
     private void OnWelcome(Welcome welcome)
     {
-        if (State != NetState.Connecting)
+        if (RedeemOnWelcome(welcome) || State != NetState.Connecting)
         {
             return;
         }
@@ -267,7 +272,11 @@ public sealed partial class NetSession
 
     private void OnRefused(Refused refused)
     {
-        if (refused.Request == MessageKind.CreateRoom && State == NetState.Joining)
+        if (State == NetState.Joining && (refused.Request == MessageKind.Redeem || refused.Reason == Refusal.DirectoryUnavailable))
+        {
+            MatchRefused(refused.Reason);
+        }
+        else if (refused.Request == MessageKind.CreateRoom && State == NetState.Joining)
         {
             State = NetState.InLobby;
             OnCreateRoomFailed?.Invoke(refused.Reason);

@@ -2,6 +2,7 @@ using System.Buffers;
 using Brackenfold.Protocol;
 using Brackenfold.Protocol.Messages;
 using Brackenfold.Protocol.Transport;
+using Brackenfold.Protocol.Transport.Udp;
 using Brackenfold.Protocol.Wire;
 
 namespace Brackenfold.Platform.Net;
@@ -31,9 +32,11 @@ public sealed partial class NetSession : IClientTransportEvents, IDisposable
 
     /// <param name="transportFactory">Makes the connection for each <see cref="Connect"/>: UDP to a server, or in memory.</param>
     /// <param name="clock">Monotonic local seconds, from the client context.</param>
-    public NetSession(Func<IClientTransport> transportFactory, Func<double> clock)
+    /// <param name="redirectFactory">Makes the connection to HOST:PORT when a server of a cluster sends the client on; UDP when null.</param>
+    public NetSession(Func<IClientTransport> transportFactory, Func<double> clock, Func<string, int, IClientTransport>? redirectFactory = null)
     {
         _transportFactory = transportFactory;
+        _redirectFactory = redirectFactory ?? UdpClientTransport.To;
         _clock = clock;
     }
 

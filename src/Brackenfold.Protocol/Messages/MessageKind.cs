@@ -17,6 +17,7 @@ public enum MessageKind : byte
     LoadScene = 12,
     CloseConnection = 13,
     SetNickname = 14,
+    Redeem = 15,
 
     Welcome = 64,
     TimeReply = 65,
@@ -34,4 +35,5 @@ public enum MessageKind : byte
     SceneLoad = 77,
     LeftRoom = 78,
     Refused = 79,
+    Redirect = 80,
 }

@@ -19,6 +19,12 @@ public enum Refusal : byte
 
     /// <summary>A number in the request is not finite, lies outside the world, or is a rotation without a direction.</summary>
     InvalidValue = 14,
+
+    /// <summary>The cluster's directory cannot be reached: the server admits no one new until it can.</summary>
+    DirectoryUnavailable = 15,
+
+    /// <summary>The ticket is forged, expired, already used, for another server, or its place is gone.</summary>
+    TicketRefused = 16,
 }
 
 /// <summary>Why the local client left a room.</summary>

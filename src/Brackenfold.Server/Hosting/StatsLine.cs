@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Brackenfold.Server.Cluster;
 using Brackenfold.Server.Stats;
 
 namespace Brackenfold.Server.Hosting;
@@ -7,6 +8,10 @@ namespace Brackenfold.Server.Hosting;
 /// <summary>Turns two snapshots of the counters into the operator's one-line summary.</summary>
 public static class StatsLine
 {
+    /// <summary>What the line is about: the server's name in its cluster and whether the directory answers.</summary>
+    public static string Name(RoomServer server) =>
+        server.Directory is LocalDirectory ? "server" : $"server {server.ServerName} (directory {(server.Directory.Available ? "ok" : "UNREACHABLE")})";
+
     public static string Format(ServerStats previous, ServerStats current, double seconds)
     {
         double Rate(long now, long before) => (now - before) / Math.Max(seconds, 1e-9);

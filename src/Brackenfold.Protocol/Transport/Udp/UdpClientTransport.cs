@@ -39,6 +39,18 @@ public sealed class UdpClientTransport : IClientTransport, ILiteNetEventListener
         };
     }
 
+    /// <summary>
+    /// A connection to HOST:PORT as a server names itself in a redirect: an address as it
+    /// stands, a name looked up (an IPv4 address first). Throws <see cref="SocketException"/> when the name has none.
+    /// </summary>
+    public static UdpClientTransport To(string host, int port)
+    {
+        var address = IPAddress.TryParse(host, out var numeric) ? numeric
+            : Dns.GetHostAddresses(host).OrderBy(a => a.AddressFamily == AddressFamily.InterNetwork ? 0 : 1).FirstOrDefault()
+              ?? throw new SocketException((int)SocketError.HostNotFound);
+        return new UdpClientTransport(new IPEndPoint(address, port));
+    }
+
     /// <summary>What a sequenced message takes on the wire beyond its own bytes: LiteNetLib's unreliable header and the sequence number.</summary>
     public const int SequencedOverheadBytes = 1 + UdpSequence.HeaderBytes;
 

@@ -1,0 +1,80 @@
+using Brackenfold.Protocol.Messages;
+using Brackenfold.Protocol.Transport;
+
+namespace Brackenfold.Platform.Net;
+
+/// <summary>
+/// A server of a cluster may answer a random join or a new room with another server and a
+/// ticket: the session moves its connection there and hands in the ticket after the hello, and
+/// the game sees only the room it asked for (or the failure it would have seen) a little later.
+/// </summary>
+public sealed partial class NetSession
+{
+    private readonly Func<string, int, IClientTransport> _redirectFactory;
+    private string? _ticket;
+    // What the game asked for, to answer as that request would when the ticket is refused.
+    private MessageKind _joinRequest;
+
+    private void OnRedirect(Redirect redirect, bool complete)
+    {
+        if (!complete || State != NetState.Joining || redirect.Port is < 1 or > ushort.MaxValue)
+        {
+            return;
+        }
+        // The old connection closes without a word to the game: this is a step of the join.
+        _transport?.Disconnect();
+        _transport?.Dispose();
+        _transport = null;
+        while (_outgoing.TryDequeue(out var queued))
+        {
+            System.Buffers.ArrayPool<byte>.Shared.Return(queued.Buffer);
+        }
+        _ticket = redirect.Ticket;
+        try
+        {
+            _transport = _redirectFactory(redirect.Host, redirect.Port);
+        }
+        catch (System.Net.Sockets.SocketException)
+        {
+            _pending.Enqueue(new Pending(PendingKind.Disconnected, null, 0, DisconnectCause.ConnectFailed));
+            return;
+        }
+        _transport.Connect();
+    }
+
+    /// <summary>The hello of a redirected connection was answered: the ticket goes in at once.</summary>
+    private bool RedeemOnWelcome(Welcome welcome)
+    {
+        if (State != NetState.Joining || _ticket is not { } ticket)
+        {
+            return false;
+        }
+        _ticket = null;
+        // Another server keeps another clock.
+        _netClock.Reset(welcome.ServerTime - _clock());
+        _clockProbesLeft = 5;
+        _nextClockProbe = 0;
+        _out.Reset();
+        new Redeem(ticket).Write(_out);
+        SendNow();
+        return true;
+    }
+
+    /// <summary>
+    /// The ticket was refused, or the cluster's directory is away: the game hears what its own
+    /// request would have met, so a random join falls back to making a room, and that room's
+    /// failure carries the reason.
+    /// </summary>
+    private void MatchRefused(Refusal reason)
+    {
+        State = NetState.InLobby;
+        if (_joinRequest == MessageKind.CreateRoom)
+        {
+            OnCreateRoomFailed?.Invoke(reason);
+        }
+        else
+        {
+            OnRandomJoinFailed?.Invoke();
+        }
+    }
+}

@@ -1,0 +1,44 @@
+using System.Globalization;
+using System.Text;
+using Brackenfold.Protocol;
+using Brackenfold.Server.Hosting;
+
+namespace Brackenfold.Server.Cluster;
+
+/// <summary>Turns the executable's cluster options into <see cref="ClusterOptions"/>, or says what is wrong with them.</summary>
+public static class ClusterSetup
+{
+    /// <summary>Where the ticket secret is read from when no option gives it: a command line shows in the process list.</summary>
+    public const string SecretVariable = "BRACKENFOLD_TICKET_SECRET";
+
+    /// <summary>Null without a directory (the server alone); <paramref name="problem"/> is set when the options cannot be used.</summary>
+    public static ClusterOptions? FromOptions(string? directory, string? publicAddress, string? secret, int port, out string? problem)
+    {
+        problem = null;
+        if (directory is null)
+        {
+            return null;
+        }
+        var self = publicAddress ?? string.Create(CultureInfo.InvariantCulture, $"127.0.0.1:{port}");
+        if (!ServerAddress.TryParse(self, out var address, out var why) || Encoding.UTF8.GetByteCount(address.Host) > ProtocolLimits.MaxHostBytes)
+        {
+            problem = $"--public-address: {(why.Length > 0 ? why : $"the host may be at most {ProtocolLimits.MaxHostBytes} bytes")}";
+            return null;
+        }
+        secret ??= Environment.GetEnvironmentVariable(SecretVariable);
+        if (secret is null || Encoding.UTF8.GetByteCount(secret) < Tickets.MinSecretBytes)
+        {
+            problem = $"a cluster needs its ticket secret, at least {Tickets.MinSecretBytes} bytes, the same on every server: --ticket-secret or {SecretVariable}";
+            return null;
+        }
+        if (RedisDirectory.Connect(directory, ClusterOptions.LeaseSeconds, TicketSeconds, out var error) is not { } redis)
+        {
+            problem = $"--directory: {error}";
+            return null;
+        }
+        return new ClusterOptions(redis, address.ToString(), new Tickets(Encoding.UTF8.GetBytes(secret), TicketSeconds));
+    }
+
+    /// <summary>How long a ticket, and the place it holds, lasts: a redirect takes well under a second.</summary>
+    public const double TicketSeconds = 10;
+}

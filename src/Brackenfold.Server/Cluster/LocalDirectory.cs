@@ -1,0 +1,168 @@
+using Brackenfold.Server.Hosting;
+
+namespace Brackenfold.Server.Cluster;
+
+/// <summary>
+/// The directory in the server's own memory: a server alone (the embedded one, the tests'),
+/// or several servers of one process sharing it. Same answers as the shared store, given at once.
+/// </summary>
+public sealed class LocalDirectory(Func<double>? clock = null, double holdSeconds = 10) : IRoomDirectory
+{
+    private readonly Func<double> _clock = clock ?? MonotonicClock.StartNew();
+    private readonly Lock _gate = new();
+    private readonly Dictionary<(string Version, string Name), Entry> _rooms = [];
+    private readonly Dictionary<string, int> _serverLoads = new(StringComparer.Ordinal);
+    private long _sequence;
+
+    public bool Available => true;
+
+    public Task Renew(string self, IReadOnlyList<DirectoryRoom> rooms)
+    {
+        lock (_gate)
+        {
+            _serverLoads[self] = rooms.Sum(r => r.Players);
+            foreach (var room in rooms)
+            {
+                if (_rooms.TryGetValue((room.GameVersion, room.Name), out var entry) && entry.Room.Server == self)
+                {
+                    entry.Room = entry.Room with { Players = room.Players };
+                }
+                else if (entry is null)
+                {
+                    _rooms[(room.GameVersion, room.Name)] = new Entry(room, ++_sequence, ready: true);
+                }
+            }
+        }
+        return Task.CompletedTask;
+    }
+
+    public Task<Placement> JoinRandom(string self, string gameVersion, string hold)
+    {
+        lock (_gate)
+        {
+            var now = _clock();
+            var best = _rooms.Values
+                .Where(e => e.Room.GameVersion == gameVersion && e.Ready && e.Room.Open && e.Room.Visible && e.Taken(now) < e.Room.MaxPlayers)
+                .OrderBy(e => e.Room.Server == self ? 0 : 1)
+                .ThenBy(e => e.Room.Server == self ? e.Sequence : -e.Taken(now))
+                .FirstOrDefault();
+            if (best is null)
+            {
+                return Task.FromResult(new Placement(PlaceOutcome.None));
+            }
+            if (best.Room.Server == self)
+            {
+                best.Room = best.Room with { Players = best.Room.Players + 1 };
+                return Task.FromResult(new Placement(PlaceOutcome.Here, self, best.Room.Name));
+            }
+            best.Holds[hold] = now + holdSeconds;
+            return Task.FromResult(new Placement(PlaceOutcome.There, best.Room.Server, best.Room.Name));
+        }
+    }
+
+    public Task<Placement> Create(string self, DirectoryRoom room, string hold)
+    {
+        lock (_gate)
+        {
+            var now = _clock();
+            var key = (room.GameVersion, room.Name);
+            if (_rooms.TryGetValue(key, out var existing) && (existing.Ready || existing.Taken(now) > 0))
+            {
+                return Task.FromResult(new Placement(PlaceOutcome.None));
+            }
+            _serverLoads.TryAdd(self, 0);
+            var target = _serverLoads.OrderBy(s => s.Value).ThenBy(s => s.Key == self ? 0 : 1).First().Key;
+            _serverLoads[target]++;
+            var here = target == self;
+            var entry = new Entry(room with { Server = target, Players = here ? 1 : 0 }, ++_sequence, ready: here);
+            if (!here)
+            {
+                entry.Holds[hold] = now + holdSeconds;
+            }
+            _rooms[key] = entry;
+            return Task.FromResult(new Placement(here ? PlaceOutcome.Here : PlaceOutcome.There, target, room.Name));
+        }
+    }
+
+    public Task<bool> Redeem(string self, string gameVersion, string name, string hold, bool creates)
+    {
+        lock (_gate)
+        {
+            var now = _clock();
+            if (!_rooms.TryGetValue((gameVersion, name), out var entry) || entry.Room.Server != self || creates == entry.Ready)
+            {
+                return Task.FromResult(false);
+            }
+            var held = entry.Holds.Remove(hold, out var until) && until > now;
+            if (!held && (creates || entry.Taken(now) >= entry.Room.MaxPlayers))
+            {
+                return Task.FromResult(false);
+            }
+            entry.Ready = true;
+            entry.Room = entry.Room with { Players = entry.Room.Players + 1 };
+            return Task.FromResult(true);
+        }
+    }
+
+    public Task Leave(string gameVersion, string name, bool closed)
+    {
+        lock (_gate)
+        {
+            if (closed)
+            {
+                _rooms.Remove((gameVersion, name));
+            }
+            else if (_rooms.TryGetValue((gameVersion, name), out var entry))
+            {
+                entry.Room = entry.Room with { Players = Math.Max(0, entry.Room.Players - 1) };
+            }
+        }
+        return Task.CompletedTask;
+    }
+
+    public Task Withdraw(string self, IReadOnlyList<DirectoryRoom> rooms)
+    {
+        lock (_gate)
+        {
+            _serverLoads.Remove(self);
+            foreach (var key in _rooms.Where(kv => kv.Value.Room.Server == self).Select(kv => kv.Key).ToList())
+            {
+                _rooms.Remove(key);
+            }
+        }
+        return Task.CompletedTask;
+    }
+
+    public Task<IReadOnlyList<DirectoryRoom>> Rooms()
+    {
+        lock (_gate)
+        {
+            return Task.FromResult<IReadOnlyList<DirectoryRoom>>(_rooms.Values.Where(e => e.Ready).Select(e => e.Room).ToList());
+        }
+    }
+
+    public void Dispose()
+    {
+    }
+
+    private sealed class Entry(DirectoryRoom room, long sequence, bool ready)
+    {
+        public DirectoryRoom Room { get; set; } = room;
+
+        public long Sequence { get; } = sequence;
+
+        public bool Ready { get; set; } = ready;
+
+        /// <summary>Hold ids and the moment each lapses.</summary>
+        public Dictionary<string, double> Holds { get; } = new(StringComparer.Ordinal);
+
+        public int Taken(double now)
+        {
+            foreach (var lapsed in Holds.Where(h => h.Value <= now).Select(h => h.Key).ToList())
+            {
+                Holds.Remove(lapsed);
+            }
+            return Room.Players + Holds.Count;
+        }
+    }
+}

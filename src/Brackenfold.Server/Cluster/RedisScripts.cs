@@ -1,0 +1,177 @@
+namespace Brackenfold.Server.Cluster;
+
+/// <summary>
+/// The directory's steps as Lua run inside Redis: each is atomic, so two servers taking the last
+/// place of a room, or claiming one name, cannot both succeed. Time is Redis's own, the one clock
+/// every server shares. Keys (prefix <c>bf:</c>): <c>srv:ID</c> a live server's hash, leased;
+/// <c>srvs</c> the set of server ids; <c>room:VLEN:VERSION:NAME</c> a room's hash, leased;
+/// <c>rooms:VLEN:VERSION</c> the room keys of a version; <c>ROOMKEY:holds</c> places held for
+/// ticket holders (score: when the hold lapses); <c>seq</c> the order rooms were made in.
+/// </summary>
+internal static class RedisScripts
+{
+    private const string Now = """
+        local t = redis.call('TIME')
+        local now = tonumber(t[1]) * 1000 + math.floor(tonumber(t[2]) / 1000)
+        """;
+
+    // A room whose server is gone goes with it, whatever its own lease says.
+    private const string Live = """
+        local function taken(key)
+          redis.call('ZREMRANGEBYSCORE', key .. ':holds', '-inf', now)
+          return tonumber(redis.call('HGET', key, 'players') or '0') + redis.call('ZCARD', key .. ':holds')
+        end
+        local function alive(key, server)
+          if server and redis.call('EXISTS', 'bf:srv:' .. server) == 1 then return true end
+          redis.call('DEL', key, key .. ':holds')
+          return false
+        end
+        """;
+
+    /// <summary>ARGV: self, lease ms, load, then per room: key, version set, version, name, max, open, visible, players.</summary>
+    public const string Renew = Now + """
+
+        local self, lease = ARGV[1], tonumber(ARGV[2])
+        redis.call('HSET', 'bf:srv:' .. self, 'players', ARGV[3], 'rooms', (#ARGV - 3) / 8)
+        redis.call('PEXPIRE', 'bf:srv:' .. self, lease)
+        redis.call('SADD', 'bf:srvs', self)
+        for i = 4, #ARGV, 8 do
+          local key = ARGV[i]
+          local server = redis.call('HGET', key, 'server')
+          if not server then
+            redis.call('HSET', key, 'version', ARGV[i + 2], 'name', ARGV[i + 3], 'server', self, 'max', ARGV[i + 4],
+              'open', ARGV[i + 5], 'visible', ARGV[i + 6], 'players', ARGV[i + 7], 'ready', '1', 'seq', redis.call('INCR', 'bf:seq'))
+            redis.call('SADD', ARGV[i + 1], key)
+            server = self
+          elseif server == self then
+            redis.call('HSET', key, 'players', ARGV[i + 7])
+          end
+          if server == self then redis.call('PEXPIRE', key, lease) end
+        end
+        return 1
+        """;
+
+    /// <summary>ARGV: self, version set, hold, hold ms. Returns {outcome, server, name}.</summary>
+    public const string JoinRandom = Now + "\n" + Live + """
+
+        local self, set = ARGV[1], ARGV[2]
+        local best, bestOwn, bestRank
+        for _, key in ipairs(redis.call('SMEMBERS', set)) do
+          local f = redis.call('HMGET', key, 'server', 'max', 'open', 'visible', 'ready', 'seq')
+          if not f[1] then
+            redis.call('SREM', set, key)
+          elseif alive(key, f[1]) then
+            local n = taken(key)
+            if f[3] == '1' and f[4] == '1' and f[5] == '1' and n < tonumber(f[2]) then
+              local own = f[1] == self
+              -- own rooms in the order they were made, then the fullest elsewhere
+              local rank = own and tonumber(f[6]) or -n
+              if not best or (own and not bestOwn) or (own == bestOwn and rank < bestRank) then
+                best, bestOwn, bestRank = key, own, rank
+              end
+            end
+          else
+            redis.call('SREM', set, key)
+          end
+        end
+        if not best then return {'none'} end
+        local f = redis.call('HMGET', best, 'server', 'name')
+        if bestOwn then
+          redis.call('HINCRBY', best, 'players', 1)
+          return {'here', f[1], f[2]}
+        end
+        redis.call('ZADD', best .. ':holds', now + tonumber(ARGV[4]), ARGV[3])
+        redis.call('PEXPIRE', best .. ':holds', tonumber(ARGV[4]) + 1000)
+        return {'there', f[1], f[2]}
+        """;
+
+    /// <summary>ARGV: self, version set, room key, version, name, max, open, visible, hold, hold ms, lease ms.</summary>
+    public const string Create = Now + "\n" + Live + """
+
+        local self, set, key = ARGV[1], ARGV[2], ARGV[3]
+        local owner = redis.call('HGET', key, 'server')
+        if owner and alive(key, owner) then return {'none'} end
+        local target, load = self, tonumber(redis.call('HGET', 'bf:srv:' .. self, 'players') or '0')
+        for _, id in ipairs(redis.call('SMEMBERS', 'bf:srvs')) do
+          local l = redis.call('HGET', 'bf:srv:' .. id, 'players')
+          if not l then
+            redis.call('SREM', 'bf:srvs', id)
+          elseif tonumber(l) < load then
+            target, load = id, tonumber(l)
+          end
+        end
+        redis.call('HINCRBY', 'bf:srv:' .. target, 'players', 1)
+        local here = target == self
+        redis.call('HSET', key, 'version', ARGV[4], 'name', ARGV[5], 'server', target, 'max', ARGV[6], 'open', ARGV[7],
+          'visible', ARGV[8], 'players', here and 1 or 0, 'ready', here and '1' or '0', 'seq', redis.call('INCR', 'bf:seq'))
+        redis.call('SADD', set, key)
+        if here then
+          redis.call('PEXPIRE', key, tonumber(ARGV[11]))
+          return {'here', target, ARGV[5]}
+        end
+        redis.call('ZADD', key .. ':holds', now + tonumber(ARGV[10]), ARGV[9])
+        redis.call('PEXPIRE', key .. ':holds', tonumber(ARGV[10]) + 1000)
+        redis.call('PEXPIRE', key, tonumber(ARGV[10]) + 1000)
+        return {'there', target, ARGV[5]}
+        """;
+
+    /// <summary>ARGV: self, room key, hold, creates (1/0), lease ms. Returns 1 when admitted.</summary>
+    public const string Redeem = Now + "\n" + Live + """
+
+        local key = ARGV[2]
+        local f = redis.call('HMGET', key, 'server', 'players', 'max', 'ready')
+        if f[1] ~= ARGV[1] then return 0 end
+        local lapse = redis.call('ZSCORE', key .. ':holds', ARGV[3])
+        redis.call('ZREM', key .. ':holds', ARGV[3])
+        local held = lapse and tonumber(lapse) > now
+        if ARGV[4] == '1' then
+          if f[4] ~= '0' or not held then return 0 end
+          redis.call('HSET', key, 'ready', '1', 'players', 1)
+          redis.call('PEXPIRE', key, tonumber(ARGV[5]))
+          return 1
+        end
+        if f[4] ~= '1' or not (held or taken(key) < tonumber(f[3])) then return 0 end
+        redis.call('HINCRBY', key, 'players', 1)
+        return 1
+        """;
+
+    /// <summary>ARGV: room key, version set, closed (1/0).</summary>
+    public const string Leave = """
+        local key = ARGV[1]
+        if ARGV[3] == '1' then
+          redis.call('DEL', key, key .. ':holds')
+          redis.call('SREM', ARGV[2], key)
+        elseif redis.call('EXISTS', key) == 1 and tonumber(redis.call('HGET', key, 'players')) > 0 then
+          redis.call('HINCRBY', key, 'players', -1)
+        end
+        return 1
+        """;
+
+    /// <summary>ARGV: self, then per room: key, version set.</summary>
+    public const string Withdraw = """
+        redis.call('DEL', 'bf:srv:' .. ARGV[1])
+        redis.call('SREM', 'bf:srvs', ARGV[1])
+        for i = 2, #ARGV, 2 do
+          if redis.call('HGET', ARGV[i], 'server') == ARGV[1] then
+            redis.call('DEL', ARGV[i], ARGV[i] .. ':holds')
+            redis.call('SREM', ARGV[i + 1], ARGV[i])
+          end
+        end
+        return 1
+        """;
+
+    /// <summary>Every live room: {version, name, server, players, max, open, visible} flattened.</summary>
+    public const string Rooms = Now + "\n" + Live + """
+
+        local out = {}
+        for _, set in ipairs(redis.call('KEYS', 'bf:rooms:*')) do
+          for _, key in ipairs(redis.call('SMEMBERS', set)) do
+            local f = redis.call('HMGET', key, 'version', 'name', 'server', 'players', 'max', 'open', 'visible', 'ready')
+            if f[1] and f[8] == '1' and alive(key, f[3]) then
+              for j = 1, 7 do out[#out + 1] = f[j] end
+            end
+          end
+        end
+        return out
+        """;
+}
