@@ -40,7 +40,7 @@ public sealed partial class RoomServer
         if (_now >= _nextRenewal)
         {
             _nextRenewal = _now + ClusterOptions.RenewSeconds;
-            _ = Directory.Renew(ServerName, ListedRooms(counted: _directoryRequests == 0));
+            _ = Directory.Renew(ServerName, ListedRooms(), exact: _directoryRequests == 0);
         }
         if (Directory.Available != _directoryUp)
         {
@@ -58,10 +58,10 @@ public sealed partial class RoomServer
 
     /// <summary>
     /// This server's rooms as the directory lists them. While a request is out, an admission it
-    /// made may not be a member here yet: the players are then left as the directory counts them (-1).
+    /// made may not be a member here yet, so the renewal then counts them as not exact.
     /// </summary>
-    private List<DirectoryRoom> ListedRooms(bool counted) =>
-        _roomOrder.ConvertAll(r => new DirectoryRoom(r.GameVersion, r.Name, ServerName, counted ? r.Members.Count : -1, r.MaxPlayers, r.Open, r.Visible));
+    private List<DirectoryRoom> ListedRooms() =>
+        _roomOrder.ConvertAll(r => new DirectoryRoom(r.GameVersion, r.Name, ServerName, r.Members.Count, r.MaxPlayers, r.Open, r.Visible));
 
     /// <summary>Runs <paramref name="apply"/> on this thread with the answer: now if it is in, else at a poll after it comes.</summary>
     private void WhenAnswered<T>(Task<T> answer, T failed, Action<T> apply)
@@ -269,7 +269,7 @@ public sealed partial class RoomServer
     {
         try
         {
-            Directory.Withdraw(ServerName, ListedRooms(counted: false)).Wait(TimeSpan.FromSeconds(1));
+            Directory.Withdraw(ServerName, ListedRooms()).Wait(TimeSpan.FromSeconds(1));
         }
         catch (AggregateException)
         {

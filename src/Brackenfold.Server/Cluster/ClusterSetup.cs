@@ -19,6 +19,11 @@ public static class ClusterSetup
         {
             return null;
         }
+        if (publicAddress is null && port == 0)
+        {
+            problem = "a server of a cluster needs a fixed --port or its --public-address: the directory names it by them";
+            return null;
+        }
         var self = publicAddress ?? string.Create(CultureInfo.InvariantCulture, $"127.0.0.1:{port}");
         if (!ServerAddress.TryParse(self, out var address, out var why) || Encoding.UTF8.GetByteCount(address.Host) > ProtocolLimits.MaxHostBytes)
         {

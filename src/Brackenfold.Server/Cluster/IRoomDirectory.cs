@@ -13,9 +13,10 @@ public interface IRoomDirectory : IDisposable
 
     /// <summary>
     /// Renews this server's lease and its rooms' (a server that stops renewing disappears with its
-    /// rooms), and puts back any the store lost. A room's players here include admissions still under way.
+    /// rooms), and puts back any the store lost. The players counted are <paramref name="exact"/>
+    /// when no admission is under way; otherwise they only fill in what the store lost.
     /// </summary>
-    Task Renew(string self, IReadOnlyList<DirectoryRoom> rooms);
+    Task Renew(string self, IReadOnlyList<DirectoryRoom> rooms, bool exact);
 
     /// <summary>
     /// Picks an open, visible room of the version with a free place on a live server (this

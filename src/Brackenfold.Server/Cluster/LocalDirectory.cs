@@ -16,18 +16,21 @@ public sealed class LocalDirectory(Func<double>? clock = null, double holdSecond
 
     public bool Available => true;
 
-    public Task Renew(string self, IReadOnlyList<DirectoryRoom> rooms)
+    public Task Renew(string self, IReadOnlyList<DirectoryRoom> rooms, bool exact)
     {
         lock (_gate)
         {
-            _serverLoads[self] = rooms.Sum(r => r.Players);
+            if (exact || !_serverLoads.ContainsKey(self))
+            {
+                _serverLoads[self] = rooms.Sum(r => r.Players);
+            }
             foreach (var room in rooms)
             {
-                if (_rooms.TryGetValue((room.GameVersion, room.Name), out var entry) && entry.Room.Server == self)
+                if (_rooms.TryGetValue((room.GameVersion, room.Name), out var entry) && entry.Room.Server == self && exact)
                 {
                     entry.Room = entry.Room with { Players = room.Players };
                 }
-                else if (entry is null)
+                else if (entry is null && !_rooms.ContainsKey((room.GameVersion, room.Name)))
                 {
                     _rooms[(room.GameVersion, room.Name)] = new Entry(room, ++_sequence, ready: true);
                 }
@@ -53,6 +56,7 @@ public sealed class LocalDirectory(Func<double>? clock = null, double holdSecond
             if (best.Room.Server == self)
             {
                 best.Room = best.Room with { Players = best.Room.Players + 1 };
+                CountLoad(self, 1);
                 return Task.FromResult(new Placement(PlaceOutcome.Here, self, best.Room.Name));
             }
             best.Holds[hold] = now + holdSeconds;
@@ -72,7 +76,7 @@ public sealed class LocalDirectory(Func<double>? clock = null, double holdSecond
             }
             _serverLoads.TryAdd(self, 0);
             var target = _serverLoads.OrderBy(s => s.Value).ThenBy(s => s.Key == self ? 0 : 1).First().Key;
-            _serverLoads[target]++;
+            CountLoad(target, 1);
             var here = target == self;
             var entry = new Entry(room with { Server = target, Players = here ? 1 : 0 }, ++_sequence, ready: here);
             if (!here)
@@ -100,6 +104,7 @@ public sealed class LocalDirectory(Func<double>? clock = null, double holdSecond
             }
             entry.Ready = true;
             entry.Room = entry.Room with { Players = entry.Room.Players + 1 };
+            CountLoad(self, 1);
             return Task.FromResult(true);
         }
     }
@@ -108,13 +113,14 @@ public sealed class LocalDirectory(Func<double>? clock = null, double holdSecond
     {
         lock (_gate)
         {
+            if (_rooms.TryGetValue((gameVersion, name), out var entry))
+            {
+                CountLoad(entry.Room.Server, entry.Room.Players > 0 ? -1 : 0);
+                entry.Room = entry.Room with { Players = Math.Max(0, entry.Room.Players - 1) };
+            }
             if (closed)
             {
                 _rooms.Remove((gameVersion, name));
-            }
-            else if (_rooms.TryGetValue((gameVersion, name), out var entry))
-            {
-                entry.Room = entry.Room with { Players = Math.Max(0, entry.Room.Players - 1) };
             }
         }
         return Task.CompletedTask;
@@ -143,6 +149,14 @@ public sealed class LocalDirectory(Func<double>? clock = null, double holdSecond
 
     public void Dispose()
     {
+    }
+
+    private void CountLoad(string server, int change)
+    {
+        if (_serverLoads.TryGetValue(server, out var load))
+        {
+            _serverLoads[server] = Math.Max(0, load + change);
+        }
     }
 
     private sealed class Entry(DirectoryRoom room, long sequence, bool ready)

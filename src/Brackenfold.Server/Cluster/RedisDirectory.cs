@@ -57,9 +57,9 @@ public sealed class RedisDirectory : IRoomDirectory
         return new RedisDirectory(ConnectionMultiplexer.Connect(options), leaseSeconds, holdSeconds);
     }
 
-    public Task Renew(string self, IReadOnlyList<DirectoryRoom> rooms)
+    public Task Renew(string self, IReadOnlyList<DirectoryRoom> rooms, bool exact)
     {
-        var args = new List<RedisValue> { self, _leaseMs, rooms.Sum(r => r.Players) };
+        var args = new List<RedisValue> { self, _leaseMs, Flag(exact), rooms.Sum(r => r.Players) };
         foreach (var r in rooms)
         {
             args.AddRange([RoomKey(r.GameVersion, r.Name), VersionSet(r.GameVersion), r.GameVersion, r.Name, r.MaxPlayers, Flag(r.Open), Flag(r.Visible), r.Players]);

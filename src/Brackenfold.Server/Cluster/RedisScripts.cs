@@ -6,7 +6,8 @@ namespace Brackenfold.Server.Cluster;
 /// every server shares. Keys (prefix <c>bf:</c>): <c>srv:ID</c> a live server's hash, leased;
 /// <c>srvs</c> the set of server ids; <c>room:VLEN:VERSION:NAME</c> a room's hash, leased;
 /// <c>rooms:VLEN:VERSION</c> the room keys of a version; <c>ROOMKEY:holds</c> places held for
-/// ticket holders (score: when the hold lapses); <c>seq</c> the order rooms were made in.
+/// ticket holders (score: when the hold lapses); <c>seq</c> the order rooms were made in. A
+/// server's <c>players</c> (its load) counts each admission at once; its renewal sets it right.
 /// </summary>
 internal static class RedisScripts
 {
@@ -21,6 +22,10 @@ internal static class RedisScripts
           redis.call('ZREMRANGEBYSCORE', key .. ':holds', '-inf', now)
           return tonumber(redis.call('HGET', key, 'players') or '0') + redis.call('ZCARD', key .. ':holds')
         end
+        -- A load counted on a server's hash only while it stands: a hash made here would have no lease.
+        local function load(server, change)
+          if redis.call('EXISTS', 'bf:srv:' .. server) == 1 then redis.call('HINCRBY', 'bf:srv:' .. server, 'players', change) end
+        end
         local function alive(key, server)
           if server and redis.call('EXISTS', 'bf:srv:' .. server) == 1 then return true end
           redis.call('DEL', key, key .. ':holds')
@@ -28,14 +33,19 @@ internal static class RedisScripts
         end
         """;
 
-    /// <summary>ARGV: self, lease ms, load, then per room: key, version set, version, name, max, open, visible, players.</summary>
-    public const string Renew = Now + """
-
-        local self, lease = ARGV[1], tonumber(ARGV[2])
-        redis.call('HSET', 'bf:srv:' .. self, 'players', ARGV[3], 'rooms', (#ARGV - 3) / 8)
+    /// <summary>
+    /// ARGV: self, lease ms, exact (1/0), load, then per room: key, version set, version, name, max,
+    /// open, visible, players. Counts that are not exact only fill in what the store lost.
+    /// </summary>
+    public const string Renew = """
+        local self, lease, exact = ARGV[1], tonumber(ARGV[2]), ARGV[3] == '1'
+        redis.call('HSET', 'bf:srv:' .. self, 'rooms', (#ARGV - 4) / 8)
+        if exact or redis.call('HEXISTS', 'bf:srv:' .. self, 'players') == 0 then
+          redis.call('HSET', 'bf:srv:' .. self, 'players', ARGV[4])
+        end
         redis.call('PEXPIRE', 'bf:srv:' .. self, lease)
         redis.call('SADD', 'bf:srvs', self)
-        for i = 4, #ARGV, 8 do
+        for i = 5, #ARGV, 8 do
           local key = ARGV[i]
           local server = redis.call('HGET', key, 'server')
           if not server then
@@ -43,7 +53,7 @@ internal static class RedisScripts
               'open', ARGV[i + 5], 'visible', ARGV[i + 6], 'players', ARGV[i + 7], 'ready', '1', 'seq', redis.call('INCR', 'bf:seq'))
             redis.call('SADD', ARGV[i + 1], key)
             server = self
-          elseif server == self then
+          elseif server == self and exact then
             redis.call('HSET', key, 'players', ARGV[i + 7])
           end
           if server == self then redis.call('PEXPIRE', key, lease) end
@@ -78,6 +88,7 @@ internal static class RedisScripts
         local f = redis.call('HMGET', best, 'server', 'name')
         if bestOwn then
           redis.call('HINCRBY', best, 'players', 1)
+          load(self, 1)
           return {'here', f[1], f[2]}
         end
         redis.call('ZADD', best .. ':holds', now + tonumber(ARGV[4]), ARGV[3])
@@ -91,16 +102,16 @@ internal static class RedisScripts
         local self, set, key = ARGV[1], ARGV[2], ARGV[3]
         local owner = redis.call('HGET', key, 'server')
         if owner and alive(key, owner) then return {'none'} end
-        local target, load = self, tonumber(redis.call('HGET', 'bf:srv:' .. self, 'players') or '0')
+        local target, least = self, tonumber(redis.call('HGET', 'bf:srv:' .. self, 'players') or '0')
         for _, id in ipairs(redis.call('SMEMBERS', 'bf:srvs')) do
           local l = redis.call('HGET', 'bf:srv:' .. id, 'players')
           if not l then
             redis.call('SREM', 'bf:srvs', id)
-          elseif tonumber(l) < load then
-            target, load = id, tonumber(l)
+          elseif tonumber(l) < least then
+            target, least = id, tonumber(l)
           end
         end
-        redis.call('HINCRBY', 'bf:srv:' .. target, 'players', 1)
+        load(target, 1)
         local here = target == self
         redis.call('HSET', key, 'version', ARGV[4], 'name', ARGV[5], 'server', target, 'max', ARGV[6], 'open', ARGV[7],
           'visible', ARGV[8], 'players', here and 1 or 0, 'ready', here and '1' or '0', 'seq', redis.call('INCR', 'bf:seq'))
@@ -132,17 +143,23 @@ internal static class RedisScripts
         end
         if f[4] ~= '1' or not (held or taken(key) < tonumber(f[3])) then return 0 end
         redis.call('HINCRBY', key, 'players', 1)
+        load(ARGV[1], 1)
         return 1
         """;
 
     /// <summary>ARGV: room key, version set, closed (1/0).</summary>
     public const string Leave = """
         local key = ARGV[1]
+        local f = redis.call('HMGET', key, 'server', 'players')
+        if f[1] and tonumber(f[2]) > 0 then
+          redis.call('HINCRBY', key, 'players', -1)
+          if tonumber(redis.call('HGET', 'bf:srv:' .. f[1], 'players') or '0') > 0 then
+            redis.call('HINCRBY', 'bf:srv:' .. f[1], 'players', -1)
+          end
+        end
         if ARGV[3] == '1' then
           redis.call('DEL', key, key .. ':holds')
           redis.call('SREM', ARGV[2], key)
-        elseif redis.call('EXISTS', key) == 1 and tonumber(redis.call('HGET', key, 'players')) > 0 then
-          redis.call('HINCRBY', key, 'players', -1)
         end
         return 1
         """;
