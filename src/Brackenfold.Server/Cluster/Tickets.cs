@@ -75,8 +75,9 @@ public sealed class Tickets
     public TicketCheck Check(string text, string self, out Ticket? ticket)
     {
         ticket = null;
+        // TryDecode throws, rather than fails, on a character outside the alphabet.
         var bytes = new byte[Base64Url.GetMaxDecodedLength(text.Length)];
-        if (!Base64Url.TryDecodeFromChars(text, bytes, out var length) || length <= MacBytes)
+        if (!Base64Url.IsValid(text) || !Base64Url.TryDecodeFromChars(text, bytes, out var length) || length <= MacBytes)
         {
             return TicketCheck.Forged;
         }

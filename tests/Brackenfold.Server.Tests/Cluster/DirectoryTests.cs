@@ -1,0 +1,140 @@
+using System.Diagnostics;
+using Brackenfold.Server.Cluster;
+using Brackenfold.Testing;
+
+namespace Brackenfold.Server.Tests.Cluster;
+
+/// <summary>The same rules of the directory, in memory and in Redis, with servers asking at the same moment.</summary>
+public sealed class DirectoryTests
+{
+    private const double HoldSeconds = 0.3;
+
+    [Theory]
+    [InlineData("memory")]
+    [InlineData("redis")]
+    public void TwoServersRacingForTheLastPlaceOfARoomGetItOnce(string store)
+    {
+        using var stores = new Stores(store);
+        var (a, b) = stores.TwoServers();
+        for (var trial = 0; trial < 30; trial++)
+        {
+            var version = $"v{trial}";
+            Await(a.Renew("c", [new DirectoryRoom(version, "last", "c", 7, 8, true, true)], exact: true));
+            var both = Race(() => a.JoinRandom("a", version, $"a{trial}"), () => b.JoinRandom("b", version, $"b{trial}"));
+            Assert.Single(both, p => p.Outcome == PlaceOutcome.There);
+            Assert.Single(both, p => p.Outcome == PlaceOutcome.None);
+            Assert.Equal(PlaceOutcome.None, Await(a.JoinRandom("c", version, "c")).Outcome);
+        }
+    }
+
+    [Theory]
+    [InlineData("memory")]
+    [InlineData("redis")]
+    public void TwoServersMakingRoomsOfOneNameAtOnceMakeOne(string store)
+    {
+        using var stores = new Stores(store);
+        var (a, b) = stores.TwoServers();
+        for (var trial = 0; trial < 30; trial++)
+        {
+            var name = $"name{trial}";
+            var both = Race(
+                () => a.Create("a", new DirectoryRoom("v", name, "a", 1, 8, true, true), $"a{trial}"),
+                () => b.Create("b", new DirectoryRoom("v", name, "b", 1, 8, true, true), $"b{trial}"));
+            Assert.Single(both, p => p.Outcome is PlaceOutcome.Here or PlaceOutcome.There);
+            Assert.Single(both, p => p.Outcome == PlaceOutcome.None);
+        }
+    }
+
+    [Theory]
+    [InlineData("memory")]
+    [InlineData("redis")]
+    public void AHeldPlaceIsRedeemedOnceOnItsServerOrLapses(string store)
+    {
+        using var stores = new Stores(store);
+        var (a, b) = stores.TwoServers();
+        Await(b.Renew("b", [new DirectoryRoom("v", "r", "b", 6, 8, true, true)], exact: true));
+
+        Assert.Equal(new Placement(PlaceOutcome.There, "b", "r"), Await(a.JoinRandom("a", "v", "kept")));
+        Assert.Equal(PlaceOutcome.There, Await(a.JoinRandom("a", "v", "lapsing")).Outcome);
+        Assert.Equal(PlaceOutcome.None, Await(a.JoinRandom("a", "v", "one too many")).Outcome);
+        Assert.False(Await(a.Redeem("a", "v", "r", "kept", creates: false)), "redeemed on a server the room is not on");
+        Assert.True(Await(b.Redeem("b", "v", "r", "kept", creates: false)));
+
+        Thread.Sleep(TimeSpan.FromSeconds(HoldSeconds * 2));
+        // The lapsed hold's place is free again, and that ticket's holder finds the room full.
+        Assert.Equal(PlaceOutcome.There, Await(a.JoinRandom("a", "v", "late")).Outcome);
+        Assert.True(Await(b.Redeem("b", "v", "r", "late", creates: false)));
+        Assert.False(Await(b.Redeem("b", "v", "r", "lapsing", creates: false)));
+        Assert.Equal(8, Await(a.Rooms()).Single().Players);
+    }
+
+    [Theory]
+    [InlineData("memory")]
+    [InlineData("redis")]
+    public void ANewRoomGoesToTheLeastLoadedServerAndOpensWhenItsCreatorArrives(string store)
+    {
+        using var stores = new Stores(store);
+        var (a, b) = stores.TwoServers();
+        Await(a.Renew("a", [new DirectoryRoom("v", "busy", "a", 5, 8, true, true)], exact: true));
+        Await(b.Renew("b", [], exact: true));
+
+        var placed = Await(a.Create("a", new DirectoryRoom("v", "new", "a", 1, 4, true, true), "creator"));
+        Assert.Equal(new Placement(PlaceOutcome.There, "b", "new"), placed);
+        // Not open to random joins until it runs.
+        Assert.Equal("busy", Await(b.JoinRandom("b", "v", "early")).Room);
+        Assert.DoesNotContain(Await(a.Rooms()), r => r.Name == "new");
+
+        Assert.True(Await(b.Redeem("b", "v", "new", "creator", creates: true)));
+        Assert.False(Await(b.Redeem("b", "v", "new", "creator", creates: true)));
+        Assert.Contains(new DirectoryRoom("v", "new", "b", 1, 4, true, true), Await(a.Rooms()));
+        Assert.Equal(new Placement(PlaceOutcome.Here, "b", "new"), Await(b.JoinRandom("b", "v", "own first")));
+    }
+
+    private static T Await<T>(Task<T> task) => task.GetAwaiter().GetResult();
+
+    private static void Await(Task task) => task.GetAwaiter().GetResult();
+
+    private static Placement[] Race(Func<Task<Placement>> first, Func<Task<Placement>> second)
+    {
+        using var start = new Barrier(2);
+        var tasks = new[] { first, second }.Select(f => Task.Run(() =>
+        {
+            start.SignalAndWait();
+            return f();
+        })).ToArray();
+        return Task.WhenAll(tasks).GetAwaiter().GetResult();
+    }
+
+    /// <summary>Two servers' views of one directory: one shared memory, or two connections to one Redis.</summary>
+    private sealed class Stores(string kind) : IDisposable
+    {
+        private readonly RedisProcess? _redis = kind == "redis" ? new RedisProcess() : null;
+        private readonly List<IRoomDirectory> _open = [];
+
+        public (IRoomDirectory A, IRoomDirectory B) TwoServers()
+        {
+            if (_redis is null)
+            {
+                var clock = Stopwatch.StartNew();
+                var shared = new LocalDirectory(() => clock.Elapsed.TotalSeconds, HoldSeconds);
+                _open.Add(shared);
+                return (shared, shared);
+            }
+            var a = RedisDirectory.Connect(_redis.Url, 60, HoldSeconds, out _)!;
+            var b = RedisDirectory.Connect(_redis.Url, 60, HoldSeconds, out _)!;
+            _open.AddRange([a, b]);
+            // The servers a test names are alive: their leases are renewed before anything else.
+            foreach (var self in new[] { "a", "b" })
+            {
+                a.Renew(self, [], exact: true).GetAwaiter().GetResult();
+            }
+            return (a, b);
+        }
+
+        public void Dispose()
+        {
+            _open.ForEach(d => d.Dispose());
+            _redis?.Dispose();
+        }
+    }
+}
