@@ -4,6 +4,7 @@ using Brackenfold.Platform.Net;
 using Brackenfold.Protocol;
 using Brackenfold.Protocol.Transport.Udp;
 using Brackenfold.Protocol.Values;
+using Brackenfold.Server.Hosting;
 
 namespace Brackenfold.Headless.Commands;
 
@@ -21,6 +22,7 @@ internal sealed class LoadTestClient : IDisposable
     private readonly int _index;
     private UdpClientTransport? _transport;
     private int _character;
+    private int _server;
     private int _seq;
     private double _nextCall;
     private double _nextChurn;
@@ -33,7 +35,13 @@ internal sealed class LoadTestClient : IDisposable
         _index = index;
         _metrics = metrics;
         _random = new Random(index);
-        Session = new NetSession(() => _transport = new UdpClientTransport(server), clock)
+        _server = metrics.ServerIndex(server.ToString());
+        Session = new NetSession(() => _transport = new UdpClientTransport(server), clock, (host, port) =>
+        {
+            // A server of a cluster sent this player on: its latency counts for that server.
+            _server = metrics.ServerIndex(new ServerAddress(host, port).ToString());
+            return _transport = UdpClientTransport.To(host, port);
+        })
         {
             Nickname = $"load{index}",
             SendRate = SendRate,
@@ -197,7 +205,7 @@ internal sealed class LoadTestClient : IDisposable
             return;
         }
         var values = stream.Values;
-        _metrics.Arrived(values[6].AsInt, values[7].AsInt);
+        _metrics.Arrived(values[6].AsInt, values[7].AsInt, _server);
     }
 
     public static NetValue[] SampleState() =>

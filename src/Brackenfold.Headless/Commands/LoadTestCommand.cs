@@ -12,8 +12,9 @@ using Brackenfold.Server.Hosting;
 namespace Brackenfold.Headless.Commands;
 
 /// <summary>
-/// <c>loadtest --server HOST:PORT --rooms R [--seconds S]</c>: R rooms of 8 network-only players
-/// against a running room server, reporting throughput, relay latency, bytes and errors.
+/// <c>loadtest --server HOST:PORT [HOST:PORT ...] --rooms R [--seconds S]</c>: R rooms of 8
+/// network-only players against a running room server, or the servers of a cluster (each room's
+/// players start on the next server in turn), reporting throughput, relay latency, bytes and errors.
 /// </summary>
 public static class LoadTestCommand
 {
@@ -28,18 +29,23 @@ public static class LoadTestCommand
 
     public static Command Create()
     {
-        var server = new Option<string>("--server") { Description = "Room server as HOST:PORT", Required = true };
+        var server = new Option<string[]>("--server") { Description = "Room server as HOST:PORT; several for the servers of a cluster", Required = true, AllowMultipleArgumentsPerToken = true };
         var rooms = new Option<int>("--rooms") { Description = "Rooms of 8 players", Required = true };
         var seconds = new Option<double>("--seconds") { Description = "Measured seconds after the ramp-up", DefaultValueFactory = _ => 30 };
         var threads = new Option<int>("--threads") { Description = "Threads pumping the clients (default: one per 64 players, at least half the cores)" };
-        var serverPid = new Option<int?>("--server-pid") { Description = "Process id of a local server, to report its CPU use" };
+        var serverPid = new Option<int[]>("--server-pid") { Description = "Process ids of local servers (in the order of --server), to report their CPU use", AllowMultipleArgumentsPerToken = true };
         var command = new Command("loadtest", "Load a room server with rooms of network-only players") { server, rooms, seconds, threads, serverPid };
         command.SetAction(parsed =>
         {
-            if (ServerAddress.Resolve(parsed.GetValue(server)!, out var why) is not { } endPoint)
+            var endPoints = new List<IPEndPoint>();
+            foreach (var text in parsed.GetValue(server)!)
             {
-                Console.Error.WriteLine($"--server: {why}");
-                return 2;
+                if (ServerAddress.Resolve(text, out var why) is not { } endPoint)
+                {
+                    Console.Error.WriteLine($"--server: {why}");
+                    return 2;
+                }
+                endPoints.Add(endPoint);
             }
             var roomCount = parsed.GetValue(rooms);
             if (roomCount < 1)
@@ -48,7 +54,7 @@ public static class LoadTestCommand
                 return 2;
             }
             var threadCount = parsed.GetValue(threads) is > 0 and var n ? n : DefaultThreads(roomCount * 8);
-            return Run(endPoint, roomCount, Math.Clamp(parsed.GetValue(seconds), 1, 3600), Math.Clamp(threadCount, 1, 256), parsed.GetValue(serverPid));
+            return Run(endPoints, roomCount, Math.Clamp(parsed.GetValue(seconds), 1, 3600), Math.Clamp(threadCount, 1, 256), parsed.GetValue(serverPid) ?? []);
         });
         return command;
     }
@@ -57,12 +63,12 @@ public static class LoadTestCommand
     private static int DefaultThreads(int players) =>
         Math.Max(Math.Max(1, Environment.ProcessorCount / 2), (players + PlayersPerThread - 1) / PlayersPerThread);
 
-    private static int Run(IPEndPoint endPoint, int rooms, double seconds, int threadCount, int? serverPid)
+    private static int Run(List<IPEndPoint> endPoints, int rooms, double seconds, int threadCount, int[] serverPids)
     {
         GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
-        var metrics = new LoadTestMetrics(rooms * 8);
+        var metrics = new LoadTestMetrics(rooms * 8, [.. endPoints.Select(e => e.ToString())]);
         var clients = Enumerable.Range(0, rooms * 8)
-            .Select(i => new LoadTestClient(i, endPoint, () => metrics.Now, metrics, createsRoom: i % 8 == 0))
+            .Select(i => new LoadTestClient(i, endPoints[(i / 8) % endPoints.Count], () => metrics.Now, metrics, createsRoom: i % 8 == 0))
             .ToArray();
         var slices = Enumerable.Range(0, threadCount).Select(t => clients.Where((_, i) => i % threadCount == t).ToArray()).ToArray();
         using var stop = new CancellationTokenSource();
@@ -73,7 +79,7 @@ public static class LoadTestCommand
         // Ramp up in batches: the batch's creators first, then its joiners, so random joins
         // fill the rooms in order and every room ends with 8. Each connects at a random moment
         // within a send period, so their send slots are spread as real players' are.
-        Console.WriteLine($"ramping up {rooms} rooms of 8 against {endPoint} on {threadCount} threads");
+        Console.WriteLine($"ramping up {rooms} rooms of 8 against {string.Join(", ", endPoints)} on {threadCount} threads");
         var rampStart = metrics.Now;
         var phases = new Random(rooms);
         void StartSpread(IEnumerable<LoadTestClient> players)
@@ -105,7 +111,7 @@ public static class LoadTestCommand
             c.TakeBytes();
         }
         var gcBefore = (Count: GC.CollectionCount(0), Pause: GC.GetTotalPauseDuration());
-        var cpuBefore = (Server: CpuSeconds(serverPid), Self: CpuSeconds(Environment.ProcessId));
+        var cpuBefore = (Servers: serverPids.Select(p => CpuSeconds(p)).ToList(), Self: CpuSeconds(Environment.ProcessId));
         var start = metrics.Now;
         metrics.Measuring = true;
         Volatile.Write(ref churn, true);
@@ -115,7 +121,7 @@ public static class LoadTestCommand
         }
         metrics.Measuring = false;
         var elapsed = metrics.Now - start;
-        var cpuAfter = (Server: CpuSeconds(serverPid), Self: CpuSeconds(Environment.ProcessId));
+        var cpuAfter = (Servers: serverPids.Select(p => CpuSeconds(p)).ToList(), Self: CpuSeconds(Environment.ProcessId));
         var collections = (Count: GC.CollectionCount(0) - gcBefore.Count, Pause: GC.GetTotalPauseDuration() - gcBefore.Pause);
         if (GCSettings.LatencyMode == GCLatencyMode.NoGCRegion)
         {
@@ -132,7 +138,7 @@ public static class LoadTestCommand
             received += r;
             c.Dispose();
         }
-        Report(metrics, clients.Length, elapsed, sent, received, cpuAfter.Server - cpuBefore.Server, cpuAfter.Self - cpuBefore.Self);
+        Report(metrics, clients.Length, elapsed, sent, received, [.. cpuAfter.Servers.Zip(cpuBefore.Servers, (a, b) => a - b)], cpuAfter.Self - cpuBefore.Self);
         var held = holding ? " (collections held off while measuring)" : string.Empty;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"load generator: {threadCount} threads, {collections.Count} garbage collections pausing it {collections.Pause.TotalMilliseconds:F0} ms{held}"));
         return 0;
@@ -214,7 +220,7 @@ public static class LoadTestCommand
         }
     }
 
-    private static void Report(LoadTestMetrics metrics, int players, double elapsed, long sent, long received, double? serverCpu, double? ownCpu)
+    private static void Report(LoadTestMetrics metrics, int players, double elapsed, long sent, long received, double?[] serverCpu, double? ownCpu)
     {
         var latencies = metrics.Latencies();
         double Percentile(double p) => latencies.Percentile(p);
@@ -227,9 +233,16 @@ public static class LoadTestCommand
         Console.WriteLine(string.Create(inv, $"relay latency (state update, owner's send to reader's dispatch): p50 {Percentile(0.5):F2} ms, p90 {Percentile(0.9):F2} ms, p99 {Percentile(0.99):F2} ms, max {latencies.MaxMs:F2} ms over {latencies.Count} samples"));
         Console.WriteLine(string.Create(inv, $"bytes per player per second: sent {sent / elapsed / players:F0}, received {received / elapsed / players:F0} (UDP payload incl. LiteNetLib headers)"));
         Console.WriteLine(string.Create(inv, $"state update on the wire: {w.Length + UdpClientTransport.SequencedOverheadBytes} bytes for {ValueList.RawSize(state)} raw bytes of its 31 values ({(w.Length + UdpClientTransport.SequencedOverheadBytes) / (double)ValueList.RawSize(state):F2}x)"));
-        Console.WriteLine(serverCpu is { } s
-            ? string.Create(inv, $"server CPU: {s / elapsed * 100:F1}% of one core")
-            : "server CPU: not measured (pass --server-pid for a local server)");
+        if (metrics.Servers.Count > 1)
+        {
+            for (var i = 0; i < metrics.Servers.Count; i++)
+            {
+                var theirs = metrics.Latencies(i);
+                Console.WriteLine(string.Create(inv, $"  readers on {metrics.Servers[i]}: p50 {theirs.Percentile(0.5):F2} ms, p99 {theirs.Percentile(0.99):F2} ms, max {theirs.MaxMs:F2} ms over {theirs.Count} samples"));
+            }
+        }
+        Console.WriteLine(serverCpu.Length == 0 ? "server CPU: not measured (pass --server-pid for a local server)"
+            : string.Join(", ", serverCpu.Select((s, i) => string.Create(inv, $"server CPU{(serverCpu.Length > 1 ? $" {metrics.Servers[i]}" : "")}: {s / elapsed * 100:F1}% of one core"))));
         if (ownCpu is { } own)
         {
             Console.WriteLine(string.Create(inv, $"load generator CPU: {own / elapsed * 100:F0}% of one core"));
