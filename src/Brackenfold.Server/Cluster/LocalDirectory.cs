@@ -44,11 +44,23 @@ public sealed class LocalDirectory(Func<double>? clock = null, double holdSecond
         lock (_gate)
         {
             var now = _clock();
-            var best = _rooms.Values
-                .Where(e => e.Room.GameVersion == gameVersion && e.Ready && e.Room.Open && e.Room.Visible && e.Taken(now) < e.Room.MaxPlayers)
-                .OrderBy(e => e.Room.Server == self ? 0 : 1)
-                .ThenBy(e => e.Room.Server == self ? e.Sequence : -e.Taken(now))
-                .FirstOrDefault();
+            // One pass: this server's rooms in the order they were made, then the fullest elsewhere.
+            Entry? best = null;
+            var bestOwn = false;
+            long bestRank = 0;
+            foreach (var e in _rooms.Values)
+            {
+                if (e.Room.GameVersion != gameVersion || !e.Ready || !e.Room.Open || !e.Room.Visible || e.Taken(now) is var taken && taken >= e.Room.MaxPlayers)
+                {
+                    continue;
+                }
+                var own = e.Room.Server == self;
+                var rank = own ? e.Sequence : -taken;
+                if (best is null || (own && !bestOwn) || (own == bestOwn && rank < bestRank))
+                {
+                    (best, bestOwn, bestRank) = (e, own, rank);
+                }
+            }
             if (best is null)
             {
                 return Task.FromResult(new Placement(PlaceOutcome.None));
@@ -172,9 +184,12 @@ public sealed class LocalDirectory(Func<double>? clock = null, double holdSecond
 
         public int Taken(double now)
         {
-            foreach (var lapsed in Holds.Where(h => h.Value <= now).Select(h => h.Key).ToList())
+            if (Holds.Count > 0)
             {
-                Holds.Remove(lapsed);
+                foreach (var lapsed in Holds.Where(h => h.Value <= now).Select(h => h.Key).ToList())
+                {
+                    Holds.Remove(lapsed);
+                }
             }
             return Room.Players + Holds.Count;
         }
