@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Brackenfold.Server.Hosting;
 using StackExchange.Redis;
 
@@ -47,8 +48,8 @@ public sealed class RedisDirectory : IRoomDirectory
             AbortOnConnectFail = false,
             BacklogPolicy = BacklogPolicy.FailFast,
             ConnectTimeout = 2000,
-            AsyncTimeout = 1000,
-            SyncTimeout = 1000,
+            AsyncTimeout = 2000,
+            SyncTimeout = 2000,
             ConnectRetry = 1,
             ReconnectRetryPolicy = new LinearRetry(500),
             ClientName = "brackenfold",
@@ -68,7 +69,7 @@ public sealed class RedisDirectory : IRoomDirectory
     }
 
     public Task<Placement> JoinRandom(string self, string gameVersion, string hold) =>
-        Run(RedisScripts.JoinRandom, [self, VersionSet(gameVersion), hold, _holdMs], ReadPlacement, Placement.Unreachable);
+        Run(RedisScripts.JoinRandom, [self, OpenSet(gameVersion), hold, _holdMs], ReadPlacement, Placement.Unreachable);
 
     public Task<Placement> Create(string self, DirectoryRoom room, string hold) =>
         Run(RedisScripts.Create,
@@ -80,14 +81,14 @@ public sealed class RedisDirectory : IRoomDirectory
         Run(RedisScripts.Redeem, [self, RoomKey(gameVersion, name), hold, Flag(creates), _leaseMs], r => (int)r == 1, false);
 
     public Task Leave(string gameVersion, string name, bool closed) =>
-        Run(RedisScripts.Leave, [RoomKey(gameVersion, name), VersionSet(gameVersion), Flag(closed)], _ => true, false);
+        Run(RedisScripts.Leave, [RoomKey(gameVersion, name), VersionSet(gameVersion), Flag(closed), OpenSet(gameVersion)], _ => true, false);
 
     public Task Withdraw(string self, IReadOnlyList<DirectoryRoom> rooms)
     {
         var args = new List<RedisValue> { self };
         foreach (var r in rooms)
         {
-            args.AddRange([RoomKey(r.GameVersion, r.Name), VersionSet(r.GameVersion)]);
+            args.AddRange([RoomKey(r.GameVersion, r.Name), VersionSet(r.GameVersion), OpenSet(r.GameVersion)]);
         }
         return Run(RedisScripts.Withdraw, [.. args], _ => true, false);
     }
@@ -133,10 +134,12 @@ public sealed class RedisDirectory : IRoomDirectory
         };
     }
 
-    // Lengths first: neither a version nor a name can run into the other.
-    private static string VersionSet(string version) => string.Create(CultureInfo.InvariantCulture, $"bf:rooms:{version.Length}:{version}");
+    // The version's UTF-8 length first (Lua's string.len), so neither a version nor a name can run into the other.
+    private static string VersionSet(string version) => string.Create(CultureInfo.InvariantCulture, $"bf:rooms:{Encoding.UTF8.GetByteCount(version)}:{version}");
 
-    private static string RoomKey(string version, string name) => string.Create(CultureInfo.InvariantCulture, $"bf:room:{version.Length}:{version}:{name}");
+    private static string OpenSet(string version) => string.Create(CultureInfo.InvariantCulture, $"bf:open:{Encoding.UTF8.GetByteCount(version)}:{version}");
+
+    private static string RoomKey(string version, string name) => string.Create(CultureInfo.InvariantCulture, $"bf:room:{Encoding.UTF8.GetByteCount(version)}:{version}:{name}");
 
     private static string Flag(bool value) => value ? "1" : "0";
 }

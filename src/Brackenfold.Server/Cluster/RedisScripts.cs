@@ -5,7 +5,9 @@ namespace Brackenfold.Server.Cluster;
 /// place of a room, or claiming one name, cannot both succeed. Time is Redis's own, the one clock
 /// every server shares. Keys (prefix <c>bf:</c>): <c>srv:ID</c> a live server's hash, leased;
 /// <c>srvs</c> the set of server ids; <c>room:VLEN:VERSION:NAME</c> a room's hash, leased;
-/// <c>rooms:VLEN:VERSION</c> the room keys of a version; <c>ROOMKEY:holds</c> places held for
+/// <c>rooms:VLEN:VERSION</c> the room keys of a version; <c>open:VLEN:VERSION</c> those of them
+/// open to random joins with fewer players than places (a random join looks at these only, so a
+/// cluster of full rooms costs it nothing); <c>ROOMKEY:holds</c> places held for
 /// ticket holders (score: when the hold lapses); <c>seq</c> the order rooms were made in. A
 /// server's <c>players</c> (its load) counts each admission at once; its renewal sets it right.
 /// </summary>
@@ -26,6 +28,17 @@ internal static class RedisScripts
         local function load(server, change)
           if redis.call('EXISTS', 'bf:srv:' .. server) == 1 then redis.call('HINCRBY', 'bf:srv:' .. server, 'players', change) end
         end
+        -- Whether a random join should look at the room: open, visible, running, not full of players.
+        local function offer(key)
+          local f = redis.call('HMGET', key, 'version', 'players', 'max', 'open', 'visible', 'ready')
+          if not f[1] then return end
+          local set = 'bf:open:' .. string.len(f[1]) .. ':' .. f[1]
+          if f[4] == '1' and f[5] == '1' and f[6] == '1' and tonumber(f[2]) < tonumber(f[3]) then
+            redis.call('SADD', set, key)
+          else
+            redis.call('SREM', set, key)
+          end
+        end
         local function alive(key, server)
           if server and redis.call('EXISTS', 'bf:srv:' .. server) == 1 then return true end
           redis.call('DEL', key, key .. ':holds')
@@ -37,7 +50,8 @@ internal static class RedisScripts
     /// ARGV: self, lease ms, exact (1/0), load, then per room: key, version set, version, name, max,
     /// open, visible, players. Counts that are not exact only fill in what the store lost.
     /// </summary>
-    public const string Renew = """
+    public const string Renew = Now + "\n" + Live + """
+
         local self, lease, exact = ARGV[1], tonumber(ARGV[2]), ARGV[3] == '1'
         redis.call('HSET', 'bf:srv:' .. self, 'rooms', (#ARGV - 4) / 8)
         if exact or redis.call('HEXISTS', 'bf:srv:' .. self, 'players') == 0 then
@@ -56,12 +70,15 @@ internal static class RedisScripts
           elseif server == self and exact then
             redis.call('HSET', key, 'players', ARGV[i + 7])
           end
-          if server == self then redis.call('PEXPIRE', key, lease) end
+          if server == self then
+            redis.call('PEXPIRE', key, lease)
+            offer(key)
+          end
         end
         return 1
         """;
 
-    /// <summary>ARGV: self, version set, hold, hold ms. Returns {outcome, server, name}.</summary>
+    /// <summary>ARGV: self, open set, hold, hold ms. Returns {outcome, server, name}.</summary>
     public const string JoinRandom = Now + "\n" + Live + """
 
         local self, set = ARGV[1], ARGV[2]
@@ -89,6 +106,7 @@ internal static class RedisScripts
         if bestOwn then
           redis.call('HINCRBY', best, 'players', 1)
           load(self, 1)
+          offer(best)
           return {'here', f[1], f[2]}
         end
         redis.call('ZADD', best .. ':holds', now + tonumber(ARGV[4]), ARGV[3])
@@ -118,6 +136,7 @@ internal static class RedisScripts
         redis.call('SADD', set, key)
         if here then
           redis.call('PEXPIRE', key, tonumber(ARGV[11]))
+          offer(key)
           return {'here', target, ARGV[5]}
         end
         redis.call('ZADD', key .. ':holds', now + tonumber(ARGV[10]), ARGV[9])
@@ -139,16 +158,19 @@ internal static class RedisScripts
           if f[4] ~= '0' or not held then return 0 end
           redis.call('HSET', key, 'ready', '1', 'players', 1)
           redis.call('PEXPIRE', key, tonumber(ARGV[5]))
+          offer(key)
           return 1
         end
         if f[4] ~= '1' or not (held or taken(key) < tonumber(f[3])) then return 0 end
         redis.call('HINCRBY', key, 'players', 1)
         load(ARGV[1], 1)
+        offer(key)
         return 1
         """;
 
-    /// <summary>ARGV: room key, version set, closed (1/0).</summary>
-    public const string Leave = """
+    /// <summary>ARGV: room key, version set, closed (1/0), open set.</summary>
+    public const string Leave = Now + "\n" + Live + """
+
         local key = ARGV[1]
         local f = redis.call('HMGET', key, 'server', 'players')
         if f[1] and tonumber(f[2]) > 0 then
@@ -160,18 +182,22 @@ internal static class RedisScripts
         if ARGV[3] == '1' then
           redis.call('DEL', key, key .. ':holds')
           redis.call('SREM', ARGV[2], key)
+          redis.call('SREM', ARGV[4], key)
+        else
+          offer(key)
         end
         return 1
         """;
 
-    /// <summary>ARGV: self, then per room: key, version set.</summary>
+    /// <summary>ARGV: self, then per room: key, version set, open set.</summary>
     public const string Withdraw = """
         redis.call('DEL', 'bf:srv:' .. ARGV[1])
         redis.call('SREM', 'bf:srvs', ARGV[1])
-        for i = 2, #ARGV, 2 do
+        for i = 2, #ARGV, 3 do
           if redis.call('HGET', ARGV[i], 'server') == ARGV[1] then
             redis.call('DEL', ARGV[i], ARGV[i] .. ':holds')
             redis.call('SREM', ARGV[i + 1], ARGV[i])
+            redis.call('SREM', ARGV[i + 2], ARGV[i])
           end
         end
         return 1
