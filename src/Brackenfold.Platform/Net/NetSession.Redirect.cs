@@ -12,6 +12,8 @@ public sealed partial class NetSession
 {
     private readonly Func<string, int, IClientTransport> _redirectFactory;
     private string? _ticket;
+    // Back on the first server after the one it was sent to could not be reached.
+    private bool _fellBack;
     // What the game asked for, to answer as that request would when the ticket is refused.
     private MessageKind _joinRequest;
 
@@ -42,21 +44,47 @@ public sealed partial class NetSession
         _transport.Connect();
     }
 
-    /// <summary>The hello of a redirected connection was answered: the ticket goes in at once.</summary>
+    /// <summary>
+    /// The hello of a redirected connection was answered: the ticket goes in at once. Back on the
+    /// first server after a failed redirect, the request fails as if the place had never been found.
+    /// </summary>
     private bool RedeemOnWelcome(Welcome welcome)
     {
-        if (State != NetState.Joining || _ticket is not { } ticket)
+        if (State != NetState.Joining || (_ticket is null && !_fellBack))
         {
             return false;
         }
-        _ticket = null;
         // Another server keeps another clock.
         _netClock.Reset(welcome.ServerTime - _clock());
         _clockProbesLeft = 5;
         _nextClockProbe = 0;
+        if (_fellBack)
+        {
+            _fellBack = false;
+            MatchRefused(Refusal.TicketRefused);
+            return true;
+        }
         _out.Reset();
-        new Redeem(ticket).Write(_out);
+        new Redeem(_ticket!).Write(_out);
+        _ticket = null;
         SendNow();
+        return true;
+    }
+
+    /// <summary>
+    /// The server the client was sent to cannot be reached (it died after the directory listed its
+    /// room, before its lease ran out): the client goes back to the server it first reached.
+    /// </summary>
+    private bool FallBackFromRedirect()
+    {
+        if (State != NetState.Joining || _ticket is null)
+        {
+            return false;
+        }
+        _ticket = null;
+        _fellBack = true;
+        _transport = _transportFactory();
+        _transport.Connect();
         return true;
     }
 

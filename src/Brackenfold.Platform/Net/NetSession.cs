@@ -281,6 +281,10 @@ public sealed partial class NetSession : IClientTransportEvents, IDisposable
 
     private void HandleDisconnected(DisconnectCause cause)
     {
+        if (FallBackFromRedirect())
+        {
+            return;
+        }
         var wasInLobby = State >= NetState.InLobby;
         var requested = _disconnectRequested && cause == DisconnectCause.Requested;
         _disconnectRequested = false;

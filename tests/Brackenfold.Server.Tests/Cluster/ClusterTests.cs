@@ -53,6 +53,9 @@ public sealed class ClusterTests
 
         victim.Kill();
         var since = Stopwatch.StartNew();
+        // Joining while the dead server's open room is still listed: sent there, the player finds
+        // no one, comes back, and gets a room on a live server without ever seeing its connection fail.
+        var newcomer = rig.Add(rig.Nodes.First(n => n != victim), "after");
         Assert.True(rig.PumpUntil(() => rig.Rooms().All(r => r.Server != victim.Name), 5), Describe(rig));
         var gone = since.Elapsed;
 
@@ -62,10 +65,14 @@ public sealed class ClusterTests
         Assert.All(survivors.Zip(before), pair => Assert.True(pair.First.StreamsReceived > pair.Second));
         Assert.True(gone < TimeSpan.FromSeconds(5), $"took {gone}");
 
-        // The dead server's room had places; no one is sent there now.
-        var newcomer = rig.Add(rig.Nodes.First(n => n != victim), "after");
-        Assert.True(rig.PumpUntil(() => newcomer.Session.InRoom, 10));
+        Assert.True(rig.PumpUntil(() => newcomer.Session.InRoom, 15));
+        Assert.False(newcomer.Lost);
         Assert.NotEqual(victim.Name, rig.Rooms().Single(r => r.Name == newcomer.Session.RoomName).Server);
+
+        // The dead server's room had places; no one is sent there now.
+        var later = rig.Add(rig.Nodes.First(n => n != victim), "later");
+        Assert.True(rig.PumpUntil(() => later.Session.InRoom, 10));
+        Assert.NotEqual(victim.Name, rig.Rooms().Single(r => r.Name == later.Session.RoomName).Server);
     }
 
     [Fact]
