@@ -32,6 +32,7 @@ public sealed class Bear : Npc
     public override void OnCreate()
     {
         anim ??= GetComponent<Platform.Animation.Animator>();
+        KnowWhereItIs();
         hp = MaxHp = StartHp;
         if (Context.Net.Session.IsMasterClient)
         {

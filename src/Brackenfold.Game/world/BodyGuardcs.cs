@@ -44,6 +44,7 @@ public sealed class BodyGuardcs : Humanoid
     {
         SikikanriGm = Context.Scenes.Find("GameMaster");
         anim ??= GetComponent<Platform.Animation.Animator>();
+        KnowWhereItIs();
         hp = MaxHp = RespawnHp;
         foreach (var o in (ReadOnlySpan<GameObject?>)[UmaMask, HP0, HP1, HP2]) o?.SetActive(false);
         var bar = BlueOrRed switch { RedGuard => HP0, BlueGuard => HP1, _ => HP2 };

@@ -28,6 +28,8 @@ public sealed class Deer : Behaviour
     public override void OnCreate()
     {
         anim ??= GetComponent<Animator>();
+        // Until the owner's first state arrives, the deer stands where it was made, as the owner's does.
+        MasterPos = Transform.Position;
         came = Context.Scenes.Find(Platform.Visuals.Camera.MainCameraName);
         camtrans = came?.Transform;
         ui?.SetActive(true);

@@ -65,6 +65,13 @@ public abstract class Npc : Behaviour
     /// <summary>The next state write goes out even if nothing changed.</summary>
     protected abstract void ResendState();
 
+    /// <summary>
+    /// Until the owner's first state arrives a copy's home is where it was made, which for the
+    /// scene's characters and the room's creations is where the owner's copy stands too: a copy
+    /// placed before that must not be sent to the world's origin.
+    /// </summary>
+    protected void KnowWhereItIs() => StartPosition = MasterPos = Transform.Position;
+
     public virtual void stpos()
     {
         StartPosition = MasterPos = Transform.Position;

@@ -26,6 +26,7 @@ public sealed class zombi : Humanoid
     public override void OnCreate()
     {
         anim ??= GetComponent<Platform.Animation.Animator>();
+        KnowWhereItIs();
         hp = StartHp;
         if (anim is not null) anim.Enabled = false;
         if (IsOwner) CallLater(nameof(stpos), 1f);
