@@ -51,6 +51,11 @@ public sealed class Deer : Behaviour
     public override void OnPhysicsStep()
     {
         if (myPV is not { IsMine: true }) state.Resend();
+        if (targetobj is { IsDestroyed: true })
+        {
+            targetobj = null;
+            ridec = false;
+        }
         if (uit is not null && camtrans is not null) uit.LookAt(camtrans.Position);
         if (ride)
         {

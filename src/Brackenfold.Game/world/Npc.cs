@@ -106,6 +106,8 @@ public abstract class Npc : Behaviour
     public override void OnPhysicsStep()
     {
         if (!IsOwner) ResendState();
+        // A player who left takes his character with him; what chased or carried it holds nothing now.
+        if (targetobj is { IsDestroyed: true }) targetobj = null;
         // The owner's stream can carry what no copy should hold; a copy keeps its last sound values.
         if (!IsFinite(StartPosition)) StartPosition = Transform.Position;
         if (!IsFinite(MasterPos)) MasterPos = Transform.Position;
@@ -282,8 +284,8 @@ public abstract class Npc : Behaviour
     }
 
     /// <summary>
-    /// "Dpos": the character stands at the announced spot, which becomes its home; a copy still
-    /// lying there gets up with fresh hit points. A point that is not a place is refused.
+    /// "Dpos": the character stands at the announced spot, which becomes its home, with no target; a
+    /// copy still lying there gets up with fresh hit points. A point that is not a place is refused.
     /// </summary>
     protected void StandAt(Vector3 p)
     {
@@ -293,6 +295,8 @@ public abstract class Npc : Behaviour
             hp = RespawnHp;
             Idle();
         }
+        // Up again far away, it has forgotten whom it chased; kept, the target would only drag it back until the leash let go.
+        DropTarget();
         Transform.Position = p;
         StartPosition = MasterPos = p;
         returnpos = true;
