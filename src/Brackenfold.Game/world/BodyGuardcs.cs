@@ -95,6 +95,7 @@ public sealed class BodyGuardcs : Humanoid
         var id = PlayerLookup.IdOf(character);
         if (id == 0) return;
         targetID = id;
+        FindTarget();
         Alert();
         time = -DefenceSeconds;
         CallLater(nameof(targetNull), DefenceSeconds);

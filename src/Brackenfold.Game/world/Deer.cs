@@ -62,7 +62,8 @@ public sealed class Deer : Behaviour
             Carry();
             if (ride) return;
         }
-        if (ridec) ridec = false;
+        // The owner's state ended the ride before this copy saw its rider get off: the marker comes back all the same.
+        if (ridec) Free();
     }
 
     /// <summary>
