@@ -206,14 +206,16 @@ public static class CharacterTemplates
     }
 
     /// <summary>
-    /// The sphere on layer 8 that wakes the zombies and agents near a player: their animation, and
-    /// with it their blows, stays off until one reaches them.
+    /// The sphere on layer 8 that wakes the zombies and agents near the local player: their
+    /// animation, and with it their blows, stays off until one reaches them. It reaches a little
+    /// past their detection volumes.
     /// </summary>
     static void WakeUp(ClientContext context, GameObject root)
     {
         var o = context.Scenes.CreateObject("WakeUp", root);
         o.Layer = 8;
-        o.AddComponent(new SphereCollider { Radius = 40f, Center = new Vector3(0, 1f, 0), IsTrigger = true });
+        o.AddComponent(new SphereCollider { Radius = 14f, Center = new Vector3(0, 1f, 0), IsTrigger = true });
+        o.AddComponent<Brackenfold.Game.World.NpcWakeUp>();
     }
 
     static (GameObject Plate, Text Text) WorldText(ClientContext context, GameObject root, string name, Vector3 at, int fontSize)

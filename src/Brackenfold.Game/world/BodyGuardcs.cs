@@ -62,11 +62,16 @@ public sealed class BodyGuardcs : Humanoid
         base.stpos();
     }
 
+    /// <summary>
+    /// The path-follower walks on towards the point. Its way is planned again only once the point
+    /// has moved half a metre from the planned goal: a chased player crosses a grid cell every few
+    /// steps, and planning at every one of them is most of what agents cost.
+    /// </summary>
     protected override void MoveTowards(Vector3 point)
     {
         if (agent is null) return;
         agent.IsStopped = false;
-        agent.SetDestination(point);
+        if (!agent.HasPath || Vector3.DistanceSquared(agent.Destination, point) > 0.25f) agent.SetDestination(point);
     }
 
     protected override void StopMoving()
