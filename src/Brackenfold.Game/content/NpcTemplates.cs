@@ -89,11 +89,11 @@ public static class NpcTemplates
 
         var bubble = scenes.CreateObject("serihu", root);
         bubble.Transform.LocalPosition = new Vector3(0, 2.75f, 0);
-        bubble.AddComponent(new Canvas { Mode = CanvasMode.WorldSpace, ReferenceDistance = 10f });
-        var line = scenes.CreateObject("Text", bubble).AddComponent(new Text { FontSize = 24, Width = 420, Height = 70, Content = "クリスタルには近づかないでください" });
+        bubble.AddComponent(new Canvas { Mode = CanvasMode.WorldSpace, ReferenceDistance = 8f });
+        var line = scenes.CreateObject("Text", bubble).AddComponent(new Text { FontSize = 18, Width = 330, Height = 56, Content = "クリスタルには近づかないでください" });
         line.Color = new Color(0.1f, 0.1f, 0.1f);
         line.RaycastTarget = false;
-        bubble.AddComponent(new Image { Color = new Color(1f, 1f, 1f, 0.85f), Width = 430, Height = 74, RaycastTarget = false });
+        bubble.AddComponent(new Image { Color = new Color(1f, 1f, 1f, 0.85f), Width = 336, Height = 60, RaycastTarget = false });
 
         root.AddComponent(new BodyGuardcs
         {
