@@ -85,43 +85,14 @@ public sealed class Bear : Npc
         }
 
         var spared = targetID == MasterID;
-        if (targetobj is not null && at && !spared)
-        {
-            nearobjtime += 1;
-            if (nearobjtime > 3)
-            {
-                nearobj = DistanceTo(targetobj.Transform.Position);
-                if (nearobj > AttackRange)
-                {
-                    Flag("attack", false);
-                    at = false;
-                }
-                nearobjtime = 0;
-            }
-        }
+        if (targetobj is not null && at && !spared) HoldAttack(AttackRange);
 
         if (targetobj is not null && !at && !spared)
         {
             refreshanim();
             Flag("attack", false);
-            nearobjtime += 1;
-            if (nearobjtime > 3)
-            {
-                if (TargetIsDownPlayer())
-                {
-                    DropTarget();
-                    return;
-                }
-                nearobjtime = 0;
-                nearobj = DistanceTo(targetobj.Transform.Position);
-            }
-            if (nearobj < AttackRange && nearobjtime == 0)
-            {
-                refreshanim();
-                Flag("attack", true);
-                at = true;
-                Face(targetobj.Transform.Position);
-            }
+            if (!MeasureChase()) return;
+            if (InStrikingRange(AttackRange)) Strike();
             else if (nearobj > 1.0f)
             {
                 Face(targetobj.Transform.Position);

@@ -103,41 +103,15 @@ public abstract class Humanoid : Npc
         }
         else AtHome();
 
-        if (targetobj is not null && at)
-        {
-            nearobjtime += 1;
-            if (nearobjtime > 3)
-            {
-                nearobj = DistanceTo(targetobj.Transform.Position);
-                if (nearobj > AttackRange)
-                {
-                    Flag("attack", false);
-                    at = false;
-                }
-                nearobjtime = 0;
-            }
-        }
+        if (targetobj is not null && at) HoldAttack(AttackRange);
 
         if (targetobj is not null && !Busy)
         {
-            nearobjtime += 1;
-            if (nearobjtime > 3)
-            {
-                if (TargetIsDownPlayer())
-                {
-                    DropTarget();
-                    return;
-                }
-                nearobjtime = 0;
-                nearobj = DistanceTo(targetobj.Transform.Position);
-            }
-            if (nearobj < AttackRange && nearobjtime == 0)
+            if (!MeasureChase()) return;
+            if (InStrikingRange(AttackRange))
             {
                 StopMoving();
-                refreshanim();
-                Flag("attack", true);
-                at = true;
-                Face(targetobj.Transform.Position);
+                Strike();
             }
             else if (nearobj > 1.0f)
             {
@@ -219,6 +193,28 @@ public abstract class Humanoid : Npc
         var yaw = Rotations.ToEuler(thrower.Transform.Rotation).Y;
         myPV!.RPC(nameof(kunni), RpcTarget.All, Rotations.Euler(0f, yaw, 0f));
         DamageDiray = 100;
+    }
+
+    /// <summary>Zombies and agents share one state layout: hit points, target, and the two homes.</summary>
+    readonly QuietState<(int, int, Vector3, Vector3)> state = new();
+
+    protected override void ResendState() => state.Resend();
+
+    public override void OnSyncState(SyncStream stream)
+    {
+        if (stream.IsWriting)
+        {
+            if (!state.Due(Context, (hp, targetID, MasterPos, StartPosition))) return;
+            stream.Write(hp);
+            stream.Write(targetID);
+            stream.Write(MasterPos);
+            stream.Write(StartPosition);
+            return;
+        }
+        hp = stream.ReadInt();
+        targetID = stream.ReadInt();
+        MasterPos = Checked(stream.ReadVector3(), MasterPos);
+        StartPosition = Checked(stream.ReadVector3(), StartPosition);
     }
 
     [RemoteCall]

@@ -147,6 +147,46 @@ public abstract class Npc : Behaviour
     protected bool TargetIsDownPlayer() =>
         targetobj is { Layer: CharacterLayer } o && o.CompareTag("Player") && o.GetComponent<c4>() is { hp: <= 0 };
 
+    /// <summary>While striking, every fourth step measures the distance; a target out of reach ends the strike.</summary>
+    protected void HoldAttack(float range)
+    {
+        nearobjtime += 1;
+        if (nearobjtime <= 3) return;
+        nearobj = DistanceTo(targetobj!.Transform.Position);
+        if (nearobj > range)
+        {
+            Flag("attack", false);
+            at = false;
+        }
+        nearobjtime = 0;
+    }
+
+    /// <summary>Every fourth step of a chase measures the distance again; false when the target was a fallen player, let go.</summary>
+    protected bool MeasureChase()
+    {
+        nearobjtime += 1;
+        if (nearobjtime <= 3) return true;
+        if (TargetIsDownPlayer())
+        {
+            DropTarget();
+            return false;
+        }
+        nearobjtime = 0;
+        nearobj = DistanceTo(targetobj!.Transform.Position);
+        return true;
+    }
+
+    /// <summary>A strike starts only below the range and on a step that has just measured it.</summary>
+    protected bool InStrikingRange(float range) => nearobj < range && nearobjtime == 0;
+
+    protected void Strike()
+    {
+        refreshanim();
+        Flag("attack", true);
+        at = true;
+        Face(targetobj!.Transform.Position);
+    }
+
     protected float DistanceTo(Vector3 point) => Vector3.Distance(Transform.Position, point);
 
     /// <summary>Turns to the point about the vertical axis only.</summary>

@@ -123,25 +123,4 @@ public sealed class zombi : Humanoid
 
     [RemoteCall]
     public void Dpos(Vector3 p) => StandAt(p);
-
-    readonly QuietState<(int, int, Vector3, Vector3)> state = new();
-
-    protected override void ResendState() => state.Resend();
-
-    public override void OnSyncState(SyncStream stream)
-    {
-        if (stream.IsWriting)
-        {
-            if (!state.Due(Context, (hp, targetID, MasterPos, StartPosition))) return;
-            stream.Write(hp);
-            stream.Write(targetID);
-            stream.Write(MasterPos);
-            stream.Write(StartPosition);
-            return;
-        }
-        hp = stream.ReadInt();
-        targetID = stream.ReadInt();
-        MasterPos = Checked(stream.ReadVector3(), MasterPos);
-        StartPosition = Checked(stream.ReadVector3(), StartPosition);
-    }
 }

@@ -206,14 +206,7 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
             PressOne(ClosingButtons);
         }
         if (intent == BotBehaviour.Fight && Ranged.Engage(now, me, target)) return;
-        if (distance > (intent == BotBehaviour.Gather ? StrikeDistance : SwingDistance))
-        {
-            var camera = Context.Scenes.Find(Camera.MainCameraName)?.Transform;
-            var (h, v) = camera is null ? tilt : Steering.Toward(camera, me.Transform.Position, target.Position);
-            Stick(h, v);
-            return;
-        }
-        Stick(0f, 0f);
+        if (!Reached(me, target, intent == BotBehaviour.Gather ? StrikeDistance : SwingDistance)) return;
         if (!arrived)
         {
             // A gatherer strikes until the node moves away; a fighter swings a few times, then on to the next.
@@ -252,19 +245,26 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
             nextIntent = now;
             return;
         }
-        if (Steering.FlatDistance(me.Transform.Position, target.Position) > MountDistance)
-        {
-            var camera = Context.Scenes.Find(Camera.MainCameraName)?.Transform;
-            var (h, v) = camera is null ? tilt : Steering.Toward(camera, me.Transform.Position, target.Position);
-            Stick(h, v);
-            return;
-        }
-        Stick(0f, 0f);
+        if (!Reached(me, target, MountDistance)) return;
         finger.Click("jump");
         mounting = false;
         target = null;
         // A ride of a few seconds' wandering, until the next decision.
         nextIntent = now + random.Range(4f, 10f);
+    }
+
+    /// <summary>Steers towards the goal until it is this near, then stands: true once there.</summary>
+    bool Reached(c4 me, Transform goal, float near)
+    {
+        if (Steering.FlatDistance(me.Transform.Position, goal.Position) > near)
+        {
+            var camera = Context.Scenes.Find(Camera.MainCameraName)?.Transform;
+            var (h, v) = camera is null ? tilt : Steering.Toward(camera, me.Transform.Position, goal.Position);
+            Stick(h, v);
+            return false;
+        }
+        Stick(0f, 0f);
+        return true;
     }
 
     Transform? FreeDeer(Vector3 from) => Context.Scenes.FindBehaviours<Deer>()

@@ -82,11 +82,7 @@ public sealed class ChaseTests
 
         Assert.True(zombie[1].myPV!.IsMine);
         Assert.False(zombie[0].myPV!.IsMine);
-        for (var x = 7f; x <= 20f; x += 1f)
-        {
-            world.Put(1, NpcWorld.Spot + new Vector3(x, 0f, 0f));
-            world.World.Run(0.4);
-        }
+        world.Walk(1, 7f, 20f, 0.4f);
         Assert.All(zombie, copy => Assert.True(copy.Transform.Position.X > NpcWorld.Spot.X + 10f, $"zombie at {copy.Transform.Position}"));
         Assert.True(Vector3.Distance(zombie[0].Transform.Position, zombie[1].Transform.Position) < 1.5f);
     }
@@ -99,11 +95,7 @@ public sealed class ChaseTests
         world.Put(0, NpcWorld.Spot + new Vector3(8f, 0f, 0f));
         world.World.Run(0.5);
         // Alice runs off faster than it walks, out of its detection volume.
-        for (var x = 8f; x < 45f; x += 1f)
-        {
-            world.Put(0, NpcWorld.Spot + new Vector3(x, 0f, 0f));
-            world.World.Run(0.2);
-        }
+        world.Walk(0, 8f, 44f, 0.2f);
         world.World.Run(3);
         Assert.Equal(0, zombie.targetID);
         world.Put(0, NpcWorld.Spot + new Vector3(200f, 0f, 0f));

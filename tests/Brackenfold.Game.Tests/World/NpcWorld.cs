@@ -59,6 +59,17 @@ sealed class NpcWorld : IDisposable
         character.Transform.Position = at;
     }
 
+    /// <summary>Walks a player along x from one offset of <see cref="Spot"/> to another, a metre at a time, slowly enough to be followed.</summary>
+    public void Walk(int player, float fromX, float toX, float secondsPerMetre)
+    {
+        var step = MathF.Sign(toX - fromX);
+        for (var x = fromX; step * (toX - x) >= 0f; x += step)
+        {
+            Put(player, Spot + new Vector3(x, 0f, 0f));
+            World.Run(secondsPerMetre);
+        }
+    }
+
     /// <summary>A room object made from a template by the master, as every client sees it (client order), started.</summary>
     public List<T> Spawn<T>(string template, Vector3 at, Action<T>? beforeStart = null) where T : Behaviour
     {
