@@ -238,8 +238,9 @@ public sealed class Bear : Npc
         MasterPos = Checked(stream.ReadVector3(), MasterPos);
         StartPosition = Checked(stream.ReadVector3(), StartPosition);
         hp = stream.ReadInt();
-        targetID = stream.ReadInt();
-        ride = stream.ReadBool();
+        var target = stream.ReadInt();
+        var ridden = stream.ReadBool();
+        if (!RiddenHere(Context, ride, targetID)) (targetID, ride) = (target, ridden);
         var master = stream.ReadInt();
         if (master == MasterID) return;
         MasterID = master;

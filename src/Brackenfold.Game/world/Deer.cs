@@ -119,8 +119,9 @@ public sealed class Deer : Behaviour
             stream.Write(MasterPos);
             return;
         }
-        targetID = stream.ReadInt();
-        ride = stream.ReadBool();
+        var target = stream.ReadInt();
+        var ridden = stream.ReadBool();
+        if (!Npc.RiddenHere(Context, ride, targetID)) (targetID, ride) = (target, ridden);
         var p = stream.ReadVector3();
         if (float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z)) MasterPos = p;
     }

@@ -283,8 +283,7 @@ public abstract class Npc : Behaviour
     {
         if (other.GameObject.Layer != AxeLayer) return;
         attacker.axeTaiQ -= 1;
-        // The bare hand's blow once the axe is gone.
-        if (attacker.axeTaiQ <= 0) attacker.AtPow = attacker.GachaAtPow + attacker.Atplus + 10;
+        if (attacker.axeTaiQ <= 0) attacker.atpow();
     }
 
     /// <summary>The skill stun of a special move (4 s) or a dive roll (1 s).</summary>
@@ -341,6 +340,13 @@ public abstract class Npc : Behaviour
         StartPosition = MasterPos = p;
         returnpos = true;
     }
+
+    /// <summary>
+    /// Whether this client's player is riding it: his client says when the ride ends, also in the
+    /// moment before the view it asked for has reached it, while the old owner's state still says "free".
+    /// </summary>
+    internal static bool RiddenHere(ClientContext context, bool ride, int targetID) =>
+        ride && targetID != 0 && targetID == context.Net.Session.LocalPlayer?.Id;
 
     protected static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 

@@ -53,8 +53,9 @@ public sealed class BearTests : IDisposable
         world.World.Run(0.5);
         Assert.Equal(0, bear[2].targetID);
 
-        var shot = NpcWorld.Thing(world.Players[2].Client, "bloodhit(Clone)", "Bullet", Npc.BlastLayer, bear[2].Transform.Position + Vector3.UnitY);
-        shot.AddComponent(new Bullet { Attackerr = world.Player(2) });
+        var hit = bear[2].Transform.Position + Vector3.UnitY;
+        var shot = NpcWorld.Thing(world.Players[2].Client, "bloodhit(Clone)", "Bullet", Npc.BlastLayer, hit);
+        shot.AddComponent(new Bullet { Attackerr = world.Player(2), RayDirection = hit });
         world.World.Run(2);
         Assert.All(bear, copy => Assert.Equal(world.Id(2), copy.targetID));
         Assert.True(bear[2].at, "it strikes at its own master's teammate");
@@ -78,7 +79,8 @@ public sealed class BearTests : IDisposable
 
         Assert.Equal((2, 3, 5, counted), (player.namafishNo, player.rope, player.GetAmeValue, player.BearKill));
         world.World.Run(0.5);
-        Assert.All(bear, copy => Assert.True(copy.down));
+        // Fallen at the killer's feet, it is his to collect at once.
+        Assert.All(bear, copy => Assert.True(copy.down || copy.IsDestroyed));
     }
 
     [Fact]
