@@ -59,7 +59,7 @@ public sealed class amecs : Behaviour
         }
         if (o.Layer == AxeLayer && o.GetComponentInParent<c4>() is { } attacker && IsEnemy(attacker))
         {
-            var dame = o.Name switch { "axe2" => 3, "axe3" => 8, _ => 0 };
+            var dame = AxeLevel(o.Name, attacker) switch { 2 => 3, 3 => 8, _ => 0 };
             if (dame > 0)
             {
                 Hit(dame);
@@ -77,6 +77,17 @@ public sealed class amecs : Behaviour
         if (Ohp <= 0) Break();
         Show();
     }
+
+    /// <summary>
+    /// A stone axe's blow volume is "axe2", an iron one's "axe3"; a character that swings every
+    /// axe through one volume of another name strikes with the axe it holds.
+    /// </summary>
+    static int AxeLevel(string volume, c4 attacker) => volume switch
+    {
+        "axe2" => 2,
+        "axe3" => 3,
+        _ => attacker.axeanim ? attacker.axeI : 0,
+    };
 
     bool IsEnemy(c4 attacker) => GameObject.Name switch
     {

@@ -41,10 +41,16 @@ public sealed class CrystalTests : IDisposable
     [InlineData(1, amecs.Red, "axe2", 300)]
     [InlineData(1, amecs.Blue, "axe2", 297)]
     [InlineData(0, amecs.Red, "AxeBlow", 300)]
-    public void An_enemy_axe_blow_costs_the_crystal_and_marks_the_attacker_for_its_guards(int player, string crystal, string axe, int left)
+    [InlineData(0, amecs.Red, "AxeBlow", 297, 2)]
+    [InlineData(0, amecs.Red, "AxeBlow", 292, 3)]
+    [InlineData(0, amecs.Red, "AxeBlow", 300, 1)]
+    public void An_enemy_axe_blow_costs_the_crystal_and_marks_the_attacker_for_its_guards(int player, string crystal, string axe, int left, int held = 0)
     {
         var (a, alice, b) = world.AliceAndBob();
         var (client, character) = player == 0 ? (a, alice) : (b, MatchWorld.Local(b));
+        // Swinging the axe it holds: the character's own axe volume strikes with that axe.
+        character.axeI = held;
+        character.axeanim = held > 0;
         var target = Crystal(client, crystal);
         var blow = NpcWorld.Thing(client, axe, "Player", Npc.AxeLayer, target.Transform.Position + new System.Numerics.Vector3(0f, 1.5f, 0f), character.GameObject);
         blow.Transform.Position = target.Transform.Position + new System.Numerics.Vector3(0f, 1.5f, 0f);
