@@ -49,7 +49,7 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
     const float FoeRange = 80f;
 
     /// <summary>A deer this near catches a bot's eye; close enough to jump on, it mounts.</summary>
-    const float DeerSight = 25f, MountDistance = 1.8f;
+    const float DeerSight = 15f, MountDistance = 1.8f;
 
     readonly CameraDrag drag = new();
     readonly Hands hands = new(finger, random, eats: behaviour == BotBehaviour.Mixed);
@@ -165,7 +165,8 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
             BotBehaviour.Fight => NearestFoe(me),
             _ => null,
         };
-        if (!me.Ride && finger.CanPress("jump") && random.Range(0, 3) == 0 && FreeDeer(me.Transform.Position) is { } deer)
+        // The die is only cast with a deer in sight, so a bot far from deer plays as it always did.
+        if (!me.Ride && finger.CanPress("jump") && FreeDeer(me.Transform.Position) is { } deer && random.Range(0, 3) == 0)
         {
             target = deer;
             mounting = true;
