@@ -75,6 +75,7 @@ static partial class DesktopApp
         RenderCheckScene.Register(context);
         HandsCheckScene.Register(context);
         PoseCheckScene.Register(context);
+        NpcFightScene.Register(context);
         var first = options.Scene ?? GameContent.FirstScene;
         if (!context.Scenes.HasScene(first))
         {

@@ -95,6 +95,7 @@ public static class CharacterTemplates
         Volume(context, root, CharacterAnimation.SpecialMove, 26, 0.6f);
         Volume(context, root, CharacterAnimation.Rescue, 28, 0.9f);
         Volume(context, root, CharacterAnimation.ThrowGrip, 19, 0.5f);
+        WakeUp(context, root);
 
         var sensor = scenes.CreateObject("Swim", root);
         sensor.Layer = WaterSensorLayer;
@@ -202,6 +203,19 @@ public static class CharacterTemplates
         o.Transform.LocalPosition = CharacterAnimation.VolumeRest;
         o.AddComponent(new SphereCollider { Radius = radius, IsTrigger = true });
         o.SetActive(false);
+    }
+
+    /// <summary>
+    /// The sphere on layer 8 that wakes the zombies and agents near the local player: their
+    /// animation, and with it their blows, stays off until one reaches them. It reaches a little
+    /// past their detection volumes.
+    /// </summary>
+    static void WakeUp(ClientContext context, GameObject root)
+    {
+        var o = context.Scenes.CreateObject("WakeUp", root);
+        o.Layer = 8;
+        o.AddComponent(new SphereCollider { Radius = 14f, Center = new Vector3(0, 1f, 0), IsTrigger = true });
+        o.AddComponent<Brackenfold.Game.World.NpcWakeUp>();
     }
 
     static (GameObject Plate, Text Text) WorldText(ClientContext context, GameObject root, string name, Vector3 at, int fontSize)

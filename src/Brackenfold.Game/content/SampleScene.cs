@@ -25,6 +25,7 @@ public static class SampleScene
         ExitTemplate.Register(context);
         ActionTemplates.Register(context);
         ThrownTemplates.Register(context);
+        NpcTemplates.Register(context);
     }
 
     public static void Build(ClientContext context)
@@ -42,6 +43,7 @@ public static class SampleScene
             playerPrefab1 = context.Scenes.Template(CharacterTemplates.Character1),
             ameO = context.Scenes.Template(NodeTemplates.Amethyst),
             exitcube = context.Scenes.Template(ExitTemplate.Name),
+            Bear = context.Scenes.Template(NpcTemplates.Bear),
             Bgm = music,
             sl = hud.Morale,
             C2 = hud.Main,
@@ -54,5 +56,7 @@ public static class SampleScene
         camera.Transform.LookAt(MapTerrain.RedBase + new Vector3(0f, 1f, 0f));
         camera.AddComponent(new Camera { FieldOfView = 50f, FarClip = 900f });
         match.ccc = camera.AddComponent(new c3 { reidis = 0.6f });
+
+        SampleSceneNpcs.Build(context, master, NpcPopulation.SampleScene);
     }
 }

@@ -1,20 +1,249 @@
+using System.Numerics;
+using Brackenfold.Game.Match;
 using Brackenfold.Platform.Net;
-using Brackenfold.Platform.Scenes;
+using Brackenfold.Platform.Physics;
 
 namespace Brackenfold.Game.World;
 
 /// <summary>
-/// A bear with two lives: wild, it guards its spot and bites; knocked down it can be collected and
-/// thrown, and a thrown bear lands tamed, guarding its master's place and carrying him.
+/// A bear with two lives: wild, it guards its spot and bites anyone who comes near; knocked down it
+/// can be collected and thrown, and a thrown bear lands tamed, guarding the place where it landed,
+/// sparing its master and his team, and carrying its master when he mounts it. A bear nobody
+/// collects gets up 10 s after it fell, somewhere else in the wild.
 /// </summary>
-public sealed partial class Bear : Behaviour
+public sealed class Bear : Npc
 {
-    public GameObject? targetobj;
-    public int targetID;
-    public bool walk, at, wait, down;
-    public int hp;
-    public SyncView? myPV;
+    public Collider? col;
     public bool ride;
+    public bool ridec;
+    public int MaxHp;
     public int MasterID;
     public int team;
+
+    public const int StartHp = 500;
+
+    /// <summary>The team of a wild bear: none, so it goes for players of both teams.</summary>
+    public const int NoTeam = -1;
+
+    const float AttackRange = 1.55f, ChaseStride = 0.13f, HomeStride = 0.1f, ArrivalDelay = 1.8f;
+
+    protected override int RespawnHp => MaxHp;
+
+    public override void OnCreate()
+    {
+        anim ??= GetComponent<Platform.Animation.Animator>();
+        KnowWhereItIs();
+        hp = MaxHp = StartHp;
+        if (Context.Net.Session.IsMasterClient)
+        {
+            if (col is not null) col.Enabled = true;
+            CallLater(nameof(stpos), 1f);
+        }
+        else CallLater(nameof(OtherCliantMasterPos), 1.1f);
+        returnpos = true;
+        LearnTeam();
+    }
+
+    // Whether the team of the master has been read from his character.
+    bool masterSeen;
+
+    /// <summary>A tamed bear belongs to its master's team; copies learn the master from the state, after they were made.</summary>
+    void LearnTeam()
+    {
+        if (MasterID == 0 || PlayerLookup.ById(Context, MasterID) is not { } master) return;
+        team = master.Team;
+        masterSeen = true;
+    }
+
+    protected override void Step()
+    {
+        if (!masterSeen) LearnTeam();
+        if (ride) Carry();
+        else ridec = false;
+        if (targetID == 0 && targetobj is not null && !ride) targetobj = null;
+        FindTarget();
+        if (DamageDiray > 0) DamageDiray -= 1;
+        if (Transform.Position.Y <= FallOutHeight) dead();
+
+        if (hp <= 0)
+        {
+            if (down) return;
+            refreshanim();
+            Flag("down", true);
+            down = true;
+            if (targetobj?.GetComponent<c4>() is { } rider) rider.Ride = false;
+            CallLater(nameof(dead), 10f);
+            return;
+        }
+        if (down || ride) return;
+
+        LeveralCount += Dt;
+        if (LeveralCount > 2f && !returnpos)
+        {
+            if (DistanceTo(StartPosition) > 30f) DropTarget();
+            LeveralCount = 0f;
+        }
+
+        var spared = targetID == MasterID;
+        if (targetobj is not null && at && !spared) HoldAttack(AttackRange);
+
+        if (targetobj is not null && !at && !spared)
+        {
+            refreshanim();
+            Flag("attack", false);
+            if (!MeasureChase()) return;
+            if (InStrikingRange(AttackRange)) Strike();
+            else if (nearobj > 1.0f)
+            {
+                Face(targetobj.Transform.Position);
+                Stride(ChaseStride);
+                RaiseWalk();
+            }
+        }
+
+        if (targetobj is null && !at && !returnpos && targetID == 0)
+        {
+            Face(StartPosition);
+            Stride(HomeStride);
+            RaiseWalk();
+            if (LeveralCount > ArrivalDelay && DistanceTo(StartPosition) < 1f)
+            {
+                returnpos = true;
+                Transform.Position = StartPosition;
+            }
+        }
+
+        if (targetobj is null && !at && returnpos)
+        {
+            Idle();
+            DropTarget();
+        }
+    }
+
+    /// <summary>
+    /// While ridden the bear is wherever its rider is. A rider who has left the room ends the ride:
+    /// the bear stays where it was last carried, and that spot is its home.
+    /// </summary>
+    void Carry()
+    {
+        if (!ridec)
+        {
+            targetobj = PlayerLookup.ById(Context, targetID)?.GameObject;
+            ridec = targetobj is not null;
+        }
+        if (targetobj?.GetComponent<c4>() is not { } rider)
+        {
+            if (Context.Net.Session.Player(targetID) is null) Dismount();
+            return;
+        }
+        Transform.SetPositionAndRotation(rider.Transform.Position, rider.Transform.Rotation);
+        refreshanim();
+        if (rider.run)
+        {
+            Flag("walk", true);
+            walk = true;
+        }
+        else Idle();
+        if (!rider.Ride) Dismount();
+    }
+
+    void Dismount()
+    {
+        ride = false;
+        stpos();
+        DropTarget();
+        ridec = false;
+    }
+
+    public override void refreshanim()
+    {
+        WalkCounter = false;
+        Flag("wait", false);
+        Flag("walk", false);
+        Flag("attack", false);
+        Flag("down", false);
+        wait = walk = at = down = false;
+    }
+
+    public override void OnZoneEnter(Collider other)
+    {
+        var o = other.GameObject;
+        if (hp <= 0 && o.Layer == PickUpLayer)
+        {
+            Collected();
+            return;
+        }
+        if (o.Layer == WakeLayer) Wake();
+        if ((o.CompareTag("Ball") && o.Layer == BlastLayer) || (IsBulletHit(other) && DamageDiray == 0))
+        {
+            DamageDiray = 10;
+            HitBlood(30);
+            var shooter = Shooter(other);
+            if (targetobj is null && shooter is not null) targetID = PlayerLookup.IdOf(shooter);
+            if (TryKill(-1000, 0) && shooter is not null) Reward(shooter);
+        }
+        if (!o.CompareTag("Player") || DamageDiray > 0 || o.Layer is not (BlowLayer or AxeLayer) || Attacker(other) is not { } attacker) return;
+        AxeWear(other, attacker);
+        if (!down) HitBlood(attacker.AtPow);
+        if (TryKill(KillFloor, 0))
+        {
+            Reward(attacker);
+            attacker.slidernow();
+        }
+        DamageDiray = 10;
+    }
+
+    /// <summary>A player picked the fallen bear up: a tamed one leaves the whole room, a placed one this client.</summary>
+    void Collected()
+    {
+        if (GameObject.Name == "Bear(Clone)" && Context.Net.Destroy(GameObject)) return;
+        Context.Scenes.Destroy(GameObject);
+    }
+
+    void Reward(c4 killer)
+    {
+        killer.namafishNo += 2;
+        killer.rope += 3;
+        killer.GetAmeValue += 5;
+        if (PlayerLookup.IdOf(killer) != MasterID) killer.BearKill += 1;
+    }
+
+    public void dead()
+    {
+        if (hp > 0) return;
+        targetobj = null;
+        Respawn();
+    }
+
+    [RemoteCall]
+    public void Dpos(Vector3 p) => StandAt(p);
+
+    readonly QuietState<(Vector3, Vector3, int, int, bool, int)> state = new();
+
+    protected override void ResendState() => state.Resend();
+
+    public override void OnSyncState(SyncStream stream)
+    {
+        if (stream.IsWriting)
+        {
+            if (!state.Due(Context, (MasterPos, StartPosition, hp, targetID, ride, MasterID))) return;
+            stream.Write(MasterPos);
+            stream.Write(StartPosition);
+            stream.Write(hp);
+            stream.Write(targetID);
+            stream.Write(ride);
+            stream.Write(MasterID);
+            return;
+        }
+        MasterPos = Checked(stream.ReadVector3(), MasterPos);
+        StartPosition = Checked(stream.ReadVector3(), StartPosition);
+        hp = stream.ReadInt();
+        var target = stream.ReadInt();
+        var ridden = stream.ReadBool();
+        if (!RiddenHere(Context, ride, targetID)) (targetID, ride) = (target, ridden);
+        var master = stream.ReadInt();
+        if (master == MasterID) return;
+        MasterID = master;
+        masterSeen = false;
+    }
 }

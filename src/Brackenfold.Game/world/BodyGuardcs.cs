@@ -1,19 +1,277 @@
+using System.Numerics;
+using Brackenfold.Game.Match;
+using Brackenfold.Platform.Audio;
+using Brackenfold.Platform.Navigation;
 using Brackenfold.Platform.Net;
+using Brackenfold.Platform.Physics;
 using Brackenfold.Platform.Scenes;
+using Brackenfold.Platform.UI;
 
 namespace Brackenfold.Game.World;
 
 /// <summary>
 /// An armed agent: a team's guard (kinds 0 and 1), a neutral town guard (2) or the masked boss (3).
-/// Team guards strike harder or softer with the match's morale gauge.
+/// It walks the walkable grid, heals at home, shows its hit points on a bar, and the team guards
+/// defend their crystal and move the match's morale when they fall. Team guards strike harder or
+/// softer with that morale. A fallen agent gets up at home 40 s later.
 /// </summary>
-public sealed partial class BodyGuardcs : Behaviour
+public sealed class BodyGuardcs : Humanoid
 {
-    public GameObject? targetobj;
-    public int targetID;
-    public bool walk, at, wait, down;
-    public bool nagerare, siawase, haneoki, sleep, stan;
-    public int hp;
-    public SyncView? myPV;
     public int BlueOrRed;
+    public int MaxHp;
+    public GameObject? UmaMask;
+    public float time;
+    public GameObject? SikikanriGm;
+    public GameObject? serihu;
+    public AudioSource? se00, se03;
+    public float HpSLi;
+    public GameObject? HP0, HP1, HP2;
+    public NavAgent? agent;
+
+    public const int RedGuard = 0, BlueGuard = 1, TownGuard = 2, Boss = 3;
+
+    /// <summary>How long a crystal's attacker stays the defenders' target.</summary>
+    public const float DefenceSeconds = 60f;
+
+    protected override int RespawnHp => BlueOrRed == Boss ? 1000 : 300;
+    protected override float AttackRange => 1.55f;
+    protected override float ArrivalDelay => 1.9f;
+    protected override float DeathDelay => 40f;
+
+    bool TeamGuard => BlueOrRed is RedGuard or BlueGuard;
+
+    public override void OnCreate()
+    {
+        SikikanriGm = Context.Scenes.Find("GameMaster");
+        anim ??= GetComponent<Platform.Animation.Animator>();
+        KnowWhereItIs();
+        hp = MaxHp = RespawnHp;
+        foreach (var o in (ReadOnlySpan<GameObject?>)[UmaMask, HP0, HP1, HP2]) o?.SetActive(false);
+        var bar = BlueOrRed switch { RedGuard => HP0, BlueGuard => HP1, _ => HP2 };
+        bar?.SetActive(true);
+        if (BlueOrRed == Boss) UmaMask?.SetActive(true);
+        if (anim is not null) anim.Enabled = false;
+        if (IsOwner) CallLater(nameof(stpos), 1f);
+        else CallLater(nameof(OtherCliantMasterPos), 0.1f);
+        returnpos = true;
+    }
+
+    public override void stpos()
+    {
+        SliderVar();
+        base.stpos();
+    }
+
+    /// <summary>
+    /// The path-follower walks on towards the point. Its way is planned again only once the point
+    /// has moved half a metre from the planned goal: a chased player crosses a grid cell every few
+    /// steps, and planning at every one of them is most of what agents cost.
+    /// </summary>
+    protected override void MoveTowards(Vector3 point)
+    {
+        if (agent is null) return;
+        agent.IsStopped = false;
+        if (!agent.HasPath || Vector3.DistanceSquared(agent.Destination, point) > 0.25f) agent.SetDestination(point);
+    }
+
+    protected override void StopMoving()
+    {
+        if (agent is not null) agent.IsStopped = true;
+    }
+
+    protected override void OnWalkRaised()
+    {
+        if (TeamGuard) serihu?.SetActive(false);
+    }
+
+    /// <summary>
+    /// Every seven seconds a team guard looks whether someone has been hitting its crystal, and if
+    /// so goes after him through the usual target (his client takes the view) for a minute.
+    /// </summary>
+    protected override void Watch()
+    {
+        if (hp <= 0 || time >= 7f) return;
+        time += Dt;
+        if (time <= 6.9f) return;
+        time = 0f;
+        if (SikikanriGm?.GetComponent<c1>() is not { } master) return;
+        var attacker = BlueOrRed switch { RedGuard => master.TargetPlayerBlue, BlueGuard => master.TargetPlayerRed, _ => null };
+        if (targetID != 0 || Busy || attacker?.GetComponent<c4>() is not { } character) return;
+        var id = PlayerLookup.IdOf(character);
+        if (id == 0) return;
+        targetID = id;
+        FindTarget();
+        Alert();
+        time = -DefenceSeconds;
+        CallLater(nameof(targetNull), DefenceSeconds);
+    }
+
+    public void targetNull()
+    {
+        targetobj = null;
+        if (SikikanriGm?.GetComponent<c1>() is not { } master) return;
+        var marked = BlueOrRed == RedGuard ? master.TargetPlayerBlue : BlueOrRed == BlueGuard ? master.TargetPlayerRed : null;
+        if (marked?.GetComponent<c4>() is { } character && PlayerLookup.IdOf(character) == targetID) targetID = 0;
+        if (BlueOrRed == RedGuard) master.TargetPlayerBlue = null;
+        else if (BlueOrRed == BlueGuard) master.TargetPlayerRed = null;
+    }
+
+    protected override void AtHome()
+    {
+        if (LeveralCount <= 1.95f || !returnpos || hp >= MaxHp) return;
+        LeveralCount = 0f;
+        hp = Math.Min(MaxHp, hp + (int)(MaxHp * 0.05f));
+        SliderVar();
+    }
+
+    protected override void RestAtHome()
+    {
+        Idle();
+        StopMoving();
+        targetID = 0;
+        if (TeamGuard) serihu?.SetActive(true);
+    }
+
+    /// <summary>
+    /// The bar's length from the hit points. Each copy works it out from its own hit points, so
+    /// only the owner sends the call; the others redraw at once.
+    /// </summary>
+    public void SliderVar()
+    {
+        HpSLi = hp > 0 ? (float)hp / MaxHp * 0.5f : 0f;
+        if (IsOwner) myPV!.RPC(nameof(hpslider), RpcTarget.All);
+        else hpslider();
+    }
+
+    [RemoteCall]
+    public void hpslider()
+    {
+        foreach (var bar in (ReadOnlySpan<GameObject?>)[HP0, HP1, HP2])
+            if (bar is not null) bar.Transform.LocalScale = new Vector3(HpSLi);
+    }
+
+    public override void HitBlood(int dam)
+    {
+        base.HitBlood(dam);
+        if (IsOwner) SliderVar();
+    }
+
+    public void runse() => se00?.Play();
+
+    public void punchse() => se03?.Play();
+
+    public override void OnZoneEnter(Collider other)
+    {
+        var o = other.GameObject;
+        if (o.Layer == WakeLayer) Wake();
+        if (o.Layer == AmethystLayer && hp > 0 && BlueOrRed == Boss) targetobj = null;
+        if (o.Layer == SkillLayer && Stunnable && SkillStun(other, out var seconds)) Stun(seconds);
+        if (o.CompareTag("fish") && o.Layer == FishLayer)
+        {
+            DamageDiray = 10;
+            HitBlood(0);
+            KnockDown();
+            if (TeamGuard) Speak();
+        }
+        if (o.CompareTag("Ball") && o.Layer is ThrownLayer or BlastLayer)
+        {
+            var blast = o.Layer == BlastLayer;
+            DamageDiray = 10;
+            HitBlood(blast ? 30 : 10);
+            var shooter = blast ? Shooter(other) : null;
+            if (targetobj is null && shooter is not null) targetID = PlayerLookup.IdOf(shooter);
+            if (blast && TryKill(-1000, 0)) { if (shooter is not null) Reward(shooter); }
+            else KnockDown();
+        }
+        if (IsBulletHit(other) && DamageDiray == 0)
+        {
+            DamageDiray = 10;
+            HitBlood(30);
+            SliderVar();
+            var shooter = Shooter(other);
+            if (targetobj is null && shooter is not null) targetID = PlayerLookup.IdOf(shooter);
+            if (TryKill(-1000, 0) && shooter is not null) Reward(shooter);
+        }
+        if (!o.CompareTag("Player")) return;
+        if (DamageDiray == 0 && o.Layer is BlowLayer or AxeLayer && Attacker(other) is { } attacker)
+        {
+            AxeWear(other, attacker);
+            if (!siawase && !down && !haneoki)
+            {
+                HitBlood(attacker.AtPow);
+                if (TryKill(KillFloor, 0))
+                {
+                    Reward(attacker);
+                    attacker.slidernow();
+                }
+            }
+            DamageDiray = 10;
+        }
+        if (IsThrowGrip(other, out var thrower))
+        {
+            if (InKillWindow(KillFloor, 20))
+            {
+                Reward(thrower);
+                thrower.slidernow();
+            }
+            Throw(thrower);
+        }
+    }
+
+    static void Reward(c4 killer)
+    {
+        killer.ItemBullet += 8;
+        killer.ItemBomb += 1;
+        killer.GetAmeValue += 2;
+        killer.AgentKill += 1;
+    }
+
+    static readonly string[] FishLines =
+    [
+        "ありがとう、おいしかったよ\n生(なま)だったけど",
+        "倒れる一瞬で一口頂いたよ\n生（なま）だったね",
+        "私を気遣ってくれたんだね\nけど魚は焼いて欲しいかな",
+        "魚はたき火で焼いて食べてください\n生魚を私に投げつけないでください",
+    ];
+
+    /// <summary>A raw fish earns a word from a team guard: mostly one of four, one time in five the plain complaint.</summary>
+    void Speak()
+    {
+        if (serihu?.GetComponentInChildren<Text>(true) is not { } text) return;
+        text.Content = "いっぱい釣れたんですね\nけど生魚を私に投げつけないでください";
+        var r = Context.Random.Range(0, 100);
+        if (r < 80 && (r == 0 || r % 20 != 0)) text.Content = FishLines[r / 20];
+    }
+
+    /// <summary>The fall after a throw: 20 on every copy, and the owner's 20 more through the call.</summary>
+    public void Damages()
+    {
+        DamageDiray = 10;
+        hp -= 20;
+        HitBlood(20);
+        if (InKillWindow(KillFloor, 0)) hp = Paid;
+    }
+
+    /// <summary>Getting up at home 40 s after falling; a team guard's fall moves the morale against its team.</summary>
+    public void dead()
+    {
+        if (hp > 0) return;
+        targetobj = null;
+        var master = SikikanriGm?.GetComponent<c1>();
+        if (BlueOrRed == RedGuard) master?.sikicontroll(1);
+        else if (BlueOrRed == BlueGuard) master?.sikicontroll(-1);
+        Transform.Position = StartPosition;
+        hp = RespawnHp;
+        refreshanim();
+        returnpos = true;
+        StartPosition = MasterPos = Transform.Position;
+        SliderVar();
+        Flag("sleep", false);
+        sleep = false;
+        Flag("down", false);
+        down = false;
+        wait = true;
+        Flag("wait", true);
+        Rest();
+    }
 }

@@ -1,12 +1,128 @@
+using System.Numerics;
+using Brackenfold.Game.Match;
+using Brackenfold.Platform.Animation;
 using Brackenfold.Platform.Net;
 using Brackenfold.Platform.Scenes;
 
 namespace Brackenfold.Game.World;
 
-/// <summary>A deer that stands ready to be ridden; its rider's client steers it.</summary>
-public sealed partial class Deer : Behaviour
+/// <summary>
+/// A deer that stands ready to be ridden. It has no will of its own: while ridden it is wherever its
+/// rider is (the rider's client owns it and says so in its state), and it stays where it was left.
+/// </summary>
+public sealed class Deer : Behaviour
 {
+    public GameObject? targetobj;
+    public GameObject? ui;
+    public GameObject? came;
     public int targetID;
+    public Transform? uit;
+    public Animator? anim;
+    public bool walk, wait;
     public bool ride;
+    public bool ridec;
+    public Vector3 MasterPos;
     public SyncView? myPV;
+    public Transform? camtrans;
+
+    public override void OnCreate()
+    {
+        anim ??= GetComponent<Animator>();
+        // Until the owner's first state arrives, the deer stands where it was made, as the owner's does.
+        MasterPos = Transform.Position;
+        came = Context.Scenes.Find(Platform.Visuals.Camera.MainCameraName);
+        camtrans = came?.Transform;
+        ui?.SetActive(true);
+        if (myPV is { IsMine: true }) CallLater(nameof(stpos), 1f);
+        else CallLater(nameof(OtherCliantMasterPos), 1.1f);
+    }
+
+    public void stpos() => MasterPos = Transform.Position;
+
+    public void OtherCliantMasterPos() => Transform.Position = MasterPos;
+
+    public void refreshanim()
+    {
+        anim?.SetBool("wait", false);
+        anim?.SetBool("walk", false);
+        wait = walk = false;
+    }
+
+    public override void OnPhysicsStep()
+    {
+        if (myPV is not { IsMine: true }) state.Resend();
+        if (targetobj is { IsDestroyed: true })
+        {
+            targetobj = null;
+            ridec = false;
+        }
+        if (uit is not null && camtrans is not null) uit.LookAt(camtrans.Position);
+        if (ride)
+        {
+            Carry();
+            if (ride) return;
+        }
+        // The owner's state ended the ride before this copy saw its rider get off: the marker comes back all the same.
+        if (ridec) Free();
+    }
+
+    /// <summary>
+    /// Follows the rider; a rider who has left the room ends the ride, and the deer stays where it
+    /// was last carried.
+    /// </summary>
+    void Carry()
+    {
+        if (!ridec)
+        {
+            targetobj = PlayerLookup.ById(Context, targetID)?.GameObject;
+            ridec = targetobj is not null;
+            if (ridec) ui?.SetActive(false);
+        }
+        if (targetobj?.GetComponent<c4>() is not { } rider)
+        {
+            if (Context.Net.Session.Player(targetID) is null) Free();
+            return;
+        }
+        Transform.SetPositionAndRotation(rider.Transform.Position, rider.Transform.Rotation);
+        refreshanim();
+        var running = rider.run;
+        anim?.SetBool(running ? "walk" : "wait", true);
+        walk = running;
+        wait = !running;
+        if (!rider.Ride) Free();
+    }
+
+    void Free()
+    {
+        ride = false;
+        ridec = false;
+        targetID = 0;
+        targetobj = null;
+        ui?.SetActive(true);
+    }
+
+    public override void OnPeerJoined(NetPlayer player)
+    {
+        if (myPV is { IsMine: true }) MasterPos = Transform.Position;
+        state.Resend();
+    }
+
+    readonly QuietState<(int, bool, Vector3)> state = new();
+
+    public override void OnSyncState(SyncStream stream)
+    {
+        if (stream.IsWriting)
+        {
+            if (!state.Due(Context, (targetID, ride, MasterPos))) return;
+            stream.Write(targetID);
+            stream.Write(ride);
+            stream.Write(MasterPos);
+            return;
+        }
+        var target = stream.ReadInt();
+        var ridden = stream.ReadBool();
+        if (!Npc.RiddenHere(Context, ride, targetID)) (targetID, ride) = (target, ridden);
+        var p = stream.ReadVector3();
+        if (float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z)) MasterPos = p;
+    }
 }

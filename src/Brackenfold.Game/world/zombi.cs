@@ -1,5 +1,7 @@
+using System.Numerics;
+using Brackenfold.Game.Match;
 using Brackenfold.Platform.Net;
-using Brackenfold.Platform.Scenes;
+using Brackenfold.Platform.Physics;
 
 namespace Brackenfold.Game.World;
 
@@ -7,15 +9,118 @@ namespace Brackenfold.Game.World;
 #pragma warning disable CS8981
 
 /// <summary>
-/// A zombie of the wild area: chases the nearest player its detection volume finds and bites.
+/// A zombie of the wild area: chases the first visible player its detection volume finds and bites.
 /// Every client simulates it; the owner of its view, the player it chases, turns hits into damage.
+/// It comes back 10 s after dying at a random spot of the wild area.
 /// </summary>
-public sealed partial class zombi : Behaviour
+public sealed class zombi : Humanoid
 {
-    public GameObject? targetobj;
-    public int targetID;
-    public bool walk, at, wait, down;
-    public bool nagerare, siawase, haneoki, sleep, stan;
-    public int hp;
-    public SyncView? myPV;
+    public const int StartHp = 60;
+    const float StrideLength = 0.06f;
+
+    protected override int RespawnHp => StartHp;
+    protected override float AttackRange => 1.0f;
+    protected override float ArrivalDelay => 1.95f;
+    protected override float DeathDelay => 10f;
+
+    public override void OnCreate()
+    {
+        anim ??= GetComponent<Platform.Animation.Animator>();
+        KnowWhereItIs();
+        hp = StartHp;
+        if (anim is not null) anim.Enabled = false;
+        if (IsOwner) CallLater(nameof(stpos), 1f);
+        else CallLater(nameof(OtherCliantMasterPos), 0.1f);
+        returnpos = true;
+    }
+
+    protected override void MoveTowards(Vector3 point)
+    {
+        Face(point);
+        Stride(StrideLength);
+    }
+
+    protected override void Watch()
+    {
+        if (Transform.Position.Y <= FallOutHeight) dead();
+    }
+
+    protected override void RestAtHome()
+    {
+        if (wait) return;
+        DropTarget();
+        Idle();
+    }
+
+    public override void OnZoneEnter(Collider other)
+    {
+        var o = other.GameObject;
+        if (o.Layer == WakeLayer) Wake();
+        if (o.Layer == SkillLayer && Stunnable && SkillStun(other, out var seconds)) Stun(seconds);
+        if (o.CompareTag("Ball") && o.Layer == ThrownLayer)
+        {
+            DamageDiray = 10;
+            HitBlood(10);
+            KnockDown();
+        }
+        if (o.CompareTag("Ball") && o.Layer == BlastLayer)
+        {
+            DamageDiray = 10;
+            HitBlood(30);
+            if (TryKill(KillFloor, 0)) { if (Shooter(other) is { } killer) Reward(killer); }
+            else KnockDown();
+        }
+        if (IsBulletHit(other) && DamageDiray == 0)
+        {
+            DamageDiray = 10;
+            HitBlood(30);
+            if (TryKill(KillFloor, 0) && Shooter(other) is { } killer) Reward(killer);
+        }
+        if (!o.CompareTag("Player") || down || DamageDiray > 0) return;
+        if (o.Layer is BlowLayer or AxeLayer && Attacker(other) is { } attacker)
+        {
+            AxeWear(other, attacker);
+            DamageDiray = 10;
+            HitBlood(attacker.AtPow);
+            if (TryKill(KillFloor, 0))
+            {
+                Reward(attacker);
+                attacker.slidernow();
+            }
+        }
+        if (DamageDiray == 0 && IsThrowGrip(other, out var thrower))
+        {
+            if (InKillWindow(KillFloor, 20))
+            {
+                thrower.rope += 1;
+                thrower.GetAmeValue += 1;
+                CallLater(nameof(dead), 8f);
+                thrower.slidernow();
+            }
+            Throw(thrower);
+        }
+    }
+
+    static void Reward(c4 killer)
+    {
+        killer.rope += 1;
+        killer.GetAmeValue += 1;
+        killer.ZombiKill += 1;
+    }
+
+    /// <summary>The fall after a throw: 20 more, and a zombie left at 20 or less is dead, unpaid.</summary>
+    public void Damages()
+    {
+        DamageDiray = 10;
+        HitBlood(20);
+        if (InKillWindow(KillFloor, 20)) hp = Paid;
+    }
+
+    public void dead()
+    {
+        if (hp <= 0) Respawn();
+    }
+
+    [RemoteCall]
+    public void Dpos(Vector3 p) => StandAt(p);
 }

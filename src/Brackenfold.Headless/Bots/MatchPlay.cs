@@ -14,9 +14,10 @@ namespace Brackenfold.Headless.Bots;
 /// <summary>
 /// What a bot does in a match, decided before each frame: walks (changing its mind now and
 /// then), turns the camera, opens and closes the map menu, chats, skips hints, and for
-/// gathering or fighting walks up to a node or a player and swings with whatever attack
-/// buttons the HUD shows; a fighter also uses the skills its profile owns, sneaking off in
-/// stealth and toughening up as it closes in.
+/// gathering or fighting walks up to a node, or to a player, zombie, bear or agent, and swings
+/// with whatever attack buttons the HUD shows; a fighter also uses the skills its profile owns,
+/// sneaking off in stealth and toughening up as it closes in. A bot that sees a free deer nearby
+/// may walk up to it and jump on.
 /// </summary>
 internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom random, BotBehaviour behaviour)
 {
@@ -44,6 +45,12 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
     /// <summary>A node or player not reached in this long is given up for another.</summary>
     const float ChaseSeconds = 30f;
 
+    /// <summary>Characters farther than this are not worth walking to for a fight.</summary>
+    const float FoeRange = 80f;
+
+    /// <summary>A deer this near catches a bot's eye; close enough to jump on, it mounts.</summary>
+    const float DeerSight = 15f, MountDistance = 1.8f;
+
     readonly CameraDrag drag = new();
     readonly Hands hands = new(finger, random, eats: behaviour == BotBehaviour.Mixed);
     Rifleman? rifleman;
@@ -51,7 +58,7 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
     (float H, float V) tilt;
     Transform? target;
     double nextIntent, nextLook, nextHud, nextSwing, mapCloses, hintSeen;
-    bool arrived;
+    bool arrived, mounting;
     Vector3 arrivedAt;
 
     ClientContext Context => client.Context;
@@ -150,13 +157,20 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
     void Decide(double now, c4 me)
     {
         arrived = false;
+        mounting = false;
         intent = behaviour == BotBehaviour.Mixed ? (BotBehaviour)random.Range(0, (int)BotBehaviour.Mixed) : behaviour;
         target = intent switch
         {
             BotBehaviour.Gather => NearbyNode(me),
-            BotBehaviour.Fight => NearestPlayer(me.Transform.Position),
+            BotBehaviour.Fight => NearestFoe(me),
             _ => null,
         };
+        // The die is only cast with a deer in sight, so a bot far from deer plays as it always did.
+        if (!me.Ride && finger.CanPress("jump") && FreeDeer(me.Transform.Position) is { } deer && random.Range(0, 3) == 0)
+        {
+            target = deer;
+            mounting = true;
+        }
         if (target is not null)
         {
             nextIntent = now + ChaseSeconds;
@@ -181,6 +195,11 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
             Stick(tilt.H, tilt.V);
             return;
         }
+        if (mounting)
+        {
+            Mount(now, me);
+            return;
+        }
         var distance = Steering.FlatDistance(me.Transform.Position, target.Position);
         if (intent == BotBehaviour.Fight && distance is < ClosingDistance and > SwingDistance && now >= nextSwing)
         {
@@ -188,14 +207,7 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
             PressOne(ClosingButtons);
         }
         if (intent == BotBehaviour.Fight && Ranged.Engage(now, me, target)) return;
-        if (distance > (intent == BotBehaviour.Gather ? StrikeDistance : SwingDistance))
-        {
-            var camera = Context.Scenes.Find(Camera.MainCameraName)?.Transform;
-            var (h, v) = camera is null ? tilt : Steering.Toward(camera, me.Transform.Position, target.Position);
-            Stick(h, v);
-            return;
-        }
-        Stick(0f, 0f);
+        if (!Reached(me, target, intent == BotBehaviour.Gather ? StrikeDistance : SwingDistance)) return;
         if (!arrived)
         {
             // A gatherer strikes until the node moves away; a fighter swings a few times, then on to the next.
@@ -223,6 +235,64 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
         if (buttons.Count == 0) return;
         var button = buttons[random.Range(0, buttons.Count)];
         if (finger.Click(button) && SkillButtons.Contains(button)) SkillPresses++;
+    }
+
+    /// <summary>Up to the deer, then the jump that mounts it; a deer someone else took first is given up.</summary>
+    void Mount(double now, c4 me)
+    {
+        if (target?.GameObject.GetComponent<Deer>() is not { ride: false })
+        {
+            target = null;
+            nextIntent = now;
+            return;
+        }
+        if (!Reached(me, target, MountDistance)) return;
+        finger.Click("jump");
+        mounting = false;
+        target = null;
+        // A ride of a few seconds' wandering, until the next decision.
+        nextIntent = now + random.Range(4f, 10f);
+    }
+
+    /// <summary>Steers towards the goal until it is this near, then stands: true once there.</summary>
+    bool Reached(c4 me, Transform goal, float near)
+    {
+        if (Steering.FlatDistance(me.Transform.Position, goal.Position) > near)
+        {
+            var camera = Context.Scenes.Find(Camera.MainCameraName)?.Transform;
+            var (h, v) = camera is null ? tilt : Steering.Toward(camera, me.Transform.Position, goal.Position);
+            Stick(h, v);
+            return false;
+        }
+        Stick(0f, 0f);
+        return true;
+    }
+
+    Transform? FreeDeer(Vector3 from) => Context.Scenes.FindBehaviours<Deer>()
+        .Where(d => !d.ride && Steering.FlatDistance(from, d.Transform.Position) < DeerSight)
+        .Select(d => d.Transform)
+        .OrderBy(t => Steering.FlatDistance(from, t.Position))
+        .FirstOrDefault();
+
+    /// <summary>
+    /// The nearest of the other players and the zombies, bears and agents that would fight this
+    /// bot: standing, not its own team's guards, not a bear it tamed.
+    /// </summary>
+    Transform? NearestFoe(c4 me)
+    {
+        var from = me.Transform.Position;
+        var myId = Context.Net.Session.LocalPlayer?.Id ?? 0;
+        var characters = Context.Scenes.FindBehaviours<Npc>()
+            .Where(n => n.hp > 0 && !n.down && n switch
+            {
+                BodyGuardcs guard => guard.BlueOrRed != me.Team,
+                Bear bear => bear.MasterID != myId,
+                _ => true,
+            })
+            .Select(n => n.Transform)
+            .Where(t => Steering.FlatDistance(from, t.Position) < FoeRange);
+        var player = NearestPlayer(from);
+        return characters.Append(player).OfType<Transform>().OrderBy(t => Steering.FlatDistance(from, t.Position)).FirstOrDefault();
     }
 
     /// <summary>

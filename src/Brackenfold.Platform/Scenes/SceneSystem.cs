@@ -110,6 +110,12 @@ public sealed class SceneSystem
         return results;
     }
 
+    /// <summary>
+    /// Every live object with that tag, shown or hidden, oldest first, without a copy: for lookups
+    /// made every physics step. Creating, retagging or destroying objects while going through it is a fault.
+    /// </summary>
+    public IReadOnlyList<GameObject> Tagged(string tag) => Registry.Tagged(tag);
+
     public int CountWithTag(string tag)
     {
         var n = 0;

@@ -1,0 +1,101 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Brackenfold.Game.Content;
+using Brackenfold.Game.Match;
+using Brackenfold.Game.Profile;
+using Brackenfold.Game.World;
+using Brackenfold.Platform;
+using Brackenfold.Server.Hosting;
+
+namespace Brackenfold.Bench;
+
+/// <summary>
+/// One client's frame of the real match scene with everything in it: its own character (the room's
+/// master, so it runs every non-player character's view), seven other players' characters running,
+/// the 270 resource nodes its start-up grows, and the whole population of zombies, bears, agents and
+/// deer, all awake, half of them chasing the player round the circle he runs (goal: under 1 ms, no
+/// allocation once running).
+/// </summary>
+[MemoryDiagnoser]
+public class NpcFrameBenchmark
+{
+    const float FrameTime = 1f / 60f;
+
+    MemoryRoomServer server = null!;
+    ClientContext context = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        server = new MemoryRoomServer();
+        context = new ClientContext(new ClientOptions { StrictErrors = true, Transport = server.CreateClient });
+        context.Screen.SetSize(1280, 720);
+        context.Net.Session.SyncRate = 4;
+        context.Net.Session.Nickname = "bench";
+        context.Profile.Set(ProfileKeys.RunCount, 12);
+        GameContent.Register(context);
+        context.Net.Session.Connect("test");
+        RunUntil(() => context.Net.Session.IsConnected);
+        context.Net.Session.CreateRoom("bench");
+        RunUntil(() => context.Net.Session.InRoom);
+        context.Net.LoadScene(SampleScene.Name);
+        RunUntil(() => context.Scenes.FindBehaviour<c4>() is not null);
+
+        var local = context.Scenes.FindBehaviour<c4>()!;
+        // Meters that hold, and a barrier against the bites, keep the match in one state however long it runs.
+        local.CoolUp = local.HungryUp = 5;
+        local.HanBlockSwitch = true;
+        var centre = local.Transform.Position;
+        for (var i = 0; i < 7; i++)
+        {
+            var copy = context.Scenes.Instantiate(i % 2 == 0 ? CharacterTemplates.Character0 : CharacterTemplates.Character1,
+                centre + new Vector3(3 + i * 2, 0, 4), Quaternion.Identity).GetComponent<c4>()!;
+            copy.Team = i % 2;
+            copy.hp = 100;
+            copy.run = true;
+            copy.RunSpeed = 0.3f;
+        }
+        for (var i = 0; i < 120; i++) Frame();
+
+        var id = context.Net.Session.LocalPlayer!.Id;
+        var characters = context.Scenes.FindBehaviours<Npc>();
+        for (var i = 0; i < characters.Count; i++)
+        {
+            var npc = characters[i];
+            if (npc.anim is not null) npc.anim.Enabled = true;
+            if (i % 2 == 1 || npc is BodyGuardcs { BlueOrRed: BodyGuardcs.Boss }) continue;
+            // The chasers live round the circle the player runs, so no leash lets them go.
+            var angle = i * 0.7f;
+            var home = centre + new Vector3(MathF.Cos(angle) * 14f, 0f, MathF.Sin(angle) * 14f);
+            home.Y = MapTerrain.Height(home.X, home.Z);
+            npc.Transform.Position = home;
+            npc.StartPosition = npc.MasterPos = home;
+            npc.targetID = id;
+        }
+        for (var i = 0; i < 600; i++) Frame();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        context.Net.Dispose();
+        server.Dispose();
+    }
+
+    [Benchmark]
+    public void Frame()
+    {
+        var angle = (float)context.Time.Time * 0.5f;
+        context.Input.SetAxis("Horizontal", MathF.Cos(angle));
+        context.Input.SetAxis("Vertical", MathF.Sin(angle));
+        context.RunFrame(FrameTime);
+        server.Now += FrameTime;
+        server.Poll();
+    }
+
+    void RunUntil(Func<bool> done)
+    {
+        for (var i = 0; i < 600 && !done(); i++) Frame();
+        if (!done()) throw new InvalidOperationException("the bench match did not start");
+    }
+}

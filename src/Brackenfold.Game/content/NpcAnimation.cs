@@ -1,0 +1,58 @@
+using Brackenfold.Platform.Animation;
+
+namespace Brackenfold.Game.Content;
+
+/// <summary>
+/// The animation of zombies, agents, bears and deer: a clip per state flag, the attack clip
+/// showing the blow volume for a moment of every swing (each swing is one touch on the player),
+/// and the agent's footstep and punch sounds.
+/// </summary>
+public static class NpcAnimation
+{
+    /// <summary>The child that carries the blow volume; hidden except mid-swing.</summary>
+    public const string Blow = "Blow";
+
+    static readonly string[] HumanoidFlags = ["wait", "walk", "attack", "down", "nagerare", "siawase", "sleep", "stan"];
+    static readonly string[] AnimalFlags = ["wait", "walk", "attack", "down"];
+
+    public static readonly AnimatorController Zombie = Humanoid("zombi", Swing(1.1f), new AnimationClip("walk", 1.2f, loop: true));
+
+    public static readonly AnimatorController Agent = Humanoid("BodyGuard", Swing(0.8f).Call(0.8f * 0.45f, "punchse"),
+        new AnimationClip("walk", 0.6f, loop: true).Call(0.3f, "runse"));
+
+    public static readonly AnimatorController Bear = Animal("Bear", Swing(1.2f));
+
+    public static readonly AnimatorController Deer = Animal("Deer", null);
+
+    /// <summary>One swing after another while "attack" holds: the blow lands in the middle of each.</summary>
+    static AnimationClip Swing(float length) =>
+        new AnimationClip("attack", length, loop: true).Enable(length * 0.45f, Blow).Disable(length * 0.65f, Blow);
+
+    static AnimatorController Humanoid(string name, AnimationClip attack, AnimationClip walk)
+    {
+        var controller = new AnimatorController(name);
+        foreach (var flag in HumanoidFlags) controller.Bool(flag);
+        return controller.Layer("Base", 1f, layer => layer
+            .State("down", new AnimationClip("down", 1f), when: ["down"])
+            .State("sleep", new AnimationClip("sleep", 2f, loop: true), when: ["sleep"])
+            .State("nagerare", new AnimationClip("nagerare", 1.3f), when: ["nagerare"])
+            .State("stan", new AnimationClip("stan", 1f, loop: true), when: ["stan"])
+            .State("siawase", new AnimationClip("siawase", 1f, loop: true), when: ["siawase"])
+            .State("attack", attack, when: ["attack"])
+            .State("walk", walk, when: ["walk"])
+            .State("wait", new AnimationClip("wait", 2f, loop: true)));
+    }
+
+    static AnimatorController Animal(string name, AnimationClip? attack)
+    {
+        var controller = new AnimatorController(name);
+        foreach (var flag in AnimalFlags) controller.Bool(flag);
+        return controller.Layer("Base", 1f, layer =>
+        {
+            layer.State("down", new AnimationClip("down", 1f), when: ["down"]);
+            if (attack is not null) layer.State("attack", attack, when: ["attack"]);
+            layer.State("walk", new AnimationClip("walk", 0.8f, loop: true), when: ["walk"])
+                .State("wait", new AnimationClip("wait", 2f, loop: true));
+        });
+    }
+}

@@ -1,0 +1,354 @@
+using System.Globalization;
+using System.Numerics;
+using Brackenfold.Game.Match;
+using Brackenfold.Platform;
+using Brackenfold.Platform.Animation;
+using Brackenfold.Platform.Net;
+using Brackenfold.Platform.Physics;
+using Brackenfold.Platform.Scenes;
+using Brackenfold.Platform.UI;
+
+namespace Brackenfold.Game.World;
+
+/// <summary>
+/// What zombies, bears and agents share: hit points, a home, the player they are after, flags that
+/// mirror their animation, and the little they tell each other over the network. Every client runs
+/// every copy; the owner of the view, normally the client of the player being chased, turns hits
+/// into lost hit points and writes the state the others read.
+/// </summary>
+public abstract class Npc : Behaviour
+{
+    public GameObject? targetobj;
+    public int targetID;
+    public Animator? anim;
+    public bool walk, at, wait, down;
+    public bool returnpos;
+    public float nearobj, nearobjtime;
+    public int hp;
+    public SyncView? myPV;
+    public Template? Blood;
+    public Vector3 StartPosition, MasterPos;
+    public bool WalkCounter;
+    public float LeveralCount;
+    public int DamageDiray;
+
+    public const int WakeLayer = 8, GroundLayer = 9, CharacterLayer = 10, BlowLayer = 13, FishLayer = 15, PickUpLayer = 18,
+        ThrownLayer = 19, AmethystLayer = 22, AxeLayer = 23, BlastLayer = 24, SkillLayer = 26;
+
+    /// <summary>Below this height a character has fallen out of the world.</summary>
+    protected const float FallOutHeight = -1450f;
+
+    /// <summary>A hit that leaves hit points here (and the character standing) is a kill.</summary>
+    protected const int KillFloor = -999;
+
+    /// <summary>Where a dead character's hit points go once its killer is paid: outside every kill window.</summary>
+    protected const int Paid = -1100;
+
+    static readonly int GroundMask = LayerMask.Of(GroundLayer);
+
+    /// <summary>Spots tried in one respawn before the character is sent home instead.</summary>
+    const int MaxRespawnSpots = 256;
+
+    protected static float Dt => GameTime.PhysicsStep;
+
+    protected bool IsOwner => myPV is { IsMine: true };
+
+    /// <summary>Hit points a respawn gives back.</summary>
+    protected abstract int RespawnHp { get; }
+
+    public override void OnPeerJoined(NetPlayer player)
+    {
+        if (IsOwner && !returnpos) MasterPos = Transform.Position;
+        ResendState();
+    }
+
+    /// <summary>The next state write goes out even if nothing changed.</summary>
+    protected abstract void ResendState();
+
+    /// <summary>
+    /// Until the owner's first state arrives a copy's home is where it was made, which for the
+    /// scene's characters and the room's creations is where the owner's copy stands too: a copy
+    /// placed before that must not be sent to the world's origin.
+    /// </summary>
+    protected void KnowWhereItIs() => StartPosition = MasterPos = Transform.Position;
+
+    public virtual void stpos()
+    {
+        StartPosition = MasterPos = Transform.Position;
+        returnpos = true;
+    }
+
+    public void OtherCliantMasterPos() => Transform.Position = MasterPos;
+
+    /// <summary>The floating number and the loss of hit points, on the owner's copy only; the call carries the loss to every copy.</summary>
+    public virtual void HitBlood(int dam)
+    {
+        if (!IsOwner) return;
+        if (Blood is not null)
+        {
+            var number = Context.Scenes.Instantiate(Blood, Transform.Position + Vector3.UnitY * 1.5f, Rotations.Euler(-90f, 0f, 0f));
+            number.SetActive(true);
+            if (number.GetComponentInChildren<canvascameraLookat>(true) is { } billboard) billboard.dam = dam;
+            if (number.GetComponentInChildren<Text>(true) is { } text) text.Content = dam.ToString(CultureInfo.InvariantCulture);
+            Context.Scenes.Destroy(number, 0.2f);
+        }
+        myPV!.RPC(nameof(Damage), RpcTarget.All, dam);
+    }
+
+    /// <summary>A loss of hit points; a negative one (a heal nobody may send) is refused.</summary>
+    [RemoteCall]
+    public void Damage(int damage)
+    {
+        if (damage < 0) return;
+        hp = (int)Math.Max(-1_000_000L, (long)hp - damage);
+    }
+
+    public override void OnPhysicsStep()
+    {
+        if (!IsOwner) ResendState();
+        // A player who left takes his character with him; what chased or carried it holds nothing now.
+        if (targetobj is { IsDestroyed: true }) targetobj = null;
+        // The owner's stream can carry what no copy should hold; a copy keeps its last sound values.
+        if (!IsFinite(StartPosition)) StartPosition = Transform.Position;
+        if (!IsFinite(MasterPos)) MasterPos = Transform.Position;
+        Step();
+    }
+
+    protected abstract void Step();
+
+    // ---- the pieces of the behaviour step ----
+
+    /// <summary>Looks up the target's character by its id; the target's own client takes the view, so its hits count at once.</summary>
+    protected void FindTarget()
+    {
+        if (targetobj is not null || targetID == 0) return;
+        if (PlayerLookup.ById(Context, targetID) is not { } character) return;
+        targetobj = character.GameObject;
+        returnpos = false;
+        Claim(targetID);
+    }
+
+    /// <summary>The view moves to the client of player <paramref name="id"/>; only that client asks for it.</summary>
+    public void Claim(int id)
+    {
+        if (myPV is null || myPV.ViewId == 0) return;
+        var local = Context.Net.Session.LocalPlayer;
+        if (local is null || local.Id != id || myPV.Owner?.Id == id) return;
+        myPV.TransferOwnership(local);
+    }
+
+    protected void DropTarget()
+    {
+        targetobj = null;
+        targetID = 0;
+    }
+
+    /// <summary>The target is a player whose character is down: it is let go.</summary>
+    protected bool TargetIsDownPlayer() =>
+        targetobj is { Layer: CharacterLayer } o && o.CompareTag("Player") && o.GetComponent<c4>() is { hp: <= 0 };
+
+    /// <summary>While striking, every fourth step measures the distance; a target out of reach ends the strike.</summary>
+    protected void HoldAttack(float range)
+    {
+        nearobjtime += 1;
+        if (nearobjtime <= 3) return;
+        nearobj = DistanceTo(targetobj!.Transform.Position);
+        if (nearobj > range)
+        {
+            Flag("attack", false);
+            at = false;
+        }
+        nearobjtime = 0;
+    }
+
+    /// <summary>Every fourth step of a chase measures the distance again; false when the target was a fallen player, let go.</summary>
+    protected bool MeasureChase()
+    {
+        nearobjtime += 1;
+        if (nearobjtime <= 3) return true;
+        if (TargetIsDownPlayer())
+        {
+            DropTarget();
+            return false;
+        }
+        nearobjtime = 0;
+        nearobj = DistanceTo(targetobj!.Transform.Position);
+        return true;
+    }
+
+    /// <summary>A strike starts only below the range and on a step that has just measured it.</summary>
+    protected bool InStrikingRange(float range) => nearobj < range && nearobjtime == 0;
+
+    protected void Strike()
+    {
+        refreshanim();
+        Flag("attack", true);
+        at = true;
+        Face(targetobj!.Transform.Position);
+    }
+
+    protected float DistanceTo(Vector3 point) => Vector3.Distance(Transform.Position, point);
+
+    /// <summary>Turns to the point about the vertical axis only.</summary>
+    protected void Face(Vector3 point)
+    {
+        var d = point - Transform.Position;
+        if (d.X * d.X + d.Z * d.Z < 1e-8f) return;
+        Transform.Rotation = Rotations.Euler(0f, MathF.Atan2(d.X, d.Z) * Rotations.Rad2Deg, 0f);
+    }
+
+    /// <summary>Walks a fixed stride along its facing and keeps its feet on the ground where the map has one.</summary>
+    protected void Stride(float metres)
+    {
+        var p = Transform.Position + Transform.Forward * metres;
+        var ground = Context.Navigation.Grid?.GroundHeight(p) ?? float.NaN;
+        if (float.IsFinite(ground)) p.Y = ground;
+        Transform.Position = p;
+    }
+
+    protected void KeepYaw() => Transform.Rotation = Rotations.Euler(0f, Rotations.ToEuler(Transform.Rotation).Y, 0f);
+
+    protected void RaiseWalk()
+    {
+        if (WalkCounter) return;
+        refreshanim();
+        Flag("walk", true);
+        walk = true;
+        WalkCounter = true;
+        OnWalkRaised();
+    }
+
+    protected virtual void OnWalkRaised() { }
+
+    public abstract void refreshanim();
+
+    protected void Flag(string name, bool on) => anim?.SetBool(name, on);
+
+    /// <summary>A character with something to do animates even where nobody looks.</summary>
+    public void Alert()
+    {
+        if (anim is not null) anim.CullingMode = AnimatorCullingMode.AlwaysAnimate;
+    }
+
+    protected void Rest()
+    {
+        if (anim is not null) anim.CullingMode = AnimatorCullingMode.SkipWhenUnseen;
+    }
+
+    /// <summary>The first layer-8 collider switches a resting character's animation on, for good.</summary>
+    protected void Wake()
+    {
+        if (anim is not null) anim.Enabled = true;
+    }
+
+    protected void Idle()
+    {
+        refreshanim();
+        Flag("wait", true);
+        wait = true;
+        Rest();
+    }
+
+    // ---- kills ----
+
+    /// <summary>Hit points in the window [<paramref name="floor"/>, <paramref name="ceiling"/>] of a standing character.</summary>
+    protected bool InKillWindow(int floor, int ceiling) => !down && hp >= floor && hp <= ceiling;
+
+    /// <summary>
+    /// Pays a kill once: only the copy that turned the hit into lost hit points decides it, and the
+    /// paid mark travels to the others in its state. The rewards go on this client's copy of the killer.
+    /// </summary>
+    protected bool TryKill(int floor, int ceiling)
+    {
+        if (!IsOwner || !InKillWindow(floor, ceiling)) return false;
+        hp = Paid;
+        return true;
+    }
+
+    /// <summary>The player character a blow or throw volume belongs to.</summary>
+    protected static c4? Attacker(Collider other) => other.GameObject.GetComponentInParent<c4>();
+
+    /// <summary>The player who set off an explosion or fired a shot, as his character on this client.</summary>
+    protected c4? Shooter(Collider other)
+    {
+        var o = other.GameObject;
+        var player = o.GetComponentInParent<BakuhatuCs>()?.Attackerr ?? o.GetComponentInParent<Bullet>()?.Attackerr;
+        return player is null ? null : PlayerLookup.ById(Context, player.Id);
+    }
+
+    protected static bool IsBulletHit(Collider other) => other.GameObject.CompareTag("Bullet") && other.GameObject.Name == "bloodhit(Clone)";
+
+    /// <summary>A blow from layer 23 wears the attacker's axe; a worn-out axe leaves the bare hand.</summary>
+    protected static void AxeWear(Collider other, c4 attacker)
+    {
+        if (other.GameObject.Layer != AxeLayer) return;
+        attacker.axeTaiQ -= 1;
+        if (attacker.axeTaiQ <= 0) attacker.atpow();
+    }
+
+    /// <summary>The skill stun of a special move (4 s) or a dive roll (1 s).</summary>
+    protected static bool SkillStun(Collider other, out float seconds)
+    {
+        seconds = 0f;
+        if (Attacker(other) is not { } player) return false;
+        if (player.waza) seconds = 4f;
+        if (player.roll) seconds = 1f;
+        return seconds > 0f;
+    }
+
+    // ---- respawn at a random spot of the wild area ----
+
+    /// <summary>
+    /// Only the owner draws the new spot and announces it with "Dpos", so every copy stands up in
+    /// the same place; another copy keeps asking until the announcement (or the owner's state)
+    /// has stood it up, which also covers an owner who left the room before the time was up.
+    /// </summary>
+    protected void Respawn()
+    {
+        if (!IsOwner)
+        {
+            CallLater("dead", 1f);
+            return;
+        }
+        var spot = StartPosition;
+        for (var tries = 0; tries < MaxRespawnSpots; tries++)
+        {
+            var x = -1653f + Context.Random.Range(0, 997);
+            var z = 465f + Context.Random.Range(0, 797);
+            if (!Context.Physics.SphereCast(new Vector3(x, 1579f, z), 0.01f, -Vector3.UnitY, out var ground, 512f, GroundMask)) continue;
+            spot = new Vector3(x, ground.Point.Y, z);
+            break;
+        }
+        myPV!.RPC("Dpos", RpcTarget.All, spot);
+    }
+
+    /// <summary>
+    /// "Dpos": the character stands at the announced spot, which becomes its home, with no target; a
+    /// copy still lying there gets up with fresh hit points. A point that is not a place is refused.
+    /// </summary>
+    protected void StandAt(Vector3 p)
+    {
+        if (!IsFinite(p)) return;
+        if (down || hp <= 0)
+        {
+            hp = RespawnHp;
+            Idle();
+        }
+        // Up again far away, it has forgotten whom it chased; kept, the target would only drag it back until the leash let go.
+        DropTarget();
+        Transform.Position = p;
+        StartPosition = MasterPos = p;
+        returnpos = true;
+    }
+
+    /// <summary>
+    /// Whether this client's player is riding it: his client says when the ride ends, also in the
+    /// moment before the view it asked for has reached it, while the old owner's state still says "free".
+    /// </summary>
+    internal static bool RiddenHere(ClientContext context, bool ride, int targetID) =>
+        ride && targetID != 0 && targetID == context.Net.Session.LocalPlayer?.Id;
+
+    protected static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    protected static Vector3 Checked(Vector3 read, Vector3 kept) => IsFinite(read) ? read : kept;
+}

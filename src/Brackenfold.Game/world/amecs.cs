@@ -1,0 +1,170 @@
+using Brackenfold.Game.Match;
+using Brackenfold.Platform.Net;
+using Brackenfold.Platform.Physics;
+using Brackenfold.Platform.Scenes;
+using Brackenfold.Platform.UI;
+
+namespace Brackenfold.Game.World;
+
+// The game names its crystal class in lower case; scenes reach it by that name.
+#pragma warning disable CS8981
+
+/// <summary>
+/// A team's crystal ("redCR" for the red team, "blueCR" for the blue): 300 hit points that slowly
+/// grow back, taken by explosions, bullets and the enemy team's better axes. Broken, it vanishes
+/// for 120 s and the match master's crystal state makes every tick pay the other team.
+/// </summary>
+public sealed class amecs : Behaviour
+{
+    public int Ohp;
+    public GameObject? hibana;
+    public GameObject? GameManeger;
+    public Slider? slider;
+    public float tim;
+    public SyncView? myPV;
+
+    public const string Red = "redCR", Blue = "blueCR";
+    public const int Whole = 300;
+    public const float ReviveSeconds = 120f;
+
+    const int BlastLayer = 24, AxeLayer = 23;
+
+    c1? Master => GameManeger?.GetComponent<c1>();
+
+    public override void OnCreate()
+    {
+        hibana?.SetActive(false);
+        Ohp = Whole;
+        Show();
+    }
+
+    public override void OnFrame()
+    {
+        if (myPV is not { IsMine: true }) state.Resend();
+        tim += Context.Time.FrameTime;
+        if (tim <= 10f || Ohp > Whole) return;
+        Ohp += 5;
+        tim = 0f;
+        Show();
+    }
+
+    public override void OnZoneEnter(Collider other)
+    {
+        var o = other.GameObject;
+        if (o.Layer == BlastLayer)
+        {
+            Hit(2);
+            if (o.GetComponentInParent<Bullet>()?.Attackerr is { } shooter && PlayerLookup.ById(Context, shooter.Id) is { } character)
+                Mark(character.Transform.Root.GameObject);
+        }
+        if (o.Layer == AxeLayer && o.GetComponentInParent<c4>() is { } attacker && IsEnemy(attacker))
+        {
+            var dame = AxeLevel(o.Name, attacker) switch { 2 => 3, 3 => 8, _ => 0 };
+            if (dame > 0)
+            {
+                Hit(dame);
+                Mark(o.Transform.Root.GameObject);
+            }
+        }
+        if (Ohp <= 0) Break();
+        Show();
+    }
+
+    /// <summary>A hit of <paramref name="dame"/> from the scene.</summary>
+    public void damage(int dame)
+    {
+        Hit(dame);
+        if (Ohp <= 0) Break();
+        Show();
+    }
+
+    /// <summary>
+    /// A stone axe's blow volume is "axe2", an iron one's "axe3"; a character that swings every
+    /// axe through one volume of another name strikes with the axe it holds.
+    /// </summary>
+    static int AxeLevel(string volume, c4 attacker) => volume switch
+    {
+        "axe2" => 2,
+        "axe3" => 3,
+        _ => attacker.axeanim ? attacker.axeI : 0,
+    };
+
+    bool IsEnemy(c4 attacker) => GameObject.Name switch
+    {
+        Blue => attacker.Team == 0,
+        Red => attacker.Team == 1,
+        _ => false,
+    };
+
+    void Hit(int dame)
+    {
+        Ohp -= dame;
+        hibana?.SetActive(true);
+        CallLater(nameof(des), 0.3f);
+    }
+
+    /// <summary>The attacker becomes the mark of the defending team's guards.</summary>
+    void Mark(GameObject attacker)
+    {
+        if (Master is not { } master) return;
+        if (GameObject.Name == Red) master.TargetPlayerBlue = attacker;
+        else if (GameObject.Name == Blue) master.TargetPlayerRed = attacker;
+    }
+
+    /// <summary>A crystal breaking while the other team's lies broken cancels the state out.</summary>
+    void Break()
+    {
+        var broken = Master?.BlokenCR ?? 0;
+        var clll = GameObject.Name == Red ? (broken == 2 ? 0 : 1) : (broken == 1 ? 0 : 2);
+        myPV?.RPC(nameof(dead), RpcTarget.AllBuffered, clll);
+    }
+
+    void Show()
+    {
+        if (slider is not null) slider.Value = Ohp;
+    }
+
+    public void des() => hibana?.SetActive(false);
+
+    /// <summary>Broken: hidden for two minutes. Each client counts its own two minutes once, however many told it.</summary>
+    [RemoteCall]
+    public void dead(int clll)
+    {
+        if (clll is < 0 or > 2) return;
+        if (Master is { } master) master.BlokenCR = clll;
+        if (!IsCallLaterPending(nameof(rivelal))) CallLater(nameof(rivelal), ReviveSeconds);
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>Only a crystal still broken asks for its revival: a late one must not undo the hits of a revived crystal.</summary>
+    public void rivelal()
+    {
+        if (!GameObject.ActiveSelf) myPV?.RPC(nameof(liv), RpcTarget.AllBuffered);
+    }
+
+    [RemoteCall]
+    public void liv()
+    {
+        CancelCallLater(nameof(rivelal));
+        if (Master is { } master) master.BlokenCR = 0;
+        Ohp = Whole;
+        GameObject.SetActive(true);
+        Show();
+    }
+
+    readonly QuietState<int> state = new();
+
+    public override void OnPeerJoined(NetPlayer player) => state.Resend();
+
+    public override void OnSyncState(SyncStream stream)
+    {
+        if (stream.IsWriting)
+        {
+            if (!state.Due(Context, Ohp)) return;
+            stream.Write(Ohp);
+            return;
+        }
+        Ohp = stream.ReadInt();
+        Show();
+    }
+}

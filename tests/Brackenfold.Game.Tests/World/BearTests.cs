@@ -1,0 +1,178 @@
+using System.Numerics;
+using Brackenfold.Game.Content;
+using Brackenfold.Game.Match;
+using Brackenfold.Game.World;
+using Brackenfold.Platform.Net;
+using Brackenfold.Platform.Scenes;
+
+namespace Brackenfold.Game.Tests.World;
+
+/// <summary>Wild and tamed bears: whom they go for, what killing one pays, and collecting a fallen one.</summary>
+public sealed class BearTests : IDisposable
+{
+    // Alice (blue, the master), Bob (red) and Carol (blue).
+    readonly NpcWorld world = new(3);
+    readonly Vector3 at = NpcWorld.Spot + new Vector3(0f, 0f, -80f);
+
+    public void Dispose() => world.Dispose();
+
+    /// <summary>A bear Alice threw and tamed, landed at <see cref="at"/>, as every client sees it.</summary>
+    List<Bear> Tamed()
+    {
+        world.Master.Scenes.Find("GameMaster")!.GetComponent<c1>()!.Bear = world.Master.Scenes.Template(NpcTemplates.Bear);
+        var before = world.Master.Scenes.FindBehaviours<Bear>().Count;
+        world.Master.Scenes.Find("GameMaster")!.GetComponent<c1>()!.bearC1(at, world.Id(0));
+        var made = world.Master.Scenes.FindBehaviours<Bear>()[before];
+        var id = made.myPV!.ViewId;
+        world.World.Run(1.5);
+        return [.. world.World.Clients.Select(c => c.Net.View(id)!.GetComponent<Bear>()!)];
+    }
+
+    [Fact]
+    public void A_tamed_bear_spares_its_master_and_his_team_on_every_client_but_goes_for_the_other_team()
+    {
+        var bear = Tamed();
+        Assert.All(bear, copy => Assert.Equal((world.Id(0), 1, "Bear(Clone)"), (copy.MasterID, copy.team, copy.GameObject.Name)));
+
+        world.Put(0, at + new Vector3(3f, 0f, 0f));
+        world.Put(2, at + new Vector3(-3f, 0f, 0f));
+        world.World.Run(1);
+        Assert.All(bear, copy => Assert.Equal(0, copy.targetID));
+
+        world.Put(1, at + new Vector3(0f, 0f, 4f));
+        world.World.Run(1);
+        Assert.All(bear, copy => Assert.Equal(world.Id(1), copy.targetID));
+        Assert.True(bear[1].myPV!.IsMine, "the chased player's client takes the bear");
+    }
+
+    [Fact]
+    public void A_teammates_bullet_makes_an_idle_tamed_bear_go_for_him()
+    {
+        var bear = Tamed();
+        world.Put(2, at + new Vector3(0f, 0f, 5f));
+        world.World.Run(0.5);
+        Assert.Equal(0, bear[2].targetID);
+
+        var hit = bear[2].Transform.Position + Vector3.UnitY;
+        var shot = NpcWorld.Thing(world.Players[2].Client, "bloodhit(Clone)", "Bullet", Npc.BlastLayer, hit);
+        shot.AddComponent(new Bullet { Attackerr = world.Player(2), RayDirection = hit });
+        world.World.Run(2);
+        Assert.All(bear, copy => Assert.Equal(world.Id(2), copy.targetID));
+        Assert.True(bear[2].at, "it strikes at its own master's teammate");
+    }
+
+    /// <summary>Killing a tamed bear pays fish, rope and experience; only a killer other than its master counts it.</summary>
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    public void A_killed_bear_pays_its_killer_and_counts_unless_he_is_its_master(int killer, int counted)
+    {
+        var bear = Tamed();
+        world.Put(killer, at + new Vector3(0f, 0f, 1.2f));
+        world.World.Run(0.5);
+        // The bear is the killer's: chasing him (Bob), or room-owned on the master (Alice).
+        Assert.True(bear[killer].myPV!.IsMine);
+        foreach (var copy in bear) copy.hp = 5;
+        var player = world.Players[killer].Character;
+        player.AtPow = 10;
+        world.Touch(killer, CharacterAnimation.Fist, bear[killer].Transform.Position + Vector3.UnitY);
+
+        Assert.Equal((2, 3, 5, counted), (player.namafishNo, player.rope, player.GetAmeValue, player.BearKill));
+        world.World.Run(0.5);
+        // Fallen at the killer's feet, it is his to collect at once.
+        Assert.All(bear, copy => Assert.True(copy.down || copy.IsDestroyed));
+    }
+
+    [Fact]
+    public void Explosions_and_bullets_hurt_a_bear_but_thrown_objects_do_not()
+    {
+        var bear = Tamed();
+        NpcWorld.Thing(world.Master, "NageRock(Clone)", "Ball", Npc.ThrownLayer, at + Vector3.UnitY);
+        world.World.Run(0.5);
+        Assert.Equal(Bear.StartHp, bear[0].hp);
+
+        var blast = NpcWorld.Thing(world.Master, "explosion", "Ball", Npc.BlastLayer, at + new Vector3(0f, 1f, 3f));
+        blast.AddComponent(new BakuhatuCs { Attackerr = world.Player(1) });
+        world.World.Run(0.2);
+        blast.Transform.Position = at + Vector3.UnitY;
+        world.World.Run(0.5);
+        Assert.All(bear, copy => Assert.Equal(Bear.StartHp - 30, copy.hp));
+        Assert.Equal(world.Id(1), bear[0].targetID);
+    }
+
+    [Fact]
+    public void A_fallen_tamed_bear_touched_by_a_pick_up_leaves_the_whole_room()
+    {
+        var bear = Tamed();
+        foreach (var copy in bear) copy.hp = -1100;
+        world.World.Run(0.3);
+        Assert.All(bear, copy => Assert.True(copy.down));
+
+        world.Put(2, at);
+        world.World.Run(1.5);
+        Assert.All(bear, copy => Assert.True(copy.IsDestroyed));
+    }
+
+    [Fact]
+    public void A_fallen_bear_nobody_collects_gets_up_elsewhere_after_ten_seconds()
+    {
+        var bear = Tamed();
+        foreach (var copy in bear) copy.hp = 0;
+        world.World.Run(10.5);
+        Assert.All(bear, copy => Assert.Equal((Bear.StartHp, false), (copy.hp, copy.down)));
+        Assert.All(bear, copy => Assert.Equal(bear[0].Transform.Position, copy.Transform.Position));
+        Assert.NotEqual(at, bear[0].Transform.Position);
+    }
+
+    [Fact]
+    public void A_ridden_bear_goes_where_its_rider_goes_and_stays_home_where_he_gets_off()
+    {
+        var bear = Tamed();
+        var alice = world.Players[0].Character;
+        world.Put(0, at + new Vector3(0f, 0f, 1f));
+        world.World.Run(0.3);
+        alice.Ride = true;
+        bear[0].targetID = world.Id(0);
+        bear[0].ride = true;
+        world.World.Run(0.5);
+        Assert.Equal(world.Id(0), bear[1].targetID);
+        var off = at + new Vector3(12f, 0f, 6f);
+        world.Put(0, off);
+        alice.run = true;
+        world.World.Run(0.5);
+        Assert.All(bear, copy => Assert.True(Vector3.Distance(off, copy.Transform.Position) < 0.5f, $"bear at {copy.Transform.Position}"));
+
+        alice.Ride = false;
+        alice.run = false;
+        world.World.Run(1);
+        Assert.All(bear, copy => Assert.False(copy.ride));
+        Assert.True(Vector3.Distance(off, bear[0].StartPosition) < 0.5f);
+        world.Put(0, off + new Vector3(50f, 0f, 0f));
+        world.World.Run(3);
+        Assert.True(Vector3.Distance(off, bear[0].Transform.Position) < 0.5f);
+    }
+
+    [Fact]
+    public void A_rider_who_leaves_the_room_leaves_the_bear_standing_where_he_got_to()
+    {
+        var bear = Tamed();
+        var carol = world.Players[2];
+        world.Put(2, at + new Vector3(0f, 0f, 1f));
+        world.World.Run(0.3);
+        bear[2].myPV!.TransferOwnership(world.Player(2));
+        world.World.Run(0.3);
+        carol.Character.Ride = true;
+        bear[2].targetID = world.Id(2);
+        bear[2].ride = true;
+        world.World.Run(0.5);
+        var last = at + new Vector3(5f, 0f, 5f);
+        world.Put(2, last);
+        world.World.Run(0.5);
+        carol.Client.Net.Session.LeaveRoom();
+        world.World.Run(2);
+
+        Assert.False(bear[0].ride);
+        Assert.Equal(0, bear[0].targetID);
+        Assert.True(Vector3.Distance(last, bear[0].Transform.Position) < 0.5f);
+    }
+}

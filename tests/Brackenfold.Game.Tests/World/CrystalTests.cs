@@ -1,0 +1,98 @@
+using Brackenfold.Game.Content;
+using Brackenfold.Game.Match;
+using Brackenfold.Game.Tests.Character;
+using Brackenfold.Game.World;
+using Brackenfold.Platform;
+using Brackenfold.Platform.Physics;
+
+namespace Brackenfold.Game.Tests.World;
+
+/// <summary>The team crystals of the real match scene: growing back, taking axe blows, breaking and reviving.</summary>
+public sealed class CrystalTests : IDisposable
+{
+    readonly MatchWorld world = new(GameContent.Register, SampleScene.Name);
+
+    public void Dispose() => world.Dispose();
+
+    static amecs Crystal(ClientContext client, string name) => client.Scenes.Find(name)!.GetComponent<amecs>()!;
+
+    static c1 Master(ClientContext client) => client.Scenes.Find("GameMaster")!.GetComponent<c1>()!;
+
+    [Theory]
+    [InlineData(300, 305)]
+    [InlineData(303, 303)]
+    [InlineData(120, 125)]
+    public void A_crystal_grows_five_back_every_ten_seconds_up_to_300_and_one_step_past(int before, int after)
+    {
+        var (a, _, b) = world.AliceAndBob();
+        var red = Crystal(a, amecs.Red);
+        red.Ohp = before;
+        red.tim = 0f;
+        world.Run(10.2);
+        Assert.Equal(after, red.Ohp);
+        world.Run(0.5);
+        Assert.Equal(after, Crystal(b, amecs.Red).Ohp);
+    }
+
+    /// <summary>Alice plays blue, Bob red: only the other team's better axes hurt a crystal, and mark the attacker.</summary>
+    [Theory]
+    [InlineData(0, amecs.Red, "axe2", 297)]
+    [InlineData(0, amecs.Red, "axe3", 292)]
+    [InlineData(1, amecs.Red, "axe2", 300)]
+    [InlineData(1, amecs.Blue, "axe2", 297)]
+    [InlineData(0, amecs.Red, "AxeBlow", 300)]
+    [InlineData(0, amecs.Red, "AxeBlow", 297, 2)]
+    [InlineData(0, amecs.Red, "AxeBlow", 292, 3)]
+    [InlineData(0, amecs.Red, "AxeBlow", 300, 1)]
+    public void An_enemy_axe_blow_costs_the_crystal_and_marks_the_attacker_for_its_guards(int player, string crystal, string axe, int left, int held = 0)
+    {
+        var (a, alice, b) = world.AliceAndBob();
+        var (client, character) = player == 0 ? (a, alice) : (b, MatchWorld.Local(b));
+        // Swinging the axe it holds: the character's own axe volume strikes with that axe.
+        character.axeI = held;
+        character.axeanim = held > 0;
+        var target = Crystal(client, crystal);
+        var blow = NpcWorld.Thing(client, axe, "Player", Npc.AxeLayer, target.Transform.Position + new System.Numerics.Vector3(0f, 1.5f, 0f), character.GameObject);
+        blow.Transform.Position = target.Transform.Position + new System.Numerics.Vector3(0f, 1.5f, 0f);
+        world.Run(0.2);
+
+        Assert.Equal(left, target.Ohp);
+        var master = Master(client);
+        var marked = crystal == amecs.Red ? master.TargetPlayerBlue : master.TargetPlayerRed;
+        Assert.Equal(left < 300 ? character.GameObject : null, marked);
+    }
+
+    [Fact]
+    public void Breaking_the_blue_crystal_while_the_red_lies_broken_cancels_the_state_out()
+    {
+        var (a, _, b) = world.AliceAndBob();
+        Crystal(a, amecs.Red).damage(300);
+        world.Run(0.5);
+        Assert.All(world.Clients, c => Assert.Equal(1, Master(c).BlokenCR));
+        Assert.All(world.Clients, c => Assert.False(c.Scenes.Find(amecs.Red)!.ActiveSelf));
+
+        Crystal(b, amecs.Blue).damage(300);
+        world.Run(0.5);
+        Assert.All(world.Clients, c => Assert.Equal(0, Master(c).BlokenCR));
+        Assert.All(world.Clients, c => Assert.False(c.Scenes.Find(amecs.Blue)!.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_broken_crystal_revives_after_two_minutes_also_for_a_player_who_joined_meanwhile()
+    {
+        var (a, _, _) = world.AliceAndBob();
+        Crystal(a, amecs.Blue).damage(300);
+        world.Run(30);
+        var carol = world.AddClient("carol");
+        world.Enter(carol);
+        world.Run(1);
+        Assert.False(carol.Scenes.Find(amecs.Blue)!.ActiveSelf);
+        Assert.Equal(2, Master(carol).BlokenCR);
+
+        world.Run(90);
+        Assert.All(world.Clients, c => Assert.True(c.Scenes.Find(amecs.Blue)!.ActiveSelf));
+        Assert.All(world.Clients, c => Assert.Equal((0, 300), (Master(c).BlokenCR, Crystal(c, amecs.Blue).Ohp)));
+        world.Run(40);
+        Assert.All(world.Clients, c => Assert.True(c.Scenes.Find(amecs.Blue)!.ActiveSelf));
+    }
+}
