@@ -1,4 +1,5 @@
 using Brackenfold.Platform.Net;
+using Brackenfold.Platform.Visuals;
 
 namespace Brackenfold.Game.Match;
 
@@ -118,6 +119,19 @@ public sealed partial class c4
         if (hpsli is not null) hpsli.MaxValue += hpMore;
         if (HudHpBar is { } bar) bar.MaxValue += hpMore;
         GetAmeValue += 1;
+        // Buffered, so a player who joins later sees the armour too; one call per tier at most.
+        myPV?.RPC(nameof(yoroiLook), RpcTarget.AllBuffered, yoroiE);
+    }
+
+    static readonly Color[] ArmourColours = [new(0.55f, 0.4f, 0.22f), new(0.55f, 0.55f, 0.52f), new(0.72f, 0.75f, 0.8f)];
+
+    /// <summary>Every copy wears the armour of the tier the owner has made: wood, stone, iron.</summary>
+    [RemoteCall]
+    public void yoroiLook(int tier)
+    {
+        if (YoroiModel is null || tier < 1) return;
+        Show(YoroiModel, true);
+        if (YoroiModel.GetComponent<Visual>() is { } look) look.Color = ArmourColours[Math.Min(tier, ArmourColours.Length) - 1];
     }
 
     public void kabansoubi()

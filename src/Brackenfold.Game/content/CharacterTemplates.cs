@@ -140,6 +140,7 @@ public static class CharacterTemplates
             hpsli = hpBar,
             spine = spine.Transform,
             Life = life,
+            YoroiModel = Hidden(Part(context, root, "Armour", VisualKind.Box, new Vector3(0, 1.12f, 0.02f), new Vector3(0.46f, 0.52f, 0.34f), new Color(0.55f, 0.4f, 0.22f))),
             UmaMask = Hidden(Part(context, root, "UmaMask", VisualKind.Box, new Vector3(0, 1.65f, 0.05f), new Vector3(0.3f, 0.4f, 0.5f), new Color(0.55f, 0.35f, 0.2f))),
             Face = Part(context, root, "Face", VisualKind.Sphere, new Vector3(0, 1.6f, 0.08f), new Vector3(0.22f), new Color(0.95f, 0.8f, 0.65f)).GameObject,
             GreenGrow = Effect(context, root, "GreenGrow", new Color(0.3f, 1f, 0.3f, 0.5f)),

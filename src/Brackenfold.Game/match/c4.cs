@@ -59,6 +59,9 @@ public sealed partial class c4 : Behaviour
     public Text? nametext;
     public GameObject? NameText;
     public GameObject? UmaMask, Face;
+
+    /// <summary>The armour worn over the clothes, in the colour of its best tier; shown on every copy.</summary>
+    public GameObject? YoroiModel;
     public bool UmaOnOff;
     public GameObject? target;
     public GameObject? came;

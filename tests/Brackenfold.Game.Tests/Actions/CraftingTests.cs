@@ -42,6 +42,27 @@ public class CraftingTests
     }
 
     [Fact]
+    public void Armour_is_worn_in_its_best_tiers_colour_on_every_copy_also_for_a_later_joiner()
+    {
+        using var world = new MatchWorld();
+        var (_, alice, b) = world.AliceAndBob();
+        Assert.False(MatchWorld.CopyOf(b, world.Clients[0]).YoroiModel!.ActiveSelf);
+
+        (alice.ki, alice.rope, alice.rock) = (30, 7, 20);
+        alice.yoroisoubi();
+        var carol = world.AddClient("carol");
+        world.Enter(carol);
+        world.Run(1);
+
+        foreach (var viewer in world.Clients)
+        {
+            var armour = MatchWorld.CopyOf(viewer, world.Clients[0]).YoroiModel!;
+            Assert.True(armour.ActiveSelf);
+            Assert.Equal(new Platform.Visuals.Color(0.55f, 0.55f, 0.52f), armour.GetComponent<Platform.Visuals.Visual>()!.Color);
+        }
+    }
+
+    [Fact]
     public void The_bag_raises_the_caps_to_thirty_and_the_potions_offered_to_four()
     {
         var (world, me) = Things.Alone();
