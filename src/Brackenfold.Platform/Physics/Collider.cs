@@ -79,6 +79,8 @@ public abstract class Collider : Component
         if (Slot >= 0) Rebuild(keepPairs: true);
     }
 
+    internal void LayerChanged() => Reshape();
+
     protected internal override void OnAttached() => Context.Physics.Register(this);
 
     protected internal override void OnActiveChanged(bool active) => Refresh();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -35,6 +36,10 @@ public sealed partial class PhysicsWorld
         Triggers = new TriggerTracker(this, events);
         Contacts = new ContactTracker(events);
         world.BroadPhaseFilter = new PairFilter(this, Triggers);
+        // Pairs of layers that never meet are not even kept as candidates: with crowds of
+        // characters carrying detection and blow volumes, keeping them cost most of a step.
+        var engineFilter = world.DynamicTree.Filter;
+        world.DynamicTree.Filter = (a, b) => engineFilter(a, b) && MayMeet(a, b);
         // The edge filter costs several times the rest of a step on terrain; capsules and spheres ride the seams well without it.
         world.NarrowPhaseFilter = null;
         world.Gravity = new JVector(0, -9.81f, 0);
@@ -70,10 +75,12 @@ public sealed partial class PhysicsWorld
             collidingLayers[layerA] &= ~(1u << layerB);
             collidingLayers[layerB] &= ~(1u << layerA);
         }
-        else
+        else if (!LayersCollide(layerA, layerB))
         {
             collidingLayers[layerA] |= 1u << layerB;
             collidingLayers[layerB] |= 1u << layerA;
+            // Setting the filter again has the engine look for the pairs the matrix now allows.
+            world.DynamicTree.Filter = world.DynamicTree.Filter;
         }
     }
 
@@ -85,6 +92,10 @@ public sealed partial class PhysicsWorld
     }
 
     internal bool LayersCollide(int layerA, int layerB) => (collidingLayers[layerA] & (1u << layerB)) != 0;
+
+    bool MayMeet(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+        a is not IColliderShape { Owner: var ownerA } || b is not IColliderShape { Owner: var ownerB }
+        || LayersCollide(ownerA.GameObject.Layer, ownerB.GameObject.Layer);
 
     /// <summary>Advances the world by one fixed step.</summary>
     internal void Step(float seconds)

@@ -58,7 +58,12 @@ public sealed class GameObject
         set
         {
             if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "layers are 0 to 31");
+            if (layer == value) return;
             layer = value;
+            // The physics engine sorts out which layers can meet when shapes go in; shapes on a
+            // new layer go in again so pairs the old layer could not have are found.
+            foreach (var c in components)
+                if (c is Physics.Collider collider) collider.LayerChanged();
         }
     }
 

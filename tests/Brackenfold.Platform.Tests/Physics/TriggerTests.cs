@@ -53,6 +53,29 @@ public class TriggerTests
         Assert.Equal(["enter:Water", "exit:Water"], moverLog.Events);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_zone_that_still_overlaps_is_entered_once_its_layers_may_meet(bool byMatrix)
+    {
+        var scene = new PhysicsScene();
+        scene.Physics.IgnoreLayerCollision(4, 12);
+        var (zone, box) = scene.With<BoxCollider>("Water", Vector3.Zero, layer: 4, trigger: true);
+        box.Size = new Vector3(2, 2, 2);
+        var (still, _) = scene.With<SphereCollider>("Still", Vector3.Zero, layer: 12);
+        PhysicsScene.Body(still, kinematic: true, gravity: false);
+        var log = PhysicsScene.Log(zone);
+
+        scene.Run(0.5f);
+        Assert.Empty(log.Events);
+
+        // Nothing moves: only the layers change, by the object's layer or by the matrix.
+        if (byMatrix) scene.Physics.IgnoreLayerCollision(4, 12, ignore: false);
+        else still.Layer = 13;
+        scene.Run(0.5f);
+        Assert.Equal(["enter:Still"], log.Events);
+    }
+
     public enum Removal { Destroy, Hide, Disable }
 
     [Theory]
