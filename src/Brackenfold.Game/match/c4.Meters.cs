@@ -358,7 +358,6 @@ public sealed partial class c4
     public void LifeUp(int dam) => myPV?.RPC(nameof(LIFE), RpcTarget.All, dam);
 
     [RemoteCall]
-
     public void LIFE(int dam)
     {
         if (Life is null) return;

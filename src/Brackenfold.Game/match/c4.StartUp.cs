@@ -300,16 +300,16 @@ public sealed partial class c4
     }
 
     [RemoteCall]
-
     public void nam(string st)
     {
         ColourNameByTeam();
         Show(NameText, true);
-        WriteName(st);
+        // Every room member may send this (each copy re-sends names when someone joins), so the
+        // plate shows the owner's name as the room service knows it, not whatever a sender wrote.
+        WriteName(myPV?.Owner?.Nickname is { Length: > 0 } known ? known : st);
     }
 
     [RemoteCall]
-
     public void Name()
     {
         Show(BlueBlock, false);
@@ -321,7 +321,6 @@ public sealed partial class c4
     }
 
     [RemoteCall]
-
     public void cha(string st)
     {
         if (nametext is not null) nametext.Color = Color.White;
@@ -329,7 +328,6 @@ public sealed partial class c4
     }
 
     [RemoteCall]
-
     public void UpNameV()
     {
         Show(NameText, true);
@@ -338,7 +336,6 @@ public sealed partial class c4
     }
 
     [RemoteCall]
-
     public void UpNameD()
     {
         Show(NameText, false);

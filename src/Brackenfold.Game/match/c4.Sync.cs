@@ -102,7 +102,6 @@ public sealed partial class c4
     }
 
     [RemoteCall]
-
     public void Bloods(Vector3 intpos, int dam)
     {
         if (Blood is null) return;
@@ -114,7 +113,6 @@ public sealed partial class c4
     }
 
     [RemoteCall]
-
     public void DeathItem(Vector3 intpos, Quaternion introt, NetPlayer sender)
     {
         if (Box is null) return;
@@ -131,7 +129,6 @@ public sealed partial class c4
     }
 
     [RemoteCall]
-
     public void UmaE()
     {
         Show(UmaMask, true);
@@ -139,7 +136,6 @@ public sealed partial class c4
     }
 
     [RemoteCall]
-
     public void UmaED()
     {
         Show(UmaMask, false);

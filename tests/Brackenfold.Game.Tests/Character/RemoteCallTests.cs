@@ -29,6 +29,20 @@ public class RemoteCallTests
     }
 
     [Fact]
+    public void A_name_sent_by_another_player_cannot_rename_a_character()
+    {
+        using var world = new MatchWorld();
+        var (a, _, b) = world.AliceAndBob();
+
+        // Any member may send "nam" (every copy re-sends names when someone joins); Bob forges one.
+        MatchWorld.CopyOf(b, a).myPV!.RPC("nam", RpcTarget.All, "forged");
+        world.Run(0.3);
+
+        foreach (var viewer in world.Clients)
+            Assert.Equal("alice", MatchWorld.CopyOf(viewer, a).nametext!.Content);
+    }
+
+    [Fact]
     public void A_damage_number_rises_over_the_hit_character_on_every_client_for_a_moment()
     {
         using var world = new MatchWorld();
