@@ -131,7 +131,8 @@ public static class CharacterTemplates
             se02 = sources[2],
             se03 = sources[3],
             se04 = sources[4],
-            layermask = LayerMask.Of(10, 14, 15, 20, 21, 22),
+            // 0 holds the crystals: the enemy's must take a shot.
+            layermask = LayerMask.Of(0, 10, 14, 15, 20, 21, 22),
             nametext = plateText,
             NameText = plate,
             NameTextRT = plate.Transform,

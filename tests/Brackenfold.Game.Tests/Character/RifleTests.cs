@@ -35,12 +35,23 @@ public class RifleTests
         return (world, context, alice);
     }
 
+    [Fact]
+    public void Both_crystals_of_the_match_scene_stand_where_a_shot_can_reach_them()
+    {
+        using var world = new MatchWorld(c => { MatchFixture.Register(c); Content.GameContent.Register(c); }, Content.SampleScene.Name);
+        var alice = world.Enter(world.AddClient("alice"));
+        var crystals = alice.Context.Scenes.FindBehaviours<Game.World.amecs>();
+
+        Assert.Equal(2, crystals.Count);
+        Assert.All(crystals, c => Assert.True(Platform.Physics.LayerMask.Contains(alice.layermask, c.GameObject.Layer), c.GameObject.Name));
+    }
+
     /// <summary>Alice is the master, so blue: the red crystal is the enemy's.</summary>
     [Theory]
     [InlineData("zombi", "Zombi", 10, true)]
     [InlineData("bob", "Player", 10, true)]
-    [InlineData("redCR", "Untagged", 10, true)]
-    [InlineData("blueCR", "Untagged", 10, false)]
+    [InlineData("redCR", "Untagged", 0, true)]
+    [InlineData("blueCR", "Untagged", 0, false)]
     [InlineData("tree", "Untagged", 14, false)]
     public void A_shot_bleeds_living_things_and_the_enemy_crystal_and_sparks_on_the_rest(string name, string tag, int layer, bool bleeds)
     {
