@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brackenfold.Platform.Visuals;
 using Raylib_cs;
 using Color = Brackenfold.Platform.Visuals.Color;
 
@@ -7,11 +6,13 @@ namespace Brackenfold.Desktop.Rendering;
 
 /// <summary>
 /// Sunlight by surface normal, self-lit emission and distance fog, in GLSL 330 so software GL
-/// under a virtual display runs it as well as a real card.
+/// under a virtual display runs it as well as a real card. Two programs light alike: one for a
+/// mesh with its own vertex colours drawn alone (a ground), one for many unit shapes drawn in a
+/// single call, each with its own world matrix, colour and emission.
 /// </summary>
 sealed class LitShader : IDisposable
 {
-    const string Vertex = """
+    const string MeshVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -19,15 +20,44 @@ sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out vec3 fragEmission;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
+            fragColor = colDiffuse * vertexColor;
+            fragEmission = vec3(0.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string InstanceVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in mat4 instanceWorld;
+        in vec3 instanceNormalX;
+        in vec3 instanceNormalY;
+        in vec3 instanceNormalZ;
+        in vec4 instanceColor;
+        in vec3 instanceEmission;
+        uniform mat4 viewProjection;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec3 fragEmission;
+        void main()
+        {
+            vec4 world = instanceWorld * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragNormal = normalize(vec3(dot(instanceNormalX, vertexNormal), dot(instanceNormalY, vertexNormal), dot(instanceNormalZ, vertexNormal)));
+            fragColor = instanceColor;
+            fragEmission = instanceEmission;
+            gl_Position = viewProjection * world;
         }
         """;
 
@@ -36,8 +66,7 @@ sealed class LitShader : IDisposable
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
-        uniform vec4 colDiffuse;
-        uniform vec4 emission;
+        in vec3 fragEmission;
         uniform vec3 lightDirection;
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
@@ -48,52 +77,49 @@ sealed class LitShader : IDisposable
             vec3 n = normalize(fragNormal);
             float sun = max(dot(n, -lightDirection), 0.0);
             float sky = 0.5 + 0.5 * n.y;
-            vec3 base = colDiffuse.rgb * fragColor.rgb;
-            vec3 lit = base * (0.28 + 0.22 * sky + 0.6 * sun) + emission.rgb * emission.a;
+            vec3 lit = fragColor.rgb * (0.28 + 0.22 * sky + 0.6 * sun) + fragEmission;
             float d = length(viewPosition - fragPosition);
             float fog = clamp((d - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-            finalColor = vec4(mix(lit, fogColor, fog * fog), colDiffuse.a * fragColor.a);
+            finalColor = vec4(mix(lit, fogColor, fog * fog), fragColor.a);
         }
         """;
 
-    readonly int emission;
-    readonly int lightDirection;
-    readonly int viewPosition;
-    readonly int fogColor;
-    readonly int fogRange;
+    static readonly Vector3 Sun = Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
 
-    public LitShader()
+    /// <summary>A program and where its per-view uniforms live.</summary>
+    readonly record struct Program(Shader Shader, int ViewPosition, int FogColor, int FogRange)
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        emission = Raylib.GetShaderLocation(Shader, "emission");
-        lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
-        viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
-        fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
-        Raylib.SetShaderValue(Shader, lightDirection, Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f)), ShaderUniformDataType.Vec3);
+        public static Program Load(string vertex)
+        {
+            var s = Raylib.LoadShaderFromMemory(vertex, Fragment);
+            Raylib.SetShaderValue(s, Raylib.GetShaderLocation(s, "lightDirection"), Sun, ShaderUniformDataType.Vec3);
+            return new Program(s, Raylib.GetShaderLocation(s, "viewPosition"), Raylib.GetShaderLocation(s, "fogColor"), Raylib.GetShaderLocation(s, "fogRange"));
+        }
     }
 
-    public Shader Shader { get; }
+    readonly Program[] programs = [Program.Load(MeshVertex), Program.Load(InstanceVertex)];
 
-    /// <summary>False when the driver refused the program; raylib then draws with its default shader.</summary>
-    public bool IsValid => Raylib.IsShaderValid(Shader);
+    /// <summary>The program for one mesh with vertex colours, as a raylib material's shader.</summary>
+    public Shader Mesh => programs[0].Shader;
+
+    /// <summary>The program for unit shapes drawn many to a call (see <see cref="ShapeInstance"/>).</summary>
+    public Shader Instanced => programs[1].Shader;
+
+    /// <summary>False when the driver refused a program; raylib then draws with its default shader, one shape at a time.</summary>
+    public bool IsValid => programs.All(p => Raylib.IsShaderValid(p.Shader));
 
     public void SetView(Vector3 eye, Color fog, float fogStart, float fogEnd)
     {
-        Raylib.SetShaderValue(Shader, viewPosition, eye, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, fogColor, new Vector3(fog.R, fog.G, fog.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, fogRange, new Vector2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
+        foreach (var p in programs)
+        {
+            Raylib.SetShaderValue(p.Shader, p.ViewPosition, eye, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(p.Shader, p.FogColor, new Vector3(fog.R, fog.G, fog.B), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(p.Shader, p.FogRange, new Vector2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
+        }
     }
 
-    Color? lastEmission;
-
-    /// <summary>Most shapes give off no light; the uniform is only sent when it changes.</summary>
-    public void SetEmission(Color e)
+    public void Dispose()
     {
-        if (lastEmission == e) return;
-        lastEmission = e;
-        Raylib.SetShaderValue(Shader, emission, new Vector4(e.R, e.G, e.B, e.A), ShaderUniformDataType.Vec4);
+        foreach (var p in programs) Raylib.UnloadShader(p.Shader);
     }
-
-    public void Dispose() => Raylib.UnloadShader(Shader);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using PColor = Brackenfold.Platform.Visuals.Color;
 
@@ -9,13 +10,20 @@ sealed unsafe class SceneRenderer : IDisposable
 {
     readonly LitShader lit = new();
     readonly MeshLibrary meshes = new();
+    readonly ShapeBatches batches = new();
+    readonly InstancedShapes? instanced;
     Material material;
 
     public SceneRenderer()
     {
         material = Raylib.LoadMaterialDefault();
-        if (lit.IsValid) material.Shader = lit.Shader;
+        if (!lit.IsValid) return;
+        material.Shader = lit.Mesh;
+        instanced = new InstancedShapes(lit.Instanced, meshes);
     }
+
+    /// <summary>The draw calls the last frame's 3D part took.</summary>
+    public int DrawCalls { get; private set; }
 
     public static Raylib_cs.Color ToRaylib(PColor c) =>
         new((byte)(Math.Clamp(c.R, 0f, 1f) * 255), (byte)(Math.Clamp(c.G, 0f, 1f) * 255), (byte)(Math.Clamp(c.B, 0f, 1f) * 255), (byte)(Math.Clamp(c.A, 0f, 1f) * 255));
@@ -31,35 +39,50 @@ sealed unsafe class SceneRenderer : IDisposable
 
     public void Draw(DrawList list)
     {
+        DrawCalls = 0;
         if (list.Camera is not { } view) return;
         Rlgl.SetClipPlanes(Math.Max(0.01, view.Near), Math.Max(view.Near + 1, view.Far));
         Raylib.BeginMode3D(CameraOf(view));
         lit.SetView(view.Position, view.Background, Fog.Start, Fog.Reach(view.Far));
 
-        lit.SetEmission(PColor.Clear);
         foreach (var g in list.Grounds)
         {
             var gameWorld = Coordinates.ToRaylib(g.World);
             foreach (var chunk in meshes.Ground(g.Grid))
                 if (list.InView(Vector3.Transform(chunk.Centre, gameWorld), chunk.Radius)) DrawMesh(chunk.Mesh, g.World, g.Color);
         }
-        foreach (var item in list.Opaque) Draw(item);
 
+        batches.Clear();
+        var opaque = batches.AddGrouped(list.Opaque);
+        var shadows = batches.AddGrouped(list.Shadows);
+        var translucent = batches.AddInOrder(list.Translucent);
+        instanced?.Begin(batches.Instances);
+        Draw(list.Opaque, opaque);
         // Shadows and glass neither hide what is behind them nor each other.
         Rlgl.DisableDepthMask();
-        foreach (var item in list.Shadows) Draw(item);
+        Draw(list.Shadows, shadows);
         Rlgl.DisableBackfaceCulling();
-        foreach (var item in list.Translucent) Draw(item);
+        Draw(list.Translucent, translucent);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+        InstancedShapes.End();
 
         Raylib.EndMode3D();
     }
 
-    void Draw(in ShapeItem item)
+    /// <summary>Draws a list's runs, or its shapes one by one where the driver took no lit shader.</summary>
+    void Draw(List<ShapeItem> items, Range runs)
     {
-        lit.SetEmission(item.Emission);
-        DrawMesh(meshes[item.Shape], item.World, item.Color);
+        if (instanced is null)
+        {
+            foreach (var item in items) DrawMesh(meshes[item.Shape], item.World, item.Color);
+            return;
+        }
+        foreach (var run in CollectionsMarshal.AsSpan(batches.Runs)[runs])
+        {
+            instanced.Draw(run);
+            DrawCalls++;
+        }
     }
 
     void DrawMesh(Mesh mesh, Matrix4x4 world, PColor color)
@@ -67,10 +90,12 @@ sealed unsafe class SceneRenderer : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(color);
         // raylib reads matrices column by column; System.Numerics stores them row by row.
         Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(world));
+        DrawCalls++;
     }
 
     public void Dispose()
     {
+        instanced?.Dispose();
         meshes.Dispose();
         lit.Dispose();
     }
