@@ -27,7 +27,7 @@ sealed unsafe class MeshLibrary : IDisposable
     {
         primitives[(int)Primitive.Box] = Raylib.GenMeshCube(1f, 1f, 1f);
         primitives[(int)Primitive.Sphere] = Raylib.GenMeshSphere(0.5f, 10, 14);
-        primitives[(int)Primitive.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1f, 12);
+        primitives[(int)Primitive.Cylinder] = Cylinder();
         primitives[(int)Primitive.Cone] = Raylib.GenMeshCone(0.5f, 1f, 12);
         primitives[(int)Primitive.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         primitives[(int)Primitive.Crystal] = Octahedron();
@@ -95,6 +95,56 @@ sealed unsafe class MeshLibrary : IDisposable
         var centre = new Vector3(i0 * grid.CellSize, low, j0 * grid.CellSize) + half;
         return new GroundChunk(mesh, centre, half.Length());
     }
+
+    /// <summary>
+    /// raylib's cylinder with its side as one ring of faces from base to top. raylib stacks eight
+    /// rings of the same faces on one another; the straight side they make, and the light on it,
+    /// are the same with one, at a quarter of the triangles (caps included), and figures' limbs
+    /// and shadows are cylinders.
+    /// </summary>
+    static Mesh Cylinder()
+    {
+        var stacked = Raylib.GenMeshCylinder(0.5f, 1f, 12);
+        var positions = stacked.VerticesAs<Vector3>().ToArray();
+        var normals = stacked.NormalsAs<Vector3>().ToArray();
+        bool Side(int v) => MathF.Abs(normals[v].Y) < 0.5f && MathF.Abs(normals[v + 1].Y) < 0.5f && MathF.Abs(normals[v + 2].Y) < 0.5f;
+        bool Lowest(int v) => MathF.Min(positions[v].Y, MathF.Min(positions[v + 1].Y, positions[v + 2].Y)) < Flat;
+        // raylib's rim corners lean towards the faces on one side; the corners above them, as the
+        // whole of the side between, face straight out.
+        var outwards = new Dictionary<(Vector3, Vector3), Vector3>();
+        for (var v = 0; v < stacked.VertexCount; v += 3)
+            if (Side(v) && Lowest(v))
+                for (var a = v; a < v + 3; a++)
+                    for (var b = v; b < v + 3; b++)
+                        if (positions[a].Y < Flat && positions[b].Y > Flat && Vector2.Distance(new(positions[a].X, positions[a].Z), new(positions[b].X, positions[b].Z)) < Flat)
+                            outwards[(positions[a], normals[a])] = normals[b];
+        var corners = new List<(Vector3 Position, Vector3 Normal)>();
+        for (var v = 0; v < stacked.VertexCount; v += 3)
+        {
+            var side = Side(v);
+            // Of the side, only the lowest ring is kept, its upper corners raised to the top.
+            if (side && !Lowest(v)) continue;
+            for (var k = v; k < v + 3; k++)
+            {
+                var p = positions[k];
+                var n = normals[k];
+                if (side) corners.Add(p.Y > Flat ? (p with { Y = 1f }, n) : (p, outwards[(p, n)]));
+                else corners.Add((p, n));
+            }
+        }
+        Raylib.UnloadMesh(stacked);
+        var mesh = new Mesh(corners.Count, corners.Count / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        var vertices = mesh.VerticesAs<Vector3>();
+        var meshNormals = mesh.NormalsAs<Vector3>();
+        for (var v = 0; v < corners.Count; v++) (vertices[v], meshNormals[v]) = corners[v];
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    /// <summary>How far off the base a cylinder's corner may be and still stand on it.</summary>
+    const float Flat = 1e-3f;
 
     /// <summary>The crystal: eight flat faces, each with its own normal so the facets catch the light.</summary>
     static Mesh Octahedron()
