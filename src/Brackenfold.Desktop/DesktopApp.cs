@@ -166,7 +166,7 @@ static partial class DesktopApp
             if (done) break;
         }
 
-        Frames(log, stats.Count, stats.MeanWorkMilliseconds, stats.MeanFrameMilliseconds, stats.WorstWorkMilliseconds, drawList.ShapeCount, scene.DrawCalls,
+        Frames(log, stats.Count, stats.FramesPerSecond, stats.MeanWorkMilliseconds, stats.MeanFrameMilliseconds, stats.WorstWorkMilliseconds, drawList.ShapeCount, scene.DrawCalls,
             stats.MeanMilliseconds(FrameStage.Game), stats.MeanMilliseconds(FrameStage.DrawList), stats.MeanMilliseconds(FrameStage.Drawing), stats.MeanMilliseconds(FrameStage.Present));
         LeaveAsLostConnection(context);
         // GPU and audio resources go before the window and its GL context.
@@ -205,8 +205,8 @@ static partial class DesktopApp
     [LoggerMessage(LogLevel.Information, "Scene {Scene} loaded")]
     static partial void SceneLoaded(ILogger log, string scene);
 
-    [LoggerMessage(LogLevel.Information, "{Frames} frames: {Work:0.00} ms of work and {Frame:0.00} ms apart on average, worst {Worst:0.00} ms; {Shapes} shapes in {Calls} 3D draw calls in the last frame; per frame {Game:0.00} ms game, {List:0.00} ms draw list, {Drawing:0.00} ms drawing, {Present:0.00} ms presenting")]
-    static partial void Frames(ILogger log, int frames, double work, double frame, double worst, int shapes, int calls, double game, double list, double drawing, double present);
+    [LoggerMessage(LogLevel.Information, "{Frames} frames at {Fps:0.0} fps: {Work:0.00} ms of work and {Frame:0.00} ms apart on average, worst {Worst:0.00} ms; {Shapes} shapes in {Calls} 3D draw calls in the last frame; per frame {Game:0.00} ms game, {List:0.00} ms draw list, {Drawing:0.00} ms drawing, {Present:0.00} ms presenting")]
+    static partial void Frames(ILogger log, int frames, double fps, double work, double frame, double worst, int shapes, int calls, double game, double list, double drawing, double present);
 
     static long Lap(FrameStats stats, FrameStage stage, long since)
     {

@@ -21,6 +21,7 @@ sealed class FrameStats
     public double WorstWorkMilliseconds { get; private set; }
     public double MeanWorkMilliseconds => Mean(work);
     public double MeanFrameMilliseconds => Mean(frames);
+    public double FramesPerSecond => frames > 0 ? Count / frames : 0;
 
     public double MeanMilliseconds(FrameStage stage) => Mean(stages[(int)stage]);
 

@@ -59,7 +59,8 @@ sealed unsafe class InstancedShapes : IDisposable
 
     /// <summary>
     /// raylib's generated spheres, cylinders and cones repeat each corner for every triangle at
-    /// it; the same triangles with their corners shared draw the same pixels.
+    /// it, and the sphere has a ring of triangles with no area at each pole; the same triangles
+    /// with their corners shared, less those that cover nothing, draw the same pixels.
     /// </summary>
     static (Vector3[] Positions, Vector3[] Normals, ushort[] Indices) Shared(Mesh mesh)
     {
@@ -70,21 +71,25 @@ sealed unsafe class InstancedShapes : IDisposable
         var seen = new Dictionary<(Vector3, Vector3), ushort>();
         var positionsOut = new List<Vector3>();
         var normalsOut = new List<Vector3>();
-        var indices = new ushort[count];
-        for (var k = 0; k < count; k++)
+        var indices = new List<ushort>(count);
+        for (var t = 0; t < count; t += 3)
         {
-            var v = corners is null ? k : corners[k];
-            var key = (vertices[v], normals[v]);
-            if (!seen.TryGetValue(key, out var index))
+            var (a, b, c) = corners is null ? (t, t + 1, t + 2) : (corners[t], corners[t + 1], corners[t + 2]);
+            if (vertices[a] == vertices[b] || vertices[b] == vertices[c] || vertices[c] == vertices[a]) continue;
+            foreach (var v in (ReadOnlySpan<int>)[a, b, c])
             {
-                index = (ushort)positionsOut.Count;
-                seen[key] = index;
-                positionsOut.Add(key.Item1);
-                normalsOut.Add(key.Item2);
+                var key = (vertices[v], normals[v]);
+                if (!seen.TryGetValue(key, out var index))
+                {
+                    index = (ushort)positionsOut.Count;
+                    seen[key] = index;
+                    positionsOut.Add(key.Item1);
+                    normalsOut.Add(key.Item2);
+                }
+                indices.Add(index);
             }
-            indices[k] = index;
         }
-        return ([.. positionsOut], [.. normalsOut], indices);
+        return ([.. positionsOut], [.. normalsOut], [.. indices]);
     }
 
     /// <summary>Points the bound vertex array's per-instance attributes at the instance buffer from this instance on.</summary>
