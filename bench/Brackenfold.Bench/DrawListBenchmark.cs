@@ -7,13 +7,15 @@ namespace Brackenfold.Bench;
 
 /// <summary>
 /// CPU time of turning a busy scene (about 300 objects: ground, trees, rocks, 46 posed figures,
-/// name plates, effects, a HUD) into one frame's draw lists. Goal: under 2 ms.
+/// name plates, effects, a HUD) into one frame's draw lists (goal: under 2 ms), and of gathering
+/// its thousand-odd shapes into the instanced batches the renderer draws (goal: under 0.2 ms).
 /// </summary>
 [MemoryDiagnoser]
 public class DrawListBenchmark
 {
     readonly ClientContext context = new();
     readonly DrawList list = new();
+    readonly ShapeBatches batches = new();
 
     [GlobalSetup]
     public void Setup()
@@ -21,6 +23,7 @@ public class DrawListBenchmark
         RenderCheckScene.Register(context);
         context.Scenes.Load(RenderCheckScene.Name);
         HeadlessHost.Run(context, 10);
+        list.Build(context, 1f / 60f);
     }
 
     [Benchmark]
@@ -28,5 +31,15 @@ public class DrawListBenchmark
     {
         list.Build(context, 1f / 60f);
         return list.ShapeCount;
+    }
+
+    [Benchmark]
+    public int BatchShapes()
+    {
+        batches.Clear();
+        batches.AddGrouped(list.Opaque);
+        batches.AddGrouped(list.Shadows);
+        batches.AddInOrder(list.Translucent);
+        return batches.Count;
     }
 }
