@@ -2,13 +2,11 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Brackenfold.Game.Content;
 using Brackenfold.Game.Match;
-using Brackenfold.Game.Profile;
 using Brackenfold.Platform;
 using Brackenfold.Platform.Physics;
 using Brackenfold.Platform.Scenes;
 using Brackenfold.Platform.UI;
 using Brackenfold.Platform.Visuals;
-using Brackenfold.Server.Hosting;
 
 namespace Brackenfold.Bench;
 
@@ -24,10 +22,9 @@ namespace Brackenfold.Bench;
 [MemoryDiagnoser]
 public class CharacterFrameBenchmark
 {
-    const float FrameTime = 1f / 60f;
     const string Scene = "CharacterBench";
 
-    MemoryRoomServer server = null!;
+    BenchRoom room = null!;
     ClientContext context = null!;
     c4[] others = [];
 
@@ -42,22 +39,15 @@ public class CharacterFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        server = new MemoryRoomServer();
-        context = new ClientContext(new ClientOptions { StrictErrors = true, Transport = server.CreateClient });
-        context.Net.Session.SyncRate = 4;
-        context.Net.Session.Nickname = "bench";
-        context.Profile.Set(ProfileKeys.RunCount, 12);
-        CharacterTemplates.Register(context);
-        foreach (var (name, layer) in new[] { ("ki", 14), ("mi", 15), ("rock", 20), ("tetu", 21) })
-            context.Scenes.RegisterTemplate(name, c => Node(c, name, layer));
-        context.Scenes.RegisterScene(Scene, Build);
-
-        context.Net.Session.Connect("test");
-        RunUntil(() => context.Net.Session.IsConnected);
-        context.Net.Session.CreateRoom("bench");
-        RunUntil(() => context.Net.Session.InRoom);
-        context.Net.LoadScene(Scene);
-        RunUntil(() => context.Scenes.FindBehaviour<c4>() is not null);
+        room = new BenchRoom(c =>
+        {
+            CharacterTemplates.Register(c);
+            foreach (var (name, layer) in new[] { ("ki", 14), ("mi", 15), ("rock", 20), ("tetu", 21) })
+                c.Scenes.RegisterTemplate(name, c => Node(c, name, layer));
+            c.Scenes.RegisterScene(Scene, Build);
+        });
+        context = room.Context;
+        room.Enter(Scene, () => context.Scenes.FindBehaviour<c4>() is not null);
 
         // A material that offsets the meters' drain keeps the match in one state however long it runs.
         var me = context.Scenes.FindBehaviour<c4>()!;
@@ -86,11 +76,7 @@ public class CharacterFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        context.Net.Dispose();
-        server.Dispose();
-    }
+    public void Cleanup() => room.Dispose();
 
     [Benchmark]
     public void Frame()
@@ -102,15 +88,7 @@ public class CharacterFrameBenchmark
             context.Input.SetAxis("Vertical", MathF.Sin(angle));
         }
         else if (Striking && local is { wait: true, at: false }) local.Attack();
-        context.RunFrame(FrameTime);
-        server.Now += FrameTime;
-        server.Poll();
-    }
-
-    void RunUntil(Func<bool> done)
-    {
-        for (var i = 0; i < 600 && !done(); i++) Frame();
-        if (!done()) throw new InvalidOperationException("the bench match did not start");
+        room.Steps.Frame();
     }
 
     static GameObject Node(ClientContext context, string name, int layer)

@@ -1,9 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Brackenfold.Game.Content;
 using Brackenfold.Game.Match;
-using Brackenfold.Game.Profile;
-using Brackenfold.Platform;
-using Brackenfold.Server.Hosting;
 
 namespace Brackenfold.Bench;
 
@@ -17,14 +14,13 @@ namespace Brackenfold.Bench;
 [MemoryDiagnoser]
 public class MatchSceneBenchmark
 {
-    const float FrameTime = 1f / 60f;
     const int Nodes = 270;
-    Match running = null!;
+    BenchRoom running = null!;
 
     [GlobalSetup(Target = nameof(Frame))]
     public void SetupFrame()
     {
-        running = Match.Start();
+        running = Start();
         var camera = running.Context.Scenes.FindBehaviour<c3>()!;
         camera.rotX = 0.4f;
         camera.rotY = 0.1f;
@@ -37,58 +33,21 @@ public class MatchSceneBenchmark
     [Benchmark]
     public int LoadWithNodes()
     {
-        using var match = Match.Start();
+        using var match = Start();
         return match.Context.Scenes.FindBehaviours<Game.World.enemy>().Count;
     }
 
     [Benchmark]
     public void Frame() => running.Steps.Frame();
 
-    /// <summary>One client that made a room and loaded the match scene for it.</summary>
-    sealed class Match : IDisposable
+    static BenchRoom Start()
     {
-        readonly MemoryRoomServer server = new();
-
-        Match()
+        var room = new BenchRoom(c =>
         {
-            Context = new ClientContext(new ClientOptions { StrictErrors = true, Transport = server.CreateClient });
-            Context.Screen.SetSize(1920, 1080);
-            Context.Net.Session.Nickname = "bench";
-            Context.Profile.Set(ProfileKeys.RunCount, 12);
-            GameContent.Register(Context);
-            Steps = new Lockstep(FrameTime, Context.RunFrame, now =>
-            {
-                server.Now = now;
-                server.Poll();
-            });
-        }
-
-        public ClientContext Context { get; }
-
-        public Lockstep Steps { get; }
-
-        public static Match Start()
-        {
-            var match = new Match();
-            var session = match.Context.Net.Session;
-            session.Connect("bench");
-            match.Until(() => session.IsConnected);
-            session.CreateRoom("bench");
-            match.Until(() => session.InRoom);
-            match.Context.Net.LoadScene(SampleScene.Name);
-            match.Until(() => match.Context.Scenes.FindBehaviours<Game.World.enemy>().Count >= Nodes);
-            return match;
-        }
-
-        public void Dispose()
-        {
-            Context.Net.Dispose();
-            server.Dispose();
-        }
-
-        void Until(Func<bool> done)
-        {
-            if (!Steps.RunUntil(done, 10)) throw new InvalidOperationException("the bench match did not get there");
-        }
+            c.Screen.SetSize(1920, 1080);
+            GameContent.Register(c);
+        });
+        room.Enter(SampleScene.Name, () => room.Context.Scenes.FindBehaviours<Game.World.enemy>().Count >= Nodes);
+        return room;
     }
 }

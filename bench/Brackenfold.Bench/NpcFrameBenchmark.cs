@@ -2,10 +2,8 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Brackenfold.Game.Content;
 using Brackenfold.Game.Match;
-using Brackenfold.Game.Profile;
 using Brackenfold.Game.World;
 using Brackenfold.Platform;
-using Brackenfold.Server.Hosting;
 
 namespace Brackenfold.Bench;
 
@@ -19,27 +17,19 @@ namespace Brackenfold.Bench;
 [MemoryDiagnoser]
 public class NpcFrameBenchmark
 {
-    const float FrameTime = 1f / 60f;
-
-    MemoryRoomServer server = null!;
+    BenchRoom room = null!;
     ClientContext context = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        server = new MemoryRoomServer();
-        context = new ClientContext(new ClientOptions { StrictErrors = true, Transport = server.CreateClient });
-        context.Screen.SetSize(1280, 720);
-        context.Net.Session.SyncRate = 4;
-        context.Net.Session.Nickname = "bench";
-        context.Profile.Set(ProfileKeys.RunCount, 12);
-        GameContent.Register(context);
-        context.Net.Session.Connect("test");
-        RunUntil(() => context.Net.Session.IsConnected);
-        context.Net.Session.CreateRoom("bench");
-        RunUntil(() => context.Net.Session.InRoom);
-        context.Net.LoadScene(SampleScene.Name);
-        RunUntil(() => context.Scenes.FindBehaviour<c4>() is not null);
+        room = new BenchRoom(c =>
+        {
+            c.Screen.SetSize(1280, 720);
+            GameContent.Register(c);
+        });
+        context = room.Context;
+        room.Enter(SampleScene.Name, () => context.Scenes.FindBehaviour<c4>() is not null);
 
         var local = context.Scenes.FindBehaviour<c4>()!;
         // Meters that hold, and a barrier against the bites, keep the match in one state however long it runs.
@@ -76,11 +66,7 @@ public class NpcFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        context.Net.Dispose();
-        server.Dispose();
-    }
+    public void Cleanup() => room.Dispose();
 
     [Benchmark]
     public void Frame()
@@ -88,14 +74,6 @@ public class NpcFrameBenchmark
         var angle = (float)context.Time.Time * 0.5f;
         context.Input.SetAxis("Horizontal", MathF.Cos(angle));
         context.Input.SetAxis("Vertical", MathF.Sin(angle));
-        context.RunFrame(FrameTime);
-        server.Now += FrameTime;
-        server.Poll();
-    }
-
-    void RunUntil(Func<bool> done)
-    {
-        for (var i = 0; i < 600 && !done(); i++) Frame();
-        if (!done()) throw new InvalidOperationException("the bench match did not start");
+        room.Steps.Frame();
     }
 }
