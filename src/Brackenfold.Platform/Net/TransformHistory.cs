@@ -14,8 +14,11 @@ public sealed class TransformHistory
     /// <summary>A state further than this from where its predecessor was heading is a teleport: the copy jumps.</summary>
     public const float SnapDistance = 3f;
 
-    /// <summary>How long a copy runs on past its newest state before it stops and waits.</summary>
-    public const double MaxExtrapolation = 0.3;
+    /// <summary>
+    /// How long a copy runs on past its newest state before it stops and waits: long enough for
+    /// two states lost in a row, which on a line losing 5 % each way happens every few seconds.
+    /// </summary>
+    public const double MaxExtrapolation = 0.75;
 
     const int Capacity = 16;
     // Weight of each new sample in the running estimates; about the last sixteen states count.

@@ -56,7 +56,7 @@ public sealed class PoorNetworkTests
     [Fact]
     public void A_walking_player_is_drawn_within_half_a_metre_at_150_ms_and_5_percent_loss_and_never_jumps()
     {
-        var report = SmoothnessRun.Measure(new NetConditions(DelayMs: 75, JitterMs: 20, Loss: 0.05, Seed: 13), seconds: 6, settleSeconds: 2);
+        var report = SmoothnessRun.Measure(new NetConditions(DelayMs: 75, JitterMs: 20, Loss: 0.05, Seed: 13), seconds: 10, settleSeconds: 2);
 
         Assert.True(report.P95 < 0.5, report.ToString());
         Assert.Equal(0, report.Snaps);
