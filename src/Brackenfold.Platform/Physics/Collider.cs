@@ -161,8 +161,15 @@ public abstract class Collider : Component
         {
             JVector position = Transform.Position;
             JQuaternion rotation = OwnRotation;
-            if (ownBody.Position != position) ownBody.Position = position;
-            if (ownBody.Orientation != rotation) ownBody.Orientation = rotation;
+            if (ownBody.Position == position && ownBody.Orientation == rotation) return;
+            if (isTrigger)
+            {
+                Context.Physics.MoveStaticZone(ownBody, shapes, position, rotation);
+                return;
+            }
+            // Each pose change files the shapes again in the engine's tree; a walk and a turn in one frame file them once.
+            ownBody.Data.Orientation = rotation;
+            ownBody.Position = position;
             return;
         }
         RelativePose(body!, out var offset, out var turn);

@@ -14,6 +14,18 @@ sealed class ColliderShape(Collider owner, RigidBodyShape shape, JVector transla
     : TransformedShape(shape, translation, rotation), IColliderShape
 {
     public Collider Owner { get; } = owner;
+
+    /// <summary>Widens the bounds while the shape is being filed in the engine's tree, so small moves need no filing.</summary>
+    internal float Slack { get; set; }
+
+    public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
+    {
+        base.CalculateBoundingBox(orientation, position, out box);
+        if (Slack == 0) return;
+        var slack = new JVector(Slack);
+        box.Min -= slack;
+        box.Max += slack;
+    }
 }
 
 /// <summary>One triangle of a terrain.</summary>

@@ -17,8 +17,6 @@ sealed class PairFilter(PhysicsWorld physics, TriggerTracker triggers) : IBroadP
         if (proxyA is not IColliderShape { Owner: var a } || proxyB is not IColliderShape { Owner: var b }) return false;
         var shapeA = (RigidBodyShape)proxyA;
         var shapeB = (RigidBodyShape)proxyB;
-        // A static collider that game code moved can meet other static ones; those never interact.
-        if (shapeA.RigidBody.MotionType == MotionType.Static && shapeB.RigidBody.MotionType == MotionType.Static) return false;
         if (!physics.LayersCollide(a.GameObject.Layer, b.GameObject.Layer)) return false;
         if (!a.IsTrigger && !b.IsTrigger) return true;
         triggers.Test(a, shapeA, b, shapeB);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -18,6 +19,9 @@ namespace Brackenfold.Platform.Physics;
 public sealed partial class PhysicsWorld
 {
     static readonly TimeSpan NeverSleep = TimeSpan.FromDays(10000);
+
+    /// <summary>How far a moved static zone may go before it is filed again: a few frames of a run.</summary>
+    const float ZoneSlack = 0.5f;
 
     readonly World world = new();
     readonly uint[] collidingLayers = new uint[32];
@@ -93,9 +97,14 @@ public sealed partial class PhysicsWorld
 
     internal bool LayersCollide(int layerA, int layerB) => (collidingLayers[layerA] & (1u << layerB)) != 0;
 
+    // Two static colliders never interact, even when game code moves one (crowds of characters without
+    // bodies move theirs every frame through the terrain's triangles); a body never changes between
+    // static and moving once made, so such a pair can be refused for good.
     bool MayMeet(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
         a is not IColliderShape { Owner: var ownerA } || b is not IColliderShape { Owner: var ownerB }
-        || LayersCollide(ownerA.GameObject.Layer, ownerB.GameObject.Layer);
+        || (!IsStatic(a) || !IsStatic(b)) && LayersCollide(ownerA.GameObject.Layer, ownerB.GameObject.Layer);
+
+    static bool IsStatic(IDynamicTreeProxy proxy) => ((RigidBodyShape)proxy).RigidBody.MotionType == MotionType.Static;
 
     /// <summary>Advances the world by one fixed step.</summary>
     internal void Step(float seconds)
@@ -170,6 +179,33 @@ public sealed partial class PhysicsWorld
         body.Position = position;
         body.Orientation = rotation;
         return body;
+    }
+
+    /// <summary>
+    /// Puts a static zone where game code moved it. The engine files a moved body again in its tree
+    /// at once, pairs and all, which for crowds of characters carrying zones was most of a frame; a
+    /// zone is filed with some slack instead, and filed again only once it leaves that.
+    /// </summary>
+    /// <remarks>
+    /// A zone has no contacts to forget and no bodies resting on it to wake, the rest of what a move
+    /// does in the engine. Its bounds stay exact, so pairs and casts see it where it is.
+    /// </remarks>
+    internal void MoveStaticZone(RigidBody body, List<RigidBodyShape> shapes, JVector position, JQuaternion rotation)
+    {
+        ref var data = ref body.Data;
+        data.Position = position;
+        data.Orientation = rotation;
+        var tree = world.DynamicTree;
+        foreach (var shape in shapes)
+        {
+            shape.UpdateWorldBoundingBox();
+            if (tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox)) continue;
+            var filed = (ColliderShape)shape;
+            filed.Slack = ZoneSlack;
+            tree.Update(shape);
+            filed.Slack = 0;
+            shape.UpdateWorldBoundingBox();
+        }
     }
 
     internal RigidBody CreateMovingBody(Rigidbody owner, bool kinematic)

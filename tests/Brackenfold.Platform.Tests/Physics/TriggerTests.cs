@@ -254,4 +254,33 @@ public class TriggerTests
         scene.Frames(3);
         Assert.Equal(["enter:ishi", "exit:ishi"], log.Events);
     }
+
+    [Fact]
+    public void A_zone_carried_in_small_steps_meets_and_leaves_a_body_exactly_where_it_is()
+    {
+        // Steps shorter than the slack a moved zone is filed with in the engine's tree.
+        var scene = new PhysicsScene();
+        var (zone, _) = scene.With<SphereCollider>("PlayerSearch", new Vector3(-3, 0, 0), layer: 11, trigger: true);
+        var (player, _) = scene.With<SphereCollider>("Player", Vector3.Zero, layer: 10);
+        PhysicsScene.Body(player, kinematic: true);
+        var log = PhysicsScene.Log(zone);
+        var seen = new List<Collider>();
+        for (var step = 1; step <= 120; step++)
+        {
+            var x = -3f + step * 0.05f;
+            zone.Transform.Position = new Vector3(x, 0, 0);
+            // Casts see the zone where it is now, not where it was last filed.
+            Assert.True(scene.Physics.Raycast(new Vector3(x, 5, 0), -Vector3.UnitY, out var hit, 10, 1 << 11, QueryTriggers.Collide));
+            Assert.Equal(4.5f, hit.Distance, 3);
+            Assert.False(scene.Physics.Raycast(new Vector3(x - 0.6f, 5, 0), -Vector3.UnitY, out _, 10, 1 << 11, QueryTriggers.Collide));
+            scene.Physics.OverlapSphere(new Vector3(x + 0.55f, 0, 0), 0.1f, 1 << 11, seen, QueryTriggers.Collide);
+            Assert.Single(seen);
+            scene.Frames(1);
+            // Two spheres of radius 0.5 overlap while their centres are less than 1 m apart.
+            var inside = MathF.Abs(x) < 1f - 1e-3f;
+            var outside = MathF.Abs(x) > 1f + 1e-3f;
+            if (inside) Assert.Equal(["enter:Player"], log.Events);
+            if (outside) Assert.Equal(x < 0 ? [] : ["enter:Player", "exit:Player"], log.Events);
+        }
+    }
 }
