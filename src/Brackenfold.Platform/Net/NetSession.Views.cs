@@ -11,7 +11,8 @@ public sealed partial class NetSession
     private readonly Dictionary<int, ViewState> _views = [];
     private readonly Dictionary<int, int> _sceneOwners = [];
     private readonly HashSet<int> _destroyedSceneViews = [];
-    private readonly SortedSet<int> _sceneViews = [];
+    // In id order, so states go out in the same order on every client; a sorted set would cost an allocation each time it is walked.
+    private readonly List<int> _sceneViews = [];
     private readonly HashSet<int> _claimableSceneViews = [];
     private int _nextViewId;
     private string _roomScene = string.Empty;
@@ -56,7 +57,7 @@ public sealed partial class NetSession
         if (_sceneToAnnounce is { } scene && IsMasterClient)
         {
             _out.Reset();
-            new SceneRegistration(scene, _sceneViews.Count == 0 ? 0 : _sceneViews.Max, [.. _claimableSceneViews.Order()]).Write(_out);
+            new SceneRegistration(scene, _sceneViews.Count == 0 ? 0 : _sceneViews[^1], [.. _claimableSceneViews.Order()]).Write(_out);
             SendOut(Delivery.Reliable);
         }
         _sceneToAnnounce = null;
@@ -70,7 +71,11 @@ public sealed partial class NetSession
     public int SceneViewId(int index, bool claimable = false)
     {
         var id = ViewIds.Scene(index);
-        _sceneViews.Add(id);
+        var at = _sceneViews.BinarySearch(id);
+        if (at < 0)
+        {
+            _sceneViews.Insert(~at, id);
+        }
         if (claimable)
         {
             _claimableSceneViews.Add(id);
