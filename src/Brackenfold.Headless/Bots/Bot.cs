@@ -75,6 +75,10 @@ internal sealed class Bot
 
     public int SkillPresses => play.SkillPresses;
 
+    public int CharacterBlows => play.CharacterBlows;
+
+    public int Rides => play.Rides;
+
     public int Gathered => play.Gathered;
 
     public int Crafted => play.Crafted;

@@ -6,7 +6,7 @@ namespace Brackenfold.Headless.Bots;
 internal static class BotSummary
 {
     public static string Line(Bot bot) => string.Create(CultureInfo.InvariantCulture,
-        $"{bot.Name} {bot.Behaviour.ToString().ToLowerInvariant()}: {(bot.ReachedMatch ? $"room {bot.Room}" : "never in a match")}, in match {bot.SecondsInMatch:0.0} s, walked {bot.Walked:0.0} m, HUD presses {bot.Presses}{(bot.SkillPresses > 0 ? $", skills used {bot.SkillPresses}" : "")}, gathered {bot.Gathered}, crafted {bot.Crafted}, errors {bot.Log.Faults}{(bot.ReachedMatch && !bot.LeftThroughMenu ? ", did not leave through the map menu" : "")}");
+        $"{bot.Name} {bot.Behaviour.ToString().ToLowerInvariant()}: {(bot.ReachedMatch ? $"room {bot.Room}" : "never in a match")}, in match {bot.SecondsInMatch:0.0} s, walked {bot.Walked:0.0} m, HUD presses {bot.Presses}{(bot.SkillPresses > 0 ? $", skills used {bot.SkillPresses}" : "")}{(bot.CharacterBlows > 0 ? $", blows at characters {bot.CharacterBlows}" : "")}{(bot.Rides > 0 ? $", rides {bot.Rides}" : "")}, gathered {bot.Gathered}, crafted {bot.Crafted}, errors {bot.Log.Faults}{(bot.ReachedMatch && !bot.LeftThroughMenu ? ", did not leave through the map menu" : "")}");
 
     public static string Total(IReadOnlyList<Bot> bots)
     {

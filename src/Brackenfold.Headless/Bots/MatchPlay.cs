@@ -45,11 +45,14 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
     /// <summary>A node or player not reached in this long is given up for another.</summary>
     const float ChaseSeconds = 30f;
 
-    /// <summary>Characters farther than this are not worth walking to for a fight.</summary>
+    /// <summary>Players farther than this are not worth walking to for a fight.</summary>
     const float FoeRange = 80f;
 
+    /// <summary>How far a fighter goes out for a zombie, bear or agent: the wild area begins some 90 m from the camps.</summary>
+    const float CharacterRange = 160f;
+
     /// <summary>A deer this near catches a bot's eye; close enough to jump on, it mounts.</summary>
-    const float DeerSight = 15f, MountDistance = 1.8f;
+    const float DeerSight = 30f, MountDistance = 1.8f;
 
     readonly CameraDrag drag = new();
     readonly Hands hands = new(finger, random, eats: behaviour == BotBehaviour.Mixed);
@@ -58,13 +61,19 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
     (float H, float V) tilt;
     Transform? target;
     double nextIntent, nextLook, nextHud, nextSwing, mapCloses, hintSeen;
-    bool arrived, mounting;
+    bool arrived, mounting, riding;
     Vector3 arrivedAt;
 
     ClientContext Context => client.Context;
 
     /// <summary>Presses of the skill buttons, which only show for skills the profile owns.</summary>
     public int SkillPresses { get; private set; }
+
+    /// <summary>Swings at zombies, bears and agents.</summary>
+    public int CharacterBlows { get; private set; }
+
+    /// <summary>Times the bot got on a deer or a bear.</summary>
+    public int Rides { get; private set; }
 
     public int Gathered => hands.Gathered;
 
@@ -94,6 +103,8 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
         UseHud(now);
         Look(now);
         if (Local(Context) is not { } me) return;
+        if (me.Ride && !riding) Rides++;
+        riding = me.Ride;
         hands.Watch(me);
         hands.Use(now, me);
         if (now >= nextIntent) Decide(now, me);
@@ -225,16 +236,19 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
         if (me.sit) finger.Click("sit");
         if (now < nextSwing) return;
         nextSwing = now + random.Range(0.4f, 0.9f);
-        PressOne(intent == BotBehaviour.Fight ? FightButtons : GatherButtons);
+        if (PressOne(intent == BotBehaviour.Fight ? FightButtons : GatherButtons) && target.GameObject.GetComponent<Npc>() is not null)
+            CharacterBlows++;
     }
 
-    /// <summary>One of the buttons the HUD offers right now, drawn at random.</summary>
-    void PressOne(string[] choices)
+    /// <summary>One of the buttons the HUD offers right now, drawn at random: true if one was pressed.</summary>
+    bool PressOne(string[] choices)
     {
         var buttons = choices.Where(finger.CanPress).ToList();
-        if (buttons.Count == 0) return;
+        if (buttons.Count == 0) return false;
         var button = buttons[random.Range(0, buttons.Count)];
-        if (finger.Click(button) && SkillButtons.Contains(button)) SkillPresses++;
+        if (!finger.Click(button)) return false;
+        if (SkillButtons.Contains(button)) SkillPresses++;
+        return true;
     }
 
     /// <summary>Up to the deer, then the jump that mounts it; a deer someone else took first is given up.</summary>
@@ -275,14 +289,14 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
         .FirstOrDefault();
 
     /// <summary>
-    /// The nearest of the other players and the zombies, bears and agents that would fight this
-    /// bot: standing, not its own team's guards, not a bear it tamed.
+    /// The nearest other player or the nearest zombie, bear or agent that would fight this bot
+    /// (standing, not its own team's guards, not a bear it tamed), drawn between the two.
     /// </summary>
     Transform? NearestFoe(c4 me)
     {
         var from = me.Transform.Position;
         var myId = Context.Net.Session.LocalPlayer?.Id ?? 0;
-        var characters = Context.Scenes.FindBehaviours<Npc>()
+        var character = Context.Scenes.FindBehaviours<Npc>()
             .Where(n => n.hp > 0 && !n.down && n switch
             {
                 BodyGuardcs guard => guard.BlueOrRed != me.Team,
@@ -290,9 +304,15 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
                 _ => true,
             })
             .Select(n => n.Transform)
-            .Where(t => Steering.FlatDistance(from, t.Position) < FoeRange);
+            .Where(t => Steering.FlatDistance(from, t.Position) < CharacterRange)
+            .OrderBy(t => Steering.FlatDistance(from, t.Position))
+            .FirstOrDefault();
         var player = NearestPlayer(from);
-        return characters.Append(player).OfType<Transform>().OrderBy(t => Steering.FlatDistance(from, t.Position)).FirstOrDefault();
+        if (player is not null && Steering.FlatDistance(from, player.Position) >= FoeRange) player = null;
+        // Players start by their team's camp, the wild characters keep off it: left to the nearest
+        // foe, a fighter would only ever meet the other players, so half the time it goes out hunting.
+        if (character is not null && (player is null || random.Range(0, 2) == 0)) return character;
+        return player;
     }
 
     /// <summary>

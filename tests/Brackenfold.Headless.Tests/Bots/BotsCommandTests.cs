@@ -92,7 +92,7 @@ public class BotsCommandTests
         Assert.Equal(message, error.Trim());
     }
 
-    static (int ExitCode, string Output, string Error) Bots(params string[] args)
+    internal static (int ExitCode, string Output, string Error) Bots(params string[] args)
     {
         var root = new RootCommand { BotsCommand.Create() };
         var output = new StringWriter { NewLine = "\n" };
