@@ -29,6 +29,9 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
     private readonly List<int> _faulted = [];
     // Peers with reliable messages held back (see Peer.Backlog).
     private readonly List<Peer> _backlogged = [];
+
+    // Kept between the four sweeps a second, which then cost no garbage.
+    private readonly List<Peer> _silent = [];
     private double _now;
     private double _nextHelloSweep;
 
@@ -345,10 +348,18 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
 
     private void DropSilentPeers()
     {
-        foreach (var p in _peers.Values.Where(p => p.GameVersion is null && _now - p.ConnectedAt > Settings.HelloTimeoutSeconds).ToList())
+        foreach (var p in _peers.Values)
+        {
+            if (p.GameVersion is null && _now - p.ConnectedAt > Settings.HelloTimeoutSeconds)
+            {
+                _silent.Add(p);
+            }
+        }
+        foreach (var p in _silent)
         {
             Kick(p, DisconnectCause.ProtocolMismatch);
         }
+        _silent.Clear();
     }
 
     /// <summary>Sends what is in <see cref="_out"/> to one peer.</summary>

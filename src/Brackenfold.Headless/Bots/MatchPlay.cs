@@ -176,8 +176,9 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
             BotBehaviour.Fight => NearestFoe(me),
             _ => null,
         };
-        // The die is only cast with a deer in sight, so a bot far from deer plays as it always did.
-        if (!me.Ride && finger.CanPress("jump") && FreeDeer(me.Transform.Position) is { } deer && random.Range(0, 3) == 0)
+        // The die is only cast with a deer in sight, so a bot far from deer plays as it always did;
+        // a bot that has never ridden wants to try, as a new player would.
+        if (!me.Ride && finger.CanPress("jump") && FreeDeer(me.Transform.Position) is { } deer && (Rides == 0 || random.Range(0, 3) == 0))
         {
             target = deer;
             mounting = true;
@@ -219,6 +220,12 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
         }
         if (intent == BotBehaviour.Fight && Ranged.Engage(now, me, target)) return;
         if (!Reached(me, target, intent == BotBehaviour.Gather ? StrikeDistance : SwingDistance)) return;
+        // Nothing strikes from the saddle: a rider gets off first, standing still, as a jump then does.
+        if (me.Ride)
+        {
+            finger.Click("jump");
+            return;
+        }
         if (!arrived)
         {
             // A gatherer strikes until the node moves away; a fighter swings a few times, then on to the next.

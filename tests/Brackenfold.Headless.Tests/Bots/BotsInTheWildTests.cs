@@ -7,28 +7,27 @@ namespace Brackenfold.Headless.Tests.Bots;
 public class BotsInTheWildTests
 {
     [Fact]
-    public void Fight_bots_go_out_into_the_wild_and_swing_at_its_characters()
+    public void A_fight_bot_alone_goes_out_into_the_wild_and_swings_at_its_characters()
     {
         using var server = DedicatedServer.Start();
-        // The wild area begins some 90 m from the camps: half a minute is a walk out and a few blows.
-        var (exitCode, output, error) = BotsCommandTests.Bots("--server", server.Address, "--count", "2", "--seconds", "30", "--behaviour", "fight");
+        // With no other player to fight, only the wild is left. It begins some 90 m from the camps,
+        // and a bot takes a ride on its camp's deer first: 45 s is the ride, the way out and a few blows.
+        var (exitCode, output, error) = BotsCommandTests.Bots("--server", server.Address, "--count", "1", "--seconds", "45", "--behaviour", "fight");
 
         Assert.True(exitCode == 0, output + error);
-        var bots = output.Split('\n').Where(l => l.StartsWith("bot", StringComparison.Ordinal)).ToList();
-        Assert.Equal(2, bots.Count);
-        Assert.All(bots, line => Assert.Matches(@"blows at characters [1-9]", line));
+        Assert.Matches(@"bot01 fight: .*blows at characters [1-9]", output);
     }
 
     [Fact]
-    public void Bots_that_see_a_deer_by_their_camp_may_ride_it()
+    public void Bots_that_see_a_deer_by_their_camp_ride_it()
     {
         using var server = DedicatedServer.Start();
-        // Two deer stand some 23 m from each camp; with this seed both bots' first choice is to ride.
-        var (exitCode, output, error) = BotsCommandTests.Bots("--server", server.Address, "--count", "2", "--seconds", "12", "--behaviour", "mixed", "--seed", "4");
+        // Two deer stand some 23 m from where each team starts, and a bot that never rode takes one in sight.
+        var (exitCode, output, error) = BotsCommandTests.Bots("--server", server.Address, "--count", "2", "--seconds", "20", "--behaviour", "mixed");
 
         Assert.True(exitCode == 0, output + error);
         var bots = output.Split('\n').Where(l => l.StartsWith("bot", StringComparison.Ordinal)).ToList();
         Assert.Equal(2, bots.Count);
-        Assert.All(bots, line => Assert.Contains("rides 1", line, StringComparison.Ordinal));
+        Assert.All(bots, line => Assert.Matches(@"rides [1-9]", line));
     }
 }

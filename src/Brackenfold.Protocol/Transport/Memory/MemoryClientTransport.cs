@@ -5,7 +5,7 @@ namespace Brackenfold.Protocol.Transport.Memory;
 internal sealed class MemoryClientTransport(MemoryNetwork network) : IClientTransport
 {
     private readonly Queue<MemoryEvent> _inbox = new();
-    private readonly Queue<byte[]> _outbox = new();
+    private readonly Queue<MemoryMessage> _outbox = new();
     private MemoryServerTransport? _server;
     private int _peer = -1;
 
@@ -24,17 +24,21 @@ internal sealed class MemoryClientTransport(MemoryNetwork network) : IClientTran
     {
         if (_server is not null && _peer >= 0)
         {
-            _outbox.Enqueue(message.ToArray());
+            _outbox.Enqueue(MemoryMessage.Copy(message));
         }
     }
 
     public void Flush()
     {
-        while (_outbox.TryDequeue(out var bytes))
+        while (_outbox.TryDequeue(out var message))
         {
             if (_server is not null && _peer >= 0)
             {
-                _server.Enqueue(_peer, bytes);
+                _server.Enqueue(_peer, message);
+            }
+            else
+            {
+                message.Release();
             }
         }
     }
@@ -49,7 +53,14 @@ internal sealed class MemoryClientTransport(MemoryNetwork network) : IClientTran
                     events.OnConnected();
                     break;
                 case MemoryEventKind.Message:
-                    events.OnMessage(e.Bytes);
+                    try
+                    {
+                        events.OnMessage(e.Message.Span);
+                    }
+                    finally
+                    {
+                        e.Message.Release();
+                    }
                     break;
                 default:
                     _server = null;

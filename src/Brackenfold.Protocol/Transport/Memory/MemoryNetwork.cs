@@ -1,3 +1,4 @@
+using System.Buffers;
 using Brackenfold.Protocol.Messages;
 
 namespace Brackenfold.Protocol.Transport.Memory;
@@ -34,4 +35,30 @@ internal enum MemoryEventKind : byte
     Disconnected,
 }
 
-internal readonly record struct MemoryEvent(MemoryEventKind Kind, byte[]? Bytes = null, DisconnectCause Cause = default);
+internal readonly record struct MemoryEvent(MemoryEventKind Kind, MemoryMessage Message = default, DisconnectCause Cause = default);
+
+/// <summary>
+/// A message's bytes in transit, in a pooled array: receivers see them only as a span during the
+/// call, so the array goes back to the pool once delivered, and a busy in-process room costs no
+/// garbage per message.
+/// </summary>
+internal readonly record struct MemoryMessage(byte[] Bytes, int Length)
+{
+    public static MemoryMessage Copy(ReadOnlySpan<byte> message)
+    {
+        var bytes = ArrayPool<byte>.Shared.Rent(message.Length);
+        message.CopyTo(bytes);
+        return new MemoryMessage(bytes, message.Length);
+    }
+
+    public ReadOnlySpan<byte> Span => Bytes.AsSpan(0, Length);
+
+    public void Release()
+    {
+        // An empty message rents the shared empty array, which is not the pool's to take back.
+        if (Bytes.Length > 0)
+        {
+            ArrayPool<byte>.Shared.Return(Bytes);
+        }
+    }
+}

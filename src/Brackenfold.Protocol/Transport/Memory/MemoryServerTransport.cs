@@ -4,7 +4,7 @@ namespace Brackenfold.Protocol.Transport.Memory;
 
 public sealed class MemoryServerTransport : IServerTransport
 {
-    private readonly Queue<(int Peer, MemoryEventKind Kind, byte[]? Bytes)> _inbox = new();
+    private readonly Queue<(int Peer, MemoryEventKind Kind, MemoryMessage Message)> _inbox = new();
     private readonly Dictionary<int, MemoryClientTransport> _clients = [];
     private int _nextPeer;
 
@@ -39,9 +39,16 @@ public sealed class MemoryServerTransport : IServerTransport
                     }
                     break;
                 case MemoryEventKind.Message:
-                    if (_clients.ContainsKey(e.Peer))
+                    try
                     {
-                        events.OnPeerMessage(e.Peer, e.Bytes);
+                        if (_clients.ContainsKey(e.Peer))
+                        {
+                            events.OnPeerMessage(e.Peer, e.Message.Span);
+                        }
+                    }
+                    finally
+                    {
+                        e.Message.Release();
                     }
                     break;
                 default:
@@ -56,7 +63,7 @@ public sealed class MemoryServerTransport : IServerTransport
     {
         if (_clients.TryGetValue(peer, out var client))
         {
-            client.Deliver(new MemoryEvent(MemoryEventKind.Message, message.ToArray()));
+            client.Deliver(new MemoryEvent(MemoryEventKind.Message, MemoryMessage.Copy(message)));
         }
     }
 
@@ -90,17 +97,17 @@ public sealed class MemoryServerTransport : IServerTransport
     {
         var peer = _nextPeer++;
         _clients[peer] = client;
-        _inbox.Enqueue((peer, MemoryEventKind.Connected, null));
+        _inbox.Enqueue((peer, MemoryEventKind.Connected, default));
         return peer;
     }
 
-    internal void Enqueue(int peer, byte[] bytes) => _inbox.Enqueue((peer, MemoryEventKind.Message, bytes));
+    internal void Enqueue(int peer, MemoryMessage message) => _inbox.Enqueue((peer, MemoryEventKind.Message, message));
 
     internal void ClientLeft(int peer)
     {
         if (_clients.Remove(peer))
         {
-            _inbox.Enqueue((peer, MemoryEventKind.Disconnected, null));
+            _inbox.Enqueue((peer, MemoryEventKind.Disconnected, default));
         }
     }
 }
