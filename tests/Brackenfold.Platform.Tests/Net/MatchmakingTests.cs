@@ -76,9 +76,10 @@ public sealed class MatchmakingTests
     [Fact]
     public void ConnectingWithoutAServerReportsAFailedConnection()
     {
-        using var rig = new NetRig(NetMode.Udp);
-        var port = rig.Server.Port;
-        rig.Dispose();
+        // A socket that holds a port and never answers: no server there, and no other test's server
+        // can take the port meanwhile (a closed server's port was sometimes taken within the test).
+        using var silent = new System.Net.Sockets.UdpClient(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0));
+        var port = ((System.Net.IPEndPoint)silent.Client.LocalEndPoint!).Port;
         var session = new NetSession(() => new Brackenfold.Protocol.Transport.Udp.UdpClientTransport(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, port)), () => 0);
         var client = new TestClient(session);
         session.Connect("test");
