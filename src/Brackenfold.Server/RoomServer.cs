@@ -29,8 +29,7 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
     private readonly List<int> _faulted = [];
     // Peers with reliable messages held back (see Peer.Backlog).
     private readonly List<Peer> _backlogged = [];
-
-    // Kept between the four sweeps a second, which then cost no garbage.
+    // Peers that never said hello, kept between the four sweeps a second so they cost no garbage.
     private readonly List<Peer> _silent = [];
     private double _now;
     private double _nextHelloSweep;

@@ -39,7 +39,7 @@ public sealed partial class PhysicsWorld
         events = new PhysicsEvents(context);
         Triggers = new TriggerTracker(this, events);
         Contacts = new ContactTracker(events);
-        world.BroadPhaseFilter = new PairFilter(this, Triggers);
+        world.BroadPhaseFilter = new PairFilter(Triggers);
         // Pairs of layers that never meet are not even kept as candidates: with crowds of
         // characters carrying detection and blow volumes, keeping them cost most of a step.
         var engineFilter = world.DynamicTree.Filter;
