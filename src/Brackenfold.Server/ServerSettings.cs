@@ -42,6 +42,12 @@ public sealed record ServerSettings
     /// <summary>Live creations per room.</summary>
     public int MaxViewsPerRoom { get; init; } = 2000;
 
+    /// <summary>
+    /// The scenes a room's master may load: every client of the room loads the one named, and a
+    /// name its game does not have is a name no client can follow. By default the game's match scene.
+    /// </summary>
+    public IReadOnlySet<string> RoomScenes { get; init; } = new HashSet<string>(StringComparer.Ordinal) { "SampleScene" };
+
     /// <summary>Views a room's scene may register (ids 1 to this).</summary>
     public int MaxSceneViews { get; init; } = 4096;
 
