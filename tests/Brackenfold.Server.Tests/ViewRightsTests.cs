@@ -67,7 +67,8 @@ public sealed class ViewRightsTests
         { "zombie", "Damage", false },
         { "zombie", "Dpos", true },
         { "zombie", "kunni", true },
-        { "crystal", "dead", true },
+        { "crystal", "dead", false },
+        { "crystal", "liv", false },
         { "tamed bear", "Damage", false },
         { "tamed bear", "Dpos", true },
     };

@@ -13,9 +13,11 @@ internal static class CallRights
     {
         // A character's calls are its owner's announcements to the other copies.
         ViewKind.Character => false,
-        // Every client runs the non-player characters and room objects and reports what it sees
-        // on them ("Dpos", "kunni", "hpslider", the crystals' "dead" and "liv").
-        _ => true,
+        // Every client runs the non-player characters and reports what it sees on them ("kunni").
+        ViewKind.Shared => true,
+        // The crystals' "dead" and "liv" decide the match and every later joiner replays them:
+        // the master's copy alone decides, from the hits its own simulation sees.
+        _ => false,
     };
 
     private static readonly (ViewKind Kind, byte[] Operation, bool MembersMayCall)[] Entries =
