@@ -64,6 +64,16 @@ public sealed record ServerSettings
 
     public double CallBurst { get; init; } = 120;
 
+    /// <summary>
+    /// Room changes (random joins, room creations, redeemed tickets, leaves) per second a peer may
+    /// make, and their burst: a launcher joins, or fails to and draws up to ten room names, then
+    /// leaves once. Every join costs each member of the room some work and traffic, so a peer
+    /// over the rate is refused with a strike, whatever else it sends.
+    /// </summary>
+    public double RoomChangesPerSecond { get; init; } = 2;
+
+    public double RoomChangeBurst { get; init; } = 12;
+
     /// <summary>Dropped malformed or over-limit messages (decaying by one a second) before the peer is disconnected.</summary>
     public int MaxStrikes { get; init; } = 20;
 

@@ -63,7 +63,7 @@ public sealed class ViewRightsTests
         { "character", "homereturn", false },
         { "character", "ExitYes", false },
         { "character", "LIFE", false },
-        { "character", "nam", true },
+        { "character", "nam", false },
         { "zombie", "Damage", false },
         { "zombie", "Dpos", true },
         { "zombie", "kunni", true },

@@ -28,6 +28,9 @@ public enum Refusal : byte
 
     /// <summary>A scene the server's rooms may not load: no client of the game could follow it there.</summary>
     UnknownScene = 17,
+
+    /// <summary>Joins and leaves come faster than any player makes them.</summary>
+    TooFast = 18,
 }
 
 /// <summary>Why the local client left a room.</summary>

@@ -7,6 +7,7 @@ internal sealed class Peer(int id, double connectedAt, ServerSettings settings)
 {
     private TokenBucket _messages = new(settings.MessageBurst, connectedAt);
     private TokenBucket _calls = new(settings.CallBurst, connectedAt);
+    private TokenBucket _roomChanges = new(settings.RoomChangeBurst, connectedAt);
     private double _strikes;
     private double _lastStrike = connectedAt;
     private double _drops;
@@ -37,6 +38,9 @@ internal sealed class Peer(int id, double connectedAt, ServerSettings settings)
 
     /// <summary>False when this remote call is over the peer's call rate.</summary>
     public bool TakeCall(double now) => _calls.Take(now, settings.CallsPerSecond, settings.CallBurst);
+
+    /// <summary>False when this join, room creation, redeem or leave is over the peer's rate of room changes.</summary>
+    public bool TakeRoomChange(double now) => _roomChanges.Take(now, settings.RoomChangesPerSecond, settings.RoomChangeBurst);
 
     /// <summary>
     /// Counts a dropped message that is no strike; true when such drops have stayed above their

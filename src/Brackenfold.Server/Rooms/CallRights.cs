@@ -22,8 +22,6 @@ internal static class CallRights
 
     private static readonly (ViewKind Kind, byte[] Operation, bool MembersMayCall)[] Entries =
     [
-        // A join makes every copy of every character re-send its owner's nickname.
-        (ViewKind.Character, "nam"u8.ToArray(), true),
         // Hits become lost hit points on the owner's client only.
         (ViewKind.Shared, "Damage"u8.ToArray(), false),
     ];
