@@ -113,7 +113,7 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
 
     void IServerTransportEvents.OnPeerConnected(int peer)
     {
-        _peers[peer] = new Peer(peer, _now, Settings);
+        _peers[peer] = new Peer(peer, _transport.AddressOf(peer), _now, Settings);
         Stats.Peers = _peers.Count;
     }
 

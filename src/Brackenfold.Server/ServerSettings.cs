@@ -34,10 +34,18 @@ public sealed record ServerSettings
 
     public int MaxRoomProperties { get; init; } = ProtocolLimits.MaxRoomProperties;
 
-    /// <summary>Buffered calls kept per room for late joiners, and of those, per sender.</summary>
+    /// <summary>
+    /// Buffered calls kept per room for late joiners; of those, per connection (however often it
+    /// rejoins) and per address (however many connections it opens); and the places only the
+    /// master's calls may take, so that its crystal calls always find room.
+    /// </summary>
     public int MaxBufferedCallsPerRoom { get; init; } = 1000;
 
     public int MaxBufferedCallsPerSender { get; init; } = 125;
+
+    public int MaxBufferedCallsPerAddress { get; init; } = 250;
+
+    public int BufferedCallsKeptForMaster { get; init; } = 250;
 
     /// <summary>Live creations per room.</summary>
     public int MaxViewsPerRoom { get; init; } = 2000;

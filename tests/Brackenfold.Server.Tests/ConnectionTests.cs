@@ -234,6 +234,8 @@ public sealed class ConnectionTests
 
         public int QueuedReliable(int peer) => inner.QueuedReliable(peer);
 
+        public string AddressOf(int peer) => inner.AddressOf(peer);
+
         public void Flush() => inner.Flush();
 
         public void WaitForEvents(TimeSpan timeout) => inner.WaitForEvents(timeout);

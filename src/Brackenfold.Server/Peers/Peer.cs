@@ -3,7 +3,7 @@ using Brackenfold.Server.Rooms;
 namespace Brackenfold.Server.Peers;
 
 /// <summary>One connection as the server sees it: who it is, where it is, and how well it behaves.</summary>
-internal sealed class Peer(int id, double connectedAt, ServerSettings settings)
+internal sealed class Peer(int id, string address, double connectedAt, ServerSettings settings)
 {
     private TokenBucket _messages = new(settings.MessageBurst, connectedAt);
     private TokenBucket _calls = new(settings.CallBurst, connectedAt);
@@ -14,6 +14,9 @@ internal sealed class Peer(int id, double connectedAt, ServerSettings settings)
     private double _lastDrop = connectedAt;
 
     public int Id { get; } = id;
+
+    /// <summary>Where the connection comes from; the connections of one address share some bounds.</summary>
+    public string Address { get; } = address;
 
     public double ConnectedAt { get; } = connectedAt;
 

@@ -136,6 +136,8 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
         }
     }
 
+    public string AddressOf(int peer) => _peers.TryGetValue(peer, out var c) ? c.Address.ToString() : string.Empty;
+
     public int QueuedReliable(int peer) =>
         _peers.TryGetValue(peer, out var c) ? c.Peer.GetPacketsCountInReliableQueue(ordered: true) : 0;
 
