@@ -12,13 +12,25 @@ public sealed record ServerSettings
     /// <summary>Players connected (who said hello).</summary>
     public int MaxPeers { get; init; } = 4096;
 
-    /// <summary>Connections that have not said hello yet, overall and from one address, on top of the players.</summary>
-    public int MaxPendingPeers { get; init; } = 256;
+    /// <summary>
+    /// Connections that have not said hello yet, overall and from one address, on top of the
+    /// players. With the hello timeout and the rate below, a flood from a few addresses holds a
+    /// few hundred of these places at most, and they drain as fast as it fills them.
+    /// </summary>
+    public int MaxPendingPeers { get; init; } = 1024;
 
     public int MaxPendingPerAddress { get; init; } = 64;
 
+    /// <summary>
+    /// New connection requests one address may make per second, and their burst: far more than
+    /// the players behind one router start at once (a load test from one machine raises it).
+    /// </summary>
+    public double ConnectionsPerSecondPerAddress { get; init; } = 10;
+
+    public double ConnectionBurstPerAddress { get; init; } = 20;
+
     /// <summary>The connection bounds as the UDP transport takes them.</summary>
-    public UdpAdmission Admission => new(MaxPeers, MaxPendingPeers, MaxPendingPerAddress);
+    public UdpAdmission Admission => new(MaxPeers, MaxPendingPeers, MaxPendingPerAddress, ConnectionsPerSecondPerAddress, ConnectionBurstPerAddress);
 
     public int MaxRooms { get; init; } = 1024;
 
