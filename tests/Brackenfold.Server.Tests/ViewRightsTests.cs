@@ -65,12 +65,12 @@ public sealed class ViewRightsTests
         { "character", "LIFE", false },
         { "character", "nam", false },
         { "zombie", "Damage", false },
-        { "zombie", "Dpos", true },
+        { "zombie", "Dpos", false },
         { "zombie", "kunni", true },
         { "crystal", "dead", false },
         { "crystal", "liv", false },
         { "tamed bear", "Damage", false },
-        { "tamed bear", "Dpos", true },
+        { "tamed bear", "Dpos", false },
     };
 
     [Theory]

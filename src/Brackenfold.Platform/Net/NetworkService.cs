@@ -42,7 +42,12 @@ public sealed partial class NetworkService : IDisposable
         };
         Session.OnConnectFailed += () => Broadcast(static b => b.OnConnectFailed());
         Session.OnJoinedLobby += () => Broadcast(static b => b.OnJoinedLobby());
-        Session.OnJoinedRoom += () => Broadcast(static b => b.OnJoinedRoom());
+        Session.OnJoinedRoom += () =>
+        {
+            joinedAt = context.Time.Time;
+            Broadcast(static b => b.OnJoinedRoom());
+        };
+        Session.OwnershipChanged += OnOwnershipChanged;
         Session.OnRandomJoinFailed += () => Broadcast(static b => b.OnRandomJoinFailed());
         Session.OnConnectionLost += cause =>
         {
@@ -184,6 +189,11 @@ public sealed partial class NetworkService : IDisposable
     void Run(SyncView view, string operation, object[] args, NetPlayer? sender)
     {
         var fromOther = sender is not null && sender.Id != Session.LocalPlayer?.Id;
+        if (fromOther && Refuses(view, operation, args, sender!))
+        {
+            RefusedCalls++;
+            return;
+        }
         var ran = false;
         foreach (var component in view.GameObject.Components.ToArray())
         {
@@ -223,6 +233,8 @@ public sealed partial class NetworkService : IDisposable
     void OnStream(int viewId, SyncStream stream)
     {
         if (!views.TryGetValue(viewId, out var view) || view.IsDestroyed || view.IsMine) return;
+        // The state of a controller whose claim this client refused is not taken.
+        if (view.RefusedOwner != 0 && view.RefusedOwner == Session.ControllerOf(viewId)?.Id) return;
         view.GetComponent<TransformView>()?.Read(stream);
         Observe(view, stream);
     }
