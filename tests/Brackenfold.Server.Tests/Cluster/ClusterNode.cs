@@ -43,7 +43,7 @@ internal sealed class ClusterNode : IDisposable
         var started = Stopwatch.StartNew();
         while (!Logged("Serving as"))
         {
-            Assert.False(started.Elapsed > TimeSpan.FromSeconds(30) || _process.HasExited, $"server did not start:\n{Log}");
+            Assert.False(started.Elapsed > TimeSpan.FromSeconds(30) || _process.HasExited, $"the server process should log 'Serving as' within 30 s; it {(_process.HasExited ? "exited" : "did not")}:\n{Log}");
             Thread.Sleep(20);
         }
     }
