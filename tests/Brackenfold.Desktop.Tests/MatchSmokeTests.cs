@@ -3,6 +3,7 @@ using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Brackenfold.Desktop.Tests;
 
+[Live]
 public class MatchSmokeTests
 {
     /// <summary>A returning player presses start; the last frame is saved.</summary>
@@ -20,16 +21,16 @@ public class MatchSmokeTests
     {
         var (code, output, shot) = PlayMatch("--exit-after", "12");
 
-        Assert.True(code == 0, $"the client exited with {code}:\n{output}");
+        Assert.True(code == 0, $"the client should exit with 0; it exited with {code}:\n{output}");
         Assert.Contains("Clicked 'PlayButton'", output);
         Assert.Contains("Scene SampleScene loaded", output);
         var check = ScreenshotCheck.Of(shot);
         // The title's resolution request lowered the render scale, not the window the player chose.
         Assert.Equal((1280, 720), (check.Width, check.Height));
         // Sky, lit terrain in fog, trees, resource nodes and the character: a real 3D world.
-        Assert.True(check.DistinctColours > 1000, $"only {check.DistinctColours} colours:\n{output}");
+        Assert.True(check.DistinctColours > 1000, $"the match frame should show over 1,000 colours; it shows {check.DistinctColours}:\n{output}");
         // The HUD's white labels and meters.
-        Assert.True(check.BrightPixels > 500, $"only {check.BrightPixels} bright pixels:\n{output}");
+        Assert.True(check.BrightPixels > 500, $"the HUD should put over 500 bright pixels on the frame; it has {check.BrightPixels}:\n{output}");
     }
 
     [XvfbFact]
@@ -37,12 +38,12 @@ public class MatchSmokeTests
     {
         var (code, output, shot) = PlayMatch("--click", "map@8", "--exit-after", "9");
 
-        Assert.True(code == 0, $"the client exited with {code}:\n{output}");
+        Assert.True(code == 0, $"the client should exit with 0; it exited with {code}:\n{output}");
         // Above the character, where its name plate and the sky are: inside the open map only
         // the map's own dark ground shows, the HUD on top of every world label.
         var colours = ScreenshotCheck.ColoursIn(shot, 590, 190, 100, 40);
         static bool MapGround(int c) => Math.Abs((c >> 16) - 20) <= 3 && Math.Abs((c >> 8 & 0xff) - 30) <= 3 && Math.Abs((c & 0xff) - 25) <= 3;
-        Assert.True(colours.All(MapGround), $"world colours show through the map: {string.Join(", ", colours.Select(c => c.ToString("x6", System.Globalization.CultureInfo.InvariantCulture)))}");
+        Assert.True(colours.All(MapGround), $"only the map's dark ground should show above the character while the map is open; these colours show too: {string.Join(", ", colours.Select(c => c.ToString("x6", System.Globalization.CultureInfo.InvariantCulture)))}");
     }
 
     [XvfbFact]
@@ -50,8 +51,8 @@ public class MatchSmokeTests
     {
         var (code, output) = DesktopProcess.Run(display: true, TimeSpan.FromSeconds(55), "--click", "NoSuchButton@0.2", "--exit-after", "4");
 
-        Assert.True(code == 1, $"the client exited with {code}:\n{output}");
-        Assert.True(output.Contains("'NoSuchButton' could not be clicked: there is no object of that name", StringComparison.Ordinal), output);
+        Assert.True(code == 1, $"a click on a missing object should make the client exit with 1; it exited with {code}:\n{output}");
+        Assert.Contains("'NoSuchButton' could not be clicked: there is no object of that name", output, StringComparison.Ordinal);
     }
 
     [XvfbFact]
@@ -66,7 +67,7 @@ public class MatchSmokeTests
         var (code, output) = DesktopProcess.Run(display: true, TimeSpan.FromSeconds(60),
             ["--profile", profilePath, "--click", "PlayButton@1.5", .. presses.SelectMany(p => new[] { "--click", p }), "--exit-after", "13.5"]);
 
-        Assert.True(code == 0, $"the client exited with {code}:\n{output}");
+        Assert.True(code == 0, $"the client should exit with 0; it exited with {code}:\n{output}");
         foreach (var press in presses) Assert.Contains($"Clicked '{press[..press.IndexOf('@')]}'", output);
     }
 

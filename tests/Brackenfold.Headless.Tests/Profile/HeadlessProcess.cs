@@ -40,7 +40,7 @@ internal sealed class HeadlessProcess : IDisposable
     public string? ReadLine()
     {
         var line = process.StandardOutput.ReadLineAsync();
-        Assert.True(line.Wait(Patience), "the Headless program did not answer in time");
+        Assert.True(line.Wait(Patience), $"the Headless program should print a line within {Patience.TotalSeconds} s; it printed none");
         return line.Result;
     }
 
@@ -53,7 +53,7 @@ internal sealed class HeadlessProcess : IDisposable
 
     public void CloseInput() => process.StandardInput.Close();
 
-    public void WaitForExit() => Assert.True(process.WaitForExit(Patience), "the Headless program did not end in time");
+    public void WaitForExit() => Assert.True(process.WaitForExit(Patience), $"the Headless program should end within {Patience.TotalSeconds} s; it runs on");
 
     public void Dispose()
     {
