@@ -179,6 +179,8 @@ public sealed partial class c4
         ShowHints(false);
         Show(BgmVol, true);
         Show(WorldTime, true);
+        // Counted now, not at the last tick: before the first tick it still read 0, "the world ends".
+        LocalTime = WorldSeconds - (int)(Context.Net.Session.Time - StartTiem);
         if (WorldTime?.GetComponentInChildren<Text>(true) is { } clock)
             clock.Content = LocalTime > 0 ? "約 " + Number(LocalTime) + " 秒後に\nこの世界は消滅します" : "この世界は消滅します";
         Show(Exitbtm, hp >= FailedHp);
