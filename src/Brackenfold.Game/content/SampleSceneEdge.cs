@@ -84,15 +84,28 @@ public static class SampleSceneEdge
             // Spread without a random source, so every client builds the same wall.
             var u = (k * 0.618034f + phase) % 1f;
             var v = (k * 0.754878f + phase * 0.5f) % 1f;
+            var along01 = k / (float)count;
             var height = 6f + 5f * v;
-            var round = k % 3 == 1;
-            var size = round ? new Vector3(1.3f * height) : new Vector3(9f + 6f * u, height, 5f + 3f * v);
-            // Each rock's inner face lies on the wall's line, where a walker is stopped.
-            var at = from + along * (k / (float)count) + outward * (size.Z / 2f + 0.3f);
-            var rock = context.Scenes.CreateObject("rock", side);
-            rock.Transform.Position = new Vector3(at.X, MapTerrain.Height(at.X, at.Y) + height * 0.3f, at.Y);
-            rock.Transform.LocalRotation = Rotations.Euler(6f * (v - 0.5f), yaw + 10f * (u - 0.5f), 8f * (u - 0.5f));
-            rock.AddComponent(new Visual { Kind = round ? VisualKind.Sphere : VisualKind.Box, Size = size, Color = RockShades[k % RockShades.Length] });
+            // Slabs, boulders and crags in turn, each with its inner face on the wall's line.
+            var (kind, size, sink) = (k % 3) switch
+            {
+                0 => (VisualKind.Box, new Vector3(8f + 6f * u, height, 5f + 3f * v), 0.25f),
+                1 => (VisualKind.Sphere, new Vector3(1.2f * height), 0.2f),
+                _ => (VisualKind.Crystal, new Vector3(6f + 3f * u, 1.6f * height, 5f + 2f * v), 0.42f),
+            };
+            Rock(context, side, from + along * along01, outward, size, kind, sink, yaw + 12f * (u - 0.5f), 8f * (v - 0.5f), RockShades[k % RockShades.Length]);
+            // Rubble at the foot between the big rocks.
+            var rubble = 1.6f + 1.4f * v;
+            Rock(context, side, from + along * (along01 + 0.5f / count), outward, new Vector3(2f * rubble), VisualKind.Sphere, 0.3f, 0f, 0f, RockShades[(k + 1) % RockShades.Length]);
         }
+    }
+
+    static void Rock(ClientContext context, GameObject side, Vector2 onLine, Vector2 outward, Vector3 size, VisualKind kind, float sink, float yaw, float tilt, Color colour)
+    {
+        var at = onLine + outward * (size.Z / 2f + 0.3f);
+        var rock = context.Scenes.CreateObject("edgerock", side);
+        rock.Transform.Position = new Vector3(at.X, MapTerrain.Height(at.X, at.Y) + size.Y * (0.5f - sink), at.Y);
+        rock.Transform.LocalRotation = Rotations.Euler(tilt, yaw, tilt * 0.7f);
+        rock.AddComponent(new Visual { Kind = kind, Size = size, Color = colour });
     }
 }
