@@ -20,7 +20,7 @@ sealed class UIRenderer(GlyphAtlas atlas)
     /// <summary>Registers every character the elements will show before the atlas is used this frame.</summary>
     public void IncludeTexts(List<UIElement> elements)
     {
-        foreach (var e in elements) IncludeText(e);
+        for (var i = 0; i < elements.Count; i++) IncludeText(elements[i]);
     }
 
     public void IncludeText(UIElement e)
@@ -42,9 +42,10 @@ sealed class UIRenderer(GlyphAtlas atlas)
     }
 
     /// <summary>World-space elements (as <see cref="WorldLabels"/> chose them), drawn before the HUD.</summary>
-    public void DrawOverlays(IReadOnlyList<OverlayItem> items, double time)
+    public void DrawOverlays(List<OverlayItem> items, double time)
     {
-        foreach (var item in items) Draw(item.Element, item.Center, item.Element.Size * item.Scale, 0f, time, inWorld: true);
+        for (var i = 0; i < items.Count; i++)
+            if (items[i] is var item) Draw(item.Element, item.Center, item.Element.Size * item.Scale, 0f, time, inWorld: true);
     }
 
     /// <summary>The rectangle a text's lines actually cover (raylib coordinates), not its whole box.</summary>

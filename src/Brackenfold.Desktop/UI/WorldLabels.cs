@@ -28,7 +28,7 @@ sealed class WorldLabels(Func<PText, Vector2, Vector2, Rectangle> measure)
     /// <param name="items">The world elements where the camera sees them, canvas by canvas.</param>
     /// <param name="screen">The HUD's elements, none of which a label may cover.</param>
     /// <param name="eye">The camera, in raylib's coordinates as the draw list gives it.</param>
-    public List<OverlayItem> Arrange(IReadOnlyList<OverlayItem> items, IReadOnlyList<UIElement> screen, Vector3 eye, int screenHeight)
+    public List<OverlayItem> Arrange(List<OverlayItem> items, List<UIElement> screen, Vector3 eye, int screenHeight)
     {
         Shown.Clear();
         labels.Clear();
@@ -60,7 +60,7 @@ sealed class WorldLabels(Func<PText, Vector2, Vector2, Rectangle> measure)
         return Shown;
     }
 
-    void Consider(IReadOnlyList<OverlayItem> items, int first, int count, Canvas canvas, Vector3 eye)
+    void Consider(List<OverlayItem> items, int first, int count, Canvas canvas, Vector3 eye)
     {
         var distance = Vector3.Distance(Coordinates.ToRaylib(canvas.Transform.Position), eye);
         if (canvas.VisibleWithin > 0f && distance > canvas.VisibleWithin) return;
@@ -84,11 +84,12 @@ sealed class WorldLabels(Func<PText, Vector2, Vector2, Rectangle> measure)
     }
 
     /// <summary>The rectangles of the HUD that show: texts where their lines are, everything else its whole box.</summary>
-    void CollectHud(IReadOnlyList<UIElement> screen, int screenHeight)
+    void CollectHud(List<UIElement> screen, int screenHeight)
     {
         hud.Clear();
-        foreach (var e in screen)
+        for (var i = 0; i < screen.Count; i++)
         {
+            var e = screen[i];
             var c = e.ScreenCenter;
             var centre = new Vector2(c.X, screenHeight - c.Y);
             var r = e switch
@@ -114,8 +115,8 @@ sealed class WorldLabels(Func<PText, Vector2, Vector2, Rectangle> measure)
 
     static bool Overlaps(List<Rectangle> rectangles, Rectangle r)
     {
-        foreach (var other in rectangles)
-            if (r.X < other.X + other.Width && other.X < r.X + r.Width && r.Y < other.Y + other.Height && other.Y < r.Y + r.Height) return true;
+        for (var i = 0; i < rectangles.Count; i++)
+            if (rectangles[i] is var other && r.X < other.X + other.Width && other.X < r.X + r.Width && r.Y < other.Y + other.Height && other.Y < r.Y + r.Height) return true;
         return false;
     }
 
