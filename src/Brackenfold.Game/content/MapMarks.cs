@@ -44,6 +44,7 @@ public sealed class MapMarks : Behaviour
             Place(You, player.Transform.Position);
             // A heading turns clockwise seen from above; the picture turns counter-clockwise.
             You.Transform.LocalRotation = Rotations.Euler(0f, 0f, -Heading(player.Transform));
+            
         }
         Crystal(RedCrystal, amecs.Red);
         Crystal(BlueCrystal, amecs.Blue);

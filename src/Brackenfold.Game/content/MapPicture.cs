@@ -72,7 +72,11 @@ public static class MapPicture
             ring.GameObject.SetActive(false);
             marks.Others.Add((ring, dot, name));
         }
-        marks.You = Mark(hud, o, "you", "▲", 30, Color.White, default);
+        marks.You = Mark(hud, o, "you", "▲", 24, Color.White, default);
+        // A triangle alone points three ways at once: a stem behind the head says which is forward.
+        var stem = hud.Element<Image>("stem", new Vector2(0f, -14f), new Vector2(7f, 16f), marks.You.GameObject, layout: false);
+        stem.Color = Color.White;
+        stem.RaycastTarget = false;
         Legend(hud, map);
     }
 
@@ -169,8 +173,9 @@ public static class MapPicture
             var y = 185f - i * 38f;
             var glyph = hud.Element<Text>("legend", new Vector2(150f, y), new Vector2(30f, 30f), map, layout: false);
             glyph.Content = rows[i].Glyph;
-            glyph.FontSize = 24;
+            glyph.FontSize = i == 0 ? 18 : 24;
             glyph.Color = rows[i].Colour;
+            if (i == 0) hud.Element<Image>("legend", new Vector2(0f, -10f), new Vector2(5f, 11f), glyph.GameObject, layout: false).Color = Color.White;
             var meaning = hud.Element<Text>("legend", new Vector2(272f, y), new Vector2(200f, 30f), map, layout: false);
             meaning.Alignment = TextAlignment.Left;
             meaning.Content = rows[i].Meaning;

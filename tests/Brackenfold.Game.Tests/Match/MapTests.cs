@@ -37,6 +37,9 @@ public sealed class MapTests : IDisposable
 
         var up = arrow.Transform.Up;
         Assert.True(Vector2.Distance(new Vector2(x, y), new Vector2(up.X, up.Y)) < 0.05f, $"walking {heading} the arrow points {up}");
+        // Its stem trails behind the head: a lone triangle would point three ways.
+        var behind = a.Scenes.Find("stem")!.Transform.Position - arrow.Transform.Position;
+        Assert.True(Vector2.Dot(Vector2.Normalize(new Vector2(behind.X, behind.Y)), new Vector2(x, y)) < -0.99f, $"walking {heading} the stem trails {behind}");
         var moved = arrow.Transform.LocalPosition - before;
         Assert.True(Vector2.Dot(Vector2.Normalize(new Vector2(moved.X, moved.Y)), new Vector2(x, y)) > 0.99f, $"walking {heading} the arrow moved {moved}");
         var p = alice.Transform.Position;
