@@ -7,8 +7,8 @@ namespace Brackenfold.Desktop.Tests;
 public class KeyTapTests
 {
     /// <summary>
-    /// A first match, whose first hint asks the player to move: three taps of W, each let go
-    /// after 2 ms, well inside one frame, are a move all the same, and the next hint shows.
+    /// A first match, whose first hint asks the player to move: one tap of W, let go after a
+    /// millisecond, well inside one frame, is a move all the same, and the next hint shows.
     /// </summary>
     [XvfbFact]
     public void A_tap_of_a_movement_key_shorter_than_a_frame_still_moves()
@@ -22,11 +22,7 @@ public class KeyTapTests
         var (code, output) = DesktopProcess.RunOn(keyboard.Display, TimeSpan.FromSeconds(60), "Scene SampleScene loaded", () =>
         {
             Thread.Sleep(2500);
-            for (var tap = 0; tap < 3; tap++)
-            {
-                keyboard.Tap("w", TimeSpan.FromMilliseconds(2));
-                Thread.Sleep(250);
-            }
+            keyboard.Tap("w", TimeSpan.FromMilliseconds(1));
         }, "--profile", profilePath, "--click", "PlayButton@1.5", "--exit-after", "9", "--screenshot", shot);
 
         Assert.True(code == 0, $"the client exited with {code}:\n{output}");
