@@ -40,7 +40,7 @@ public static class LauncherScene
         var status = ui.Button(canvas, "PlayerStatus", "ステータス", 160, 60, ScreenBuilder.Birch, 24);
 
         // Narrow and short enough to leave the title clear: the grid puts it at the top left, under it.
-        var gamen = ui.MessagePanel(canvas, "Gamen", 370, 330, 21, TextAlignment.Left);
+        var gamen = ui.MessagePanel(canvas, "Gamen", 350, 330, 21, TextAlignment.Left);
         var ste = ui.MessagePanel(canvas, "ste", 330, 220, 21, TextAlignment.Left);
         var bgmvol = ui.Element<Slider>(canvas, "BgmVolume", 220, 22);
         bgmvol.FillColor = ScreenBuilder.Amethyst;
@@ -78,8 +78,8 @@ public static class LauncherScene
             namef.Focus();
         });
 
-        var ame = CurrencyCounters.Counter(ui, canvas, "AmeCount", "アメシスト", ScreenBuilder.Amethyst, new Vector2(0.783f, 0.875f));
-        var dai = CurrencyCounters.Counter(ui, canvas, "DaiCount", "ダイヤ", CurrencyCounters.Diamond, new Vector2(0.922f, 0.875f));
+        var ame = CurrencyCounters.Counter(ui, canvas, "AmeCount", "アメシスト", ScreenBuilder.Amethyst, new Vector2(0.787f, 0.875f));
+        var dai = CurrencyCounters.Counter(ui, canvas, "DaiCount", "ダイヤ", CurrencyCounters.Diamond, new Vector2(0.925f, 0.875f));
         // Between the title and the message line, where the bonus offer of the same match shows.
         var lastMatch = ui.MessagePanel(canvas, "LastMatch", 560, 66, 21, spot: new Vector2(0.5f, 0.82f));
         lastMatch.GameObject.SetActive(false);
