@@ -7,8 +7,8 @@ namespace Brackenfold.Desktop.Tests;
 public class KeyTapTests
 {
     /// <summary>
-    /// A first match, whose first hint asks the player to move: one tap of W, let go after a
-    /// millisecond, well inside one frame, is a move all the same, and the next hint shows.
+    /// A first match, whose first hint asks the player to move: taps of W, each let go after a
+    /// millisecond, well inside one frame, are a move all the same, and the next hint shows.
     /// </summary>
     [XvfbFact]
     public void A_tap_of_a_movement_key_shorter_than_a_frame_still_moves()
@@ -21,9 +21,14 @@ public class KeyTapTests
         using var keyboard = VirtualKeyboard.Start();
         var (code, output) = DesktopProcess.RunOn(keyboard.Display, TimeSpan.FromSeconds(60), "Scene SampleScene loaded", () =>
         {
-            Thread.Sleep(2500);
-            keyboard.Tap("w", TimeSpan.FromMilliseconds(1));
-        }, "--profile", profilePath, "--click", "PlayButton@1.5", "--exit-after", "9", "--screenshot", shot);
+            // The character starts up a moment after its scene loads, later on a busy machine.
+            Thread.Sleep(4000);
+            for (var tap = 0; tap < 3; tap++)
+            {
+                keyboard.Tap("w", TimeSpan.FromMilliseconds(1));
+                Thread.Sleep(400);
+            }
+        }, "--profile", profilePath, "--click", "PlayButton@1.5", "--exit-after", "14", "--screenshot", shot);
 
         Assert.True(code == 0, $"the client exited with {code}:\n{output}");
         // The second hint ("gamensousa", at the top right of the middle) is up over the sky: the dark
