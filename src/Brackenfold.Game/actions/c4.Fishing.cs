@@ -32,11 +32,9 @@ public sealed partial class c4
         if (!saoE) return;
         axeE = false;
         RefleshAnim();
-        gunscope = false;
         myPV!.RPC(nameof(Norifle), RpcTarget.All);
         myPV!.RPC(nameof(FISH), RpcTarget.All);
-        anim?.SetBool("gun", false);
-        gun = false;
+        EndRifleStance();
         anim?.SetBool("fishing", true);
         fishanim = true;
     }

@@ -161,9 +161,9 @@ public sealed partial class c4
         Show(rifle, false);
         Show(FishingRod, false);
         axeE = false;
-        anim?.SetBool("gun", false);
-        gun = false;
-        gunscope = false;
+        // The other copies put the rifle away too, and the view leaves the scope with it.
+        if (gun) myPV!.RPC(nameof(Norifle), RpcTarget.All);
+        EndRifleStance();
         hungry += Apper - 12;
         ApperCoolDown = AllCD * (60 - 5 * Apper);
         RefleshAnim();

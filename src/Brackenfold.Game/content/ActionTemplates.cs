@@ -86,25 +86,33 @@ public static class ActionTemplates
         o.AddComponent(new Effect { Kind = kind, Color = colour, Radius = radius });
     }
 
-    /// <summary>A fish that falls where it was caught: solid to lie on the ground, with a zone the fisher picks it up by.</summary>
+    /// <summary>
+    /// A raw fish, caught (it falls where it was caught) or thrown (it flies along the throw): solid
+    /// to lie on the ground, with a zone a character picks it up by. Its thrown object switches both
+    /// off at first, so a fish is not taken back by the hands that just let it go.
+    /// </summary>
     static GameObject BuildFish(ClientContext context)
     {
         var scenes = context.Scenes;
         var root = scenes.CreateObject(CaughtFish);
         root.Tag = "fish";
         root.Layer = enemy.BushLayer;
-        root.AddComponent(new BoxCollider { Size = new Vector3(0.2f, 0.25f, 0.5f) });
-        root.AddComponent(new Rigidbody { Mass = 1f, UseGravity = true });
+        var solid = root.AddComponent(new BoxCollider { Size = new Vector3(0.2f, 0.25f, 0.5f) });
+        // The thrown materials' weight, so a throw sends it as far; the drag keeps a caught fish,
+        // untouchable for its first 0.8 s, from falling past its fisher's feet meanwhile.
+        var body = root.AddComponent(new Rigidbody { Mass = ThrownTemplates.ThrownMass, UseGravity = true, Drag = FishDrag });
         var zone = scenes.CreateObject("grab", root);
         zone.Tag = "fish";
         zone.Layer = enemy.BushLayer;
-        zone.AddComponent(new SphereCollider { Radius = 0.6f, IsTrigger = true });
+        var grab = zone.AddComponent(new SphereCollider { Radius = 0.6f, IsTrigger = true });
         Shapes.Part(scenes, root, VisualKind.Sphere, Vector3.Zero, new Vector3(0.22f, 0.25f, 0.5f), FishScales);
         var tail = Shapes.Part(scenes, root, VisualKind.Cone, new Vector3(0f, 0f, -0.3f), new Vector3(0.2f, 0.18f, 0.2f), FishScales);
         tail.Transform.LocalRotation = Rotations.Euler(-90f, 0f, 0f);
-        root.AddComponent<Ball>();
+        root.AddComponent(new Ball { rigid = body, col = grab, col2 = solid });
         return root;
     }
+
+    const float FishDrag = 0.5f;
 
     /// <summary>
     /// The bear of the town who trades carried amethyst for diamonds or orbs: a zone on the

@@ -26,7 +26,7 @@ public static class ThrownTemplates
     public const int BlastLayer = 24;
 
     /// <summary>The push of a throw is 50; this mass makes it a throw of 20 m/s.</summary>
-    const float ThrownMass = 2.5f;
+    public const float ThrownMass = 2.5f;
 
     const float ExplosionRadius = 3f;
 
