@@ -72,7 +72,12 @@ public sealed partial class c4
 
     public void mieating()
     {
-        if (mi <= 0 || hungry >= 200) return;
+        if (mi <= 0) return;
+        if (hungry >= 200)
+        {
+            Refused("お腹がいっぱいです");
+            return;
+        }
         mi -= 1;
         hungry += 12;
         slidernow();

@@ -154,7 +154,11 @@ public sealed partial class c4
     {
         if (!Ready(Apper, ApperCoolDown) || !IsLocal || Ride) return;
         if (!(wait || at || axeanim || roll || run) || apper || kaihuku || stan || waza) return;
-        if (hungry < 12 - Apper) return;
+        if (hungry < 12 - Apper)
+        {
+            Refused("お腹が空いて昇龍拳が使えません！\n何か食べましょう");
+            return;
+        }
         Show(axeEq1, false);
         Show(axeEq2, false);
         Show(axeEq3, false);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brackenfold.Game.Match;
 using Brackenfold.Game.World;
 using Brackenfold.Platform;
+using Brackenfold.Platform.Audio;
 using Brackenfold.Platform.Physics;
 using Brackenfold.Platform.Scenes;
 using Brackenfold.Platform.UI;
@@ -11,8 +12,8 @@ namespace Brackenfold.Game.Content;
 
 /// <summary>
 /// What the player's actions put into the world: the experience crate a fallen player leaves
-/// ("Box"), the campfire ("takibi"), the fish a catch drops ("NageFish"), and the amethyst
-/// trader of the town.
+/// ("Box"), the campfire ("takibi"), the fish a catch drops ("NageFish"), the flash where a blow
+/// lands ("HitFlash"), the "+1" over what was gathered ("Gain"), and the amethyst trader of the town.
 /// </summary>
 public static class ActionTemplates
 {
@@ -33,6 +34,31 @@ public static class ActionTemplates
         scenes.RegisterTemplate(Crate, BuildCrate);
         scenes.RegisterTemplate(Campfire, BuildCampfire);
         scenes.RegisterTemplate(CaughtFish, BuildFish);
+        scenes.RegisterTemplate(HitFlash.Template, BuildHitFlash);
+        scenes.RegisterTemplate(GainText.Template, BuildGain);
+    }
+
+    /// <summary>A white-hot burst with sparks flying off it, and the thud of the blow.</summary>
+    static GameObject BuildHitFlash(ClientContext context)
+    {
+        var root = context.Scenes.CreateObject(HitFlash.Template);
+        root.AddComponent(new Effect { Kind = EffectKind.MuzzleFlash, Color = new Color(1f, 0.95f, 0.8f), Radius = 0.32f, Lifetime = HitFlash.Seconds });
+        root.AddComponent(new Effect { Kind = EffectKind.Sparks, Color = new Color(1f, 0.8f, 0.3f), Radius = 0.7f, Lifetime = HitFlash.Seconds });
+        var thud = root.AddComponent(new AudioSource { Clip = SoundClips.Hit });
+        root.AddComponent(new HitFlash { se00 = thud });
+        return root;
+    }
+
+    static GameObject BuildGain(ClientContext context)
+    {
+        var scenes = context.Scenes;
+        var root = scenes.CreateObject(GainText.Template);
+        root.AddComponent(new Canvas { Mode = CanvasMode.WorldSpace, ReferenceDistance = 8f });
+        var text = scenes.CreateObject("Text", root).AddComponent(new Text { FontSize = 40, Width = 120, Height = 50 });
+        text.Color = Gold;
+        text.RaycastTarget = false;
+        root.AddComponent(new GainText { tex = text });
+        return root;
     }
 
     /// <summary>A wooden crate with its experience floating above it, on the crate layer for the collector's contacts.</summary>

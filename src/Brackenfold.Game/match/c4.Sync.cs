@@ -101,9 +101,14 @@ public sealed partial class c4
         if (Context.Net.Session.IsMasterClient) Find("GameMaster")?.GetComponent<c1>()?.RecountTeams(null);
     }
 
+    /// <summary>Where on a body a blow is seen to land: the chest, above the position at its feet.</summary>
+    const float BodyMiddle = 1.1f;
+
+    /// <summary>A landed blow on every copy: the flash and thud on the body, and the number over it.</summary>
     [RemoteCall]
     public void Bloods(Vector3 intpos, int dam)
     {
+        World.HitFlash.At(Context, intpos + Vector3.UnitY * BodyMiddle);
         if (Blood is null) return;
         var number = Context.Scenes.Instantiate(Blood, intpos + Vector3.UnitY * 1.5f, Quaternion.Identity);
         number.SetActive(true);
