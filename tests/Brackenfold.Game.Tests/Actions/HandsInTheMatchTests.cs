@@ -423,4 +423,27 @@ public sealed class HandsInTheMatchTests : IDisposable
         Assert.False(alice.sit);
         Assert.Equal("座る", Label(a, "sit"));
     }
+
+    [Fact]
+    public void A_player_swims_across_the_river_past_its_bend_without_once_standing_up_in_it()
+    {
+        var (a, alice, b) = world.AliceAndBob();
+        var seen = MatchWorld.CopyOf(b, a);
+        var way = RiverCrossing();
+        Place(alice, way[0]);
+        Run(1);
+        var (swam, stoodInWater, seenSwimming) = (false, 0, false);
+        var crossed = Follow(Frame, a, alice, way, 90, () =>
+        {
+            swam |= alice.swim;
+            if (!alice.swim && SensorInWater(alice)) stoodInWater++;
+            seenSwimming |= seen.swim;
+        });
+
+        Assert.True(crossed, $"stuck at {alice.Transform.Position}");
+        Assert.True(swam);
+        Assert.Equal(0, stoodInWater);
+        Assert.True(seenSwimming);
+        Assert.False(alice.swim);
+    }
 }

@@ -134,6 +134,50 @@ static class InTheMatch
         return new Vector2(p.X, p.Y);
     }
 
+    /// <summary>
+    /// A way across the river at its bend by the middle of the map: down its first bank into the
+    /// water, on past the bend where one of the river's volumes ends and the next goes on, and out
+    /// up the other bank.
+    /// </summary>
+    public static Vector3[] RiverCrossing()
+    {
+        var river = MapTerrain.River;
+        var bend = river[4];
+        var upstream = Vector2.Normalize(bend - river[3]);
+        var downstream = Vector2.Normalize(river[5] - bend);
+        static Vector2 Left(Vector2 u) => new(-u.Y, u.X);
+        Vector2[] way = [bend - upstream * 20f + Left(upstream) * 20f, bend + downstream * 14f, bend + downstream * 24f - Left(downstream) * 20f];
+        return way.Select(p => new Vector3(p.X, MapTerrain.Height(p.X, p.Y), p.Y)).ToArray();
+    }
+
+    /// <summary>
+    /// Walks the local player along a way, the view turned toward the next point each frame, and
+    /// reports each frame; true when the last point was reached in time.
+    /// </summary>
+    public static bool Follow(Action frame, ClientContext c, c4 walker, Vector3[] way, double timeout, Action? each = null)
+    {
+        var next = 1;
+        c.Input.SetAxis("Vertical", 1);
+        for (var t = 0.0; t < timeout && next < way.Length; t += Testing.MemoryWorld.FrameSeconds)
+        {
+            if (Flat(way[next] - walker.Transform.Position) < 1.5f) next++;
+            if (next < way.Length) Look(c, (way[next] - walker.Transform.Position) with { Y = 0f });
+            frame();
+            each?.Invoke();
+        }
+        c.Input.SetAxis("Vertical", 0);
+        return next == way.Length;
+    }
+
+    /// <summary>Whether the middle of the character's water sensor is inside a water volume now: the sensor is well in.</summary>
+    public static bool SensorInWater(c4 character)
+    {
+        var sensor = character.GameObject.FindChild("Swim")!.GetComponent<SphereCollider>()!;
+        var found = new List<Collider>();
+        character.Context.Physics.OverlapSphere(sensor.Transform.Position + sensor.Center, 0.02f, LayerMask.Of(Swim.WaterLayer), found, QueryTriggers.Collide);
+        return found.Count > 0;
+    }
+
     /// <summary>How many objects of a name this client holds (copies are named "template(Clone)").</summary>
     public static int Count(ClientContext c, string name) => c.Scenes.FindAllNamed(name).Count;
 }
