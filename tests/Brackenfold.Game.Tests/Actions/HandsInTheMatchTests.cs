@@ -37,53 +37,15 @@ public sealed class HandsInTheMatchTests : IDisposable
     [Fact]
     public void A_roll_straight_through_an_enemy_stuns_him_on_both_clients()
     {
-        var (a, alice, b, bob) = Facing(7f, p => p.Set(ProfileKeys.Tobikomi, 3));
-        var seen = MatchWorld.CopyOf(a, b);
-        var (stunned, seenStunned) = (false, false);
-        a.Input.SetAxis("Vertical", 1);
-        Run(0.3);
-        Tap(Frame, a, "sit");
-        Assert.True(alice.roll);
-        for (var t = 0.0; t < 1.5; t += MatchWorld.FrameSeconds)
-        {
-            Frame();
-            stunned |= bob.stan;
-            seenStunned |= seen.stan;
-        }
-        a.Input.SetAxis("Vertical", 0);
-        Assert.True(stunned, "bob was not stunned on his client");
-        Assert.True(seenStunned, "alice never saw bob stunned");
+        var (a, _, b) = world.AliceAndBob(p => p.Set(ProfileKeys.Tobikomi, 3));
+        Assert.Equal((true, true), Plays.RollThrough(world, a, b));
     }
 
     [Fact]
     public void A_thrown_raw_fish_flies_from_the_hand_and_knocks_down_the_guard_it_reaches()
     {
-        var (a, alice, b) = world.AliceAndBob();
-        var guard = a.Scenes.FindBehaviours<BodyGuardcs>().First(g => g.BlueOrRed == BodyGuardcs.BlueGuard);
-        var seen = b.Scenes.FindBehaviours<BodyGuardcs>().Single(g => g.myPV!.ViewId == guard.myPV!.ViewId);
-        var target = guard.Transform.Position;
-        Place(alice, target - new Vector3(7f, 0f, 0f));
-        Look(a, target - alice.Transform.Position);
-        alice.namafishNo = 2;
-        alice.slidernow();
-        Run(0.5);
-
-        Press(Frame, a, "namaf", 25);
-        Assert.True(alice.ballkamae, "a long press on the raw fish readies it");
-        Run(0.3);
-        TapScreen(Frame, a, OnScreen(a, target + new Vector3(0f, 1.7f, 0f)));
-        Assert.True(alice.ball);
-        var (down, seenDown) = (false, false);
-        for (var t = 0.0; t < 1.5; t += MatchWorld.FrameSeconds)
-        {
-            Frame();
-            down |= guard.down;
-            seenDown |= seen.down;
-        }
-
-        Assert.Equal(1, alice.namafishNo);
-        Assert.True(down, "the guard stood through the fish");
-        Assert.True(seenDown, "bob never saw the guard fall");
+        var (a, _, b) = world.AliceAndBob();
+        Assert.Equal((1, true, true), Plays.FishAtGuard(world, a, b));
     }
 
     [Fact]
@@ -428,22 +390,7 @@ public sealed class HandsInTheMatchTests : IDisposable
     public void A_player_swims_across_the_river_past_its_bend_without_once_standing_up_in_it()
     {
         var (a, alice, b) = world.AliceAndBob();
-        var seen = MatchWorld.CopyOf(b, a);
-        var way = RiverCrossing();
-        Place(alice, way[0]);
-        Run(1);
-        var (swam, stoodInWater, seenSwimming) = (false, 0, false);
-        var crossed = Follow(Frame, a, alice, way, 90, () =>
-        {
-            swam |= alice.swim;
-            if (!alice.swim && SensorInWater(alice)) stoodInWater++;
-            seenSwimming |= seen.swim;
-        });
-
-        Assert.True(crossed, $"stuck at {alice.Transform.Position}");
-        Assert.True(swam);
-        Assert.Equal(0, stoodInWater);
-        Assert.True(seenSwimming);
+        Assert.Equal((true, true, 0, true), Plays.SwimAcross(world, a, b));
         Assert.False(alice.swim);
     }
 }

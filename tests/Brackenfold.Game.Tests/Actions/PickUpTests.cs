@@ -51,13 +51,8 @@ public sealed class PickUpTests : IDisposable
     public void Walking_over_one_takes_it_for_everyone_until_it_comes_back_at_its_spot(Kind kind, float returns)
     {
         var (a, alice, b) = world.AliceAndBob();
-        var spot = PickUps(a).Where(p => p.Kind == kind).MinBy(p => InTheMatch.Flat(p.At - MapTerrain.BlueBase)).At;
-        Place(alice, spot - new Vector3(3f, 0f, 0f), Vector3.UnitX);
-        Look(a, Vector3.UnitX);
-        Run(0.3);
         var before = (alice.ItemBomb, alice.ItemBullet, alice.ItemPotion);
-
-        Walk(world.Run, a, 1.2);
+        var spot = Plays.WalkOver(world, a, p => KindOf(p) == kind);
         var taken = world.Time;
         Run(0.5);
         Assert.Equal(kind switch

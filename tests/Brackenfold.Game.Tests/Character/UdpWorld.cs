@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Brackenfold.Game.Match;
-using Brackenfold.Game.Profile;
 using Brackenfold.Platform;
 using Brackenfold.Protocol.Transport.Udp;
 using Brackenfold.Server.Hosting;
@@ -12,7 +11,7 @@ namespace Brackenfold.Game.Tests.Character;
 /// frame rate, never running ahead of the wall clock by more than twice (the server counts
 /// messages per real second). The first one opens the room and loads the scene.
 /// </summary>
-sealed class UdpWorld(Action<ClientContext> register, string scene) : IDisposable
+sealed class UdpWorld(Action<ClientContext> register, string scene) : IPlayedWorld, IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
     readonly BackgroundRoomServer server = BackgroundRoomServer.StartOnLoopback();
@@ -30,12 +29,7 @@ sealed class UdpWorld(Action<ClientContext> register, string scene) : IDisposabl
     public ClientContext Join(string name, Action<Platform.Profile.ProfileStore>? profile = null)
     {
         var context = new ClientContext(new ClientOptions { Seed = Clients.Count + 1, Transport = () => new UdpClientTransport(server.EndPoint) });
-        context.Net.Session.SendRate = 20;
-        context.Net.Session.SyncRate = 4;
-        context.Net.Session.Nickname = name;
-        context.Profile.Set(ProfileKeys.RunCount, 12);
-        profile?.Invoke(context.Profile);
-        register(context);
+        MatchWorld.Prepare(context, name, profile, register);
         Clients.Add(context);
         context.Net.Session.Connect("test");
         RunUntil(() => context.Net.Session.IsConnected);
