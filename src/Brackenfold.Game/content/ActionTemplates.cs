@@ -38,12 +38,12 @@ public static class ActionTemplates
         scenes.RegisterTemplate(GainText.Template, BuildGain);
     }
 
-    /// <summary>A white-hot burst with sparks flying off it, and the thud of the blow.</summary>
+    /// <summary>A white-hot burst wider than the body it lands on, with sparks flying off it, and the thud of the blow.</summary>
     static GameObject BuildHitFlash(ClientContext context)
     {
         var root = context.Scenes.CreateObject(HitFlash.Template);
-        root.AddComponent(new Effect { Kind = EffectKind.MuzzleFlash, Color = new Color(1f, 0.95f, 0.8f), Radius = 0.32f, Lifetime = HitFlash.Seconds });
-        root.AddComponent(new Effect { Kind = EffectKind.Sparks, Color = new Color(1f, 0.8f, 0.3f), Radius = 0.7f, Lifetime = HitFlash.Seconds });
+        root.AddComponent(new Effect { Kind = EffectKind.MuzzleFlash, Color = new Color(1f, 0.95f, 0.75f, 0.8f), Radius = 0.55f, Lifetime = HitFlash.Seconds });
+        root.AddComponent(new Effect { Kind = EffectKind.Sparks, Color = new Color(1f, 0.8f, 0.3f), Radius = 0.9f, Lifetime = HitFlash.Seconds });
         var thud = root.AddComponent(new AudioSource { Clip = SoundClips.Hit });
         root.AddComponent(new HitFlash { se00 = thud });
         return root;

@@ -69,10 +69,12 @@ public static class PickUpTemplates
         root.Layer = ItemSpots.Layer;
         root.AddComponent(new SphereCollider { Radius = 0.7f, Center = new Vector3(0f, 0.6f, 0f), IsTrigger = true });
         var look = scenes.CreateObject("look", root);
-        look.Transform.LocalPosition = new Vector3(0f, 0.55f, 0f);
+        look.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
+        // Larger than life, so it is seen from across a camp.
+        look.Transform.LocalScale = new Vector3(1.4f);
         var halo = scenes.CreateObject("glow", root);
-        halo.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
-        halo.AddComponent(new Effect { Kind = EffectKind.Aura, Color = glow, Radius = 0.45f });
+        halo.Transform.LocalPosition = new Vector3(0f, 0.55f, 0f);
+        halo.AddComponent(new Effect { Kind = EffectKind.Aura, Color = glow, Radius = 0.6f });
         return (root, look);
     }
 }

@@ -15,10 +15,13 @@ public static class SampleScenePickUps
 {
     public const float BulletsReturn = 30f, GrenadeReturn = 60f, PotionReturn = 120f;
 
-    /// <summary>Around a camp's middle, inside its ring of tents and its guards, clear of where its players appear.</summary>
+    /// <summary>
+    /// Around a camp's middle, inside its ring of tents and its guards, clear of where its players
+    /// appear; the bullets in sight ahead of a player who has just come into the world.
+    /// </summary>
     static readonly (string Item, Vector2 Offset)[] Camp =
     [
-        (PickUpTemplates.Bullets, new(7f, -4f)), (PickUpTemplates.Grenade, new(-5f, -6f)), (PickUpTemplates.Potion, new(-7f, 3f)),
+        (PickUpTemplates.Bullets, new(3.5f, 6f)), (PickUpTemplates.Grenade, new(-5f, -6f)), (PickUpTemplates.Potion, new(-7f, 3f)),
     ];
 
     /// <summary>About the town square, clear of the exit, the trader, the well and the garden bushes.</summary>
