@@ -27,6 +27,7 @@ public sealed class ItemSpots : Behaviour
     public IReadOnlyList<ItemSpot> Spots = [];
 
     GameObject?[] lying = [];
+    Transform?[] looks = [];
 
     /// <summary>When each spot's pick-up comes back, on this client's clock; until then it lies elsewhere or nowhere.</summary>
     double[] backAt = [];
@@ -40,6 +41,7 @@ public sealed class ItemSpots : Behaviour
     public override void OnCreate()
     {
         lying = new GameObject?[Spots.Count];
+        looks = new Transform?[Spots.Count];
         backAt = new double[Spots.Count];
         for (var i = 0; i < Spots.Count; i++) Lay(i);
     }
@@ -57,7 +59,7 @@ public sealed class ItemSpots : Behaviour
                 if (now >= backAt[i]) myPV?.RPC(nameof(taken), RpcTarget.All, i, Spots[i].RespawnSeconds);
             }
             if (lying[i] is null && now >= backAt[i]) Lay(i);
-            if (lying[i]?.FindChild("look") is { } look) look.Transform.LocalRotation = turn;
+            if (lying[i] is not null && looks[i] is { } look) look.LocalRotation = turn;
         }
     }
 
@@ -92,6 +94,7 @@ public sealed class ItemSpots : Behaviour
         // A potion is known by its name, not its tag: the copy keeps the template's.
         o.Name = s.Item.Name;
         lying[spot] = o;
+        looks[spot] = o.FindChild("look")?.Transform;
     }
 
     public override void OnPeerJoined(NetPlayer player) => state.Resend();
