@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Platform;
 using Brackenfold.Platform.Net;
 using Brackenfold.Platform.Scenes;
 using Brackenfold.Platform.Visuals;
@@ -34,6 +35,19 @@ public sealed class ItemSpots : Behaviour
 
     int takes;
     readonly QuietState<int> state = new();
+
+    /// <summary>How far from a spot a taker's copy may stand: the pick-up's reach, with the lag between two clients' views.</summary>
+    const float TakerReach = 12f;
+
+    /// <summary>
+    /// Any player may say he took a pick-up; a client believes it only of a spot that exists and
+    /// a player whose character stands by it on its own copy.
+    /// </summary>
+    public static void CheckTakes(ClientContext context) =>
+        context.Net.CheckCalls(nameof(taken), (view, args, taker) =>
+            view.GetComponent<ItemSpots>() is { } spots && args is [int spot, float] && spot >= 0 && spot < spots.Spots.Count
+            && PlayerLookup.ById(context, taker.Id) is { } character
+            && Vector3.Distance(character.Transform.Position, spots.Spots[spot].At) <= TakerReach);
 
     /// <summary>The pick-up lying at a spot now, or null while it is away.</summary>
     public GameObject? Lying(int spot) => lying[spot] is { IsDestroyed: false } o ? o : null;

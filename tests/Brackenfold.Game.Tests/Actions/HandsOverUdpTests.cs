@@ -41,12 +41,13 @@ public sealed class HandsOverUdpTests : IDisposable
     [Fact]
     public void Walking_over_a_grenade_adds_a_grenade_and_takes_it_from_both_clients()
     {
-        var (a, alice, _, _) = AliceAndBob();
-        var before = alice.ItemBomb;
-        var spot = Plays.WalkOver(world, a, p => p.CompareTag("ball"));
+        // Bob, who is not the master, so the room must let his word reach the others.
+        var (_, _, b, bob) = AliceAndBob();
+        var before = bob.ItemBomb;
+        var spot = Plays.WalkOver(world, b, MapTerrain.RedBase, p => p.CompareTag("ball"));
         world.Run(1);
-        Assert.Equal(before + 1, alice.ItemBomb);
-        Assert.True(a.Scenes.Find("bombI")!.ActiveInHierarchy);
+        Assert.Equal(before + 1, bob.ItemBomb);
+        Assert.True(b.Scenes.Find("bombI")!.ActiveInHierarchy);
         Assert.All(world.Clients, c => Assert.DoesNotContain(c.Scenes.FindAllWithTag("ball"), g => Flat(g.Transform.Position - spot) < 0.5f));
     }
 

@@ -50,9 +50,11 @@ public sealed class PickUpTests : IDisposable
     [InlineData(Kind.Potion, 120f)]
     public void Walking_over_one_takes_it_for_everyone_until_it_comes_back_at_its_spot(Kind kind, float returns)
     {
-        var (a, alice, b) = world.AliceAndBob();
-        var before = (alice.ItemBomb, alice.ItemBullet, alice.ItemPotion);
-        var spot = Plays.WalkOver(world, a, p => KindOf(p) == kind);
+        // Bob takes it, who is not the master.
+        var (a, _, b) = world.AliceAndBob();
+        var bob = MatchWorld.Local(b);
+        var before = (bob.ItemBomb, bob.ItemBullet, bob.ItemPotion);
+        var spot = Plays.WalkOver(world, b, MapTerrain.RedBase, p => KindOf(p) == kind);
         var taken = world.Time;
         Run(0.5);
         Assert.Equal(kind switch
@@ -60,9 +62,9 @@ public sealed class PickUpTests : IDisposable
             Kind.Grenade => (before.ItemBomb + 1, before.ItemBullet, before.ItemPotion),
             Kind.Bullets => (before.ItemBomb, before.ItemBullet + 6, before.ItemPotion),
             _ => (before.ItemBomb, before.ItemBullet, before.ItemPotion + 1),
-        }, (alice.ItemBomb, alice.ItemBullet, alice.ItemPotion));
-        Assert.False(Lies(a, kind, spot), "still there for alice");
+        }, (bob.ItemBomb, bob.ItemBullet, bob.ItemPotion));
         Assert.False(Lies(b, kind, spot), "still there for bob");
+        Assert.False(Lies(a, kind, spot), "still there for alice");
 
         // Someone who comes into the world meanwhile finds it gone as well.
         var c = world.AddClient("carol");
@@ -79,4 +81,18 @@ public sealed class PickUpTests : IDisposable
     void Run(double seconds) => world.Run(seconds);
 
     static bool Lies(ClientContext c, Kind kind, Vector3 at) => PickUps(c).Any(p => p.Kind == kind && InTheMatch.Flat(p.At - at) < 0.5f);
+
+    [Fact]
+    public void A_player_far_from_a_pick_up_cannot_make_it_go_for_the_others()
+    {
+        var (a, _, b) = world.AliceAndBob();
+        var spots = b.Scenes.FindBehaviour<Game.World.ItemSpots>()!;
+        var far = spots.Spots.Select((s, i) => (s.At, i)).MaxBy(s => InTheMatch.Flat(s.At - MatchWorld.Local(b).Transform.Position));
+        var refused = a.Net.RefusedCalls;
+
+        spots.myPV!.RPC(nameof(Game.World.ItemSpots.taken), Platform.Net.RpcTarget.All, far.i, 120f);
+        Run(1);
+        Assert.Equal(refused + 1, a.Net.RefusedCalls);
+        Assert.NotNull(a.Scenes.FindBehaviour<Game.World.ItemSpots>()!.Lying(far.i));
+    }
 }

@@ -94,16 +94,16 @@ static class Plays
         return (crossed, swam, stood, seenSwimming);
     }
 
-    /// <summary>Alice walks over the pick-up of a tag lying nearest her camp: where it lay.</summary>
-    public static Vector3 WalkOver(IPlayedWorld w, ClientContext a, Func<GameObject, bool> which)
+    /// <summary>The player of a client walks over the pick-up of a kind lying nearest a camp: where it lay.</summary>
+    public static Vector3 WalkOver(IPlayedWorld w, ClientContext walker, Vector3 camp, Func<GameObject, bool> which)
     {
-        var alice = MatchWorld.Local(a);
-        var spot = a.Scenes.FindAllWithTag("ball").Concat(a.Scenes.FindAllWithTag("rifle")).Where(which)
-            .MinBy(p => Flat(p.Transform.Position - MapTerrain.BlueBase))!.Transform.Position;
-        Place(alice, spot - new Vector3(3f, 0f, 0f), Vector3.UnitX);
-        Look(a, Vector3.UnitX);
+        var player = MatchWorld.Local(walker);
+        var spot = walker.Scenes.FindAllWithTag("ball").Concat(walker.Scenes.FindAllWithTag("rifle")).Where(which)
+            .MinBy(p => Flat(p.Transform.Position - camp))!.Transform.Position;
+        Place(player, spot - new Vector3(3f, 0f, 0f), Vector3.UnitX);
+        Look(walker, Vector3.UnitX);
         w.Run(0.3);
-        Walk(w.Run, a, 1.2);
+        Walk(w.Run, walker, 1.2);
         return spot;
     }
 }
