@@ -8,8 +8,8 @@ namespace Brackenfold.Game.Tests.Character;
 
 /// <summary>
 /// Players on the real UDP room server (loopback), each a client of its own stepped at the game's
-/// frame rate, never running ahead of the wall clock by more than twice (the server counts
-/// messages per real second). The first one opens the room and loads the scene.
+/// frame rate, never running faster than twice the wall clock (the server counts messages per
+/// real second). The first one opens the room and loads the scene.
 /// </summary>
 sealed class UdpWorld(Action<ClientContext> register, string scene) : IPlayedWorld, IDisposable
 {
@@ -44,12 +44,18 @@ sealed class UdpWorld(Action<ClientContext> register, string scene) : IPlayedWor
         return context;
     }
 
+    /// <summary>A frame behind the wall clock by more than this after a stall starts counting from now.</summary>
+    const double CatchUp = 0.1;
+
     public void Frame()
     {
         foreach (var c in Clients) c.RunFrame(FrameSeconds);
         played += FrameSeconds;
         var ahead = played / 2 - clock.Elapsed.TotalSeconds;
         if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+        // On a busy machine a stall must not be made up in a rush of frames: the rush would send
+        // the server more messages a second than it lets a player send, and it drops the player.
+        else if (ahead < -CatchUp) played = (clock.Elapsed.TotalSeconds - CatchUp) * 2;
     }
 
     public void Run(double seconds)
@@ -61,7 +67,7 @@ sealed class UdpWorld(Action<ClientContext> register, string scene) : IPlayedWor
     {
         for (var t = 0.0; !condition(); t += FrameSeconds)
         {
-            if (t > timeout) throw new TimeoutException("the room did not get there in time");
+            if (t > timeout) throw new TimeoutException("the room did not get there in time: " + string.Join("; ", Clients.Select(c => $"{c.Net.Session.Nickname} {c.Net.Session.State}")));
             Frame();
         }
     }
