@@ -14,7 +14,24 @@ namespace Brackenfold.Game.Tests.Character;
 sealed class UdpWorld(Action<ClientContext> register, string scene) : IPlayedWorld, IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
-    readonly BackgroundRoomServer server = BackgroundRoomServer.StartOnLoopback(new Server.ServerSettings { RoomScenes = new HashSet<string>(StringComparer.Ordinal) { scene } });
+    /// <summary>How much faster than the wall clock the room plays at most.</summary>
+    const double Speed = 2;
+
+    readonly BackgroundRoomServer server = BackgroundRoomServer.StartOnLoopback(Settings(scene));
+
+    /// <summary>The server's own limits, for a room that plays twice as fast as a real one: twice the messages and calls a second.</summary>
+    static Server.ServerSettings Settings(string scene)
+    {
+        var usual = new Server.ServerSettings();
+        return new Server.ServerSettings
+        {
+            RoomScenes = new HashSet<string>(StringComparer.Ordinal) { scene },
+            MessagesPerSecond = usual.MessagesPerSecond * Speed,
+            MessageBurst = usual.MessageBurst * Speed,
+            CallsPerSecond = usual.CallsPerSecond * Speed,
+            CallBurst = usual.CallBurst * Speed,
+        };
+    }
     readonly Stopwatch clock = Stopwatch.StartNew();
     double played;
 
@@ -51,11 +68,11 @@ sealed class UdpWorld(Action<ClientContext> register, string scene) : IPlayedWor
     {
         foreach (var c in Clients) c.RunFrame(FrameSeconds);
         played += FrameSeconds;
-        var ahead = played / 2 - clock.Elapsed.TotalSeconds;
+        var ahead = played / Speed - clock.Elapsed.TotalSeconds;
         if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
         // On a busy machine a stall must not be made up in a rush of frames: the rush would send
         // the server more messages a second than it lets a player send, and it drops the player.
-        else if (ahead < -CatchUp) played = (clock.Elapsed.TotalSeconds - CatchUp) * 2;
+        else if (ahead < -CatchUp) played = (clock.Elapsed.TotalSeconds - CatchUp) * Speed;
     }
 
     public void Run(double seconds)
