@@ -56,17 +56,13 @@ public static class SampleSceneNpcs
     }
 
     /// <summary>
-    /// The wake-up spheres (layer 8) and the detection volumes only ever need living characters;
-    /// left to meet everything they would test every tree and rock near them each step.
+    /// The detection volumes only ever need living characters; left to meet everything they would
+    /// test every tree and rock near them each step.
     /// </summary>
     static void KeepVolumesApart(PhysicsWorld physics)
     {
         for (var layer = 0; layer < 32; layer++)
-        {
-            if (layer == Npc.CharacterLayer) continue;
-            physics.IgnoreLayerCollision(Npc.WakeLayer, layer);
-            physics.IgnoreLayerCollision(PlayerSearch.Layer, layer);
-        }
+            if (layer != Npc.CharacterLayer) physics.IgnoreLayerCollision(PlayerSearch.Layer, layer);
     }
 
     /// <summary>Half of a team's guards stand in its camp, half by its crystal.</summary>

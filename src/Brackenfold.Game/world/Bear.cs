@@ -84,6 +84,7 @@ public sealed class Bear : Npc
             LeveralCount = 0f;
         }
 
+        if (at && targetobj is null) EndStrike();
         var spared = targetID == MasterID;
         if (targetobj is not null && at && !spared) HoldAttack(AttackRange);
 

@@ -147,18 +147,34 @@ public abstract class Npc : Behaviour
     protected bool TargetIsDownPlayer() =>
         targetobj is { Layer: CharacterLayer } o && o.CompareTag("Player") && o.GetComponent<c4>() is { hp: <= 0 };
 
-    /// <summary>While striking, every fourth step measures the distance; a target out of reach ends the strike.</summary>
+    /// <summary>
+    /// While striking, every fourth step measures the distance; a target out of reach ends the
+    /// strike, and a fallen player is let go there as he is in a chase.
+    /// </summary>
     protected void HoldAttack(float range)
     {
         nearobjtime += 1;
         if (nearobjtime <= 3) return;
-        nearobj = DistanceTo(targetobj!.Transform.Position);
-        if (nearobj > range)
-        {
-            Flag("attack", false);
-            at = false;
-        }
         nearobjtime = 0;
+        if (TargetIsDownPlayer())
+        {
+            DropTarget();
+            EndStrike();
+            return;
+        }
+        nearobj = DistanceTo(targetobj!.Transform.Position);
+        if (nearobj > range) EndStrike();
+    }
+
+    /// <summary>
+    /// A strike lasts only while there is someone to strike: a target let go mid-swing (the leash,
+    /// the detection volume left, a departed player) ends it, or the character would stand in the
+    /// swing for good, neither chasing nor going home.
+    /// </summary>
+    protected void EndStrike()
+    {
+        Flag("attack", false);
+        at = false;
     }
 
     /// <summary>Every fourth step of a chase measures the distance again; false when the target was a fallen player, let go.</summary>
