@@ -6,7 +6,7 @@ using Brackenfold.Testing;
 namespace Brackenfold.Game.Tests.Character;
 
 /// <summary>Clients of one in-memory room server, stepped together on virtual time, each playing in the fixture scene.</summary>
-sealed class MatchWorld(Action<ClientContext>? content = null, string scene = MatchFixture.Scene) : MemoryWorld
+sealed class MatchWorld(Action<ClientContext>? content = null, string scene = MatchFixture.Scene) : MemoryWorld, IMatchRoom
 {
     readonly Action<ClientContext> register = content ?? MatchFixture.Register;
 
@@ -43,6 +43,8 @@ sealed class MatchWorld(Action<ClientContext>? content = null, string scene = Ma
         RunUntil(() => Clients.Where(c => c.Net.Session.InRoom).All(c => c.Scenes.FindBehaviours<c4>().Count == session.Players.Count));
         return Local(context);
     }
+
+    public c4 Join(string nickname) => Enter(AddClient(nickname));
 
     /// <summary>Alice opens a world and Bob joins it once it is open; returns both clients and Alice's character.</summary>
     public (ClientContext A, c4 Alice, ClientContext B) AliceAndBob(Action<Platform.Profile.ProfileStore>? aliceProfile = null)

@@ -4,15 +4,15 @@ using Brackenfold.Game.World;
 namespace Brackenfold.Game.Tests.World;
 
 /// <summary>Zombies and agents of the match scene walking up to a player and striking him, and letting go.</summary>
-public sealed class WildStrikeTests : IDisposable
+public sealed class WildStrikeTests
 {
-    readonly WildWorld wild = new(2);
-
-    public void Dispose() => wild.Dispose();
-
-    [Fact]
-    public void A_zombie_walks_up_to_a_player_who_stands_still_and_bites_him_for_seven_a_bite_on_every_client()
+    /// <summary>Bob (not the master) stands still by a zombie's home; Alice and Carol watch from their bases.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_zombie_walks_up_to_a_player_who_stands_still_and_bites_him_for_seven_a_bite_on_every_client(bool overUdp)
     {
+        using var wild = new WildWorld(3, overUdp);
         var zombie = wild.Zombie();
         var home = zombie[0].Transform.Position;
         wild.Put(1, home + new Vector3(4f, 0f, 0f));
@@ -22,21 +22,28 @@ public sealed class WildStrikeTests : IDisposable
         var bites = changes.Where(c => c < 0).ToList();
         Assert.True(bites.Count >= 3, $"bitten {bites.Count} times");
         Assert.All(bites, bite => Assert.Equal(-7, bite));
-        wild.World.Run(0.6);
+        wild.Put(1, home + new Vector3(90f, 0f, 0f));
+        wild.World.Run(1);
         Assert.All(wild.CopiesOf(1), copy => Assert.Equal(wild.Character(1).hp, copy.hp));
     }
 
-    /// <summary>Alice plays blue: the red team's guard goes for her and punches for 20 at even morale.</summary>
-    [Fact]
-    public void An_enemy_teams_guard_walks_up_to_a_player_and_punches_him()
+    /// <summary>Carol plays blue: the red team's guard goes for her and punches for 20 at even morale, on every client.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_enemy_teams_guard_walks_up_to_a_player_and_punches_him(bool overUdp)
     {
+        using var wild = new WildWorld(3, overUdp);
         var guard = wild.Agent(BodyGuardcs.RedGuard);
-        wild.Put(0, guard[0].Transform.Position + new Vector3(0f, 0f, 5f));
+        wild.Put(2, guard[0].Transform.Position + new Vector3(0f, 0f, 5f));
 
-        var punches = wild.HitPointChanges(0, 6).Where(c => c < 0).ToList();
+        var punches = wild.HitPointChanges(2, 6).Where(c => c < 0).ToList();
         Assert.True(punches.Count >= 2, $"punched {punches.Count} times");
         Assert.All(punches, punch => Assert.Equal(-20, punch));
-        Assert.All(guard, copy => Assert.Equal(wild.Id(0), copy.targetID));
+        Assert.All(guard, copy => Assert.Equal(wild.Id(2), copy.targetID));
+        wild.Put(2, guard[0].Transform.Position + new Vector3(0f, 0f, 90f));
+        wild.World.Run(1);
+        Assert.All(wild.CopiesOf(2), copy => Assert.Equal(wild.Character(2).hp, copy.hp));
     }
 
     /// <summary>However the target goes while the zombie bites, the bite ends and the zombie walks home.</summary>
@@ -45,6 +52,7 @@ public sealed class WildStrikeTests : IDisposable
     [InlineData("falls")]
     public void A_zombie_whose_target_goes_mid_bite_stops_biting_and_walks_home(string how)
     {
+        using var wild = new WildWorld(2);
         var zombie = wild.Zombie();
         var home = zombie[0].Transform.Position;
         wild.Put(1, home + new Vector3(4f, 0f, 0f));

@@ -10,24 +10,25 @@ using Brackenfold.Platform.Scenes;
 namespace Brackenfold.Game.Tests.World;
 
 /// <summary>
-/// Players in the real match scene, with its whole population, over the in-memory room server:
-/// Alice (blue, the master), Bob (red), Carol (blue). A test puts them where it wants them; they
-/// stand still there until it moves them again.
+/// Players in the real match scene, with its whole population, over the in-memory room server or
+/// the real UDP one: Alice (blue, the master), Bob (red), Carol (blue). A test puts them where it
+/// wants them; they stand still there until it moves them again.
 /// </summary>
 sealed class WildWorld : IDisposable
 {
-    public MatchWorld World { get; } = new(GameContent.Register, SampleScene.Name);
+    public IMatchRoom World { get; }
 
     public List<(ClientContext Client, c4 Character)> Players { get; } = [];
 
-    public WildWorld(int players)
+    public WildWorld(int players, bool overUdp = false)
     {
+        World = overUdp ? new UdpMatch(GameContent.Register, SampleScene.Name) : new MatchWorld(GameContent.Register, SampleScene.Name);
         for (var i = 0; i < players; i++)
         {
-            var client = World.AddClient(Names[i]);
-            var character = World.Enter(client);
-            if (i == 0) World.OpenWorld();
-            Players.Add((client, character));
+            var character = World.Join(Names[i]);
+            // The master opens the world with its first tick; later players may join only then.
+            if (i == 0) World.Run(6.2);
+            Players.Add((character.Context, character));
         }
         World.Run(1);
     }
