@@ -9,8 +9,10 @@ namespace Brackenfold.Game.Tests.Character;
 
 /// <summary>
 /// Clients of one room on the real UDP room server (loopback), each playing the match scene,
-/// stepped together at the game's frame rate, never more than twice as fast as the wall clock
-/// (the server counts messages per real second).
+/// stepped together at the game's frame rate and never ahead of the wall clock: the server counts
+/// messages per real second, and the network clock, by which copies of characters are drawn
+/// between the states they received, is the server's real one (a room run faster drifts from it
+/// by seconds between two clock probes).
 /// </summary>
 sealed class UdpMatch(Action<ClientContext> content, string scene) : IMatchRoom
 {
@@ -48,7 +50,7 @@ sealed class UdpMatch(Action<ClientContext> content, string scene) : IMatchRoom
     {
         foreach (var c in Clients) c.RunFrame(FrameSeconds);
         played += FrameSeconds;
-        var ahead = played / 2 - clock.Elapsed.TotalSeconds;
+        var ahead = played - clock.Elapsed.TotalSeconds;
         if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
     }
 
