@@ -213,16 +213,12 @@ public sealed class Bear : Npc
             HitBlood(30);
             var shooter = Shooter(other);
             if (targetobj is null && shooter is not null) targetID = PlayerLookup.IdOf(shooter);
-            if (TryKill(-1000, 0) && shooter is not null) Reward(shooter);
+            if (TryKill(-1000, 0) && shooter is not null) PayKill(shooter, refresh: false);
         }
         if (!o.CompareTag("Player") || DamageDiray > 0 || o.Layer is not (BlowLayer or AxeLayer) || Attacker(other) is not { } attacker) return;
         AxeWear(other, attacker);
         if (!down) HitBlood(attacker.AtPow);
-        if (TryKill(KillFloor, 0))
-        {
-            Reward(attacker);
-            attacker.slidernow();
-        }
+        if (TryKill(KillFloor, 0)) PayKill(attacker, refresh: true);
         DamageDiray = 10;
     }
 
@@ -254,7 +250,7 @@ public sealed class Bear : Npc
         Context.Scenes.Destroy(GameObject);
     }
 
-    void Reward(c4 killer)
+    protected override void Reward(c4 killer)
     {
         killer.namafishNo += 2;
         killer.rope += 3;

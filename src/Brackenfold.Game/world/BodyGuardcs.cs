@@ -180,7 +180,7 @@ public sealed class BodyGuardcs : Humanoid
             HitBlood(blast ? 30 : 10);
             var shooter = blast ? Shooter(other) : null;
             if (targetobj is null && shooter is not null) targetID = PlayerLookup.IdOf(shooter);
-            if (blast && TryKill(-1000, 0)) { if (shooter is not null) Reward(shooter); }
+            if (blast && TryKill(-1000, 0)) { if (shooter is not null) PayKill(shooter, refresh: false); }
             else KnockDown();
         }
         if (IsBulletHit(other) && DamageDiray == 0)
@@ -190,7 +190,7 @@ public sealed class BodyGuardcs : Humanoid
             SliderVar();
             var shooter = Shooter(other);
             if (targetobj is null && shooter is not null) targetID = PlayerLookup.IdOf(shooter);
-            if (TryKill(-1000, 0) && shooter is not null) Reward(shooter);
+            if (TryKill(-1000, 0) && shooter is not null) PayKill(shooter, refresh: false);
         }
         if (!o.CompareTag("Player")) return;
         if (DamageDiray == 0 && o.Layer is BlowLayer or AxeLayer && Attacker(other) is { } attacker)
@@ -199,11 +199,7 @@ public sealed class BodyGuardcs : Humanoid
             if (!siawase && !down && !haneoki)
             {
                 HitBlood(attacker.AtPow);
-                if (TryKill(KillFloor, 0))
-                {
-                    Reward(attacker);
-                    attacker.slidernow();
-                }
+                if (TryKill(KillFloor, 0)) PayKill(attacker, refresh: true);
             }
             DamageDiray = 10;
         }
@@ -218,7 +214,7 @@ public sealed class BodyGuardcs : Humanoid
         }
     }
 
-    static void Reward(c4 killer)
+    protected override void Reward(c4 killer)
     {
         killer.ItemBullet += 8;
         killer.ItemBomb += 1;

@@ -271,8 +271,8 @@ public abstract class Npc : Behaviour
     protected bool InKillWindow(int floor, int ceiling) => !down && hp >= floor && hp <= ceiling;
 
     /// <summary>
-    /// Pays a kill once: only the copy that turned the hit into lost hit points decides it, and the
-    /// paid mark travels to the others in its state. The rewards go on this client's copy of the killer.
+    /// Decides a kill once: only the copy that turned the hit into lost hit points decides it, and
+    /// the paid mark travels to the others in its state. The killer is paid through <see cref="PayKill"/>.
     /// </summary>
     protected bool TryKill(int floor, int ceiling)
     {
@@ -280,6 +280,31 @@ public abstract class Npc : Behaviour
         hp = Paid;
         return true;
     }
+
+    /// <summary>
+    /// Pays a kill decided here to the player who made it. The deciding client is the one of the
+    /// player being chased, often not the killer's: rewards put on its copy of the killer would
+    /// never reach the killer's own client, which alone keeps his inventory, experience and kill
+    /// counts. So the decision goes to every copy, and the killer's own client pays him.
+    /// </summary>
+    protected void PayKill(c4 killer, bool refresh) => myPV!.RPC(nameof(Killed), RpcTarget.All, PlayerLookup.IdOf(killer), refresh);
+
+    /// <summary>
+    /// The word of the client holding this character that player <paramref name="killer"/> killed
+    /// it: his own client pays his character (and with <paramref name="refresh"/> refreshes his HUD,
+    /// which stores the kill counts). Only the holder decides kills, so nobody else's word counts.
+    /// </summary>
+    [RemoteCall]
+    public void Killed(int killer, bool refresh, NetPlayer? sender)
+    {
+        if (sender is null || sender.Id != myPV?.Controller?.Id) return;
+        if (killer == 0 || killer != Context.Net.Session.LocalPlayer?.Id || PlayerLookup.ById(Context, killer) is not { } me) return;
+        Reward(me);
+        if (refresh) me.slidernow();
+    }
+
+    /// <summary>What a kill of this kind pays its killer.</summary>
+    protected abstract void Reward(c4 killer);
 
     /// <summary>The player character a blow or throw volume belongs to.</summary>
     protected static c4? Attacker(Collider other) => other.GameObject.GetComponentInParent<c4>();

@@ -67,14 +67,14 @@ public sealed class zombi : Humanoid
         {
             DamageDiray = 10;
             HitBlood(30);
-            if (TryKill(KillFloor, 0)) { if (Shooter(other) is { } killer) Reward(killer); }
+            if (TryKill(KillFloor, 0)) { if (Shooter(other) is { } killer) PayKill(killer, refresh: false); }
             else KnockDown();
         }
         if (IsBulletHit(other) && DamageDiray == 0)
         {
             DamageDiray = 10;
             HitBlood(30);
-            if (TryKill(KillFloor, 0) && Shooter(other) is { } killer) Reward(killer);
+            if (TryKill(KillFloor, 0) && Shooter(other) is { } killer) PayKill(killer, refresh: false);
         }
         if (!o.CompareTag("Player") || down || DamageDiray > 0) return;
         if (o.Layer is BlowLayer or AxeLayer && Attacker(other) is { } attacker)
@@ -82,11 +82,7 @@ public sealed class zombi : Humanoid
             AxeWear(other, attacker);
             DamageDiray = 10;
             HitBlood(attacker.AtPow);
-            if (TryKill(KillFloor, 0))
-            {
-                Reward(attacker);
-                attacker.slidernow();
-            }
+            if (TryKill(KillFloor, 0)) PayKill(attacker, refresh: true);
         }
         if (DamageDiray == 0 && IsThrowGrip(other, out var thrower))
         {
@@ -101,7 +97,7 @@ public sealed class zombi : Humanoid
         }
     }
 
-    static void Reward(c4 killer)
+    protected override void Reward(c4 killer)
     {
         killer.rope += 1;
         killer.GetAmeValue += 1;
