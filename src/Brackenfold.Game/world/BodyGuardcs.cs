@@ -50,6 +50,8 @@ public sealed class BodyGuardcs : Humanoid
         var bar = BlueOrRed switch { RedGuard => HP0, BlueGuard => HP1, _ => HP2 };
         bar?.SetActive(true);
         if (BlueOrRed == Boss) UmaMask?.SetActive(true);
+        // The bubble asks players to keep off the crystal: the town's guards have none to keep.
+        serihu?.SetActive(TeamGuard);
         if (anim is not null) anim.Enabled = false;
         if (IsOwner) CallLater(nameof(stpos), 1f);
         else CallLater(nameof(OtherCliantMasterPos), 0.1f);
@@ -138,14 +140,22 @@ public sealed class BodyGuardcs : Humanoid
     /// </summary>
     public void SliderVar()
     {
-        HpSLi = hp > 0 ? (float)hp / MaxHp * 0.5f : 0f;
+        HpSLi = BarLength;
         if (IsOwner) myPV!.RPC(nameof(hpslider), RpcTarget.All);
         else hpslider();
     }
 
+    float BarLength => hp > 0 ? (float)hp / MaxHp * 0.5f : 0f;
+
+    /// <summary>
+    /// Redraws the bar from this copy's own hit points. The owner's call follows its "Damage" on
+    /// the same line, so another copy has lost the same hit points by then; a length kept from the
+    /// copy's last own measure would leave the bar whole on every screen but the owner's.
+    /// </summary>
     [RemoteCall]
     public void hpslider()
     {
+        HpSLi = BarLength;
         foreach (var bar in (ReadOnlySpan<GameObject?>)[HP0, HP1, HP2])
             if (bar is not null) bar.Transform.LocalScale = new Vector3(HpSLi);
     }

@@ -80,27 +80,29 @@ public abstract class Npc : Behaviour
 
     public void OtherCliantMasterPos() => Transform.Position = MasterPos;
 
-    /// <summary>The floating number and the loss of hit points, on the owner's copy only; the call carries the loss to every copy.</summary>
+    /// <summary>A hit turned into lost hit points, on the owner's copy only; the call carries the loss to every copy.</summary>
     public virtual void HitBlood(int dam)
     {
-        if (!IsOwner) return;
-        if (Blood is not null)
-        {
-            var number = Context.Scenes.Instantiate(Blood, Transform.Position + Vector3.UnitY * 1.5f, Rotations.Euler(-90f, 0f, 0f));
-            number.SetActive(true);
-            if (number.GetComponentInChildren<canvascameraLookat>(true) is { } billboard) billboard.dam = dam;
-            if (number.GetComponentInChildren<Text>(true) is { } text) text.Content = dam.ToString(CultureInfo.InvariantCulture);
-            Context.Scenes.Destroy(number, 0.2f);
-        }
-        myPV!.RPC(nameof(Damage), RpcTarget.All, dam);
+        if (IsOwner) myPV!.RPC(nameof(Damage), RpcTarget.All, dam);
     }
 
-    /// <summary>A loss of hit points; a negative one (a heal nobody may send) is refused.</summary>
+    /// <summary>
+    /// A loss of hit points, with its floating number over the character on every copy: the
+    /// player who struck sees what his blow did even when another player's client holds the
+    /// character (it holds the one it chases), as he does on a player. A negative loss (a heal
+    /// nobody may send) is refused.
+    /// </summary>
     [RemoteCall]
     public void Damage(int damage)
     {
         if (damage < 0) return;
         hp = (int)Math.Max(-1_000_000L, (long)hp - damage);
+        if (Blood is null) return;
+        var number = Context.Scenes.Instantiate(Blood, Transform.Position + Vector3.UnitY * 1.5f, Rotations.Euler(-90f, 0f, 0f));
+        number.SetActive(true);
+        if (number.GetComponentInChildren<canvascameraLookat>(true) is { } billboard) billboard.dam = damage;
+        if (number.GetComponentInChildren<Text>(true) is { } text) text.Content = damage.ToString(CultureInfo.InvariantCulture);
+        Context.Scenes.Destroy(number, 0.2f);
     }
 
     public override void OnPhysicsStep()
