@@ -36,6 +36,8 @@ public static class SampleSceneNpcs
     {
         KeepVolumesApart(context.Physics);
         var scenes = context.Scenes;
+        // Before its members, who join it at their start-up.
+        scenes.CreateObject("Crowd").AddComponent<Crowd>();
         foreach (var at in Wild(population.Zombies, 0.1f)) scenes.Instantiate(NpcTemplates.Zombie, OnGround(at), Turned(at));
         foreach (var at in Wild(population.Bears, 0.6f)) scenes.Instantiate(NpcTemplates.Bear, OnGround(at), Turned(at)).Name = NpcTemplates.Bear;
 

@@ -47,6 +47,7 @@ public sealed class Bear : Npc
         returnpos = true;
         PickUp?.SetActive(false);
         LearnTeam();
+        JoinCrowd();
     }
 
     // Whether the team of the master has been read from his character.

@@ -56,6 +56,7 @@ public sealed class BodyGuardcs : Humanoid
         if (IsOwner) CallLater(nameof(stpos), 1f);
         else CallLater(nameof(OtherCliantMasterPos), 0.1f);
         returnpos = true;
+        JoinCrowd();
     }
 
     public override void stpos()

@@ -72,6 +72,9 @@ public abstract class Npc : Behaviour
     /// </summary>
     protected void KnowWhereItIs() => StartPosition = MasterPos = Transform.Position;
 
+    /// <summary>Joins the scene's crowd (the match scene has one), which keeps it a body's width from others.</summary>
+    protected void JoinCrowd() => Context.Scenes.FindBehaviour<Crowd>()?.Join(this);
+
     public virtual void stpos()
     {
         StartPosition = MasterPos = Transform.Position;

@@ -32,6 +32,7 @@ public sealed class zombi : Humanoid
         if (IsOwner) CallLater(nameof(stpos), 1f);
         else CallLater(nameof(OtherCliantMasterPos), 0.1f);
         returnpos = true;
+        JoinCrowd();
     }
 
     protected override void MoveTowards(Vector3 point)
