@@ -17,7 +17,7 @@ namespace Brackenfold.Game.Tests.Character;
 sealed class UdpMatch(Action<ClientContext> content, string scene) : IMatchRoom
 {
     const float FrameSeconds = 1f / 60f;
-    readonly BackgroundRoomServer server = BackgroundRoomServer.StartOnLoopback();
+    readonly BackgroundRoomServer server = BackgroundRoomServer.StartOnLoopback(new Server.ServerSettings { RoomScenes = new HashSet<string>(StringComparer.Ordinal) { scene } });
     readonly Stopwatch clock = Stopwatch.StartNew();
     double played;
 

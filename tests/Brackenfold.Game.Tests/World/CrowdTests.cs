@@ -26,7 +26,7 @@ public sealed class CrowdTests : IDisposable
         var (a, b) = (guards[1][0].Transform.Position, guards[1][1].Transform.Position);
         var across = Vector3.Normalize(new Vector3(b.Z - a.Z, 0f, a.X - b.X));
         var start = Vector3.Lerp(a, b, 0.5f) + across * 4f;
-        wild.Put(1, start);
+        wild.Arrive(1, start);
         wild.World.Run(1);
         for (var m = 1; m <= 12; m++)
         {
@@ -63,7 +63,7 @@ public sealed class CrowdTests : IDisposable
     {
         var zombie = wild.Zombie();
         var home = zombie[0].Transform.Position;
-        wild.Put(1, home + new Vector3(0.3f, 0f, 0f));
+        wild.Arrive(1, home + new Vector3(0.3f, 0f, 0f));
         wild.World.Run(1);
         Assert.All(zombie, copy => Assert.Equal(wild.Id(1), copy.targetID));
         foreach (var copy in zombie)

@@ -27,7 +27,7 @@ public sealed class KillPaymentTests
             _ => [.. wild.WildBear()],
         };
         var home = npc[0].Transform.Position;
-        wild.Put(2, home + new Vector3(4f, 0f, 0f));
+        wild.Arrive(2, home + new Vector3(4f, 0f, 0f));
         wild.World.RunUntil(() => npc[2].myPV!.IsMine && npc[2].at, 10);
         // Worn down already: a few punches from the end, as a zombie is.
         if (kind != "zombie") npc[2].hp = 40;
@@ -35,7 +35,7 @@ public sealed class KillPaymentTests
         var bob = wild.Character(1);
         var before = CountsOf(bob);
         var others = new[] { CountsOf(wild.Character(0)), CountsOf(wild.Character(2)) };
-        wild.Put(1, npc[1].Transform.Position + new Vector3(0f, 0f, npc[1] is Bear ? 1.5f : 1f));
+        wild.Arrive(1, npc[1].Transform.Position + new Vector3(0f, 0f, npc[1] is Bear ? 1.5f : 1f));
         wild.World.RunUntil(() =>
         {
             if (!npc[1].down && npc[1].hp > 0)

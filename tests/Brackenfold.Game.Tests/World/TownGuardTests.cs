@@ -42,13 +42,13 @@ public sealed class TownGuardTests : IDisposable
     {
         var guard = wild.Agent(kind);
         var home = guard[0].Transform.Position;
-        wild.Put(0, home + new Vector3(4f, 0f, 0f));
+        wild.Arrive(0, home + new Vector3(4f, 0f, 0f));
         wild.World.RunUntil(() => guard[0].myPV!.IsMine && guard[0].at, 10);
         var bob = wild.Character(1);
         var b = wild.Client(1);
         var full = guard[1].MaxHp;
 
-        wild.Put(1, guard[1].Transform.Position + new Vector3(0f, 0f, 1f));
+        wild.Arrive(1, guard[1].Transform.Position + new Vector3(0f, 0f, 1f));
         wild.Face(1, guard[1].Transform.Position);
         bob.Attack();
         Assert.True(NumberShows(b, bob.AtPow, 1), "the blow's number on Bob's screen");

@@ -25,7 +25,7 @@ public sealed class WildBearTests
         var me = wild.Character(player);
         var bear = wild.WildBear();
         var home = bear[0].Transform.Position;
-        wild.Put(player, home + new Vector3(3f, 0f, 0f));
+        wild.Arrive(player, home + new Vector3(3f, 0f, 0f));
         wild.World.RunUntil(() => bear[player].myPV!.IsMine && bear[player].at, 10);
         // A worn bear: a few punches down instead of fifty.
         bear[player].hp = 25;
@@ -65,7 +65,7 @@ public sealed class WildBearTests
         wild.World.Run(0.5);
         Assert.All(bear, copy => Assert.True(copy.down));
 
-        wild.Put(1, bear[1].Transform.Position + new Vector3(0.5f, 0f, 0f));
+        wild.Arrive(1, bear[1].Transform.Position + new Vector3(0.5f, 0f, 0f));
         wild.World.Run(0.5);
         Assert.Equal((0, 1), (wild.Character(0).BearValue, wild.Character(1).BearValue));
         Assert.True(bear[1].IsDestroyed);

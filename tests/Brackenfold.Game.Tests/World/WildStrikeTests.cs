@@ -15,7 +15,7 @@ public sealed class WildStrikeTests
         using var wild = new WildWorld(3, overUdp);
         var zombie = wild.Zombie();
         var home = zombie[0].Transform.Position;
-        wild.Put(1, home + new Vector3(4f, 0f, 0f));
+        wild.Arrive(1, home + new Vector3(4f, 0f, 0f));
 
         var changes = wild.HitPointChanges(1, 6);
         Assert.All(zombie, copy => Assert.True(copy.anim!.Enabled, "woken by the players near it"));
@@ -23,8 +23,8 @@ public sealed class WildStrikeTests
         Assert.True(bites.Count >= 3, $"bitten {bites.Count} times");
         Assert.All(bites, bite => Assert.Equal(-7, bite));
         wild.Put(1, home + new Vector3(90f, 0f, 0f));
-        wild.World.Run(1);
-        Assert.All(wild.CopiesOf(1), copy => Assert.Equal(wild.Character(1).hp, copy.hp));
+        // Every client comes to show what his own shows (a tick may heal him meanwhile).
+        wild.World.RunUntil(() => wild.CopiesOf(1).All(copy => copy.hp == wild.Character(1).hp), 3);
     }
 
     /// <summary>Carol plays blue: the red team's guard goes for her and punches for 20 at even morale, on every client.</summary>
@@ -35,15 +35,15 @@ public sealed class WildStrikeTests
     {
         using var wild = new WildWorld(3, overUdp);
         var guard = wild.Agent(BodyGuardcs.RedGuard);
-        wild.Put(2, guard[0].Transform.Position + new Vector3(0f, 0f, 5f));
+        wild.Arrive(2, guard[0].Transform.Position + new Vector3(0f, 0f, 5f));
 
         var punches = wild.HitPointChanges(2, 6).Where(c => c < 0).ToList();
         Assert.True(punches.Count >= 2, $"punched {punches.Count} times");
         Assert.All(punches, punch => Assert.Equal(-20, punch));
         Assert.All(guard, copy => Assert.Equal(wild.Id(2), copy.targetID));
         wild.Put(2, guard[0].Transform.Position + new Vector3(0f, 0f, 90f));
-        wild.World.Run(1);
-        Assert.All(wild.CopiesOf(2), copy => Assert.Equal(wild.Character(2).hp, copy.hp));
+        // Every client comes to show what his own shows (a tick may heal him meanwhile).
+        wild.World.RunUntil(() => wild.CopiesOf(2).All(copy => copy.hp == wild.Character(2).hp), 3);
     }
 
     /// <summary>However the target goes while the zombie bites, the bite ends and the zombie walks home.</summary>
@@ -55,7 +55,7 @@ public sealed class WildStrikeTests
         using var wild = new WildWorld(2);
         var zombie = wild.Zombie();
         var home = zombie[0].Transform.Position;
-        wild.Put(1, home + new Vector3(4f, 0f, 0f));
+        wild.Arrive(1, home + new Vector3(4f, 0f, 0f));
         wild.World.RunUntil(() => zombie[1].at, 5);
 
         if (how == "falls") wild.World.RunUntil(() => { wild.Character(1).hp = Math.Min(wild.Character(1).hp, 5); return wild.Character(1).hp <= 0; }, 5);

@@ -54,6 +54,26 @@ sealed class WildWorld : IDisposable
         character.Transform.Position = at;
     }
 
+    /// <summary>
+    /// Brings a player to a point as if he had walked the last 30 m of the way, in strides of 5 m
+    /// that every client sees. The characters he meets there are claimed by his client, and every
+    /// other client takes such a claim only from a player it sees near (a teleported player would
+    /// still be at his old place on their screens).
+    /// </summary>
+    public void Arrive(int player, Vector3 at)
+    {
+        var from = Character(player).Transform.Position - at;
+        from.Y = 0f;
+        var back = from.LengthSquared() > 1e-4f ? Vector3.Normalize(from) : Vector3.UnitX;
+        Put(player, at + back * 30f);
+        World.Run(1.5);
+        for (var metres = 25f; metres >= 0f; metres -= 5f)
+        {
+            Put(player, at + back * metres);
+            World.Run(0.4);
+        }
+    }
+
     /// <summary>Turns a player's character to face a point.</summary>
     public void Face(int player, Vector3 point)
     {
