@@ -62,6 +62,14 @@ sealed class MatchWorld(Action<ClientContext>? content = null, string scene = Ma
     /// <summary>The master opens the world by taking its first tick.</summary>
     public void OpenWorld() => Run(6.2);
 
+    /// <summary>Holds a character still at a point: its own client owns it, the others follow its transform.</summary>
+    public static void Place(c4 character, System.Numerics.Vector3 at)
+    {
+        character.rb!.IsKinematic = true;
+        character.rb.Position = at;
+        character.Transform.Position = at;
+    }
+
     public static c4 Local(ClientContext context) => context.Scenes.FindBehaviours<c4>().Single(c => c.myPV!.IsMine);
 
     /// <summary>The copy on <paramref name="viewer"/> of the character <paramref name="owner"/> plays.</summary>

@@ -45,14 +45,7 @@ sealed class WildWorld : IDisposable
     public List<c4> CopiesOf(int player) => [.. World.Clients.Select(c => MatchWorld.CopyOf(c, Client(player)))];
 
     /// <summary>Puts a player's character on the ground at a point of the map; its own client owns it, the others follow its transform.</summary>
-    public void Put(int player, Vector3 at)
-    {
-        var character = Character(player);
-        at = Ground(at);
-        character.rb!.IsKinematic = true;
-        character.rb.Position = at;
-        character.Transform.Position = at;
-    }
+    public void Put(int player, Vector3 at) => MatchWorld.Place(Character(player), Ground(at));
 
     /// <summary>
     /// Brings a player to a point as if he had walked the last 30 m of the way, in strides of 5 m

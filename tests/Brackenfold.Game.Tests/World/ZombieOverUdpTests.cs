@@ -30,12 +30,7 @@ public sealed class ZombieOverUdpTests : IDisposable
 
     ClientContext Join(string name) => room.Join(name).Context;
 
-    static void Put(c4 character, Vector3 at)
-    {
-        character.rb!.IsKinematic = true;
-        character.rb.Position = at;
-        character.Transform.Position = at;
-    }
+    static void Put(c4 character, Vector3 at) => MatchWorld.Place(character, at);
 
     [Fact]
     public void A_zombie_chases_one_player_whose_client_takes_it_and_pays_his_kill_once()
