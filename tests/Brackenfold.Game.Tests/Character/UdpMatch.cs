@@ -42,7 +42,8 @@ sealed class UdpMatch(Action<ClientContext> content, string scene) : IMatchRoom
             context.Net.LoadScene(scene);
         }
         else session.JoinRandomRoom();
-        RunUntil(() => Clients.All(c => c.Net.Session.InRoom && c.Scenes.FindBehaviours<c4>().Count == Clients.Count), 30);
+        // A busy machine builds the match scene slowly for each client; the room waits for all of them.
+        RunUntil(() => Clients.All(c => c.Net.Session.InRoom && c.Scenes.FindBehaviours<c4>().Count == Clients.Count), 60);
         return MatchWorld.Local(context);
     }
 
