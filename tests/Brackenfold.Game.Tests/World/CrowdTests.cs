@@ -5,6 +5,7 @@ using Brackenfold.Game.World;
 namespace Brackenfold.Game.Tests.World;
 
 /// <summary>Characters of the match scene keep a body's width from each other and from the players, whom they still go for.</summary>
+[Collection(WildWorld.Collection)]
 public sealed class CrowdTests : IDisposable
 {
     readonly WildWorld wild = new(2);

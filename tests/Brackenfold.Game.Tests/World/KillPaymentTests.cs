@@ -6,6 +6,7 @@ using Brackenfold.Game.World;
 namespace Brackenfold.Game.Tests.World;
 
 /// <summary>A kill is paid to the player who made it, once, whoever's client decides it.</summary>
+[Collection(WildWorld.Collection)]
 public sealed class KillPaymentTests
 {
     /// <summary>

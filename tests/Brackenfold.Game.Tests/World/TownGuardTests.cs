@@ -8,6 +8,7 @@ using Brackenfold.Platform.UI;
 namespace Brackenfold.Game.Tests.World;
 
 /// <summary>The town's neutral guards and its masked boss: what they show, and how they take a blow or a grenade.</summary>
+[Collection(WildWorld.Collection)]
 public sealed class TownGuardTests : IDisposable
 {
     readonly WildWorld wild = new(2);

@@ -7,6 +7,7 @@ using Brackenfold.Platform.Input;
 namespace Brackenfold.Game.Tests.World;
 
 /// <summary>The match scene's wild bears: downed, collected, thrown, and the tamed bear that lands.</summary>
+[Collection(WildWorld.Collection)]
 public sealed class WildBearTests
 {
     /// <summary>

@@ -4,6 +4,7 @@ using Brackenfold.Game.World;
 namespace Brackenfold.Game.Tests.World;
 
 /// <summary>Zombies and agents of the match scene walking up to a player and striking him, and letting go.</summary>
+[Collection(WildWorld.Collection)]
 public sealed class WildStrikeTests
 {
     /// <summary>Bob (not the master) stands still by a zombie's home; Alice and Carol watch from their bases.</summary>

@@ -16,6 +16,12 @@ namespace Brackenfold.Game.Tests.World;
 /// </summary>
 sealed class WildWorld : IDisposable
 {
+    /// <summary>
+    /// The tests of the whole match scene, one after another: each builds the scene for every
+    /// player, and run side by side they take the machine from the suite's real-time network tests.
+    /// </summary>
+    public const string Collection = "match scene with its whole population";
+
     public IMatchRoom World { get; }
 
     public List<(ClientContext Client, c4 Character)> Players { get; } = [];
