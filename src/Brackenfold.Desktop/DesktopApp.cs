@@ -78,6 +78,7 @@ static partial class DesktopApp
         NpcFightScene.Register(context);
         EdgeView.Register(context);
         FeedbackCheckScene.Register(context);
+        WildFightScene.Register(context);
         var first = options.Scene ?? GameContent.FirstScene;
         if (!context.Scenes.HasScene(first))
         {

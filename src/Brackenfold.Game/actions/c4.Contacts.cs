@@ -36,7 +36,7 @@ public sealed partial class c4
         if (o.IsDestroyed || !o.ActiveInHierarchy) return;
         var layer = o.Layer;
 
-        if (layer == PickUpLayer && o.CompareTag("Bear")) PickUpBear(o);
+        if (layer == PickUpLayer && o.CompareTag("Bear")) o.GetComponentInParent<Bear>()?.PickedUpBy(this);
         if (layer == SpecialMoveLayer && hp >= 1 && !Barred) SpecialMove(o);
         if (layer == RescueLayer) Rescued(o);
         if (DamageDiray == 0)
@@ -56,16 +56,6 @@ public sealed partial class c4
     public override void OnZoneExit(Collider other)
     {
         if (IsLocal && other.GameObject.CompareTag("water")) waterTouched = Math.Max(0, waterTouched - 1);
-    }
-
-    void PickUpBear(GameObject o)
-    {
-        if (o.GetComponentInParent<Bear>() is not { hp: < 1 } bear) return;
-        BearValue += 1;
-        var root = bear.GameObject;
-        if (root.Name == "Bear(Clone)") Context.Net.Destroy(root);
-        else Context.Scenes.Destroy(root);
-        slidernow();
     }
 
     void SpecialMove(GameObject o)

@@ -108,6 +108,7 @@ public static class ThrownTemplates
         root.Tag = "Ball";
         root.Layer = BlastLayer;
         root.AddComponent(new SphereCollider { Radius = ExplosionRadius, IsTrigger = true });
+        Placed(root);
         var bang = root.AddComponent(new AudioSource { Clip = SoundClips.Explosion });
         root.AddComponent(new BakuhatuCs { se00 = bang });
         root.AddComponent(new Effect { Kind = EffectKind.Explosion, Color = new Color(1f, 0.55f, 0.15f), Radius = ExplosionRadius * 0.8f, Lifetime = 0.5f });
@@ -117,6 +118,13 @@ public static class ThrownTemplates
         return root;
     }
 
+    /// <summary>
+    /// Blasts and bullet marks are put where they happen, yet must meet what stands there: the
+    /// non-player characters and the crystals have no bodies, and two colliders without one never
+    /// meet. A kinematic body makes them meet everything, as a thrown grenade does in flight.
+    /// </summary>
+    static void Placed(GameObject root) => root.AddComponent(new Rigidbody { IsKinematic = true });
+
     /// <summary>Where a bullet struck: a spark on scenery, blood with the damage on a living target.</summary>
     static GameObject BuildMark(ClientContext context, string name, Color colour, string? damage)
     {
@@ -124,6 +132,7 @@ public static class ThrownTemplates
         root.Tag = "Bullet";
         root.Layer = BlastLayer;
         root.AddComponent(new SphereCollider { Radius = 0.3f, IsTrigger = true });
+        Placed(root);
         var shot = root.AddComponent(new AudioSource { Clip = SoundClips.Shot });
         root.AddComponent(new Bullet { se00 = shot });
         root.AddComponent(new Effect { Kind = EffectKind.MuzzleFlash, Color = colour, Radius = 0.18f, Lifetime = 0.2f });

@@ -10,16 +10,16 @@ namespace Brackenfold.Game.Tests.Actions;
 /// <summary>Two players in the match scene on the real UDP room server, playing through the HUD, the stick and the view.</summary>
 public sealed class HandsOverUdpTests : IDisposable
 {
-    readonly UdpWorld world = new(GameContent.Register, SampleScene.Name);
+    readonly UdpMatch world = new(GameContent.Register, SampleScene.Name);
 
     public void Dispose() => world.Dispose();
 
     /// <summary>Alice opens the world (her first tick) and Bob joins it.</summary>
     (ClientContext A, c4 Alice, ClientContext B, c4 Bob) AliceAndBob(Action<Platform.Profile.ProfileStore>? aliceProfile = null)
     {
-        var a = world.Join("alice", aliceProfile);
+        var a = world.JoinClient("alice", aliceProfile);
         world.Run(6.5);
-        var b = world.Join("bob");
+        var b = world.JoinClient("bob");
         world.Run(1);
         return (a, MatchWorld.Local(a), b, MatchWorld.Local(b));
     }

@@ -17,7 +17,7 @@ namespace Brackenfold.Game.Tests.Actions;
 static class Plays
 {
     /// <summary>Alice runs at Bob from 7 m and rolls through him: whether he was stunned on his client, and on hers.</summary>
-    public static (bool There, bool Seen) RollThrough(IPlayedWorld w, ClientContext a, ClientContext b)
+    public static (bool There, bool Seen) RollThrough(IMatchRoom w, ClientContext a, ClientContext b)
     {
         var (alice, bob) = (MatchWorld.Local(a), MatchWorld.Local(b));
         var spot = QuietSpot(w.Clients);
@@ -46,7 +46,7 @@ static class Plays
     /// Alice readies one of her two raw fish with a long press on its counter and throws it at a
     /// guard of her camp 7 m off: the fish she has left, and whether the guard fell on her client and on Bob's.
     /// </summary>
-    public static (int Left, bool Down, bool Seen) FishAtGuard(IPlayedWorld w, ClientContext a, ClientContext b)
+    public static (int Left, bool Down, bool Seen) FishAtGuard(IMatchRoom w, ClientContext a, ClientContext b)
     {
         var alice = MatchWorld.Local(a);
         var guard = a.Scenes.FindBehaviours<BodyGuardcs>().First(g => g.BlueOrRed == BodyGuardcs.BlueGuard);
@@ -77,7 +77,7 @@ static class Plays
     /// Alice walks the way across the river past its bend: whether she got across, whether she
     /// swam, the frames she stood in the water not swimming, and whether Bob saw her swim.
     /// </summary>
-    public static (bool Crossed, bool Swam, int StoodInWater, bool Seen) SwimAcross(IPlayedWorld w, ClientContext a, ClientContext b)
+    public static (bool Crossed, bool Swam, int StoodInWater, bool Seen) SwimAcross(IMatchRoom w, ClientContext a, ClientContext b)
     {
         var alice = MatchWorld.Local(a);
         var way = RiverCrossing();
@@ -95,7 +95,7 @@ static class Plays
     }
 
     /// <summary>The player of a client walks over the pick-up of a kind lying nearest a camp: where it lay.</summary>
-    public static Vector3 WalkOver(IPlayedWorld w, ClientContext walker, Vector3 camp, Func<GameObject, bool> which)
+    public static Vector3 WalkOver(IMatchRoom w, ClientContext walker, Vector3 camp, Func<GameObject, bool> which)
     {
         var player = MatchWorld.Local(walker);
         var spot = walker.Scenes.FindAllWithTag("ball").Concat(walker.Scenes.FindAllWithTag("rifle")).Where(which)

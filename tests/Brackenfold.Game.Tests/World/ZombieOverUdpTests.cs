@@ -14,49 +14,56 @@ namespace Brackenfold.Game.Tests.World;
 /// </summary>
 public sealed class ZombieOverUdpTests : IDisposable
 {
-    readonly UdpWorld world = new(c => { MatchFixture.Register(c); NpcTemplates.Register(c); }, MatchFixture.Scene);
-
-    public void Dispose() => world.Dispose();
-
-    static void Put(c4 character, Vector3 at)
+    readonly UdpMatch room = new(c =>
     {
-        character.rb!.IsKinematic = true;
-        character.rb.Position = at;
-        character.Transform.Position = at;
-    }
+        MatchFixture.Register(c);
+        NpcTemplates.Register(c);
+    }, MatchFixture.Scene);
+
+    public void Dispose() => room.Dispose();
+
+    List<ClientContext> Clients => room.Clients;
+
+    void Run(double seconds) => room.Run(seconds);
+
+    void RunUntil(Func<bool> condition) => room.RunUntil(condition, 20);
+
+    ClientContext Join(string name) => room.Join(name).Context;
+
+    static void Put(c4 character, Vector3 at) => MatchWorld.Place(character, at);
 
     [Fact]
     public void A_zombie_chases_one_player_whose_client_takes_it_and_pays_his_kill_once()
     {
-        var a = world.Join("alice");
-        world.Run(6.5);
-        var b = world.Join("bob");
-        var c = world.Join("carol");
-        var players = world.Clients.Select(MatchWorld.Local).ToList();
+        var a = Join("alice");
+        Run(6.5);
+        var b = Join("bob");
+        var c = Join("carol");
+        var players = Clients.Select(MatchWorld.Local).ToList();
         for (var i = 0; i < players.Count; i++) Put(players[i], NpcWorld.Spot + new Vector3(150f + 50f * i, 0f, 0f));
-        world.Run(1);
+        Run(1);
 
         var made = a.Net.InstantiateRoomObject(NpcTemplates.Zombie, NpcWorld.Spot, Quaternion.Identity)!;
         var id = made.GetComponent<Platform.Net.SyncView>()!.ViewId;
-        world.RunUntil(() => world.Clients.All(x => x.Net.View(id) is not null));
-        world.Run(1.5);
-        var zombie = world.Clients.Select(x => x.Net.View(id)!.GetComponent<zombi>()!).ToList();
+        RunUntil(() => Clients.All(x => x.Net.View(id) is not null));
+        Run(1.5);
+        var zombie = Clients.Select(x => x.Net.View(id)!.GetComponent<zombi>()!).ToList();
 
         var bob = players[1];
         var bobId = b.Net.Session.LocalPlayer!.Id;
         for (var x = 6f; x <= 14f; x += 1f)
         {
             Put(bob, NpcWorld.Spot + new Vector3(x, 0f, 0f));
-            world.Run(0.4);
+            Run(0.4);
         }
-        world.Run(0.5);
+        Run(0.5);
         Assert.All(zombie, copy => Assert.Equal(bobId, copy.targetID));
         Assert.True(zombie[1].myPV!.IsMine, "bob's client took the zombie");
         Assert.All(zombie, copy => Assert.Equal(bobId, copy.myPV!.Owner?.Id));
         Assert.All(zombie, copy => Assert.True(copy.Transform.Position.X > NpcWorld.Spot.X + 8f, $"seen at {copy.Transform.Position}"));
 
         zombie[1].hp = 5;
-        world.Run(0.5);
+        Run(0.5);
         Assert.All(zombie, copy => Assert.Equal(5, copy.hp));
         bob.AtPow = 10;
         for (var blow = 0; blow < 2; blow++)
@@ -64,9 +71,9 @@ public sealed class ZombieOverUdpTests : IDisposable
             var fist = bob.GameObject.FindChild(CharacterAnimation.Fist)!;
             fist.Transform.Position = zombie[1].Transform.Position + Vector3.UnitY;
             fist.SetActive(true);
-            world.Run(0.1);
+            Run(0.1);
             fist.SetActive(false);
-            world.Run(0.5);
+            Run(0.5);
         }
         Assert.Equal((1, 1, 1), (bob.ZombiKill, bob.rope, bob.GetAmeValue));
         Assert.Equal(1, b.Profile.Get(ProfileKeys.ZombiDone));
@@ -74,7 +81,7 @@ public sealed class ZombieOverUdpTests : IDisposable
         Assert.All(zombie, copy => Assert.True(copy.down));
         var fell = zombie[1].Transform.Position;
 
-        world.Run(11);
+        Run(11);
         Assert.All(zombie, copy => Assert.Equal((zombi.StartHp, false), (copy.hp, copy.down)));
         Assert.All(zombie, copy => Assert.Equal(zombie[1].Transform.Position, copy.Transform.Position));
         Assert.True(Vector3.Distance(fell, zombie[1].Transform.Position) > 5f, "it came back elsewhere");
