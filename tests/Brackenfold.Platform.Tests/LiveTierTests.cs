@@ -3,35 +3,35 @@ using System.Text.RegularExpressions;
 namespace Brackenfold.Platform.Tests;
 
 /// <summary>
-/// <c>./test --quick</c> runs what is not marked [Live]; a test that starts a live part unmarked
-/// would make it wait on sockets, processes and windows, so every test file that names one is
-/// marked (docs/architecture.md, Tests).
+/// <c>./test --quick</c> runs what is not marked [Live]. A test that starts a live part unmarked
+/// would make it wait on sockets, processes and windows, so a live part is started either by a
+/// test marked [Live] or by a rig that calls <see cref="LiveTier.Check"/>, which fails the test
+/// that uses it unmarked (docs/architecture.md, Tests).
 /// </summary>
 public partial class LiveTierTests
 {
-    /// <summary>What only a live test uses: real UDP, Redis, windows, other processes, the wall clock.</summary>
+    /// <summary>What only a live test starts: real UDP, the network simulator, Redis, an X display.</summary>
     static readonly string[] LiveParts =
     [
-        "ServerThread", "UdpRig", "NetMode.Udp", "UdpClientTransport", "UdpServerTransport", "UdpRoomServer", "BackgroundRoomServer",
-        "LiteNetManager", "UdpClient(", "RedisProcess", "ClusterRig", "ClusterNode", "DesktopProcess", "XvfbFact",
-        "HeadlessProcess", "DedicatedServer", "ProxiedRoom", "SmoothnessRun", "Process.Start", "Thread.Sleep", "Task.Delay", "Stopwatch",
+        "BackgroundRoomServer", "UdpRoomServer", "UdpServerTransport", "UdpClientTransport", "LiteNetManager", "UdpClient(",
+        "ProxiedRoom", "SmoothnessRun", "\"redis-server\"", "\"xvfb-run\"", "\"Xvfb\"",
     ];
 
     [Fact]
-    public void Every_test_file_that_starts_a_live_part_is_marked_live()
+    public void Every_file_that_starts_a_live_part_is_a_live_test_or_a_rig_that_checks_its_test()
     {
         var root = RepositoryRoot();
         var unmarked = Directory.GetFiles(Path.Combine(root, "tests"), "*.cs", SearchOption.AllDirectories)
             .Select(f => Path.GetRelativePath(root, f).Replace('\\', '/'))
             .Where(f => !f.Contains("/bin/", StringComparison.Ordinal) && !f.Contains("/obj/", StringComparison.Ordinal))
             .Select(f => (File: f, Text: File.ReadAllText(Path.Combine(root, f))))
-            .Where(f => TestMethod().IsMatch(f.Text) && !LiveMark().IsMatch(f.Text))
-            .Select(f => (f.File, Parts: LiveParts.Where(p => f.Text.Contains(p, StringComparison.Ordinal)).ToList()))
-            .Where(f => f.Parts.Count > 0)
+            .Select(f => (f.File, f.Text, Parts: LiveParts.Where(p => f.Text.Contains(p, StringComparison.Ordinal)).ToList()))
+            .Where(f => f.Parts.Count > 0 && !(TestMethod().IsMatch(f.Text) ? LiveMark().IsMatch(f.Text) : f.Text.Contains("LiveTier.Check(", StringComparison.Ordinal)))
             .Select(f => $"{f.File} ({string.Join(", ", f.Parts)})")
             .ToList();
 
-        Assert.True(unmarked.Count == 0, $"test files that start live parts should carry [Live] on the class or on those tests; these do not: {string.Join("; ", unmarked)}");
+        Assert.True(unmarked.Count == 0,
+            $"a test file that starts a live part should carry [Live] (on the class or on those tests), and a rig that starts one should call LiveTier.Check; these do neither: {string.Join("; ", unmarked)}");
     }
 
     static string RepositoryRoot()

@@ -9,7 +9,11 @@ internal sealed class UdpRig : IDisposable
 {
     private readonly Stopwatch _clock = Stopwatch.StartNew();
 
-    public UdpRig(ServerSettings? settings = null) => Host = new ServerThread(settings);
+    public UdpRig(ServerSettings? settings = null)
+    {
+        LiveTier.Check("a real UDP room server");
+        Host = new ServerThread(settings);
+    }
 
     public ServerThread Host { get; }
 

@@ -8,6 +8,7 @@ using static Brackenfold.Game.Tests.Actions.InTheMatch;
 namespace Brackenfold.Game.Tests.Actions;
 
 /// <summary>Two players in the match scene on the real UDP room server, playing through the HUD, the stick and the view.</summary>
+[Live]
 public sealed class HandsOverUdpTests : IDisposable
 {
     readonly UdpMatch world = new(GameContent.Register, SampleScene.Name);

@@ -18,8 +18,6 @@ public sealed class WildBearTests
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, false)]
-    [InlineData(0, true)]
-    [InlineData(1, true)]
     public void A_player_downs_a_wild_bear_carries_it_throws_it_and_rides_the_tamed_bear_that_lands(int player, bool overUdp)
     {
         using var wild = new WildWorld(3, overUdp);
@@ -55,6 +53,12 @@ public sealed class WildBearTests
         Assert.All(landed, copy => Assert.True(copy.ride && Vector3.Distance(WildWorld.Ground(away), copy.Transform.Position) < 1f,
             $"the bear at {copy.Transform.Position}, its rider at {away}"));
     }
+
+    [Theory, Live]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_player_downs_a_wild_bear_carries_it_throws_it_and_rides_the_tamed_bear_that_lands_over_udp(int player) =>
+        A_player_downs_a_wild_bear_carries_it_throws_it_and_rides_the_tamed_bear_that_lands(player, overUdp: true);
 
     /// <summary>A bear already lying there is collected by whoever walks into it, once, on his own client.</summary>
     [Fact]

@@ -10,7 +10,6 @@ public sealed class WildStrikeTests
     /// <summary>Bob (not the master) stands still by a zombie's home; Alice and Carol watch from their bases.</summary>
     [Theory]
     [InlineData(false)]
-    [InlineData(true)]
     public void A_zombie_walks_up_to_a_player_who_stands_still_and_bites_him_for_seven_a_bite_on_every_client(bool overUdp)
     {
         using var wild = new WildWorld(3, overUdp);
@@ -28,10 +27,13 @@ public sealed class WildStrikeTests
         wild.World.RunUntil(() => wild.CopiesOf(1).All(copy => copy.hp == wild.Character(1).hp), 3);
     }
 
+    [Fact, Live]
+    public void A_zombie_walks_up_to_a_player_who_stands_still_and_bites_him_for_seven_a_bite_on_every_client_over_udp() =>
+        A_zombie_walks_up_to_a_player_who_stands_still_and_bites_him_for_seven_a_bite_on_every_client(overUdp: true);
+
     /// <summary>Carol plays blue: the red team's guard goes for her and punches for 20 at even morale, on every client.</summary>
     [Theory]
     [InlineData(false)]
-    [InlineData(true)]
     public void An_enemy_teams_guard_walks_up_to_a_player_and_punches_him(bool overUdp)
     {
         using var wild = new WildWorld(3, overUdp);
@@ -46,6 +48,9 @@ public sealed class WildStrikeTests
         // Every client comes to show what his own shows (a tick may heal him meanwhile).
         wild.World.RunUntil(() => wild.CopiesOf(2).All(copy => copy.hp == wild.Character(2).hp), 3);
     }
+
+    [Fact, Live]
+    public void An_enemy_teams_guard_walks_up_to_a_player_and_punches_him_over_udp() => An_enemy_teams_guard_walks_up_to_a_player_and_punches_him(overUdp: true);
 
     /// <summary>However the target goes while the zombie bites, the bite ends and the zombie walks home.</summary>
     [Theory]

@@ -42,6 +42,7 @@ internal sealed partial class DedicatedServer : IDisposable
     /// <param name="statsSeconds">Seconds between its stats lines; 0 for none.</param>
     public static DedicatedServer Start(double statsSeconds = 0)
     {
+        LiveTier.Check("the room server executable");
         var server = new DedicatedServer(statsSeconds);
         try
         {

@@ -15,6 +15,7 @@ internal sealed class HeadlessProcess : IDisposable
     /// <param name="shellPrefix">Shell commands run before the program in the same bash, e.g. a ulimit.</param>
     public static HeadlessProcess Start(IEnumerable<string> args, string shellPrefix = "")
     {
+        LiveTier.Check("the Headless program in a process of its own");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var program = Path.Combine(AppContext.BaseDirectory, "Brackenfold.Headless.dll");
         var command = string.Join(' ', new[] { dotnet, program }.Concat(args).Select(Quote));

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Brackenfold.Headless.Scenarios.Running;
 
 namespace Brackenfold.Headless.Tests.Scenarios;
@@ -18,6 +17,8 @@ public class ScenarioFilesTests
 
     public static TheoryData<string> UdpFiles => [.. All.Where(OverUdp)];
 
+    static bool OverUdp(string file) => ScenarioHarness.OverUdp(File.ReadAllText(Path.Combine(Folder, file)));
+
     [Theory]
     [MemberData(nameof(MemoryFiles))]
     public void Scenario_passes(string file)
@@ -30,13 +31,6 @@ public class ScenarioFilesTests
     [MemberData(nameof(UdpFiles))]
     public void Scenario_over_udp_passes(string file) => Scenario_passes(file);
 
-    /// <summary>A file whose clients meet over real UDP, or on a server it names, and keep real time.</summary>
-    static bool OverUdp(string file)
-    {
-        using var scenario = JsonDocument.Parse(File.ReadAllText(Path.Combine(Folder, file)), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        var root = scenario.RootElement;
-        return root.TryGetProperty("server", out _) || (root.TryGetProperty("transport", out var transport) && transport.GetString() == "udp");
-    }
 
     [Fact]
     public void A_memory_scenario_repeats_exactly()

@@ -40,6 +40,7 @@ public sealed class NetRig : IDisposable
         }
         else
         {
+            LiveTier.Check("a real UDP room server");
             Server = UdpRoomServer.Start(IPAddress.Loopback, 0, settings);
             _serverThread = new Thread(() => Server.Run(TimeSpan.FromSeconds(1), null, _stop.Token)) { IsBackground = true, Name = "room server" };
             _serverThread.Start();

@@ -18,6 +18,7 @@ internal sealed class ClusterNode : IDisposable
 
     public ClusterNode(string directory)
     {
+        LiveTier.Check("a room server process");
         using (var probe = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0)))
         {
             Port = ((IPEndPoint)probe.Client.LocalEndPoint!).Port;
