@@ -18,9 +18,9 @@ public sealed class WildStrikeTests
         wild.Arrive(1, home + new Vector3(4f, 0f, 0f));
 
         var changes = wild.HitPointChanges(1, 6);
-        Assert.All(zombie, copy => Assert.True(copy.anim!.Enabled, "woken by the players near it"));
+        Assert.All(zombie, copy => Assert.True(copy.anim!.Enabled, "every copy of the zombie should be woken by the players near it; one still sleeps"));
         var bites = changes.Where(c => c < 0).ToList();
-        Assert.True(bites.Count >= 3, $"bitten {bites.Count} times");
+        Assert.True(bites.Count >= 3, $"the zombie should bite Bob at least 3 times in 6 s; it bit him {bites.Count} times");
         Assert.All(bites, bite => Assert.Equal(-7, bite));
         wild.Put(1, home + new Vector3(90f, 0f, 0f));
         // Every client comes to show what his own shows (a tick may heal him meanwhile).
@@ -41,7 +41,7 @@ public sealed class WildStrikeTests
         wild.Arrive(2, guard[0].Transform.Position + new Vector3(0f, 0f, 5f));
 
         var punches = wild.HitPointChanges(2, 6).Where(c => c < 0).ToList();
-        Assert.True(punches.Count >= 2, $"punched {punches.Count} times");
+        Assert.True(punches.Count >= 2, $"the red guard should punch Carol at least twice in 6 s; it punched her {punches.Count} times");
         Assert.All(punches, punch => Assert.Equal(-20, punch));
         Assert.All(guard, copy => Assert.Equal(wild.Id(2), copy.targetID));
         wild.Put(2, guard[0].Transform.Position + new Vector3(0f, 0f, 90f));
