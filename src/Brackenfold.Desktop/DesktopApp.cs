@@ -98,16 +98,21 @@ static partial class DesktopApp
         var toast = new Toast();
         var drawList = new DrawList();
         var cues = new ActionCues();
-        var stats = new FrameStats();
+        var stats = new FrameStats { Trace = options.FrameLogPath is { } tracePath ? new FrameTrace(tracePath) : null };
         atlas.Include(HelpOverlay.Text);
         atlas.Include(QuitPrompt.Text);
         atlas.Include(SensitivityKeys.Describe(window.Settings));
 
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
+        var shown = context.Scenes.ActiveScene;
+        var framing = false;
         while (!Raylib.WindowShouldClose() && !quit.QuitChosen)
         {
             var now = clock.Elapsed.TotalSeconds;
+            // The frame before ends where this one starts: its interval holds its presenting and all.
+            if (framing) stats.Close(now - last, last, shown);
+            framing = true;
             var frameTime = (float)Math.Min(LongestFrame, now - last);
             last = now;
             var mark = Stopwatch.GetTimestamp();
@@ -162,12 +167,12 @@ static partial class DesktopApp
             mark = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             Lap(stats, FrameStage.Present, mark);
-            stats.Add(frameTime);
+            shown = context.Scenes.ActiveScene;
             if (done) break;
         }
+        if (framing) stats.Close(clock.Elapsed.TotalSeconds - last, last, shown);
 
-        Frames(log, stats.Count, stats.FramesPerSecond, stats.MeanWorkMilliseconds, stats.MeanFrameMilliseconds, stats.WorstWorkMilliseconds, drawList.ShapeCount, scene.DrawCalls,
-            stats.MeanMilliseconds(FrameStage.Game), stats.MeanMilliseconds(FrameStage.DrawList), stats.MeanMilliseconds(FrameStage.Drawing), stats.MeanMilliseconds(FrameStage.Present));
+        FrameReport.Log(log, stats, drawList.ShapeCount, scene.DrawCalls);
         LeaveAsLostConnection(context);
         // GPU and audio resources go before the window and its GL context.
         scene.Dispose();
@@ -204,9 +209,6 @@ static partial class DesktopApp
 
     [LoggerMessage(LogLevel.Information, "Scene {Scene} loaded")]
     static partial void SceneLoaded(ILogger log, string scene);
-
-    [LoggerMessage(LogLevel.Information, "{Frames} frames at {Fps:0.0} fps: {Work:0.00} ms of work and {Frame:0.00} ms apart on average, worst {Worst:0.00} ms; {Shapes} shapes in {Calls} 3D draw calls in the last frame; per frame {Game:0.00} ms game, {List:0.00} ms draw list, {Drawing:0.00} ms drawing, {Present:0.00} ms presenting")]
-    static partial void Frames(ILogger log, int frames, double fps, double work, double frame, double worst, int shapes, int calls, double game, double list, double drawing, double present);
 
     static long Lap(FrameStats stats, FrameStage stage, long since)
     {
