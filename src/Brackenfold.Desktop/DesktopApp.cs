@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Brackenfold.Desktop.Audio;
 using Brackenfold.Desktop.Diagnostics;
 using Brackenfold.Desktop.Input;
+using Brackenfold.Desktop.Loading;
 using Brackenfold.Desktop.Rendering;
 using Brackenfold.Desktop.Testing;
 using Brackenfold.Desktop.Fonts;
@@ -60,6 +61,8 @@ static partial class DesktopApp
             Profile = profile,
             Transport = transport,
         });
+        // Scenes are built on a worker behind the loading view, so no frame waits for a load.
+        context.HostLoadsScenes = true;
         context.App.Version = options.AppVersion;
         context.App.IsNetworkReachable = !options.Offline;
         context.App.UrlOpener = new SystemUrlOpener();
@@ -101,6 +104,10 @@ static partial class DesktopApp
         var stats = new FrameStats { Trace = options.FrameLogPath is { } tracePath ? new FrameTrace(tracePath) : null };
         atlas.Include(HelpOverlay.Text);
         atlas.Include(QuitPrompt.Text);
+        atlas.Include(LoadingView.Caption);
+        using var loadingView = new LoadingView();
+        BackgroundLoad? loading = null;
+        var loadingScene = "";
         atlas.Include(SensitivityKeys.Describe(window.Settings));
 
         var clock = Stopwatch.StartNew();
@@ -115,6 +122,18 @@ static partial class DesktopApp
             framing = true;
             var frameTime = (float)Math.Min(LongestFrame, now - last);
             last = now;
+            if (loading is not null)
+            {
+                if (!loading.Finished())
+                {
+                    DrawLoadingFrame(loadingView, ui, stats, now);
+                    shown = loadingScene;
+                    if (options.ExitAfter is { } stop && now >= stop) break;
+                    continue;
+                }
+                loading = null;
+                loadingView.Release();
+            }
             var mark = Stopwatch.GetTimestamp();
 
             KeyPresses.Update();
@@ -164,13 +183,20 @@ static partial class DesktopApp
 
             var done = options.ExitAfter is { } limit && now >= limit;
             if (done && options.ScreenshotPath is { } path) Screenshot.Save(path, log);
+            if (context.Scenes.PendingLoad is { } next && !done)
+            {
+                loadingView.Capture();
+                loadingScene = "loading " + next;
+            }
             mark = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             Lap(stats, FrameStage.Present, mark);
             shown = context.Scenes.ActiveScene;
             if (done) break;
+            loading = BackgroundLoad.StartIfAsked(context);
         }
         if (framing) stats.Close(clock.Elapsed.TotalSeconds - last, last, shown);
+        loading?.Wait();
 
         FrameReport.Log(log, stats, drawList.ShapeCount, scene.DrawCalls);
         LeaveAsLostConnection(context);
