@@ -89,6 +89,7 @@ static partial class DesktopApp
         context.Scenes.SceneLoaded += name => SceneLoaded(log, name);
         context.Scenes.Load(first);
         var clicks = new ClickScript(options.Clicks, log);
+        _ = MatchRehearsal.Start(log);
 
         var atlas = new GlyphAtlas(fontPath, log);
         var scene = new SceneRenderer();
@@ -108,6 +109,9 @@ static partial class DesktopApp
         using var loadingView = new LoadingView();
         BackgroundLoad? loading = null;
         var loadingScene = "";
+        // A new scene's first pictures are made behind the loading view: its texts rasterised,
+        // then its shapes drawn once (meshes built), each in a frame of its own.
+        var settling = 2;
         atlas.Include(SensitivityKeys.Describe(window.Settings));
 
         var clock = Stopwatch.StartNew();
@@ -132,32 +136,12 @@ static partial class DesktopApp
                     continue;
                 }
                 loading = null;
-                loadingView.Release();
+                settling = 2;
             }
+            var settle = settling > 0;
+            if (settle) settling--;
             var mark = Stopwatch.GetTimestamp();
-
-            KeyPresses.Update();
-            window.Update();
-            help.Update();
-            if (quit.Visible)
-            {
-                input.ReleaseAll();
-                quit.Update(context.Screen.Width, context.Screen.Height);
-            }
-            else
-            {
-                // Esc in a text field only leaves the field.
-                if (KeyPresses.Pressed(KeyboardKey.Escape) && context.UI.Focused is null && !EscapeKey.Press(context)) quit.Open();
-                input.Update();
-            }
-            if (SensitivityKeys.Update(window.Settings))
-            {
-                window.SaveSettings();
-                toast.Show(SensitivityKeys.Describe(window.Settings), now);
-            }
-            clicks.Update(context, now);
-            context.RunFrame(frameTime);
-            audio?.Update();
+            if (!settle) RunGameFrame(now, frameTime);
             mark = Lap(stats, FrameStage.Game, mark);
 
             drawList.Build(context, frameTime);
@@ -170,15 +154,20 @@ static partial class DesktopApp
 
             Raylib.BeginDrawing();
             var (width, height) = (context.Screen.Width, context.Screen.Height);
-            sceneTarget.Begin(window.RenderScale, width, height, SceneRenderer.ToRaylib(drawList.Camera?.Background ?? new Platform.Visuals.Color(0.05f, 0.07f, 0.08f)));
-            scene.Draw(drawList);
-            sceneTarget.End(width, height);
-            ActionCues.DrawScope(context);
-            ui.DrawOverlays(drawList.Overlays, drawList.ScreenUI, context.Screen.Height, now);
-            ui.DrawScreen(drawList.ScreenUI, context.Screen.Height, now);
-            help.Draw(context, ui, context.Screen.Width, context.Screen.Height);
-            toast.Draw(ui, context.Screen.Width, now);
-            quit.Draw(ui, context.Screen.Width, context.Screen.Height);
+            if (!settle || settling == 0)
+            {
+                sceneTarget.Begin(window.RenderScale, width, height, SceneRenderer.ToRaylib(drawList.Camera?.Background ?? new Platform.Visuals.Color(0.05f, 0.07f, 0.08f)));
+                scene.Draw(drawList);
+                sceneTarget.End(width, height);
+                ActionCues.DrawScope(context);
+                ui.DrawOverlays(drawList.Overlays, drawList.ScreenUI, context.Screen.Height, now);
+                ui.DrawScreen(drawList.ScreenUI, context.Screen.Height, now);
+                help.Draw(context, ui, context.Screen.Width, context.Screen.Height);
+                toast.Draw(ui, context.Screen.Width, now);
+                quit.Draw(ui, context.Screen.Width, context.Screen.Height);
+            }
+            if (settle) loadingView.Draw(ui, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), now);
+            if (settle && settling == 0) loadingView.Release();
             mark = Lap(stats, FrameStage.Drawing, mark);
 
             var done = options.ExitAfter is { } limit && now >= limit;
@@ -208,6 +197,33 @@ static partial class DesktopApp
         context.Net.Dispose();
         Raylib.CloseWindow();
         return clicks.Failed ? 1 : 0;
+
+        // Input, then the client's frame: the window's own keys and overlays first.
+        void RunGameFrame(double now, float frameTime)
+        {
+            KeyPresses.Update();
+            window.Update();
+            help.Update();
+            if (quit.Visible)
+            {
+                input.ReleaseAll();
+                quit.Update(context.Screen.Width, context.Screen.Height);
+            }
+            else
+            {
+                // Esc in a text field only leaves the field.
+                if (KeyPresses.Pressed(KeyboardKey.Escape) && context.UI.Focused is null && !EscapeKey.Press(context)) quit.Open();
+                input.Update();
+            }
+            if (SensitivityKeys.Update(window.Settings))
+            {
+                window.SaveSettings();
+                toast.Show(SensitivityKeys.Describe(window.Settings), now);
+            }
+            clicks.Update(context, now);
+            context.RunFrame(frameTime);
+            audio?.Update();
+        }
     }
 
     /// <summary>
