@@ -21,6 +21,9 @@ public class MatchSceneBenchmark
     public void SetupFrame()
     {
         running = Start();
+        // Meters that hold keep the match in one state however long it runs (no label to rewrite, no death).
+        var character = running.Context.Scenes.FindBehaviour<c4>()!;
+        character.CoolUp = character.HungryUp = 5;
         var camera = running.Context.Scenes.FindBehaviour<c3>()!;
         camera.rotX = 0.4f;
         camera.rotY = 0.1f;

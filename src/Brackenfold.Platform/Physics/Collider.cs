@@ -15,6 +15,11 @@ namespace Brackenfold.Platform.Physics;
 public abstract class Collider : Component
 {
     readonly List<RigidBodyShape> shapes = [];
+    // The shapes of a collider switched off, kept for when it comes back with the same build.
+    readonly List<RigidBodyShape> spare = [];
+    int buildVersion;
+    int spareVersion;
+    Vector3 spareScale;
     bool isTrigger;
     bool enabled = true;
     Vector3 center;
@@ -76,6 +81,7 @@ public abstract class Collider : Component
     /// <summary>Property setters of the shapes call this; overlaps carry over and are rechecked at the next step.</summary>
     protected void Reshape()
     {
+        buildVersion++;
         if (Slot >= 0) Rebuild(keepPairs: true);
     }
 
@@ -115,6 +121,14 @@ public abstract class Collider : Component
             foreach (var shape in shapes) host.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             Attached?.ColliderRemoved(this);
         }
+        // A blow volume is switched on and off by its clip at every strike; its shapes come back as they were.
+        spare.Clear();
+        if (!IsDestroyed && shapes.TrueForAll(static s => s is ColliderShape))
+        {
+            spare.AddRange(shapes);
+            spareVersion = buildVersion;
+            spareScale = builtScale;
+        }
         shapes.Clear();
         host = null;
     }
@@ -129,7 +143,7 @@ public abstract class Collider : Component
         if (body?.EnsureBody() is { } carrier)
         {
             RelativePose(body, out builtOffset, out builtTurn);
-            BuildShapes(shapes, scale, builtOffset, JMatrix.CreateFromQuaternion(builtTurn));
+            TakeShapes(scale, builtOffset, JMatrix.CreateFromQuaternion(builtTurn));
             foreach (var shape in shapes) carrier.AddShape(shape, MassInertiaUpdateMode.Preserve);
             host = carrier;
             body.ColliderAdded(this);
@@ -138,11 +152,30 @@ public abstract class Collider : Component
         {
             Attached = null;
             ownBody = physics.CreateStaticBody(this, Transform.Position, OwnRotation);
-            BuildShapes(shapes, scale, center * scale, JMatrix.Identity);
+            TakeShapes(scale, center * scale, JMatrix.Identity);
             ownBody.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
             host = ownBody;
         }
         syncedVersion = Transform.Version;
+    }
+
+    /// <summary>The spare shapes when they were built as this collider is now, else new ones.</summary>
+    void TakeShapes(Vector3 scale, JVector translation, JMatrix rotation)
+    {
+        if (spare.Count > 0 && spareVersion == buildVersion && spareScale == scale)
+        {
+            foreach (var shape in spare)
+            {
+                var placed = (ColliderShape)shape;
+                placed.Translation = translation;
+                placed.Transformation = rotation;
+                shapes.Add(shape);
+            }
+            spare.Clear();
+            return;
+        }
+        spare.Clear();
+        BuildShapes(shapes, scale, translation, rotation);
     }
 
     /// <summary>Follows moves of the collider's object made since the last sync.</summary>
@@ -173,9 +206,28 @@ public abstract class Collider : Component
             return;
         }
         RelativePose(body!, out var offset, out var turn);
-        // Animation moves child volumes; a shape re-added at its new place is found at once.
         if (Vector3.DistanceSquared(offset, builtOffset) > 1e-10f || MathF.Abs(Quaternion.Dot(turn, builtTurn)) < 1f - 1e-7f)
-            Rebuild(keepPairs: true);
+            MoveWithinBody(offset, turn);
+    }
+
+    /// <summary>
+    /// Animation moves child volumes (a blow, a wave) every frame: their shapes move within the
+    /// body in place, filed again in the engine's tree where they now are, so they are found
+    /// there at once; making them anew each frame was the only garbage of a fighting frame.
+    /// </summary>
+    void MoveWithinBody(Vector3 offset, Quaternion turn)
+    {
+        builtOffset = offset;
+        builtTurn = turn;
+        JVector translation = offset;
+        var rotation = JMatrix.CreateFromQuaternion(turn);
+        foreach (var shape in shapes)
+        {
+            var placed = (ColliderShape)shape;
+            placed.Translation = translation;
+            placed.Transformation = rotation;
+        }
+        Context.Physics.Refile(shapes);
     }
 
     Quaternion OwnRotation => IsGround ? Quaternion.Identity : Transform.Rotation;

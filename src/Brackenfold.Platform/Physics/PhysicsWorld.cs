@@ -208,6 +208,17 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Files shapes that moved within their body again in the engine's tree, if they left their place there.</summary>
+    internal void Refile(List<RigidBodyShape> shapes)
+    {
+        var tree = world.DynamicTree;
+        foreach (var shape in shapes)
+        {
+            shape.UpdateWorldBoundingBox();
+            if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox)) tree.Update(shape);
+        }
+    }
+
     internal RigidBody CreateMovingBody(Rigidbody owner, bool kinematic)
     {
         var body = world.CreateRigidBody();
