@@ -89,7 +89,7 @@ static partial class DesktopApp
         context.Scenes.SceneLoaded += name => SceneLoaded(log, name);
         context.Scenes.Load(first);
         var clicks = new ClickScript(options.Clicks, log);
-        _ = MatchRehearsal.Start(log);
+        Task<string>? rehearsal = MatchRehearsal.Start(log);
 
         var atlas = new GlyphAtlas(fontPath, log);
         var scene = new SceneRenderer();
@@ -137,6 +137,11 @@ static partial class DesktopApp
                 }
                 loading = null;
                 settling = 2;
+            }
+            if (rehearsal?.IsCompleted == true)
+            {
+                atlas.Include(rehearsal.Result);
+                rehearsal = null;
             }
             var settle = settling > 0;
             if (settle) settling--;

@@ -1,6 +1,7 @@
 using Brackenfold.Game.Content;
 using Brackenfold.Game.Match;
 using Brackenfold.Platform;
+using Brackenfold.Platform.UI;
 using Brackenfold.Server.Hosting;
 using Microsoft.Extensions.Logging;
 
@@ -11,7 +12,9 @@ namespace Brackenfold.Desktop.Loading;
 /// show: a client of its own in a room of its own on an in-memory server. Everything a process
 /// does only the first time is then done before the player's match needs it: the match's code
 /// compiled (and its busiest parts compiled again, optimised), the map's physics mesh and the
-/// ground's walkable survey built and shared. The rehearsal's own scene is thrown away.
+/// ground's walkable survey built and shared. What its texts say (the HUD, hints, signs, even
+/// hidden ones) is handed back, so the window can rasterise their characters while the launcher
+/// shows rather than in the middle of the match. The rehearsal's own scene is thrown away.
 /// </summary>
 static partial class MatchRehearsal
 {
@@ -20,20 +23,22 @@ static partial class MatchRehearsal
     /// <summary>How long the rehearsal plays once its character stands: long enough for the busiest code to be optimised.</summary>
     const double PlaySeconds = 4;
 
-    public static Task Start(ILogger log) => Task.Run(() =>
+    /// <summary>Starts the rehearsal; its result is every text its match scene held.</summary>
+    public static Task<string> Start(ILogger log) => Task.Run(() =>
     {
         try
         {
-            Play();
+            return Play();
         }
         catch (Exception e)
         {
             // Only the first load of the real match gets slower: nothing a player would be told.
             Failed(log, e);
+            return "";
         }
     });
 
-    static void Play()
+    static string Play()
     {
         using var server = new MemoryRoomServer();
         var context = new ClientContext(new ClientOptions { StrictErrors = false, Transport = server.CreateClient });
@@ -56,6 +61,10 @@ static partial class MatchRehearsal
             Until(steps, () => context.Scenes.FindBehaviour<c4>() is not null);
             context.Navigation.Build();
             steps.Run(PlaySeconds);
+            var texts = new System.Text.StringBuilder();
+            foreach (var root in context.Scenes.Roots)
+                foreach (var text in root.GetComponentsInChildren<Text>(includeInactive: true)) texts.Append(text.Content);
+            return texts.ToString();
         }
         finally
         {
