@@ -69,6 +69,7 @@ static partial class MatchRehearsal
         finally
         {
             context.Net.Dispose();
+            context.Physics.Dispose();
         }
     }
 

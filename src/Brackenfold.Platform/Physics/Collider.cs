@@ -18,6 +18,7 @@ public abstract class Collider : Component
     // The shapes of a collider switched off, kept for when it comes back with the same build.
     readonly List<RigidBodyShape> spare = [];
     int buildVersion;
+    int shapesVersion;
     int spareVersion;
     Vector3 spareScale;
     bool isTrigger;
@@ -78,6 +79,12 @@ public abstract class Collider : Component
     /// <summary>Ground stands alone as a static, unrotated, unscaled collider, whatever body is above it.</summary>
     internal virtual bool IsGround => false;
 
+    /// <summary>A static collider's own body was made and its shapes added.</summary>
+    internal virtual void Placed(RigidBody body) { }
+
+    /// <summary>A static collider's own body is about to go.</summary>
+    internal virtual void Unplaced() { }
+
     /// <summary>Property setters of the shapes call this; overlaps carry over and are rechecked at the next step.</summary>
     protected void Reshape()
     {
@@ -113,6 +120,7 @@ public abstract class Collider : Component
         if (dropPairs) physics.Triggers.Drop(this);
         if (ownBody is not null)
         {
+            Unplaced();
             physics.RemoveBody(ownBody);
             ownBody = null;
         }
@@ -126,7 +134,7 @@ public abstract class Collider : Component
         if (!IsDestroyed && shapes.TrueForAll(static s => s is ColliderShape))
         {
             spare.AddRange(shapes);
-            spareVersion = buildVersion;
+            spareVersion = shapesVersion;
             spareScale = builtScale;
         }
         shapes.Clear();
@@ -155,6 +163,7 @@ public abstract class Collider : Component
             TakeShapes(scale, center * scale, JMatrix.Identity);
             ownBody.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
             host = ownBody;
+            Placed(ownBody);
         }
         syncedVersion = Transform.Version;
     }
@@ -175,6 +184,7 @@ public abstract class Collider : Component
             return;
         }
         spare.Clear();
+        shapesVersion = buildVersion;
         BuildShapes(shapes, scale, translation, rotation);
     }
 
@@ -195,6 +205,12 @@ public abstract class Collider : Component
             JVector position = Transform.Position;
             JQuaternion rotation = OwnRotation;
             if (ownBody.Position == position && ownBody.Orientation == rotation) return;
+            if (IsGround)
+            {
+                // The ground's proxy is filed where its object stood; a moved terrain is filed anew.
+                Rebuild(keepPairs: true);
+                return;
+            }
             if (isTrigger)
             {
                 Context.Physics.MoveStaticZone(ownBody, shapes, position, rotation);
