@@ -5,7 +5,7 @@ namespace Brackenfold.Bench;
 
 /// <summary>
 /// The match scene's load as a fresh process does it the first time, up to its nodes standing:
-/// everything compiled for the first time, the map's physics mesh and the types' operations made.
+/// everything compiled for the first time, the behaviour types' operations resolved.
 /// Each launch is a new process measured on its one and only load; <see cref="MatchSceneBenchmark.LoadWithNodes"/>
 /// is the same load once the process has done it before.
 /// </summary>

@@ -11,8 +11,8 @@ namespace Brackenfold.Desktop.Loading;
 /// The first seconds of a match played once, unseen, on a worker while the title and launcher
 /// show: a client of its own in a room of its own on an in-memory server. Everything a process
 /// does only the first time is then done before the player's match needs it: the match's code
-/// compiled (and its busiest parts compiled again, optimised), the map's physics mesh and the
-/// ground's walkable survey built and shared. What its texts say (the HUD, hints, signs, even
+/// compiled (and its busiest parts compiled again, optimised), the ground's walkable survey
+/// built and shared. What its texts say (the HUD, hints, signs, even
 /// hidden ones) is handed back, so the window can rasterise their characters while the launcher
 /// shows rather than in the middle of the match. The rehearsal's own scene is thrown away.
 /// </summary>
