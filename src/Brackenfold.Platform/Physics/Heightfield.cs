@@ -189,7 +189,8 @@ public sealed class Heightfield
             && Slab(o.Z, d.Z, 0, SizeZ, ref tEnter, ref tExit);
     }
 
-    static bool Slab(float o, float d, float min, float max, ref float tEnter, ref float tExit)
+    /// <summary>Narrows [tEnter, tExit] to where a ray along one axis lies within [min, max]; false when that is empty.</summary>
+    internal static bool Slab(float o, float d, float min, float max, ref float tEnter, ref float tExit)
     {
         if (d == 0) return o >= min && o <= max;
         var t0 = (min - o) / d;

@@ -57,43 +57,72 @@ sealed class TerrainProxy : IDynamicTreeProxy, IColliderShape, ISweepTestable
         var other = shape.RigidBody;
         if (other.MotionType == MotionType.Static) return;
         ref var data = ref other.Data;
-        var box = shape.WorldBoundingBox;
-        if (!Cells(box.Min, box.Max, out var i0, out var j0, out var i1, out var j1)) return;
         var identity = JQuaternion.Identity;
         var zero = JVector.Zero;
-        for (var j = j0; j <= j1; j++)
-            for (var i = i0; i <= i1; i++)
-            {
-                if (!Reaches(i, j, box.Min.Y, box.Max.Y)) continue;
-                for (var k = 0; k < 2; k++)
-                {
-                    var triangle = Triangle(i, j, k);
-                    if (!NarrowPhase.MprEpa(triangle, shape, identity, data.Orientation, zero, data.Position,
-                            out var pointA, out var pointB, out var normal, out _)) continue;
-                    Unsafe.SkipInit(out CollisionManifold manifold);
-                    manifold.BuildManifold(triangle, shape, identity, data.Orientation, zero, data.Position, pointA, pointB, normal);
-                    world.RegisterContact(firstId + (ulong)TriangleIndex(i, j, k), shape.ShapeId, Body, other, normal, ref manifold);
-                }
-            }
+        foreach (var (index, triangle) in Near(shape.WorldBoundingBox))
+        {
+            if (!NarrowPhase.MprEpa(triangle, shape, identity, data.Orientation, zero, data.Position,
+                    out var pointA, out var pointB, out var normal, out _)) continue;
+            Unsafe.SkipInit(out CollisionManifold manifold);
+            manifold.BuildManifold(triangle, shape, identity, data.Orientation, zero, data.Position, pointA, pointB, normal);
+            world.RegisterContact(firstId + (ulong)index, shape.ShapeId, Body, other, normal, ref manifold);
+        }
     }
 
     /// <summary>Whether a convex shape placed so overlaps the ground (a zone, an overlap test).</summary>
     public bool Overlaps<T>(in T support, in JQuaternion orientation, in JVector position, in JBoundingBox box) where T : ISupportMappable
     {
-        if (!Cells(box.Min, box.Max, out var i0, out var j0, out var i1, out var j1)) return false;
         var identity = JQuaternion.Identity;
         var zero = JVector.Zero;
-        for (var j = j0; j <= j1; j++)
-            for (var i = i0; i <= i1; i++)
-            {
-                if (!Reaches(i, j, box.Min.Y, box.Max.Y)) continue;
-                for (var k = 0; k < 2; k++)
-                {
-                    var triangle = Triangle(i, j, k);
-                    if (NarrowPhase.Overlap(triangle, support, identity, orientation, zero, position)) return true;
-                }
-            }
+        foreach (var (_, triangle) in Near(box))
+            if (NarrowPhase.Overlap(triangle, support, identity, orientation, zero, position)) return true;
         return false;
+    }
+
+    /// <summary>The triangles under a world box whose cells reach its height.</summary>
+    NearTriangles Near(in JBoundingBox box) => new(this, box);
+
+    /// <summary>Walks the triangles of the cells under a box, two per cell, without allocating.</summary>
+    ref struct NearTriangles
+    {
+        readonly TerrainProxy ground;
+        readonly float bottom, top;
+        readonly int i0, i1, j1;
+        int i, j, k;
+
+        public NearTriangles(TerrainProxy ground, in JBoundingBox box)
+        {
+            this.ground = ground;
+            (bottom, top) = (box.Min.Y, box.Max.Y);
+            if (!ground.Cells(box.Min, box.Max, out i0, out var j0, out i1, out j1)) (i0, i1, j1, j0) = (0, -1, -1, 0);
+            (i, j, k) = (i0 - 1, j0, 1);
+            Current = default;
+        }
+
+        public (int Index, TriangleSupport Triangle) Current { get; private set; }
+
+        public readonly NearTriangles GetEnumerator() => this;
+
+        public bool MoveNext()
+        {
+            if (++k < 2)
+            {
+                Current = (ground.TriangleIndex(i, j, k), ground.Triangle(i, j, k));
+                return true;
+            }
+            while (true)
+            {
+                if (++i > i1)
+                {
+                    i = i0;
+                    if (++j > j1) return false;
+                }
+                if (!ground.Reaches(i, j, bottom, top)) continue;
+                k = 0;
+                Current = (ground.TriangleIndex(i, j, 0), ground.Triangle(i, j, 0));
+                return true;
+            }
+        }
     }
 
     /// <summary>
@@ -197,24 +226,9 @@ sealed class TerrainProxy : IDynamicTreeProxy, IColliderShape, ISweepTestable
         Vector3 max = box.Max + new JVector(reach);
         from = 0f;
         to = float.PositiveInfinity;
-        for (var axis = 0; axis < 3; axis++)
-        {
-            var o = axis == 0 ? start.X : axis == 1 ? start.Y : start.Z;
-            var d = axis == 0 ? along.X : axis == 1 ? along.Y : along.Z;
-            var lo = axis == 0 ? min.X : axis == 1 ? min.Y : min.Z;
-            var hi = axis == 0 ? max.X : axis == 1 ? max.Y : max.Z;
-            if (d == 0)
-            {
-                if (o < lo || o > hi) return false;
-                continue;
-            }
-            var t0 = (lo - o) / d;
-            var t1 = (hi - o) / d;
-            if (t0 > t1) (t0, t1) = (t1, t0);
-            from = MathF.Max(from, t0);
-            to = MathF.Min(to, t1);
-        }
-        return from <= to;
+        return Heightfield.Slab(start.X, along.X, min.X, max.X, ref from, ref to)
+            && Heightfield.Slab(start.Y, along.Y, min.Y, max.Y, ref from, ref to)
+            && Heightfield.Slab(start.Z, along.Z, min.Z, max.Z, ref from, ref to);
     }
 }
 
