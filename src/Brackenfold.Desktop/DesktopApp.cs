@@ -128,13 +128,15 @@ static partial class DesktopApp
             last = now;
             if (loading is not null)
             {
-                if (!loading.Finished())
+                if (!loading.Finished(out var fault))
                 {
                     DrawLoadingFrame(loadingView, ui, stats, now);
                     shown = loadingScene;
                     if (options.ExitAfter is { } stop && now >= stop) break;
                     continue;
                 }
+                // A scene that failed to build is reported as a failed frame would be: the window stays.
+                if (fault is not null) GameFault(log, fault);
                 loading = null;
                 settling = 2;
             }
@@ -190,7 +192,11 @@ static partial class DesktopApp
             loading = BackgroundLoad.StartIfAsked(context);
         }
         if (framing) stats.Close(clock.Elapsed.TotalSeconds - last, last, shown);
-        loading?.Wait();
+        if (loading is not null)
+        {
+            loading.Finish();
+            if (loading.Finished(out var late) && late is not null) GameFault(log, late);
+        }
 
         FrameReport.Log(log, stats, drawList.ShapeCount, scene.DrawCalls);
         LeaveAsLostConnection(context);

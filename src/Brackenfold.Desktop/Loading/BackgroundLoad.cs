@@ -18,14 +18,13 @@ sealed class BackgroundLoad
     public static BackgroundLoad? StartIfAsked(ClientContext context) =>
         context.Scenes.IsLoading ? new BackgroundLoad(context) : null;
 
-    /// <summary>True once the scene is built; a fault in building it is thrown here, on the client's own thread.</summary>
-    public bool Finished()
+    /// <summary>True once the scene is built, or its building failed (<paramref name="fault"/>, for the client's own thread to report).</summary>
+    public bool Finished(out Exception? fault)
     {
-        if (!work.IsCompleted) return false;
-        work.GetAwaiter().GetResult();
-        return true;
+        fault = work.IsFaulted ? work.Exception.InnerException ?? work.Exception : null;
+        return work.IsCompleted;
     }
 
-    /// <summary>Waits for the load (the window is closing).</summary>
-    public void Wait() => work.GetAwaiter().GetResult();
+    /// <summary>Waits for the load to end (the window is closing); <see cref="Finished"/> then tells how it went.</summary>
+    public void Finish() => ((IAsyncResult)work).AsyncWaitHandle.WaitOne();
 }
