@@ -54,8 +54,10 @@ sealed class TerrainProxy : IDynamicTreeProxy, IColliderShape, ISweepTestable
     /// <summary>Contacts between the ground and a solid shape of a moving body, one arbiter per triangle it touches.</summary>
     public void Collide(World world, RigidBodyShape shape)
     {
+        // Only a body the solver moves can be pushed off the ground; the engine makes no contacts
+        // between a static or kinematic body and a static one either.
         var other = shape.RigidBody;
-        if (other.MotionType == MotionType.Static) return;
+        if (other.MotionType != MotionType.Dynamic) return;
         ref var data = ref other.Data;
         var identity = JQuaternion.Identity;
         var zero = JVector.Zero;
