@@ -112,9 +112,13 @@ static partial class DesktopApp
         BackgroundLoad? loading = null;
         var loadingScene = "";
         // A new scene's first pictures are made behind the loading view: its texts rasterised,
-        // then its shapes drawn once (meshes built), each in a frame of its own.
-        var settling = 2;
+        // then its shapes drawn once (meshes built), each in a frame of its own. The first
+        // scene's texts are rasterised with the font itself, before the window's first frame.
         atlas.Include(SensitivityKeys.Describe(window.Settings));
+        drawList.Build(context, 0f);
+        ui.IncludeTexts(drawList.ScreenUI);
+        atlas.Refresh();
+        var settling = 1;
 
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
