@@ -80,6 +80,7 @@ static partial class DesktopApp
         PoseCheckScene.Register(context);
         NpcFightScene.Register(context);
         EdgeView.Register(context);
+        FeedbackCheckScene.Register(context);
         var first = options.Scene ?? GameContent.FirstScene;
         if (!context.Scenes.HasScene(first))
         {

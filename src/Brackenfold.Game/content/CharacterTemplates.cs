@@ -133,8 +133,9 @@ public static class CharacterTemplates
             se02 = sources[2],
             se03 = sources[3],
             se04 = sources[4],
-            // 0 holds the crystals: the enemy's must take a shot.
-            layermask = LayerMask.Of(0, 10, 14, 15, 20, 21, 22),
+            // 0 holds the crystals: the enemy's must take a shot. The ground, the water and the
+            // solid scenery stop a shot as a tree does, so nobody is shot through a hill or a house.
+            layermask = LayerMask.Of(0, SampleSceneWorld.WaterLayer, SampleSceneWorld.GroundLayer, 10, c3.FieldLayer, 14, 15, 20, 21, 22),
             nametext = plateText,
             NameText = plate,
             NameTextRT = plate.Transform,

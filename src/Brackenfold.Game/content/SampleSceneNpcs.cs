@@ -114,7 +114,7 @@ public static class SampleSceneNpcs
     /// Spots spread over the wild area by a fixed sequence (the same on every client), kept off
     /// water and away from the camps and the town.
     /// </summary>
-    static IEnumerable<Vector3> Wild(int count, float phase)
+    internal static IEnumerable<Vector3> Wild(int count, float phase)
     {
         var found = 0;
         for (var k = 1; found < count && k < count * 50; k++)

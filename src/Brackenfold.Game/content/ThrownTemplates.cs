@@ -26,7 +26,7 @@ public static class ThrownTemplates
     public const int BlastLayer = 24;
 
     /// <summary>The push of a throw is 50; this mass makes it a throw of 20 m/s.</summary>
-    const float ThrownMass = 2.5f;
+    public const float ThrownMass = 2.5f;
 
     const float ExplosionRadius = 3f;
 
@@ -50,10 +50,16 @@ public static class ThrownTemplates
     {
         var root = Thrown(context, Grenade, ThrownLayer, 0.16f, 0.35f, out var ball);
         ball.baku = context.Scenes.Template(Explosion);
-        Shapes.Part(context.Scenes, root, VisualKind.Sphere, Vector3.Zero, new Vector3(0.3f), new Color(0.22f, 0.32f, 0.18f));
-        Shapes.Part(context.Scenes, root, VisualKind.Cylinder, new Vector3(0f, 0.17f, 0f), new Vector3(0.08f, 0.08f, 0.08f), new Color(0.6f, 0.6f, 0.55f));
-        Shapes.Part(context.Scenes, root, VisualKind.Sphere, new Vector3(0f, 0.23f, 0f), new Vector3(0.05f), new Color(1f, 0.6f, 0.1f), new Color(1f, 0.5f, 0.1f));
+        GrenadeLook(context.Scenes, root);
         return root;
+    }
+
+    /// <summary>A round olive grenade with its cap and a glowing fuse: thrown, or lying to be picked up.</summary>
+    public static void GrenadeLook(SceneSystem scenes, GameObject root)
+    {
+        Shapes.Part(scenes, root, VisualKind.Sphere, Vector3.Zero, new Vector3(0.3f), new Color(0.22f, 0.32f, 0.18f));
+        Shapes.Part(scenes, root, VisualKind.Cylinder, new Vector3(0f, 0.17f, 0f), new Vector3(0.08f, 0.08f, 0.08f), new Color(0.6f, 0.6f, 0.55f));
+        Shapes.Part(scenes, root, VisualKind.Sphere, new Vector3(0f, 0.23f, 0f), new Vector3(0.05f), new Color(1f, 0.6f, 0.1f), new Color(1f, 0.5f, 0.1f));
     }
 
     static GameObject BuildMaterial(ClientContext context, string name, int layer, VisualKind kind, Vector3 size, Color colour)

@@ -100,6 +100,7 @@ public abstract class Npc : Behaviour
     public void Damage(int damage)
     {
         if (damage < 0) return;
+        HitFlash.At(Context, Transform.Position + Vector3.UnitY);
         hp = (int)Math.Max(-1_000_000L, (long)hp - damage);
     }
 

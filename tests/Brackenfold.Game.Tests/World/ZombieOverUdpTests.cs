@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Brackenfold.Game.Content;
 using Brackenfold.Game.Match;
@@ -6,8 +5,6 @@ using Brackenfold.Game.Profile;
 using Brackenfold.Game.Tests.Character;
 using Brackenfold.Game.World;
 using Brackenfold.Platform;
-using Brackenfold.Protocol.Transport.Udp;
-using Brackenfold.Server.Hosting;
 
 namespace Brackenfold.Game.Tests.World;
 
@@ -17,63 +14,9 @@ namespace Brackenfold.Game.Tests.World;
 /// </summary>
 public sealed class ZombieOverUdpTests : IDisposable
 {
-    const float FrameSeconds = 1f / 60f;
-    readonly BackgroundRoomServer server = BackgroundRoomServer.StartOnLoopback(new Server.ServerSettings { RoomScenes = new HashSet<string> { MatchFixture.Scene } });
-    readonly List<ClientContext> clients = [];
-    readonly Stopwatch clock = Stopwatch.StartNew();
-    double played;
+    readonly UdpWorld world = new(c => { MatchFixture.Register(c); NpcTemplates.Register(c); }, MatchFixture.Scene);
 
-    public void Dispose()
-    {
-        foreach (var c in clients) c.Net.Dispose();
-        server.Dispose();
-    }
-
-    ClientContext Join(string name)
-    {
-        var context = new ClientContext(new ClientOptions { Seed = clients.Count + 1, Transport = () => new UdpClientTransport(server.EndPoint) });
-        context.Net.Session.SendRate = 20;
-        context.Net.Session.SyncRate = 4;
-        context.Net.Session.Nickname = name;
-        context.Profile.Set(ProfileKeys.RunCount, 12);
-        MatchFixture.Register(context);
-        NpcTemplates.Register(context);
-        clients.Add(context);
-        context.Net.Session.Connect("test");
-        RunUntil(() => context.Net.Session.IsConnected);
-        if (clients.Count == 1)
-        {
-            context.Net.Session.CreateRoom("udp");
-            RunUntil(() => context.Net.Session.InRoom);
-            context.Net.LoadScene(MatchFixture.Scene);
-        }
-        else context.Net.Session.JoinRandomRoom();
-        RunUntil(() => clients.All(c => c.Net.Session.InRoom && c.Scenes.FindBehaviours<c4>().Count == clients.Count));
-        return context;
-    }
-
-    /// <summary>Frames at the game's rate, never running ahead of the wall clock by more than twice (the server counts messages per real second).</summary>
-    void Frame()
-    {
-        foreach (var c in clients) c.RunFrame(FrameSeconds);
-        played += FrameSeconds;
-        var ahead = played / 2 - clock.Elapsed.TotalSeconds;
-        if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
-    }
-
-    void Run(double seconds)
-    {
-        for (var t = 0.0; t < seconds; t += FrameSeconds) Frame();
-    }
-
-    void RunUntil(Func<bool> condition, double timeout = 20)
-    {
-        for (var t = 0.0; !condition(); t += FrameSeconds)
-        {
-            if (t > timeout) throw new TimeoutException("the room did not get there in time");
-            Frame();
-        }
-    }
+    public void Dispose() => world.Dispose();
 
     static void Put(c4 character, Vector3 at)
     {
@@ -85,35 +28,35 @@ public sealed class ZombieOverUdpTests : IDisposable
     [Fact]
     public void A_zombie_chases_one_player_whose_client_takes_it_and_pays_his_kill_once()
     {
-        var a = Join("alice");
-        Run(6.5);
-        var b = Join("bob");
-        var c = Join("carol");
-        var players = clients.Select(MatchWorld.Local).ToList();
+        var a = world.Join("alice");
+        world.Run(6.5);
+        var b = world.Join("bob");
+        var c = world.Join("carol");
+        var players = world.Clients.Select(MatchWorld.Local).ToList();
         for (var i = 0; i < players.Count; i++) Put(players[i], NpcWorld.Spot + new Vector3(150f + 50f * i, 0f, 0f));
-        Run(1);
+        world.Run(1);
 
         var made = a.Net.InstantiateRoomObject(NpcTemplates.Zombie, NpcWorld.Spot, Quaternion.Identity)!;
         var id = made.GetComponent<Platform.Net.SyncView>()!.ViewId;
-        RunUntil(() => clients.All(x => x.Net.View(id) is not null));
-        Run(1.5);
-        var zombie = clients.Select(x => x.Net.View(id)!.GetComponent<zombi>()!).ToList();
+        world.RunUntil(() => world.Clients.All(x => x.Net.View(id) is not null));
+        world.Run(1.5);
+        var zombie = world.Clients.Select(x => x.Net.View(id)!.GetComponent<zombi>()!).ToList();
 
         var bob = players[1];
         var bobId = b.Net.Session.LocalPlayer!.Id;
         for (var x = 6f; x <= 14f; x += 1f)
         {
             Put(bob, NpcWorld.Spot + new Vector3(x, 0f, 0f));
-            Run(0.4);
+            world.Run(0.4);
         }
-        Run(0.5);
+        world.Run(0.5);
         Assert.All(zombie, copy => Assert.Equal(bobId, copy.targetID));
         Assert.True(zombie[1].myPV!.IsMine, "bob's client took the zombie");
         Assert.All(zombie, copy => Assert.Equal(bobId, copy.myPV!.Owner?.Id));
         Assert.All(zombie, copy => Assert.True(copy.Transform.Position.X > NpcWorld.Spot.X + 8f, $"seen at {copy.Transform.Position}"));
 
         zombie[1].hp = 5;
-        Run(0.5);
+        world.Run(0.5);
         Assert.All(zombie, copy => Assert.Equal(5, copy.hp));
         bob.AtPow = 10;
         for (var blow = 0; blow < 2; blow++)
@@ -121,9 +64,9 @@ public sealed class ZombieOverUdpTests : IDisposable
             var fist = bob.GameObject.FindChild(CharacterAnimation.Fist)!;
             fist.Transform.Position = zombie[1].Transform.Position + Vector3.UnitY;
             fist.SetActive(true);
-            Run(0.1);
+            world.Run(0.1);
             fist.SetActive(false);
-            Run(0.5);
+            world.Run(0.5);
         }
         Assert.Equal((1, 1, 1), (bob.ZombiKill, bob.rope, bob.GetAmeValue));
         Assert.Equal(1, b.Profile.Get(ProfileKeys.ZombiDone));
@@ -131,7 +74,7 @@ public sealed class ZombieOverUdpTests : IDisposable
         Assert.All(zombie, copy => Assert.True(copy.down));
         var fell = zombie[1].Transform.Position;
 
-        Run(11);
+        world.Run(11);
         Assert.All(zombie, copy => Assert.Equal((zombi.StartHp, false), (copy.hp, copy.down)));
         Assert.All(zombie, copy => Assert.Equal(zombie[1].Transform.Position, copy.Transform.Position));
         Assert.True(Vector3.Distance(fell, zombie[1].Transform.Position) > 5f, "it came back elsewhere");
