@@ -17,7 +17,9 @@ public sealed class ClusterTests
         Assert.True(rig.PumpUntil(() => rig.Rooms() is { Count: 6 } rooms && rooms.All(r => r.Players == 8), 5),
             $"48 players should fill 6 rooms of 8 within 5 s; the directory lists {Describe(rig)}");
         Assert.Equal(rig.Nodes.Select(n => (n.Name, 2)).Order(), rig.Rooms().CountBy(r => r.Server).Select(g => (g.Key, g.Value)).Order());
-        Assert.All(rig.Players, p => Assert.Equal(8, p.Session.Players.Count));
+        // The directory counts a player once his server has him; his room-mates hear of him a moment later.
+        Assert.True(rig.PumpUntil(() => rig.Players.All(p => p.Session.Players.Count == 8), 5),
+            $"every player should see the 8 of his room within 5 s; they see {string.Join(", ", rig.Players.Select(p => p.Session.Players.Count).Distinct())}");
         // Everyone sees the seven others play, whichever server they first reached.
         var before = rig.Players.Select(p => p.StreamsReceived).ToList();
         rig.Pump(1);
