@@ -12,6 +12,9 @@ public sealed partial class RoomServer
     /// <summary>How long the server stays empty before it counts as drained: a redirect just sent reaches its player.</summary>
     private const double DrainedHoldSeconds = 1;
 
+    /// <summary>A player who connected this recently may still be on its way to ask for a room (and be sent on).</summary>
+    private const double ArrivingSeconds = 5;
+
     private volatile bool _drainAsked;
     private bool _draining;
     private double _emptySince = double.NaN;
@@ -34,8 +37,8 @@ public sealed partial class RoomServer
     }
 
     /// <summary>
-    /// True once draining and, for a moment, nothing is left to serve: no room, and no lobby
-    /// player waiting for the directory's answer or a redirect to arrive.
+    /// True once draining and, for a moment, nothing is left to serve: no room, no lobby player
+    /// waiting for the directory's answer or a redirect, none just arrived.
     /// </summary>
     private bool DrainedOut()
     {
@@ -43,7 +46,7 @@ public sealed partial class RoomServer
         {
             return false;
         }
-        if (_rooms.Count > 0 || _matching.Count > 0 || _directoryRequests > 0)
+        if (_rooms.Count > 0 || _matching.Count > 0 || _directoryRequests > 0 || Arriving())
         {
             _emptySince = double.NaN;
             return false;
@@ -53,5 +56,17 @@ public sealed partial class RoomServer
             _emptySince = _now;
         }
         return _now - _emptySince >= DrainedHoldSeconds;
+    }
+
+    private bool Arriving()
+    {
+        foreach (var p in _peers.Values)
+        {
+            if (_now - p.ConnectedAt < ArrivingSeconds)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }
