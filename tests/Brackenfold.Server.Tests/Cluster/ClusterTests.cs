@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net;
 using Brackenfold.Protocol.Messages;
 
 namespace Brackenfold.Server.Tests.Cluster;
@@ -88,6 +89,7 @@ public sealed class ClusterTests
         Assert.All(rig.Players, p => Assert.True(p.Session.InRoom && !p.Lost));
         Assert.All(rig.Players.Zip(before), pair => Assert.True(pair.First.StreamsReceived > pair.Second));
         Assert.All(rig.Nodes, n => Assert.True(n.Logged("(directory UNREACHABLE)"), n.Log));
+        Assert.All(rig.Nodes, n => Assert.Equal((HttpStatusCode.ServiceUnavailable, "the room directory cannot be reached\n"), n.Http.Get("/readyz")));
 
         var refused = rig.Add(rig.Nodes[1], "refused");
         Assert.True(rig.PumpUntil(() => refused.CreateFailures.Count > 0, 5));
@@ -98,6 +100,7 @@ public sealed class ClusterTests
         Assert.True(rig.PumpUntil(() => rig.Nodes.All(n => n.Logged("directory is reachable again")), 10));
         // The servers put their rooms back into the empty Redis, and matchmaking goes on.
         Assert.True(rig.PumpUntil(() => rig.Rooms().Count == 2, 5));
+        Assert.All(rig.Nodes, n => Assert.Equal(HttpStatusCode.OK, n.Http.Get("/readyz").Status));
         var welcome = rig.Add(rig.Nodes[2], "welcome");
         Assert.True(rig.PumpUntil(() => welcome.Session.InRoom, 10));
     }
