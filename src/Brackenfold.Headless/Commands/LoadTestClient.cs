@@ -104,15 +104,18 @@ internal sealed class LoadTestClient : IDisposable
         Session.Dispose();
     }
 
-    /// <summary>One frame of this player.</summary>
-    public void Tick(double now, bool churn)
+    /// <summary>One frame of this player; <paramref name="receive"/> false when its socket is known to hold nothing.</summary>
+    public void Tick(double now, bool churn, bool receive)
     {
         if (now >= Volatile.Read(ref _startAt))
         {
             _startAt = double.PositiveInfinity;
             Session.Connect("loadtest");
         }
-        Session.Receive();
+        if (receive)
+        {
+            Session.Receive();
+        }
         if (Session.InRoom && _character != 0)
         {
             if (now >= _nextCall)

@@ -38,6 +38,14 @@ internal static class LoadTestRun
     /// </summary>
     private const double FrameSeconds = 0.005;
 
+    /// <summary>
+    /// Reading a player's socket costs system calls even when it holds nothing (two of them, two
+    /// fifths of the generator's time when every frame read every socket): a frame reads only the
+    /// sockets the poller saw a datagram on, and every this many frames all of them, for what
+    /// the poller does not watch and what a transport raised meanwhile (a connection timing out).
+    /// </summary>
+    private const int ReadAllEvery = 10;
+
     /// <summary>A thread's frame sweep over its players stays a fraction of a millisecond.</summary>
     private const int PlayersPerThread = 64;
 
@@ -159,7 +167,8 @@ internal static class LoadTestRun
 
     /// <summary>
     /// One worker: every player gets a frame every <see cref="FrameSeconds"/>, and between frames
-    /// the players whose datagrams arrived get one, checked every millisecond. The worker sleeps
+    /// the players whose datagrams arrived get one, checked every millisecond (with the check's
+    /// answer a frame reads only the sockets that hold something). The worker sleeps
     /// rather than waits on its players' sockets: on loopback the sender's system call wakes a
     /// waiting thread, so the server would pay for waking the load generator (a fifth of its time
     /// at 2,000 players). The price is up to a millisecond (half on average) in the measured
@@ -170,6 +179,8 @@ internal static class LoadTestRun
         using var poller = new UdpClientPoller();
         var transports = new UdpClientTransport?[slice.Length];
         var ready = new List<int>(slice.Length);
+        var waiting = new bool[slice.Length];
+        var frames = 0;
         // Threads' frames fall at different moments, so their players' sends do not bunch up.
         var nextFrame = metrics.Now + (Random.Shared.NextDouble() * FrameSeconds);
         while (!stop.IsCancellationRequested)
@@ -177,16 +188,17 @@ internal static class LoadTestRun
             if (metrics.Now >= nextFrame)
             {
                 nextFrame = metrics.Now + FrameSeconds;
-                foreach (var c in slice)
+                var readAll = ++frames % ReadAllEvery == 0;
+                for (var i = 0; i < slice.Length; i++)
                 {
-                    c.Tick(metrics.Now, churn());
+                    slice[i].Tick(metrics.Now, churn(), receive: readAll || waiting[i]);
                 }
             }
             else
             {
                 foreach (var i in ready)
                 {
-                    slice[i].Tick(metrics.Now, churn());
+                    slice[i].Tick(metrics.Now, churn(), receive: true);
                 }
             }
             Thread.Sleep(1);
@@ -195,6 +207,11 @@ internal static class LoadTestRun
                 transports[i] = slice[i].Transport;
             }
             poller.Ready(transports, ready);
+            Array.Clear(waiting);
+            foreach (var i in ready)
+            {
+                waiting[i] = true;
+            }
         }
     }
 
