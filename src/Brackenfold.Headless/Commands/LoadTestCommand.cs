@@ -19,7 +19,7 @@ public static class LoadTestCommand
         var server = new Option<string[]>("--server") { Description = "Room server as HOST:PORT; several for the servers of a cluster", Required = true, AllowMultipleArgumentsPerToken = true };
         var rooms = new Option<int>("--rooms") { Description = "Rooms of 8 players", Required = true };
         var seconds = new Option<double>("--seconds") { Description = "Measured seconds after the ramp-up", DefaultValueFactory = _ => 30 };
-        var threads = new Option<int>("--threads") { Description = "Threads pumping the clients, in each process (default: one per 64 players, at least half the cores)" };
+        var threads = new Option<int>("--threads") { Description = "Threads pumping the clients, in each process (default: one per 256 players)" };
         var processes = new Option<int>("--processes") { Description = "Worker processes sharing the rooms (the load generator's own limit is then no longer one process's)", DefaultValueFactory = _ => 1 };
         var firstPlayer = new Option<int>("--first-player") { Description = "Number of the first player (and room names); give each machine of one load a range of its own", DefaultValueFactory = _ => 0 };
         var measureAt = new Option<string?>("--measure-at") { Description = "Begin the measured window at this UTC time, HH:MM:SS (machines of one load in step by NTP)" };

@@ -46,12 +46,14 @@ internal static class LoadTestRun
     /// </summary>
     private const int ReadAllEvery = 10;
 
-    /// <summary>A thread's frame sweep over its players stays a fraction of a millisecond.</summary>
-    private const int PlayersPerThread = 64;
+    /// <summary>
+    /// A thread's frame sweep over its players stays under half a millisecond. Fewer, fuller
+    /// threads cost less than many (2,000 players: 1.2 cores on 8 threads, 1.6 on 32) and on a
+    /// busy machine wait less for a core.
+    /// </summary>
+    private const int PlayersPerThread = 256;
 
-    /// <summary>Each thread sleeps most of the time, so there can be many more than cores.</summary>
-    public static int DefaultThreads(int players) =>
-        Math.Max(Math.Max(1, Environment.ProcessorCount / 2), (players + PlayersPerThread - 1) / PlayersPerThread);
+    public static int DefaultThreads(int players) => Math.Max(1, (players + PlayersPerThread - 1) / PlayersPerThread);
 
     public static LoadTestFigures Run(LoadTestPlan plan, ILoadTestPacing pacing, TextWriter output)
     {
