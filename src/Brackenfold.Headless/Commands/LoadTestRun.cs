@@ -34,9 +34,11 @@ internal static class LoadTestRun
 {
     /// <summary>
     /// Every player gets a frame at least this often (sends at their slots, acknowledgements,
-    /// keep-alives); one whose data arrived gets one sooner.
+    /// keep-alives), as a game at 60 frames a second does; one whose data arrived gets one
+    /// within a millisecond, so the measured latency does not wait for the frame. (Frames every
+    /// 5 ms cost a quarter more CPU for the same latency.)
     /// </summary>
-    private const double FrameSeconds = 0.005;
+    private const double FrameSeconds = 1.0 / 60;
 
     /// <summary>
     /// Reading a player's socket costs system calls even when it holds nothing (two of them, two
