@@ -45,6 +45,11 @@ root.SetAction(parsed =>
         ServerLog.BadMetricsPort(log);
         return 2;
     }
+    if (parsed.GetValue(drainSeconds) is not (>= 0 and <= StopSignals.MaxDrainSeconds))
+    {
+        ServerLog.BadDrainSeconds(log, StopSignals.MaxDrainSeconds);
+        return 2;
+    }
     var secret = ClusterSetup.ReadSecret(parsed.GetValue(ticketSecret), parsed.GetValue(ticketSecretFile), out var unreadable);
     var cluster = unreadable is null ? ClusterSetup.FromOptions(parsed.GetValue(directory), parsed.GetValue(publicAddress), secret, parsed.GetValue(port), out unreadable) : null;
     if (unreadable is not null)
@@ -80,7 +85,7 @@ root.SetAction(parsed =>
             return 1;
         }
     }
-    using var signals = new StopSignals(server, TimeSpan.FromSeconds(Math.Max(0, parsed.GetValue(drainSeconds))), log);
+    using var signals = new StopSignals(server, TimeSpan.FromSeconds(parsed.GetValue(drainSeconds)), log);
 
     ServerLog.Listening(log, address, server.Port);
     if (endpoint is not null)

@@ -21,6 +21,9 @@ internal static partial class ServerLog
     [LoggerMessage(Level = LogLevel.Warning, Message = "The drain time is up with {Rooms} rooms and {Players} players still here")]
     public static partial void DrainTimeUp(ILogger logger, int rooms, int players);
 
+    [LoggerMessage(Level = LogLevel.Error, Message = "--drain-seconds must be from 0 to {Max}")]
+    public static partial void BadDrainSeconds(ILogger logger, double max);
+
     [LoggerMessage(Level = LogLevel.Error, Message = "--metrics-port must be a TCP port from 1 to 65535")]
     public static partial void BadMetricsPort(ILogger logger);
 

@@ -17,6 +17,9 @@ internal sealed class StopSignals : IDisposable
     private readonly PosixSignalRegistration _interrupt;
     private int _signals;
 
+    /// <summary>A day: longer than any match, and within what a timer can wait for.</summary>
+    public const double MaxDrainSeconds = 86_400;
+
     public StopSignals(RoomServer server, TimeSpan drainFor, ILogger log)
     {
         _server = server;

@@ -20,7 +20,9 @@ public sealed partial class MetricsUnderLoadTests
         Assert.Equal((HttpStatusCode.OK, "ok\n"), http.Get("/readyz"));
 
         // Four rooms over two workers; measured for 4 s, too short for any player to leave and rejoin.
-        using var load = HeadlessProcess.Start(["loadtest", "--server", server.Address, "--rooms", "4", "--processes", "2", "--seconds", "4"]);
+        using var reports = new TempDirectory();
+        var report = Path.Combine(reports.Path, "a.json");
+        using var load = HeadlessProcess.Start(["loadtest", "--server", server.Address, "--rooms", "4", "--processes", "2", "--seconds", "4", "--report", report]);
         var output = new List<string>();
         while (load.ReadLine() is { } line && !line.Contains("players in rooms, in 2 processes", StringComparison.Ordinal))
         {
@@ -52,11 +54,18 @@ public sealed partial class MetricsUnderLoadTests
         }
         load.WaitForExit();
         Assert.Equal(0, load.ExitCode);
-        var report = string.Join('\n', output);
-        Assert.Contains("players 32, 32 in rooms when measuring began", report, StringComparison.Ordinal);
-        Assert.Contains("errors: none", report, StringComparison.Ordinal);
+        var printed = string.Join('\n', output);
+        Assert.Contains("players 32, 32 in rooms when measuring began", printed, StringComparison.Ordinal);
+        Assert.Contains("load generators together: 2 processes", printed, StringComparison.Ordinal);
+        Assert.Contains("errors: none", printed, StringComparison.Ordinal);
         server.WaitFor(Drained());
         Assert.Equal(0, server.ExitedWithin(TimeSpan.FromSeconds(10)));
+
+        // Two machines' reports of one load add up as one.
+        var (code, merged, _) = HeadlessProcess.Run(["loadtest-merge", report, report]);
+        Assert.Equal(0, code);
+        Assert.Contains("players 64, 64 in rooms when measuring began", merged, StringComparison.Ordinal);
+        Assert.Contains("load generators together: 4 processes", merged, StringComparison.Ordinal);
     }
 
     private static bool Eventually(Func<bool> done)
