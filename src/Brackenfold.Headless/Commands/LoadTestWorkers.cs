@@ -174,6 +174,8 @@ internal static class LoadTestWorkers
 
         public void Dispose()
         {
+            // A worker still waiting for its next step takes the end of its input as the end of the load.
+            _process.StandardInput.Close();
             if (!_process.WaitForExit(TimeSpan.FromSeconds(30)))
             {
                 _process.Kill();
