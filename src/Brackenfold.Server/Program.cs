@@ -23,13 +23,22 @@ var drainSeconds = new Option<double>("--drain-seconds")
     Description = "On SIGTERM or Ctrl+C, how long running matches may go on while the server takes no new rooms (0: stop at once); a second signal stops at once",
     DefaultValueFactory = _ => 600,
 };
+var connectionsPerAddress = new Option<double>("--connections-per-second-per-address")
+{
+    Description = "New connections one address may ask for per second, twice that at once (raise it for a load test from one machine)",
+    DefaultValueFactory = _ => new ServerSettings().ConnectionsPerSecondPerAddress,
+};
+connectionsPerAddress.Validators.Add(r =>
+{
+    if (r.GetValueOrDefault<double>() is not (> 0 and < double.PositiveInfinity)) r.AddError("--connections-per-second-per-address must be a positive number");
+});
 var directory = new Option<string?>("--directory") { Description = "The cluster's room directory, redis://HOST:PORT (default: this server alone)" };
 var publicAddress = new Option<string?>("--public-address") { Description = "HOST:PORT players reach this server at, and its name in the directory (default: 127.0.0.1 and the port)" };
 var ticketSecret = new Option<string?>("--ticket-secret") { Description = $"The cluster's secret for the tickets that move players between servers (prefer --ticket-secret-file or ${ClusterSetup.SecretVariable}: a command line shows in the process list)" };
 var ticketSecretFile = new Option<string?>("--ticket-secret-file") { Description = "A file whose first line is the cluster's ticket secret (a systemd credential, a container secret)" };
 var root = new RootCommand("Brackenfold room server")
 {
-    port, bind, statsSeconds, verbose, logFormat, metricsPort, drainSeconds, directory, publicAddress, ticketSecret, ticketSecretFile, pendingPerAddress,
+    port, bind, statsSeconds, verbose, logFormat, metricsPort, drainSeconds, directory, publicAddress, ticketSecret, ticketSecretFile, pendingPerAddress, connectionsPerAddress,
 };
 root.SetAction(parsed =>
 {
@@ -61,7 +70,13 @@ root.SetAction(parsed =>
     RoomServer server;
     try
     {
-        var settings = new ServerSettings { MaxPendingPerAddress = parsed.GetValue(pendingPerAddress) };
+        var rate = parsed.GetValue(connectionsPerAddress);
+        var settings = new ServerSettings
+        {
+            MaxPendingPerAddress = parsed.GetValue(pendingPerAddress),
+            ConnectionsPerSecondPerAddress = rate,
+            ConnectionBurstPerAddress = 2 * rate,
+        };
         settings = settings with { MaxPendingPeers = Math.Max(settings.MaxPendingPeers, settings.MaxPendingPerAddress) };
         server = UdpRoomServer.Start(address, parsed.GetValue(port), settings, loggers.CreateLogger<RoomServer>(), cluster);
     }
