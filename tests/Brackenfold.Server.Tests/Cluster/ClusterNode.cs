@@ -20,7 +20,8 @@ internal sealed class ClusterNode : IDisposable
 
     /// <param name="port">The UDP port, 0 for a free one; a restarted server takes its predecessor's.</param>
     /// <param name="metricsPort">The HTTP port, 0 for a free one.</param>
-    public ClusterNode(string directory, int port = 0, int metricsPort = 0)
+    /// <param name="whileStarting">Run while waiting for the process to serve (players must go on being pumped meanwhile).</param>
+    public ClusterNode(string directory, int port = 0, int metricsPort = 0, Action? whileStarting = null)
     {
         if (port == 0)
         {
@@ -52,7 +53,7 @@ internal sealed class ClusterNode : IDisposable
         while (!Logged("Serving as"))
         {
             Assert.False(started.Elapsed > TimeSpan.FromSeconds(30) || _process.HasExited, $"server did not start:\n{Log}");
-            Thread.Sleep(20);
+            (whileStarting ?? (() => Thread.Sleep(20)))();
         }
     }
 

@@ -29,7 +29,7 @@ internal sealed class ClusterRig : IDisposable
     {
         var i = _nodes.IndexOf(stopped);
         stopped.Dispose();
-        _nodes[i] = new ClusterNode(Redis.Url, stopped.Port, stopped.MetricsPort);
+        _nodes[i] = new ClusterNode(Redis.Url, stopped.Port, stopped.MetricsPort, whileStarting: () => Pump(0.02));
         return _nodes[i];
     }
 

@@ -33,7 +33,8 @@ public sealed class DrainTests
 
         // The match ends; the empty server stops by itself.
         theirs.ForEach(p => p.Session.Disconnect());
-        Assert.Equal(0, victim.ExitedWithin(TimeSpan.FromSeconds(10)));
+        Assert.True(rig.PumpUntil(() => victim.ExitedWithin(TimeSpan.Zero) is not null, 10), "the drained server did not exit");
+        Assert.Equal(0, victim.ExitedWithin(TimeSpan.Zero));
         Assert.True(victim.Logged("drained: its last room has emptied"), victim.Log);
     }
 
@@ -62,7 +63,8 @@ public sealed class DrainTests
             }
             // The next match's players come through the servers that are ready, as a load balancer reading /readyz sends them.
             rig.Seat(ending.Count, through: [.. rig.Nodes.Where(n => n != old)]);
-            Assert.Equal(0, old.ExitedWithin(TimeSpan.FromSeconds(10)));
+            Assert.True(rig.PumpUntil(() => old.ExitedWithin(TimeSpan.Zero) is not null, 10), "the drained server did not exit");
+            Assert.Equal(0, old.ExitedWithin(TimeSpan.Zero));
             var successor = rig.Restart(old);
             Assert.True(rig.PumpUntil(() => successor.Http.Get("/readyz").Status == HttpStatusCode.OK, 10));
 
