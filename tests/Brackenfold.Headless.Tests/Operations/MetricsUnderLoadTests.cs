@@ -37,7 +37,8 @@ public sealed partial class MetricsUnderLoadTests
         Assert.Equal(1, metrics.Value("brackenfold_directory_up"));
         Assert.True(metrics.Value("brackenfold_messages_in_total") > 32);
         Assert.True(metrics.Value("brackenfold_relay_latency_seconds_count") > 32);
-        Assert.Equal(0, metrics.Value("brackenfold_dropped_messages_total", ("reason", "Malformed")));
+        // The load's traffic is all a room's rights let through.
+        Assert.Equal(0, metrics.Where(m => m.Name == "brackenfold_dropped_messages_total").Sum(m => m.Value));
         Assert.Contains(metrics, s => s.Name == "process_cpu_seconds_total");
 
         PosixSignals.Terminate(server.Process);
