@@ -18,7 +18,8 @@ public class MatchSmokeTests
     [XvfbFact]
     public void A_click_on_the_play_button_reaches_a_drawn_match()
     {
-        var (code, output, shot) = PlayMatch("--exit-after", "12");
+        var frames = Path.Combine(Directory.CreateTempSubdirectory("brackenfold-frames").FullName, "frames.csv");
+        var (code, output, shot) = PlayMatch("--exit-after", "12", "--frame-log", frames);
 
         Assert.True(code == 0, $"the client exited with {code}:\n{output}");
         Assert.Contains("Clicked 'PlayButton'", output);
@@ -30,6 +31,11 @@ public class MatchSmokeTests
         Assert.True(check.DistinctColours > 1000, $"only {check.DistinctColours} colours:\n{output}");
         // The HUD's white labels and meters.
         Assert.True(check.BrightPixels > 500, $"only {check.BrightPixels} bright pixels:\n{output}");
+        // The window went on drawing while the match was built, and the exit log tells every frame.
+        var scenes = File.ReadLines(frames).Skip(1).Select(l => l[(l.LastIndexOf(',') + 1)..]).ToList();
+        Assert.Contains("loading SampleScene", scenes);
+        Assert.Equal("SampleScene", scenes[^1]);
+        Assert.Matches(@"Frames over 17 ms: \d+, over 33 ms: \d+, over 50 ms: \d+, over 100 ms: \d+", output);
     }
 
     [XvfbFact]

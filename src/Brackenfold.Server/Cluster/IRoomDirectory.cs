@@ -15,6 +15,7 @@ public interface IRoomDirectory : IDisposable
     /// Renews this server's lease and its rooms' (a server that stops renewing disappears with its
     /// rooms), and puts back any the store lost. The players counted are <paramref name="exact"/>
     /// when no admission is under way; otherwise they only fill in what the store lost.
+    /// <paramref name="rooms"/> is the caller's, read during the call only.
     /// </summary>
     Task Renew(string self, IReadOnlyList<DirectoryRoom> rooms, bool exact);
 

@@ -1,5 +1,6 @@
 using Brackenfold.Protocol;
 using Brackenfold.Protocol.Values;
+using Brackenfold.Server.Cluster;
 using Brackenfold.Server.Peers;
 
 namespace Brackenfold.Server.Rooms;
@@ -51,6 +52,18 @@ internal sealed class Room(string name, string gameVersion, bool visible, bool o
     private readonly Dictionary<string, int> _bufferedByAddress = new(StringComparer.Ordinal);
 
     public bool IsFull => Members.Count >= MaxPlayers;
+
+    private DirectoryRoom? _listing;
+
+    /// <summary>The room as the directory lists it, made again only when its player count changed.</summary>
+    public DirectoryRoom Listing(string server)
+    {
+        if (_listing is not { } listed || listed.Players != Members.Count || listed.Server != server)
+        {
+            _listing = new DirectoryRoom(GameVersion, Name, server, Members.Count, MaxPlayers, Open, Visible);
+        }
+        return _listing;
+    }
 
     public bool CanTakeActor => _nextActor <= ViewIds.MaxActor;
 

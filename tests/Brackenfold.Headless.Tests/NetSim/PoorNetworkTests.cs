@@ -54,12 +54,14 @@ public sealed class PoorNetworkTests
     }
 
     [Fact]
-    public void A_walking_player_is_drawn_within_half_a_metre_at_150_ms_and_5_percent_loss_and_never_jumps()
+    public void A_walking_player_is_drawn_within_half_a_metre_at_150_ms_and_5_percent_loss_near_the_floor_and_never_jumps()
     {
         var report = SmoothnessRun.Measure(new NetConditions(DelayMs: 75, JitterMs: 20, Loss: 0.05, Seed: 13), seconds: 10, settleSeconds: 2);
 
         Assert.True(report.P95 < 0.5, report.ToString());
         Assert.Equal(0, report.Snaps);
+        // Loss does not hold the copy back: it is drawn near what transit and spacing allow.
+        Assert.True(report.DelaySeconds <= 1.25 * report.FloorSeconds, report.ToString());
     }
 
     /// <summary>A networked object that counts: calls it received, and the states its owner streamed.</summary>
