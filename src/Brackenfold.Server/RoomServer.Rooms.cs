@@ -95,6 +95,7 @@ public sealed partial class RoomServer
         var room = p.Room!;
         var actor = p.Actor;
         room.Members.Remove(actor);
+        Stats.Players--;
         p.Room = null;
         p.Actor = 0;
         ListLeave(room);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net;
 using Brackenfold.Protocol.Messages;
 
 namespace Brackenfold.Server.Tests.Cluster;
@@ -96,6 +97,7 @@ public sealed class ClusterTests
         Assert.All(rig.Players, p => Assert.True(p.Session.InRoom && !p.Lost, $"{p.Session.Nickname} should play on without Redis; it is {p.Session.State}, lost: {p.Lost}"));
         Assert.All(rig.Players.Zip(before), pair => Assert.True(pair.First.StreamsReceived > pair.Second, $"{pair.First.Session.Nickname} should still hear its room without Redis; it heard nothing in a second"));
         Assert.All(rig.Nodes, n => Assert.True(n.Logged("(directory UNREACHABLE)"), $"{n.Name}'s stats line should say the directory is UNREACHABLE:\n{n.Log}"));
+        Assert.All(rig.Nodes, n => Assert.Equal((HttpStatusCode.ServiceUnavailable, "the room directory cannot be reached\n"), n.Http.Get("/readyz")));
 
         var refused = rig.Add(rig.Nodes[1], "refused");
         Assert.True(rig.PumpUntil(() => refused.CreateFailures.Count > 0, 5), $"a new player should be refused a room within 5 s while Redis is gone; it is {refused.Session.State}");
@@ -107,6 +109,7 @@ public sealed class ClusterTests
             $"every server should log within 10 s that Redis is back:\n{string.Join('\n', rig.Nodes.Select(n => n.Log))}");
         // The servers put their rooms back into the empty Redis, and matchmaking goes on.
         Assert.True(rig.PumpUntil(() => rig.Rooms().Count == 2, 5), $"the servers should list their 2 rooms again within 5 s; Redis lists {Describe(rig)}");
+        Assert.All(rig.Nodes, n => Assert.Equal(HttpStatusCode.OK, n.Http.Get("/readyz").Status));
         var welcome = rig.Add(rig.Nodes[2], "welcome");
         Assert.True(rig.PumpUntil(() => welcome.Session.InRoom, 10), $"a new player should get a room within 10 s once Redis is back; it is {welcome.Session.State}, create failures {string.Join(", ", welcome.CreateFailures)}");
     }

@@ -91,6 +91,26 @@ public sealed class DirectoryTests
         Assert.Equal(new Placement(PlaceOutcome.Here, "b", "new"), Await(b.JoinRandom("b", "v", "own first")));
     }
 
+    [Theory]
+    [InlineData("memory")]
+    [InlineData("redis")]
+    public void AWithdrawnServerGetsNoNewRoomsAndNoRandomJoinsAndWithNoServerListedNoRoomIsPlaced(string store)
+    {
+        using var stores = new Stores(store);
+        var (a, b) = stores.TwoServers();
+        Await(a.Renew("a", [new DirectoryRoom("v", "playing", "a", 3, 8, true, true)], exact: true));
+
+        Await(a.Withdraw("a", [new DirectoryRoom("v", "playing", "a", 3, 8, true, true)]));
+        // Its own players' rooms open elsewhere, even though the other server is the busier one.
+        Await(b.Renew("b", [new DirectoryRoom("v", "busy", "b", 7, 8, true, true)], exact: true));
+        Assert.Equal(new Placement(PlaceOutcome.There, "b", "next"), Await(a.Create("a", new DirectoryRoom("v", "next", "a", 1, 8, true, true), "h1")));
+        Assert.Equal(new Placement(PlaceOutcome.There, "b", "busy"), Await(b.JoinRandom("a", "v", "h2")));
+        Assert.DoesNotContain(Await(b.Rooms()), r => r.Server == "a");
+
+        Await(b.Withdraw("b", [new DirectoryRoom("v", "busy", "b", 7, 8, true, true)]));
+        Assert.Equal(PlaceOutcome.Unavailable, Await(a.Create("a", new DirectoryRoom("v", "last", "a", 1, 8, true, true), "h3")).Outcome);
+    }
+
     private static T Await<T>(Task<T> task) => task.GetAwaiter().GetResult();
 
     private static void Await(Task task) => task.GetAwaiter().GetResult();
@@ -114,16 +134,19 @@ public sealed class DirectoryTests
 
         public (IRoomDirectory A, IRoomDirectory B) TwoServers()
         {
+            IRoomDirectory a, b;
             if (_redis is null)
             {
                 var clock = Stopwatch.StartNew();
-                var shared = new LocalDirectory(() => clock.Elapsed.TotalSeconds, HoldSeconds);
-                _open.Add(shared);
-                return (shared, shared);
+                a = b = new LocalDirectory(() => clock.Elapsed.TotalSeconds, HoldSeconds);
+                _open.Add(a);
             }
-            var a = RedisDirectory.Connect(_redis.Url, 60, HoldSeconds, out _)!;
-            var b = RedisDirectory.Connect(_redis.Url, 60, HoldSeconds, out _)!;
-            _open.AddRange([a, b]);
+            else
+            {
+                a = RedisDirectory.Connect(_redis.Url, 60, HoldSeconds, out _)!;
+                b = RedisDirectory.Connect(_redis.Url, 60, HoldSeconds, out _)!;
+                _open.AddRange([a, b]);
+            }
             // The servers a test names are alive: their leases are renewed before anything else.
             foreach (var self in new[] { "a", "b" })
             {
