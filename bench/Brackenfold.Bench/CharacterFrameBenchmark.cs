@@ -42,6 +42,7 @@ public class CharacterFrameBenchmark
         room = new BenchRoom(c =>
         {
             CharacterTemplates.Register(c);
+            CollisionMatrix.Apply(c.Physics);
             foreach (var (name, layer) in new[] { ("ki", 14), ("mi", 15), ("rock", 20), ("tetu", 21) })
                 c.Scenes.RegisterTemplate(name, c => Node(c, name, layer));
             c.Scenes.RegisterScene(Scene, Build);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Content;
 using Brackenfold.Game.Profile;
 using Brackenfold.Game.World;
 using Brackenfold.Platform.Net;
@@ -13,10 +14,6 @@ namespace Brackenfold.Game.Match;
 // client only: the victim applies the damage and tells the others through its stream and calls.
 public sealed partial class c4
 {
-    public const int BlowLayer = 13, AxeBlowLayer = 23, SpecialMoveLayer = 26, RescueLayer = 28, PickUpLayer = 18;
-    public const int CloudLayer = 8, ThrownLayer = 19, ExplosionLayer = 24, BarrierLayer = 25, HomeGateLayer = 27, CrateLayer = 29;
-    const int TreeLayer = enemy.TreeLayer, BushLayer = enemy.BushLayer, RockLayer = enemy.RockLayer, IronLayer = enemy.IronLayer, AmethystLayer = enemy.AmethystLayer;
-    const int TraderLayer = 0;
     const int BareHands = 10;
     const int DamageImmunity = 10;
     const int MinedAmethyst = 5;
@@ -31,14 +28,14 @@ public sealed partial class c4
     {
         if (!IsLocal) return;
         var o = other.GameObject;
-        if (o.CompareTag("water")) waterTouched += 1;
+        if (o.CompareTag(Tags.Water)) waterTouched += 1;
         // Something already taken or removed earlier in this same pass has nothing left to give.
         if (o.IsDestroyed || !o.ActiveInHierarchy) return;
         var layer = o.Layer;
 
-        if (layer == PickUpLayer && o.CompareTag("Bear")) o.GetComponentInParent<Bear>()?.PickedUpBy(this);
-        if (layer == SpecialMoveLayer && hp >= 1 && !Barred) SpecialMove(o);
-        if (layer == RescueLayer) Rescued(o);
+        if (layer == Layers.PickUp && o.CompareTag(Tags.Bear)) o.GetComponentInParent<Bear>()?.PickedUpBy(this);
+        if (layer == Layers.SpecialMove && hp >= 1 && !Barred) SpecialMove(o);
+        if (layer == Layers.Rescue) Rescued(o);
         if (DamageDiray == 0)
         {
             Harmed(o, layer);
@@ -46,7 +43,7 @@ public sealed partial class c4
             Gathered(o, layer);
             Places(o, layer);
         }
-        if (o.CompareTag("water") && saoE && wait)
+        if (o.CompareTag(Tags.Water) && saoE && wait)
         {
             fish();
             atpow();
@@ -55,7 +52,7 @@ public sealed partial class c4
 
     public override void OnZoneExit(Collider other)
     {
-        if (IsLocal && other.GameObject.CompareTag("water")) waterTouched = Math.Max(0, waterTouched - 1);
+        if (IsLocal && other.GameObject.CompareTag(Tags.Water)) waterTouched = Math.Max(0, waterTouched - 1);
     }
 
     void SpecialMove(GameObject o)
@@ -84,24 +81,24 @@ public sealed partial class c4
     /// <summary>Blows, bites, bullets and blasts; the barrier keeps them all off.</summary>
     void Harmed(GameObject o, int layer)
     {
-        if (o.CompareTag("Bullet") && o.Name == "bloodhit(Clone)" && !Barred && o.GetComponentInParent<Bullet>() is { } bullet && bullet.Attackerr?.Id != LocalId)
+        if (o.CompareTag(Tags.Bullet) && o.IsCopyOf(ThrownTemplates.BloodMark) && !Barred && o.GetComponentInParent<Bullet>() is { } bullet && bullet.Attackerr?.Id != LocalId)
         {
             Hurt(20, number: false);
             if (hp < 1 && bullet.Attackerr is { } shooter)
                 foreach (var c in Context.Scenes.FindBehaviours<c4>())
-                    if (c.GameObject.CompareTag("Player") && c.GameObject.Layer == LivingLayer && c.myPV?.Owner?.Id == shooter.Id)
+                    if (c.GameObject.CompareTag(Tags.Player) && c.GameObject.Layer == Layers.Living && c.myPV?.Owner?.Id == shooter.Id)
                         DownMessage(c.ShownName);
         }
-        if (layer is BlowLayer or AxeBlowLayer && o.CompareTag("Player") && DamageDiray == 0 && !Barred
+        if (layer is Layers.Blow or Layers.AxeBlow && o.CompareTag(Tags.Player) && DamageDiray == 0 && !Barred
             && o.GetComponentInParent<c4>() is { } player && player.Team != Team)
         {
             Hurt(player.AtPow, number: true);
             if (hp < 1) DownMessage(player.ShownName);
         }
-        if (layer != BlowLayer || DamageDiray != 0 || Barred) return;
-        if (o.CompareTag("Zombi") && o.GetComponentInParent<zombi>() is { at: true }) Hurt(7, number: true);
-        else if (o.CompareTag("Bear")) Hurt(40, number: true);
-        else if (o.CompareTag("BodyGuard") && o.GetComponentInParent<BodyGuardcs>() is { at: true } agent) Hurt(AgentBlow(agent), number: true);
+        if (layer != Layers.Blow || DamageDiray != 0 || Barred) return;
+        if (o.CompareTag(Tags.Zombi) && o.GetComponentInParent<zombi>() is { at: true }) Hurt(7, number: true);
+        else if (o.CompareTag(Tags.Bear)) Hurt(40, number: true);
+        else if (o.CompareTag(Tags.BodyGuard) && o.GetComponentInParent<BodyGuardcs>() is { at: true } agent) Hurt(AgentBlow(agent), number: true);
     }
 
     /// <summary>Team guards strike harder as their side's morale rises; neutral guards keep the plain blow.</summary>
@@ -139,9 +136,9 @@ public sealed partial class c4
     /// <summary>Crates, stuns from thrown things, explosions, grenades, potions, bullets, fish and the trojan slow.</summary>
     void PickedUp(GameObject o, int layer)
     {
-        if (o.CompareTag("Ball"))
+        if (o.CompareTag(Tags.Ball))
         {
-            if (layer == CrateLayer && hp > 0 && o.GetComponentInParent<BoxExp>() is { } crate && crate.at?.Id != LocalId)
+            if (layer == Layers.Crate && hp > 0 && o.GetComponentInParent<BoxExp>() is { } crate && crate.at?.Id != LocalId)
             {
                 GetAmeValue += crate.Boxexp;
                 Context.Profile.Set(ProfileKeys.PlayerDone, Context.Profile.Get(ProfileKeys.PlayerDone) + 1);
@@ -149,22 +146,22 @@ public sealed partial class c4
                 // Collected once: the crate goes from this client at once, whichever of the volumes met it first.
                 Context.Scenes.Destroy(crate.GameObject);
             }
-            if (layer == ThrownLayer && hp > 0 && !Barred && o.GetComponentInParent<Ball>() is { } thrown && thrown.Attacker?.Id != LocalId) Stun(2f);
-            if (layer == ExplosionLayer && !Barred)
+            if (layer == Layers.Thrown && hp > 0 && !Barred && o.GetComponentInParent<Ball>() is { } thrown && thrown.Attacker?.Id != LocalId) Stun(2f);
+            if (layer == Layers.Blast && !Barred)
             {
                 Stun(0.5f);
                 hp -= 30;
                 slidernow();
             }
         }
-        if (o.CompareTag("ball"))
+        if (o.CompareTag(Tags.GrenadePickUp))
         {
             ItemBomb += 1;
             slidernow();
             Gained(1, o);
             Context.Scenes.Destroy(o);
         }
-        if (o.CompareTag("rifle"))
+        if (o.CompareTag(Tags.SupplyPickUp))
         {
             if (IsPotion(o.Name))
             {
@@ -180,13 +177,13 @@ public sealed partial class c4
             }
             Context.Scenes.Destroy(o);
         }
-        if (layer == BushLayer && o.CompareTag("fish") && namafishNo <= 9)
+        if (layer == Layers.Bush && o.CompareTag(Tags.Fish) && namafishNo <= 9)
         {
             namafishNo += 1;
             slidernow();
             Gained(1, o);
         }
-        if (o.CompareTag("Fire") && layer == CloudLayer && !Barred && o.GetComponentInParent<c4>() is { } horse && horse.Team != Team)
+        if (o.CompareTag(Tags.Fire) && layer == Layers.Cloud && !Barred && o.GetComponentInParent<c4>() is { } horse && horse.Team != Team)
         {
             AtSpeed = MathF.Max(0.1f, AtSpeed - 0.4f - 0.2f * horse.Toroi);
             CallLater(nameof(ToroiDEbaffOFF), 5f);
@@ -198,29 +195,29 @@ public sealed partial class c4
     /// <summary>Dropped resources, strokes at trees, bushes and ore, and the hints for a missing axe.</summary>
     void Gathered(GameObject o, int layer)
     {
-        var dropped = o.CompareTag("Ball");
-        if (layer == TreeLayer && dropped && ki < Cap) Add(ref ki, o);
-        if (!o.CompareTag("Fire") && layer == TreeLayer && Blow && ki < Cap)
+        var dropped = o.CompareTag(Tags.Ball);
+        if (layer == Layers.Tree && dropped && ki < Cap) Add(ref ki, o);
+        if (!o.CompareTag(Tags.Fire) && layer == Layers.Tree && Blow && ki < Cap)
         {
             Stroke(ref ki, o);
             slidernow();
         }
-        if (layer == BushLayer && dropped && mi < Cap) Add(ref mi, o);
-        if (layer == BushLayer && Blow && mi < Cap)
+        if (layer == Layers.Bush && dropped && mi < Cap) Add(ref mi, o);
+        if (layer == Layers.Bush && Blow && mi < Cap)
         {
             Stroke(ref mi, o);
             slidernow();
         }
-        if (layer == RockLayer && dropped && rock < Cap) Add(ref rock, o);
-        if (layer is RockLayer or IronLayer or AmethystLayer && at) ShowInfo(FistHint(layer), null, 5f);
-        if (layer == RockLayer && axeanim && axeI >= 1 && rock < Cap)
+        if (layer == Layers.Rock && dropped && rock < Cap) Add(ref rock, o);
+        if (layer is Layers.Rock or Layers.Iron or Layers.Amethyst && at) ShowInfo(FistHint(layer), null, 5f);
+        if (layer == Layers.Rock && axeanim && axeI >= 1 && rock < Cap)
         {
             AxeWear();
             Stroke(ref rock, o);
             slidernow();
         }
-        if (layer == IronLayer && dropped && tetu < Cap) Add(ref tetu, o);
-        if (layer == IronLayer && axeanim)
+        if (layer == Layers.Iron && dropped && tetu < Cap) Add(ref tetu, o);
+        if (layer == Layers.Iron && axeanim)
         {
             if (axeI <= 1) ShowInfo(StoneAxeHint, null, 5f);
             if (axeI >= 2 && tetu < Cap)
@@ -230,8 +227,8 @@ public sealed partial class c4
                 slidernow();
             }
         }
-        if (layer == AmethystLayer && dropped) TakeAmethyst(o);
-        if (layer == AmethystLayer && o.Name == "ame(Clone)" && axeanim)
+        if (layer == Layers.Amethyst && dropped) TakeAmethyst(o);
+        if (layer == Layers.Amethyst && o.IsCopyOf(NodeTemplates.Amethyst) && axeanim)
         {
             if (axeI <= 2) ShowInfo(IronAxeHint, null, 5f);
             if (axeI == 3 && ame < MinedAmethyst)
@@ -257,8 +254,8 @@ public sealed partial class c4
         if (axeI < 1) return AxeHint;
         return layer switch
         {
-            IronLayer when axeI < 2 => StoneAxeHint,
-            AmethystLayer when axeI < 3 => IronAxeHint,
+            Layers.Iron when axeI < 2 => StoneAxeHint,
+            Layers.Amethyst when axeI < 3 => IronAxeHint,
             _ => TakeAxeHint,
         };
     }
@@ -304,13 +301,13 @@ public sealed partial class c4
     /// <summary>The home gate, the barrier emitters and the amethyst trader.</summary>
     void Places(GameObject o, int layer)
     {
-        if (layer == HomeGateLayer && DamageDiray <= 9)
+        if (layer == Layers.HomeGate && DamageDiray <= 9)
         {
             Context.Profile.Set(ProfileKeys.Exp, (int)((GetAmeValue + ame * 50) * 0.5f));
             homereturn();
         }
-        if (layer == BarrierLayer && (Team == 0 && o.Name == "RedBlock" || Team == 1 && o.Name == "BlueBlock")) myPV!.RPC(nameof(hansyablockSwitch), RpcTarget.All);
-        if (layer == TraderLayer && o.CompareTag("Bear")) Trade(o);
+        if (layer == Layers.BarrierEmitter && (Team == 0 && o.Name == "RedBlock" || Team == 1 && o.Name == "BlueBlock")) myPV!.RPC(nameof(hansyablockSwitch), RpcTarget.All);
+        if (layer == Layers.Default && o.CompareTag(Tags.Bear)) Trade(o);
     }
 
     static readonly (IntKey Key, string Text, Color? Colour)[] TraderOffers =

@@ -48,7 +48,7 @@ public sealed class MapMarks : Behaviour
         }
         Crystal(RedCrystal, amecs.Red);
         Crystal(BlueCrystal, amecs.Blue);
-        if (Exit is not null && Context.Scenes.Find(ExitTemplate.Name + "(Clone)") is { IsDestroyed: false } exit)
+        if (Exit is not null && Context.Scenes.FindCopyOf(ExitTemplate.Name) is { IsDestroyed: false } exit)
         {
             Exit.GameObject.SetActive(true);
             Place(Exit, exit.Transform.Position);
@@ -60,11 +60,11 @@ public sealed class MapMarks : Behaviour
     void Characters(GameObject? player)
     {
         var shown = 0;
-        var tagged = Context.Scenes.Tagged("Player");
+        var tagged = Context.Scenes.Tagged(Tags.Player);
         for (var i = 0; i < tagged.Count && shown < Others.Count; i++)
         {
             var o = tagged[i];
-            if (o == player || o.Layer != Npc.CharacterLayer || !o.ActiveInHierarchy || o.GetComponent<c4>() is not { } character) continue;
+            if (o == player || o.Layer != Layers.Living || !o.ActiveInHierarchy || o.GetComponent<c4>() is not { } character) continue;
             var (mark, colour) = character.CubeRed is { ActiveSelf: true } red ? (red, MapPicture.RedTeam)
                 : character.CubeBlue is { ActiveSelf: true } blue ? (blue, MapPicture.BlueTeam) : (null, default);
             if (mark is null) continue;

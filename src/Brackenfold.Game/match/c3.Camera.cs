@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Content;
 using Brackenfold.Game.Profile;
 using Brackenfold.Platform.Input;
 using Brackenfold.Platform.Physics;
@@ -9,8 +10,6 @@ namespace Brackenfold.Game.Match;
 
 public sealed partial class c3
 {
-    /// <summary>The collision layer named "field": scenery the camera may not look through.</summary>
-    public const int FieldLayer = 11;
 
     /// <summary>The lowest the camera goes, so it never looks up from under the map.</summary>
     public const float Floor = 1556.58f;
@@ -21,7 +20,7 @@ public sealed partial class c3
     /// <summary>Mouse turns stop this far from looking straight up or down (degrees below the horizon).</summary>
     const float HighestLook = -60f, LowestLook = 75f;
 
-    static readonly int FieldMask = LayerMask.Of(FieldLayer, Content.SampleSceneWorld.GroundLayer);
+    static readonly int FieldMask = LayerMask.Of(Layers.Field, Layers.Ground);
 
     public override void OnCreate()
     {

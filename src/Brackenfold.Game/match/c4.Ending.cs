@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brackenfold.Game.Content;
 using Brackenfold.Game.Profile;
 using Brackenfold.Platform.Net;
 using Brackenfold.Platform.UI;
@@ -233,7 +234,7 @@ public sealed partial class c4
         ApliVer = Context.App.VersionNumber;
         foreach (var other in Context.Scenes.FindBehaviours<c4>())
         {
-            if (other.GameObject.Layer != 10 || !other.GameObject.CompareTag("Player") || other.ApliVer <= ApliVer) continue;
+            if (other.GameObject.Layer != Layers.Living || !other.GameObject.CompareTag(Tags.Player) || other.ApliVer <= ApliVer) continue;
             Context.Profile.Set(ProfileKeys.APD, other.ApliVer);
             ShowInfo("ゲームの新しいバージョンがあります\nホームに戻ってアップデートしてください\nこのまま続けると動作が不安定になります", new Color(1, 1, 0), 20f);
         }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brackenfold.Game.Content;
 using Brackenfold.Game.Profile;
 using Brackenfold.Platform.Net;
 using Brackenfold.Platform.Scenes;
@@ -308,7 +309,7 @@ public sealed partial class c4
     {
         var here = Transform.Position;
         // The tick runs all match long: the fires are looked at where they are filed, by index, not copied out.
-        var fires = Context.Scenes.Tagged("Fire");
+        var fires = Context.Scenes.Tagged(Tags.Fire);
         for (var i = 0; i < fires.Count; i++)
         {
             var fire = fires[i];

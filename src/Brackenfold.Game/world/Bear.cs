@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Content;
 using Brackenfold.Game.Match;
 using Brackenfold.Platform.Net;
 using Brackenfold.Platform.Physics;
@@ -202,13 +203,13 @@ public sealed class Bear : Npc
     public override void OnZoneEnter(Collider other)
     {
         var o = other.GameObject;
-        if (o.Layer == PickUpLayer)
+        if (o.Layer == Layers.PickUp)
         {
             TouchedBy(other);
             return;
         }
-        if (o.Layer == WakeLayer) Wake();
-        if ((o.CompareTag("Ball") && o.Layer == BlastLayer) || (IsBulletHit(other) && DamageDiray == 0))
+        if (o.Layer == Layers.WakeUp) Wake();
+        if ((o.CompareTag(Tags.Ball) && o.Layer == Layers.Blast) || (IsBulletHit(other) && DamageDiray == 0))
         {
             DamageDiray = 10;
             HitBlood(30);
@@ -216,7 +217,7 @@ public sealed class Bear : Npc
             if (targetobj is null && shooter is not null) targetID = PlayerLookup.IdOf(shooter);
             if (TryKill(-1000, 0) && shooter is not null) PayKill(shooter, refresh: false);
         }
-        if (!o.CompareTag("Player") || DamageDiray > 0 || o.Layer is not (BlowLayer or AxeLayer) || Attacker(other) is not { } attacker) return;
+        if (!o.CompareTag(Tags.Player) || DamageDiray > 0 || o.Layer is not (Layers.Blow or Layers.AxeBlow) || Attacker(other) is not { } attacker) return;
         AxeWear(other, attacker);
         if (!down) HitBlood(attacker.AtPow);
         if (TryKill(KillFloor, 0)) PayKill(attacker, refresh: true);
@@ -226,7 +227,7 @@ public sealed class Bear : Npc
     /// <summary>A player's pick-up collider (layer 18) touched the bear's body or its pick-up.</summary>
     public void TouchedBy(Collider pickUp)
     {
-        if (pickUp.GameObject.Layer == PickUpLayer) PickedUpBy(pickUp.GameObject.GetComponentInParent<c4>());
+        if (pickUp.GameObject.Layer == Layers.PickUp) PickedUpBy(pickUp.GameObject.GetComponentInParent<c4>());
     }
 
     // Whether a player has taken the fallen bear on this client.
@@ -247,7 +248,7 @@ public sealed class Bear : Npc
             player.BearValue += 1;
             player.slidernow();
         }
-        if (GameObject.Name == "Bear(Clone)" && Context.Net.Destroy(GameObject)) return;
+        if (myPV is { IsSceneView: false } && Context.Net.Destroy(GameObject)) return;
         Context.Scenes.Destroy(GameObject);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Content;
 using Brackenfold.Game.Match;
 using Brackenfold.Platform.Audio;
 using Brackenfold.Platform.Navigation;
@@ -174,19 +175,19 @@ public sealed class BodyGuardcs : Humanoid
     public override void OnZoneEnter(Collider other)
     {
         var o = other.GameObject;
-        if (o.Layer == WakeLayer) Wake();
-        if (o.Layer == AmethystLayer && hp > 0 && BlueOrRed == Boss) targetobj = null;
-        if (o.Layer == SkillLayer && Stunnable && SkillStun(other, out var seconds)) Stun(seconds);
-        if (o.CompareTag("fish") && o.Layer == FishLayer)
+        if (o.Layer == Layers.WakeUp) Wake();
+        if (o.Layer == Layers.Amethyst && hp > 0 && BlueOrRed == Boss) targetobj = null;
+        if (o.Layer == Layers.SpecialMove && Stunnable && SkillStun(other, out var seconds)) Stun(seconds);
+        if (o.CompareTag(Tags.Fish) && o.Layer == Layers.Bush)
         {
             DamageDiray = 10;
             HitBlood(0);
             KnockDown();
             if (TeamGuard) Speak();
         }
-        if (o.CompareTag("Ball") && o.Layer is ThrownLayer or BlastLayer)
+        if (o.CompareTag(Tags.Ball) && o.Layer is Layers.Thrown or Layers.Blast)
         {
-            var blast = o.Layer == BlastLayer;
+            var blast = o.Layer == Layers.Blast;
             DamageDiray = 10;
             HitBlood(blast ? 30 : 10);
             var shooter = blast ? Shooter(other) : null;
@@ -203,8 +204,8 @@ public sealed class BodyGuardcs : Humanoid
             if (targetobj is null && shooter is not null) targetID = PlayerLookup.IdOf(shooter);
             if (TryKill(-1000, 0) && shooter is not null) PayKill(shooter, refresh: false);
         }
-        if (!o.CompareTag("Player")) return;
-        if (DamageDiray == 0 && o.Layer is BlowLayer or AxeLayer && Attacker(other) is { } attacker)
+        if (!o.CompareTag(Tags.Player)) return;
+        if (DamageDiray == 0 && o.Layer is Layers.Blow or Layers.AxeBlow && Attacker(other) is { } attacker)
         {
             AxeWear(other, attacker);
             if (!siawase && !down && !haneoki)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Content;
 using Brackenfold.Game.Match;
 using Brackenfold.Platform.Net;
 using Brackenfold.Platform.Physics;
@@ -56,15 +57,15 @@ public sealed class zombi : Humanoid
     public override void OnZoneEnter(Collider other)
     {
         var o = other.GameObject;
-        if (o.Layer == WakeLayer) Wake();
-        if (o.Layer == SkillLayer && Stunnable && SkillStun(other, out var seconds)) Stun(seconds);
-        if (o.CompareTag("Ball") && o.Layer == ThrownLayer)
+        if (o.Layer == Layers.WakeUp) Wake();
+        if (o.Layer == Layers.SpecialMove && Stunnable && SkillStun(other, out var seconds)) Stun(seconds);
+        if (o.CompareTag(Tags.Ball) && o.Layer == Layers.Thrown)
         {
             DamageDiray = 10;
             HitBlood(10);
             KnockDown();
         }
-        if (o.CompareTag("Ball") && o.Layer == BlastLayer)
+        if (o.CompareTag(Tags.Ball) && o.Layer == Layers.Blast)
         {
             DamageDiray = 10;
             HitBlood(30);
@@ -77,8 +78,8 @@ public sealed class zombi : Humanoid
             HitBlood(30);
             if (TryKill(KillFloor, 0) && Shooter(other) is { } killer) PayKill(killer, refresh: false);
         }
-        if (!o.CompareTag("Player") || down || DamageDiray > 0) return;
-        if (o.Layer is BlowLayer or AxeLayer && Attacker(other) is { } attacker)
+        if (!o.CompareTag(Tags.Player) || down || DamageDiray > 0) return;
+        if (o.Layer is Layers.Blow or Layers.AxeBlow && Attacker(other) is { } attacker)
         {
             AxeWear(other, attacker);
             DamageDiray = 10;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Content;
 using Brackenfold.Game.Match;
 using Brackenfold.Game.World;
 using Brackenfold.Headless.Scenarios.World;
@@ -329,9 +330,9 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
     Transform? NearbyNode(c4 me)
     {
         var from = me.Transform.Position;
-        var hardest = me.axeI switch { 0 => enemy.BushLayer, 1 => enemy.RockLayer, _ => enemy.IronLayer };
+        var hardest = me.axeI switch { 0 => Layers.Bush, 1 => Layers.Rock, _ => Layers.Iron };
         var near = Context.Scenes.FindBehaviours<enemy>()
-            .Where(n => n.GameObject.Layer <= hardest && (me.axeI == 0 || n.GameObject.Layer >= enemy.RockLayer || me.ki < 20))
+            .Where(n => n.GameObject.Layer <= hardest && (me.axeI == 0 || n.GameObject.Layer >= Layers.Rock || me.ki < 20))
             .Select(n => n.Transform)
             .Where(t => t != target)
             .OrderBy(t => Steering.FlatDistance(from, t.Position))

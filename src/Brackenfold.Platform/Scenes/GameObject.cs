@@ -30,6 +30,12 @@ public sealed class GameObject
     /// <summary>Set for objects kept across scene loads.</summary>
     public bool KeptAcrossLoads { get; internal set; }
 
+    /// <summary>The template the object (a copy's root) was made from; null for what a scene or template built itself.</summary>
+    public Template? Template { get; internal set; }
+
+    /// <summary>Whether the object is a copy of the named template, whatever it was renamed since.</summary>
+    public bool IsCopyOf(string template) => Template?.Name == template;
+
     public string Name
     {
         get => name;

@@ -75,7 +75,8 @@ public sealed class SceneSystem
     public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, GameObject? parent = null)
     {
         var o = template.Build(context);
-        o.Name = template.Name + "(Clone)";
+        o.Name = template.Name + Scenes.Template.CopySuffix;
+        o.Template = template;
         if (parent is not null) SetParent(o, parent);
         o.Transform.SetPositionAndRotation(position, rotation);
         return o;
@@ -92,6 +93,14 @@ public sealed class SceneSystem
     }
 
     public IReadOnlyList<GameObject> FindAllNamed(string name) => Registry.Named(name);
+
+    /// <summary>The oldest live copy of a template that still has its copy's name, shown or hidden.</summary>
+    public GameObject? FindCopyOf(string template)
+    {
+        foreach (var o in Registry.Named(template + Scenes.Template.CopySuffix))
+            if (o.IsCopyOf(template)) return o;
+        return null;
+    }
 
     /// <summary>The oldest shown object with that tag.</summary>
     public GameObject? FindWithTag(string tag)

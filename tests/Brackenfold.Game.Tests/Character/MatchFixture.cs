@@ -38,6 +38,7 @@ static class MatchFixture
         ThrownTemplates.Register(context);
         CharacterTemplates.Register(context);
         ActionTemplates.Register(context);
+        CollisionMatrix.Apply(context.Physics);
         foreach (var node in new[] { "ki", "mi", "rock", "tetu", "ame", "exitcube" })
             context.Scenes.RegisterTemplate(node, c => Node(c, node));
         context.Scenes.RegisterScene(Scene, Build);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Content;
 using Brackenfold.Game.Match;
 using Brackenfold.Platform;
 using Brackenfold.Platform.Input;
@@ -169,7 +170,7 @@ public class CameraTests
     {
         var rig = new Rig(pitch: 0f);
         var wall = rig.Context.Scenes.CreateObject("house");
-        wall.Layer = c3.FieldLayer;
+        wall.Layer = Layers.Field;
         wall.Transform.Position = rig.Target.Transform.Position + new Vector3(0f, 1f, -2.5f);
         wall.AddComponent(new Platform.Physics.BoxCollider { Size = new Vector3(10f, 10f, 0.5f) });
         // At 240 frames a second as at 60: the view never rests inside the wall.
