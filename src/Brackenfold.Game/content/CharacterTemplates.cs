@@ -144,30 +144,30 @@ public static class CharacterTemplates
             FishNa = OverHead(context, root, "FishNa", new Vector3(0.1f, 0.12f, 0.35f), new Color(0.5f, 0.65f, 0.8f)),
             AmeNa = OverHead(context, root, "AmeNa", new Vector3(0.18f), new Color(0.62f, 0.42f, 0.86f)),
             BearNa = OverHead(context, root, "BearNa", new Vector3(0.4f), new Color(0.4f, 0.26f, 0.15f)),
-            tree = Optional(context, Tree),
-            bush = Optional(context, Bush),
-            rockO = Optional(context, Rock),
-            tetuO = Optional(context, Iron),
-            Blood = Optional(context, DamageNumber),
-            Box = Optional(context, Crate),
-            takibiPrefab = Optional(context, Campfire),
-            NageFish = Optional(context, CaughtFish),
-            BALL = Optional(context, ThrownTemplates.Grenade),
-            NageMi = Optional(context, ThrownTemplates.Fruit),
-            NageKi = Optional(context, ThrownTemplates.Wood),
-            NageRock = Optional(context, ThrownTemplates.Rock),
-            NageTetu = Optional(context, ThrownTemplates.Iron),
-            NageAme = Optional(context, ThrownTemplates.Amethyst),
-            NageBear = Optional(context, ThrownTemplates.Bear),
-            bulletPrefab = Optional(context, ThrownTemplates.BulletMark),
-            bloodhit = Optional(context, ThrownTemplates.BloodMark),
+            tree = Required(context, Tree),
+            bush = Required(context, Bush),
+            rockO = Required(context, Rock),
+            tetuO = Required(context, Iron),
+            Blood = Required(context, DamageNumber),
+            Box = Required(context, Crate),
+            takibiPrefab = Required(context, Campfire),
+            NageFish = Required(context, CaughtFish),
+            BALL = Required(context, ThrownTemplates.Grenade),
+            NageMi = Required(context, ThrownTemplates.Fruit),
+            NageKi = Required(context, ThrownTemplates.Wood),
+            NageRock = Required(context, ThrownTemplates.Rock),
+            NageTetu = Required(context, ThrownTemplates.Iron),
+            NageAme = Required(context, ThrownTemplates.Amethyst),
+            NageBear = Required(context, ThrownTemplates.Bear),
+            bulletPrefab = Required(context, ThrownTemplates.BulletMark),
+            bloodhit = Required(context, ThrownTemplates.BloodMark),
         });
         SkillTemplates.Attach(context, root, character);
         return root;
     }
 
-    static Template? Optional(ClientContext context, string name) =>
-        context.Scenes.TryGetTemplate(name, out var template) ? template : null;
+    /// <summary>The templates a character makes things from; the game's content has every one.</summary>
+    static Template? Required(ClientContext context, string name) => context.Scenes.RequireTemplate(name, nameof(CharacterTemplates));
 
     static GameObject BuildDamageNumber(ClientContext context)
     {

@@ -180,6 +180,5 @@ public static class NpcTemplates
         return bar;
     }
 
-    static Template? DamageNumber(ClientContext context) =>
-        context.Scenes.TryGetTemplate(CharacterTemplates.DamageNumber, out var template) ? template : null;
+    static Template? DamageNumber(ClientContext context) => context.Scenes.RequireTemplate(CharacterTemplates.DamageNumber, nameof(NpcTemplates));
 }

@@ -23,6 +23,7 @@ public sealed partial class c1
         var profile = Context.Profile;
         var net = Context.Net;
         profile.Set(ProfileKeys.BGM, 0);
+        // Only a match reached from the launcher finds its music still playing.
         var titleMusic = Context.Scenes.Find("BGM");
         if (Bgm is not null) Bgm.Volume = profile.Get(ProfileKeys.volume, 0.2f);
         if (titleMusic is not null) Context.Scenes.Destroy(titleMusic);

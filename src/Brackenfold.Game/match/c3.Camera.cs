@@ -29,9 +29,9 @@ public sealed partial class c3
         gunsco = 15f - Context.Profile.Get(ProfileKeys.GunScope);
         ca = GetComponent<Camera>() ?? Camera.FindMain(Context);
         kando = Context.Screen.Width * -0.0001f + 0.14f + 0.3f;
-        GunTargetMark = Context.Scenes.Find("GunTarget");
-        cameraHint = Context.Scenes.Find("gamensousa");
-        gunscope = Context.Scenes.Find("target");
+        GunTargetMark = Context.Scenes.Require("GunTarget", nameof(c3));
+        cameraHint = Context.Scenes.Require("gamensousa", nameof(c3));
+        gunscope = Context.Scenes.Require("target", nameof(c3));
         GunTargetMark?.SetActive(false);
         gunscope?.SetActive(false);
         if (tr is not null) targetPos = tr.Position;

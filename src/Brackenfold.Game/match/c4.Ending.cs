@@ -47,7 +47,7 @@ public sealed partial class c4
             DamageDiray = 20;
             return false;
         }
-        if (hp > 0 || down || Find("GameMaster")?.GetComponent<c1>() is not { } master) return false;
+        if (hp > 0 || down || Require("GameMaster")?.GetComponent<c1>() is not { } master) return false;
         if (Team == 0) master.TargetPlayerRed = null;
         else if (Team == 1) master.TargetPlayerBlue = null;
         RefleshAnim();
@@ -245,7 +245,7 @@ public sealed partial class c4
         // Leaving on purpose (home, failure, departure) has paid already; only a lost line pays here.
         if (!playsHere || Context.Net.LastDisconnectCause == DisconnectCause.Requested || endswitch) return;
         Credit(HalfReward, MatchEnd.LostConnection);
-        Info = Find("Info");
+        Info = Require("Info");
         Show(Info, true);
         endswitch = true;
         if (Info?.GetComponent<Text>() is { } text)

@@ -89,7 +89,7 @@ public sealed partial class c4
 
     void CrystalEffects()
     {
-        if (Find("GameMaster")?.GetComponent<c1>() is not { } master) return;
+        if (Require("GameMaster")?.GetComponent<c1>() is not { } master) return;
         var broken = master.BlokenCR;
         if (broken == 1 && Team == 0 && GetAmeValue > 0)
         {

@@ -37,7 +37,7 @@ public sealed partial class Ball : Behaviour
     public override void OnCreate()
     {
         bearSwitch = false;
-        gm = Context.Scenes.Find("GameMaster");
+        gm = Context.Scenes.Require("GameMaster", nameof(Ball));
         switch (ItemNo)
         {
             case Grenade:

@@ -43,7 +43,7 @@ public sealed class BodyGuardcs : Humanoid
 
     public override void OnCreate()
     {
-        SikikanriGm = Context.Scenes.Find("GameMaster");
+        SikikanriGm = Context.Scenes.Require("GameMaster", nameof(BodyGuardcs));
         anim ??= GetComponent<Platform.Animation.Animator>();
         KnowWhereItIs();
         hp = MaxHp = RespawnHp;

@@ -23,10 +23,10 @@ public sealed class HitFlash : Behaviour
 
     public AudioSource? se00;
 
-    /// <summary>A flash at a point, when the scene has the template.</summary>
+    /// <summary>A flash at a point.</summary>
     public static void At(ClientContext context, Vector3 point)
     {
-        if (!context.Scenes.TryGetTemplate(Template, out var template)) return;
+        if (context.Scenes.RequireTemplate(Template, nameof(HitFlash)) is not { } template) return;
         context.Scenes.Instantiate(template, point, Quaternion.Identity);
     }
 

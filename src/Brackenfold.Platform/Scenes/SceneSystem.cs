@@ -54,6 +54,17 @@ public sealed class SceneSystem
 
     public bool TryGetTemplate(string name, out Template template) => templates.TryGetValue(name, out template!);
 
+    /// <summary>
+    /// A template the game must have: a miss is a fault of the content (thrown in strict mode,
+    /// logged once otherwise) and gives null, so play goes on without what it would have made.
+    /// </summary>
+    public Template? RequireTemplate(string name, string by)
+    {
+        if (templates.TryGetValue(name, out var template)) return template;
+        context.ReportOnce(new KeyNotFoundException($"no template named '{name}'"), by);
+        return null;
+    }
+
     public GameObject CreateObject(string name, GameObject? parent = null)
     {
         var o = new GameObject(context, name);
@@ -90,6 +101,18 @@ public sealed class SceneSystem
     {
         var list = Registry.Named(name);
         return list.Count > 0 ? list[0] : null;
+    }
+
+    /// <summary>
+    /// The oldest live object with that name, which the scene must have: a miss is a fault of the
+    /// content (thrown in strict mode, logged once otherwise) and gives null, so play goes on
+    /// without it. <see cref="Find"/> is for objects that may rightly be missing.
+    /// </summary>
+    public GameObject? Require(string name, string by)
+    {
+        if (Find(name) is { } o) return o;
+        context.ReportOnce(new KeyNotFoundException($"no object named '{name}' in scene '{ActiveScene}'"), by);
+        return null;
     }
 
     public IReadOnlyList<GameObject> FindAllNamed(string name) => Registry.Named(name);

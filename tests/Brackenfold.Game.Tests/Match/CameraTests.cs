@@ -22,7 +22,10 @@ public class CameraTests
         public Rig(int width = 1920, int height = 1080, float targetHeight = 1560f, float pitch = 20f)
         {
             Context.Screen.SetSize(width, height);
+            // The HUD objects the camera looks up: the hint, the cross hairs and the scope.
             Hint = Context.Scenes.CreateObject("gamensousa");
+            Context.Scenes.CreateObject("GunTarget");
+            Context.Scenes.CreateObject("target");
             Target = Context.Scenes.CreateObject("Player0(Clone)");
             Target.Transform.Position = new Vector3(-1400f, targetHeight, 900f);
             var o = Context.Scenes.CreateObject(Platform.Visuals.Camera.MainCameraName);
