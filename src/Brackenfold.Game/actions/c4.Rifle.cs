@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Coverage;
 using Brackenfold.Game.World;
 using Brackenfold.Platform.Net;
 using Brackenfold.Platform.Physics;
@@ -62,6 +63,7 @@ public sealed partial class c4
         tetu -= 10;
         ItemBullet -= 10;
         GunSpeed += 1;
+        Context.Coverage.Count(Played.Recipe, "rifle speed");
         slidernow();
     }
 
@@ -124,6 +126,7 @@ public sealed partial class c4
     void Shoot()
     {
         if (ItemBullet < 1) return;
+        Context.Coverage.Count(Played.Action, "rifle shot");
         GunCoolDown = 8 - GunSpeed;
         ItemBullet -= 1;
         SetChildText(gggg, ItemBullet);
@@ -191,6 +194,7 @@ public sealed partial class c4
         anim?.SetBool("gun", false);
 
         AddForceSwicth = true;
+        Context.Coverage.Count(Played.Action, "armour dash");
         CallLater(nameof(addOff), 1.5f);
         // Along the view the shot was aimed with, not straight at the anchor.
         if (rb is not null)

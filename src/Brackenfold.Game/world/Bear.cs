@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Coverage;
 using Brackenfold.Game.Match;
 using Brackenfold.Platform.Net;
 using Brackenfold.Platform.Physics;
@@ -28,6 +29,7 @@ public sealed class Bear : Npc
     const float AttackRange = 1.55f, ChaseStride = 0.13f, HomeStride = 0.1f, ArrivalDelay = 1.8f;
 
     protected override int RespawnHp => MaxHp;
+    protected override string ContactTable => Played.BearContact;
 
     public override void OnCreate()
     {
@@ -170,12 +172,18 @@ public sealed class Bear : Npc
         var o = other.GameObject;
         if (hp <= 0 && o.Layer == PickUpLayer)
         {
+            Fired("1");
             Collected();
             return;
         }
-        if (o.Layer == WakeLayer) Wake();
+        if (o.Layer == WakeLayer)
+        {
+            Fired("2");
+            Wake();
+        }
         if ((o.CompareTag("Ball") && o.Layer == BlastLayer) || (IsBulletHit(other) && DamageDiray == 0))
         {
+            Fired(o.Layer == BlastLayer ? "3" : "4");
             DamageDiray = 10;
             HitBlood(30);
             var shooter = Shooter(other);
@@ -183,6 +191,7 @@ public sealed class Bear : Npc
             if (TryKill(-1000, 0) && shooter is not null) Reward(shooter);
         }
         if (!o.CompareTag("Player") || DamageDiray > 0 || o.Layer is not (BlowLayer or AxeLayer) || Attacker(other) is not { } attacker) return;
+        Fired("6");
         AxeWear(other, attacker);
         if (!down) HitBlood(attacker.AtPow);
         if (TryKill(KillFloor, 0))
@@ -202,6 +211,7 @@ public sealed class Bear : Npc
 
     void Reward(c4 killer)
     {
+        Context.Coverage.Count(Played.Reward, "bear kill");
         killer.namafishNo += 2;
         killer.rope += 3;
         killer.GetAmeValue += 5;

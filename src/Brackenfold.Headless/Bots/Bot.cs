@@ -88,7 +88,7 @@ internal sealed class Bot
 
     ClientContext Context => client.Context;
 
-    /// <summary>Decides what to press, then runs one frame of the game over the time since its last.</summary>
+    /// <summary>In real time: decides what to press, then runs one frame of the game over the time since its last.</summary>
     public void Step(double now)
     {
         if (IsDone) return;
@@ -104,6 +104,18 @@ internal sealed class Bot
             // Non-strict clients report game faults themselves; this is one that got past them.
             Log.Problem($"a frame failed: {e}");
         }
+        Framed();
+    }
+
+    /// <summary>On a world's own clock, before the frame the world runs for every client.</summary>
+    public void BeforeFrame(double now)
+    {
+        if (!IsDone) Act(now);
+    }
+
+    /// <summary>What the bot notes once a frame of its game has run.</summary>
+    public void Framed()
+    {
         if (phase is Phase.Match or Phase.Leaving) Measure();
     }
 
