@@ -1,12 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Net;
-using Brackenfold.Game.Match;
-using Brackenfold.Game.Profile;
 using Brackenfold.Headless.Scenarios;
 using Brackenfold.Headless.Scenarios.World;
 using Brackenfold.Platform;
-using Brackenfold.Platform.Profile;
 
 namespace Brackenfold.Headless.Bots;
 
@@ -43,9 +40,10 @@ internal static class BotRun
         {
             var name = string.Create(CultureInfo.InvariantCulture, $"bot{i + 1:00}");
             var log = new BotLog(name, error);
-            var client = world.AddClient(new ClientSetup(name) { StrictErrors = false, Log = log, Profile = Skills(i) });
+            var profile = BotProfile.For(i);
+            var client = world.AddClient(new ClientSetup(name) { StrictErrors = false, Log = log, Profile = profile.Keys() });
             // The bot's own draws come from a source of its own, so they do not shift the game's.
-            bots.Add(new Bot(client, log, queue, options.Behaviour, options.Seconds, options.JoinSeconds, new GameRandom(unchecked((options.Seed * 7919) + i))));
+            bots.Add(new Bot(client, log, queue, options.Behaviour, profile, options.Seconds, options.JoinSeconds, new GameRandom(unchecked((options.Seed * 7919) + i))));
         }
         var where = options.Server is { } at ? $"against {at}" : "on a room server of their own, in memory";
         var how = host.RealTime ? $"on {options.Threads} threads" : "on the run's own clock";
@@ -66,16 +64,7 @@ internal static class BotRun
             output.WriteLine();
             output.Write(record.ToTable());
         }
-        return bots.All(b => b.ReachedMatch && b.LeftThroughMenu && b.Log.Faults == 0) ? 0 : 1;
-    }
-
-    /// <summary>Every second bot has bought the skills, at a level that differs from bot to bot.</summary>
-    static IReadOnlyList<KeyValuePair<string, ProfileValue>> Skills(int index)
-    {
-        if (index % 2 == 0) return [];
-        var level = ProfileValue.FromInt(2 + index / 2 % (c4.MaxSkillLevel - 1));
-        IntKey[] skills = [ProfileKeys.Stel, ProfileKeys.Vmax, ProfileKeys.Toroi, ProfileKeys.Baria, ProfileKeys.Stan, ProfileKeys.Apper];
-        return [.. skills.Select(k => KeyValuePair.Create(k.Name, level))];
+        return bots.All(b => b.ReachedMatch && b.Left is not null && b.Log.Faults == 0) ? 0 : 1;
     }
 
     static void InRealTime(List<Bot> bots, int threadCount, double deadline)
