@@ -3,10 +3,9 @@ using Brackenfold.Game.Match;
 namespace Brackenfold.Headless.Bots;
 
 /// <summary>
-/// A bot's use of its inventory between strokes, as a player would: crafting what the HUD offers
-/// (the next axe whenever it can; anything else the first time, and later only while that leaves
-/// the ropes the next axe needs), taking the best axe in hand, eating cooked fish when hungry and,
-/// for the mixed bot, lighting a campfire when cold. Counts what it gathered and what it crafted.
+/// A bot's use of its inventory between strokes, as a player would: crafting what the HUD offers,
+/// taking the best axe in hand, eating cooked fish when hungry and, for the mixed bot, lighting a
+/// campfire when cold. Counts what it gathered and what it crafted.
 /// </summary>
 internal sealed class Hands(BotBody body, bool eats)
 {
@@ -18,15 +17,15 @@ internal sealed class Hands(BotBody body, bool eats)
     double nextUse;
 
     /// <summary>
-    /// The axe always; the bag once the stone axe is there; anything else only while the ropes kept
-    /// back stay (a veteran keeps those of the whole axe ladder, a new player only the next axe's
-    /// for a first craft of a kind).
+    /// The axe always; the bag once the stone axe is there; anything else the first time while the
+    /// next axe's ropes stay (the tutorial's order: the rod right after the first axe), and again
+    /// only while the ropes of the whole axe ladder stay.
     /// </summary>
     bool Affordable(string offer, c4 me) => offer switch
     {
         "axeD" => true,
         "kabanD" => me.axeI >= 2,
-        _ => me.rope > (body.Profile.Veteran ? Errands.Needs.Ladder(me) : Errands.Needs.Reserve(me, first: !made.Contains(offer))),
+        _ => me.rope > Errands.Needs.Reserve(me, first: !made.Contains(offer)),
     };
 
     /// <summary>Counts new pieces of each gathered material since the last look.</summary>
