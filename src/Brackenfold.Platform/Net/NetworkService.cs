@@ -196,7 +196,7 @@ public sealed partial class NetworkService : IDisposable
         if (fromOther && Refuses(view, operation, args, sender!))
         {
             RefusedCalls++;
-            return;
+            return false;
         }
         var ran = false;
         foreach (var component in view.GameObject.Components.ToArray())
