@@ -76,12 +76,16 @@ sealed class Player(MatchWorld world, ClientContext context)
     }
 
     /// <summary>Walks with the stick towards the point until this near (true), or gives up after the time.</summary>
-    public bool WalkTo(Vector3 goal, float near = 1f, double seconds = 20)
+    public bool WalkTo(Vector3 goal, float near = 1f, double seconds = 20) => WalkTo(() => goal, near, seconds);
+
+    /// <summary>Walks towards a thing that may move (a rolling log, a walking foe).</summary>
+    public bool WalkTo(Func<Vector3> where, float near = 1f, double seconds = 20)
     {
         var reached = false;
         var left = seconds;
         while (left > 0 && !reached)
         {
+            var goal = where();
             var me = Me.Transform.Position;
             var way = new Vector3(goal.X - me.X, 0f, goal.Z - me.Z);
             if (way.Length() <= near)
