@@ -19,10 +19,10 @@ public sealed class FoodTests : IDisposable
         var me = alice.Me;
         me.saoE = true;
         var river = MapTerrain.River[3];
-        alice.Place(Player.Ground(river.X + MapTerrain.RiverHalfWidth + 8f, river.Y) + Vector3.UnitY);
+        alice.Place(Player.Ground(river.X + MapTerrain.RiverHalfWidth + 20f, river.Y) + Vector3.UnitY);
 
         // Step by step down the bank, standing a moment after each step, as a player looking for the edge.
-        for (var t = 0.0; t < 30 && !me.fishanim && !me.swim; t += 0.4)
+        for (var t = 0.0; t < 60 && !me.fishanim && !me.swim; t += 0.4)
         {
             alice.WalkTo(Player.Ground(river.X, river.Y), 0.5f, seconds: 0.1);
             world.Run(0.3);
