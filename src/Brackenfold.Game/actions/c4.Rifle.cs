@@ -131,7 +131,9 @@ public sealed partial class c4
         ItemBullet -= 1;
         SetChildText(gggg, ItemBullet);
         ra = ViewFromChest();
-        if (Context.Physics.SphereCast(ra.Origin, ShotRadius, ra.Direction, out var hit, ShotRange, layermask) && hit.GameObject.Tag != "Bullet")
+        // Zombies, bears, agents and deer have bodies the physics only senses (their game code moves
+        // them), so the shot must stop at such bodies too, or it would fly through every one of them.
+        if (Context.Physics.SphereCast(ra.Origin, ShotRadius, ra.Direction, out var hit, ShotRange, layermask, QueryTriggers.Collide) && hit.GameObject.Tag != "Bullet")
         {
             if (BleedsWhenShot(hit.GameObject)) Impact(Blood, hit.Point, nameof(bulletbloodhit));
             else Impact(bulletPrefab, hit.Point, nameof(bullethit));

@@ -102,6 +102,7 @@ public static class ThrownTemplates
         root.Tag = "Ball";
         root.Layer = BlastLayer;
         root.AddComponent(new SphereCollider { Radius = ExplosionRadius, IsTrigger = true });
+        Touching(root);
         var bang = root.AddComponent(new AudioSource { Clip = SoundClips.Explosion });
         root.AddComponent(new BakuhatuCs { se00 = bang });
         root.AddComponent(new Effect { Kind = EffectKind.Explosion, Color = new Color(1f, 0.55f, 0.15f), Radius = ExplosionRadius * 0.8f, Lifetime = 0.5f });
@@ -111,6 +112,13 @@ public static class ThrownTemplates
         return root;
     }
 
+    /// <summary>
+    /// A blast or a bullet's mark is a body that stays where it is put. Without one it would be a
+    /// fixed collider like the zombies, bears, agents and crystals it must reach, and two fixed
+    /// colliders never meet.
+    /// </summary>
+    static void Touching(GameObject root) => root.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
+
     /// <summary>Where a bullet struck: a spark on scenery, blood with the damage on a living target.</summary>
     static GameObject BuildMark(ClientContext context, string name, Color colour, string? damage)
     {
@@ -118,6 +126,7 @@ public static class ThrownTemplates
         root.Tag = "Bullet";
         root.Layer = BlastLayer;
         root.AddComponent(new SphereCollider { Radius = 0.3f, IsTrigger = true });
+        Touching(root);
         var shot = root.AddComponent(new AudioSource { Clip = SoundClips.Shot });
         root.AddComponent(new Bullet { se00 = shot });
         root.AddComponent(new Effect { Kind = EffectKind.MuzzleFlash, Color = colour, Radius = 0.18f, Lifetime = 0.2f });

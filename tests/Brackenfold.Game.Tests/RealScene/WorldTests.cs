@@ -71,4 +71,63 @@ public sealed class WorldTests : IDisposable
 
         Assert.Equal(before - 3, crystal.Ohp);
     }
+
+    [Fact]
+    public void A_rifle_shot_at_a_zombie_of_the_map_bleeds_it_for_thirty()
+    {
+        var alice = Player.Join(world, "alice");
+        var me = alice.Me;
+        me.ItemBullet = 5;
+        var zombie = alice.Context.Scenes.FindBehaviours<zombi>().OrderBy(z => Vector3.Distance(z.Transform.Position, me.Transform.Position)).First();
+        // The shot flies along the camera's view: the zombie stands ten metres down it.
+        var view = alice.Context.Scenes.Find(Platform.Visuals.Camera.MainCameraName)!.Transform.Forward;
+        alice.Place(zombie.Transform.Position - Vector3.Normalize(view with { Y = 0f }) * 10f + Vector3.UnitY * 0.5f);
+        var before = zombie.hp;
+
+        alice.Click("gun");
+        Assert.True(me.gun);
+        alice.Click("attackR");
+        world.Run(0.3);
+
+        Assert.Equal(4, me.ItemBullet);
+        Assert.Equal(before - 30, zombie.hp);
+    }
+
+    [Fact]
+    public void A_grenade_thrown_at_the_enemy_crystal_bursts_on_it_and_the_blast_costs_it_two()
+    {
+        var alice = Player.Join(world, "alice");
+        var me = alice.Me;
+        me.ItemBomb = 1;
+        world.Run(6.5);
+        var crystal = alice.Context.Scenes.Find(me.Team == 0 ? amecs.Blue : amecs.Red)!.GetComponent<amecs>()!;
+        var view = alice.Context.Scenes.Find(Platform.Visuals.Camera.MainCameraName)!.Transform.Forward;
+        alice.Place(crystal.Transform.Position - Vector3.Normalize(view with { Y = 0f }) * 10f + Vector3.UnitY * 0.5f);
+        var before = crystal.Ohp;
+
+        alice.Click("bombI");
+        world.Run(0.25);
+        alice.Tap(alice.OnScreen(crystal.Transform.Position + Vector3.UnitY * 2f));
+        world.Run(1.5);
+
+        Assert.Equal(before - 2, crystal.Ohp);
+    }
+
+    [Fact]
+    public void A_rifle_shot_at_the_enemy_crystal_costs_it_two()
+    {
+        var alice = Player.Join(world, "alice");
+        var me = alice.Me;
+        me.ItemBullet = 5;
+        var crystal = alice.Context.Scenes.Find(me.Team == 0 ? amecs.Blue : amecs.Red)!.GetComponent<amecs>()!;
+        var view = alice.Context.Scenes.Find(Platform.Visuals.Camera.MainCameraName)!.Transform.Forward;
+        alice.Place(crystal.Transform.Position - Vector3.Normalize(view with { Y = 0f }) * 8f + Vector3.UnitY * 0.5f);
+        var before = crystal.Ohp;
+
+        alice.Click("gun");
+        alice.Click("attackR");
+        world.Run(0.3);
+
+        Assert.Equal(before - 2, crystal.Ohp);
+    }
 }
