@@ -14,7 +14,11 @@ namespace Brackenfold.Headless.Bots;
 /// </summary>
 internal sealed class Rifleman(BotBody body)
 {
-    const float Near = 3f, RifleRange = 45f, ThrowMin = 6f, ThrowMax = 22f;
+    /// <summary>
+    /// The view looks a little down, and the rifle shoots along it from the chest: much beyond ten
+    /// metres a shot meets the ground before the target. A grenade flies on past its aim.
+    /// </summary>
+    const float Near = 3f, RifleRange = 10f, ThrowMin = 6f, ThrowMax = 16f;
 
     /// <summary>Degrees off the target at which a shot or a throw is worth it.</summary>
     const float AimedWithin = 4f;
@@ -32,7 +36,8 @@ internal sealed class Rifleman(BotBody body)
             if (me.gun) body.Finger.Click("gun");
             return false;
         }
-        if (me.ballkamae) return Throw(now, target.Position + Vector3.UnitY);
+        // At the ground short of the target: the grenade bursts there and the blast reaches it.
+        if (me.ballkamae) return Throw(now, target.Position - Vector3.Normalize(Flat(target.Position - me.Transform.Position)) * 2.5f);
         var grenade = me.ItemBomb > 0 && !me.ball && distance is >= ThrowMin and <= ThrowMax && body.Finger.CanPress("bombI");
         if (!grenade && (me.ItemBullet < 1 || distance > RifleRange)) return false;
         if (Context.Scenes.Find(Camera.MainCameraName)?.Transform is not { } camera) return false;
@@ -91,6 +96,12 @@ internal sealed class Rifleman(BotBody body)
         var screen = Context.Screen;
         var from = new Vector2(screen.Width * 0.7f, screen.Height * 0.6f);
         body.Drag.Start(from, new Vector2(Math.Clamp(degrees, -60f, 60f) / kando, 2f), 8);
+    }
+
+    static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0f;
+        return v.LengthSquared() > 1e-6f ? v : Vector3.UnitZ;
     }
 
     /// <summary>Degrees from the camera's heading to the target, positive to the right.</summary>

@@ -62,6 +62,8 @@ internal sealed class Sight(Func<ClientContext> context)
             .Select(c => (Player: c, Far: Steering.FlatDistance(near ?? me.Transform.Position, c.Transform.Position)))
             .Where(c => c.Far < within).OrderBy(c => c.Far).Select(c => c.Player).FirstOrDefault();
 
+    public c4? Teammate(c4 me, float within) => Nearest(me, Others().Where(c => c.Team == me.Team && c.hp > 0), c => c.Transform.Position, within);
+
     public c4? AnyOtherPlayer(c4 me, float within) => Nearest(me, Others(), c => c.Transform.Position, within);
 
     public amecs? Crystal(string name) => Context.Scenes.Find(name)?.GetComponent<amecs>();

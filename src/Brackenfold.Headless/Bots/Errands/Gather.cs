@@ -46,10 +46,13 @@ internal sealed class Gather(BotBody body, float worth) : Errand(body)
             arrived = true;
             arrivedAt = node.Position;
         }
-        if (Steering.FlatDistance(arrivedAt, node.Position) > 3f || !Needs.Layers(me).Contains(node.GameObject.Layer)) return false;
+        if (Steering.FlatDistance(arrivedAt, node.Position) > 3f || !Takes(me, node.GameObject.Layer)) return false;
         Legs.Stand();
         return Swing(me, now);
     }
+
+    /// <summary>Whether striking the node still gets anything; a node too hard for the tool is struck a few times for its hint.</summary>
+    bool Takes(c4 me, int layer) => Needs.Layers(me).Contains(layer) || (layer >= enemy.RockLayer && Body.Chance(0.995f));
 
     /// <summary>A blow as soon as the last one is over; standing up first, since a crouch turns the press into the rescue pose.</summary>
     bool Swing(c4 me, double now)
@@ -62,10 +65,15 @@ internal sealed class Gather(BotBody body, float worth) : Errand(body)
         return true;
     }
 
+    /// <summary>The tiers of tool at which the bot has tried the next harder node once, as a new player does.</summary>
+    readonly HashSet<int> tried = [];
+
     Transform? Pick(c4 me)
     {
         var from = me.Transform.Position;
         var wanted = Needs.Layers(me);
+        // Once with each tool, a node it cannot take yet: the game says which axe that needs.
+        if (me.axeI < 3 && tried.Add(me.axeI)) wanted = [me.axeI switch { 0 => enemy.RockLayer, 1 => enemy.IronLayer, _ => enemy.AmethystLayer }];
         // The nearest, or now and then the next one, so two bots at one node do not stay stuck together.
         var near = Sight.Nodes(wanted.Contains)
             .Select(n => n.Transform)

@@ -7,8 +7,9 @@ namespace Brackenfold.Headless.Bots.Errands;
 
 /// <summary>
 /// Throwing one of the things the bot carries: a raw fish at an agent (it knocks him down), a
-/// carried bear a few metres ahead (it lands tamed), and wood, fruit, rock, iron or amethyst at a
-/// zombie, agent or player near by, or just ahead. What it has never thrown yet it throws sooner.
+/// carried bear a few metres ahead (it lands tamed), and wood, fruit, rock, iron or amethyst to a
+/// teammate near by (who catches it), else at a zombie, agent or player, or just ahead. What it
+/// has never thrown yet it throws sooner.
 /// </summary>
 internal sealed class Throw(BotBody body, Thrower thrower) : Errand(body)
 {
@@ -76,9 +77,10 @@ internal sealed class Throw(BotBody body, Thrower thrower) : Errand(body)
         var here = me.Transform.Position;
         var ahead = Ahead(me);
         if (item == Bear) return here + ahead * 7f;
+        // Materials go to a teammate near by, who catches them; otherwise at a foe.
         Vector3? at = item == Fish
             ? Sight.Foe(me, 25f, n => n is BodyGuardcs)?.Transform.Position
-            : Sight.Foe(me, 15f)?.Transform.Position ?? Sight.EnemyPlayer(me, 15f)?.Transform.Position;
+            : Sight.Teammate(me, 15f)?.Transform.Position ?? Sight.Foe(me, 15f)?.Transform.Position ?? Sight.EnemyPlayer(me, 15f)?.Transform.Position;
         return (at ?? here + ahead * 8f) + Vector3.UnitY;
     }
 

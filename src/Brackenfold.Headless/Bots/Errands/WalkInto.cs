@@ -24,7 +24,10 @@ internal sealed class WalkInto(BotBody body, WalkInto.Place place, Func<double> 
         Place.Crate => Sight.Crate(me, 80f) is not null ? 60f : 0f,
         Place.FallenBear => Sight.FallenBear(me, 40f) is not null ? 150f : 0f,
         // Carried amethyst is worth a walk to town; the trader trades once a match.
-        Place.Trader => !traded && Sight.Trader() is { ActiveInHierarchy: true } t ? (me.ame >= 1 ? 30f : !invited && Sight.Distance(me, t.Transform.Position) < 150f ? 2f : 0f) : 0f,
+        // The trader stands in the town by the exit: one who goes home that way looks in on the way.
+        Place.Trader => !traded && Sight.Trader() is { ActiveInHierarchy: true } t
+            ? me.ame >= 1 ? 30f : invited ? 0f : Body.Profile.GoesHome && timeLeft() < 280 ? 600f : Sight.Distance(me, t.Transform.Position) < 150f ? 2f : 0f
+            : 0f,
         Place.Exit => Body.Profile.GoesHome && timeLeft() < 200 && Sight.Exit() is not null ? 500f : 0f,
         _ => 0f,
     };
