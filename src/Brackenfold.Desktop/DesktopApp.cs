@@ -76,6 +76,7 @@ static partial class DesktopApp
         HandsCheckScene.Register(context);
         PoseCheckScene.Register(context);
         NpcFightScene.Register(context);
+        EdgeView.Register(context);
         var first = options.Scene ?? GameContent.FirstScene;
         if (!context.Scenes.HasScene(first))
         {
@@ -91,6 +92,7 @@ static partial class DesktopApp
         var scene = new SceneRenderer();
         var sceneTarget = new SceneTarget();
         var ui = new UIRenderer(atlas);
+        var labels = new WorldLabels(ui.TextBounds);
         using var buttonEvents = X11ButtonEvents.TryOpen();
         var input = new InputMapper(context, window.Settings, buttonEvents);
         var help = new HelpOverlay();
@@ -149,8 +151,9 @@ static partial class DesktopApp
             var mouse = Raylib.GetMousePosition();
             cues.Add(context, drawList, frameTime, new System.Numerics.Vector2(mouse.X, context.Screen.Height - mouse.Y));
             ui.IncludeTexts(drawList.ScreenUI);
-            foreach (var o in drawList.Overlays) ui.IncludeTexts([o.Element]);
+            foreach (var o in drawList.Overlays) ui.IncludeText(o.Element);
             atlas.Refresh();
+            var labelsShown = labels.Arrange(drawList.Overlays, drawList.ScreenUI, drawList.Camera?.Position ?? default, context.Screen.Height);
             mark = Lap(stats, FrameStage.DrawList, mark);
 
             Raylib.BeginDrawing();
@@ -159,7 +162,7 @@ static partial class DesktopApp
             scene.Draw(drawList);
             sceneTarget.End(width, height);
             ActionCues.DrawScope(context);
-            ui.DrawOverlays(drawList.Overlays, drawList.ScreenUI, context.Screen.Height, now);
+            ui.DrawOverlays(labelsShown, now);
             ui.DrawScreen(drawList.ScreenUI, context.Screen.Height, now);
             help.Draw(context, ui, context.Screen.Width, context.Screen.Height);
             toast.Draw(ui, context.Screen.Width, now);

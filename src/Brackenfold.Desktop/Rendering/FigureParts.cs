@@ -106,6 +106,8 @@ static class FigureParts
         var lowerFrame = Matrix4x4.CreateRotationX(bend) * Matrix4x4.CreateTranslation(0f, -segment, 0f) * upperFrame;
         Segment(items, upperFrame, segment, thickness, upper);
         Segment(items, lowerFrame, segment, thickness * 0.9f, lower);
+        // The sleeve or thigh ends in a ball over the joint: seen end on, a bent forearm still joins it.
+        Part(items, Primitive.Sphere, Matrix4x4.CreateScale(thickness * 1.05f) * lowerFrame, upper);
     }
 
     /// <summary>A cylinder hanging down from the frame's origin, with a ball at the joint.</summary>
