@@ -72,17 +72,23 @@ public sealed class WorldTests : IDisposable
         Assert.Equal(before - 3, crystal.Ohp);
     }
 
-    [Fact]
-    public void A_rifle_shot_at_a_zombie_of_the_map_bleeds_it_for_thirty()
+    [Theory]
+    [InlineData(nameof(zombi))]
+    [InlineData(nameof(Bear))]
+    [InlineData(nameof(BodyGuardcs))]
+    public void A_rifle_shot_at_a_character_of_the_map_bleeds_it_for_thirty(string kind)
     {
         var alice = Player.Join(world, "alice");
         var me = alice.Me;
         me.ItemBullet = 5;
-        var zombie = alice.Context.Scenes.FindBehaviours<zombi>().OrderBy(z => Vector3.Distance(z.Transform.Position, me.Transform.Position)).First();
-        // The shot flies along the camera's view: the zombie stands ten metres down it.
+        var target = alice.Context.Scenes.FindBehaviours<Npc>()
+            // Of the agents, a town guard: he stands for everybody's foe.
+            .Where(n => n.GetType().Name == kind && n is not BodyGuardcs { BlueOrRed: not BodyGuardcs.TownGuard })
+            .OrderBy(n => Vector3.Distance(n.Transform.Position, me.Transform.Position)).First();
+        // The shot flies along the camera's view: the character stands ten metres down it.
         var view = alice.Context.Scenes.Find(Platform.Visuals.Camera.MainCameraName)!.Transform.Forward;
-        alice.Place(zombie.Transform.Position - Vector3.Normalize(view with { Y = 0f }) * 10f + Vector3.UnitY * 0.5f);
-        var before = zombie.hp;
+        alice.Place(target.Transform.Position - Vector3.Normalize(view with { Y = 0f }) * 10f + Vector3.UnitY * 0.5f);
+        var before = target.hp;
 
         alice.Click("gun");
         Assert.True(me.gun);
@@ -90,7 +96,7 @@ public sealed class WorldTests : IDisposable
         world.Run(0.3);
 
         Assert.Equal(4, me.ItemBullet);
-        Assert.Equal(before - 30, zombie.hp);
+        Assert.Equal(before - 30, target.hp);
     }
 
     [Fact]
