@@ -124,6 +124,13 @@ sealed class Player(MatchWorld world, ClientContext context)
         world.Run(0.3);
     }
 
+    /// <summary>Puts the character so that the point lies that far straight down the camera's view (where shots and throws go).</summary>
+    public void PlaceFacing(Vector3 point, float metres)
+    {
+        var view = context.Scenes.Find(Camera.MainCameraName)!.Transform.Forward;
+        Place(point - Vector3.Normalize(view with { Y = 0f }) * metres + Vector3.UnitY * 0.5f);
+    }
+
     /// <summary>Ground under a point of the map.</summary>
     public static Vector3 Ground(float x, float z) => new(x, MapTerrain.Height(x, z), z);
 

@@ -11,6 +11,8 @@ public sealed class WorldTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
+    static amecs EnemyCrystal(Player p) => p.Context.Scenes.Find(p.Me.Team == 0 ? amecs.Blue : amecs.Red)!.GetComponent<amecs>()!;
+
     [Fact]
     public void Punching_a_zombie_of_the_wild_to_death_pays_a_rope_and_the_kill()
     {
@@ -57,7 +59,7 @@ public sealed class WorldTests : IDisposable
     {
         var alice = Player.Join(world, "alice");
         var me = alice.Me;
-        var crystal = alice.Context.Scenes.Find(me.Team == 0 ? amecs.Blue : amecs.Red)!.GetComponent<amecs>()!;
+        var crystal = EnemyCrystal(alice);
         (me.axeI, me.axeTaiQ) = (2, 50);
         alice.Place(crystal.Transform.Position + new Vector3(4f, 0.5f, 0f));
         world.Run(6.5);
@@ -85,9 +87,7 @@ public sealed class WorldTests : IDisposable
             // Of the agents, a town guard: he stands for everybody's foe.
             .Where(n => n.GetType().Name == kind && n is not BodyGuardcs { BlueOrRed: not BodyGuardcs.TownGuard })
             .OrderBy(n => Vector3.Distance(n.Transform.Position, me.Transform.Position)).First();
-        // The shot flies along the camera's view: the character stands ten metres down it.
-        var view = alice.Context.Scenes.Find(Platform.Visuals.Camera.MainCameraName)!.Transform.Forward;
-        alice.Place(target.Transform.Position - Vector3.Normalize(view with { Y = 0f }) * 10f + Vector3.UnitY * 0.5f);
+        alice.PlaceFacing(target.Transform.Position, 10f);
         var before = target.hp;
 
         alice.Click("gun");
@@ -106,9 +106,8 @@ public sealed class WorldTests : IDisposable
         var me = alice.Me;
         me.ItemBomb = 1;
         world.Run(6.5);
-        var crystal = alice.Context.Scenes.Find(me.Team == 0 ? amecs.Blue : amecs.Red)!.GetComponent<amecs>()!;
-        var view = alice.Context.Scenes.Find(Platform.Visuals.Camera.MainCameraName)!.Transform.Forward;
-        alice.Place(crystal.Transform.Position - Vector3.Normalize(view with { Y = 0f }) * 10f + Vector3.UnitY * 0.5f);
+        var crystal = EnemyCrystal(alice);
+        alice.PlaceFacing(crystal.Transform.Position, 10f);
         var before = crystal.Ohp;
 
         alice.Click("bombI");
@@ -125,9 +124,8 @@ public sealed class WorldTests : IDisposable
         var alice = Player.Join(world, "alice");
         var me = alice.Me;
         me.ItemBullet = 5;
-        var crystal = alice.Context.Scenes.Find(me.Team == 0 ? amecs.Blue : amecs.Red)!.GetComponent<amecs>()!;
-        var view = alice.Context.Scenes.Find(Platform.Visuals.Camera.MainCameraName)!.Transform.Forward;
-        alice.Place(crystal.Transform.Position - Vector3.Normalize(view with { Y = 0f }) * 8f + Vector3.UnitY * 0.5f);
+        var crystal = EnemyCrystal(alice);
+        alice.PlaceFacing(crystal.Transform.Position, 8f);
         var before = crystal.Ohp;
 
         alice.Click("gun");

@@ -38,4 +38,23 @@ internal abstract class Errand(BotBody body)
     protected void Allow(double now, double seconds) => giveUpAt = now + seconds;
 
     protected bool TimeUp(double now) => now >= giveUpAt;
+
+    /// <summary>Beside the target: off the saddle, the axe in hand, then a swing when the last has had time; true when it swung.</summary>
+    protected bool AxeSwing(c4 me, double now, ref double next)
+    {
+        if (me.Ride)
+        {
+            Finger.Click("jump");
+            return false;
+        }
+        if (me.gun) Finger.Click("gun");
+        if (!me.axeE)
+        {
+            Finger.Click("axeI");
+            return false;
+        }
+        if (now < next) return false;
+        next = now + Body.Random.Range(0.4f, 0.7f);
+        return Finger.Click("attackR");
+    }
 }

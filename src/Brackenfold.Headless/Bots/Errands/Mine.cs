@@ -24,19 +24,7 @@ internal sealed class Mine(BotBody body) : Errand(body)
     {
         if (ore is null || ore.IsDestroyed || TimeUp(now) || me.ame >= 5 || me.axeI < 3) return false;
         if (!Legs.Reach(me, ore.Transform.Position, StrikeDistance)) return true;
-        if (me.Ride)
-        {
-            Finger.Click("jump");
-            return true;
-        }
-        if (!me.axeE)
-        {
-            Finger.Click("axeI");
-            return true;
-        }
-        if (now < nextSwing) return true;
-        nextSwing = now + Body.Random.Range(0.4f, 0.7f);
-        Finger.Click("attackR");
+        AxeSwing(me, now, ref nextSwing);
         return true;
     }
 }

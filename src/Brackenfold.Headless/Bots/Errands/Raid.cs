@@ -41,20 +41,7 @@ internal sealed class Raid(BotBody body, Rifleman rifleman) : Errand(body)
         }
         if (me.axeI < 2) return false;
         if (!Legs.Reach(me, crystal.Transform.Position, Beside)) return true;
-        if (me.Ride)
-        {
-            Finger.Click("jump");
-            return true;
-        }
-        if (me.gun) Finger.Click("gun");
-        if (!me.axeE)
-        {
-            Finger.Click("axeI");
-            return true;
-        }
-        if (now < nextSwing) return true;
-        nextSwing = now + Body.Random.Range(0.4f, 0.7f);
-        if (Finger.Click("attackR")) Body.Tally.Add("crystal blows");
+        if (AxeSwing(me, now, ref nextSwing)) Body.Tally.Add("crystal blows");
         return true;
     }
 }
