@@ -34,6 +34,7 @@ internal sealed class Bot
     readonly MaterialVisit visit;
     Phase phase = Phase.Title;
     bool confirmed, named, asked, gatePassed, turnedAway;
+    LeaveCause? leftRoom;
     double turnSince = -1, matchSince, leaveSince, lastFrame = -1;
     string leaveStep = "map";
     Vector3? lastPosition;
@@ -50,7 +51,11 @@ internal sealed class Bot
         body = new BotBody(client, random, profile);
         play = new MatchPlay(body, behaviour, () => playSeconds - SecondsInMatch - (Context.Time.Time - matchSince));
         visit = new MaterialVisit(body.Finger);
-        client.Context.Net.Session.OnLeftRoom += cause => turnedAway |= cause == LeaveCause.ClosedByMaster;
+        client.Context.Net.Session.OnLeftRoom += cause =>
+        {
+            turnedAway |= cause == LeaveCause.ClosedByMaster;
+            leftRoom = cause;
+        };
     }
 
     enum Phase { Title, Launcher, Match, Leaving, Done }
@@ -197,6 +202,7 @@ internal sealed class Bot
         ReachedMatch = true;
         turnedAway = false;
         matchSince = now;
+        leftRoom = null;
         Room = Context.Net.Session.RoomName;
         lastPosition = null;
         play.Begin(now);
@@ -238,7 +244,7 @@ internal sealed class Bot
             Matches++;
             SecondsInMatch += played;
             if (play.EndedItself) Left = play.EndedHow;
-            else Log.Problem(string.Create(CultureInfo.InvariantCulture, $"dropped out of the match into '{scene}' after {played:0.0} s"));
+            else Log.Problem(string.Create(CultureInfo.InvariantCulture, $"dropped out of the match into '{scene}' after {played:0.0} s ({Why()})"));
         }
         if (SecondsInMatch >= playSeconds || play.EndedHow == MatchPlay.ExitHome)
         {
@@ -252,6 +258,14 @@ internal sealed class Bot
         turnSince = now;
         lastPosition = null;
     }
+
+    /// <summary>What the connection says about the way out of the room.</summary>
+    string Why() => leftRoom switch
+    {
+        LeaveCause.ClosedByMaster => "the room's master closed it out",
+        LeaveCause.Requested => "it left the room",
+        _ => "its connection ended: " + Context.Net.LastDisconnectCause.ToString().ToLowerInvariant(),
+    };
 
     bool WorldOpen() => Context.Net.Session.TryGetRoomProperty("room", out var open) && open.AsInt == 1;
 
