@@ -21,7 +21,7 @@ internal sealed class Rifleman(BotBody body)
     const float Near = 3f, RifleRange = 10f, ThrowMin = 6f, ThrowMax = 16f;
 
     /// <summary>Degrees off the target at which a shot or a throw is worth it.</summary>
-    const float AimedWithin = 4f;
+    const float AimedWithin = 2f;
 
     double nextShot, throwAt;
 

@@ -28,7 +28,6 @@ public class PlayCoverageTests
     /// <summary>What cannot fire until a known fault is fixed: each names the issue and the fault.</summary>
     static readonly Dictionary<string, string> AwaitingFix = new()
     {
-        ["agent contact 1"] = Wake, ["bear contact 2"] = Wake, ["player contact 6"] = Wake, ["player contact 8"] = Wake, ["down agent"] = Wake, ["down zombie"] = Wake,
         ["player contact 1"] = BearPickUp, ["bear contact 1"] = BearPickUp, ["thrown 7 bear"] = BearPickUp, ["thrown tamed bear"] = BearPickUp,
         ["ride bear"] = BearPickUp, ["relay pointerupBear"] = BearPickUp,
         ["player contact 2 roll"] = Roll, ["zombie contact 2 roll"] = Roll, ["agent contact 3 roll"] = Roll,
@@ -36,7 +35,6 @@ public class PlayCoverageTests
         ["agent contact 4"] = "issue 27, item 3: a thrown raw fish never leaves the hand",
     };
 
-    const string Wake = "issue 26, item 1: the wake-up sphere hides itself on every character, so no agent or bear wakes and zombies wake only in a trojan cloud";
     const string BearPickUp = "issue 26, item 2: a knocked-down wild bear vanishes when touched and gives nothing, so no bear is carried, thrown, tamed or ridden";
     const string Roll = "issue 27, item 1: the roll clip never switches on the special-move volume";
     const string PickUps = "issue 27, item 2: nothing in the scene is a grenade, bullet or potion pick-up";
@@ -63,7 +61,8 @@ public class PlayCoverageTests
         ["call sent FISH"] = Fish, ["call received FISH"] = Fish, ["player contact 14"] = Fish, ["player contact 30"] = Fish,
         ["thrown 3 raw fish"] = Fish, ["relay pointerupFish"] = Fish, ["action fish cooked"] = Fish, ["action ate fish"] = Fish, ["relay foodf"] = Fish,
         // Players and characters meeting: who fights whom, where, and whether it lands, is the room's own doing.
-        ["player contact 2 stun cloud"] = Meeting, ["player contact 4"] = Meeting, ["player contact 5"] = Meeting,
+        ["player contact 6"] = Woken, ["down zombie"] = Woken, ["agent contact 1"] = Woken, ["bear contact 2"] = Woken,
+        ["player contact 8"] = Woken, ["down agent"] = Woken, ["player contact 2 stun cloud"] = Meeting, ["player contact 4"] = Meeting, ["player contact 5"] = Meeting,
         ["player contact 7"] = Meeting, ["player contact 10"] = Meeting, ["player contact 11"] = Meeting, ["player contact 15"] = Meeting,
         ["player contact 16"] = Meeting, ["player contact 18"] = Meeting, ["player contact 20"] = Meeting,
         ["zombie contact 2 stun cloud"] = Meeting, ["zombie contact 3"] = Meeting, ["zombie contact 4"] = Meeting, ["zombie contact 5"] = Meeting,
@@ -88,6 +87,7 @@ public class PlayCoverageTests
     const string Rope = "every craft takes rope, a zombie's reward; the bots keep what they have for the next axe, so these come after the first minutes";
     const string Fish = "a rod, the walk to the river and a catch at the tick, half the ticks without the horse mask: the stretch does not always hold them";
     const string Meeting = "whether players and characters meet, and a blow, shot or throw lands, is the room's chance; five minutes do not always bring it";
+    const string Woken = "a zombie, bear or agent strikes only once woken, and until issue 26 fixes its item 1 (the wake-up sphere hides itself) only a trojan cloud wakes one; after that, the room's chance as above";
     const string Meters = "full warmth and satiety last some sixty ticks, six minutes, before they cost hit points";
     const string Fall = "needs a player to fall in play (not by leaving); five minutes of a room rarely bring a fall";
     const string Crystal = "breaking a crystal takes some three hundred points of blows, most from stone and iron axes, and its revival two minutes more";

@@ -26,7 +26,7 @@ internal sealed class WalkInto(BotBody body, WalkInto.Place place, Func<double> 
         // Carried amethyst is worth a walk to town; the trader trades once a match.
         // The trader stands in the town by the exit: one who goes home that way looks in on the way.
         Place.Trader => !traded && Sight.Trader() is { ActiveInHierarchy: true } t
-            ? me.ame >= 1 ? 30f : invited ? 0f : Body.Profile.GoesHome && timeLeft() is < 330 and > 240 ? 600f : Sight.Distance(me, t.Transform.Position) < 150f ? 2f : 0f
+            ? me.ame >= 1 ? 30f : invited ? 0f : Body.Profile.GoesHome && timeLeft() is < 420 and > 240 ? 600f : Sight.Distance(me, t.Transform.Position) < 150f ? 2f : 0f
             : 0f,
         Place.Exit => Body.Profile.GoesHome && timeLeft() < 240 && Sight.Exit() is not null ? 700f : 0f,
         _ => 0f,
