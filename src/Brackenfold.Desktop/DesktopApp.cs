@@ -77,6 +77,8 @@ static partial class DesktopApp
         PoseCheckScene.Register(context);
         NpcFightScene.Register(context);
         EdgeView.Register(context);
+        FeedbackCheckScene.Register(context);
+        WildFightScene.Register(context);
         var first = options.Scene ?? GameContent.FirstScene;
         if (!context.Scenes.HasScene(first))
         {

@@ -33,11 +33,9 @@ public sealed partial class c4
         if (!saoE) return;
         axeE = false;
         RefleshAnim();
-        gunscope = false;
         myPV!.RPC(nameof(Norifle), RpcTarget.All);
         myPV!.RPC(nameof(FISH), RpcTarget.All);
-        anim?.SetBool("gun", false);
-        gun = false;
+        EndRifleStance();
         anim?.SetBool("fishing", true);
         fishanim = true;
     }
@@ -77,7 +75,12 @@ public sealed partial class c4
 
     public void mieating()
     {
-        if (mi <= 0 || hungry >= 200) return;
+        if (mi <= 0) return;
+        if (hungry >= 200)
+        {
+            Refused("お腹がいっぱいです");
+            return;
+        }
         Context.Coverage.Count(Played.Action, "ate fruit");
         mi -= 1;
         hungry += 12;

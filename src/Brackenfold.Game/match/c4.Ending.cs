@@ -57,8 +57,8 @@ public sealed partial class c4
         Context.Coverage.Count(Played.Ending, "down");
         Context.Coverage.Count(Played.Down, harm);
         RefleshAnim();
-        gun = gunscope = false;
-        anim?.SetBool("gun", false);
+        if (gun) myPV!.RPC(nameof(Norifle), RpcTarget.All);
+        EndRifleStance();
         sit = false;
         anim?.SetBool("sit", false);
         down = true;
@@ -92,7 +92,7 @@ public sealed partial class c4
         SetChildText(ExitButton, "ホームに帰る");
     }
 
-    int Diamonds => Context.Profile.Get(ProfileKeys.DAI, 2);
+    int Diamonds => Context.Profile.Get(ProfileKeys.DAI);
 
     public void EndGame()
     {

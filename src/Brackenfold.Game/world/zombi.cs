@@ -34,6 +34,7 @@ public sealed class zombi : Humanoid
         if (IsOwner) CallLater(nameof(stpos), 1f);
         else CallLater(nameof(OtherCliantMasterPos), 0.1f);
         returnpos = true;
+        JoinCrowd();
     }
 
     protected override void MoveTowards(Vector3 point)
@@ -79,7 +80,7 @@ public sealed class zombi : Humanoid
             Fired("4");
             DamageDiray = 10;
             HitBlood(30);
-            if (TryKill(KillFloor, 0)) { if (Shooter(other) is { } killer) Reward(killer); }
+            if (TryKill(KillFloor, 0)) { if (Shooter(other) is { } killer) PayKill(killer, refresh: false); }
             else KnockDown();
         }
         if (IsBulletHit(other) && DamageDiray == 0)
@@ -87,7 +88,7 @@ public sealed class zombi : Humanoid
             Fired("5");
             DamageDiray = 10;
             HitBlood(30);
-            if (TryKill(KillFloor, 0) && Shooter(other) is { } killer) Reward(killer);
+            if (TryKill(KillFloor, 0) && Shooter(other) is { } killer) PayKill(killer, refresh: false);
         }
         if (!o.CompareTag("Player") || down || DamageDiray > 0) return;
         if (o.Layer is BlowLayer or AxeLayer && Attacker(other) is { } attacker)
@@ -96,11 +97,7 @@ public sealed class zombi : Humanoid
             AxeWear(other, attacker);
             DamageDiray = 10;
             HitBlood(attacker.AtPow);
-            if (TryKill(KillFloor, 0))
-            {
-                Reward(attacker);
-                attacker.slidernow();
-            }
+            if (TryKill(KillFloor, 0)) PayKill(attacker, refresh: true);
         }
         if (DamageDiray == 0 && IsThrowGrip(other, out var thrower))
         {
@@ -117,7 +114,7 @@ public sealed class zombi : Humanoid
         }
     }
 
-    void Reward(c4 killer)
+    protected override void Reward(c4 killer)
     {
         Context.Coverage.Count(Played.Reward, "zombie kill");
         killer.rope += 1;

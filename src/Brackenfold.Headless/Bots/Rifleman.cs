@@ -30,6 +30,8 @@ internal sealed class Rifleman(BotBody body)
     /// <summary>Whether the bot stood to shoot or throw this frame (instead of walking up to the target).</summary>
     public bool Engage(double now, c4 me, Transform target)
     {
+        // The rifle does not come out in the saddle: a rider gets off first, as for a blow.
+        if (me.Ride) return false;
         var distance = Steering.FlatDistance(me.Transform.Position, target.Position);
         if (distance < Near)
         {
