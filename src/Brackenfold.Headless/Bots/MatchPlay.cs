@@ -51,7 +51,7 @@ internal sealed class MatchPlay
             [
                 wander, new Gather(body, 6f), fight, mount, new Fish(body), new Cook(body), new Eat(body), new Drink(body),
                 new Throw(body, new Thrower(body, rifleman)), new Rescue(body), new Raid(body, rifleman), new Defend(body, fight), new Mine(body),
-                new WalkInto(body, WalkInto.Place.Crate, timeLeft), new WalkInto(body, WalkInto.Place.FallenBear, timeLeft),
+                new WalkInto(body, WalkInto.Place.Crate, timeLeft), new WalkInto(body, WalkInto.Place.FallenBear, timeLeft), new WalkInto(body, WalkInto.Place.PickUp, timeLeft),
                 new WalkInto(body, WalkInto.Place.Trader, timeLeft), new WalkInto(body, WalkInto.Place.Exit, timeLeft),
             ],
         };

@@ -79,6 +79,10 @@ internal sealed class Sight(Func<ClientContext> context)
     /// <summary>The amethyst ore the match master put into the world.</summary>
     public enemy? Ore() => Context.Scenes.Find(NodeTemplates.Amethyst + "(Clone)")?.GetComponent<enemy>();
 
+    /// <summary>A grenade, bullets or a potion lying in the world to be walked over.</summary>
+    public GameObject? PickUp(c4 me, float within) =>
+        Nearest(me, Context.Scenes.FindAllWithTag("ball").Concat(Context.Scenes.FindAllWithTag("rifle")), o => o.Transform.Position, within);
+
     /// <summary>A campfire (or anything that burns) near the bot.</summary>
     public GameObject? Fire(c4 me, float within) =>
         Nearest(me, Context.Scenes.FindAllWithTag("Fire").Where(f => f.GetComponentInParent<c4>() is null), f => f.Transform.Position, within);

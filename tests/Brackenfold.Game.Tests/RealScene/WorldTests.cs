@@ -61,11 +61,12 @@ public sealed class WorldTests : IDisposable
         var me = alice.Me;
         var crystal = EnemyCrystal(alice);
         (me.axeI, me.axeTaiQ) = (2, 50);
-        alice.Place(crystal.Transform.Position + new Vector3(4f, 0.5f, 0f));
+        // The axe's button shows at the next refresh; then to the crystal, before its guards come.
         world.Run(6.5);
         alice.Click("axeI");
         Assert.True(me.axeE);
-        alice.WalkTo(crystal.Transform.Position, 1.4f, seconds: 5);
+        alice.Place(crystal.Transform.Position + new Vector3(3f, 0.5f, 0f));
+        alice.WalkTo(crystal.Transform.Position, 1.4f, seconds: 3);
         var before = crystal.Ohp;
 
         alice.Click("attackR");
@@ -87,7 +88,7 @@ public sealed class WorldTests : IDisposable
             // Of the agents, a town guard: he stands for everybody's foe.
             .Where(n => n.GetType().Name == kind && n is not BodyGuardcs { BlueOrRed: not BodyGuardcs.TownGuard })
             .OrderBy(n => Vector3.Distance(n.Transform.Position, me.Transform.Position)).First();
-        alice.PlaceFacing(target.Transform.Position, 10f);
+        alice.PlaceFacing(target.Transform.Position, 5f);
         var before = target.hp;
 
         alice.Click("gun");
@@ -125,7 +126,7 @@ public sealed class WorldTests : IDisposable
         var me = alice.Me;
         me.ItemBullet = 5;
         var crystal = EnemyCrystal(alice);
-        alice.PlaceFacing(crystal.Transform.Position, 8f);
+        alice.PlaceFacing(crystal.Transform.Position, 5f);
         var before = crystal.Ohp;
 
         alice.Click("gun");

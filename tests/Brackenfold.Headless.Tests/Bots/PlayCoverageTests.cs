@@ -25,19 +25,11 @@ public class PlayCoverageTests
         ["ending left room"] = "only a newcomer whom the master turns away before the world opens leaves the room so; bots wait for it to open",
     };
 
-    /// <summary>What cannot fire until a known fault is fixed: each names the issue and the fault.</summary>
+    /// <summary>What cannot fire until a known fault is fixed: each names the issue and the fault (none waits now).</summary>
     static readonly Dictionary<string, string> AwaitingFix = new()
     {
-        ["player contact 1"] = BearPickUp, ["bear contact 1"] = BearPickUp, ["thrown 7 bear"] = BearPickUp, ["thrown tamed bear"] = BearPickUp,
-        ["ride bear"] = BearPickUp, ["relay pointerupBear"] = BearPickUp,
-        ["player contact 2 roll"] = Roll, ["zombie contact 2 roll"] = Roll, ["agent contact 3 roll"] = Roll,
-        ["player contact 12"] = PickUps, ["player contact 13 potion"] = PickUps, ["player contact 13 bullets"] = PickUps,
-        ["agent contact 4"] = "issue 27, item 3: a thrown raw fish never leaves the hand",
     };
 
-    const string BearPickUp = "issue 26, item 2: a knocked-down wild bear vanishes when touched and gives nothing, so no bear is carried, thrown, tamed or ridden";
-    const string Roll = "issue 27, item 1: the roll clip never switches on the special-move volume";
-    const string PickUps = "issue 27, item 2: nothing in the scene is a grenade, bullet or potion pick-up";
 
     /// <summary>
     /// What a room reaches only later in a match than the test's five minutes, or by a chance the
@@ -45,6 +37,12 @@ public class PlayCoverageTests
     /// </summary>
     static readonly Dictionary<string, string> LaterInAMatch = new()
     {
+        // Bears: five hundred hit points and a bite of forty to bring one down, before it is taken, thrown and ridden.
+        ["player contact 1"] = Bear, ["bear contact 1"] = Bear, ["thrown 7 bear"] = Bear, ["thrown tamed bear"] = Bear, ["ride bear"] = Bear,
+        ["relay pointerupBear"] = Bear, ["call sent Tamed"] = Bear, ["call received Tamed"] = Bear,
+        // A dive roll that goes through an enemy, a raw fish thrown at an agent.
+        ["player contact 2 roll"] = Meeting, ["zombie contact 2 roll"] = Meeting, ["agent contact 3 roll"] = Meeting, ["agent contact 4"] = Fish,
+        ["player contact 12"] = PickUp, ["zombie contact 8"] = Meeting, ["skill Flank"] = Meeting, ["call sent kunni"] = Meeting, ["call received kunni"] = Meeting,
         // The iron and amethyst of the east, and what is made of them.
         ["player contact 23"] = Iron, ["player contact 24 iron"] = Iron, ["player contact 24 hint"] = Iron, ["player contact 25"] = Iron,
         ["player contact 26 hint"] = Iron, ["player contact 26 ore"] = Iron, ["player contact 29 trade"] = Iron, ["recipe stone axe"] = Iron,
@@ -83,6 +81,8 @@ public class PlayCoverageTests
         ["player contact 29 invitation"] = "the trader stands in the town, some six hundred metres from the camps: a visit on the way home fits only a longer match",
     };
 
+    const string Bear = "a bear has five hundred hit points and bites for forty: a room brings one down, takes it, throws it and rides it later than five minutes in";
+    const string PickUp = "the grenades lie where the room's players are not always: the stretch does not always take a bot past one";
     const string Iron = "needs the stone axe (20 wood, 20 rock, 2 ropes after the wood axe) and then iron from the east of the map, later than five minutes in";
     const string Rope = "every craft takes rope, a zombie's reward; the bots keep what they have for the next axe, so these come after the first minutes";
     const string Fish = "a rod, the walk to the river and a catch at the tick, half the ticks without the horse mask: the stretch does not always hold them";

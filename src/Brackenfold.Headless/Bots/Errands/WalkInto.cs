@@ -6,13 +6,13 @@ namespace Brackenfold.Headless.Bots.Errands;
 
 /// <summary>
 /// Walking into something that acts on touch: a crate another player left (its experience), a
-/// bear lying where it fell (collected to throw), the trader of the town (amethyst traded, or his
-/// invitation heard), or the exit (home, at the end of the bot's time when it is one that goes
-/// home so).
+/// bear lying where it fell (collected to throw), a grenade, bullets or a potion lying about, the
+/// trader of the town (amethyst traded, or his invitation heard), or the exit (home, at the end of
+/// the bot's time when it is one that goes home so).
 /// </summary>
 internal sealed class WalkInto(BotBody body, WalkInto.Place place, Func<double> timeLeft) : Errand(body)
 {
-    public enum Place { Crate, FallenBear, Trader, Exit }
+    public enum Place { Crate, FallenBear, Trader, Exit, PickUp }
 
     Func<Vector3?>? where;
     int before;
@@ -23,6 +23,7 @@ internal sealed class WalkInto(BotBody body, WalkInto.Place place, Func<double> 
     {
         Place.Crate => Sight.Crate(me, 80f) is not null ? 60f : 0f,
         Place.FallenBear => Sight.FallenBear(me, 40f) is not null ? 150f : 0f,
+        Place.PickUp => Sight.PickUp(me, 60f) is not null ? 40f : 0f,
         // Carried amethyst is worth a walk to town; the trader trades once a match.
         // The trader stands in the town by the exit: one who goes home that way looks in on the way.
         Place.Trader => !traded && Sight.Trader() is { ActiveInHierarchy: true } t
@@ -38,6 +39,7 @@ internal sealed class WalkInto(BotBody body, WalkInto.Place place, Func<double> 
         {
             Place.Crate => Sight.Crate(me, 80f) is { } crate ? () => crate.IsDestroyed ? null : crate.Transform.Position : null,
             Place.FallenBear => Sight.FallenBear(me, 40f) is { } bear ? () => bear.IsDestroyed || bear.hp > 0 ? null : bear.Transform.Position : null,
+            Place.PickUp => Sight.PickUp(me, 60f) is { } item ? () => item.IsDestroyed || !item.ActiveInHierarchy ? null : item.Transform.Position : null,
             Place.Trader => Sight.Trader() is { } trader ? () => trader.ActiveInHierarchy ? trader.Transform.Position : null : null,
             Place.Exit => Sight.Exit() is { } exit ? () => exit.IsDestroyed ? null : exit.Transform.Position : null,
             _ => null,
@@ -71,6 +73,7 @@ internal sealed class WalkInto(BotBody body, WalkInto.Place place, Func<double> 
             {
                 case Place.Crate: Body.Tally.Add("crates"); break;
                 case Place.FallenBear: Body.Tally.Add("bears collected"); break;
+                case Place.PickUp: Body.Tally.Add("picked up"); break;
                 case Place.Trader:
                     traded = true;
                     Body.Tally.Add("trades");
@@ -85,6 +88,7 @@ internal sealed class WalkInto(BotBody body, WalkInto.Place place, Func<double> 
     {
         Place.Crate => me.GetAmeValue,
         Place.FallenBear => me.BearValue,
+        Place.PickUp => me.ItemBomb + me.ItemBullet + me.ItemPotion,
         Place.Trader => me.ame,
         _ => me.endswitch ? 1 : 0,
     };
