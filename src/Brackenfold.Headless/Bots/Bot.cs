@@ -35,7 +35,7 @@ internal sealed class Bot
     Phase phase = Phase.Title;
     bool confirmed, named, asked, gatePassed, turnedAway;
     LeaveCause? leftRoom;
-    double turnSince = -1, matchSince, leaveSince, lastFrame = -1;
+    double turnSince = -1, matchSince, leaveSince, lastFrame = -1, nextPress;
     string leaveStep = "map";
     Vector3? lastPosition;
 
@@ -296,8 +296,10 @@ internal sealed class Bot
         if (finger.Label("EXIT") == MatchPlay.HomeLabel && finger.Shown("EXIT"))
         {
             leaveStep = "EXIT";
+            // One press; the way home takes a moment.
+            if (Left is null || now >= nextPress) finger.Click("EXIT");
             Left ??= MatchPlay.FailedHome;
-            finger.Click("EXIT");
+            nextPress = now + 2;
         }
         else if (finger.Shown("ExitInfo"))
         {

@@ -197,7 +197,8 @@ internal sealed class MatchPlay
         }
         if (body.Finger.Label("EXIT") == HomeLabel)
         {
-            if (body.Finger.Click("EXIT")) EndedHow ??= FailedHome;
+            // One press; the way home takes a moment.
+            if (EndedHow is null && body.Finger.Click("EXIT")) EndedHow = FailedHome;
             return;
         }
         if (revive == true && now - downSince > 8 && body.Finger.Click("EXIT"))
