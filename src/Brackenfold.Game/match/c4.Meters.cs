@@ -322,9 +322,12 @@ public sealed partial class c4
     public void statesnow()
     {
         var here = Transform.Position;
-        foreach (var fire in Context.Scenes.FindAllWithTag("Fire"))
+        // The tick runs all match long: the fires are looked at where they are filed, by index, not copied out.
+        var fires = Context.Scenes.Tagged("Fire");
+        for (var i = 0; i < fires.Count; i++)
         {
-            if (System.Numerics.Vector3.Distance(fire.Transform.Position, here) >= 5) continue;
+            var fire = fires[i];
+            if (!fire.ActiveInHierarchy || System.Numerics.Vector3.Distance(fire.Transform.Position, here) >= 5) continue;
             hot += 33;
             if (namafishNo >= 1 && foodfishNo <= 9)
             {
@@ -360,6 +363,9 @@ public sealed partial class c4
         hungry = Math.Min(hungry, MeterMax);
     }
 
+    // The experience the HUD label last said; written again only when it changes.
+    int? expLabelled;
+
     void RefreshBars()
     {
         if (hpsli is not null)
@@ -369,7 +375,11 @@ public sealed partial class c4
         }
         hpslii?.GetComponent<SliderControrll>()?.HPslidernow(GameObject);
         hotsli?.GetComponent<HotSliderControll>()?.hs(GameObject);
-        if (Expsli?.GetComponent<Text>() is { } exp) exp.Content = "経験値 " + GetAmeValue.ToString(CultureInfo.InvariantCulture);
+        if (Expsli?.GetComponent<Text>() is { } exp && expLabelled != GetAmeValue)
+        {
+            expLabelled = GetAmeValue;
+            exp.Content = "経験値 " + GetAmeValue.ToString(CultureInfo.InvariantCulture);
+        }
         hungrysli?.GetComponent<HungrySliderControll>()?.Hungryslidernow(GameObject);
     }
 
