@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brackenfold.Game.Content;
+using Brackenfold.Game.Coverage;
 using Brackenfold.Game.Profile;
 using Brackenfold.Game.World;
 using Brackenfold.Platform.Net;
@@ -54,6 +55,7 @@ public sealed partial class c4
         }
         if (!gun && sit && Kaihuku >= 2)
         {
+            Cast(nameof(Kaihuku));
             RefleshAnim();
             sit = false;
             anim?.SetBool("sit", false);
@@ -69,6 +71,7 @@ public sealed partial class c4
         var moved = StickMoved;
         if (Ride && !moved)
         {
+            Context.Coverage.Count(Played.Ride, "got off");
             RefleshAnim();
             Ride = false;
             anim?.SetBool("ride", false);
@@ -101,6 +104,7 @@ public sealed partial class c4
         foreach (var o in Context.Scenes.FindAllWithTag(Tags.Deer))
         {
             if (!Near(o) || o.GetComponent<Deer>() is not { ride: false } deer || sit) continue;
+            Context.Coverage.Count(Played.Ride, "deer");
             Mount(deer.myPV ?? o.GetComponent<SyncView>());
             deer.ride = true;
             deer.targetID = LocalId;
@@ -114,6 +118,7 @@ public sealed partial class c4
         foreach (var o in Context.Scenes.FindAllWithTag(Tags.Bear))
         {
             if (!Near(o) || o.GetComponent<Bear>() is not { } bear || bear.MasterID != LocalId || sit) continue;
+            Context.Coverage.Count(Played.Ride, "bear");
             Mount(bear.myPV ?? o.GetComponent<SyncView>());
             bear.ride = true;
             bear.targetID = LocalId;
@@ -148,6 +153,7 @@ public sealed partial class c4
         var throwable = t.GetComponent<zombi>() is { siawase: false, haneoki: false, down: false, nagerare: false }
             || t.GetComponent<BodyGuardcs>() is { siawase: false, haneoki: false, down: false, nagerare: false };
         if (!throwable) return false;
+        Cast(nameof(Flank));
         RefleshAnim();
         anim?.SetBool("sit", false);
         sit = false;
@@ -182,6 +188,7 @@ public sealed partial class c4
                 Refused("お腹が空いて前転できません！\n何か食べましょう");
                 return;
             }
+            Cast(nameof(Tobikomi));
             RefleshAnim();
             hungry += Tobikomi - 8;
             if (SitBt?.GetComponent<Platform.UI.Image>() is { } image) image.Color = new Color(1f, 0.4f, 0.4f);

@@ -82,7 +82,7 @@ public sealed class MapMarks : Behaviour
     void Crystal(Text? mark, string name)
     {
         if (mark is null) return;
-        var crystal = Context.Scenes.Find(name);
+        var crystal = Context.Scenes.Require(name, nameof(MapMarks));
         mark.Content = crystal is { ActiveSelf: true } ? "◆" : "◇";
     }
 

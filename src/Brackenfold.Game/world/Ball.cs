@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brackenfold.Game.Content;
+using Brackenfold.Game.Coverage;
 using Brackenfold.Game.Match;
 using Brackenfold.Platform.Net;
 using Brackenfold.Platform.Physics;
@@ -99,6 +100,7 @@ public sealed partial class Ball : Behaviour
     public void bakuhatu()
     {
         if (IsDestroyed) return;
+        Context.Coverage.Count(Played.Thrown, "explosion");
         if (baku is not null)
         {
             var blast = Context.Scenes.Instantiate(baku, Transform.Position, Transform.Rotation);

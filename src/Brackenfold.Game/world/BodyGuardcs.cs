@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brackenfold.Game.Content;
+using Brackenfold.Game.Coverage;
 using Brackenfold.Game.Match;
 using Brackenfold.Platform.Audio;
 using Brackenfold.Platform.Navigation;
@@ -35,6 +36,7 @@ public sealed class BodyGuardcs : Humanoid
     public const float DefenceSeconds = 60f;
 
     protected override int RespawnHp => BlueOrRed == Boss ? 1000 : 300;
+    protected override string ContactTable => Played.AgentContact;
     protected override float AttackRange => 1.55f;
     protected override float ArrivalDelay => 1.9f;
     protected override float DeathDelay => 40f;
@@ -104,6 +106,7 @@ public sealed class BodyGuardcs : Humanoid
         var id = PlayerLookup.IdOf(character);
         if (id == 0) return;
         targetID = id;
+        Context.Coverage.Count(Played.World, "crystal defence");
         FindTarget();
         Alert();
         time = -DefenceSeconds;
@@ -175,11 +178,24 @@ public sealed class BodyGuardcs : Humanoid
     public override void OnZoneEnter(Collider other)
     {
         var o = other.GameObject;
-        if (o.Layer == Layers.WakeUp) Wake();
-        if (o.Layer == Layers.Amethyst && hp > 0 && BlueOrRed == Boss) targetobj = null;
-        if (o.Layer == Layers.SpecialMove && Stunnable && SkillStun(other, out var seconds)) Stun(seconds);
+        if (o.Layer == Layers.WakeUp)
+        {
+            Fired("1");
+            Wake();
+        }
+        if (o.Layer == Layers.Amethyst && hp > 0 && BlueOrRed == Boss)
+        {
+            Fired("2");
+            targetobj = null;
+        }
+        if (o.Layer == Layers.SpecialMove && Stunnable && SkillStun(other, out var seconds))
+        {
+            Fired(StunEntry("3", seconds));
+            Stun(seconds);
+        }
         if (o.CompareTag(Tags.Fish) && o.Layer == Layers.Bush)
         {
+            Fired("4");
             DamageDiray = 10;
             HitBlood(0);
             KnockDown();
@@ -188,6 +204,7 @@ public sealed class BodyGuardcs : Humanoid
         if (o.CompareTag(Tags.Ball) && o.Layer is Layers.Thrown or Layers.Blast)
         {
             var blast = o.Layer == Layers.Blast;
+            Fired(blast ? "5 blast" : "5 thrown");
             DamageDiray = 10;
             HitBlood(blast ? 30 : 10);
             var shooter = blast ? Shooter(other) : null;
@@ -197,6 +214,7 @@ public sealed class BodyGuardcs : Humanoid
         }
         if (IsBulletHit(other) && DamageDiray == 0)
         {
+            Fired("6");
             DamageDiray = 10;
             HitBlood(30);
             SliderVar();
@@ -207,6 +225,7 @@ public sealed class BodyGuardcs : Humanoid
         if (!o.CompareTag(Tags.Player)) return;
         if (DamageDiray == 0 && o.Layer is Layers.Blow or Layers.AxeBlow && Attacker(other) is { } attacker)
         {
+            Fired("8");
             AxeWear(other, attacker);
             if (!siawase && !down && !haneoki)
             {
@@ -217,6 +236,7 @@ public sealed class BodyGuardcs : Humanoid
         }
         if (IsThrowGrip(other, out var thrower))
         {
+            Fired("9");
             if (InKillWindow(KillFloor, 20))
             {
                 Reward(thrower);
@@ -228,6 +248,7 @@ public sealed class BodyGuardcs : Humanoid
 
     protected override void Reward(c4 killer)
     {
+        Context.Coverage.Count(Played.Reward, "agent kill");
         killer.ItemBullet += 8;
         killer.ItemBomb += 1;
         killer.GetAmeValue += 2;

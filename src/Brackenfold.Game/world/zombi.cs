@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brackenfold.Game.Content;
+using Brackenfold.Game.Coverage;
 using Brackenfold.Game.Match;
 using Brackenfold.Platform.Net;
 using Brackenfold.Platform.Physics;
@@ -20,6 +21,7 @@ public sealed class zombi : Humanoid
     const float StrideLength = 0.06f;
 
     protected override int RespawnHp => StartHp;
+    protected override string ContactTable => Played.ZombieContact;
     protected override float AttackRange => 1.0f;
     protected override float ArrivalDelay => 1.95f;
     protected override float DeathDelay => 10f;
@@ -57,16 +59,26 @@ public sealed class zombi : Humanoid
     public override void OnZoneEnter(Collider other)
     {
         var o = other.GameObject;
-        if (o.Layer == Layers.WakeUp) Wake();
-        if (o.Layer == Layers.SpecialMove && Stunnable && SkillStun(other, out var seconds)) Stun(seconds);
+        if (o.Layer == Layers.WakeUp)
+        {
+            Fired("1");
+            Wake();
+        }
+        if (o.Layer == Layers.SpecialMove && Stunnable && SkillStun(other, out var seconds))
+        {
+            Fired(StunEntry("2", seconds));
+            Stun(seconds);
+        }
         if (o.CompareTag(Tags.Ball) && o.Layer == Layers.Thrown)
         {
+            Fired("3");
             DamageDiray = 10;
             HitBlood(10);
             KnockDown();
         }
         if (o.CompareTag(Tags.Ball) && o.Layer == Layers.Blast)
         {
+            Fired("4");
             DamageDiray = 10;
             HitBlood(30);
             if (TryKill(KillFloor, 0)) { if (Shooter(other) is { } killer) PayKill(killer, refresh: false); }
@@ -74,6 +86,7 @@ public sealed class zombi : Humanoid
         }
         if (IsBulletHit(other) && DamageDiray == 0)
         {
+            Fired("5");
             DamageDiray = 10;
             HitBlood(30);
             if (TryKill(KillFloor, 0) && Shooter(other) is { } killer) PayKill(killer, refresh: false);
@@ -81,6 +94,7 @@ public sealed class zombi : Humanoid
         if (!o.CompareTag(Tags.Player) || down || DamageDiray > 0) return;
         if (o.Layer is Layers.Blow or Layers.AxeBlow && Attacker(other) is { } attacker)
         {
+            Fired("7");
             AxeWear(other, attacker);
             DamageDiray = 10;
             HitBlood(attacker.AtPow);
@@ -88,8 +102,10 @@ public sealed class zombi : Humanoid
         }
         if (DamageDiray == 0 && IsThrowGrip(other, out var thrower))
         {
+            Fired("8");
             if (InKillWindow(KillFloor, 20))
             {
+                Context.Coverage.Count(Played.Reward, "zombie throw");
                 thrower.rope += 1;
                 thrower.GetAmeValue += 1;
                 CallLater(nameof(dead), 8f);
@@ -101,6 +117,7 @@ public sealed class zombi : Humanoid
 
     protected override void Reward(c4 killer)
     {
+        Context.Coverage.Count(Played.Reward, "zombie kill");
         killer.rope += 1;
         killer.GetAmeValue += 1;
         killer.ZombiKill += 1;
