@@ -17,8 +17,6 @@ public sealed partial class c4
     /// <summary>Mounting, throwing and rescue reach this far from the body.</summary>
     const float ReachDistance = 2.0f;
 
-
-
     bool StickMoved
     {
         get

@@ -24,7 +24,6 @@ public static class CharacterTemplates
     // Templates of other parts of the match, taken by name when they are registered.
     const string Tree = "ki", Bush = "mi", Rock = "rock", Iron = "tetu", Crate = "Box", Campfire = "takibi", CaughtFish = "NageFish";
 
-
     static readonly AnimatorController Animation = CharacterAnimation.Build();
 
     public static void Register(ClientContext context)

@@ -17,7 +17,7 @@ public static class Layers
     /// <summary>The water sensor every character carries (the game's own): it meets water and nothing else.</summary>
     public const int WaterSensor = 5;
 
-    /// <summary>The sphere round every character that wakes the zombies and agents near it.</summary>
+    /// <summary>The sphere round every player's character that wakes the zombies, bears and agents near it.</summary>
     public const int WakeUp = 8;
 
     /// <summary>

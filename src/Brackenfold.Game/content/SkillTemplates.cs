@@ -23,7 +23,6 @@ public static class SkillTemplates
     /// <summary>The cloud touches what comes this near its centre at normal size; arming scales it up.</summary>
     public const float CloudRadius = 0.7f;
 
-
     static readonly Vector3 Chest = new(0, 0.9f, 0);
 
     public static void Attach(ClientContext context, GameObject root, c4 character)

@@ -19,8 +19,6 @@ public static class ThrownTemplates
     public const string Grenade = "BALL", Fruit = "NageMi", Wood = "NageKi", Rock = "NageRock", Iron = "NageTetu", Amethyst = "NageAme", Bear = "NageBear";
     public const string Explosion = "Bakuhatu", BulletMark = "bullet", BloodMark = "bloodhit";
 
-
-
     /// <summary>The push of a throw is 50; this mass makes it a throw of 20 m/s.</summary>
     public const float ThrownMass = 2.5f;
 

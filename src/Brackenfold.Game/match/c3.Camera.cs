@@ -10,7 +10,6 @@ namespace Brackenfold.Game.Match;
 
 public sealed partial class c3
 {
-
     /// <summary>The lowest the camera goes, so it never looks up from under the map.</summary>
     public const float Floor = 1556.58f;
 

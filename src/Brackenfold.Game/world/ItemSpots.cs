@@ -18,7 +18,6 @@ public sealed record ItemSpot(Template Item, Vector3 At, float RespawnSeconds);
 /// </summary>
 public sealed class ItemSpots : Behaviour
 {
-
     /// <summary>How fast a pick-up turns on its spot, in degrees per second, so it catches the eye.</summary>
     const float Turn = 90f;
 

@@ -34,7 +34,6 @@ public abstract class Npc : Behaviour
     public float LeveralCount;
     public int DamageDiray;
 
-
     /// <summary>Below this height a character has fallen out of the world.</summary>
     protected const float FallOutHeight = -1450f;
 

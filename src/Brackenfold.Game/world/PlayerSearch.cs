@@ -13,7 +13,6 @@ public sealed class PlayerSearch : Behaviour
 {
     public GameObject? thisEnemy;
 
-
     public override void OnZoneEnter(Collider other)
     {
         if (!IsPlayerBody(other, out var player) || thisEnemy is null) return;

@@ -13,7 +13,6 @@ namespace Brackenfold.Game.World;
 /// </summary>
 public sealed class Swim : Behaviour
 {
-
     int inside;
 
     public override void OnZoneEnter(Collider other)

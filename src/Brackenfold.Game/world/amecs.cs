@@ -29,7 +29,6 @@ public sealed class amecs : Behaviour
     public const int Whole = 300;
     public const float ReviveSeconds = 120f;
 
-
     c1? Master => GameManeger?.GetComponent<c1>();
 
     string HitItem => GameObject.Name == Red ? "crystal hit redCR" : "crystal hit blueCR";

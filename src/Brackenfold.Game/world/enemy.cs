@@ -65,7 +65,6 @@ public sealed class enemy : Behaviour
             HitFlash.At(Context, hibana?.Transform.Position ?? Transform.Position);
     }
 
-
     /// <summary>Moves the node to new random spots of its area until one has dry ground under it.</summary>
     public void dead()
     {
