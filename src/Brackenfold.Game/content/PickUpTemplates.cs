@@ -16,6 +16,9 @@ public static class PickUpTemplates
 {
     public const string Grenade = "BombItem", Bullets = "BulletItem", Potion = "Potion";
 
+    /// <summary>The child of each pick-up that turns.</summary>
+    public const string Look = "look";
+
     public static void Register(ClientContext context)
     {
         var scenes = context.Scenes;
@@ -65,7 +68,7 @@ public static class PickUpTemplates
         root.Tag = tag;
         root.Layer = Layers.PickUpItem;
         root.AddComponent(new SphereCollider { Radius = 0.7f, Center = new Vector3(0f, 0.6f, 0f), IsTrigger = true });
-        var look = scenes.CreateObject("look", root);
+        var look = scenes.CreateObject(Look, root);
         look.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
         // Larger than life, so it is seen from across a camp.
         look.Transform.LocalScale = new Vector3(1.4f);

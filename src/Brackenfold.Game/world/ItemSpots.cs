@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Content;
 using Brackenfold.Platform;
 using Brackenfold.Platform.Net;
 using Brackenfold.Platform.Scenes;
@@ -105,7 +106,7 @@ public sealed class ItemSpots : Behaviour
         // A potion is known by its name, not its tag: the copy keeps the template's.
         o.Name = s.Item.Name;
         lying[spot] = o;
-        looks[spot] = o.FindChild("look")?.Transform;
+        looks[spot] = o.RequireChild(PickUpTemplates.Look, nameof(ItemSpots))?.Transform;
     }
 
     public override void OnPeerJoined(NetPlayer player) => state.Resend();

@@ -161,6 +161,14 @@ public sealed class GameObject
     /// <summary>A child object by name or slash-separated path.</summary>
     public GameObject? FindChild(string path) => Transform.FindPath(path)?.GameObject;
 
+    /// <summary>A child the object must have, as <see cref="SceneSystem.Require"/> is for the scene's objects.</summary>
+    public GameObject? RequireChild(string path, string by)
+    {
+        if (FindChild(path) is { } child) return child;
+        Context.ReportOnce(new KeyNotFoundException($"'{Name}' has no child '{path}'"), by);
+        return null;
+    }
+
     internal void ParentChanged() => RefreshActive();
 
     void RefreshActive()

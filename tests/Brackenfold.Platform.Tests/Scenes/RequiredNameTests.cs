@@ -9,7 +9,8 @@ public class RequiredNameTests
     public void A_missing_object_or_template_throws_in_strict_mode_naming_what_is_missing_and_who_wanted_it()
     {
         var context = new ClientContext();
-        context.Scenes.CreateObject("Info");
+        var info = context.Scenes.CreateObject("Info");
+        context.Scenes.CreateObject("Text", info);
         context.Scenes.RegisterTemplate("Blood", c => c.Scenes.CreateObject("Blood"));
 
         Assert.NotNull(context.Scenes.Require("Info", "c4 start-up"));
@@ -18,6 +19,9 @@ public class RequiredNameTests
         Assert.Equal("c4 start-up: no object named 'Infp' in scene ''", missing.Message);
         var template = Assert.Throws<GameFaultException>(() => context.Scenes.RequireTemplate("Blod", "the damage number"));
         Assert.Equal("the damage number: no template named 'Blod'", template.Message);
+        Assert.NotNull(info.RequireChild("Text", "the message line"));
+        var child = Assert.Throws<GameFaultException>(() => info.RequireChild("Txet", "the message line"));
+        Assert.Equal("the message line: 'Info' has no child 'Txet'", child.Message);
     }
 
     [Fact]
