@@ -4,7 +4,7 @@ using Brackenfold.Protocol.Messages;
 using Brackenfold.Protocol.Values;
 using Brackenfold.Protocol.Wire;
 
-namespace Brackenfold.Server.Tests;
+namespace Brackenfold.Protocol.Tests;
 
 public sealed class WireFormatTests
 {
