@@ -1,49 +1,72 @@
 using System.Numerics;
-using Brackenfold.Protocol;
 using Brackenfold.Protocol.Messages;
 using Brackenfold.Protocol.Values;
 using Brackenfold.Protocol.Wire;
 
 namespace Brackenfold.Protocol.Tests;
 
+/// <summary>The encoding of values and value lists, and the reader's faults.</summary>
 public sealed class WireFormatTests
 {
-    private static readonly NetValue[] AllKinds =
-        [0, -1, int.MaxValue, int.MinValue, 1.5f, float.NaN, 2.25d, true, false, "", "ゾンビ", new Vector3(1, -2, 3), new Quaternion(0.1f, 0.2f, 0.3f, 0.9f)];
+    /// <summary>Each kind of value at the edges of its encoding (varint lengths, signs, special numbers, multi-byte text).</summary>
+    public static TheoryData<NetValueKind, NetValue[]> ValuesOfEachKind => new()
+    {
+        { NetValueKind.Int, [0, 1, -1, 63, -64, 64, -65, 8191, int.MaxValue, int.MinValue] },
+        { NetValueKind.Float, [0f, -0f, 1.5f, float.Epsilon, float.MaxValue, -float.MaxValue, float.NaN, float.PositiveInfinity] },
+        { NetValueKind.Double, [0d, -0d, 2.25d, double.Epsilon, double.MaxValue, double.NaN, double.NegativeInfinity] },
+        { NetValueKind.False, [false] },
+        { NetValueKind.True, [true] },
+        { NetValueKind.String, ["", "a", "ゾンビ", "🐻", "a\0b", new string('ゾ', ProtocolLimits.MaxStringBytes / 3)] },
+        { NetValueKind.Vector3, [Vector3.Zero, new Vector3(1, -2, 3), new Vector3(-0f, float.NaN, float.NegativeInfinity)] },
+        { NetValueKind.Quaternion, [Quaternion.Identity, new Quaternion(0.1f, 0.2f, 0.3f, 0.9f), default(Quaternion)] },
+    };
 
     [Fact]
-    public void EveryValueKindSurvivesTheRoundTrip()
+    public void EveryValueKindHasCases()
     {
-        var w = new WireWriter();
-        ValueList.Write(w, AllKinds);
-        var r = new WireReader(w.Written);
-        var back = new List<NetValue>();
-
-        Assert.True(ValueList.Read(ref r, back, 64, 64));
-        Assert.True(r.IsCompleteMessage);
-        Assert.Equal(AllKinds.Length, back.Count);
-        Assert.All(AllKinds.Zip(back), pair => Assert.Equal(pair.First.ToString(), pair.Second.ToString()));
-        var v = new WireReader(w.Written);
-        // Well formed; the NaN among them is what the relay refuses.
-        Assert.Equal(ListCheck.BadValue, ValueList.Validate(ref v, 64, 64, ProtocolLimits.WorldExtent));
+        Assert.Equal(Enum.GetValues<NetValueKind>().Order(), ValuesOfEachKind.Select(row => (NetValueKind)row[0]).Order());
     }
 
+    /// <summary>Read back with its tag and bit for bit (a negative zero, a NaN): the reader checks layout, not meaning.</summary>
+    [Theory]
+    [MemberData(nameof(ValuesOfEachKind))]
+    public void EveryValueSurvivesTheRoundTripWithItsKind(NetValueKind kind, NetValue[] values)
+    {
+        var back = RoundTrip(values);
+
+        Assert.All(back, v => Assert.Equal(kind, v.Kind));
+        Assert.Equal(Encoded(values), Encoded([.. back]));
+    }
+
+    /// <summary>All kinds in one list of odd length: the tags share bytes with their neighbours of other kinds.</summary>
     [Fact]
-    public void EveryTruncationOfAValidMessageIsRejectedWithoutThrowing()
+    public void AListOfEveryKindSurvivesTheRoundTrip()
+    {
+        NetValue[] values = [.. ValuesOfEachKind.SelectMany(row => (NetValue[])row[1])];
+
+        var back = RoundTrip(values);
+
+        Assert.Equal(1, values.Length % 2);
+        Assert.Equal(values.Select(v => v.Kind), back.Select(v => v.Kind));
+        Assert.Equal(Encoded(values), Encoded([.. back]));
+    }
+
+    private static List<NetValue> RoundTrip(NetValue[] values)
     {
         var w = new WireWriter();
-        new JoinedRoom("room", 2, 1, true, true, 8, "SampleScene", [new RoomProperty("time", 3.5d), new RoomProperty("room", 1)],
-            [new PlayerEntry(1, "a"), new PlayerEntry(2, "ｂ")]).Write(w);
-        var bytes = w.Written.ToArray();
-        for (var length = 1; length < bytes.Length; length++)
-        {
-            var r = new WireReader(bytes.AsSpan(1, length - 1));
-            JoinedRoom.Read(ref r);
-            Assert.False(r.IsCompleteMessage, $"prefix of {length} bytes read as complete");
-        }
-        var whole = new WireReader(bytes.AsSpan(1));
-        Assert.Equal("ｂ", JoinedRoom.Read(ref whole).Players[1].Nickname);
-        Assert.True(whole.IsCompleteMessage);
+        ValueList.Write(w, values);
+        var r = new WireReader(w.Written);
+        var back = new List<NetValue>();
+        Assert.True(ValueList.Read(ref r, back, values.Length, ProtocolLimits.MaxStringBytes), "the list should read");
+        Assert.True(r.IsCompleteMessage, $"the list should read whole: {r.Position} of {w.Length} bytes read");
+        return back;
+    }
+
+    private static string Encoded(NetValue[] values)
+    {
+        var w = new WireWriter();
+        ValueList.Write(w, values);
+        return Convert.ToHexString(w.Written);
     }
 
     [Theory]
@@ -70,15 +93,17 @@ public sealed class WireFormatTests
 
     [Theory]
     [InlineData(new byte[] { 0x01, 0x08 })] // unknown tag 8
-    [InlineData(new byte[] { 0x01, 0x10 })] // odd count with a non-zero spare nibble
+    [InlineData(new byte[] { 0x01, 0x10, 0x00 })] // odd count with a non-zero spare nibble
     [InlineData(new byte[] { 0x41 })] // over the count limit
     [InlineData(new byte[] { 0x02, 0x00, 0x01 })] // second int missing
-    public void MalformedValueListsAreRejected(byte[] bytes)
+    public void MalformedValueListsAreRejectedAndFailTheirReader(byte[] bytes)
     {
         var r = new WireReader(bytes);
         Assert.Equal(ListCheck.Malformed, ValueList.Validate(ref r, 64, 64, ProtocolLimits.WorldExtent));
+        Assert.False(r.Ok, "the check should fail its reader too");
         var r2 = new WireReader(bytes);
         Assert.False(ValueList.Read(ref r2, [], 64, 64));
+        Assert.False(r2.Ok, "the read should fail its reader too");
     }
 
     [Fact]

@@ -80,27 +80,24 @@ public sealed partial class NetSession
 
     private void OnRpcRelay(ref WireReader r)
     {
-        var viewId = (int)r.ReadVarUInt();
-        var sender = r.ReadBounded(ViewIds.MaxActor);
-        var operation = r.ReadString(ProtocolLimits.MaxNameBytes);
-        var args = new List<NetValue>();
-        if (!ValueList.Read(ref r, args, ProtocolLimits.MaxRpcArgs, ProtocolLimits.MaxStringBytes) || !r.IsCompleteMessage)
+        var relay = RpcMessage.ReadRelay(ref r);
+        if (!r.IsCompleteMessage)
         {
             return;
         }
-        if (!ValueCheck.Accept(args, ProtocolLimits.WorldExtent))
+        if (!ValueCheck.Accept(relay.Args, ProtocolLimits.WorldExtent))
         {
             RejectedMessages++;
             return;
         }
-        RpcReceived?.Invoke(new RpcCall(viewId, operation, args, Player(sender) ?? new NetPlayer(sender, string.Empty, false)));
+        RpcReceived?.Invoke(new RpcCall(relay.ViewId, relay.Operation, relay.Args, Player(relay.Sender) ?? new NetPlayer(relay.Sender, string.Empty, false)));
     }
 
     private void OnStreamRelay(ref WireReader r)
     {
-        var viewId = (int)r.ReadVarUInt();
         var values = _stream.BeginRead();
-        if (!ValueList.Read(ref r, values, ProtocolLimits.MaxStreamValues, ProtocolLimits.MaxStringBytes) || !r.IsCompleteMessage)
+        var viewId = StreamMessage.Read(ref r, values);
+        if (!r.IsCompleteMessage)
         {
             return;
         }
