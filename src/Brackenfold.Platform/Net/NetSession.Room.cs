@@ -113,37 +113,65 @@ public sealed partial class NetSession
         return true;
     }
 
+    /// <summary>Every message is read whole before it is acted on: a fault or a byte behind its last field drops it.</summary>
     private void HandleMessage(MessageKind kind, ref WireReader r)
     {
         switch (kind)
         {
             case MessageKind.Welcome:
-                OnWelcome(Welcome.Read(ref r));
+                var welcome = Welcome.Read(ref r);
+                if (r.IsCompleteMessage)
+                {
+                    OnWelcome(welcome);
+                }
                 break;
             case MessageKind.JoinedRoom:
                 OnJoined(JoinedRoom.Read(ref r), r.IsCompleteMessage);
                 break;
             case MessageKind.RandomJoinFailed:
-                State = NetState.InLobby;
-                OnRandomJoinFailed?.Invoke();
+                if (r.IsCompleteMessage)
+                {
+                    State = NetState.InLobby;
+                    OnRandomJoinFailed?.Invoke();
+                }
                 break;
             case MessageKind.PlayerJoined:
-                OnPlayerJoined(ActorMessage.Read(ref r, kind));
+                var joiner = ActorMessage.Read(ref r, kind);
+                if (r.IsCompleteMessage)
+                {
+                    OnPlayerJoined(joiner);
+                }
                 break;
             case MessageKind.PlayerLeft:
-                OnPlayerLeft(ActorMessage.Read(ref r, kind).Actor);
+                var leaver = ActorMessage.Read(ref r, kind).Actor;
+                if (r.IsCompleteMessage)
+                {
+                    OnPlayerLeft(leaver);
+                }
                 break;
             case MessageKind.MasterChanged:
-                OnMasterChanged(ActorMessage.Read(ref r, kind).Actor);
+                var master = ActorMessage.Read(ref r, kind).Actor;
+                if (r.IsCompleteMessage)
+                {
+                    OnMasterChanged(master);
+                }
                 break;
             case MessageKind.RoomProperties:
                 OnRoomProperties(RoomPropertiesMessage.Read(ref r, kind, ProtocolLimits.MaxRoomProperties, ProtocolLimits.MaxStringBytes), r.IsCompleteMessage);
                 break;
             case MessageKind.LeftRoom:
-                OnLeft(LeftRoom.Read(ref r).Cause);
+                var cause = LeftRoom.Read(ref r).Cause;
+                if (r.IsCompleteMessage)
+                {
+                    OnLeft(cause);
+                }
                 break;
             case MessageKind.Refused:
-                OnRefused(Refused.Read(ref r));
+                var refused = Refused.Read(ref r);
+                if (r.IsCompleteMessage)
+                {
+                    OnRefused(refused);
+                }
                 break;
             case MessageKind.Redirect:
                 OnRedirect(Redirect.Read(ref r), r.IsCompleteMessage);
