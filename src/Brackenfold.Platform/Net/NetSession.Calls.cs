@@ -25,7 +25,8 @@ public sealed partial class NetSession
 
     /// <summary>
     /// Sends a remote call to every copy of the view. The local copy runs at once, before this
-    /// returns; the server stamps this client as the sender for the others.
+    /// returns; the server stamps this client as the sender for the others. False, and nothing
+    /// runs, for a call the server would drop (over a limit, a number it cannot use).
     /// </summary>
     public bool Rpc(int viewId, string operation, RpcTarget target, params NetValue[] args)
     {
@@ -37,6 +38,10 @@ public sealed partial class NetSession
         }
         _out.Reset();
         RpcMessage.WriteRequest(_out, viewId, target == RpcTarget.AllBuffered, operation, args);
+        if (!OutFits)
+        {
+            return false;
+        }
         SendOut(Delivery.Reliable);
         RpcReceived?.Invoke(new RpcCall(viewId, operation, args, LocalPlayer!));
         return true;
@@ -74,7 +79,10 @@ public sealed partial class NetSession
             }
             _out.Reset();
             StreamMessage.Write(_out, MessageKind.Stream, id, _stream.Written);
-            SendOut(Delivery.Sequenced);
+            if (OutFits)
+            {
+                SendOut(Delivery.Sequenced);
+            }
         }
     }
 

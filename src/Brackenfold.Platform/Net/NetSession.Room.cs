@@ -82,11 +82,22 @@ public sealed partial class NetSession
 
     public bool TryGetRoomProperty(string key, out NetValue value) => _roomProperties.TryGetValue(key, out value);
 
-    /// <summary>Master only. The new values are readable here at once and reach the others on their next receive.</summary>
+    /// <summary>
+    /// Master only. The new values are readable here at once and reach the others on their next
+    /// receive. False, and nothing changes, for a change the server would drop.
+    /// </summary>
     public bool SetRoomProperties(params IReadOnlyList<RoomProperty> properties)
     {
+        var values = properties.Select(p => p.Value).ToArray();
         if (!IsMasterClient || properties.Count == 0 || properties.Count > ProtocolLimits.MaxRoomProperties
-            || properties.Any(p => p.Key.Length == 0 || System.Text.Encoding.UTF8.GetByteCount(p.Key) > ProtocolLimits.MaxNameBytes))
+            || properties.Any(p => p.Key.Length == 0 || System.Text.Encoding.UTF8.GetByteCount(p.Key) > ProtocolLimits.MaxNameBytes)
+            || !StringsFit(values) || !NumbersFit(values))
+        {
+            return false;
+        }
+        _out.Reset();
+        new RoomPropertiesMessage(properties, MessageKind.SetRoomProperties).Write(_out);
+        if (!OutFits)
         {
             return false;
         }
@@ -94,8 +105,6 @@ public sealed partial class NetSession
         {
             _roomProperties[key] = value;
         }
-        _out.Reset();
-        new RoomPropertiesMessage(properties, MessageKind.SetRoomProperties).Write(_out);
         SendOut(Delivery.Reliable);
         return true;
     }
