@@ -24,17 +24,17 @@ public class BotsCommandTests
         {
             Assert.Contains("errors 0", line, StringComparison.Ordinal);
             Assert.DoesNotContain("never in a match", line, StringComparison.Ordinal);
-            Assert.DoesNotContain("did not leave", line, StringComparison.Ordinal);
+            Assert.DoesNotContain("did not get out", line, StringComparison.Ordinal);
             Assert.DoesNotContain("walked 0.0 m", line, StringComparison.Ordinal);
         }
-        Assert.Contains("3 reached the match (rooms of 3), 3 left through the map menu", lines[^1], StringComparison.Ordinal);
+        Assert.Contains("3 reached the match (rooms of 3), 3 got out (3 through the map menu)", lines[^1], StringComparison.Ordinal);
     }
 
     [Fact, Live]
     public void Fight_bots_that_own_skills_use_them_and_the_others_have_no_skill_buttons_to_press()
     {
         using var server = DedicatedServer.Start();
-        var (exitCode, output, error) = Bots("--server", server.Address, "--count", "2", "--seconds", "4", "--behaviour", "fight");
+        var (exitCode, output, error) = Bots("--server", server.Address, "--count", "2", "--seconds", "10", "--behaviour", "fight");
 
         Assert.True(exitCode == 0, $"the bots run should exit with 0; it exited with {exitCode}:\n{output}{error}");
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -69,7 +69,7 @@ public class BotsCommandTests
 
         var (exitCode, output, error) = await run.WaitAsync(TimeSpan.FromSeconds(60));
         Assert.True(exitCode == 1, $"a run whose server went down should exit with 1; it exited with {exitCode}:\n{output}{error}");
-        Assert.Contains("2 reached the match (rooms of 2), 0 left through the map menu", output, StringComparison.Ordinal);
+        Assert.Contains("2 reached the match (rooms of 2), 0 got out", output, StringComparison.Ordinal);
         foreach (var bot in new[] { "bot01", "bot02" })
         {
             // Back in the launcher it tries again, as a player would, and gives up in time.
