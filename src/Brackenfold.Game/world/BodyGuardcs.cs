@@ -184,7 +184,7 @@ public sealed class BodyGuardcs : Humanoid
             KnockDown();
             if (TeamGuard) Speak();
         }
-        if (o.CompareTag("Ball") && o.Layer is ThrownLayer or BlastLayer)
+        if (IsThrownTouch(other) || (o.CompareTag("Ball") && o.Layer == BlastLayer))
         {
             var blast = o.Layer == BlastLayer;
             DamageDiray = 10;

@@ -58,7 +58,7 @@ public sealed class zombi : Humanoid
         var o = other.GameObject;
         if (o.Layer == WakeLayer) Wake();
         if (o.Layer == SkillLayer && Stunnable && SkillStun(other, out var seconds)) Stun(seconds);
-        if (o.CompareTag("Ball") && o.Layer == ThrownLayer)
+        if (IsThrownTouch(other))
         {
             DamageDiray = 10;
             HitBlood(10);
