@@ -12,8 +12,11 @@ public sealed class PlayerSearch : Behaviour
 {
     public GameObject? thisEnemy;
 
-    /// <summary>Detection volumes sit on a layer of their own that only meets living characters.</summary>
-    public const int Layer = 11;
+    /// <summary>
+    /// Detection volumes sit on a layer of their own that only meets living characters; not on the
+    /// solid scenery's "field" layer, which would then stop nothing else (a throw flew through walls).
+    /// </summary>
+    public const int Layer = 12;
 
     public override void OnZoneEnter(Collider other)
     {

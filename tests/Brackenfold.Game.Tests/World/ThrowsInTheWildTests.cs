@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Content;
 using Brackenfold.Game.World;
 
 namespace Brackenfold.Game.Tests.World;
@@ -28,5 +29,39 @@ public sealed class ThrowsInTheWildTests
         wild.World.RunUntil(() => copies.All(copy => copy.down), 1.5);
         wild.World.Run(0.15);
         Assert.All(copies, copy => Assert.Equal(full - 10, copy.hp));
+    }
+
+    /// <summary>
+    /// Bob stands 8 m in from the north edge, which lies ahead on his screen, and throws high at
+    /// its wall: the throw never flies past it; a grenade bursts against it, a bear falls back and
+    /// lands tamed at its foot, on every client.
+    /// </summary>
+    [Theory]
+    [InlineData("grenade", ThrownTemplates.Grenade, ThrownTemplates.Explosion)]
+    [InlineData("bear", ThrownTemplates.Bear, "Bear")]
+    public void A_throw_at_the_worlds_edge_stays_within_it(string what, string thrown, string landed)
+    {
+        using var wild = new WildWorld(2);
+        var ahead = wild.Ahead(1);
+        var wall = MapTerrain.OriginZ + MapTerrain.SizeZ - SampleSceneEdge.Inset;
+        var stand = WildWorld.Ground(new Vector3(-1100f, 0f, wall - 8f));
+        wild.Arrive(1, stand);
+        var high = stand + ahead * (8f / ahead.Z) + Vector3.UnitY * 12f;
+
+        var bob = wild.Character(1);
+        if (what == "grenade") wild.ThrowGrenade(1, () => high);
+        else
+        {
+            bob.BearValue = 1;
+            bob.PointerUpBear();
+            wild.ThrowAt(1, () => high);
+        }
+        wild.World.RunUntil(() =>
+        {
+            foreach (var c in wild.World.Clients)
+                foreach (var o in c.Scenes.FindAllNamed(thrown + "(Clone)").Concat(c.Scenes.FindAllNamed(landed + "(Clone)")))
+                    Assert.True(SampleSceneEdge.Inside(o.Transform.Position), $"the {what} at {o.Transform.Position}, {wall - o.Transform.Position.Z:F1} m in from the wall");
+            return wild.World.Clients.All(c => c.Scenes.FindAllNamed(landed + "(Clone)").Count == 1);
+        }, 12);
     }
 }

@@ -85,17 +85,24 @@ sealed class WildWorld : IDisposable
     /// <summary>Level ahead on the player's screen: where his view looks, whichever way he faces.</summary>
     public Vector3 Ahead(int player) => Vector3.Normalize(Platform.Visuals.Camera.FindMain(Client(player))!.Transform.Forward with { Y = 0f });
 
-    /// <summary>
-    /// A player takes the grenade stance and taps where his screen shows the way from his hands
-    /// (the grenade leaves from there) to a point, wherever it is by then: the throw flies straight
-    /// at it, falling as it goes.
-    /// </summary>
+    /// <summary>A player takes the grenade stance and throws one at a point (see <see cref="ThrowAt"/>).</summary>
     public void ThrowGrenade(int player, Func<Vector3> at)
     {
         var character = Character(player);
-        var client = Client(player);
         character.ItemBomb = 1;
         character.BallKamaeMotion();
+        ThrowAt(player, at);
+    }
+
+    /// <summary>
+    /// A player in a throwing stance waits for it to be ready and taps where his screen shows the
+    /// way from his hands (the throw leaves from there) to a point, wherever it is by then: the
+    /// throw flies straight at it, falling as it goes.
+    /// </summary>
+    public void ThrowAt(int player, Func<Vector3> at)
+    {
+        var character = Character(player);
+        var client = Client(player);
         World.Run(0.3);
         var camera = Platform.Visuals.Camera.FindMain(client)!;
         var aim = at() - (character.rb!.Position + Vector3.UnitY * 1.5f);
