@@ -1,6 +1,8 @@
 using System.Numerics;
 using Brackenfold.Game.Content;
+using Brackenfold.Game.Tests.Character;
 using Brackenfold.Game.World;
+using Brackenfold.Platform.Audio;
 
 namespace Brackenfold.Game.Tests.World;
 
@@ -63,5 +65,27 @@ public sealed class ThrowsInTheWildTests
                     Assert.True(SampleSceneEdge.Inside(o.Transform.Position), $"the {what} at {o.Transform.Position}, {wall - o.Transform.Position.Z:F1} m in from the wall");
             return wild.World.Clients.All(c => c.Scenes.FindAllNamed(landed + "(Clone)").Count == 1);
         }, 12);
+    }
+
+    /// <summary>
+    /// Bob throws a grenade at the ground ahead of him; Carol looks on from 60 m, Alice is far
+    /// away at her camp. Bob hears the bang loud, Carol fainter, Alice not at all.
+    /// </summary>
+    [Fact]
+    public void A_grenades_bang_fades_with_the_distance_from_the_view()
+    {
+        using var wild = new WildWorld(3);
+        var ahead = wild.Ahead(1);
+        var stand = WildWorld.Ground(new Vector3(-1200f, 0f, 1100f));
+        wild.Arrive(1, stand);
+        wild.Arrive(2, stand + new Vector3(ahead.Z, 0f, -ahead.X) * 60f);
+        var heard = wild.World.Clients.Select(c => c.Audio = new Heard()).Cast<Heard>().ToList();
+
+        wild.ThrowGrenade(1, () => WildWorld.Ground(stand + ahead * 10f));
+        wild.World.RunUntil(() => wild.World.Clients.All(c => c.Scenes.FindAllNamed(ThrownTemplates.Explosion + "(Clone)").Count == 1), 3);
+        var bang = heard.Select(h => h.Played.Where(p => p.Clip == SoundClips.Explosion).Select(p => p.Volume).SingleOrDefault()).ToList();
+        Assert.Equal(0f, bang[0]);
+        Assert.InRange(bang[2], 0.2f, 0.8f);
+        Assert.True(bang[1] > bang[2] + 0.2f, $"Bob heard it at {bang[1]:F2}, Carol at {bang[2]:F2}");
     }
 }
