@@ -1,6 +1,7 @@
 using Brackenfold.Platform.Animation;
 using Brackenfold.Platform.App;
 using Brackenfold.Platform.Audio;
+using Brackenfold.Platform.Coverage;
 using Brackenfold.Platform.Input;
 using Brackenfold.Platform.Navigation;
 using Brackenfold.Platform.Net;
@@ -65,6 +66,9 @@ public sealed class ClientContext
 
     /// <summary>The persistent profile; in memory unless the host opened a file.</summary>
     public ProfileStore Profile { get; }
+
+    /// <summary>What happened in play, counted once a host starts it (bots and scenario runs that ask).</summary>
+    public PlayCoverage Coverage { get; } = new();
 
     public bool InFrame { get; private set; }
 

@@ -39,7 +39,8 @@ public sealed partial class RoomServer
             _directoryRequests--;
             apply();
         }
-        if (_now >= _nextRenewal)
+        // A draining server is out of the directory: a renewal would put it back.
+        if (!_draining && _now >= _nextRenewal)
         {
             _nextRenewal = _now + ClusterOptions.RenewSeconds;
             _ = Directory.Renew(ServerName, ListedRooms(), exact: _directoryRequests == 0);
@@ -270,8 +271,18 @@ public sealed partial class RoomServer
         });
     }
 
-    /// <summary>A member left one of this server's rooms (the room is gone when it was the last).</summary>
-    private void ListLeave(Room room) => _ = Directory.Leave(room.GameVersion, room.Name, closed: room.Members.Count == 0);
+    /// <summary>
+    /// A member left one of this server's rooms (the room is gone when it was the last). A
+    /// draining server's rooms are no longer listed, and their names may since be another
+    /// server's rooms: it tells the directory nothing.
+    /// </summary>
+    private void ListLeave(Room room)
+    {
+        if (!_draining)
+        {
+            _ = Directory.Leave(room.GameVersion, room.Name, closed: room.Members.Count == 0);
+        }
+    }
 
     /// <summary>An orderly stop takes this server and its rooms out of the directory at once, rather than when the lease runs out.</summary>
     private void WithdrawFromDirectory()

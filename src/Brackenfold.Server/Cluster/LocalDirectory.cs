@@ -96,7 +96,11 @@ public sealed class LocalDirectory(Func<double>? clock = null, double holdSecond
             {
                 return Task.FromResult(new Placement(PlaceOutcome.None));
             }
-            _serverLoads.TryAdd(self, 0);
+            // Only listed servers take rooms: one that withdrew to drain is no candidate, not even for its own players.
+            if (_serverLoads.Count == 0)
+            {
+                return Task.FromResult(Placement.Unreachable);
+            }
             var target = _serverLoads.OrderBy(s => s.Value).ThenBy(s => s.Key == self ? 0 : 1).First().Key;
             CountLoad(target, 1);
             var here = target == self;
