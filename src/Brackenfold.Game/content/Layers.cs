@@ -39,10 +39,11 @@ public static class Layers
     public const int Field = 11;
 
     /// <summary>
-    /// The detection volumes of zombies, bears and agents. They share the number of the field
-    /// layer, so the matrix's rule for them (meet only living characters) holds for the field too.
+    /// The detection volumes of zombies, bears and agents, on a layer of their own that meets only
+    /// living characters; on the field's layer that rule would let the scenery stop nothing else
+    /// (a throw flew through walls).
     /// </summary>
-    public const int Detection = 11;
+    public const int Detection = 12;
 
     /// <summary>Blow volumes of players, zombies, bears and agents.</summary>
     public const int Blow = 13;

@@ -11,7 +11,9 @@ namespace Brackenfold.Game.Content;
 /// The marks of the map picture that move, kept up while the map is open: the player's own arrow
 /// (where the character stands and which way it faces), every other character whose team mark
 /// shows (crouching and stealth hide it, as they hide the name) in its team's colour with its
-/// name, a crystal's diamond hollow while it lies broken, and the exit where it stands.
+/// name, a crystal's diamond hollow while it lies broken, and the exit where it stands. Names of
+/// players standing close together take the nearest lines above or below their marks that no
+/// other name covers.
 /// </summary>
 public sealed class MapMarks : Behaviour
 {
@@ -21,7 +23,13 @@ public sealed class MapMarks : Behaviour
     public Text? You, RedCrystal, BlueCrystal, Exit;
     public readonly List<(Text Mark, Text Dot, Text Name)> Others = [];
 
+    /// <summary>A name sits this far above its mark, or below it; each line further out is this high.</summary>
+    const float NameOffset = 17f, NameLine = 16f;
+
     c1? master;
+
+    // The names placed so far this frame, in the picture: the middle of each and half its width.
+    readonly (Vector2 Middle, float Half)[] names = new (Vector2, float)[MostOthers];
 
     /// <summary>
     /// Degrees clockwise from north (+z) that a character faces, from where its body points: an
@@ -75,8 +83,33 @@ public sealed class MapMarks : Behaviour
             // The mark carries its own copy of the name (a chat line shows there too, as on the plate).
             name.Content = mark.GetComponentInChildren<Text>(includeInactive: true)?.Content ?? "";
             name.Color = colour;
+            name.Transform.LocalPosition = ClearLine(shown - 1, ring.Transform.LocalPosition, FitLines.Ems(name.Content) * name.FontSize / 2f);
         }
         for (var k = shown; k < Others.Count; k++) Others[k].Mark.GameObject.SetActive(false);
+    }
+
+    /// <summary>Where name number <paramref name="k"/> goes beside its mark: the nearest line clear of the names before it.</summary>
+    Vector3 ClearLine(int k, Vector3 mark, float half)
+    {
+        var at = new Vector2(mark.X, mark.Y);
+        var offset = NameOffset;
+        for (var tries = 0; tries < 2 * MostOthers; tries++)
+        {
+            offset = tries % 2 == 0 ? NameOffset + tries / 2 * NameLine : -offset;
+            if (!Covered(k, at + new Vector2(0f, offset), half)) break;
+        }
+        names[k] = (at + new Vector2(0f, offset), half);
+        return new Vector3(0f, offset, 0f);
+    }
+
+    bool Covered(int k, Vector2 middle, float half)
+    {
+        for (var i = 0; i < k; i++)
+        {
+            var (other, otherHalf) = names[i];
+            if (MathF.Abs(other.X - middle.X) < half + otherHalf && MathF.Abs(other.Y - middle.Y) < NameLine) return true;
+        }
+        return false;
     }
 
     void Crystal(Text? mark, string name)

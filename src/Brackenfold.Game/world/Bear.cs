@@ -244,8 +244,8 @@ public sealed class Bear : Npc
     /// <summary>
     /// A player picked the fallen bear up. The bear and the player's own contacts both hear of the
     /// touch, in either order, and both come here: the bear is his once, on his own client, and
-    /// then it is gone: a tamed one from the whole room (only the master may remove it there, so
-    /// another client removes its own copy and the master the rest), a placed one from this client.
+    /// then it is gone. His client tells every copy ("Collected"): one that did not see the touch
+    /// would keep the bear lying for good, to be taken again there.
     /// </summary>
     public void PickedUpBy(c4? player)
     {
@@ -257,8 +257,27 @@ public sealed class Bear : Npc
             Context.Coverage.Count(Played.PlayerContact, "1");
             player.BearValue += 1;
             player.slidernow();
+            myPV?.RPC(nameof(Collected), RpcTarget.All);
         }
-        if (myPV is { IsSceneView: false } && Context.Net.Destroy(GameObject)) return;
+        Remove();
+    }
+
+    /// <summary>A player took the fallen bear on his own client (checked to stand by it where the call arrives).</summary>
+    [RemoteCall]
+    public void Collected()
+    {
+        if (hp > 0 || IsDestroyed) return;
+        collected = true;
+        Remove();
+    }
+
+    /// <summary>
+    /// Gone from the whole room, for later joiners too; only the master may remove a character
+    /// there, so every other client removes its own copy and the master the rest.
+    /// </summary>
+    void Remove()
+    {
+        if (IsDestroyed || Context.Net.Destroy(GameObject)) return;
         Context.Scenes.Destroy(GameObject);
     }
 

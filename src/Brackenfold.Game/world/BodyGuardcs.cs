@@ -201,7 +201,7 @@ public sealed class BodyGuardcs : Humanoid
             KnockDown();
             if (TeamGuard) Speak();
         }
-        if (o.CompareTag(Tags.Ball) && o.Layer is Layers.Thrown or Layers.Blast)
+        if (IsThrownTouch(other) || (o.CompareTag(Tags.Ball) && o.Layer == Layers.Blast))
         {
             var blast = o.Layer == Layers.Blast;
             Fired(blast ? "5 blast" : "5 thrown");

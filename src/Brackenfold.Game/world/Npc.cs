@@ -331,6 +331,12 @@ public abstract class Npc : Behaviour
         return player is null ? null : PlayerLookup.ById(Context, player.Id);
     }
 
+    /// <summary>
+    /// A thrown object reaching the character, read by its touch zone only: the solid shell inside
+    /// it belongs to the same throw, and counting both would hit twice with one grenade.
+    /// </summary>
+    protected static bool IsThrownTouch(Collider other) => other.IsTrigger && other.GameObject.CompareTag(Tags.Ball) && other.GameObject.Layer == Layers.Thrown;
+
     protected static bool IsBulletHit(Collider other) => other.GameObject.CompareTag(Tags.Bullet) && other.GameObject.IsCopyOf(ThrownTemplates.BloodMark);
 
     /// <summary>A blow from layer 23 wears the attacker's axe; a worn-out axe leaves the bare hand.</summary>

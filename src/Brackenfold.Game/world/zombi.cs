@@ -69,7 +69,7 @@ public sealed class zombi : Humanoid
             Fired(StunEntry("2", seconds));
             Stun(seconds);
         }
-        if (o.CompareTag(Tags.Ball) && o.Layer == Layers.Thrown)
+        if (IsThrownTouch(other))
         {
             Fired("3");
             DamageDiray = 10;
