@@ -8,14 +8,14 @@ namespace Brackenfold.Desktop.Input;
 /// </summary>
 static class KeyPresses
 {
-    static readonly HashSet<KeyboardKey> pressed = [];
+    static readonly HashSet<KeyboardKey> Presses = [];
 
     /// <summary>Takes this frame's presses; once per frame, before anything asks.</summary>
     public static void Update()
     {
-        pressed.Clear();
-        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) pressed.Add((KeyboardKey)key);
+        Presses.Clear();
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) Presses.Add((KeyboardKey)key);
     }
 
-    public static bool Pressed(KeyboardKey key) => pressed.Contains(key) || Raylib.IsKeyPressed(key);
+    public static bool Pressed(KeyboardKey key) => Presses.Contains(key) || Raylib.IsKeyPressed(key);
 }

@@ -124,6 +124,7 @@ public sealed class Probe : Behaviour
 }
 #pragma warning restore CA1708
 
+#pragma warning disable IDE1006 // the game's own name, as scenario paths write it
 /// <summary>Stands in for the player character: each client's copy knows whose it is.</summary>
 public sealed class c4 : Behaviour
 {
@@ -132,6 +133,7 @@ public sealed class c4 : Behaviour
 
     public override void OnCreate() => owner = GetComponent<SyncView>()?.Owner?.Id ?? 0;
 }
+#pragma warning restore IDE1006
 
 /// <summary>The animator's surface as anim: paths read it: its bool and float parameters by name.</summary>
 public sealed class Animator : Component

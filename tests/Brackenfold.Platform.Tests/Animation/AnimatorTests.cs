@@ -23,7 +23,9 @@ public class AnimatorTests
         }
 
         public void Hit() => Calls.Add($"Hit@{Context.Time.Time:F2}");
+#pragma warning disable IDE1006 // the game's own name: the run clip's event calls it
         public void runse() => Calls.Add("runse");
+#pragma warning restore IDE1006
     }
 
     static readonly AnimationClip Punch = new AnimationClip("punch", 0.6f)

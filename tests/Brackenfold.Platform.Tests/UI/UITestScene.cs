@@ -49,7 +49,9 @@ sealed class Recorder : Behaviour
     public void Attack() => Calls.Add("Attack");
     public void PointerUpRock() => Calls.Add("PointerUpRock");
     public void Press() => Calls.Add("Press");
+#pragma warning disable IDE1006 // the game's own name: the slider's event calls it
     public void sli() => Calls.Add("sli");
+#pragma warning restore IDE1006
     public void BgmVol(float value) => Calls.Add($"BgmVol {value:0.##}");
     public void SetPlayerName(string value) => Calls.Add($"SetPlayerName {value}");
     public void Fail() => throw new InvalidOperationException("broken listener");
