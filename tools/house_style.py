@@ -210,26 +210,26 @@ def pascal(name):
 
 
 def named_elsewhere():
-    text = []
+    """(path, text) of every file outside the code that may name a test."""
     for entry in NAMED_IN:
         path = os.path.join(ROOT, entry)
         if os.path.isfile(path):
-            text.append(read(path))
+            yield entry, read(path)
         elif os.path.isdir(path):
             for top, _, files in os.walk(path):
                 for f in files:
                     if f.endswith((".md", ".json", ".txt")):
-                        text.append(read(os.path.join(top, f)))
-    return "\n".join(text)
+                        yield os.path.relpath(os.path.join(top, f), ROOT), read(os.path.join(top, f))
 
 
 def rename_tests(found):
     """found: (file, member name) of each test member whose name has underscores."""
-    elsewhere = named_elsewhere()
-    renames, kept = {}, defaultdict(set)
+    elsewhere = list(named_elsewhere())
+    renames, kept = {}, defaultdict(dict)
     for file, name in found:
-        if re.search(r"(?<![\w])" + re.escape(name) + r"(?![\w])", elsewhere):
-            kept[file].add(name)
+        cited = [p for p, text in elsewhere if re.search(r"(?<![\w])" + re.escape(name) + r"(?![\w])", text)]
+        if cited:
+            kept[file][name] = cited[0]
         else:
             renames[name] = pascal(name)
     files = [p for d in ("tests", "bench") for p in sources(os.path.join(ROOT, d))]
@@ -253,13 +253,13 @@ def rename_tests(found):
 def keep_names(file, names):
     """A test that a document or scenario names keeps its name, and says so where it stands."""
     lines = read(file).split("\n")
-    for name in names:
+    for name, cited in names.items():
         at = next(i for i, l in enumerate(lines) if re.search(r"\b(public|internal)\b.*\b" + re.escape(name) + r"\s*\(", l))
         top = at
         while top > 0 and lines[top - 1].lstrip().startswith("["):
             top -= 1
         indent = re.match(r"\s*", lines[at]).group(0)
-        lines.insert(top, indent + '[SuppressMessage("Naming", "CA1707", Justification = "A document or scenario file names this test")]')
+        lines.insert(top, indent + f'[SuppressMessage("Naming", "CA1707", Justification = "{cited} names this test")]')
     if not any(l.strip() == "using System.Diagnostics.CodeAnalysis;" for l in lines):
         lines.insert(0, "using System.Diagnostics.CodeAnalysis;")
     write(file, "\n".join(lines))
