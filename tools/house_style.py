@@ -3,6 +3,7 @@
 
     house_style.py --raise       (raises the house rules in .editorconfig to warning)
     house_style.py BUILD_LOG     (the log of a build that reports warnings without failing)
+    house_style.py --usings LOG  (adds the using directives the build found missing)
 
 - A private field named `_x` becomes `x` (IDE1006). Each use is first written `this.x` so that
   no parameter or local of the same name can take it over; `dotnet format` then drops every
@@ -45,6 +46,18 @@ def read(path):
 def write(path, text):
     with open(path, "w", encoding="utf-8", newline="") as f:
         f.write(text)
+
+
+def warnings_and_errors(log):
+    seen = set()
+    line = re.compile(r"^(?P<file>/[^(]+)\((?P<line>\d+),(?P<col>\d+)\): (?:warning|error) ")
+    with open(log, encoding="utf-8", errors="replace") as f:
+        for raw in f:
+            raw = raw.strip()
+            m = line.match(raw)
+            if m and raw not in seen:
+                seen.add(raw)
+                yield {"file": m["file"], "raw": raw}
 
 
 def warnings(log):
@@ -193,7 +206,7 @@ def capitalise(found):
         if not re.search(r"\b(const|readonly)\b", decl[:col]) or re.match(r"\w+\s*\(", decl[col - 1:]):
             continue
         new = name[0].upper() + name[1:]
-        if re.search(r"(?<![\w@$])" + re.escape(new) + r"\b", text):
+        if re.search(r"(?<![\w@$.])" + re.escape(new) + r"\b", text):
             print(f"house_style: {file}: {name} cannot become {new}, the name is taken: name it by hand")
             continue
         out = []
@@ -288,37 +301,38 @@ def add_using(path, ns):
 
 
 def fix_namespaces(found):
-    """found: (file, old namespace, expected namespace) of each file whose namespace is not its folders'."""
-    moved = defaultdict(set)   # (old, new) -> type names
-    moved_files = {}
+    """found: (file, old namespace, expected namespace) of each file whose namespace is not its
+    folders'. The files that then miss a using directive are found by the compiler (add_usings)."""
     for file, old, expected in found:
         new = ".".join(s[:1].upper() + s[1:] for s in expected.split("."))
-        text = read(file)
-        write(file, NAMESPACE.sub(f"namespace {new};", text, count=1))
-        moved[(old, new)] |= types_in(text)
-        moved_files[file] = (old, new)
-    usings = 0
-    files = list(all_sources())
-    texts = {p: read(p) for p in files}
-    for (old, new), names in moved.items():
-        word = re.compile(r"\b(" + "|".join(map(re.escape, sorted(names))) + r")\b") if names else None
-        staying = set()
-        for p, t in texts.items():
-            m = NAMESPACE.search(t)
-            if p not in moved_files and m and m.group(1) == old:
-                staying |= types_in(t)
-        back = re.compile(r"\b(" + "|".join(map(re.escape, sorted(staying))) + r")\b") if staying else None
-        for p, t in texts.items():
-            m = NAMESPACE.search(t)
-            own = moved_files.get(p, (None, m.group(1) if m else None))[1]
-            if own == new:
-                if p in moved_files and back and back.search(t):
-                    usings += add_using(p, old)
-                continue
-            uses_old = own == old or re.search(r"^using\s+" + re.escape(old) + r"\s*;", t, re.M)
-            if word and uses_old and word.search(t):
-                usings += add_using(p, new)
-    return len(moved_files), usings
+        write(file, NAMESPACE.sub(f"namespace {new};", read(file), count=1))
+    return len(found)
+
+
+MISSING = re.compile(r"error CS(?:0246|0103): The (?:type or namespace )?name '(\w+)(?:<[^']*>)?' (?:could not be found|does not exist)")
+
+
+def add_usings(log):
+    """After namespaces moved: each file where a type is missing gets a using directive for the
+    namespace that declares it (when exactly one does)."""
+    declared = defaultdict(set)
+    for p in all_sources():
+        t = read(p)
+        m = NAMESPACE.search(t)
+        if m:
+            for name in types_in(t):
+                declared[name].add(m.group(1))
+    added = 0
+    for m in warnings_and_errors(log):
+        miss = MISSING.search(m["raw"])
+        if not miss:
+            continue
+        spaces = declared.get(miss.group(1), set())
+        own = NAMESPACE.search(read(m["file"]))
+        if len(spaces) == 1 and (not own or own.group(1) not in spaces):
+            added += add_using(m["file"], next(iter(spaces)))
+    print(f"usings: {added} using directives added for types whose namespace moved")
+    return added
 
 
 # Until the formatting commit, the house rules stood in .editorconfig below the level that fails
@@ -343,6 +357,8 @@ def raise_rules():
 def main():
     if sys.argv[1:] == ["--raise"]:
         return raise_rules()
+    if sys.argv[1] == "--usings":
+        return add_usings(sys.argv[2])
     log = sys.argv[1]
     fields, tests, spaces, upper = [], [], [], []
     for m in warnings(log):
@@ -360,8 +376,7 @@ def main():
             ns = re.search(r'Namespace "([\w.]+)" does not match folder structure, expected "([\w.]+)"', msg)
             if ns:
                 spaces.append((file, ns.group(1), ns.group(2)))
-    n, uses = fix_namespaces(sorted(set(spaces)))
-    print(f"namespaces: {n} files moved to their folders' namespace, {uses} using directives added")
+    print(f"namespaces: {fix_namespaces(sorted(set(spaces)))} files moved to their folders' namespace")
     done, fields_n = rename_fields(sorted(set(fields)))
     print(f"fields: {fields_n} private fields and locals lost their prefix ({done} places)")
     print(f"names: {capitalise(sorted(set(upper)))} static readonly fields and local constants made PascalCase")
