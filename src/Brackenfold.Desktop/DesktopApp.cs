@@ -76,6 +76,7 @@ static partial class DesktopApp
         HandsCheckScene.Register(context);
         PoseCheckScene.Register(context);
         NpcFightScene.Register(context);
+        SceneryViews.Register(context);
         var first = options.Scene ?? GameContent.FirstScene;
         if (!context.Scenes.HasScene(first))
         {
