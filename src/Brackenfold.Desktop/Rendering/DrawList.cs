@@ -31,6 +31,9 @@ public sealed class DrawList
     readonly List<(GameObject Object, float Radius)> shadowCasters = [];
     readonly List<UIElement> worldElements = [];
     readonly List<ShapeItem> ghostParts = [];
+    // The sort's comparison is made once: a lambda over the eye would be a new closure each frame.
+    readonly Comparison<ShapeItem> farFirst;
+    Vector3 sortEye;
 
     // The figure whose parts are being walked: a part hung on it (hair, a backpack) follows its pose.
     (Figure Figure, Matrix4x4 World, Matrix4x4 Inverse)? posing;
@@ -48,6 +51,8 @@ public sealed class DrawList
     public List<UIElement> ScreenUI { get; } = [];
 
     public int ShapeCount => Opaque.Count + Translucent.Count + Shadows.Count;
+
+    public DrawList() => farFirst = FarFirst;
 
     public void Build(ClientContext context, float frameTime)
     {
@@ -68,7 +73,9 @@ public sealed class DrawList
             forward = view.Transform.Forward;
             viewReach = Fog.Reach(view.FarClip);
             viewCone = ViewCone(view, context.Screen);
-            foreach (var root in context.Scenes.Roots) Walk(root, frameTime);
+            // Walked by index: an enumerator over a read-only list is boxed, every frame.
+            var roots = context.Scenes.Roots;
+            for (var i = 0; i < roots.Count; i++) Walk(roots[i], frameTime);
             AddShadows();
             SortTranslucent(view.Transform.Position);
             worldElements.Clear();
@@ -88,9 +95,10 @@ public sealed class DrawList
     void Walk(GameObject o, float frameTime)
     {
         if (!o.ActiveInHierarchy || (o.GetComponent<Figure>() is { } around && AroundEye(around))) return;
-        foreach (var c in o.Components)
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            switch (c)
+            switch (components[i])
             {
                 case Visual { IsVisible: true } v: AddVisual(v); break;
                 case Figure { IsVisible: true } f: AddFigure(f, frameTime); break;
@@ -101,7 +109,8 @@ public sealed class DrawList
         var outer = posing;
         if (o.GetComponent<Figure>() is { IsVisible: true } figure && Matrix4x4.Invert(figure.Transform.LocalToWorld, out var inverse))
             posing = (figure, figure.Transform.LocalToWorld, inverse);
-        foreach (var child in o.Transform.Children) Walk(child.GameObject, frameTime);
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Walk(children[i].GameObject, frameTime);
         posing = outer;
     }
 
@@ -321,9 +330,12 @@ public sealed class DrawList
     /// <summary>Far first, so nearer see-through shapes blend over farther ones.</summary>
     void SortTranslucent(Vector3 eye)
     {
-        var e = Coordinates.ToRaylib(eye);
-        Translucent.Sort((a, b) => Vector3.DistanceSquared(b.World.Translation, e).CompareTo(Vector3.DistanceSquared(a.World.Translation, e)));
+        sortEye = Coordinates.ToRaylib(eye);
+        Translucent.Sort(farFirst);
     }
+
+    int FarFirst(ShapeItem a, ShapeItem b) =>
+        Vector3.DistanceSquared(b.World.Translation, sortEye).CompareTo(Vector3.DistanceSquared(a.World.Translation, sortEye));
 
     void Project(UIElement e, Platform.Visuals.Camera camera, int screenHeight)
     {

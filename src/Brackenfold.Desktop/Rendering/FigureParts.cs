@@ -79,7 +79,7 @@ static class FigureParts
         if (deer)
         {
             Part(items, Primitive.Cylinder, Matrix4x4.CreateScale(0.12f * h, 0.45f * h, 0.12f * h) * Matrix4x4.CreateRotationX(0.5f) * Matrix4x4.CreateTranslation(0f, 0.05f * h, 0.42f * length) * body, f.Color);
-            foreach (var side in new[] { -1f, 1f })
+            foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
                 Part(items, Primitive.Cone, Matrix4x4.CreateScale(0.05f * h, 0.3f * h, 0.05f * h) * Matrix4x4.CreateRotationZ(-side * 0.4f) * Matrix4x4.CreateTranslation(side * 0.07f * h, 0.22f * h, -0.05f * h) * head, f.SecondaryColor);
         }
         var leg = 0.375f * h;
