@@ -98,7 +98,7 @@ public class DrawListTests
         Assert.Single(list.Grounds);
         Assert.True(list.Opaque.Count >= 10);
         var shadow = Assert.Single(list.Shadows);
-        Assert.Equal(2.03f, shadow.World.Translation.Y, 3);
+        Assert.InRange(shadow.World.Translation.Y, 2f, 2.06f);
         Assert.True(shadow.Color.A is > 0f and < 0.45f);
     }
 
@@ -231,7 +231,7 @@ public class DrawListTests
 
         var list = Build(context);
         Vector3 At(Color c) => list.Opaque.First(i => i.Color == c).World.Translation;
-        var head = list.Opaque.First(i => i.Shape == Primitive.Sphere && i.Color == figure.SecondaryColor).World.Translation;
+        var head = list.Opaque.First(i => i.Shape is Primitive.Sphere or Primitive.SphereMid or Primitive.SphereFar && i.Color == figure.SecondaryColor).World.Translation;
         var torso = list.Opaque.First(i => i.Shape == Primitive.Box && i.Color == figure.Color).World.Translation;
         // Standing, the hair sits 0.03 from the head's centre and the pack 0.22 behind the torso's.
         Assert.InRange(Vector3.Distance(At(hairColour), head), 0f, 0.06f);

@@ -21,6 +21,13 @@ public sealed class DrawList
     /// <summary>Shadows fade out over this height above the ground.</summary>
     const float ShadowFade = 4f;
 
+    /// <summary>A shadow reaches this many of its caster's radii further on the side away from the sun.</summary>
+    const float ShadowLean = 0.6f;
+
+    /// <summary>Away from the sun over the ground, in the game's axes (see <see cref="Lighting"/>), and the turn that lays a shadow along it.</summary>
+    static readonly Vector2 ShadowAway = Vector2.Normalize(new Vector2(-0.42f, 0.55f));
+    static readonly float ShadowYaw = MathF.Atan2(ShadowAway.X, ShadowAway.Y);
+
     /// <summary>A ghost fades over this many seconds down to this opacity, tinted this way.</summary>
     const float GhostFade = 0.6f, GhostAlpha = 0.18f;
     static readonly Color GhostTint = new(0.7f, 0.9f, 1f);
@@ -50,6 +57,12 @@ public sealed class DrawList
     public List<OverlayItem> Overlays { get; } = [];
     public List<UIElement> ScreenUI { get; } = [];
 
+    /// <summary>Fires and blasts that light their surroundings this frame, nearest the eye first.</summary>
+    public List<PointLight> Lights { get; } = [];
+
+    /// <summary>The client's clock at this frame, for what moves by itself (wind, water, flicker).</summary>
+    public float Time { get; private set; }
+
     public int ShapeCount => Opaque.Count + Translucent.Count + Shadows.Count;
 
     public DrawList() => farFirst = FarFirst;
@@ -62,7 +75,9 @@ public sealed class DrawList
         Shadows.Clear();
         Overlays.Clear();
         ScreenUI.Clear();
+        Lights.Clear();
         shadowCasters.Clear();
+        Time = (float)context.Time.Time;
 
         var camera = Platform.Visuals.Camera.FindMain(context);
         var view = camera is { IsDestroyed: false } && camera.GameObject.ActiveInHierarchy ? camera : null;
@@ -77,6 +92,8 @@ public sealed class DrawList
             var roots = context.Scenes.Roots;
             for (var i = 0; i < roots.Count; i++) Walk(roots[i], frameTime);
             AddShadows();
+            Detail(Opaque);
+            Detail(Translucent);
             SortTranslucent(view.Transform.Position);
             worldElements.Clear();
             context.UI.CollectElements(worldElements, CanvasMode.WorldSpace);
@@ -296,7 +313,10 @@ public sealed class DrawList
     void Glow(Primitive shape, Matrix4x4 world, Color color, float alpha) =>
         Translucent.Add(new ShapeItem(shape, Coordinates.ToRaylib(world), color.WithAlpha(Math.Clamp(alpha * color.A, 0f, 1f)), color));
 
-    /// <summary>Dark discs on the ground under each caster, fading as it rises.</summary>
+    /// <summary>
+    /// Soft dark spots on the ground under each caster, a little long away from the sun and
+    /// fading as the caster rises.
+    /// </summary>
     void AddShadows()
     {
         foreach (var (o, radius) in shadowCasters)
@@ -305,8 +325,26 @@ public sealed class DrawList
             var ground = GroundHeight(p) ?? p.Y;
             var alpha = ShadowAlpha * Math.Clamp(1f - (p.Y - ground) / ShadowFade, 0f, 1f);
             if (alpha <= 0.01f) continue;
-            var world = Matrix4x4.CreateScale(2f * radius, 0.02f, 2f * radius) * Matrix4x4.CreateTranslation(p.X, ground + 0.03f, p.Z);
-            Shadows.Add(new ShapeItem(Primitive.Cylinder, Coordinates.ToRaylib(world), Color.Black.WithAlpha(alpha), Color.Clear));
+            var away = ShadowLean * radius;
+            var world = Matrix4x4.CreateScale(2.4f * radius, 1f, 2.4f * radius + away) * Matrix4x4.CreateRotationY(ShadowYaw)
+                * Matrix4x4.CreateTranslation(p.X + ShadowAway.X * away * 0.5f, ground + 0.04f, p.Z + ShadowAway.Y * away * 0.5f);
+            Shadows.Add(new ShapeItem(Primitive.Shadow, Coordinates.ToRaylib(world), Color.Black.WithAlpha(alpha), Color.Clear));
+        }
+    }
+
+    /// <summary>Round shapes drawn with as many faces as their size on the screen needs.</summary>
+    void Detail(List<ShapeItem> items)
+    {
+        var e = Coordinates.ToRaylib(eye);
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items);
+        for (var k = 0; k < span.Length; k++)
+        {
+            ref var item = ref span[k];
+            if (item.Shape is not (Primitive.Sphere or Primitive.Cylinder or Primitive.Cone)) continue;
+            var w = item.World;
+            var size = MathF.Max(new Vector3(w.M11, w.M12, w.M13).LengthSquared(), MathF.Max(new Vector3(w.M21, w.M22, w.M23).LengthSquared(), new Vector3(w.M31, w.M32, w.M33).LengthSquared()));
+            var distance = Vector3.DistanceSquared(w.Translation, e);
+            item = item with { Shape = Lod.Of(item.Shape, MathF.Sqrt(size / MathF.Max(distance, 0.01f))) };
         }
     }
 

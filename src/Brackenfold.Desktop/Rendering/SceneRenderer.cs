@@ -5,13 +5,17 @@ using PColor = Brackenfold.Platform.Visuals.Color;
 
 namespace Brackenfold.Desktop.Rendering;
 
-/// <summary>Draws a frame's 3D part from its draw list: lit shapes and grounds, then shadows and see-through shapes over them.</summary>
+/// <summary>
+/// Draws a frame's 3D part from its draw list: lit grounds and shapes, the sky where nothing
+/// solid stands, then shadows and see-through shapes over them.
+/// </summary>
 sealed unsafe class SceneRenderer : IDisposable
 {
     readonly LitShader lit = new();
     readonly MeshLibrary meshes = new();
     readonly ShapeBatches batches = new();
     readonly InstancedShapes? instanced;
+    readonly SkyDome? sky;
     Material material;
 
     public SceneRenderer()
@@ -19,7 +23,8 @@ sealed unsafe class SceneRenderer : IDisposable
         material = Raylib.LoadMaterialDefault();
         if (!lit.IsValid) return;
         material.Shader = lit.Mesh;
-        instanced = new InstancedShapes(lit.Instanced, meshes);
+        instanced = new InstancedShapes(lit);
+        sky = new SkyDome(lit.Sky);
     }
 
     /// <summary>The draw calls the last frame's 3D part took.</summary>
@@ -43,7 +48,7 @@ sealed unsafe class SceneRenderer : IDisposable
         if (list.Camera is not { } view) return;
         Rlgl.SetClipPlanes(Math.Max(0.01, view.Near), Math.Max(view.Near + 1, view.Far));
         Raylib.BeginMode3D(CameraOf(view));
-        lit.SetView(view.Position, view.Background, Fog.Start, Fog.Reach(view.Far));
+        lit.SetView(view.Position, Lighting.For(view.Background), Fog.Start, Fog.Reach(view.Far), CollectionsMarshal.AsSpan(list.Lights), list.Time);
 
         foreach (var g in list.Grounds)
         {
@@ -58,6 +63,13 @@ sealed unsafe class SceneRenderer : IDisposable
         var translucent = batches.AddInOrder(list.Translucent);
         instanced?.Begin(batches.Instances);
         Draw(list.Opaque, opaque);
+        InstancedShapes.End();
+        if (sky is not null)
+        {
+            sky.Draw(lit, SkyDome.RadiusFor(view.Far));
+            DrawCalls++;
+        }
+        instanced?.Resume();
         // Shadows and glass neither hide what is behind them nor each other.
         Rlgl.DisableDepthMask();
         Draw(list.Shadows, shadows);
