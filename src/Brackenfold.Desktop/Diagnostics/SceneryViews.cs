@@ -48,14 +48,14 @@ public static class SceneryViews
 
     static void StageWild(ClientContext context)
     {
-        var at = Ground(new Vector3(-1180f, 0f, 1120f));
+        var at = Ground(new Vector3(-1290f, 0f, 1150f));
         var zombies = context.Scenes.FindBehaviours<zombi>();
-        var hunted = Character(context, CharacterTemplates.Character1, at + new Vector3(0f, 0f, 2f), 160f, "Run");
+        var hunted = Character(context, CharacterTemplates.Character1, at + new Vector3(2f, 0f, 0f), 250f, "Run");
         (float X, float Z, string Flag)[] spots = [(3f, 6f, "walk"), (-2.5f, 7.5f, "walk"), (1f, 9.5f, "attack"), (6f, 11f, "walk"), (-6f, 12f, "walk"), (9f, 5f, "down")];
-        for (var k = 0; k < spots.Length; k++) Npc(zombies[k], at + new Vector3(spots[k].X, 0f, spots[k].Z), hunted.Transform.Position, spots[k].Flag);
-        Npc(context.Scenes.FindBehaviours<Bear>()[0], at + new Vector3(-12f, 0f, 20f), hunted.Transform.Position, "walk");
-        Trees(context, at + new Vector3(0f, 0f, 8f));
-        View(context, at + new Vector3(-7f, 4.5f, -9f), at + new Vector3(1f, 1f, 7f), null);
+        for (var k = 0; k < spots.Length; k++) Npc(zombies[k], at + new Vector3(spots[k].Z, 0f, spots[k].X), hunted.Transform.Position, spots[k].Flag);
+        Npc(context.Scenes.FindBehaviours<Bear>()[0], at + new Vector3(20f, 0f, -12f), hunted.Transform.Position, "walk");
+        Trees(context, at + new Vector3(8f, 0f, 0f));
+        View(context, at + new Vector3(-11f, 4.5f, -3f), at + new Vector3(6f, 1f, 4f), null);
     }
 
     static void StageRiver(ClientContext context)

@@ -11,6 +11,8 @@ namespace Brackenfold.Desktop.Rendering;
 public enum Primitive
 {
     Box, Sphere, SphereMid, SphereFar, Cylinder, CylinderFar, Cone, ConeFar, Plane, Crystal, Shadow, Ring,
+    Grass, FlowersYellow, FlowersWhite, FlowersPink, Reeds, Fern, Shrub, ShrubFar, Pebbles, Stone,
+    Pine, PineMid, PineFar, Birch, BirchFar, BroadTree, BroadTreeFar, BerryBush, RockNode, IronNode, Boulder, StoneChunk, OreChunk,
 }
 
 /// <summary>One mesh to draw: a unit primitive placed by a raylib world matrix.</summary>

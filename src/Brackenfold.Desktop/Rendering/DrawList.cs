@@ -3,6 +3,7 @@ using Brackenfold.Platform;
 using Brackenfold.Platform.Scenes;
 using Brackenfold.Platform.UI;
 using Brackenfold.Platform.Visuals;
+using Brackenfold.Desktop.Rendering.Scenery;
 
 namespace Brackenfold.Desktop.Rendering;
 
@@ -38,6 +39,8 @@ public sealed class DrawList
     readonly List<(GameObject Object, float Radius)> shadowCasters = [];
     readonly List<UIElement> worldElements = [];
     readonly List<ShapeItem> ghostParts = [];
+    readonly List<(Matrix4x4 Inverse, Vector2 Half, float Level)> waters = [];
+    readonly Dictionary<HeightGrid, Scenery.Scenery> sceneries = [];
     // The sort's comparison is made once: a lambda over the eye would be a new closure each frame.
     readonly Comparison<ShapeItem> farFirst;
     Vector3 sortEye;
@@ -63,6 +66,9 @@ public sealed class DrawList
     /// <summary>The client's clock at this frame, for what moves by itself (wind, water, flicker).</summary>
     public float Time { get; private set; }
 
+    /// <summary>How much of the grounds' scenery is drawn (the detail setting).</summary>
+    public SceneryDetail Detail { get; set; } = SceneryDetail.Full;
+
     public int ShapeCount => Opaque.Count + Translucent.Count + Shadows.Count;
 
     public DrawList() => farFirst = FarFirst;
@@ -76,6 +82,7 @@ public sealed class DrawList
         Overlays.Clear();
         ScreenUI.Clear();
         Lights.Clear();
+        waters.Clear();
         shadowCasters.Clear();
         Time = (float)context.Time.Time;
 
@@ -91,9 +98,10 @@ public sealed class DrawList
             // Walked by index: an enumerator over a read-only list is boxed, every frame.
             var roots = context.Scenes.Roots;
             for (var i = 0; i < roots.Count; i++) Walk(roots[i], frameTime);
+            AddScenery();
             AddShadows();
-            Detail(Opaque);
-            Detail(Translucent);
+            ChooseDetail(Opaque);
+            ChooseDetail(Translucent);
             SortTranslucent(view.Transform.Position);
             worldElements.Clear();
             context.UI.CollectElements(worldElements, CanvasMode.WorldSpace);
@@ -192,6 +200,7 @@ public sealed class DrawList
             case VisualKind.Cone: Add(Primitive.Cone, Centred(s), world, v.Color, emission); break;
             case VisualKind.Plane: Add(Primitive.Plane, Matrix4x4.CreateScale(s.X, 1f, s.Z), world, v.Color, emission); break;
             case VisualKind.Water:
+                if (Matrix4x4.Invert(world, out var inverse)) waters.Add((inverse, new Vector2(s.X, s.Z) * 0.5f, world.Translation.Y));
                 var water = v.Color.A < 1f ? v.Color : v.Color.WithAlpha(0.72f);
                 Add(Primitive.Plane, Matrix4x4.CreateScale(s.X, 1f, s.Z), world, water, emission);
                 break;
@@ -332,8 +341,33 @@ public sealed class DrawList
         }
     }
 
+    /// <summary>Each ground's scenery in view, planted the first time the ground is seen (with the water standing on it by then).</summary>
+    void AddScenery()
+    {
+        foreach (var g in Grounds)
+        {
+            if (!sceneries.TryGetValue(g.Grid, out var scenery))
+            {
+                var standing = waters.ToArray();
+                sceneries[g.Grid] = scenery = new Scenery.Scenery(g.Grid, Coordinates.ToRaylib(g.World), p => WaterAt(standing, p));
+            }
+            scenery.Add(this, eye, Detail, Opaque);
+        }
+    }
+
+    /// <summary>The surface of the water over a point, or null where there is none.</summary>
+    static float? WaterAt((Matrix4x4 Inverse, Vector2 Half, float Level)[] standing, Vector3 p)
+    {
+        foreach (var (inverse, half, level) in standing)
+        {
+            var local = Vector3.Transform(p, inverse);
+            if (MathF.Abs(local.X) <= half.X && MathF.Abs(local.Z) <= half.Y) return level;
+        }
+        return null;
+    }
+
     /// <summary>Round shapes drawn with as many faces as their size on the screen needs.</summary>
-    void Detail(List<ShapeItem> items)
+    void ChooseDetail(List<ShapeItem> items)
     {
         var e = Coordinates.ToRaylib(eye);
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items);

@@ -16,8 +16,8 @@ sealed unsafe class InstancedShapes : IDisposable
     const int GlFloat = 0x1406;
     const int GlUnsignedByte = 0x1401;
 
-    /// <summary>A mesh on the GPU: its vertex array, how many indices it draws and how far it sways.</summary>
-    readonly record struct Shape(uint VertexArray, uint Positions, uint Normals, uint Colours, uint Indices, int IndexCount, float Sway);
+    /// <summary>A mesh on the GPU: its vertex array, how many indices it draws and how it is drawn.</summary>
+    readonly record struct Shape(uint VertexArray, uint Positions, uint Normals, uint Colours, uint Indices, int IndexCount, ShapeStyle Style);
 
     readonly LitShader programs;
     readonly Shader shader;
@@ -42,10 +42,10 @@ sealed unsafe class InstancedShapes : IDisposable
         emission = Raylib.GetShaderLocationAttrib(shader, "instanceEmission");
         capacity = 1024;
         instanceBuffer = Rlgl.LoadVertexBuffer(null, capacity * ShapeInstance.Stride, true);
-        shapes = [.. Enum.GetValues<Primitive>().Select(p => Load(ShapeMeshes.Build(p), ShapeMeshes.Sway(p)))];
+        shapes = [.. Enum.GetValues<Primitive>().Select(p => Load(ShapeMeshes.Build(p), ShapeMeshes.Style(p)))];
     }
 
-    Shape Load(MeshData mesh, float sway)
+    Shape Load(MeshData mesh, ShapeStyle style)
     {
         var vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);
@@ -60,7 +60,7 @@ sealed unsafe class InstancedShapes : IDisposable
         Rlgl.EnableVertexBuffer(instanceBuffer);
         PointAtInstances(0);
         Rlgl.DisableVertexArray();
-        return new Shape(vao, p, n, c, i, mesh.Indices.Length, sway);
+        return new Shape(vao, p, n, c, i, mesh.Indices.Length, style);
     }
 
     /// <summary>Points the bound vertex array's per-instance attributes at the instance buffer from this instance on.</summary>
@@ -110,11 +110,13 @@ sealed unsafe class InstancedShapes : IDisposable
     public void Draw(ShapeRun run)
     {
         var shape = shapes[(int)run.Shape];
-        programs.SetSway(shape.Sway);
+        programs.SetSway(shape.Style.Sway);
         Rlgl.EnableVertexArray(shape.VertexArray);
         Rlgl.EnableVertexBuffer(instanceBuffer);
         PointAtInstances(run.Start);
+        if (shape.Style.TwoSided) Rlgl.DisableBackfaceCulling();
         Rlgl.DrawVertexArrayElementsInstanced(0, shape.IndexCount, null, run.Count);
+        if (shape.Style.TwoSided) Rlgl.EnableBackfaceCulling();
     }
 
     public static void End()

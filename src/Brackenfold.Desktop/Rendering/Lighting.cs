@@ -27,12 +27,12 @@ readonly record struct Lighting(
         var warm = new Vector3(1f, 0.95f, 0.85f);
         var dayLight = new Lighting(
             Sun,
-            warm * 1.0f,
+            warm * 0.85f,
             new Vector3(1f, 0.85f, 0.6f),
             Vector3.Lerp(c * new Vector3(0.62f, 0.78f, 1.02f), new Vector3(0.22f, 0.45f, 0.85f), 0.35f),
             Vector3.Lerp(c, new Vector3(0.9f, 0.93f, 0.95f), 0.45f),
-            new Vector3(0.42f, 0.5f, 0.62f),
-            new Vector3(0.3f, 0.27f, 0.2f),
+            new Vector3(0.47f, 0.54f, 0.64f),
+            new Vector3(0.33f, 0.31f, 0.25f),
             0f);
         var nightLight = new Lighting(
             Moon,

@@ -1,9 +1,44 @@
+using Color = Brackenfold.Platform.Visuals.Color;
+
 namespace Brackenfold.Desktop.Rendering.Meshes;
 
-/// <summary>The models of the world's things: trees, bushes, rocks, buildings and what the characters carry.</summary>
+/// <summary>The models of the world's things: plants, stones, buildings and what the characters carry.</summary>
 static class ModelMeshes
 {
-    public static MeshData Build(Primitive shape) => throw new ArgumentOutOfRangeException(nameof(shape), shape, "no mesh is made for this shape");
+    public static MeshData Build(Primitive shape) => shape switch
+    {
+        Primitive.Grass => PlantMeshes.Grass(),
+        Primitive.FlowersYellow => PlantMeshes.Flowers(new Color(0.98f, 0.82f, 0.2f)),
+        Primitive.FlowersWhite => PlantMeshes.Flowers(new Color(0.96f, 0.95f, 0.9f)),
+        Primitive.FlowersPink => PlantMeshes.Flowers(new Color(0.88f, 0.42f, 0.72f)),
+        Primitive.Reeds => PlantMeshes.Reeds(),
+        Primitive.Fern => PlantMeshes.Fern(),
+        Primitive.Shrub => PlantMeshes.Shrub(far: false),
+        Primitive.ShrubFar => PlantMeshes.Shrub(far: true),
+        Primitive.Pebbles => RockMeshes.Pebbles(),
+        Primitive.Stone => RockMeshes.Stone(),
+        Primitive.Pine => PlantMeshes.Pine(0),
+        Primitive.PineMid => PlantMeshes.Pine(1),
+        Primitive.PineFar => PlantMeshes.Pine(2),
+        Primitive.Birch => PlantMeshes.Birch(far: false),
+        Primitive.BirchFar => PlantMeshes.Birch(far: true),
+        Primitive.BroadTree => PlantMeshes.BroadTree(far: false),
+        Primitive.BroadTreeFar => PlantMeshes.BroadTree(far: true),
+        Primitive.BerryBush => PlantMeshes.BerryBush(),
+        Primitive.RockNode => RockMeshes.RockNode(),
+        Primitive.IronNode => RockMeshes.IronNode(),
+        Primitive.Boulder => RockMeshes.Boulder(),
+        Primitive.StoneChunk => RockMeshes.Chunk(ore: false),
+        Primitive.OreChunk => RockMeshes.Chunk(ore: true),
+        _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "no mesh is made for this shape"),
+    };
 
-    public static float Sway(Primitive shape) => 0f;
+    public static ShapeStyle Style(Primitive shape) => shape switch
+    {
+        Primitive.Grass or Primitive.FlowersYellow or Primitive.FlowersWhite or Primitive.FlowersPink => new(0.12f, true),
+        Primitive.Reeds => new(0.08f, true),
+        Primitive.Fern => new(0.06f, true),
+        Primitive.Pine or Primitive.PineMid or Primitive.Birch or Primitive.BroadTree => new(0.006f, false),
+        _ => new(0f, false),
+    };
 }

@@ -3,6 +3,12 @@ using Color = Brackenfold.Platform.Visuals.Color;
 
 namespace Brackenfold.Desktop.Rendering.Meshes;
 
+/// <summary>
+/// How a mesh is drawn beyond its corners: how far it bends in the wind from its foot up (metres
+/// at a height of one; 0 stands still), and whether its thin leaves show from both sides.
+/// </summary>
+readonly record struct ShapeStyle(float Sway, bool TwoSided);
+
 /// <summary>The meshes of every <see cref="Primitive"/>, made in code at start-up.</summary>
 static class ShapeMeshes
 {
@@ -23,8 +29,7 @@ static class ShapeMeshes
         _ => ModelMeshes.Build(shape),
     };
 
-    /// <summary>How far a mesh bends in the wind from its foot up, in metres at a height of one; 0 for one that stands still.</summary>
-    public static float Sway(Primitive shape) => ModelMeshes.Sway(shape);
+    public static ShapeStyle Style(Primitive shape) => ModelMeshes.Style(shape);
 
     static MeshData One(Action<MeshBuilder> make)
     {
