@@ -232,7 +232,8 @@ public class DrawListTests
         var list = Build(context);
         Vector3 At(Color c) => list.Opaque.First(i => i.Color == c).World.Translation;
         var head = list.Opaque.First(i => i.Shape is Primitive.Sphere or Primitive.SphereMid or Primitive.SphereFar && i.Color == figure.SecondaryColor).World.Translation;
-        var torso = list.Opaque.First(i => i.Shape == Primitive.Box && i.Color == figure.Color).World.Translation;
+        // The body is a capsule from the hips up: its middle is half way along it.
+        var torso = Vector3.Transform(new Vector3(0f, 0.5f, 0f), list.Opaque.First(i => i.Shape is Primitive.Torso or Primitive.TorsoFar).World);
         // Standing, the hair sits 0.03 from the head's centre and the pack 0.22 behind the torso's.
         Assert.InRange(Vector3.Distance(At(hairColour), head), 0f, 0.06f);
         Assert.InRange(Vector3.Distance(At(packColour), torso), 0.18f, 0.26f);

@@ -13,6 +13,8 @@ public enum Primitive
     Box, Sphere, SphereMid, SphereFar, Cylinder, CylinderFar, Cone, ConeFar, Plane, Crystal, Shadow, Ring,
     Grass, FlowersYellow, FlowersWhite, FlowersPink, Reeds, Fern, Shrub, ShrubFar, Pebbles, Stone,
     Pine, PineMid, PineFar, Birch, BirchFar, BroadTree, BroadTreeFar, BerryBush, RockNode, IronNode, Boulder, StoneChunk, OreChunk,
+    Tent, Flag, HouseWalls, Roof, Well, Plinth, Campfire, LogPiece, Crate, Fish, Fruit,
+    Hair, Backpack, Breastplate, HorseHead, Marker, Rifle, Rod, AxeHandle, AxeHead, Torso, TorsoFar,
 }
 
 /// <summary>One mesh to draw: a unit primitive placed by a raylib world matrix.</summary>

@@ -47,6 +47,8 @@ public sealed class DrawList
 
     // The figure whose parts are being walked: a part hung on it (hair, a backpack) follows its pose.
     (Figure Figure, Matrix4x4 World, Matrix4x4 Inverse)? posing;
+    // Inside a thing drawn whole in a model of its own, its visuals are left out.
+    bool insideWhole;
     Vector3 eye;
     Vector3 forward;
     float viewReach;
@@ -120,6 +122,12 @@ public sealed class DrawList
     void Walk(GameObject o, float frameTime)
     {
         if (!o.ActiveInHierarchy || (o.GetComponent<Figure>() is { } around && AroundEye(around))) return;
+        var outside = insideWhole;
+        if (!insideWhole && Looks.TryWhole(o, out var whole) && ShowsVisual(o))
+        {
+            AddWhole(o, whole);
+            insideWhole = true;
+        }
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -137,6 +145,28 @@ public sealed class DrawList
         var children = o.Transform.Children;
         for (var i = 0; i < children.Count; i++) Walk(children[i].GameObject, frameTime);
         posing = outer;
+        insideWhole = outside;
+    }
+
+    /// <summary>Whether a thing shows any of its own visuals (on itself or a child): a thing drawn whole shows only while it would.</summary>
+    static bool ShowsVisual(GameObject o)
+    {
+        if (o.GetComponent<Visual>() is { IsVisible: true }) return true;
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].GameObject.GetComponent<Visual>() is { IsVisible: true }) return true;
+        return false;
+    }
+
+    void AddWhole(GameObject o, in Look look)
+    {
+        var world = o.Transform.LocalToWorld;
+        var at = world.Translation;
+        if (!InView(at + new Vector3(0f, 1.5f, 0f), 3.5f + 2f * look.Shadow)) return;
+        var shape = look.At(Vector3.Distance(at, eye));
+        foreach (var part in look.Parts)
+            Add(part.Shape == look.Near ? shape : part.Shape, part.Local, world, part.Colour, part.Glow);
+        if (look.Shadow > 0f) shadowCasters.Add((o, look.Shadow));
     }
 
     /// <summary>A camera pushed right up to a figure (a wall at its back) would look out from inside it: such a figure is left out.</summary>
@@ -180,6 +210,7 @@ public sealed class DrawList
 
     void AddVisual(Visual v)
     {
+        if (insideWhole) return;
         var world = Posed(v.Transform);
         if (v.Kind == VisualKind.Ground)
         {
@@ -191,6 +222,11 @@ public sealed class DrawList
         if (!InView(world.Translation, radius)) return;
         var s = v.Size;
         var emission = v.Emission ?? Color.Clear;
+        if (Looks.TryPart(v, out var look))
+        {
+            if (look is { } l) AddPart(v, l, world, emission, radius);
+            return;
+        }
         switch (v.Kind)
         {
             case VisualKind.Box: Add(Primitive.Box, Matrix4x4.CreateScale(s), world, v.Color, emission); break;
@@ -211,8 +247,18 @@ public sealed class DrawList
                 Add(Primitive.Sphere, Matrix4x4.CreateScale(s.X) * Matrix4x4.CreateTranslation(0f, -body / 2f, 0f), world, v.Color, emission);
                 break;
         }
-        if (v.CastsShadow && v.Kind is not (VisualKind.Plane or VisualKind.Water))
+        if (v.CastsShadow && posing is null && v.Kind is not (VisualKind.Plane or VisualKind.Water))
             shadowCasters.Add((v.GameObject, 0.5f * MathF.Max(s.X * scale.X, s.Z * scale.Z)));
+    }
+
+    /// <summary>A visual drawn in a model of its own, filling the visual's box.</summary>
+    void AddPart(Visual v, in Look look, Matrix4x4 world, Color emission, float radius)
+    {
+        var fit = Matrix4x4.CreateScale(v.Size);
+        if (look.Spins) fit *= Matrix4x4.CreateRotationY(Time * 1.8f);
+        Add(look.At(Vector3.Distance(world.Translation, eye)), fit, world, look.Tinted ? v.Color : Color.White, emission);
+        // What a figure wears or holds is under the figure's own shadow.
+        if (v.CastsShadow && posing is null && look.Near is not (Primitive.Marker or Primitive.Flag)) shadowCasters.Add((v.GameObject, MathF.Min(radius, 0.5f * MathF.Max(v.Size.X, v.Size.Z) * v.Transform.LossyScale.X)));
     }
 
     /// <summary>Cylinders and cones are built standing on their base; visuals are centred.</summary>
@@ -229,8 +275,10 @@ public sealed class DrawList
         var pose = f.UpdatePose(frameTime);
         var scale = f.Transform.LossyScale.Y;
         var size = f.Height * scale;
-        if (!InView(f.Transform.Position + new Vector3(0f, size / 2f, 0f), size * 1.2f)) return;
-        FigureParts.Add(f, pose, f.Transform.LocalToWorld, Opaque);
+        var middle = f.Transform.Position + new Vector3(0f, size / 2f, 0f);
+        if (!InView(middle, size * 1.2f)) return;
+        var detail = FigureParts.DetailAt(Vector3.Distance(middle, eye) / MathF.Max(0.3f, scale));
+        FigureParts.Add(f, pose, f.Transform.LocalToWorld, FigureDress.Of(f), detail, Opaque);
         var animal = f.Kind is FigureKind.Bear or FigureKind.Deer;
         shadowCasters.Add((f.GameObject, (animal ? 0.65f : 0.3f) * size));
     }
@@ -244,7 +292,7 @@ public sealed class DrawList
         var fading = Math.Clamp((float)(f.Context.Time.Time - f.EnabledChangedAt) / GhostFade, 0f, 1f);
         var alpha = GhostAlpha + (1f - GhostAlpha) * (1f - fading);
         ghostParts.Clear();
-        FigureParts.Add(f, pose, f.Transform.LocalToWorld, ghostParts);
+        FigureParts.Add(f, pose, f.Transform.LocalToWorld, FigureDress.Of(f), FigureDetail.Mid, ghostParts);
         foreach (var part in ghostParts)
             Translucent.Add(part with { Color = Color.Lerp(part.Color, GhostTint, fading).WithAlpha(alpha), Emission = GhostTint.WithAlpha(fading) });
     }

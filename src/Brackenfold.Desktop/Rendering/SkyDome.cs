@@ -47,7 +47,7 @@ sealed unsafe class SkyDome : IDisposable
         for (var k = 0; k < 420; k++)
         {
             var dir = Vector3.Normalize(new Vector3((float)random.NextDouble() * 2f - 1f, (float)random.NextDouble() * 0.95f + 0.05f, (float)random.NextDouble() * 2f - 1f));
-            var side = Vector3.Normalize(Vector3.Cross(dir, Vector3.UnitY)) * (0.0016f + 0.0022f * (float)random.NextDouble());
+            var side = Vector3.Normalize(Vector3.Cross(dir, Vector3.UnitY)) * (0.0007f + 0.0009f * (float)random.NextDouble());
             var up = Vector3.Cross(side, dir);
             var tint = 0.6f + 0.4f * (float)random.NextDouble();
             var star = new Color(tint, tint, 0.85f + 0.15f * tint, 0.5f);

@@ -154,8 +154,9 @@ sealed class MeshBuilder
     }
 
     /// <summary>
-    /// A capsule from y = 0 to y = 1 of diameter 1 across, rounded at both ends: a limb. The ends'
-    /// half spheres take <paramref name="rings"/> bands each.
+    /// A capsule from y = 0 to y = 1 of diameter 1 across, rounded at both ends over
+    /// <paramref name="radius"/> of its height (a half ball at 0.5, flatter below): a body, a bag.
+    /// The ends take <paramref name="rings"/> bands each.
     /// </summary>
     public void Capsule(Matrix4x4 at, Color colour, int sides, int rings, float radius = 0.5f)
     {
@@ -174,7 +175,7 @@ sealed class MeshBuilder
             {
                 var theta = MathF.Tau * s / sides;
                 var unit = new Vector3(ring * MathF.Cos(theta), MathF.Cos(phi), ring * MathF.Sin(theta));
-                var p = new Vector3(unit.X * radius, y, unit.Z * radius);
+                var p = new Vector3(unit.X * 0.5f, y, unit.Z * 0.5f);
                 Vertex(Vector3.Transform(p, at), Vector3.TransformNormal(unit, normalAt), colour);
             }
         }

@@ -38,6 +38,9 @@ static class ShapeMeshes
         return b.Build();
     }
 
+    /// <summary>A body: a capsule from y = 0 to 1, one across, its ends rounded over 0.3 of its height.</summary>
+    public static MeshData Body(int sides, int rings) => One(b => b.Capsule(Matrix4x4.Identity, Color.White, sides, rings, 0.3f));
+
     static MeshData Ball(int rings, int segments) => One(b => b.Sphere(Matrix4x4.Identity, Color.White, rings, segments));
 
     /// <summary>A six-sided stone, pointed at both ends, taller above its girdle than below: facets catch the light.</summary>

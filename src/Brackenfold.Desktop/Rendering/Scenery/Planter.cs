@@ -14,6 +14,9 @@ sealed class Planter(HeightGrid grid, Matrix4x4 gameWorld, Func<Vector3, float?>
     /// <summary>Meadow grass is tinted by the ground under it, relative to this, so dry patches grow dry grass.</summary>
     static readonly Color MeadowReference = new(0.42f, 0.57f, 0.25f);
 
+    /// <summary>The chances below are per cell of 5 m: a grid of other cells plants as much per square metre.</summary>
+    readonly float density = grid.CellSize * grid.CellSize / 25f;
+
     int serial;
 
     public void Plant(int i, int j, List<Plant> into)
@@ -67,8 +70,22 @@ sealed class Planter(HeightGrid grid, Matrix4x4 gameWorld, Func<Vector3, float?>
         for (var k = 0; k < count; k++) Maybe(i, j, into, kind, chance, shore: shore);
     }
 
+    /// <summary>A chance per 5 m cell as a chance per cell of this grid, and how many tries make it up where that is more than one.</summary>
+    (int Tries, float Chance) PerCell(float chance)
+    {
+        var expected = chance * density;
+        var tries = Math.Max(1, (int)MathF.Ceiling(expected));
+        return (tries, expected / tries);
+    }
+
     /// <summary>One plant of a kind somewhere in the cell with the given chance, if the ground there suits it.</summary>
     void Maybe(int i, int j, List<Plant> into, Primitive kind, float chance, bool shore = false, bool dry = false)
+    {
+        var (tries, each) = PerCell(chance);
+        for (var t = 0; t < tries; t++) Try(i, j, into, kind, each, shore, dry);
+    }
+
+    void Try(int i, int j, List<Plant> into, Primitive kind, float chance, bool shore, bool dry)
     {
         var s = serial++;
         if (Hash(i, j, s * 4) >= chance) return;
