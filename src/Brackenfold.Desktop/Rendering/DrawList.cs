@@ -33,8 +33,6 @@ public sealed class DrawList
     const float GhostFade = 0.6f, GhostAlpha = 0.18f;
     static readonly Color GhostTint = new(0.7f, 0.9f, 1f);
 
-    /// <summary>A cloud swells to its size over this many seconds after it starts.</summary>
-    const float CloudSwell = 0.5f;
 
     readonly List<(GameObject Object, float Radius)> shadowCasters = [];
     readonly List<UIElement> worldElements = [];
@@ -43,7 +41,8 @@ public sealed class DrawList
     readonly Dictionary<HeightGrid, Scenery.Scenery> sceneries = [];
     // The sort's comparison is made once: a lambda over the eye would be a new closure each frame.
     readonly Comparison<ShapeItem> farFirst;
-    Vector3 sortEye;
+    readonly Comparison<PointLight> nearestLight;
+    Vector3 sortEye, lightEye;
 
     // The figure whose parts are being walked: a part hung on it (hair, a backpack) follows its pose.
     (Figure Figure, Matrix4x4 World, Matrix4x4 Inverse)? posing;
@@ -59,6 +58,7 @@ public sealed class DrawList
     public List<ShapeItem> Translucent { get; } = [];
     public List<GroundItem> Grounds { get; } = [];
     public List<ShapeItem> Shadows { get; } = [];
+    public List<WaterItem> Waters { get; } = [];
     public List<OverlayItem> Overlays { get; } = [];
     public List<UIElement> ScreenUI { get; } = [];
 
@@ -73,7 +73,11 @@ public sealed class DrawList
 
     public int ShapeCount => Opaque.Count + Translucent.Count + Shadows.Count;
 
-    public DrawList() => farFirst = FarFirst;
+    public DrawList()
+    {
+        farFirst = FarFirst;
+        nearestLight = NearestLight;
+    }
 
     public void Build(ClientContext context, float frameTime)
     {
@@ -81,6 +85,7 @@ public sealed class DrawList
         Translucent.Clear();
         Grounds.Clear();
         Shadows.Clear();
+        Waters.Clear();
         Overlays.Clear();
         ScreenUI.Clear();
         Lights.Clear();
@@ -102,6 +107,7 @@ public sealed class DrawList
             for (var i = 0; i < roots.Count; i++) Walk(roots[i], frameTime);
             AddScenery();
             AddShadows();
+            KeepNearestLights();
             ChooseDetail(Opaque);
             ChooseDetail(Translucent);
             SortTranslucent(view.Transform.Position);
@@ -231,14 +237,20 @@ public sealed class DrawList
         {
             case VisualKind.Box: Add(Primitive.Box, Matrix4x4.CreateScale(s), world, v.Color, emission); break;
             case VisualKind.Sphere: Add(Primitive.Sphere, Matrix4x4.CreateScale(s.X), world, v.Color, emission); break;
-            case VisualKind.Crystal: Add(Primitive.Crystal, Matrix4x4.CreateScale(s), world, v.Color, emission); break;
+            case VisualKind.Crystal:
+                if (v.Emission is { } glow)
+                {
+                    emission = glow with { A = glow.A * EffectParts.Pulse(world.Translation, Time) };
+                    EffectParts.Shimmer(Translucent, world.Translation, s * scale, v.Color, Time);
+                }
+                Add(Primitive.Crystal, Matrix4x4.CreateScale(s), world, v.Color, emission);
+                break;
             case VisualKind.Cylinder: Add(Primitive.Cylinder, Centred(s), world, v.Color, emission); break;
             case VisualKind.Cone: Add(Primitive.Cone, Centred(s), world, v.Color, emission); break;
             case VisualKind.Plane: Add(Primitive.Plane, Matrix4x4.CreateScale(s.X, 1f, s.Z), world, v.Color, emission); break;
             case VisualKind.Water:
                 if (Matrix4x4.Invert(world, out var inverse)) waters.Add((inverse, new Vector2(s.X, s.Z) * 0.5f, world.Translation.Y));
-                var water = v.Color.A < 1f ? v.Color : v.Color.WithAlpha(0.72f);
-                Add(Primitive.Plane, Matrix4x4.CreateScale(s.X, 1f, s.Z), world, water, emission);
+                Waters.Add(new WaterItem(Coordinates.ToRaylib(world), new Vector2(s.X, s.Z), v.Color.A < 1f ? v.Color : v.Color.WithAlpha(0.72f)));
                 break;
             case VisualKind.Capsule:
                 var body = MathF.Max(0f, s.Y - s.X);
@@ -301,74 +313,20 @@ public sealed class DrawList
     {
         var radius = e.Radius * e.Transform.LossyScale.X;
         var centre = e.Transform.Position;
-        if (!InView(centre, radius * 2f)) return;
-        var fade = 1f - e.Progress;
-        var age = e.Age;
-        var c = e.Color;
-        switch (e.Kind)
-        {
-            case EffectKind.Sparks:
-                for (var i = 0; i < 10; i++)
-                {
-                    var dir = Vector3.Normalize(new Vector3(MathF.Cos(i * 2.4f), 0.6f + 0.4f * MathF.Sin(i * 1.7f), MathF.Sin(i * 2.4f)));
-                    var travel = e.Lifetime > 0 ? e.Progress : Fraction(age * 1.5f + i * 0.1f);
-                    var p = centre + dir * (radius * travel) - new Vector3(0f, 0.5f * radius * travel * travel, 0f);
-                    Glow(Primitive.Box, Matrix4x4.CreateScale(0.06f * radius + 0.02f) * Matrix4x4.CreateTranslation(p), c, fade);
-                }
-                break;
-            case EffectKind.Explosion:
-                Glow(Primitive.Sphere, Matrix4x4.CreateScale(2f * radius * (0.3f + 0.7f * e.Progress)) * Matrix4x4.CreateTranslation(centre), c, 0.85f * fade);
-                Glow(Primitive.Sphere, Matrix4x4.CreateScale(1.2f * radius * (0.2f + 0.8f * e.Progress)) * Matrix4x4.CreateTranslation(centre), new Color(1f, 0.95f, 0.6f), fade);
-                break;
-            case EffectKind.BarrierShell:
-                Glow(Primitive.Sphere, Matrix4x4.CreateScale(2f * radius) * Matrix4x4.CreateTranslation(centre), c, (0.28f + 0.06f * MathF.Sin(age * 4f)) * fade);
-                break;
-            case EffectKind.Aura:
-                Glow(Primitive.Sphere, Matrix4x4.CreateScale(2f * radius * (1f + 0.08f * MathF.Sin(age * 6f))) * Matrix4x4.CreateTranslation(centre), c, 0.22f * fade);
-                break;
-            case EffectKind.Cloud:
-                var swell = Math.Clamp(age / CloudSwell, 0f, 1f);
-                radius *= 0.25f + 0.75f * swell * (2f - swell);
-                for (var i = 0; i < 6; i++)
-                {
-                    var a = i * MathF.PI / 3f + age * 0.3f;
-                    var p = centre + new Vector3(MathF.Cos(a) * radius * 0.6f, 0.2f * radius * MathF.Sin(age + i), MathF.Sin(a) * radius * 0.6f);
-                    Glow(Primitive.Sphere, Matrix4x4.CreateScale(radius * 0.9f) * Matrix4x4.CreateTranslation(p), c, 0.45f * fade);
-                }
-                break;
-            case EffectKind.Wave:
-                for (var i = 0; i < 3; i++)
-                {
-                    var ring = Fraction(age * 2.5f + i / 3f);
-                    var scale = 2f * radius * (0.4f + 1.2f * ring);
-                    Glow(Primitive.Sphere, Matrix4x4.CreateScale(scale, 0.5f * scale, scale) * Matrix4x4.CreateTranslation(centre), c, 0.8f * (1f - ring));
-                }
-                break;
-            case EffectKind.Flames:
-                // Tongues of flame that flicker and lean, yellow at the heart.
-                for (var i = 0; i < 5; i++)
-                {
-                    var a = i * 1.26f;
-                    var flicker = 0.75f + 0.25f * MathF.Sin(age * (7f + i) + i * 2f);
-                    var p = centre + new Vector3(MathF.Cos(a) * radius * 0.35f, 0f, MathF.Sin(a) * radius * 0.35f);
-                    var tongue = Matrix4x4.CreateScale(radius * 0.7f, radius * 2.2f * flicker, radius * 0.7f)
-                        * Matrix4x4.CreateRotationZ(0.12f * MathF.Sin(age * 3f + i)) * Matrix4x4.CreateTranslation(p);
-                    Glow(Primitive.Cone, tongue, c, 0.8f * fade);
-                }
-                Glow(Primitive.Cone, Matrix4x4.CreateScale(radius * 0.8f, radius * 1.6f * (0.85f + 0.15f * MathF.Sin(age * 11f)), radius * 0.8f) * Matrix4x4.CreateTranslation(centre),
-                    new Color(1f, 0.9f, 0.35f), 0.9f * fade);
-                break;
-            case EffectKind.MuzzleFlash:
-                Glow(Primitive.Sphere, Matrix4x4.CreateScale(2f * radius * (1f - 0.5f * e.Progress)) * Matrix4x4.CreateTranslation(centre), c, fade);
-                break;
-        }
+        if (!InView(centre, radius * 2f + (e.Kind == EffectKind.Flames ? 6f : 0f))) return;
+        EffectParts.Add(e, centre, radius, Translucent, Lights);
     }
 
-    static float Fraction(float x) => x - MathF.Floor(x);
+    /// <summary>The lights nearest the eye, as many as the shaders take.</summary>
+    void KeepNearestLights()
+    {
+        lightEye = Coordinates.ToRaylib(eye);
+        Lights.Sort(nearestLight);
+        if (Lights.Count > ShaderSource.MaxLights) Lights.RemoveRange(ShaderSource.MaxLights, Lights.Count - ShaderSource.MaxLights);
+    }
 
-    /// <summary>An effect part: it lights itself and lets the world show through.</summary>
-    void Glow(Primitive shape, Matrix4x4 world, Color color, float alpha) =>
-        Translucent.Add(new ShapeItem(shape, Coordinates.ToRaylib(world), color.WithAlpha(Math.Clamp(alpha * color.A, 0f, 1f)), color));
+    int NearestLight(PointLight a, PointLight b) =>
+        (Vector3.Distance(a.Position, lightEye) - a.Reach).CompareTo(Vector3.Distance(b.Position, lightEye) - b.Reach);
 
     /// <summary>
     /// Soft dark spots on the ground under each caster, a little long away from the sun and

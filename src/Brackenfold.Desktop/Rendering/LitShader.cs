@@ -73,6 +73,7 @@ sealed class LitShader : IDisposable
     readonly Program mesh = new(ShaderSource.MeshVertex, ShaderSource.FlatFragment);
     readonly Program instanced = new(ShaderSource.InstanceVertex, ShaderSource.PlainFragment);
     readonly Program sky = new(ShaderSource.SkyVertex, ShaderSource.PlainFragment);
+    readonly Program water = new(ShaderSource.WaterVertex, ShaderSource.PlainFragment);
     readonly int skyViewProjection, skyRadius, stars;
 
     public LitShader()
@@ -90,16 +91,21 @@ sealed class LitShader : IDisposable
 
     public Shader Sky => sky.Shader;
 
+    public Shader Water => water.Shader;
+
     /// <summary>False when the driver refused a program; raylib then draws with its default shader, one shape at a time.</summary>
-    public bool IsValid => Raylib.IsShaderValid(mesh.Shader) && Raylib.IsShaderValid(instanced.Shader) && Raylib.IsShaderValid(sky.Shader);
+    public bool IsValid => Raylib.IsShaderValid(mesh.Shader) && Raylib.IsShaderValid(instanced.Shader) && Raylib.IsShaderValid(sky.Shader) && Raylib.IsShaderValid(water.Shader);
 
     public void SetView(Vector3 eye, in Lighting light, float fogStart, float fogEnd, ReadOnlySpan<PointLight> lights, float time)
     {
         var fog = new Vector2(fogStart, fogEnd);
-        mesh.SetView(eye, light, fog, lights, time);
+        // A fire's light on a ground faceted in cells of metres would light whole faces at once:
+        // the ground takes the fire's glow from the pool drawn round it instead.
+        mesh.SetView(eye, light, fog, [], time);
         instanced.SetView(eye, light, fog, lights, time);
         sky.SetView(eye, light, fog, lights, time);
         sky.SetFloat(stars, light.Stars);
+        water.SetView(eye, light, fog, lights, time);
     }
 
     /// <summary>How far the next instanced run's mesh sways in the wind.</summary>
@@ -117,5 +123,6 @@ sealed class LitShader : IDisposable
         Raylib.UnloadShader(mesh.Shader);
         Raylib.UnloadShader(instanced.Shader);
         Raylib.UnloadShader(sky.Shader);
+        Raylib.UnloadShader(water.Shader);
     }
 }

@@ -16,6 +16,7 @@ sealed unsafe class SceneRenderer : IDisposable
     readonly ShapeBatches batches = new();
     readonly InstancedShapes? instanced;
     readonly SkyDome? sky;
+    readonly WaterSurfaces? water;
     Material material;
 
     public SceneRenderer()
@@ -25,6 +26,7 @@ sealed unsafe class SceneRenderer : IDisposable
         material.Shader = lit.Mesh;
         instanced = new InstancedShapes(lit);
         sky = new SkyDome(lit.Sky);
+        water = new WaterSurfaces(lit.Water);
     }
 
     /// <summary>The draw calls the last frame's 3D part took.</summary>
@@ -69,6 +71,8 @@ sealed unsafe class SceneRenderer : IDisposable
             sky.Draw(lit, SkyDome.RadiusFor(view.Far));
             DrawCalls++;
         }
+        if (water is not null) DrawCalls += water.Draw(list.Waters, list.Grounds, list.Time);
+        else foreach (var w in list.Waters) DrawMesh(meshes[Primitive.Plane], Matrix4x4.CreateScale(w.Size.X, 1f, w.Size.Y) * w.World, w.Color);
         instanced?.Resume();
         // Shadows and glass neither hide what is behind them nor each other.
         Rlgl.DisableDepthMask();
@@ -107,6 +111,8 @@ sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        water?.Dispose();
+        sky?.Dispose();
         instanced?.Dispose();
         meshes.Dispose();
         lit.Dispose();

@@ -168,4 +168,48 @@ static class ShaderSource
             gl_Position = viewProjection * vec4(viewPosition + offset, 1.0);
         }
         """;
+
+    /// <summary>
+    /// A water surface: a grid over the surface's rectangle, lit as if rocked by small waves (it
+    /// stays flat, so overlapping stretches of a river meet without seams). Each corner
+    /// reads the ground's height under it from a texture of the ground's heights: deeper water is
+    /// darker and less clear, and where the bed comes up to the surface a band of foam marks the
+    /// shore. The surface mirrors the sky at a glancing look and glints where it mirrors the sun.
+    /// </summary>
+    public const string WaterVertex = "#version 330\n" + Light + """
+
+        in vec3 vertexPosition;
+        uniform mat4 viewProjection;
+        uniform mat4 surface;
+        uniform vec4 colDiffuse;
+        uniform sampler2D heights;
+        uniform vec4 heightGrid;
+        uniform vec2 heightCounts;
+        uniform float time;
+        out vec4 fragColor;
+        void main()
+        {
+            vec4 world = surface * vec4(vertexPosition, 1.0);
+            vec2 cell = vec2((world.x - heightGrid.x) / heightGrid.z, (-world.z - heightGrid.y) / heightGrid.z);
+            float bed = heightGrid.w > 0.5 ? texture(heights, (cell + 0.5) / heightCounts).r : world.y - 3.0;
+            float depth = world.y - bed;
+            float a = world.x * 0.34 + time * 1.3;
+            float b = world.z * 0.29 - time * 1.05;
+            float c = (world.x + world.z) * 0.61 + time * 2.1;
+            vec3 n = normalize(vec3(-0.12 * cos(a) * cos(b) - 0.09 * cos(c), 1.0, 0.1 * sin(a) * sin(b) - 0.09 * cos(c)));
+            vec3 toEye = viewPosition - world.xyz;
+            vec3 view = normalize(-toEye);
+            float fresnel = pow(1.0 - max(dot(-view, n), 0.0), 3.0);
+            vec3 shallow = colDiffuse.rgb * vec3(0.55, 1.15, 1.05) + vec3(0.06, 0.1, 0.06);
+            vec3 deep = colDiffuse.rgb * vec3(0.45, 0.6, 0.8);
+            vec3 body = shade(mix(shallow, deep, clamp(depth / 1.3, 0.0, 1.0)), vec3(0.0, 1.0, 0.0), world.xyz);
+            vec3 r = reflect(view, n);
+            vec3 c2 = mix(body, skyColor(r), 0.15 + 0.55 * fresnel) + sunColor * 0.9 * pow(max(dot(r, sunDirection), 0.0), 40.0);
+            float foam = smoothstep(0.28, 0.04, depth) * (0.75 + 0.25 * sin(time * 2.2 + world.x * 0.9 + world.z * 0.7));
+            c2 = mix(c2, vec3(0.93, 0.96, 0.97) * (skyAmbient + sunColor * 0.8), foam * 0.85);
+            float alpha = clamp(0.42 + 0.45 * clamp(depth / 1.5, 0.0, 1.0) + 0.3 * fresnel + 0.5 * foam, 0.0, 0.94);
+            fragColor = vec4(fogged(c2, world.xyz), alpha);
+            gl_Position = viewProjection * world;
+        }
+        """;
 }
