@@ -91,7 +91,8 @@ static partial class DesktopApp
         var atlas = new GlyphAtlas(fontPath, log);
         var scene = new SceneRenderer();
         var sceneTarget = new SceneTarget();
-        var ui = new UIRenderer(atlas);
+        var icons = new HudIcons();
+        var ui = new UIRenderer(atlas, icons);
         using var buttonEvents = X11ButtonEvents.TryOpen();
         var input = new InputMapper(context, window.Settings, buttonEvents);
         var help = new HelpOverlay();
@@ -141,7 +142,7 @@ static partial class DesktopApp
             var mouse = Raylib.GetMousePosition();
             cues.Add(context, drawList, frameTime, new System.Numerics.Vector2(mouse.X, context.Screen.Height - mouse.Y));
             ui.IncludeTexts(drawList.ScreenUI);
-            foreach (var o in drawList.Overlays) ui.IncludeTexts([o.Element]);
+            foreach (var o in drawList.Overlays) ui.IncludeText(o.Element);
             atlas.Refresh();
             mark = Lap(stats, FrameStage.DrawList, mark);
 
@@ -174,6 +175,7 @@ static partial class DesktopApp
         scene.Dispose();
         sceneTarget.Dispose();
         atlas.Dispose();
+        icons.Dispose();
         audio?.Dispose();
         context.Net.Dispose();
         Raylib.CloseWindow();

@@ -3,6 +3,7 @@ using Brackenfold.Platform;
 using Brackenfold.Platform.Scenes;
 using Brackenfold.Platform.UI;
 using Brackenfold.Platform.Visuals;
+using System.Runtime.InteropServices;
 using Brackenfold.Desktop.Rendering.Scenery;
 
 namespace Brackenfold.Desktop.Rendering;
@@ -39,6 +40,8 @@ public sealed class DrawList
     readonly List<ShapeItem> ghostParts = [];
     readonly List<(Matrix4x4 Inverse, Vector2 Half, float Level)> waters = [];
     readonly Dictionary<HeightGrid, Scenery.Scenery> sceneries = [];
+    readonly Trails trails = new();
+    float frameTime;
     // The sort's comparison is made once: a lambda over the eye would be a new closure each frame.
     readonly Comparison<ShapeItem> farFirst;
     readonly Comparison<PointLight> nearestLight;
@@ -92,6 +95,7 @@ public sealed class DrawList
         waters.Clear();
         shadowCasters.Clear();
         Time = (float)context.Time.Time;
+        this.frameTime = frameTime;
 
         var camera = Platform.Visuals.Camera.FindMain(context);
         var view = camera is { IsDestroyed: false } && camera.GameObject.ActiveInHierarchy ? camera : null;
@@ -107,6 +111,7 @@ public sealed class DrawList
             for (var i = 0; i < roots.Count; i++) Walk(roots[i], frameTime);
             AddScenery();
             AddShadows();
+            trails.Add(this, Time, Translucent);
             KeepNearestLights();
             ChooseDetail(Opaque);
             ChooseDetail(Translucent);
@@ -291,6 +296,7 @@ public sealed class DrawList
         if (!InView(middle, size * 1.2f)) return;
         var detail = FigureParts.DetailAt(Vector3.Distance(middle, eye) / MathF.Max(0.3f, scale));
         FigureParts.Add(f, pose, f.Transform.LocalToWorld, FigureDress.Of(f), detail, Opaque);
+        trails.Note(f, Time, frameTime, f.Action == "swim" ? WaterAt(CollectionsMarshal.AsSpan(waters), f.Transform.Position) : null);
         var animal = f.Kind is FigureKind.Bear or FigureKind.Deer;
         shadowCasters.Add((f.GameObject, (animal ? 0.65f : 0.3f) * size));
     }
@@ -362,7 +368,7 @@ public sealed class DrawList
     }
 
     /// <summary>The surface of the water over a point, or null where there is none.</summary>
-    static float? WaterAt((Matrix4x4 Inverse, Vector2 Half, float Level)[] standing, Vector3 p)
+    static float? WaterAt(ReadOnlySpan<(Matrix4x4 Inverse, Vector2 Half, float Level)> standing, Vector3 p)
     {
         foreach (var (inverse, half, level) in standing)
         {

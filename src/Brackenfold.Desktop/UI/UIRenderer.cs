@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brackenfold.Desktop.Rendering;
 using Brackenfold.Desktop.Fonts;
+using Brackenfold.Platform.Scenes;
 using Brackenfold.Platform.UI;
 using Raylib_cs;
 using PColor = Brackenfold.Platform.Visuals.Color;
@@ -13,32 +14,43 @@ namespace Brackenfold.Desktop.UI;
 /// bottom left, turned and scaled by their transforms), world-space ones at their projected
 /// point. Every text goes through the glyph atlas so new characters get glyphs.
 /// </summary>
-sealed class UIRenderer(GlyphAtlas atlas)
+sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
 {
     const float Spacing = 1f;
 
     readonly List<Rectangle> hudTexts = [];
+    readonly Dictionary<string, string[]> lineCache = new(StringComparer.Ordinal);
+
+    // The HUD tile being drawn (a button picture with an icon): its texts are laid out round the icon.
+    GameObject? tile;
+    Rectangle tileBox;
+    int tileTexts, tileText;
 
     /// <summary>Registers every character the elements will show before the atlas is used this frame.</summary>
-    public void IncludeTexts(IEnumerable<UIElement> elements)
+    public void IncludeTexts(List<UIElement> elements)
     {
-        foreach (var e in elements)
+        for (var i = 0; i < elements.Count; i++) IncludeText(elements[i]);
+    }
+
+    public void IncludeText(UIElement e)
+    {
+        switch (e)
         {
-            switch (e)
-            {
-                case Platform.UI.Text t: atlas.Include(t.Content); break;
-                case InputField f: atlas.Include(f.Text); atlas.Include(f.Placeholder); break;
-            }
+            case Platform.UI.Text t: atlas.Include(t.Content); break;
+            case InputField f: atlas.Include(f.Text); atlas.Include(f.Placeholder); break;
         }
     }
 
-    public void DrawScreen(IReadOnlyList<UIElement> elements, int screenHeight, double time)
+    public void DrawScreen(List<UIElement> elements, int screenHeight, double time)
     {
-        foreach (var e in elements)
+        tile = null;
+        for (var i = 0; i < elements.Count; i++)
         {
+            var e = elements[i];
             var c = e.ScreenCenter;
             Draw(e, new Vector2(c.X, screenHeight - c.Y), e.ScaledSize, e.ScreenRotation, time, inWorld: false);
         }
+        tile = null;
     }
 
     /// <summary>
@@ -46,9 +58,10 @@ sealed class UIRenderer(GlyphAtlas atlas)
     /// would run through one of the HUD's texts (the message line, a meter's label) is left out
     /// this frame: two texts over each other garble both.
     /// </summary>
-    public void DrawOverlays(IReadOnlyList<OverlayItem> items, IReadOnlyList<UIElement> screen, int screenHeight, double time)
+    public void DrawOverlays(List<OverlayItem> items, List<UIElement> screen, int screenHeight, double time)
     {
         hudTexts.Clear();
+        tile = null;
         foreach (var e in screen)
         {
             if (e is not Platform.UI.Text { Content.Length: > 0 } t) continue;
@@ -75,7 +88,7 @@ sealed class UIRenderer(GlyphAtlas atlas)
     {
         var scale = t.Width > 0 ? size.X / t.Width : 1f;
         var fontSize = t.FontSize * scale;
-        var lines = t.Content.Split('\n');
+        var lines = Lines(t.Content);
         var width = 0f;
         foreach (var line in lines) width = MathF.Max(width, Raylib.MeasureTextEx(atlas.Font, line, fontSize, Spacing).X);
         var height = fontSize * 1.15f * lines.Length;
@@ -98,6 +111,11 @@ sealed class UIRenderer(GlyphAtlas atlas)
         {
             case Platform.UI.Text t:
                 var fontSize = t.FontSize * scale;
+                if (!inWorld && tile is not null && t.Transform.Parent?.GameObject == tile)
+                {
+                    TileText(t);
+                    break;
+                }
                 if (t.Backdrop.A > 0f && t.Content.Length > 0 && rotation == 0f)
                 {
                     var band = Extent(t, centre, size);
@@ -110,33 +128,190 @@ sealed class UIRenderer(GlyphAtlas atlas)
                 DrawText(t.Content, centre, size, rotation, fontSize, t.Alignment, t.Color);
                 break;
             case Button b:
-                var tint = !b.Interactable ? b.Color.WithAlpha(b.Color.A * 0.45f) : b.IsPressed ? Shade(b.Color, 0.7f) : b.Color;
-                Rect(centre, size, rotation, tint, rounded: true);
-                Outline(centre, size, rotation, Shade(b.Color, 0.55f));
+                // The press on a HUD tile only darkens or dims the tile drawn under it.
+                if (b.GameObject == tile || (rotation == 0f && b.GameObject.GetComponent<PImage>() is { Color.A: > 0f }))
+                {
+                    if (b.IsPressed) Raylib.DrawRectangleRounded(Box(centre, size), Roundness(size), 8, new Raylib_cs.Color(0, 0, 0, 60));
+                    else if (!b.Interactable && b.GameObject == tile) Raylib.DrawRectangleRounded(Box(centre, size), Roundness(size), 8, new Raylib_cs.Color(255, 255, 255, 70));
+                    break;
+                }
+                var tint = !b.Interactable ? b.Color.WithAlpha(b.Color.A * 0.45f) : b.IsPressed ? Shade(b.Color, 0.8f) : b.Color;
+                Styled(centre, size, rotation, tint, raised: true);
                 break;
             case Slider s:
-                Rect(centre, size, rotation, s.Color * new PColor(0.25f, 0.25f, 0.25f, 0.8f), rounded: false);
-                var fill = new Vector2(size.X * s.NormalizedValue, size.Y);
-                var fillCentre = centre + Rotate(new Vector2((fill.X - size.X) / 2f, 0f), rotation);
-                Rect(fillCentre, fill, rotation, s.FillColor, rounded: false);
-                if (s.Interactable && !inWorld)
-                    Raylib.DrawCircleV(centre + Rotate(new Vector2(fill.X - size.X / 2f, 0f), rotation), size.Y * 0.75f, SceneRenderer.ToRaylib(PColor.White));
+                Meter(s, centre, size, rotation, inWorld);
                 break;
             case InputField f:
-                Rect(centre, size, rotation, f.Color, rounded: true);
-                Outline(centre, size, rotation, f.IsFocused ? new PColor(0.3f, 0.5f, 1f) : new PColor(0.4f, 0.4f, 0.4f));
+                Styled(centre, size, rotation, f.Color, raised: false);
+                Outline(centre, size, rotation, f.IsFocused ? new PColor(0.3f, 0.5f, 1f) : HudStyle.Edge);
                 DrawField(f, centre, size, scale, time);
                 break;
             case Joystick j:
-                var radius = MathF.Min(size.X, size.Y) / 2f;
-                Raylib.DrawCircleV(centre, radius, SceneRenderer.ToRaylib(j.Color.WithAlpha(j.Color.A * 0.35f)));
-                var knob = centre + new Vector2(j.Value.X, -j.Value.Y) * radius;
-                Raylib.DrawCircleV(knob, radius * 0.45f, SceneRenderer.ToRaylib(j.Color.WithAlpha(j.Color.A * 0.8f)));
+                Stick(j, centre, size);
                 break;
             case PImage i:
-                Rect(centre, size, rotation, i.Color, rounded: i is Panel);
+                var icon = !inWorld && i is not Panel && HudIcons.TryFor(i.GameObject.Name, out var found) ? found : (Icon?)null;
+                Styled(centre, size, rotation, i.Color, raised: i is not Panel || i.Color.A > 0.5f);
+                if (icon is { } shown && rotation == 0f) BeginTile(i, shown, centre, size);
                 break;
         }
+    }
+
+    /// <summary>
+    /// A HUD tile: its icon large in the upper part; the texts the game writes on it then go
+    /// below the icon (a name), or into a badge in the corner (a count).
+    /// </summary>
+    void BeginTile(PImage picture, Icon icon, Vector2 centre, Vector2 size)
+    {
+        tile = picture.GameObject;
+        tileBox = Box(centre, size);
+        tileText = 0;
+        tileTexts = 0;
+        var children = tile.Transform.Children;
+        for (var k = 0; k < children.Count; k++)
+            if (children[k].GameObject.ActiveSelf && children[k].GameObject.GetComponent<Platform.UI.Text>() is { Enabled: true }) tileTexts++;
+        var side = MathF.Min(size.X * 0.62f, size.Y * (tileTexts == 0 ? 0.8f : 0.56f));
+        var iconCentre = new Vector2(centre.X, tileBox.Y + (tileTexts == 0 ? size.Y / 2f : size.Y * 0.36f));
+        var dim = picture.GameObject.GetComponent<Button>() is { Interactable: false } ? 150 : 255;
+        icons.Draw(icon, iconCentre, side, new Raylib_cs.Color(dim, dim, dim, (int)(255 * Math.Clamp(picture.Color.A / 0.85f, 0.4f, 1f))));
+    }
+
+    /// <summary>
+    /// A text on a tile. A count (a number the game writes first of two texts, or a cooldown) goes
+    /// in a badge over the corner; names go under the icon, one above another.
+    /// </summary>
+    void TileText(Platform.UI.Text t)
+    {
+        var index = tileText++;
+        if (t.Content.Length == 0) return;
+        if (tileTexts >= 2 && index == 0 && IsCount(t.Content))
+        {
+            var font = MathF.Min(tileBox.Height * 0.27f, 26f);
+            var width = Raylib.MeasureTextEx(atlas.Font, t.Content, font, Spacing).X + font * 0.9f;
+            var badge = new Rectangle(tileBox.X + tileBox.Width - width * 0.78f, tileBox.Y - font * 0.35f, width, font * 1.25f);
+            Raylib.DrawRectangleRounded(badge with { X = badge.X + 1.5f, Y = badge.Y + 2f }, 0.9f, 8, new Raylib_cs.Color(0, 0, 0, 70));
+            Raylib.DrawRectangleRounded(badge, 0.9f, 8, SceneRenderer.ToRaylib(HudStyle.Badge));
+            DrawText(t.Content, new Vector2(badge.X + badge.Width / 2f, badge.Y + badge.Height / 2f), new Vector2(badge.Width, badge.Height), 0f, font, TextAlignment.Center, PColor.White);
+            return;
+        }
+        var names = tileTexts >= 2 && !IsCountTile() ? tileTexts : 1;
+        var row = names > 1 ? index : 0;
+        var lines = Lines(t.Content).Length;
+        var size = MathF.Min(tileBox.Height * (lines > 1 || names > 1 ? 0.16f : 0.19f), tileBox.Width * 0.2f);
+        var y = tileTexts == 0 ? 0.5f : names > 1 ? 0.7f + 0.17f * row : 0.8f;
+        var centre = new Vector2(tileBox.X + tileBox.Width / 2f, tileBox.Y + tileBox.Height * y);
+        DrawText(t.Content, centre, new Vector2(tileBox.Width - 6f, tileBox.Height * 0.4f), 0f, size, TextAlignment.Center, HudStyle.IsLight(t.Color) ? t.Color : HudStyle.Ink);
+    }
+
+    /// <summary>Whether the tile's first text is a count: digits, or nothing yet (a skill's cooldown).</summary>
+    bool IsCountTile()
+    {
+        var children = tile!.Transform.Children;
+        for (var k = 0; k < children.Count; k++)
+            if (children[k].GameObject.GetComponent<Platform.UI.Text>() is { } first) return first.Content.Length == 0 || IsCount(first.Content);
+        return false;
+    }
+
+    static bool IsCount(string s)
+    {
+        foreach (var c in s)
+            if (!char.IsAsciiDigit(c)) return false;
+        return s.Length > 0;
+    }
+
+    /// <summary>A meter: a rounded track, a fill with a light top, and the meter's icon in a disc over its left end.</summary>
+    void Meter(Slider s, Vector2 centre, Vector2 size, float rotation, bool inWorld)
+    {
+        if (rotation != 0f)
+        {
+            Rect(centre, size, rotation, s.Color * new PColor(0.25f, 0.25f, 0.25f, 0.8f), rounded: false);
+            var fill = new Vector2(size.X * s.NormalizedValue, size.Y);
+            Rect(centre + Rotate(new Vector2((fill.X - size.X) / 2f, 0f), rotation), fill, rotation, s.FillColor, rounded: false);
+            return;
+        }
+        if (inWorld)
+        {
+            // A bar over a head: a dark rim round it so it reads over sky and grass alike.
+            var bar = Box(centre, size);
+            Raylib.DrawRectangleRounded(bar with { X = bar.X - 1.5f, Y = bar.Y - 1.5f, Width = bar.Width + 3f, Height = bar.Height + 3f }, 1f, 6, new Raylib_cs.Color(20, 20, 24, 200));
+            if (s.NormalizedValue > 0f) Raylib.DrawRectangleRounded(bar with { Width = bar.Width * s.NormalizedValue }, 1f, 6, SceneRenderer.ToRaylib(s.FillColor));
+            return;
+        }
+        var track = Box(centre, size);
+        var round = 1f;
+        Raylib.DrawRectangleRounded(track with { X = track.X + 1f, Y = track.Y + 2f }, round, 8, new Raylib_cs.Color(0, 0, 0, 80));
+        Raylib.DrawRectangleRounded(track, round, 8, new Raylib_cs.Color(24, 26, 30, 170));
+        var inner = new Rectangle(track.X + 2f, track.Y + 2f, MathF.Max(0f, (track.Width - 4f) * s.NormalizedValue), track.Height - 4f);
+        if (inner.Width > 1f)
+        {
+            Raylib.DrawRectangleRounded(inner, round, 8, SceneRenderer.ToRaylib(s.FillColor));
+            Raylib.DrawRectangleRounded(inner with { Height = inner.Height * 0.42f, Y = inner.Y + 1f, X = inner.X + 2f, Width = MathF.Max(0f, inner.Width - 4f) }, round, 8, new Raylib_cs.Color(255, 255, 255, 60));
+        }
+        if (s.Interactable)
+            Raylib.DrawCircleV(new Vector2(track.X + track.Width * s.NormalizedValue, centre.Y), size.Y * 0.75f, SceneRenderer.ToRaylib(PColor.White));
+        if (HudIcons.TryFor(s.GameObject.Name, out var icon))
+        {
+            var disc = size.Y * 1.55f;
+            var at = new Vector2(track.X - disc * 0.15f, centre.Y);
+            Raylib.DrawCircleV(at + new Vector2(1f, 2f), disc / 2f + 2f, new Raylib_cs.Color(0, 0, 0, 80));
+            Raylib.DrawCircleV(at, disc / 2f + 2f, SceneRenderer.ToRaylib(HudStyle.Edge));
+            Raylib.DrawCircleV(at, disc / 2f, SceneRenderer.ToRaylib(HudStyle.Tile));
+            icons.Draw(icon, at, disc * 0.78f, Raylib_cs.Color.White);
+        }
+    }
+
+    /// <summary>The on-screen stick: a ring with a soft middle and a knob that catches the light.</summary>
+    static void Stick(Joystick j, Vector2 centre, Vector2 size)
+    {
+        var radius = MathF.Min(size.X, size.Y) / 2f;
+        var a = j.Color.A;
+        Raylib.DrawCircleV(centre, radius, SceneRenderer.ToRaylib(new PColor(0.05f, 0.08f, 0.07f, 0.3f * a)));
+        Raylib.DrawRing(centre, radius - 4f, radius, 0f, 360f, 48, SceneRenderer.ToRaylib(j.Color.WithAlpha(0.6f * a)));
+        var knob = centre + new Vector2(j.Value.X, -j.Value.Y) * radius;
+        Raylib.DrawCircleV(knob + new Vector2(2f, 3f), radius * 0.42f, new Raylib_cs.Color(0, 0, 0, (int)(70 * a)));
+        Raylib.DrawCircleV(knob, radius * 0.42f, SceneRenderer.ToRaylib(HudStyle.Tile.WithAlpha(0.92f * a)));
+        Raylib.DrawRing(knob, radius * 0.42f - 3f, radius * 0.42f, 0f, 360f, 32, SceneRenderer.ToRaylib(HudStyle.Edge.WithAlpha(a)));
+        Raylib.DrawCircleV(knob - new Vector2(radius * 0.12f), radius * 0.12f, new Raylib_cs.Color(255, 255, 255, (int)(110 * a)));
+    }
+
+    /// <summary>
+    /// A panel or button in the HUD's style: rounded, with a soft drop shadow and a rim; white
+    /// asks for the HUD's own parchment, any other colour (a state the game shows) stays itself.
+    /// </summary>
+    static void Styled(Vector2 centre, Vector2 size, float rotation, PColor color, bool raised)
+    {
+        if (color.A <= 0f) return;
+        if (rotation != 0f)
+        {
+            Rect(centre, size, rotation, color, rounded: false);
+            return;
+        }
+        var fill = HudStyle.Fill(color);
+        var box = Box(centre, size);
+        var round = Roundness(size);
+        if (raised) Raylib.DrawRectangleRounded(box with { X = box.X + 2f, Y = box.Y + 3f }, round, 8, new Raylib_cs.Color(0, 0, 0, (int)(70 * color.A)));
+        Raylib.DrawRectangleRounded(box, round, 8, SceneRenderer.ToRaylib(fill));
+        if (size.Y > 14f)
+            Raylib.DrawRectangleRounded(box with { X = box.X + 3f, Y = box.Y + 2f, Width = box.Width - 6f, Height = box.Height * 0.45f }, round, 8, new Raylib_cs.Color(255, 255, 255, (int)(28 * color.A)));
+        Raylib.DrawRectangleRoundedLinesEx(box, round, 8, 1.5f, SceneRenderer.ToRaylib((HudStyle.IsLight(fill) ? HudStyle.Edge : PColor.White.WithAlpha(0.18f)).WithAlpha(HudStyle.IsLight(fill) ? 0.9f * color.A : 0.18f)));
+    }
+
+    static Rectangle Box(Vector2 centre, Vector2 size) => new(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
+
+    static float Roundness(Vector2 size) => MathF.Min(0.5f, 14f / MathF.Max(1f, MathF.Min(size.X, size.Y)));
+
+    /// <summary>A text's lines, split once and kept while the text stays the same.</summary>
+    string[] Lines(string content)
+    {
+        if (content.IndexOf('\n') < 0) return lineCache.TryGetValue(content, out var one) ? one : Keep(content, [content]);
+        return lineCache.TryGetValue(content, out var lines) ? lines : Keep(content, content.Split('\n'));
+    }
+
+    string[] Keep(string content, string[] lines)
+    {
+        // Texts that change every frame (a timer) would grow the cache without end.
+        if (lineCache.Count > 2048) lineCache.Clear();
+        return lineCache[content] = lines;
     }
 
     void DrawField(InputField f, Vector2 centre, Vector2 size, float scale, double time)
@@ -158,7 +333,7 @@ sealed class UIRenderer(GlyphAtlas atlas)
     public void DrawText(string content, Vector2 centre, Vector2 size, float rotation, float fontSize, TextAlignment alignment, PColor color)
     {
         if (content.Length == 0 || fontSize < 1f) return;
-        var lines = content.Split('\n');
+        var lines = Lines(content);
         var lineHeight = fontSize * 1.15f;
         var top = -lineHeight * lines.Length / 2f;
         var c = SceneRenderer.ToRaylib(color);

@@ -205,7 +205,7 @@ static class ThingMeshes
                 // The face stays open: nothing in front below the brow, and the nape ends at the neck.
                 if ((middle.Z > 0.25f && middle.Y < 0.42f) || middle.Y < -0.55f) continue;
                 var shade = middle.Y > 0.3f ? Color.White : new Color(0.82f, 0.82f, 0.82f);
-                b.Quad(at, a, e, d, c, shade);
+                b.Quad(at, a, c, d, e, shade);
             }
         for (var k = -2; k <= 2; k++)
             b.Face(new(k * 0.17f + 0.12f, 0.5f, 0.5f), new(k * 0.17f - 0.12f, 0.5f, 0.5f), new(k * 0.17f + 0.02f, 0.22f, 0.62f), new Color(0.9f, 0.9f, 0.9f));
