@@ -104,6 +104,7 @@ static partial class DesktopApp
         atlas.Include(HelpOverlay.Text);
         atlas.Include(QuitPrompt.Text);
         atlas.Include(SensitivityKeys.Describe(window.Settings));
+        atlas.Include(DetailKey.Texts);
 
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
@@ -133,11 +134,17 @@ static partial class DesktopApp
                 window.SaveSettings();
                 toast.Show(SensitivityKeys.Describe(window.Settings), now);
             }
+            if (DetailKey.Update(window.Settings))
+            {
+                window.SaveSettings();
+                toast.Show(DetailKey.Describe(window.Settings), now);
+            }
             clicks.Update(context, now);
             context.RunFrame(frameTime);
             audio?.Update();
             mark = Lap(stats, FrameStage.Game, mark);
 
+            drawList.Detail = DetailKey.Scenery(window.Settings);
             drawList.Build(context, frameTime);
             var mouse = Raylib.GetMousePosition();
             cues.Add(context, drawList, frameTime, new System.Numerics.Vector2(mouse.X, context.Screen.Height - mouse.Y));
@@ -148,7 +155,7 @@ static partial class DesktopApp
 
             Raylib.BeginDrawing();
             var (width, height) = (context.Screen.Width, context.Screen.Height);
-            sceneTarget.Begin(window.RenderScale, width, height, SceneRenderer.ToRaylib(drawList.Camera?.Background ?? new Platform.Visuals.Color(0.05f, 0.07f, 0.08f)));
+            sceneTarget.Begin(DetailKey.RenderScale(window.Settings, window.RenderScale), width, height, SceneRenderer.ToRaylib(drawList.Camera?.Background ?? new Platform.Visuals.Color(0.05f, 0.07f, 0.08f)));
             scene.Draw(drawList);
             sceneTarget.End(width, height);
             ActionCues.DrawScope(context);

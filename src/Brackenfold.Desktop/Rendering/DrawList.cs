@@ -294,7 +294,8 @@ public sealed class DrawList
         var size = f.Height * scale;
         var middle = f.Transform.Position + new Vector3(0f, size / 2f, 0f);
         if (!InView(middle, size * 1.2f)) return;
-        var detail = FigureParts.DetailAt(Vector3.Distance(middle, eye) / MathF.Max(0.3f, scale));
+        // A lighter drawing takes figures to their plainer forms at half the distance.
+        var detail = FigureParts.DetailAt(Vector3.Distance(middle, eye) / MathF.Max(0.3f, scale) * (Detail == SceneryDetail.Full ? 1f : 2f));
         FigureParts.Add(f, pose, f.Transform.LocalToWorld, FigureDress.Of(f), detail, Opaque);
         trails.Note(f, Time, frameTime, f.Action == "swim" ? WaterAt(CollectionsMarshal.AsSpan(waters), f.Transform.Position) : null);
         var animal = f.Kind is FigureKind.Bear or FigureKind.Deer;

@@ -142,7 +142,7 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
                 Meter(s, centre, size, rotation, inWorld);
                 break;
             case InputField f:
-                Styled(centre, size, rotation, f.Color, raised: false);
+                Styled(centre, size, rotation, f.Color, raised: false, shadow: false);
                 Outline(centre, size, rotation, f.IsFocused ? new PColor(0.3f, 0.5f, 1f) : HudStyle.Edge);
                 DrawField(f, centre, size, scale, time);
                 break;
@@ -151,7 +151,7 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
                 break;
             case PImage i:
                 var icon = !inWorld && i is not Panel && HudIcons.TryFor(i.GameObject.Name, out var found) ? found : (Icon?)null;
-                Styled(centre, size, rotation, i.Color, raised: i is not Panel || i.Color.A > 0.5f);
+                Styled(centre, size, rotation, i.Color, raised: i is not Panel, shadow: i is not Panel || i.Color.A > 0.5f);
                 if (icon is { } shown && rotation == 0f) BeginTile(i, shown, centre, size);
                 break;
         }
@@ -278,7 +278,9 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
     /// A panel or button in the HUD's style: rounded, with a soft drop shadow and a rim; white
     /// asks for the HUD's own parchment, any other colour (a state the game shows) stays itself.
     /// </summary>
-    static void Styled(Vector2 centre, Vector2 size, float rotation, PColor color, bool raised)
+    /// <param name="raised">A button or tile: lit a little along its top.</param>
+    /// <param name="shadow">Stands off what is under it with a soft shadow.</param>
+    static void Styled(Vector2 centre, Vector2 size, float rotation, PColor color, bool raised, bool shadow = true)
     {
         if (color.A <= 0f) return;
         if (rotation != 0f)
@@ -289,9 +291,9 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
         var fill = HudStyle.Fill(color);
         var box = Box(centre, size);
         var round = Roundness(size);
-        if (raised) Raylib.DrawRectangleRounded(box with { X = box.X + 2f, Y = box.Y + 3f }, round, 8, new Raylib_cs.Color(0, 0, 0, (int)(70 * color.A)));
+        if (shadow) Raylib.DrawRectangleRounded(box with { X = box.X + 2f, Y = box.Y + 3f }, round, 8, new Raylib_cs.Color(0, 0, 0, (int)(70 * color.A)));
         Raylib.DrawRectangleRounded(box, round, 8, SceneRenderer.ToRaylib(fill));
-        if (size.Y > 14f)
+        if (raised && size.Y > 14f)
             Raylib.DrawRectangleRounded(box with { X = box.X + 3f, Y = box.Y + 2f, Width = box.Width - 6f, Height = box.Height * 0.45f }, round, 8, new Raylib_cs.Color(255, 255, 255, (int)(28 * color.A)));
         Raylib.DrawRectangleRoundedLinesEx(box, round, 8, 1.5f, SceneRenderer.ToRaylib((HudStyle.IsLight(fill) ? HudStyle.Edge : PColor.White.WithAlpha(0.18f)).WithAlpha(HudStyle.IsLight(fill) ? 0.9f * color.A : 0.18f)));
     }
