@@ -159,7 +159,7 @@ static class EffectParts
         {
             var rise = Fraction(age * 0.3f + k / 4f);
             var p = centre + new Vector3(MathF.Sin(age * 0.5f + k) * 0.5f * rise, radius * (2.5f + 7f * rise), MathF.Cos(age * 0.4f + k * 1.7f) * 0.4f * rise);
-            Glow(glows, Primitive.SphereMid, Matrix4x4.CreateScale(radius * (0.5f + 1.6f * rise)) * Matrix4x4.CreateTranslation(p), Smoke, 0.12f * MathF.Sin(rise * MathF.PI) * fade, 0.15f);
+            Glow(glows, Primitive.SphereMid, Matrix4x4.CreateScale(radius * (0.5f + 1.6f * rise)) * Matrix4x4.CreateTranslation(p), Smoke, 0.07f * MathF.Sin(rise * MathF.PI) * fade, 0.1f);
         }
         var light = 0.9f + 0.1f * MathF.Sin(age * 13f) * MathF.Sin(age * 7.7f);
         lights.Add(new PointLight(Coordinates.ToRaylib(centre + new Vector3(0f, 0.3f, 0f)), 8f * light, new Vector3(1f, 0.6f, 0.28f) * 1.3f * light * fade));
