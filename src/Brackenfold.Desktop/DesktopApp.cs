@@ -139,8 +139,17 @@ static partial class DesktopApp
                 window.SaveSettings();
                 toast.Show(DetailKey.Describe(window.Settings), now);
             }
-            clicks.Update(context, now);
-            context.RunFrame(frameTime);
+            // Game code reports its own faults; one that gets past it (a room service event, a
+            // scene load) is logged here, and the next frame runs as usual: the window stays.
+            try
+            {
+                clicks.Update(context, now);
+                context.RunFrame(frameTime);
+            }
+            catch (Exception e)
+            {
+                GameFault(log, e);
+            }
             audio?.Update();
             mark = Lap(stats, FrameStage.Game, mark);
 
@@ -197,8 +206,18 @@ static partial class DesktopApp
     {
         if (!context.Net.Session.IsConnected) return;
         context.Net.Session.Drop();
-        context.RunFrame(0f);
+        try
+        {
+            context.RunFrame(0f);
+        }
+        catch (Exception e)
+        {
+            GameFault(context.Log, e);
+        }
     }
+
+    [LoggerMessage(LogLevel.Error, "A frame of the game failed; the game goes on")]
+    static partial void GameFault(ILogger log, Exception error);
 
     [LoggerMessage(LogLevel.Warning, "Font: {Note}")]
     static partial void FontNote(ILogger log, string note);

@@ -15,10 +15,19 @@ var pendingPerAddress = new Option<int>("--max-pending-per-address")
     Description = "Connections from one address that may wait to say hello at once (raise it for a load test from one machine)",
     DefaultValueFactory = _ => new ServerSettings().MaxPendingPerAddress,
 };
+var connectionsPerAddress = new Option<double>("--connections-per-second-per-address")
+{
+    Description = "New connections one address may ask for per second, twice that at once (raise it for a load test from one machine)",
+    DefaultValueFactory = _ => new ServerSettings().ConnectionsPerSecondPerAddress,
+};
+connectionsPerAddress.Validators.Add(r =>
+{
+    if (r.GetValueOrDefault<double>() is not (> 0 and < double.PositiveInfinity)) r.AddError("--connections-per-second-per-address must be a positive number");
+});
 var directory = new Option<string?>("--directory") { Description = "The cluster's room directory, redis://HOST:PORT (default: this server alone)" };
 var publicAddress = new Option<string?>("--public-address") { Description = "HOST:PORT players reach this server at, and its name in the directory (default: 127.0.0.1 and the port)" };
 var ticketSecret = new Option<string?>("--ticket-secret") { Description = $"The cluster's secret for the tickets that move players between servers (or ${ClusterSetup.SecretVariable})" };
-var root = new RootCommand("Brackenfold room server") { port, bind, statsSeconds, verbose, directory, publicAddress, ticketSecret, pendingPerAddress };
+var root = new RootCommand("Brackenfold room server") { port, bind, statsSeconds, verbose, directory, publicAddress, ticketSecret, pendingPerAddress, connectionsPerAddress };
 root.SetAction(parsed =>
 {
     using var loggers = LoggerFactory.Create(b => b
@@ -40,7 +49,13 @@ root.SetAction(parsed =>
     RoomServer server;
     try
     {
-        var settings = new ServerSettings { MaxPendingPerAddress = parsed.GetValue(pendingPerAddress) };
+        var rate = parsed.GetValue(connectionsPerAddress);
+        var settings = new ServerSettings
+        {
+            MaxPendingPerAddress = parsed.GetValue(pendingPerAddress),
+            ConnectionsPerSecondPerAddress = rate,
+            ConnectionBurstPerAddress = 2 * rate,
+        };
         settings = settings with { MaxPendingPeers = Math.Max(settings.MaxPendingPeers, settings.MaxPendingPerAddress) };
         server = UdpRoomServer.Start(address, parsed.GetValue(port), settings, loggers.CreateLogger<RoomServer>(), cluster);
     }

@@ -228,8 +228,8 @@ public sealed partial class RoomServer
     private void OnRedeem(Peer p, Redeem message)
     {
         Ticket? ticket = null;
-        var check = p.Room is not null || _cluster.Tickets is null ? TicketCheck.Forged : _cluster.Tickets.Check(message.Ticket, ServerName, out ticket);
-        if (check != TicketCheck.Good || ticket!.GameVersion != p.GameVersion)
+        var check = p.Room is not null || _cluster.Tickets is null ? TicketCheck.Forged : _cluster.Tickets.Check(message.Ticket, ServerName, p.GameVersion!, out ticket);
+        if (check != TicketCheck.Good)
         {
             ServerLog.TicketRefused(_log, p.Id, check);
             Refuse(p, MessageKind.Redeem, Refusal.TicketRefused, 0, DropReason.NotAllowed);
@@ -239,7 +239,7 @@ public sealed partial class RoomServer
         {
             return;
         }
-        var key = (ticket.GameVersion, ticket.Room);
+        var key = (ticket!.GameVersion, ticket.Room);
         WhenAnswered(Directory.Redeem(ServerName, ticket.GameVersion, ticket.Room, ticket.Hold, ticket.Creates), false, admitted =>
         {
             var room = _rooms.GetValueOrDefault(key);

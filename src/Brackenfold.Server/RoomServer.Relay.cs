@@ -46,12 +46,12 @@ public sealed partial class RoomServer
         {
             return;
         }
-        if (room.BufferedCalls.Count >= Settings.MaxBufferedCallsPerRoom || room.BufferedBy(p.Actor) >= Settings.MaxBufferedCallsPerSender)
+        if (!room.MayBuffer(p, Settings))
         {
             Refuse(p, MessageKind.Rpc, Refusal.BufferFull, viewId, DropReason.LimitReached);
             return;
         }
-        room.Buffer(viewId, p.Actor, _out.Written.ToArray());
+        room.Buffer(viewId, p, _out.Written.ToArray());
     }
 
     /// <summary>The UTF-8 bytes of a length-prefixed name already checked by the reader.</summary>

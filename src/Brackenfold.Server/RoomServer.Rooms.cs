@@ -59,6 +59,11 @@ public sealed partial class RoomServer
         {
             return;
         }
+        if (!Settings.RoomScenes.Contains(message.Scene))
+        {
+            Refuse(p, MessageKind.LoadScene, Refusal.UnknownScene, 0, DropReason.UnknownScene);
+            return;
+        }
         room.ResetScene(message.Scene, message.ViewCount, message.Claimable);
         _out.Reset();
         new SceneMessage(MessageKind.SceneLoad, message.Scene).Write(_out);

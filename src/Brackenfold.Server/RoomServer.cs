@@ -113,7 +113,7 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
 
     void IServerTransportEvents.OnPeerConnected(int peer)
     {
-        _peers[peer] = new Peer(peer, _now, Settings);
+        _peers[peer] = new Peer(peer, _transport.AddressOf(peer), _now, Settings);
         Stats.Peers = _peers.Count;
     }
 
@@ -205,27 +205,27 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
                 }
                 break;
             case MessageKind.JoinRandom:
-                if (Whole(p, ref r))
+                if (Whole(p, ref r) && Paced(p, kind))
                 {
                     OnJoinRandom(p);
                 }
                 break;
             case MessageKind.Redeem:
                 var redeem = Redeem.Read(ref r);
-                if (Whole(p, ref r))
+                if (Whole(p, ref r) && Paced(p, kind))
                 {
                     OnRedeem(p, redeem);
                 }
                 break;
             case MessageKind.CreateRoom:
                 var room = CreateRoom.Read(ref r);
-                if (Whole(p, ref r))
+                if (Whole(p, ref r) && Paced(p, kind))
                 {
                     OnCreateRoom(p, room);
                 }
                 break;
             case MessageKind.LeaveRoom:
-                if (Whole(p, ref r))
+                if (Whole(p, ref r) && Paced(p, kind))
                 {
                     OnLeaveRoom(p);
                 }
@@ -292,6 +292,24 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
             return true;
         }
         Drop(p, DropReason.Malformed, strike: true);
+        return false;
+    }
+
+    /// <summary>
+    /// A room change within the peer's rate. Each join makes every member of the room do some
+    /// work, so a peer that joins and leaves faster than any player does is refused, with a
+    /// strike, and is the one disconnected.
+    /// </summary>
+    private bool Paced(Peer p, MessageKind request)
+    {
+        if (p.TakeRoomChange(_now))
+        {
+            return true;
+        }
+        _out.Reset();
+        new Refused(request, Refusal.TooFast, 0).Write(_out);
+        Send(p, Delivery.Reliable);
+        Drop(p, DropReason.RateLimited, strike: true);
         return false;
     }
 

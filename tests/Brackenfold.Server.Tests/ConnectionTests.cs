@@ -164,6 +164,52 @@ public sealed class ConnectionTests
     }
 
     [Fact]
+    public void AThousandConnectionRequestsASecondFromSixteenAddressesKeepNoPlayerOut()
+    {
+        using var host = new ServerThread();
+        var flood = new List<LiteNetManager>();
+        var players = new List<RawClient>();
+        var clock = Stopwatch.StartNew();
+        try
+        {
+            // Four seconds of it, each request from a port of its own on one of 127.0.0.2 to .17;
+            // the eight players come from 127.0.0.1 once it has raged for a second.
+            while (clock.Elapsed.TotalSeconds < 4)
+            {
+                while (flood.Count < clock.Elapsed.TotalSeconds * 1000)
+                {
+                    var m = new LiteNetManager(new EventBasedLiteNetListener()) { IPv6Enabled = false };
+                    m.StartInManualMode(IPAddress.Parse($"127.0.0.{2 + (flood.Count % 16)}"), IPAddress.IPv6Any, 0);
+                    m.Connect(host.EndPoint, UdpConnection.ConnectionKey);
+                    m.ManualUpdate(1);
+                    flood.Add(m);
+                }
+                if (players.Count == 0 && clock.Elapsed.TotalSeconds >= 1)
+                {
+                    players.AddRange(Enumerable.Range(0, 8).Select(_ => new RawClient(new UdpClientTransport(host.EndPoint))));
+                    players.ForEach(p => p.Connect());
+                }
+                players.ForEach(p => p.Pump());
+                Thread.Sleep(1);
+            }
+            while (clock.Elapsed.TotalSeconds < 6 && !players.All(p => p.Kinds.Contains(MessageKind.Welcome)))
+            {
+                players.ForEach(p => p.Pump());
+                Thread.Sleep(1);
+            }
+
+            Assert.Equal(8, players.Count(p => p.Kinds.Contains(MessageKind.Welcome)));
+        }
+        finally
+        {
+            flood.ForEach(m => m.Stop(false));
+            players.ForEach(p => p.Dispose());
+        }
+        host.Stop();
+        Assert.True(host.Server.Stats.RefusedConnections > 2000, $"{host.Server.Stats.RefusedConnections} refused");
+    }
+
+    [Fact]
     public void JunkDatagramsAreCountedAndTheLibrarysComplaintsRateLimited()
     {
         var lines = new List<string>();
@@ -233,6 +279,8 @@ public sealed class ConnectionTests
         public void Admit(int peer) => inner.Admit(peer);
 
         public int QueuedReliable(int peer) => inner.QueuedReliable(peer);
+
+        public string AddressOf(int peer) => inner.AddressOf(peer);
 
         public void Flush() => inner.Flush();
 

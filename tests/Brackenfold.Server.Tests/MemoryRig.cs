@@ -16,9 +16,10 @@ internal sealed class MemoryRig : IDisposable
 
     public double Now { get; set; }
 
-    public RawClient Connect(string version = "test")
+    /// <param name="address">Where the client seems to come from; by default an address of its own.</param>
+    public RawClient Connect(string version = "test", string? address = null)
     {
-        var client = new RawClient(_network.CreateClient());
+        var client = new RawClient(_network.CreateClient(address));
         _clients.Add(client);
         client.Connect(version);
         Pump();
@@ -26,9 +27,9 @@ internal sealed class MemoryRig : IDisposable
     }
 
     /// <summary>A client in a room: the first creates it, the others join at random.</summary>
-    public RawClient InRoom(string room = "r")
+    public RawClient InRoom(string room = "r", string? address = null)
     {
-        var client = Connect();
+        var client = Connect(address: address);
         client.Send(w => Signal.Write(w, MessageKind.JoinRandom));
         Pump();
         if (client.Kinds.Contains(MessageKind.RandomJoinFailed))

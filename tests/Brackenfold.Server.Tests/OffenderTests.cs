@@ -11,7 +11,7 @@ public sealed class OffenderTests
 {
     private static readonly int View = ViewIds.First(1);
 
-    public static TheoryData<string> Offences => new() { "stale streams", "calls at the rate limit", "calls without the right" };
+    public static TheoryData<string> Offences => new() { "stale streams", "calls at the rate limit", "calls without the right", "joins and leaves" };
 
     [Theory]
     [MemberData(nameof(Offences))]
@@ -37,6 +37,9 @@ public sealed class OffenderTests
                         break;
                     case "calls at the rate limit":
                         offender.Send(w => RpcMessage.WriteRequest(w, View, false, "nam", ["x"]));
+                        break;
+                    case "joins and leaves":
+                        offender.Send(w => Signal.Write(w, i == 0 ? MessageKind.LeaveRoom : MessageKind.JoinRandom));
                         break;
                     default:
                         offender.Send(w => RpcMessage.WriteRequest(w, View, false, "ExitYes", []));

@@ -57,6 +57,25 @@ public sealed class RightsTests
         Assert.Null(other.Disconnected);
     }
 
+    [Theory]
+    [InlineData("SampleScene", true)]
+    [InlineData("Nowhere", false)]
+    [InlineData("Launcher", false)]
+    public void AMasterLoadsOnlyAScenePlayersCanFollow(string scene, bool loaded)
+    {
+        using var rig = new MemoryRig();
+        var master = rig.InRoom();
+        var other = rig.InRoom();
+        master.Send(w => new SceneRegistration(scene, 3, []).Write(w));
+        rig.Pump();
+        var late = rig.InRoom();
+
+        Assert.Equal(loaded, other.Kinds.Contains(MessageKind.SceneLoad));
+        Assert.Equal(loaded ? scene : "", late.Joined.Scene);
+        Assert.Equal(loaded ? [] : [new Refused(MessageKind.LoadScene, Refusal.UnknownScene, 0)], master.Refusals);
+        Assert.Equal(loaded ? 0 : 1, rig.Server.Stats.Dropped(DropReason.UnknownScene));
+    }
+
     [Fact]
     public void StreamDataFromANonOwnerIsDroppedAndCountedWithoutDisconnecting()
     {

@@ -20,9 +20,9 @@ public sealed class RobustnessTests
         var random = new Random(20261223);
         var clock = Stopwatch.StartNew();
         var clients = new List<RawClient>();
-        RawClient Connect()
+        RawClient Connect(IPAddress? from = null)
         {
-            var c = new RawClient(new UdpClientTransport(endPoint));
+            var c = new RawClient(new UdpClientTransport(endPoint, from));
             clients.Add(c);
             c.Connect();
             return c;
@@ -53,7 +53,8 @@ public sealed class RobustnessTests
 
         var samples = ValidMessages(view);
         using var udp = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
-        var fuzzer = Connect();
+        // From another machine's address: its reconnections use up that address's allowance, not the players'.
+        var fuzzer = Connect(Fuzzer);
         var garbled = 0;
         var calls = 0;
         for (var round = 0; round < 3000; round++)
@@ -68,7 +69,7 @@ public sealed class RobustnessTests
 
             if (fuzzer.Disconnected is not null)
             {
-                fuzzer = Connect();
+                fuzzer = Connect(Fuzzer);
             }
             fuzzer.SendBytes(Garble(samples[random.Next(samples.Length)], random), round % 2 == 0 ? Delivery.Reliable : Delivery.Sequenced);
             garbled++;
@@ -107,6 +108,8 @@ public sealed class RobustnessTests
             c.Dispose();
         }
     }
+
+    private static readonly IPAddress Fuzzer = IPAddress.Parse("127.0.0.3");
 
     private static byte[][] ValidMessages(int view)
     {

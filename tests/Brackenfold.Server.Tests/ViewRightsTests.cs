@@ -25,7 +25,7 @@ public sealed class ViewRightsTests
             Master = Rig.InRoom();
             Master.LoadScene(3, Zombie);
             Victim = Rig.InRoom();
-            Attacker = Rig.InRoom();
+            Attacker = Rig.InRoom(address: "attacker");
             Master.Send(w => new ViewCreation(MessageKind.Create, Exit, 0, "exitcube", new Vector3(-900, 1560, 900), Quaternion.Identity, 0, true, false).Write(w));
             Master.Send(w => new ViewCreation(MessageKind.Create, TamedBear, 0, "Bear", new Vector3(-900, 1560, 900), Quaternion.Identity, 0, true, true).Write(w));
             Victim.Send(w => new ViewCreation(MessageKind.Create, VictimCharacter, 0, "Player", new Vector3(-1477, 1558, 1233), Quaternion.Identity, 0, false, false).Write(w));
@@ -63,13 +63,14 @@ public sealed class ViewRightsTests
         { "character", "homereturn", false },
         { "character", "ExitYes", false },
         { "character", "LIFE", false },
-        { "character", "nam", true },
+        { "character", "nam", false },
         { "zombie", "Damage", false },
-        { "zombie", "Dpos", true },
+        { "zombie", "Dpos", false },
         { "zombie", "kunni", true },
-        { "crystal", "dead", true },
+        { "crystal", "dead", false },
+        { "crystal", "liv", false },
         { "tamed bear", "Damage", false },
-        { "tamed bear", "Dpos", true },
+        { "tamed bear", "Dpos", false },
     };
 
     [Theory]
@@ -194,5 +195,79 @@ public sealed class ViewRightsTests
         var later = match.Rig.InRoom();
         Assert.Equal(0, match.RelaysSeenBy(later, "junk"));
         Assert.Equal(1, match.RelaysSeenBy(later, "dead"));
+    }
+
+    [Fact]
+    public void RejoiningAndMoreConnectionsFromOneAddressNeverCrowdTheMastersCallsOutOfTheLog()
+    {
+        using var match = new Match();
+        var settings = new ServerSettings();
+        // The attacker's connection rejoins eight times, and two more from its address do too,
+        // each time filling what it may with calls any member may make on the zombie.
+        match.Attacker.Send(w => Signal.Write(w, MessageKind.LeaveRoom));
+        match.Rig.Pump();
+        var connections = new[] { match.Attacker, match.Rig.Connect(address: "attacker"), match.Rig.Connect(address: "attacker") };
+        foreach (var attacker in connections)
+        {
+            for (var round = 0; round < 8; round++)
+            {
+                attacker.Send(w => Signal.Write(w, MessageKind.JoinRandom));
+                match.Rig.Pump();
+                for (var i = 0; i < settings.MaxBufferedCallsPerSender + 10; i++)
+                {
+                    attacker.Send(w => RpcMessage.WriteRequest(w, Zombie, true, "kunni", [Quaternion.Identity]));
+                    // Ten a second: slow enough that its refusals never cost the connection.
+                    if (i % 10 == 0)
+                    {
+                        match.Rig.Pump();
+                        match.Rig.Now += 1;
+                    }
+                }
+                attacker.Send(w => Signal.Write(w, MessageKind.LeaveRoom));
+                match.Rig.Pump();
+                match.Rig.Now += 1;
+            }
+            Assert.Contains(attacker.Refusals, r => r.Reason == Refusal.BufferFull);
+            Assert.Null(attacker.Disconnected);
+        }
+        match.Master.Send(w => RpcMessage.WriteRequest(w, Crystal, true, "dead", [1]));
+        match.Rig.Pump();
+
+        Assert.DoesNotContain(match.Master.Refusals, r => r.Reason == Refusal.BufferFull);
+        var late = match.Rig.InRoom();
+        for (var i = 0; i < 5; i++)
+        {
+            match.Rig.Pump();
+        }
+        Assert.Equal(1, match.RelaysSeenBy(late, "dead"));
+        Assert.Equal(settings.MaxBufferedCallsPerAddress, match.RelaysSeenBy(late, "kunni"));
+    }
+
+    [Fact]
+    public void ALeaversBufferedCallsOnHisOwnViewsGoWithHimAndFreeTheirPlaces()
+    {
+        using var match = new Match();
+        var character = ViewIds.First(3);
+        match.Attacker.Send(w => new ViewCreation(MessageKind.Create, character, 0, "Player", new Vector3(-1398, 1558, 546), Quaternion.Identity, 0, false, false).Write(w));
+        for (var i = 0; i < new ServerSettings().MaxBufferedCallsPerSender; i++)
+        {
+            match.Attacker.Send(w => RpcMessage.WriteRequest(w, character, true, "yoroiLook", [1]));
+            if (i % 20 == 0)
+            {
+                match.Rig.Pump();
+                match.Rig.Now += 1;
+            }
+        }
+        match.Attacker.Send(w => Signal.Write(w, MessageKind.LeaveRoom));
+        match.Rig.Pump();
+        match.Attacker.Send(w => Signal.Write(w, MessageKind.JoinRandom));
+        match.Rig.Pump();
+        match.Attacker.Send(w => RpcMessage.WriteRequest(w, Zombie, true, "kunni", [Quaternion.Identity]));
+        match.Rig.Pump();
+
+        var late = match.Rig.InRoom();
+        Assert.Equal(0, match.RelaysSeenBy(late, "yoroiLook"));
+        Assert.Equal(1, match.RelaysSeenBy(late, "kunni"));
+        Assert.DoesNotContain(match.Attacker.Refusals, r => r.Reason == Refusal.BufferFull);
     }
 }

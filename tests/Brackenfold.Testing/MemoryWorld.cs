@@ -24,6 +24,9 @@ public abstract class MemoryWorld : IDisposable
 
     public List<ClientContext> Clients { get; } = [];
 
+    /// <summary>Clients that speak the protocol by hand (an attacker, a hostile master), pumped every frame after the game's.</summary>
+    public List<RawClient> RawClients { get; } = [];
+
     /// <summary>Seconds of virtual time since the world began.</summary>
     public double Time => steps.Time;
 
@@ -47,6 +50,7 @@ public abstract class MemoryWorld : IDisposable
     public void Dispose()
     {
         foreach (var c in Clients) c.Net.Dispose();
+        foreach (var r in RawClients) r.Dispose();
         StopServer();
         GC.SuppressFinalize(this);
     }
@@ -57,9 +61,19 @@ public abstract class MemoryWorld : IDisposable
     /// <summary>A new connection to the world's server.</summary>
     public IClientTransport Connect() => server.CreateClient();
 
+    /// <summary>A raw client in the lobby of the world's server.</summary>
+    public RawClient AddRawClient(string version = "test")
+    {
+        var raw = new RawClient(Connect());
+        RawClients.Add(raw);
+        raw.Connect(version);
+        return raw;
+    }
+
     void RunClients(float seconds)
     {
         foreach (var c in Clients) c.RunFrame(seconds);
+        foreach (var r in RawClients) r.Pump();
     }
 
     void PollServer(double now)

@@ -17,5 +17,7 @@ public static class GameContent
         context.Scenes.RegisterScene(StatusScene.Name, StatusScene.Build);
         SampleScene.Register(context);
         CharacterTemplates.Register(context);
+        World.NpcCallChecks.Register(context);
+        Match.OwnCallBounds.Register(context);
     }
 }

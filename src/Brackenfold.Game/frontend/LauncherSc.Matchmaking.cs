@@ -13,6 +13,9 @@ public sealed partial class LauncherSc
     /// <summary>What a player turned away by a room whose world is not open yet reads while the launcher waits to try again.</summary>
     public const string WorldPreparing = "ワールドを準備中です…\nもう一度ルームを探します";
 
+    /// <summary>What a player reads back from a room whose master loaded a scene this game does not have.</summary>
+    public const string WorldRefused = "ワールドに参加できませんでした\nもう一度お試しください";
+
     /// <summary>The pause before a turned-away player's matchmaking starts again by itself.</summary>
     public const float RetrySeconds = 2f;
 
@@ -91,7 +94,15 @@ public sealed partial class LauncherSc
 
     public override void OnConnectFailed() => ConnectionFailed("ネットワークに接続してください");
 
-    public override void OnConnectionLost() => ConnectionFailed("ネットワークが切断されました");
+    public override void OnConnectionLost() => ConnectionFailed(Context.Net.TakeSceneRefusal() ? WorldRefused : "ネットワークが切断されました");
+
+    /// <summary>Back from a match whose master moved the room to a scene this game does not have: say why.</summary>
+    void ExplainRefusedWorld()
+    {
+        if (!Context.Net.TakeSceneRefusal()) return;
+        Message(WorldRefused);
+        CallLater(nameof(InfoDel), 5f);
+    }
 
     void CreateRoom()
     {

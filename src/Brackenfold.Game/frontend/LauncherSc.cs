@@ -62,6 +62,7 @@ public sealed partial class LauncherSc : Behaviour
         {
             OfferBonus();
             RetryAfterTurnedAway();
+            ExplainRefusedWorld();
         }
         if (Context.Random.Range(0, 100) < 20 && profile.Get(ProfileKeys.RunCount) > 2) RewardADD.instance(Context)?.inste();
         Context.Net.Session.OnCreateRoomFailed += OnCreateRoomFailed;

@@ -257,8 +257,10 @@ public sealed partial class c4
             }
             SikikanriGm?.GetComponent<c1>()?.RecountTeams(player);
         }
+        // The newcomer has every name from the room service with its join: nobody re-sends one,
+        // so a join costs the room's clients no calls (a player who joins and leaves without end
+        // would otherwise have them over their call limit).
         slidernow();
-        namechange();
         if (!IsLocal || Info?.GetComponent<Text>() is not { } text) return;
         Show(Info, true);
         if (CharacterOf(player) is { } newcomer)

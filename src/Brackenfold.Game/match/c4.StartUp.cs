@@ -50,6 +50,8 @@ public sealed partial class c4
 
         playsHere = IsLocal;
         if (playsHere) LocalStartUp();
+        // Another player's copy shows the name the room service gave with the player list.
+        else nam("");
 
         ShowTeam();
         slidernow();
@@ -304,8 +306,7 @@ public sealed partial class c4
     {
         ColourNameByTeam();
         Show(NameText, true);
-        // Every room member may send this (each copy re-sends names when someone joins), so the
-        // plate shows the owner's name as the room service knows it, not whatever a sender wrote.
+        // The plate shows the owner's name as the room service knows it, not whatever was written.
         WriteName(myPV?.Owner?.Nickname is { Length: > 0 } known ? known : st);
     }
 

@@ -111,9 +111,14 @@ public sealed class amecs : Behaviour
         else if (GameObject.Name == Blue) master.TargetPlayerRed = attacker;
     }
 
-    /// <summary>A crystal breaking while the other team's lies broken cancels the state out.</summary>
+    /// <summary>
+    /// A crystal breaking while the other team's lies broken cancels the state out. Only the
+    /// controller's copy (the master's) decides: every copy takes the hits it sees, and the
+    /// controller's hit points, streamed to the others, are the ones that count.
+    /// </summary>
     void Break()
     {
+        if (myPV is not { IsMine: true }) return;
         var broken = Master?.BlokenCR ?? 0;
         var clll = GameObject.Name == Red ? (broken == 2 ? 0 : 1) : (broken == 1 ? 0 : 2);
         myPV?.RPC(nameof(dead), RpcTarget.AllBuffered, clll);
@@ -136,10 +141,14 @@ public sealed class amecs : Behaviour
         GameObject.SetActive(false);
     }
 
-    /// <summary>Only a crystal still broken asks for its revival: a late one must not undo the hits of a revived crystal.</summary>
+    /// <summary>
+    /// Only a crystal still broken asks for its revival, a late one must not undo the hits of a
+    /// revived crystal; and only the controller asks. Every copy counts its own two minutes, so
+    /// a master who took over meanwhile still revives it on time.
+    /// </summary>
     public void rivelal()
     {
-        if (!GameObject.ActiveSelf) myPV?.RPC(nameof(liv), RpcTarget.AllBuffered);
+        if (!GameObject.ActiveSelf && myPV is { IsMine: true }) myPV.RPC(nameof(liv), RpcTarget.AllBuffered);
     }
 
     [RemoteCall]

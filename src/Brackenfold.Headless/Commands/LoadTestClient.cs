@@ -149,7 +149,7 @@ internal sealed class LoadTestClient : IDisposable
     {
         if (Session.IsMasterClient)
         {
-            Session.LoadScene("loadtest");
+            Session.LoadScene("SampleScene");
         }
         _character = Session.Instantiate("Player", new Vector3(-1477, 1558, 1233), Quaternion.Identity);
         _nextCall = _metrics.Now + _random.NextDouble();

@@ -173,7 +173,7 @@ public sealed partial class NetSession
 
     private void OnJoined(JoinedRoom joined, bool complete)
     {
-        if (!complete || State != NetState.Joining)
+        if (!complete || State != NetState.Joining || !KnowsRoomScene(joined.Scene))
         {
             return;
         }

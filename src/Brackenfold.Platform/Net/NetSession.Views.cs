@@ -33,6 +33,18 @@ public sealed partial class NetSession
     public event Action<string>? SceneLoadRequested;
 
     /// <summary>
+    /// Whether this client's game has the scene. A room in any other scene (its master's forgery,
+    /// or a room of another build) is left at once: see <see cref="UnknownSceneRefused"/>.
+    /// </summary>
+    public Func<string, bool> HasScene { get; set; } = static _ => true;
+
+    /// <summary>
+    /// The room's scene is one this client does not have: the client left the room and hung up,
+    /// and the game hears <see cref="OnConnectionLost"/> with <see cref="DisconnectCause.UnknownScene"/>.
+    /// </summary>
+    public event Action<string>? UnknownSceneRefused;
+
+    /// <summary>
     /// Loads a scene through the session: dispatch pauses until <see cref="SceneLoaded"/>, so
     /// creations and calls for the new scene wait for it. The master's load in a room is
     /// followed by everyone in it and by later joiners.
@@ -188,11 +200,33 @@ public sealed partial class NetSession
 
     private void OnSceneLoad(string scene, bool complete)
     {
-        if (complete && InRoom)
+        if (complete && InRoom && KnowsRoomScene(scene))
         {
             _roomScene = scene;
             BeginSceneLoad(scene);
         }
+    }
+
+    /// <summary>
+    /// True when the game has the room's scene. Otherwise the client leaves the room and hangs up,
+    /// dropping what else arrived for it: nothing of a room it cannot show reaches the game.
+    /// </summary>
+    private bool KnowsRoomScene(string scene)
+    {
+        if (scene.Length == 0 || HasScene(scene))
+        {
+            return true;
+        }
+        UnknownSceneRefused?.Invoke(scene);
+        _out.Reset();
+        Signal.Write(_out, MessageKind.LeaveRoom);
+        SendOut(Delivery.Reliable);
+        if (HangUp())
+        {
+            ClearPending();
+            ((IClientTransportEvents)this).OnDisconnected(DisconnectCause.UnknownScene);
+        }
+        return false;
     }
 
     private void HandleViewMessage(MessageKind kind, ref WireReader r)

@@ -3,6 +3,7 @@ using Brackenfold.Platform.Scenes;
 using Brackenfold.Protocol.Messages;
 using Brackenfold.Protocol.Transport;
 using Brackenfold.Protocol.Values;
+using Microsoft.Extensions.Logging;
 
 namespace Brackenfold.Platform.Net;
 
@@ -12,7 +13,7 @@ namespace Brackenfold.Platform.Net;
 /// written and read through <see cref="Behaviour.OnSyncState"/>, and the room callbacks reach
 /// every active behaviour.
 /// </summary>
-public sealed class NetworkService : IDisposable
+public sealed partial class NetworkService : IDisposable
 {
     readonly ClientContext context;
     readonly Dictionary<int, SyncView> views = [];
@@ -20,6 +21,7 @@ public sealed class NetworkService : IDisposable
     readonly ParkedCalls parked = new();
     // This client's own creation, built before the room hears of it.
     GameObject? prebuilt;
+    bool sceneRefused;
 
     internal NetworkService(ClientContext context, Func<IClientTransport>? transport)
     {
@@ -31,11 +33,27 @@ public sealed class NetworkService : IDisposable
         Session.StreamReceived += OnStream;
         Session.WriteState = OnWriteState;
         Session.SceneLoadRequested += name => context.Scenes.Load(name);
+        // A room's scene comes from its master, any player: one this game does not have is refused, not loaded.
+        Session.HasScene = context.Scenes.HasScene;
+        Session.UnknownSceneRefused += scene =>
+        {
+            UnknownScene(context.Log, scene);
+            sceneRefused = true;
+        };
         Session.OnConnectFailed += () => Broadcast(static b => b.OnConnectFailed());
         Session.OnJoinedLobby += () => Broadcast(static b => b.OnJoinedLobby());
-        Session.OnJoinedRoom += () => Broadcast(static b => b.OnJoinedRoom());
+        Session.OnJoinedRoom += () =>
+        {
+            joinedAt = context.Time.Time;
+            Broadcast(static b => b.OnJoinedRoom());
+        };
+        Session.OwnershipChanged += OnOwnershipChanged;
         Session.OnRandomJoinFailed += () => Broadcast(static b => b.OnRandomJoinFailed());
-        Session.OnConnectionLost += cause => Broadcast(static b => b.OnConnectionLost());
+        Session.OnConnectionLost += cause =>
+        {
+            LastDisconnectCause = cause;
+            Broadcast(static b => b.OnConnectionLost());
+        };
         Session.OnDisconnected += cause =>
         {
             LastDisconnectCause = cause;
@@ -53,6 +71,14 @@ public sealed class NetworkService : IDisposable
     public DisconnectCause LastDisconnectCause { get; private set; }
 
     public SyncView? View(int viewId) => views.GetValueOrDefault(viewId);
+
+    /// <summary>True once after this client left a room whose master had loaded a scene this game does not have.</summary>
+    public bool TakeSceneRefusal()
+    {
+        var refused = sceneRefused;
+        sceneRefused = false;
+        return refused;
+    }
 
     /// <summary>Networked creation owned by this client: every client builds the template by its name. Null when not in a room.</summary>
     public GameObject? Instantiate(string template, Vector3 position, Quaternion rotation, int group = 0) =>
@@ -163,6 +189,11 @@ public sealed class NetworkService : IDisposable
     void Run(SyncView view, string operation, object[] args, NetPlayer? sender)
     {
         var fromOther = sender is not null && sender.Id != Session.LocalPlayer?.Id;
+        if (fromOther && Refuses(view, operation, args, sender!))
+        {
+            RefusedCalls++;
+            return;
+        }
         var ran = false;
         foreach (var component in view.GameObject.Components.ToArray())
         {
@@ -202,6 +233,8 @@ public sealed class NetworkService : IDisposable
     void OnStream(int viewId, SyncStream stream)
     {
         if (!views.TryGetValue(viewId, out var view) || view.IsDestroyed || view.IsMine) return;
+        // The state of a controller whose claim this client refused is not taken.
+        if (view.RefusedOwner != 0 && view.RefusedOwner == Session.ControllerOf(viewId)?.Id) return;
         view.GetComponent<TransformView>()?.Read(stream);
         Observe(view, stream);
     }
@@ -249,4 +282,7 @@ public sealed class NetworkService : IDisposable
     void Broadcast(Action<Behaviour> callback) => context.Scenes.Broadcast(callback);
 
     public void Dispose() => Session.Dispose();
+
+    [LoggerMessage(LogLevel.Warning, "The room's master loaded a scene this game does not have ('{Scene}'): left the room")]
+    static partial void UnknownScene(ILogger log, string scene);
 }

@@ -32,6 +32,9 @@ public sealed class SyncView : Component
     /// </summary>
     public bool Claimable { get; set; }
 
+    /// <summary>A player who took this view by a claim the game refused on this client (0: none).</summary>
+    public int RefusedOwner { get; internal set; }
+
     /// <summary>The behaviours whose <c>OnSyncState</c> fill the stream, in component order.</summary>
     public IReadOnlyList<Behaviour> Observed => observed ??= FindObserved();
 

@@ -25,6 +25,12 @@ public enum Refusal : byte
 
     /// <summary>The ticket is forged, expired, already used, for another server, or its place is gone.</summary>
     TicketRefused = 16,
+
+    /// <summary>A scene the server's rooms may not load: no client of the game could follow it there.</summary>
+    UnknownScene = 17,
+
+    /// <summary>Joins and leaves come faster than any player makes them.</summary>
+    TooFast = 18,
 }
 
 /// <summary>Why the local client left a room.</summary>
@@ -44,4 +50,7 @@ public enum DisconnectCause : byte
     ProtocolMismatch = 5,
     ServerFull = 6,
     Misbehaving = 7,
+
+    /// <summary>Never sent: the client itself hung up on a room whose scene its game does not have.</summary>
+    UnknownScene = 8,
 }

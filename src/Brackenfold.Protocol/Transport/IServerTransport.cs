@@ -22,6 +22,9 @@ public interface IServerTransport : IDisposable
     /// <summary>The peer said hello: from now on it counts as a player, not as a connection attempt.</summary>
     void Admit(int peer);
 
+    /// <summary>Where the peer connects from (its IP address), for bounds shared by the connections of one address.</summary>
+    string AddressOf(int peer);
+
     /// <summary>Reliable messages to the peer still waiting for room in its send window.</summary>
     int QueuedReliable(int peer);
 

@@ -15,6 +15,9 @@ public enum TicketCheck
     Expired,
     Replayed,
     ForAnotherServer,
+
+    /// <summary>For a client of another game version: refused before it is spent, so its holder's place stays held.</summary>
+    ForAnotherVersion,
 }
 
 /// <summary>
@@ -71,8 +74,8 @@ public sealed class Tickets
         return Base64Url.EncodeToString(signed);
     }
 
-    /// <summary>Checks a ticket that arrived at <paramref name="self"/>; a good one is spent.</summary>
-    public TicketCheck Check(string text, string self, out Ticket? ticket)
+    /// <summary>Checks a ticket that a client of <paramref name="gameVersion"/> brought to <paramref name="self"/>; a good one is spent.</summary>
+    public TicketCheck Check(string text, string self, string gameVersion, out Ticket? ticket)
     {
         ticket = null;
         // TryDecode throws, rather than fails, on a character outside the alphabet.
@@ -106,6 +109,10 @@ public sealed class Tickets
         if (read.Server != self)
         {
             return TicketCheck.ForAnotherServer;
+        }
+        if (read.GameVersion != gameVersion)
+        {
+            return TicketCheck.ForAnotherVersion;
         }
         foreach (var lapsed in _used.Where(u => u.Value <= now).Select(u => u.Key).ToList())
         {

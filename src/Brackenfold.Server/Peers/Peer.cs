@@ -3,16 +3,20 @@ using Brackenfold.Server.Rooms;
 namespace Brackenfold.Server.Peers;
 
 /// <summary>One connection as the server sees it: who it is, where it is, and how well it behaves.</summary>
-internal sealed class Peer(int id, double connectedAt, ServerSettings settings)
+internal sealed class Peer(int id, string address, double connectedAt, ServerSettings settings)
 {
     private TokenBucket _messages = new(settings.MessageBurst, connectedAt);
     private TokenBucket _calls = new(settings.CallBurst, connectedAt);
+    private TokenBucket _roomChanges = new(settings.RoomChangeBurst, connectedAt);
     private double _strikes;
     private double _lastStrike = connectedAt;
     private double _drops;
     private double _lastDrop = connectedAt;
 
     public int Id { get; } = id;
+
+    /// <summary>Where the connection comes from; the connections of one address share some bounds.</summary>
+    public string Address { get; } = address;
 
     public double ConnectedAt { get; } = connectedAt;
 
@@ -37,6 +41,9 @@ internal sealed class Peer(int id, double connectedAt, ServerSettings settings)
 
     /// <summary>False when this remote call is over the peer's call rate.</summary>
     public bool TakeCall(double now) => _calls.Take(now, settings.CallsPerSecond, settings.CallBurst);
+
+    /// <summary>False when this join, room creation, redeem or leave is over the peer's rate of room changes.</summary>
+    public bool TakeRoomChange(double now) => _roomChanges.Take(now, settings.RoomChangesPerSecond, settings.RoomChangeBurst);
 
     /// <summary>
     /// Counts a dropped message that is no strike; true when such drops have stayed above their

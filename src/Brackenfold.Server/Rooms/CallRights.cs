@@ -13,17 +13,20 @@ internal static class CallRights
     {
         // A character's calls are its owner's announcements to the other copies.
         ViewKind.Character => false,
-        // Every client runs the non-player characters and room objects and reports what it sees
-        // on them ("Dpos", "kunni", "hpslider", the crystals' "dead" and "liv").
-        _ => true,
+        // Every client runs the non-player characters and reports what it sees on them ("kunni");
+        // the receiving clients bound what they take (NpcCallChecks in the game).
+        ViewKind.Shared => true,
+        // The crystals' "dead" and "liv" decide the match and every later joiner replays them:
+        // the master's copy alone decides, from the hits its own simulation sees.
+        _ => false,
     };
 
     private static readonly (ViewKind Kind, byte[] Operation, bool MembersMayCall)[] Entries =
     [
-        // A join makes every copy of every character re-send its owner's nickname.
-        (ViewKind.Character, "nam"u8.ToArray(), true),
         // Hits become lost hit points on the owner's client only.
         (ViewKind.Shared, "Damage"u8.ToArray(), false),
+        // Only the owner draws a respawned character's spot; anyone else's would teleport it.
+        (ViewKind.Shared, "Dpos"u8.ToArray(), false),
     ];
 
     /// <summary>True when a member who does not control the view may send <paramref name="operation"/> (UTF-8) on it.</summary>

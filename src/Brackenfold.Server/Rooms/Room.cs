@@ -43,10 +43,12 @@ internal sealed class Room(string name, string gameVersion, bool visible, bool o
 
     private readonly HashSet<int> _claimableSceneViews = [];
 
-    /// <summary>Relay messages of buffered calls, in the order the server received them, with their sender.</summary>
-    public List<(int ViewId, int Sender, byte[] Relay)> BufferedCalls { get; } = [];
+    /// <summary>Relay messages of buffered calls, in the order the server received them, with the connection that sent them.</summary>
+    public List<(int ViewId, Peer Sender, byte[] Relay)> BufferedCalls { get; } = [];
 
-    private readonly Dictionary<int, int> _bufferedBySender = [];
+    // Counted by connection and by address, not by actor number: a rejoin takes a new number.
+    private readonly Dictionary<Peer, int> _bufferedByConnection = [];
+    private readonly Dictionary<string, int> _bufferedByAddress = new(StringComparer.Ordinal);
 
     public bool IsFull => Members.Count >= MaxPlayers;
 
@@ -77,12 +79,22 @@ internal sealed class Room(string name, string gameVersion, bool visible, bool o
         return owner != 0 ? owner : Master;
     }
 
-    public int BufferedBy(int sender) => _bufferedBySender.GetValueOrDefault(sender);
+    /// <summary>
+    /// Whether a buffered call of <paramref name="sender"/> finds a place: within the room's bound,
+    /// less the places kept for the master unless it is the master's, and within the bounds of
+    /// its connection and its address.
+    /// </summary>
+    public bool MayBuffer(Peer sender, ServerSettings settings) =>
+        sender.Actor == Master
+            ? BufferedCalls.Count < settings.MaxBufferedCallsPerRoom
+            : BufferedCalls.Count < settings.MaxBufferedCallsPerRoom - settings.BufferedCallsKeptForMaster
+                && _bufferedByConnection.GetValueOrDefault(sender) < settings.MaxBufferedCallsPerSender
+                && _bufferedByAddress.GetValueOrDefault(sender.Address) < settings.MaxBufferedCallsPerAddress;
 
-    public void Buffer(int viewId, int sender, byte[] relay)
+    public void Buffer(int viewId, Peer sender, byte[] relay)
     {
         BufferedCalls.Add((viewId, sender, relay));
-        _bufferedBySender[sender] = BufferedBy(sender) + 1;
+        Count(sender, +1);
     }
 
     public void PurgeBufferedCalls(Predicate<int> viewMatches)
@@ -93,9 +105,29 @@ internal sealed class Room(string name, string gameVersion, bool visible, bool o
             {
                 return false;
             }
-            _bufferedBySender[c.Sender]--;
+            Count(c.Sender, -1);
             return true;
         });
+    }
+
+    private void Count(Peer sender, int change)
+    {
+        Adjust(_bufferedByConnection, sender, change);
+        Adjust(_bufferedByAddress, sender.Address, change);
+    }
+
+    private static void Adjust<TKey>(Dictionary<TKey, int> counts, TKey key, int change)
+        where TKey : notnull
+    {
+        var count = counts.GetValueOrDefault(key) + change;
+        if (count > 0)
+        {
+            counts[key] = count;
+        }
+        else
+        {
+            counts.Remove(key);
+        }
     }
 
     /// <summary>The master loaded another scene: its views replace the last scene's, which take their buffered calls with them.</summary>

@@ -6,7 +6,8 @@ using Brackenfold.Testing;
 namespace Brackenfold.Game.Tests.Character;
 
 /// <summary>Clients of one in-memory room server, stepped together on virtual time, each playing in the fixture scene.</summary>
-sealed class MatchWorld(Action<ClientContext>? content = null, string scene = MatchFixture.Scene) : MemoryWorld
+sealed class MatchWorld(Action<ClientContext>? content = null, string scene = MatchFixture.Scene)
+    : MemoryWorld(new Server.ServerSettings { RoomScenes = new HashSet<string>(StringComparer.Ordinal) { scene } })
 {
     readonly Action<ClientContext> register = content ?? MatchFixture.Register;
 

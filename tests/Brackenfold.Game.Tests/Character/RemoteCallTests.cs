@@ -34,7 +34,7 @@ public class RemoteCallTests
         using var world = new MatchWorld();
         var (a, _, b) = world.AliceAndBob();
 
-        // Any member may send "nam" (every copy re-sends names when someone joins); Bob forges one.
+        // Bob forges one: the room passes it to nobody, and his own copy shows the owner's name still.
         MatchWorld.CopyOf(b, a).myPV!.RPC("nam", RpcTarget.All, "forged");
         world.Run(0.3);
 

@@ -71,11 +71,54 @@ public sealed class CrystalTests : IDisposable
         Assert.All(world.Clients, c => Assert.Equal(1, Master(c).BlokenCR));
         Assert.All(world.Clients, c => Assert.False(c.Scenes.Find(amecs.Red)!.ActiveSelf));
 
-        Crystal(b, amecs.Blue).damage(300);
+        Crystal(a, amecs.Blue).damage(300);
         world.Run(0.5);
         Assert.All(world.Clients, c => Assert.Equal(0, Master(c).BlokenCR));
         Assert.All(world.Clients, c => Assert.False(c.Scenes.Find(amecs.Blue)!.ActiveSelf));
     }
+
+    /// <summary>
+    /// Alice is the master, Bob plays red. Every copy takes the hits it sees; the master's copy
+    /// decides, and the others show its hit points.
+    /// </summary>
+    [Fact]
+    public void Only_the_masters_copy_breaks_a_crystal_and_it_counts_the_hits_every_player_lands()
+    {
+        var (a, _, b) = world.AliceAndBob();
+        foreach (var c in world.Clients) Crystal(c, amecs.Blue).tim = -1000f;
+
+        // What Bob's copy alone sees breaks nothing: a forged "dead" would be all it could add.
+        Crystal(b, amecs.Blue).damage(300);
+        world.Run(QuietRefresh);
+        Assert.All(world.Clients, c => Assert.True(c.Scenes.Find(amecs.Blue)!.ActiveSelf));
+        Assert.All(world.Clients, c => Assert.Equal((0, 300), (Master(c).BlokenCR, Crystal(c, amecs.Blue).Ohp)));
+
+        // Bob swings an iron axe into the enemy crystal: his blow lands on every copy, the master's included.
+        var into = a.Scenes.Find(amecs.Blue)!.Transform.Position + new System.Numerics.Vector3(0f, 1.5f, 0f);
+        MatchWorld.Local(b).axeanim = true;
+        world.Run(0.5);
+        foreach (var c in world.Clients) Swing(MatchWorld.CopyOf(c, b), into, on: true);
+        world.Run(0.1);
+        foreach (var c in world.Clients) Swing(MatchWorld.CopyOf(c, b), into, on: false);
+        world.Run(QuietRefresh);
+        Assert.All(world.Clients, c => Assert.Equal(292, Crystal(c, amecs.Blue).Ohp));
+
+        Crystal(a, amecs.Blue).damage(292);
+        world.Run(0.5);
+        Assert.All(world.Clients, c => Assert.Equal(2, Master(c).BlokenCR));
+        Assert.All(world.Clients, c => Assert.False(c.Scenes.Find(amecs.Blue)!.ActiveSelf));
+    }
+
+    static void Swing(c4 character, System.Numerics.Vector3 at, bool on)
+    {
+        character.axeI = 3;
+        var axe = character.GameObject.FindChild(CharacterAnimation.AxeBlow)!;
+        axe.Transform.Position = at;
+        axe.SetActive(on);
+    }
+
+    /// <summary>A crystal's unchanged state still goes out this often.</summary>
+    const double QuietRefresh = 2.5;
 
     [Fact]
     public void A_broken_crystal_revives_after_two_minutes_also_for_a_player_who_joined_meanwhile()

@@ -18,7 +18,7 @@ namespace Brackenfold.Game.Tests.World;
 public sealed class ZombieOverUdpTests : IDisposable
 {
     const float FrameSeconds = 1f / 60f;
-    readonly BackgroundRoomServer server = BackgroundRoomServer.StartOnLoopback();
+    readonly BackgroundRoomServer server = BackgroundRoomServer.StartOnLoopback(new Server.ServerSettings { RoomScenes = new HashSet<string> { MatchFixture.Scene } });
     readonly List<ClientContext> clients = [];
     readonly Stopwatch clock = Stopwatch.StartNew();
     double played;

@@ -65,21 +65,21 @@ public sealed class ForeignCallTests : IDisposable
     {
         var (a, forger) = Room();
         var ball = a.Net.Instantiate("ball", Vector3.Zero, Quaternion.Identity)!;
-        var master = a.Scenes.Find("GameMaster")!;
+        var zombie = a.Scenes.Find("zombi")!;
         Pump(forger, 0.2);
 
-        // The server stops the call on A's own creation; the room's object lets members call, so A's client refuses it.
+        // The server stops the call on A's own creation; a non-player character lets members call, so A's client refuses it.
         forger.Session.Rpc(ball.GetComponent<SyncView>()!.ViewId, nameof(Ball.Burst), RpcTarget.All);
-        forger.Session.Rpc(master.GetComponent<SyncView>()!.ViewId, nameof(Ball.Burst), RpcTarget.All);
-        forger.Session.Rpc(master.GetComponent<SyncView>()!.ViewId, nameof(Ball.Hit), RpcTarget.All, 3, Vector3.One);
+        forger.Session.Rpc(zombie.GetComponent<SyncView>()!.ViewId, nameof(Ball.Burst), RpcTarget.All);
+        forger.Session.Rpc(zombie.GetComponent<SyncView>()!.ViewId, nameof(Ball.Hit), RpcTarget.All, 3, Vector3.One);
         // A declared operation with arguments it cannot take is the sender's mistake: refused, no fault here.
-        forger.Session.Rpc(master.GetComponent<SyncView>()!.ViewId, nameof(Ball.Hit), RpcTarget.All, "x", Vector3.One);
-        forger.Session.Rpc(master.GetComponent<SyncView>()!.ViewId, nameof(Ball.Hit), RpcTarget.All, 3);
+        forger.Session.Rpc(zombie.GetComponent<SyncView>()!.ViewId, nameof(Ball.Hit), RpcTarget.All, "x", Vector3.One);
+        forger.Session.Rpc(zombie.GetComponent<SyncView>()!.ViewId, nameof(Ball.Hit), RpcTarget.All, 3);
         Pump(forger, 0.3);
 
         Assert.Equal(3, a.Net.RefusedCalls);
         Assert.Empty(ball.GetComponent<Ball>()!.Calls);
-        Assert.Equal([$"3@1 by {forger.Id}"], master.GetComponent<Ball>()!.Calls);
+        Assert.Equal([$"3@1 by {forger.Id}"], zombie.GetComponent<Ball>()!.Calls);
     }
 
     [Fact]

@@ -32,7 +32,7 @@ public sealed class NetRig : IDisposable
     public NetRig(NetMode mode, ServerSettings? settings = null)
     {
         Mode = mode;
-        settings ??= new ServerSettings();
+        settings ??= TestSettings;
         if (mode == NetMode.Memory)
         {
             _memory = new MemoryNetwork();
@@ -45,6 +45,9 @@ public sealed class NetRig : IDisposable
             _serverThread.Start();
         }
     }
+
+    /// <summary>The server's defaults, with the platform tests' own scene among those a room may load.</summary>
+    public static ServerSettings TestSettings => new() { RoomScenes = new HashSet<string>(StringComparer.Ordinal) { "SampleScene", "Match" } };
 
     public NetMode Mode { get; }
 

@@ -6,7 +6,7 @@ using Brackenfold.Testing;
 namespace Brackenfold.Platform.Tests.Net;
 
 /// <summary>Client contexts joined to one in-memory room server, stepped together on virtual time.</summary>
-sealed class SceneWorld : MemoryWorld
+sealed class SceneWorld() : MemoryWorld(NetRig.TestSettings)
 {
     public ClientContext AddClient(Action<ClientContext>? content = null)
     {

@@ -19,6 +19,8 @@ public sealed class TicketTests
     [InlineData("expired", false)]
     [InlineData("for another server", false)]
     [InlineData("not a ticket", false)]
+    [InlineData("of another game version", false)]
+    [InlineData("good after one of another version", true)]
     public async Task ATicketLetsItsHolderIntoTheHeldPlaceOnlyWhenGood(string ticketCase, bool admitted)
     {
         var now = 0.0;
@@ -43,6 +45,14 @@ public sealed class TicketTests
             "not a ticket" => "not a ticket",
             _ => ticket,
         };
+        if (ticketCase == "good after one of another version")
+        {
+            // Shown first by a client of another version: refused, and not spent on it.
+            var wrong = Connect(network, server, "other");
+            wrong.Send(w => new Redeem(ticket).Write(w));
+            Pump(server, host, wrong);
+            Assert.Equal([new Refused(MessageKind.Redeem, Refusal.TicketRefused, 0)], wrong.Refusals);
+        }
         if (ticketCase == "replayed")
         {
             var first = Connect(network, server);
@@ -51,7 +61,7 @@ public sealed class TicketTests
             Assert.Contains(MessageKind.JoinedRoom, first.Kinds);
         }
 
-        var holder = Connect(network, server);
+        var holder = Connect(network, server, ticketCase == "of another game version" ? "other" : "test");
         holder.Send(w => new Redeem(ticket).Write(w));
         Pump(server, host, holder);
 
@@ -61,10 +71,10 @@ public sealed class TicketTests
         Assert.Equal(players, (await directory.Rooms()).Single().Players);
     }
 
-    private static RawClient Connect(MemoryNetwork network, RoomServer server)
+    private static RawClient Connect(MemoryNetwork network, RoomServer server, string version = "test")
     {
         var client = new RawClient(network.CreateClient());
-        client.Connect();
+        client.Connect(version);
         Pump(server, client);
         return client;
     }

@@ -2,8 +2,10 @@ using Brackenfold.Protocol.Messages;
 
 namespace Brackenfold.Protocol.Transport.Memory;
 
-internal sealed class MemoryClientTransport(MemoryNetwork network) : IClientTransport
+internal sealed class MemoryClientTransport(MemoryNetwork network, string? address) : IClientTransport
 {
+    public string? Address { get; } = address;
+
     private readonly Queue<MemoryEvent> _inbox = new();
     private readonly Queue<MemoryMessage> _outbox = new();
     private MemoryServerTransport? _server;

@@ -23,7 +23,8 @@ public sealed class MemoryNetwork
         return _server;
     }
 
-    public IClientTransport CreateClient() => new MemoryClientTransport(this);
+    /// <param name="address">Where the client seems to connect from; by default an address of its own.</param>
+    public IClientTransport CreateClient(string? address = null) => new MemoryClientTransport(this, address);
 
     internal MemoryServerTransport? Server => _server is { IsDisposed: false } ? _server : null;
 }

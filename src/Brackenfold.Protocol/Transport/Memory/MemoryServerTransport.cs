@@ -21,6 +21,9 @@ public sealed class MemoryServerTransport : IServerTransport
 
     public int QueuedReliable(int peer) => 0;
 
+    public string AddressOf(int peer) =>
+        _clients.TryGetValue(peer, out var client) && client.Address is { } address ? address : $"memory:{peer}";
+
     internal bool IsDisposed { get; private set; }
 
     public int Poll(IServerTransportEvents events)

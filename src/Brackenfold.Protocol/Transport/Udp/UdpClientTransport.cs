@@ -25,10 +25,13 @@ public sealed class UdpClientTransport : IClientTransport, ILiteNetEventListener
     private UdpSequence _incoming;
     private bool _connected;
     private bool _pendingFailure;
+    private readonly IPAddress? _local;
 
-    public UdpClientTransport(IPEndPoint server)
+    /// <param name="local">The local address to send from (tests play clients of other machines on 127.0.0.x); any when null.</param>
+    public UdpClientTransport(IPEndPoint server, IPAddress? local = null)
     {
         _server = server;
+        _local = local;
         _manager = new WaitableNetManager(this)
         {
             AutoRecycle = true,
@@ -64,7 +67,7 @@ public sealed class UdpClientTransport : IClientTransport, ILiteNetEventListener
 
     public void Connect()
     {
-        if (!_manager.IsRunning && !_manager.StartInManualMode(0))
+        if (!_manager.IsRunning && !(_local is null ? _manager.StartInManualMode(0) : _manager.StartInManualMode(_local, IPAddress.IPv6Any, 0)))
         {
             _pendingFailure = true;
             return;

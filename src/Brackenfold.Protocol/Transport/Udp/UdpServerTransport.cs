@@ -34,6 +34,9 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
     private readonly UdpAdmission _admission;
     // Connections that have not been admitted yet (see Admit), per remote address.
     private readonly Dictionary<IPAddress, int> _pendingAt = [];
+    // Each address's allowance of new connection requests: tokens left, and when last refilled.
+    private readonly Dictionary<IPAddress, (double Tokens, double At)> _requestsFrom = [];
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly Stopwatch _sinceLogWindow = Stopwatch.StartNew();
     private int _admitted;
     private int _logLinesInWindow;
@@ -136,6 +139,8 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
         }
     }
 
+    public string AddressOf(int peer) => _peers.TryGetValue(peer, out var c) ? c.Address.ToString() : string.Empty;
+
     public int QueuedReliable(int peer) =>
         _peers.TryGetValue(peer, out var c) ? c.Peer.GetPacketsCountInReliableQueue(ordered: true) : 0;
 
@@ -213,7 +218,7 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
     {
         var address = request.RemoteEndPoint.Address;
         var pending = _peers.Count - _admitted;
-        if (_admitted >= _admission.MaxPeers || pending >= _admission.MaxPending
+        if (!TakeRequest(address) || _admitted >= _admission.MaxPeers || pending >= _admission.MaxPending
             || _pendingAt.GetValueOrDefault(address) >= _admission.MaxPendingPerAddress)
         {
             RefusedConnections++;
@@ -226,6 +231,32 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
             RefusedConnections++;
         }
     }
+
+    /// <summary>Addresses whose allowance is tracked before the full (idle) ones are forgotten.</summary>
+    private const int TrackedAddresses = 4096;
+
+    /// <summary>
+    /// False when the address has asked for connections faster than its allowance: a flood from
+    /// a few addresses then takes a few places a second, which the hello timeout gives back.
+    /// </summary>
+    private bool TakeRequest(IPAddress address)
+    {
+        var now = _clock.Elapsed.TotalSeconds;
+        if (_requestsFrom.Count >= TrackedAddresses)
+        {
+            foreach (var (idle, _) in _requestsFrom.Where(kv => Refilled(kv.Value, now) >= _admission.RequestBurstPerAddress).ToList())
+            {
+                _requestsFrom.Remove(idle);
+            }
+        }
+        var tokens = _requestsFrom.TryGetValue(address, out var bucket) ? Refilled(bucket, now) : _admission.RequestBurstPerAddress;
+        var granted = tokens >= 1;
+        _requestsFrom[address] = (granted ? tokens - 1 : tokens, now);
+        return granted;
+    }
+
+    private double Refilled((double Tokens, double At) bucket, double now) =>
+        Math.Min(_admission.RequestBurstPerAddress, bucket.Tokens + ((now - bucket.At) * _admission.RequestsPerSecondPerAddress));
 
     void ILiteNetEventListener.OnPeerConnected(LiteNetPeer peer)
     {

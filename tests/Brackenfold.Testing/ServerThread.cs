@@ -1,10 +1,11 @@
 using System.Net;
+using Brackenfold.Server;
 using Brackenfold.Server.Hosting;
 
-namespace Brackenfold.Server.Tests;
+namespace Brackenfold.Testing;
 
 /// <summary>A real room server on 127.0.0.1 with a free port, served from its own thread as the executable does.</summary>
-internal sealed class ServerThread : IDisposable
+public sealed class ServerThread : IDisposable
 {
     private readonly CancellationTokenSource _stop = new();
     private readonly Thread _thread;

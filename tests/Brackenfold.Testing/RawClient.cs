@@ -3,10 +3,10 @@ using Brackenfold.Protocol.Messages;
 using Brackenfold.Protocol.Transport;
 using Brackenfold.Protocol.Wire;
 
-namespace Brackenfold.Server.Tests;
+namespace Brackenfold.Testing;
 
 /// <summary>A client that speaks the wire protocol by hand, so tests can send what a well-behaved session never would.</summary>
-internal sealed class RawClient(IClientTransport transport) : IClientTransportEvents, IDisposable
+public sealed class RawClient(IClientTransport transport) : IClientTransportEvents, IDisposable
 {
     private readonly WireWriter _out = new();
 
