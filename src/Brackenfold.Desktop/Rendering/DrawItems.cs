@@ -10,9 +10,9 @@ namespace Brackenfold.Desktop.Rendering;
 /// </summary>
 public enum Primitive
 {
-    Box, Sphere, SphereMid, SphereFar, Cylinder, CylinderFar, Cone, ConeFar, Plane, Crystal, Shadow, Ring,
+    Box, Sphere, SphereMid, SphereFar, Cylinder, CylinderFar, Cone, ConeFar, Plane, Crystal, Shadow, Ring, Limb, LimbFar,
     Grass, FlowersYellow, FlowersWhite, FlowersPink, Reeds, Fern, Shrub, ShrubFar, Pebbles, Stone,
-    Pine, PineMid, PineFar, Birch, BirchFar, BroadTree, BroadTreeFar, BerryBush, RockNode, IronNode, Boulder, StoneChunk, OreChunk,
+    Pine, PineMid, PineFar, Birch, BirchFar, BroadTree, BroadTreeFar, BerryBush, BerryBushFar, RockNode, RockNodeFar, IronNode, IronNodeFar, Boulder, StoneChunk, OreChunk,
     Tent, Flag, HouseWalls, Roof, Well, Plinth, Campfire, LogPiece, Crate, Fish, Fruit,
     Hair, Backpack, Breastplate, HorseHead, Marker, Rifle, Rod, AxeHandle, AxeHead, Torso, TorsoFar,
 }

@@ -387,7 +387,7 @@ public sealed class DrawList
         for (var k = 0; k < span.Length; k++)
         {
             ref var item = ref span[k];
-            if (item.Shape is not (Primitive.Sphere or Primitive.Cylinder or Primitive.Cone)) continue;
+            if (item.Shape is not (Primitive.Sphere or Primitive.Cylinder or Primitive.Cone or Primitive.Limb)) continue;
             var w = item.World;
             var size = MathF.Max(new Vector3(w.M11, w.M12, w.M13).LengthSquared(), MathF.Max(new Vector3(w.M21, w.M22, w.M23).LengthSquared(), new Vector3(w.M31, w.M32, w.M33).LengthSquared()));
             var distance = Vector3.DistanceSquared(w.Translation, e);

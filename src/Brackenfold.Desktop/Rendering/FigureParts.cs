@@ -78,7 +78,7 @@ static class FigureParts
         Part(items, Primitive.Sphere, S(0.3f * h, 0.13f * h, 0.19f * h) * T(0f, 0.02f * h, 0f) * body, trousers);
         if (!far)
         {
-            Part(items, Primitive.Cylinder, S(0.08f * h, 0.07f * h, 0.08f * h) * T(0f, 0.38f * h, 0f) * body, skin);
+            Part(items, Primitive.Limb, S(0.08f * h, 0.07f * h, 0.08f * h) * T(0f, 0.38f * h, 0f) * body, skin);
             Clothing(f, dress, body, h, jacket, items);
         }
         if (zombie && !far)
@@ -276,8 +276,8 @@ static class FigureParts
     /// <summary>A cylinder hanging down from the frame's origin, with a ball at the joint so the limb bends round.</summary>
     static void Segment(List<ShapeItem> items, Matrix4x4 frame, float length, float thickness, Color color, bool joint)
     {
-        Part(items, Primitive.Cylinder, Matrix4x4.CreateScale(thickness, length, thickness) * Matrix4x4.CreateTranslation(0f, -length, 0f) * frame, color);
-        if (joint) Part(items, Primitive.Sphere, Matrix4x4.CreateScale(thickness) * frame, color);
+        Part(items, Primitive.Limb, Matrix4x4.CreateScale(thickness, length, thickness) * Matrix4x4.CreateTranslation(0f, -length, 0f) * frame, color);
+        if (joint) Part(items, Primitive.SphereMid, Matrix4x4.CreateScale(thickness) * frame, color);
     }
 
     static Color Shade(Color c, float f) => new(Math.Min(1f, c.R * f), Math.Min(1f, c.G * f), Math.Min(1f, c.B * f), c.A);

@@ -12,6 +12,7 @@ static class Lod
     {
         Primitive.Sphere => screenSize > 0.09f ? Primitive.Sphere : screenSize > 0.025f ? Primitive.SphereMid : Primitive.SphereFar,
         Primitive.Cylinder => screenSize > 0.05f ? Primitive.Cylinder : Primitive.CylinderFar,
+        Primitive.Limb => screenSize > 0.04f ? Primitive.Limb : Primitive.LimbFar,
         Primitive.Cone => screenSize > 0.05f ? Primitive.Cone : Primitive.ConeFar,
         _ => shape,
     };

@@ -41,9 +41,9 @@ static class Looks
     static Looks()
     {
         Node(enemy.TreeLayer, Look.Whole(Primitive.BroadTree, Primitive.BroadTreeFar, 70f, 1.7f));
-        Node(enemy.BushLayer, Look.Whole(Primitive.BerryBush, Primitive.BerryBush, float.MaxValue, 0.8f));
-        Node(enemy.RockLayer, Look.Whole(Primitive.RockNode, Primitive.RockNode, float.MaxValue, 0.9f));
-        Node(enemy.IronLayer, Look.Whole(Primitive.IronNode, Primitive.IronNode, float.MaxValue, 0.9f));
+        Node(enemy.BushLayer, Look.Whole(Primitive.BerryBush, Primitive.BerryBushFar, 25f, 0.8f));
+        Node(enemy.RockLayer, Look.Whole(Primitive.RockNode, Primitive.RockNodeFar, 35f, 0.9f));
+        Node(enemy.IronLayer, Look.Whole(Primitive.IronNode, Primitive.IronNodeFar, 35f, 0.9f));
         Whole(ActionTemplates.Campfire, Look.Whole(Primitive.Campfire, Primitive.Campfire, float.MaxValue, 0f,
             new LookPart(Primitive.SphereMid, Matrix4x4.CreateScale(0.55f, 0.1f, 0.55f) * Matrix4x4.CreateTranslation(0f, 0.1f, 0f), new Color(1f, 0.45f, 0.1f), new Color(1f, 0.5f, 0.15f))));
         Whole(ActionTemplates.Crate + Clone, Look.Whole(Primitive.Crate, Primitive.Crate, float.MaxValue, 0.5f,

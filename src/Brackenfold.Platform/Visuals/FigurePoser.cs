@@ -49,21 +49,31 @@ public static class FigurePoser
         var moving = IsMoving(anim);
         return kind is FigureKind.Bear or FigureKind.Deer
             ? Quadruped(kind, action, moving, stride, actionTime, time)
-            : Humanoid(kind, action, moving, stride, actionTime, time);
+            : Humanoid(kind, action, moving, anim?.GetBool("Run") == true, stride, actionTime, time);
     }
 
-    static FigurePose Humanoid(FigureKind kind, string? action, bool moving, float stride, float actionTime, float time)
+    /// <param name="running">Running ("Run") rather than walking: longer strides, arms pumping bent, the body leaning into it.</param>
+    static FigurePose Humanoid(FigureKind kind, string? action, bool moving, bool running, float stride, float actionTime, float time)
     {
         var p = new FigurePose();
         var s = MathF.Sin(stride * Tau);
-        if (moving)
+        if (moving && running)
         {
-            p.LeftLeg = new Limb(35f * s, 0f, 20f + 25f * MathF.Max(0f, -s));
-            p.RightLeg = new Limb(-35f * s, 0f, 20f + 25f * MathF.Max(0f, s));
-            p.LeftArm = new Limb(-30f * s, 8f, 30f);
-            p.RightArm = new Limb(30f * s, 8f, 30f);
-            p.Pitch = 10f;
-            p.Lift = 0.02f * MathF.Abs(s);
+            p.LeftLeg = new Limb(42f * s, 0f, 25f + 45f * MathF.Max(0f, -s));
+            p.RightLeg = new Limb(-42f * s, 0f, 25f + 45f * MathF.Max(0f, s));
+            p.LeftArm = new Limb(-40f * s, 8f, 75f);
+            p.RightArm = new Limb(40f * s, 8f, 75f);
+            p.Pitch = 13f;
+            p.Lift = 0.03f * MathF.Abs(s);
+        }
+        else if (moving)
+        {
+            p.LeftLeg = new Limb(26f * s, 0f, 10f + 20f * MathF.Max(0f, -s));
+            p.RightLeg = new Limb(-26f * s, 0f, 10f + 20f * MathF.Max(0f, s));
+            p.LeftArm = new Limb(-20f * s, 6f, 18f);
+            p.RightArm = new Limb(20f * s, 6f, 18f);
+            p.Pitch = 4f;
+            p.Lift = 0.012f * MathF.Abs(s);
         }
         else
         {

@@ -112,22 +112,39 @@ sealed class MeshBuilder
     {
         var normalAt = NormalMatrix(at);
         var slope = bottom - top;
-        for (var s = 0; s < sides; s++)
+        Vector3 Out(Vector3 d) => Vector3.TransformNormal(Vector3.Normalize(new Vector3(d.X, slope, d.Z)), normalAt);
+        Vector3 Round(int s) => new(MathF.Cos(MathF.Tau * s / sides), 0f, MathF.Sin(MathF.Tau * s / sides));
+        if (smooth)
         {
-            var a0 = MathF.Tau * s / sides;
-            var a1 = MathF.Tau * (s + 1) / sides;
-            var d0 = new Vector3(MathF.Cos(a0), 0f, MathF.Sin(a0));
-            var d1 = new Vector3(MathF.Cos(a1), 0f, MathF.Sin(a1));
-            var mid = Vector3.Normalize(d0 + d1);
-            Vector3 N(Vector3 d) => Vector3.TransformNormal(Vector3.Normalize(new Vector3(d.X, slope, d.Z)), normalAt);
-            var (n0, n1) = smooth ? (N(d0), N(d1)) : (N(mid), N(mid));
-            var b0 = Vertex(Vector3.Transform(d0 * bottom, at), n0, bottomColour);
-            var b1 = Vertex(Vector3.Transform(d1 * bottom, at), n1, bottomColour);
-            var t0 = Vertex(Vector3.Transform(d0 * top + Vector3.UnitY, at), n0, topColour);
-            var t1 = Vertex(Vector3.Transform(d1 * top + Vector3.UnitY, at), n1, topColour);
-            // A cone's tip, or a funnel's foot, is one point: its half of the face covers nothing.
-            if (bottom > 0f) Triangle(b0, t0, b1);
-            if (top > 0f) Triangle(b1, t0, t1);
+            // A round side shares each corner between the two faces that meet there.
+            var first = VertexCount;
+            for (var s = 0; s <= sides; s++)
+            {
+                var d = Round(s);
+                Vertex(Vector3.Transform(d * bottom, at), Out(d), bottomColour);
+                Vertex(Vector3.Transform(d * top + Vector3.UnitY, at), Out(d), topColour);
+            }
+            for (var s = 0; s < sides; s++)
+            {
+                var (b0, t0, b1, t1) = (first + 2 * s, first + 2 * s + 1, first + 2 * s + 2, first + 2 * s + 3);
+                if (bottom > 0f) Triangle(b0, t0, b1);
+                if (top > 0f) Triangle(b1, t0, t1);
+            }
+        }
+        else
+        {
+            for (var s = 0; s < sides; s++)
+            {
+                var (d0, d1) = (Round(s), Round(s + 1));
+                var n = Out(Vector3.Normalize(d0 + d1));
+                var b0 = Vertex(Vector3.Transform(d0 * bottom, at), n, bottomColour);
+                var b1 = Vertex(Vector3.Transform(d1 * bottom, at), n, bottomColour);
+                var t0 = Vertex(Vector3.Transform(d0 * top + Vector3.UnitY, at), n, topColour);
+                var t1 = Vertex(Vector3.Transform(d1 * top + Vector3.UnitY, at), n, topColour);
+                // A cone's tip, or a funnel's foot, is one point: its half of the face covers nothing.
+                if (bottom > 0f) Triangle(b0, t0, b1);
+                if (top > 0f) Triangle(b1, t0, t1);
+            }
         }
         if (!caps) return;
         if (bottom > 0f) Cap(at, normalAt, sides, bottom, 0f, -Vector3.UnitY, bottomColour);
@@ -207,6 +224,25 @@ sealed class MeshBuilder
             var pc = Vector3.Transform(pushed[c], at);
             Face(pa, pb, pc, shade(centre));
         }
+    }
+
+    /// <summary>A round ball of diameter 1 with its corners shared and normals smooth: few corners for its roundness (figures' joints, berries).</summary>
+    public void Ball(Matrix4x4 at, Color colour, int splits)
+    {
+        var (corners, faces) = Icosphere(splits);
+        var normalAt = NormalMatrix(at);
+        var first = VertexCount;
+        foreach (var c in corners) Vertex(Vector3.Transform(c * 0.5f, at), Vector3.TransformNormal(c, normalAt), colour);
+        foreach (var (a, b, c) in faces) Triangle(first + a, first + b, first + c);
+    }
+
+    /// <summary>A flat disc of diameter 1 in the xz plane facing up, its rim in its own colour (a soft shadow fades out to it).</summary>
+    public void Disc(int sides, Color middle, Color rim)
+    {
+        var centre = Vertex(Vector3.Zero, Vector3.UnitY, middle);
+        for (var s = 0; s < sides; s++)
+            Vertex(new Vector3(MathF.Cos(MathF.Tau * s / sides), 0f, MathF.Sin(MathF.Tau * s / sides)) * 0.5f, Vector3.UnitY, rim);
+        for (var s = 0; s < sides; s++) Triangle(centre, centre + 1 + (s + 1) % sides, centre + 1 + s);
     }
 
     static (Vector3[] Corners, List<(int, int, int)> Faces) Icosphere(int splits)

@@ -124,17 +124,21 @@ static class PlantMeshes
         return b.Build();
     }
 
-    /// <summary>The berry bush of the fruit node, 1.5 m across, berries bright against dark leaves.</summary>
-    public static MeshData BerryBush()
+    /// <summary>The berry bush of the fruit node, 1.5 m across, berries bright against dark leaves; far off a plainer lump.</summary>
+    public static MeshData BerryBush(bool far)
     {
         var b = new MeshBuilder();
         Color Shade(Vector3 n) => Color.Lerp(ShrubDark, ShrubLight, 0.45f + 0.55f * n.Y);
-        b.Lump(Matrix4x4.CreateScale(1.5f, 1.2f, 1.5f) * Matrix4x4.CreateTranslation(0f, 0.62f, 0f), 1, 0.18f, 21, Shade);
+        b.Lump(Matrix4x4.CreateScale(1.5f, 1.2f, 1.5f) * Matrix4x4.CreateTranslation(0f, 0.62f, 0f), far ? 0 : 1, 0.18f, 21, Shade);
+        if (far)
+        {
+            foreach (var p in (ReadOnlySpan<Vector3>)[new(0.45f, 0.95f, -0.4f), new(-0.5f, 0.8f, -0.3f), new(0.1f, 1.2f, 0.45f)]) b.Ball(Matrix4x4.CreateScale(0.22f) * Matrix4x4.CreateTranslation(p * 1.05f), Berry, 0);
+            return b.Build();
+        }
         b.Lump(Matrix4x4.CreateScale(0.8f) * Matrix4x4.CreateTranslation(0.55f, 0.45f, 0.25f), 0, 0.2f, 22, Shade);
         b.Lump(Matrix4x4.CreateScale(0.75f) * Matrix4x4.CreateTranslation(-0.5f, 0.4f, -0.3f), 0, 0.2f, 23, Shade);
         ReadOnlySpan<Vector3> berries = [new(0.45f, 0.95f, -0.4f), new(-0.5f, 0.8f, -0.3f), new(0.1f, 1.2f, 0.45f), new(-0.2f, 1.1f, -0.5f), new(0.62f, 0.7f, 0.35f), new(-0.55f, 0.62f, 0.4f), new(0.3f, 1.05f, 0.5f)];
-        foreach (var p in berries)
-            b.Lump(Matrix4x4.CreateScale(0.16f) * Matrix4x4.CreateTranslation(p * 1.05f), 0, 0f, 1, n => Color.Lerp(Berry * new Color(0.7f, 0.7f, 0.7f), Berry, 0.5f + 0.5f * n.Y));
+        foreach (var p in berries) b.Ball(Matrix4x4.CreateScale(0.17f) * Matrix4x4.CreateTranslation(p * 1.05f), Berry, 0);
         return b.Build();
     }
 

@@ -33,21 +33,21 @@ static class RockMeshes
         return b.Build();
     }
 
-    /// <summary>The rock node: a grey lump 1.7 m across with lighter, chipped facets on top.</summary>
-    public static MeshData RockNode()
+    /// <summary>The rock node: a grey lump 1.7 m across with lighter, chipped facets on top; far off plainer.</summary>
+    public static MeshData RockNode(bool far)
     {
         var b = new MeshBuilder();
-        b.Lump(Matrix4x4.CreateScale(1.7f, 1.2f, 1.5f) * Matrix4x4.CreateTranslation(0f, 0.45f, 0f), 1, 0.25f, 70, n => Stone(n, 0f));
+        b.Lump(Matrix4x4.CreateScale(1.7f, 1.2f, 1.5f) * Matrix4x4.CreateTranslation(0f, 0.45f, 0f), far ? 0 : 1, 0.25f, 70, n => Stone(n, 0f));
         b.Lump(Matrix4x4.CreateScale(0.7f, 0.55f, 0.6f) * Matrix4x4.CreateTranslation(0.75f, 0.2f, 0.35f), 0, 0.3f, 71, n => Stone(n, 0f));
         return b.Build();
     }
 
-    /// <summary>The iron node: dark stone veined with rust-red ore.</summary>
-    public static MeshData IronNode()
+    /// <summary>The iron node: dark stone veined with rust-red ore; far off plainer.</summary>
+    public static MeshData IronNode(bool far)
     {
         var b = new MeshBuilder();
         var random = new Random(80);
-        b.Lump(Matrix4x4.CreateScale(1.7f, 1.2f, 1.6f) * Matrix4x4.CreateTranslation(0f, 0.5f, 0f), 1, 0.3f, 81,
+        b.Lump(Matrix4x4.CreateScale(1.7f, 1.2f, 1.6f) * Matrix4x4.CreateTranslation(0f, 0.5f, 0f), far ? 0 : 1, 0.3f, 81,
             n => random.NextDouble() < 0.3 ? Color.Lerp(Rust, Rust * new Color(0.8f, 0.7f, 0.6f), (float)random.NextDouble()) : Color.Lerp(IronDark, IronDark * new Color(1.4f, 1.35f, 1.3f), 0.5f + 0.5f * n.Y));
         b.Lump(Matrix4x4.CreateScale(0.6f) * Matrix4x4.CreateTranslation(-0.7f, 0.25f, 0.5f), 0, 0.3f, 82, n => n.Y > 0.3f ? Rust : IronDark);
         return b.Build();

@@ -15,16 +15,18 @@ static class ShapeMeshes
     public static MeshData Build(Primitive shape) => shape switch
     {
         Primitive.Box => One(b => b.Box(Matrix4x4.Identity, Color.White)),
-        Primitive.Sphere => Ball(10, 16),
-        Primitive.SphereMid => Ball(6, 10),
-        Primitive.SphereFar => Ball(4, 6),
+        Primitive.Sphere => Ball(8, 14),
+        Primitive.SphereMid => One(b => b.Ball(Matrix4x4.Identity, Color.White, 1)),
+        Primitive.SphereFar => One(b => b.Ball(Matrix4x4.Identity, Color.White, 0)),
         Primitive.Cylinder => One(b => b.Tube(Matrix4x4.Identity, Color.White, Color.White, 12, 0.5f, 0.5f)),
         Primitive.CylinderFar => One(b => b.Tube(Matrix4x4.Identity, Color.White, Color.White, 6, 0.5f, 0.5f)),
         Primitive.Cone => One(b => b.Tube(Matrix4x4.Identity, Color.White, Color.White, 12, 0.5f, 0f)),
         Primitive.ConeFar => One(b => b.Tube(Matrix4x4.Identity, Color.White, Color.White, 6, 0.5f, 0f)),
         Primitive.Plane => One(b => b.Quad(Matrix4x4.Identity, new(-0.5f, 0f, -0.5f), new(-0.5f, 0f, 0.5f), new(0.5f, 0f, 0.5f), new(0.5f, 0f, -0.5f), Color.White)),
         Primitive.Crystal => Crystal(),
-        Primitive.Shadow => One(b => b.Ring(16, 0f, Color.White, Color.White.WithAlpha(0f))),
+        Primitive.Shadow => One(b => b.Disc(16, Color.White, Color.White.WithAlpha(0f))),
+        Primitive.Limb => One(b => b.Tube(Matrix4x4.Identity, Color.White, Color.White, 10, 0.5f, 0.5f, caps: false)),
+        Primitive.LimbFar => One(b => b.Tube(Matrix4x4.Identity, Color.White, Color.White, 5, 0.5f, 0.5f, caps: false)),
         Primitive.Ring => One(b => b.Ring(24, 0.78f, Color.White.WithAlpha(0f), Color.White)),
         _ => ModelMeshes.Build(shape),
     };

@@ -20,6 +20,9 @@ sealed class Scenery
     /// <summary>Grid cells per side of a block.</summary>
     const int Block = 4;
 
+    /// <summary>From this far off the small plants are drawn one in two.</summary>
+    const float ThinFrom = 24f;
+
     readonly Matrix4x4 gameWorld;
     readonly int blocksX, blocksZ;
     readonly float blockSize;
@@ -74,9 +77,12 @@ sealed class Scenery
             if (starts[b] == starts[b + 1]) continue;
             var distance = Vector2.Distance(new Vector2(centres[b].X, centres[b].Z), new Vector2(eye.X, eye.Z));
             if (distance - radius > reach || !view.InView(centres[b] + new Vector3(0f, 3f, 0f), radius)) continue;
+            // Far off, half the grass and flowers are enough to read as a meadow.
+            var thin = distance > ThinFrom;
             for (var k = starts[b]; k < starts[b + 1]; k++)
             {
                 var plant = plants[k];
+                if (thin && (k & 1) == 1 && plant.Kind is Primitive.Grass or Primitive.FlowersYellow or Primitive.FlowersWhite or Primitive.FlowersPink) continue;
                 if (Reach.Of(plant.Kind, detail, distance) is not { } shape) continue;
                 var scale = plant.Kind is Primitive.Pine or Primitive.Birch ? 0.75f + plant.Size / 255f * 0.5f : 0.65f + plant.Size / 255f * 0.8f;
                 var world = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(plant.Turn * (MathF.Tau / 256f)) * Matrix4x4.CreateTranslation(plant.Position);
