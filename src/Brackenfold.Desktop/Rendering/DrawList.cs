@@ -57,6 +57,9 @@ public sealed class DrawList
     float viewCone;
 
     public CameraView? Camera { get; private set; }
+
+    /// <summary>Where the camera is, in the game's axes.</summary>
+    public Vector3 Eye => eye;
     public List<ShapeItem> Opaque { get; } = [];
     public List<ShapeItem> Translucent { get; } = [];
     public List<GroundItem> Grounds { get; } = [];

@@ -42,7 +42,11 @@ sealed unsafe class MeshLibrary : IDisposable
         foreach (var m in primitives)
             if (m is { } mesh) Raylib.UnloadMesh(mesh);
         foreach (var list in grounds.Values)
-            foreach (var chunk in list) Raylib.UnloadMesh(chunk.Mesh);
+            foreach (var chunk in list)
+            {
+                Raylib.UnloadMesh(chunk.Mesh);
+                if (chunk.Far.VaoId != chunk.Mesh.VaoId) Raylib.UnloadMesh(chunk.Far);
+            }
         grounds.Clear();
     }
 }

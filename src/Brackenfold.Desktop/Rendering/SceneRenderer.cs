@@ -29,6 +29,9 @@ sealed unsafe class SceneRenderer : IDisposable
         water = new WaterSurfaces(lit.Water);
     }
 
+    /// <summary>Beyond this distance from the eye to its nearest part a ground chunk is drawn in its far form.</summary>
+    const float FarGround = 110f;
+
     /// <summary>The draw calls the last frame's 3D part took.</summary>
     public int DrawCalls { get; private set; }
 
@@ -56,7 +59,13 @@ sealed unsafe class SceneRenderer : IDisposable
         {
             var gameWorld = Coordinates.ToRaylib(g.World);
             foreach (var chunk in meshes.Ground(g.Grid))
-                if (list.InView(Vector3.Transform(chunk.Centre, gameWorld), chunk.Radius)) DrawMesh(chunk.Mesh, g.World, g.Color);
+            {
+                var centre = Vector3.Transform(chunk.Centre, gameWorld);
+                if (!list.InView(centre, chunk.Radius)) continue;
+                // Far off, half the cells a side are enough for what the fog leaves of the land.
+                var far = Vector3.Distance(centre, list.Eye) - chunk.Radius > FarGround;
+                DrawMesh(far ? chunk.Far : chunk.Mesh, g.World, g.Color);
+            }
         }
 
         batches.Clear();

@@ -5,8 +5,12 @@ using Color = Brackenfold.Platform.Visuals.Color;
 
 namespace Brackenfold.Desktop.Rendering.Meshes;
 
-/// <summary>A piece of a ground's mesh, with the sphere around it in the ground's own (game) space.</summary>
-readonly record struct GroundChunk(Mesh Mesh, Vector3 Centre, float Radius);
+/// <summary>
+/// A piece of a ground's mesh, with the sphere around it in the ground's own (game) space: in
+/// full, and in half as many cells a side for far off (its edges hung with skirts, so its seams
+/// with a finer neighbour show no sky).
+/// </summary>
+readonly record struct GroundChunk(Mesh Mesh, Mesh Far, Vector3 Centre, float Radius);
 
 /// <summary>
 /// A ground's mesh in chunks, coloured corner by corner from what covers it (meadow, forest
@@ -33,7 +37,12 @@ static class GroundMesh
         var chunks = new List<GroundChunk>();
         for (var j0 = 0; j0 < grid.Rows - 1; j0 += Chunk)
             for (var i0 = 0; i0 < grid.Columns - 1; i0 += Chunk)
-                chunks.Add(BuildChunk(grid, i0, j0, Math.Min(Chunk, grid.Columns - 1 - i0), Math.Min(Chunk, grid.Rows - 1 - j0), low, high));
+            {
+                var (cellsX, cellsZ) = (Math.Min(Chunk, grid.Columns - 1 - i0), Math.Min(Chunk, grid.Rows - 1 - j0));
+                var near = BuildChunk(grid, i0, j0, cellsX, cellsZ, 1, low, high, out var centre, out var radius);
+                var far = cellsX % 2 == 0 && cellsZ % 2 == 0 ? BuildChunk(grid, i0, j0, cellsX / 2, cellsZ / 2, 2, low, high, out _, out _) : near;
+                chunks.Add(new GroundChunk(near, far, centre, radius));
+            }
         return chunks;
     }
 
@@ -56,13 +65,15 @@ static class GroundMesh
     /// each grid point has two copies: one last in the face at its cell's near corner, one last
     /// in the face at the far corner of the cell before it, each with that face's normal and colour.
     /// </summary>
-    static GroundChunk BuildChunk(HeightGrid grid, int i0, int j0, int cellsX, int cellsZ, float gridLow, float gridHigh)
+    /// <param name="step">Grid cells to one cell of this mesh: 1 in full, 2 far off.</param>
+    static Mesh BuildChunk(HeightGrid grid, int i0, int j0, int cellsX, int cellsZ, int step, float gridLow, float gridHigh, out Vector3 centre, out float radius)
     {
         var low = float.MaxValue;
         var high = float.MinValue;
         var columns = cellsX + 1;
         var rows = cellsZ + 1;
-        var mesh = new Mesh(2 * columns * rows, cellsX * cellsZ * 2);
+        var skirt = step > 1 ? 2 * (cellsX + cellsZ) : 0;
+        var mesh = new Mesh(2 * columns * rows + 4 * skirt, cellsX * cellsZ * 2 + 2 * skirt);
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocColors();
@@ -72,16 +83,16 @@ static class GroundMesh
         var colors = mesh.ColorsAs<Raylib_cs.Color>();
         var indices = mesh.IndicesAs<ushort>();
         var corner = new Color[columns * rows];
-        Vector3 At(int i, int j) => new((i0 + i) * grid.CellSize, grid[i0 + i, j0 + j], (j0 + j) * grid.CellSize);
+        Vector3 At(int i, int j) => new((i0 + i * step) * grid.CellSize, grid[i0 + i * step, j0 + j * step], (j0 + j * step) * grid.CellSize);
         for (var j = 0; j < rows; j++)
             for (var i = 0; i < columns; i++)
             {
                 var p = At(i, j);
                 low = MathF.Min(low, p.Y);
                 high = MathF.Max(high, p.Y);
-                corner[j * columns + i] = ColourAt(grid, i0 + i, j0 + j, gridLow, gridHigh);
+                corner[j * columns + i] = ColourAt(grid, i0 + i * step, j0 + j * step, gridLow, gridHigh);
                 var v = 2 * (j * columns + i);
-                var n = Coordinates.ToRaylib(grid.Normal(i0 + i, j0 + j));
+                var n = Coordinates.ToRaylib(grid.Normal(i0 + i * step, j0 + j * step));
                 var c = SceneRenderer.ToRaylib(corner[j * columns + i]);
                 for (var copy = 0; copy < 2; copy++)
                 {
@@ -99,7 +110,7 @@ static class GroundMesh
                 var c = a + columns;
                 var d = c + 1;
                 // Diagonals alternate cell by cell, so the faces do not line up in rows.
-                var across = ((i0 + i + j0 + j) & 1) == 0;
+                var across = ((i0 / step + i + j0 / step + j) & 1) == 0;
                 // The face at the near corner a ends with a's first copy, the other with d's second.
                 ReadOnlySpan<int> near = across ? [b, c, a] : [d, c, a];
                 ReadOnlySpan<int> far = across ? [c, b, d] : [a, b, d];
@@ -119,10 +130,53 @@ static class GroundMesh
                     indices[k++] = (ushort)last;
                 }
             }
+        if (skirt > 0) Skirts(mesh, columns, rows, k, corner, At);
         Raylib.UploadMesh(ref mesh, false);
-        var half = new Vector3(cellsX * grid.CellSize, high - low, cellsZ * grid.CellSize) / 2f;
-        var centre = new Vector3(i0 * grid.CellSize, low, j0 * grid.CellSize) + half;
-        return new GroundChunk(mesh, centre, half.Length());
+        var half = new Vector3(cellsX * step * grid.CellSize, high - low, cellsZ * step * grid.CellSize) / 2f;
+        centre = new Vector3(i0 * grid.CellSize, low, j0 * grid.CellSize) + half;
+        radius = half.Length();
+        return mesh;
+    }
+
+    /// <summary>How far a far chunk's skirts hang below its edges.</summary>
+    const float SkirtDepth = 2.5f;
+
+    /// <summary>A strip hanging down from each edge of a far chunk, in the edge's colours.</summary>
+    static void Skirts(Mesh mesh, int columns, int rows, int k, Color[] corner, Func<int, int, Vector3> at)
+    {
+        var edges = new List<(int I, int J, int DI, int DJ, Vector3 Outward)>();
+        for (var i = 0; i < columns - 1; i++)
+        {
+            edges.Add((i, 0, 1, 0, -Vector3.UnitZ));
+            edges.Add((i, rows - 1, 1, 0, Vector3.UnitZ));
+        }
+        for (var j = 0; j < rows - 1; j++)
+        {
+            edges.Add((0, j, 0, 1, -Vector3.UnitX));
+            edges.Add((columns - 1, j, 0, 1, Vector3.UnitX));
+        }
+        var vertices = mesh.VerticesAs<Vector3>();
+        var normals = mesh.NormalsAs<Vector3>();
+        var colors = mesh.ColorsAs<Raylib_cs.Color>();
+        var indices = mesh.IndicesAs<ushort>();
+        var v = 2 * columns * rows;
+        Span<Vector3> quad = stackalloc Vector3[4];
+        foreach (var (i, j, di, dj, outward) in edges)
+        {
+            var (a, b) = (at(i, j), at(i + di, j + dj));
+            var colour = SceneRenderer.ToRaylib(Mean(corner[j * columns + i], corner[(j + dj) * columns + i + di], corner[j * columns + i]));
+            (quad[0], quad[1], quad[2], quad[3]) = (a, b, b - new Vector3(0f, SkirtDepth, 0f), a - new Vector3(0f, SkirtDepth, 0f));
+            for (var q = 0; q < 4; q++)
+            {
+                vertices[v + q] = Coordinates.ToRaylib(quad[q]);
+                normals[v + q] = Coordinates.ToRaylib(outward);
+                colors[v + q] = colour;
+            }
+            // Both faces: however an edge runs, the skirt is seen from outside.
+            indices[k++] = (ushort)v; indices[k++] = (ushort)(v + 1); indices[k++] = (ushort)(v + 2);
+            indices[k++] = (ushort)v; indices[k++] = (ushort)(v + 2); indices[k++] = (ushort)(v + 1);
+            v += 4;
+        }
     }
 
     static Color Mean(Color a, Color b, Color c) => new((a.R + b.R + c.R) / 3f, (a.G + b.G + c.G) / 3f, (a.B + b.B + c.B) / 3f);
