@@ -37,11 +37,15 @@ sealed class HelpOverlay
     {
         if (!Visible) return;
         Raylib.DrawRectangle(0, 0, width, height, new Raylib_cs.Color(0, 0, 0, 215));
-        var shown = string.Join('\n', Fixed.Concat(KeyShortcuts.Table.Where(s => Wired(context, s.Button)).Select(Line)));
+        var shown = Shown(context);
         var lines = shown.Split('\n').Length;
         var size = MathF.Min(26f, (height - 60f) / (lines * 1.15f));
         ui.DrawText(shown, new Vector2(width / 2f, height / 2f), new Vector2(MathF.Min(760f, width - 40f), height), 0f, size, TextAlignment.Left, PColor.White);
     }
+
+    /// <summary>The lines shown, made only while the overlay is up: the lambda's closure would otherwise be made every frame.</summary>
+    static string Shown(ClientContext context) =>
+        string.Join('\n', Fixed.Concat(KeyShortcuts.Table.Where(s => Wired(context, s.Button)).Select(Line)));
 
     static string Line((KeyboardKey Key, string Label, string Button, string Meaning) s) => $"{s.Label}  {s.Meaning}";
 
