@@ -17,7 +17,7 @@ public static class MapSurface
     /// <summary>The town's houses stand on two rings; a road runs between them and a lane to each house.</summary>
     const float TownRoad = 43f, Square = 20f, TownEdge = 60f;
 
-    const float Camp = 27f;
+    const float Camp = 14f;
 
     /// <summary>Woods stand this far back from the map's edge, so the land ends in trees.</summary>
     const float Rim = 45f;

@@ -25,7 +25,7 @@ static class GroundMesh
     /// </summary>
     public const int Chunk = 32;
 
-    static readonly Color Meadow = new(0.42f, 0.57f, 0.25f), DryMeadow = new(0.58f, 0.6f, 0.3f), LushMeadow = new(0.3f, 0.5f, 0.22f);
+    static readonly Color Meadow = new(0.4f, 0.54f, 0.24f), DryMeadow = new(0.56f, 0.56f, 0.3f), LushMeadow = new(0.28f, 0.46f, 0.2f);
     static readonly Color ForestFloor = new(0.25f, 0.4f, 0.19f), Litter = new(0.38f, 0.32f, 0.18f);
     static readonly Color Sand = new(0.68f, 0.62f, 0.45f), Mud = new(0.42f, 0.37f, 0.28f);
     static readonly Color Stone = new(0.55f, 0.53f, 0.5f), DarkStone = new(0.42f, 0.41f, 0.4f);

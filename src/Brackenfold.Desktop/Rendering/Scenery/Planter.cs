@@ -12,7 +12,7 @@ namespace Brackenfold.Desktop.Rendering.Scenery;
 sealed class Planter(HeightGrid grid, Matrix4x4 gameWorld, Func<Vector3, float?> waterAt, float low, float high)
 {
     /// <summary>Meadow grass is tinted by the ground under it, relative to this, so dry patches grow dry grass.</summary>
-    static readonly Color MeadowReference = new(0.42f, 0.57f, 0.25f);
+    static readonly Color MeadowReference = new(0.4f, 0.54f, 0.24f);
 
     /// <summary>The chances below are per cell of 5 m: a grid of other cells plants as much per square metre.</summary>
     readonly float density = grid.CellSize * grid.CellSize / 25f;
