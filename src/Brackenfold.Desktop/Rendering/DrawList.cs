@@ -23,6 +23,9 @@ public sealed class DrawList
     /// <summary>Shadows fade out over this height above the ground.</summary>
     const float ShadowFade = 4f;
 
+    /// <summary>Shadows are drawn out to this far from the eye (further for large casters).</summary>
+    const float ShadowReach = 60f;
+
     /// <summary>A shadow reaches this many of its caster's radii further on the side away from the sun.</summary>
     const float ShadowLean = 0.6f;
 
@@ -347,6 +350,8 @@ public sealed class DrawList
         foreach (var (o, radius) in shadowCasters)
         {
             var p = o.Transform.Position;
+            // Further off a shadow is a few pixels under the fog, and every see-through pixel costs.
+            if (Vector3.DistanceSquared(p, eye) > ShadowReach * ShadowReach * MathF.Max(1f, radius)) continue;
             var ground = GroundHeight(p) ?? p.Y;
             var alpha = ShadowAlpha * Math.Clamp(1f - (p.Y - ground) / ShadowFade, 0f, 1f);
             if (alpha <= 0.01f) continue;

@@ -55,6 +55,14 @@ sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginMode3D(CameraOf(view));
         lit.SetView(view.Position, Lighting.For(view.Background), Fog.Start, Fog.Reach(view.Far), CollectionsMarshal.AsSpan(list.Lights), list.Time);
 
+        batches.Clear();
+        var opaque = batches.AddGrouped(list.Opaque);
+        var shadows = batches.AddGrouped(list.Shadows);
+        var translucent = batches.AddInOrder(list.Translucent);
+        instanced?.Begin(batches.Instances);
+        Draw(list.Opaque, opaque);
+        InstancedShapes.End();
+        // The ground after what stands on it: what they cover of it is never shaded.
         foreach (var g in list.Grounds)
         {
             var gameWorld = Coordinates.ToRaylib(g.World);
@@ -68,13 +76,6 @@ sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
-        batches.Clear();
-        var opaque = batches.AddGrouped(list.Opaque);
-        var shadows = batches.AddGrouped(list.Shadows);
-        var translucent = batches.AddInOrder(list.Translucent);
-        instanced?.Begin(batches.Instances);
-        Draw(list.Opaque, opaque);
-        InstancedShapes.End();
         if (sky is not null)
         {
             sky.Draw(lit, SkyDome.RadiusFor(view.Far));
