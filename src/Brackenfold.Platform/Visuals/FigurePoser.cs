@@ -57,24 +57,7 @@ public static class FigurePoser
     {
         var p = new FigurePose();
         var s = MathF.Sin(stride * Tau);
-        if (moving && running)
-        {
-            p.LeftLeg = new Limb(42f * s, 0f, 25f + 45f * MathF.Max(0f, -s));
-            p.RightLeg = new Limb(-42f * s, 0f, 25f + 45f * MathF.Max(0f, s));
-            p.LeftArm = new Limb(-40f * s, 8f, 75f);
-            p.RightArm = new Limb(40f * s, 8f, 75f);
-            p.Pitch = 13f;
-            p.Lift = 0.03f * MathF.Abs(s);
-        }
-        else if (moving)
-        {
-            p.LeftLeg = new Limb(26f * s, 0f, 10f + 20f * MathF.Max(0f, -s));
-            p.RightLeg = new Limb(-26f * s, 0f, 10f + 20f * MathF.Max(0f, s));
-            p.LeftArm = new Limb(-20f * s, 6f, 18f);
-            p.RightArm = new Limb(20f * s, 6f, 18f);
-            p.Pitch = 4f;
-            p.Lift = 0.012f * MathF.Abs(s);
-        }
+        if (moving) p = Stride(p, s, running ? Run : Walk);
         else
         {
             var breath = MathF.Sin(time * 2f);
@@ -197,6 +180,22 @@ public static class FigurePoser
                 p.LeftArm = new Limb(85f, -20f, 35f);
                 break;
         }
+        return p;
+    }
+
+    /// <summary>How a humanoid moves its legs and arms over a stride: a run reaches further, bends more and leans in.</summary>
+    readonly record struct Gait(float LegSwing, float Knee, float KneeLift, float ArmSwing, float Elbow, float Lean, float Bob);
+
+    static readonly Gait Run = new(42f, 25f, 45f, 40f, 75f, 13f, 0.03f), Walk = new(26f, 10f, 20f, 20f, 18f, 4f, 0.012f);
+
+    static FigurePose Stride(FigurePose p, float s, Gait g)
+    {
+        p.LeftLeg = new Limb(g.LegSwing * s, 0f, g.Knee + g.KneeLift * MathF.Max(0f, -s));
+        p.RightLeg = new Limb(-g.LegSwing * s, 0f, g.Knee + g.KneeLift * MathF.Max(0f, s));
+        p.LeftArm = new Limb(-g.ArmSwing * s, 8f, g.Elbow);
+        p.RightArm = new Limb(g.ArmSwing * s, 8f, g.Elbow);
+        p.Pitch = g.Lean;
+        p.Lift = g.Bob * MathF.Abs(s);
         return p;
     }
 
