@@ -70,10 +70,14 @@ public static class SceneryViews
     static void StageTown(ClientContext context)
     {
         var square = Ground(new Vector3(MapTerrain.TownSquare.X, 0f, MapTerrain.TownSquare.Y));
+        // Nodes grow where chance puts them; none stands between the view and the exit.
+        var eye = square + new Vector3(-10f, 7f, -34f);
+        foreach (var node in context.Scenes.FindBehaviours<enemy>())
+            if (DistanceToSegment(node.Transform.Position, eye, square) < 8f) context.Scenes.Destroy(node.GameObject);
         var exit = context.Scenes.Instantiate(ExitTemplate.Name, square, Quaternion.Identity);
         exit.GetComponent<Platform.Physics.Rigidbody>()!.IsKinematic = true;
         Character(context, CharacterTemplates.Character0, square + new Vector3(-4f, 0f, -14f), 20f, "walk");
-        View(context, square + new Vector3(-10f, 7f, -34f), square + new Vector3(2f, 2f, 0f), null);
+        View(context, eye, square + new Vector3(2f, 2f, 0f), null);
     }
 
     static void StageCampfire(ClientContext context)
@@ -117,6 +121,14 @@ public static class SceneryViews
     }
 
     static Vector3 Ground(Vector3 at) => NpcFightScene.Ground(at);
+
+    /// <summary>How far a point lies from a line between two others, over the ground.</summary>
+    static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var (p2, a2, b2) = (new Vector2(p.X, p.Z), new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
+        var t = Math.Clamp(Vector2.Dot(p2 - a2, b2 - a2) / (b2 - a2).LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p2, a2 + (b2 - a2) * t);
+    }
 
     static void Npc(Behaviour character, Vector3 at, Vector3 facing, string flag) => NpcFightScene.Stage(character, at, facing, flag);
 }
