@@ -77,6 +77,7 @@ static partial class DesktopApp
         PoseCheckScene.Register(context);
         NpcFightScene.Register(context);
         SceneryViews.Register(context);
+        EdgeView.Register(context);
         var first = options.Scene ?? GameContent.FirstScene;
         if (!context.Scenes.HasScene(first))
         {
@@ -93,6 +94,7 @@ static partial class DesktopApp
         var sceneTarget = new SceneTarget();
         var icons = new HudIcons();
         var ui = new UIRenderer(atlas, icons);
+        var labels = new WorldLabels(ui.TextBounds);
         using var buttonEvents = X11ButtonEvents.TryOpen();
         var input = new InputMapper(context, window.Settings, buttonEvents);
         var help = new HelpOverlay();
@@ -160,6 +162,7 @@ static partial class DesktopApp
             ui.IncludeTexts(drawList.ScreenUI);
             foreach (var o in drawList.Overlays) ui.IncludeText(o.Element);
             atlas.Refresh();
+            var labelsShown = labels.Arrange(drawList.Overlays, drawList.ScreenUI, drawList.Camera?.Position ?? default, context.Screen.Height);
             mark = Lap(stats, FrameStage.DrawList, mark);
 
             Raylib.BeginDrawing();
@@ -168,7 +171,7 @@ static partial class DesktopApp
             scene.Draw(drawList);
             sceneTarget.End(width, height);
             ActionCues.DrawScope(context);
-            ui.DrawOverlays(drawList.Overlays, drawList.ScreenUI, context.Screen.Height, now);
+            ui.DrawOverlays(labelsShown, now);
             ui.DrawScreen(drawList.ScreenUI, context.Screen.Height, now);
             help.Draw(context, ui, context.Screen.Width, context.Screen.Height);
             toast.Draw(ui, context.Screen.Width, now);

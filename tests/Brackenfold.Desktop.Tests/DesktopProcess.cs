@@ -19,6 +19,42 @@ static class DesktopProcess
         lock (DisplayTurn) return Start(display, timeout, arguments);
     }
 
+    /// <summary>
+    /// Runs the client on a display of the test's own; once it has written a line containing
+    /// <paramref name="cue"/>, <paramref name="meanwhile"/> runs beside it.
+    /// </summary>
+    public static (int ExitCode, string Output) RunOn(string display, TimeSpan timeout, string cue, Action meanwhile, params string[] arguments)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(Dll);
+        foreach (var a in arguments) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = display;
+        start.Environment["XDG_DATA_HOME"] = Directory.CreateTempSubdirectory("brackenfold-data").FullName;
+        using var process = Process.Start(start)!;
+        var output = new System.Text.StringBuilder();
+        var cued = new ManualResetEventSlim();
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            lock (output) output.AppendLine(e.Data);
+            if (e.Data.Contains(cue, StringComparison.Ordinal)) cued.Set();
+        };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is not null) lock (output) output.AppendLine(e.Data);
+        };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (cued.Wait(timeout)) meanwhile();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the client did not finish within {timeout.TotalSeconds} s");
+        }
+        process.WaitForExit();
+        lock (output) return (process.ExitCode, output.ToString());
+    }
+
     static (int ExitCode, string Output) Start(bool display, TimeSpan timeout, string[] arguments)
     {
         var start = new ProcessStartInfo(display ? "xvfb-run" : "dotnet")

@@ -39,9 +39,11 @@ public class MatchSmokeTests
 
         Assert.True(code == 0, $"the client exited with {code}:\n{output}");
         // Above the character, where its name plate and the sky are: inside the open map only
-        // the map's own dark ground shows, the HUD on top of every world label.
+        // the map's own dark panel and the picture's wild ground show, the HUD on top of every
+        // world label.
         var colours = ScreenshotCheck.ColoursIn(shot, 590, 190, 100, 40);
-        static bool MapGround(int c) => Math.Abs((c >> 16) - 20) <= 3 && Math.Abs((c >> 8 & 0xff) - 30) <= 3 && Math.Abs((c & 0xff) - 25) <= 3;
+        static bool Near(int c, int r, int g, int b) => Math.Abs((c >> 16) - r) <= 3 && Math.Abs((c >> 8 & 0xff) - g) <= 3 && Math.Abs((c & 0xff) - b) <= 3;
+        static bool MapGround(int c) => Near(c, 20, 30, 25) || Near(c, 51, 76, 41);
         Assert.True(colours.All(MapGround), $"world colours show through the map: {string.Join(", ", colours.Select(c => c.ToString("x6", System.Globalization.CultureInfo.InvariantCulture)))}");
     }
 

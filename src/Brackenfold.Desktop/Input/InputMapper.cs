@@ -69,7 +69,10 @@ sealed class InputMapper
         else if (button == 3) right.Record(down);
     }
 
-    static float Axis(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b) ? 1f : 0f;
+    /// <summary>A key tapped and let go between two frames still moves for the one frame, as a held key would.</summary>
+    static float Axis(KeyboardKey a, KeyboardKey b) => Held(a) || Held(b) ? 1f : 0f;
+
+    static bool Held(KeyboardKey key) => Raylib.IsKeyDown(key) || KeyPresses.Pressed(key);
 
     void Shortcuts()
     {

@@ -260,7 +260,9 @@ static class FigureParts
         var (upperFrame, lowerFrame) = Frames(l, joint, side, segment, arm, body);
         var far = detail == FigureDetail.Far;
         Segment(items, upperFrame, segment, thickness, upper, !far);
-        Segment(items, lowerFrame, segment, thickness * 0.88f, lower, !far);
+        Segment(items, lowerFrame, segment, thickness * 0.88f, lower, joint: false);
+        // The sleeve or thigh ends in a ball over the joint: seen end on, a bent forearm still joins it.
+        if (!far) Part(items, Primitive.SphereMid, Matrix4x4.CreateScale(thickness * 1.05f) * lowerFrame, upper);
     }
 
     /// <summary>A hand at the end of the forearm, or a foot (a paw, a hoof) at the end of the shin.</summary>

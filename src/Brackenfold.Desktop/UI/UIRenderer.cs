@@ -18,7 +18,6 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
 {
     const float Spacing = 1f;
 
-    readonly List<Rectangle> hudTexts = [];
     readonly Dictionary<string, string[]> lineCache = new(StringComparer.Ordinal);
 
     // The HUD tile being drawn (a button picture with an icon): its texts are laid out round the icon.
@@ -53,38 +52,16 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
         tile = null;
     }
 
-    /// <summary>
-    /// World-space elements, drawn before the HUD so the HUD covers them. A world label that
-    /// would run through one of the HUD's texts (the message line, a meter's label) is left out
-    /// this frame: two texts over each other garble both.
-    /// </summary>
-    public void DrawOverlays(List<OverlayItem> items, List<UIElement> screen, int screenHeight, double time)
+    /// <summary>World-space elements (as <see cref="WorldLabels"/> chose them), drawn before the HUD.</summary>
+    public void DrawOverlays(List<OverlayItem> items, double time)
     {
-        hudTexts.Clear();
         tile = null;
-        foreach (var e in screen)
-        {
-            if (e is not Platform.UI.Text { Content.Length: > 0 } t) continue;
-            var c = e.ScreenCenter;
-            hudTexts.Add(Extent(t, new Vector2(c.X, screenHeight - c.Y), e.ScaledSize));
-        }
-        foreach (var item in items)
-        {
-            var size = item.Element.Size * item.Scale;
-            if (item.Element is Platform.UI.Text label && Covered(Extent(label, item.Center, size))) continue;
-            Draw(item.Element, item.Center, size, 0f, time, inWorld: true);
-        }
-    }
-
-    bool Covered(Rectangle r)
-    {
-        foreach (var h in hudTexts)
-            if (Raylib.CheckCollisionRecs(r, h)) return true;
-        return false;
+        for (var i = 0; i < items.Count; i++)
+            if (items[i] is var item) Draw(item.Element, item.Center, item.Element.Size * item.Scale, 0f, time, inWorld: true);
     }
 
     /// <summary>The rectangle a text's lines actually cover (raylib coordinates), not its whole box.</summary>
-    Rectangle Extent(Platform.UI.Text t, Vector2 centre, Vector2 size)
+    public Rectangle TextBounds(Platform.UI.Text t, Vector2 centre, Vector2 size)
     {
         var scale = t.Width > 0 ? size.X / t.Width : 1f;
         var fontSize = t.FontSize * scale;
@@ -118,7 +95,7 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
                 }
                 if (t.Backdrop.A > 0f && t.Content.Length > 0 && rotation == 0f)
                 {
-                    var band = Extent(t, centre, size);
+                    var band = TextBounds(t, centre, size);
                     var pad = fontSize * 0.4f;
                     Raylib.DrawRectangleRounded(new Rectangle(band.X - pad, band.Y - pad / 2f, band.Width + 2f * pad, band.Height + pad), 0.3f, 6, SceneRenderer.ToRaylib(t.Backdrop));
                 }

@@ -127,7 +127,7 @@ public static class ActionTemplates
 
         var sign = scenes.CreateObject("sign", root);
         sign.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
-        sign.AddComponent(new Canvas { Mode = CanvasMode.WorldSpace, ReferenceDistance = 12f });
+        sign.AddComponent(new Canvas { Mode = CanvasMode.WorldSpace, ReferenceDistance = 12f, VisibleWithin = 60f, KeepsClear = true });
         var text = scenes.CreateObject("Text", sign).AddComponent(new Text { FontSize = 26, Width = 300, Height = 40 });
         text.Content = "アメシスト交換";
         text.Color = Gold;

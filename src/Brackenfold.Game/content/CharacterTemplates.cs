@@ -106,12 +106,14 @@ public static class CharacterTemplates
         spine.Transform.LocalPosition = new Vector3(0, 1.1f, 0);
 
         var (plate, plateText) = WorldText(context, root, "NameText", new Vector3(0, 2.3f, 0), 28);
-        var cubeRed = TeamCube(context, root, "CubeRed", Color.Red);
-        var cubeBlue = TeamCube(context, root, "CubeBlue", Color.Blue);
+        // In a crowd the nearest name reads; the others wait until they stand apart.
+        plate.GetComponent<Canvas>()!.KeepsClear = true;
+        var cubeRed = TeamMark(context, root, "CubeRed");
+        var cubeBlue = TeamMark(context, root, "CubeBlue");
 
         var bar = scenes.CreateObject("HpBar", root);
         bar.Transform.LocalPosition = new Vector3(0, 2.05f, 0);
-        bar.AddComponent(new Canvas { Mode = CanvasMode.WorldSpace, ReferenceDistance = 8f });
+        bar.AddComponent(new Canvas { Mode = CanvasMode.WorldSpace, ReferenceDistance = 8f, VisibleWithin = PlateReach });
         var hpBar = bar.AddComponent(new Slider { Width = 90, Height = 10, FillColor = new Color(0.85f, 0.15f, 0.15f), MaxValue = 100, Value = 100 });
         hpBar.RaycastTarget = false;
 
@@ -185,7 +187,7 @@ public static class CharacterTemplates
     static GameObject BuildDamageNumber(ClientContext context)
     {
         var root = context.Scenes.CreateObject(DamageNumber);
-        root.AddComponent(new Canvas { Mode = CanvasMode.WorldSpace, ReferenceDistance = 8f });
+        root.AddComponent(new Canvas { Mode = CanvasMode.WorldSpace, ReferenceDistance = 8f, VisibleWithin = PlateReach });
         var text = context.Scenes.CreateObject("Text", root).AddComponent(new Text { FontSize = 70, Width = 160, Height = 80 });
         text.Color = Color.Red;
         text.RaycastTarget = false;
@@ -220,22 +222,30 @@ public static class CharacterTemplates
         o.AddComponent<Brackenfold.Game.World.NpcWakeUp>();
     }
 
+    /// <summary>How far off a character's name, bar and numbers still show: past it they only clutter the view.</summary>
+    const float PlateReach = 60f;
+
     static (GameObject Plate, Text Text) WorldText(ClientContext context, GameObject root, string name, Vector3 at, int fontSize)
     {
         var plate = context.Scenes.CreateObject(name, root);
         plate.Transform.LocalPosition = at;
-        plate.AddComponent(new Canvas { Mode = CanvasMode.WorldSpace, ReferenceDistance = 8f });
+        plate.AddComponent(new Canvas { Mode = CanvasMode.WorldSpace, ReferenceDistance = 8f, VisibleWithin = PlateReach });
         var text = context.Scenes.CreateObject("Text", plate).AddComponent(new Text { FontSize = fontSize, Width = 240, Height = 40 });
         text.RaycastTarget = false;
         return (plate, text);
     }
 
-    static GameObject TeamCube(ClientContext context, GameObject root, string name, Color colour)
+    /// <summary>
+    /// The character's mark on the map, one per team: the map draws the shown one in its team's
+    /// colour, and crouching or stealth hides it. It carries a copy of the name as the plate does;
+    /// nothing of it hangs in the world, so the plate is the one name over the character.
+    /// </summary>
+    static GameObject TeamMark(ClientContext context, GameObject root, string name)
     {
-        var cube = Part(context, root, name, VisualKind.Box, new Vector3(0, 2.75f, 0), new Vector3(0.25f), colour).GameObject;
-        WorldText(context, cube, "Text", new Vector3(0, 0.3f, 0), 22);
-        cube.SetActive(false);
-        return cube;
+        var mark = context.Scenes.CreateObject(name, root);
+        context.Scenes.CreateObject("Text", mark).AddComponent(new Text { RaycastTarget = false });
+        mark.SetActive(false);
+        return mark;
     }
 
     static Visual Part(ClientContext context, GameObject root, string name, VisualKind kind, Vector3 at, Vector3 size, Color colour)

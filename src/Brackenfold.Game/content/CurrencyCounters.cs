@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brackenfold.Platform.Scenes;
 using Brackenfold.Platform.UI;
 using Brackenfold.Platform.Visuals;
@@ -14,9 +15,9 @@ internal static class CurrencyCounters
         (Counter(ui, canvas, "AME", "アメシスト", ScreenBuilder.Amethyst), Counter(ui, canvas, "DAI", "ダイヤ", Diamond));
 
     /// <summary>A panel whose first text is the number, right-aligned, with a caption at its left.</summary>
-    public static GameObject Counter(ScreenBuilder ui, GameObject canvas, string name, string caption, Color colour)
+    public static GameObject Counter(ScreenBuilder ui, GameObject canvas, string name, string caption, Color colour, Vector2? spot = null)
     {
-        var panel = ui.Element<Panel>(canvas, name, 168, 46);
+        var panel = ui.Element<Panel>(canvas, name, 168, 46, spot);
         panel.Color = ScreenBuilder.Moss;
         var number = ui.Label(panel, "0", 24, TextAlignment.Right);
         number.Color = colour;

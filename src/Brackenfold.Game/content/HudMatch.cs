@@ -195,10 +195,10 @@ public sealed record HudMatch(canvas2 Main, canvas2 Menu, Slider Morale)
 
     static void MapMenu(HudElements hud, int w, int h)
     {
-        var map = hud.Element<Panel>("minimap", new Vector2(w / 2f, h / 2f), new Vector2(520f, 520f));
+        var map = hud.Element<Panel>("minimap", new Vector2(w / 2f, h / 2f), MapPicture.PanelSize);
         // Opaque: the world's labels must not show through the map.
         map.Color = MenuBack.WithAlpha(1f);
-        MapPicture(hud, map.GameObject);
+        MapPicture.Build(hud, map.GameObject);
         hud.Hide(map.GameObject);
 
         var time = hud.Element<Text>("worldtime", default, new Vector2(260f, 40f));
@@ -220,36 +220,5 @@ public sealed record HudMatch(canvas2 Main, canvas2 Menu, Slider Morale)
         hud.Hide(dialog.GameObject);
 
         hud.Hide(hud.LabelledButton("EXIT", "復活する / 帰還する", default, new Vector2(320f, 80f), Offer, nameof(canvas2.endgame), 26));
-    }
-
-    /// <summary>A sketch of the map: the camps, the town with the exit, the river, and the player's own arrow.</summary>
-    static void MapPicture(HudElements hud, GameObject map)
-    {
-        static Vector2 ToMap(float x, float z) => MapMarker.ToMap(x, z);
-        foreach (var p in MapTerrain.River)
-        {
-            var dot = hud.Element<Panel>("river", ToMap(p.X, p.Y), new Vector2(14f, 14f), map, layout: false);
-            dot.Color = new Color(0.3f, 0.55f, 0.95f);
-        }
-        (string Label, Vector2 At, Color Colour)[] marks =
-        [
-            ("赤チーム拠点", new(MapTerrain.RedBase.X, MapTerrain.RedBase.Z), new(1f, 0.35f, 0.35f)),
-            ("青チーム拠点", new(MapTerrain.BlueBase.X, MapTerrain.BlueBase.Z), new(0.45f, 0.6f, 1f)),
-            ("町・出口", MapTerrain.TownSquare, new(1f, 0.9f, 0.45f)),
-        ];
-        foreach (var (label, at, colour) in marks)
-        {
-            // The dot, the text's first character, sits on the place; the name runs on to its right.
-            var text = hud.Element<Text>("mark", ToMap(at.X, at.Y) + new Vector2(72f, 0f), new Vector2(160f, 30f), map, layout: false);
-            text.Alignment = TextAlignment.Left;
-            text.Content = "● " + label;
-            text.FontSize = 20;
-            text.Color = colour;
-        }
-        var you = hud.Element<Text>("you", default, new Vector2(40f, 40f), map, layout: false);
-        you.Content = "▲";
-        you.FontSize = 32;
-        you.Color = Color.White;
-        you.GameObject.AddComponent<MapMarker>();
     }
 }

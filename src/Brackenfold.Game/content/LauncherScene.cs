@@ -39,7 +39,8 @@ public static class LauncherScene
         var plgm = ui.Button(canvas, "PlayerSelect", "キャラ切替", 160, 60, ScreenBuilder.Birch, 24);
         var status = ui.Button(canvas, "PlayerStatus", "ステータス", 160, 60, ScreenBuilder.Birch, 24);
 
-        var gamen = ui.MessagePanel(canvas, "Gamen", 420, 380, 21, TextAlignment.Left);
+        // Narrow and short enough to leave the title clear: the grid puts it at the top left, under it.
+        var gamen = ui.MessagePanel(canvas, "Gamen", 350, 330, 21, TextAlignment.Left);
         var ste = ui.MessagePanel(canvas, "ste", 330, 220, 21, TextAlignment.Left);
         var bgmvol = ui.Element<Slider>(canvas, "BgmVolume", 220, 22);
         bgmvol.FillColor = ScreenBuilder.Amethyst;
@@ -77,7 +78,15 @@ public static class LauncherScene
             namef.Focus();
         });
 
+        var ame = CurrencyCounters.Counter(ui, canvas, "AmeCount", "アメシスト", ScreenBuilder.Amethyst, new Vector2(0.787f, 0.875f));
+        var dai = CurrencyCounters.Counter(ui, canvas, "DaiCount", "ダイヤ", CurrencyCounters.Diamond, new Vector2(0.925f, 0.875f));
+        // Between the title and the message line, where the bonus offer of the same match shows.
+        var lastMatch = ui.MessagePanel(canvas, "LastMatch", 560, 66, 21, spot: new Vector2(0.5f, 0.82f));
+        lastMatch.GameObject.SetActive(false);
+
         var launcher = canvas.AddComponent<LauncherSc>();
+        canvas.AddComponent(new CurrencyReadout { ame = FirstText(ame), dai = FirstText(dai) });
+        canvas.AddComponent(new LastMatch { launcher = launcher, panel = lastMatch.GameObject, text = FirstText(lastMatch.GameObject) });
         launcher.UpData = updata.GameObject;
         launcher.line = line.GameObject;
         launcher.twitter = twitter.GameObject;
@@ -116,6 +125,8 @@ public static class LauncherScene
         scenes.Item?.GetComponent<Button>()!.Bind(launcher, nameof(LauncherSc.ItemScene));
         scenes.Skill?.GetComponent<Button>()!.Bind(launcher, nameof(LauncherSc.SkillScene));
     }
+
+    static Text FirstText(GameObject o) => o.GetComponentInChildren<Text>(includeInactive: true)!;
 
     /// <summary>The ways to the other screens, each only once its scene is part of the game.</summary>
     static (GameObject? Shop, GameObject? Item, GameObject? Skill) SceneButtons(ClientContext context, ScreenBuilder ui, GameObject canvas)

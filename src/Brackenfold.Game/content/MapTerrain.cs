@@ -4,8 +4,8 @@ using Brackenfold.Platform.Physics;
 namespace Brackenfold.Game.Content;
 
 /// <summary>
-/// The shape of the match map: gentle hills a little above the camera's floor, two shallow
-/// hollows for the team camps, a river between them that turns south before the town, ponds,
+/// The shape of the match map: gentle hills a little above the camera's floor, rising into a
+/// ring of hills along the border (<see cref="SampleSceneEdge"/>), two shallow hollows for the team camps, a river between them that turns south before the town, ponds,
 /// and a flat town square around the exit. Heights are absolute world heights.
 /// </summary>
 public static class MapTerrain
@@ -52,7 +52,8 @@ public static class MapTerrain
         var land = 1562.5f
             + 2.6f * MathF.Sin(x * 0.0105f) * MathF.Cos(z * 0.0125f)
             + 1.6f * MathF.Sin((x + z) * 0.021f + 1.3f)
-            + 0.7f * MathF.Sin(x * 0.047f - z * 0.039f);
+            + 0.7f * MathF.Sin(x * 0.047f - z * 0.039f)
+            + SampleSceneEdge.Rise(x, z);
         var p = new Vector2(x, z);
         land = Flatten(land, p, TownSquare, 95f, 60f, TownLevel);
         land = Flatten(land, p, new Vector2(RedBase.X, RedBase.Z), 45f, 40f, CampLevel);

@@ -89,7 +89,8 @@ public static class NpcTemplates
 
         var bubble = scenes.CreateObject("serihu", root);
         bubble.Transform.LocalPosition = new Vector3(0, 2.75f, 0);
-        bubble.AddComponent(new Canvas { Mode = CanvasMode.WorldSpace, ReferenceDistance = 8f });
+        // Read only from close by, and never one over another: a crowd of guards says one thing at a time.
+        bubble.AddComponent(new Canvas { Mode = CanvasMode.WorldSpace, ReferenceDistance = 8f, VisibleWithin = 18f, KeepsClear = true });
         var line = scenes.CreateObject("Text", bubble).AddComponent(new Text { FontSize = 18, Width = 330, Height = 56, Content = "クリスタルには近づかないでください" });
         line.Color = new Color(0.1f, 0.1f, 0.1f);
         line.RaycastTarget = false;
@@ -127,7 +128,7 @@ public static class NpcTemplates
         animator.CullingMode = AnimatorCullingMode.SkipWhenUnseen;
         var marker = context.Scenes.CreateObject("ui", root);
         marker.Transform.LocalPosition = new Vector3(0, 2.3f, 0);
-        marker.AddComponent(new Canvas { Mode = CanvasMode.WorldSpace, ReferenceDistance = 12f });
+        marker.AddComponent(new Canvas { Mode = CanvasMode.WorldSpace, ReferenceDistance = 12f, VisibleWithin = 40f, KeepsClear = true });
         var label = context.Scenes.CreateObject("Text", marker).AddComponent(new Text { FontSize = 30, Width = 160, Height = 44, Content = "▼ シカ" });
         label.Color = new Color(1f, 0.9f, 0.3f);
         label.RaycastTarget = false;

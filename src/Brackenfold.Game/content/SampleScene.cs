@@ -31,6 +31,7 @@ public static class SampleScene
     public static void Build(ClientContext context)
     {
         SampleSceneWorld.Build(context);
+        SampleSceneEdge.Build(context);
         var hud = HudMatch.Build(context);
 
         var master = context.Scenes.CreateObject("GameMaster");

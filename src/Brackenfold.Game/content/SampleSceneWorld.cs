@@ -162,7 +162,8 @@ public static class SampleSceneWorld
         var board = context.Scenes.CreateObject("sign", parent);
         board.Transform.LocalPosition = at;
         board.Transform.LocalScale = new Vector3(0.02f);
-        board.AddComponent(new Canvas { Mode = CanvasMode.WorldSpace, ReferenceDistance = 25f });
+        // A landmark from across the field, but not from the far end of the map.
+        board.AddComponent(new Canvas { Mode = CanvasMode.WorldSpace, ReferenceDistance = 25f, VisibleWithin = 300f, KeepsClear = true });
         board.AddComponent<Player>();
         var text = context.Scenes.CreateObject("Text", board).AddComponent<Text>();
         text.Size = new Vector2(360f, 60f);

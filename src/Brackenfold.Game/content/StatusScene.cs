@@ -179,7 +179,7 @@ public static class StatusScene
         {
             var model = LauncherScene.Character(scenes, name, colour);
             model.Transform.Position = at;
-            model.Transform.LocalRotation = Rotations.Euler(0f, 20f, 0f);
+            model.Transform.LocalRotation = Rotations.Euler(0f, 35f, 0f);
             model.GetComponent<Figure>()!.Animation = pose;
             return model;
         }

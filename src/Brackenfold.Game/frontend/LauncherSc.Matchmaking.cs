@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brackenfold.Game.Profile;
+using Brackenfold.Game.Progression;
 using Brackenfold.Platform.Net;
 using Brackenfold.Protocol.Messages;
 
@@ -79,6 +80,13 @@ public sealed partial class LauncherSc
 
     public void RetryMatchmaking()
     {
+        // The launcher's advert may have come up on the way back: the match waits until the
+        // player has closed it, or it would start under the advert.
+        if (RewardADD.instance(Context) is { AdvertOnScreen: true })
+        {
+            CallLater(nameof(RetryMatchmaking), RetrySeconds / 4f);
+            return;
+        }
         Hide(ShowInfo);
         Show(StartButton);
         Connect();

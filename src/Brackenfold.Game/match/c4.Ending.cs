@@ -95,7 +95,7 @@ public sealed partial class c4
             // One payout per match however often the button is pressed before the launcher loads.
             if (IsCallLaterPending(nameof(e))) return;
             if (GetAmeValue > 4) profile.Set(ProfileKeys.LookAdd, 0);
-            Pay(HalfReward);
+            Pay(HalfReward, MatchEnd.Failed);
             CallLater(nameof(e), 1f);
             return;
         }
@@ -119,14 +119,28 @@ public sealed partial class c4
     }
 
     /// <summary>Credits amethyst and keeps the best award as the high score.</summary>
-    void Pay(int reward)
+    void Pay(int reward, MatchEnd end)
     {
         var profile = Context.Profile;
-        if (profile.Get(ProfileKeys.HighScore) < reward) profile.Set(ProfileKeys.HighScore, reward);
-        Credit(reward);
+        profile.Batch(() =>
+        {
+            if (profile.Get(ProfileKeys.HighScore) < reward) profile.Set(ProfileKeys.HighScore, reward);
+            Credit(reward, end);
+        });
     }
 
-    void Credit(int reward) => Context.Profile.Set(ProfileKeys.AME, Context.Profile.Get(ProfileKeys.AME, 10) + reward);
+    /// <summary>The amethyst, and what the launcher shows of the match until the player moves on, in one write.</summary>
+    void Credit(int reward, MatchEnd end)
+    {
+        var profile = Context.Profile;
+        profile.Batch(() =>
+        {
+            profile.Set(ProfileKeys.AME, profile.Get(ProfileKeys.AME, 10) + reward);
+            profile.Set(ProfileKeys.LastMatchEnd, (int)end);
+            profile.Set(ProfileKeys.LastMatchExp, GetAmeValue);
+            profile.Set(ProfileKeys.LastMatchAme, reward);
+        });
+    }
 
     public void e() => BackToLauncher();
 
@@ -139,7 +153,7 @@ public sealed partial class c4
         var reward = FullReward;
         ShowInfo("帰還します！\nアメシスト獲得 " + Number(reward) + "個GET!!", null, 4f);
         DamageDiray = 90000;
-        Pay(reward);
+        Pay(reward, MatchEnd.Home);
         CallLater(nameof(StartScene), 4f);
     }
 
@@ -179,6 +193,8 @@ public sealed partial class c4
         ShowHints(false);
         Show(BgmVol, true);
         Show(WorldTime, true);
+        // Counted now, not at the last tick: before the first tick it still read 0, "the world ends".
+        LocalTime = WorldSeconds - (int)(Context.Net.Session.Time - StartTiem);
         if (WorldTime?.GetComponentInChildren<Text>(true) is { } clock)
             clock.Content = LocalTime > 0 ? "約 " + Number(LocalTime) + " 秒後に\nこの世界は消滅します" : "この世界は消滅します";
         Show(Exitbtm, hp >= FailedHp);
@@ -227,7 +243,7 @@ public sealed partial class c4
     {
         // Leaving on purpose (home, failure, departure) has paid already; only a lost line pays here.
         if (!playsHere || Context.Net.LastDisconnectCause == DisconnectCause.Requested || endswitch) return;
-        Credit(HalfReward);
+        Credit(HalfReward, MatchEnd.LostConnection);
         Info = Find("Info");
         Show(Info, true);
         endswitch = true;

@@ -101,11 +101,17 @@ public sealed partial class c4
         if (Context.Net.Session.IsMasterClient) Find("GameMaster")?.GetComponent<c1>()?.RecountTeams(null);
     }
 
+    /// <summary>
+    /// The number rises over this copy where this client draws it: another client shows a
+    /// character a moment behind its owner, so the owner's position would put the number ahead of
+    /// a running character, beside nobody. The owner's own copy is where the owner said.
+    /// </summary>
     [RemoteCall]
     public void Bloods(Vector3 intpos, int dam)
     {
         if (Blood is null) return;
-        var number = Context.Scenes.Instantiate(Blood, intpos + Vector3.UnitY * 1.5f, Quaternion.Identity);
+        var at = IsLocal ? intpos : Transform.Position;
+        var number = Context.Scenes.Instantiate(Blood, at + Vector3.UnitY * 1.5f, Quaternion.Identity);
         number.SetActive(true);
         if (number.GetComponentInChildren<canvascameraLookat>(true) is { } billboard) billboard.dam = dam;
         SetChildText(number, dam);

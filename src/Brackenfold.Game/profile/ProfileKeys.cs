@@ -84,6 +84,9 @@ public static class ProfileKeys
     public static readonly IntKey RoomUnJoin = new("RoomUnJoin", "1 after the match left its room");
     public static readonly FloatKey APD = new("APD", "highest application version seen among other players");
     public static readonly IntKey LookAdd = new("LookAdd", "1 after the shop's advert reward was taken");
+    public static readonly IntKey LastMatchEnd = new("LastMatchEnd", "how the last match ended, shown in the launcher until the player moves on: 0 nothing to show, 1 returned home, 2 failed or left, 3 lost connection");
+    public static readonly IntKey LastMatchExp = new("LastMatchExp", "experience of the last match when it ended");
+    public static readonly IntKey LastMatchAme = new("LastMatchAme", "amethyst the last match paid");
     public static readonly StringKey StoreOrders = new(Platform.Store.LocalStoreService.LedgerKey, "the local store's paid orders not yet credited");
 
     // Identity and settings.
@@ -103,7 +106,7 @@ public static class ProfileKeys
         .. mateKeys, soubimate, MaxValue, .. maxValueKeys,
         Stel, Vmax, Toroi, Kaihuku, Tobikomi, Baria, Stan, Apper, Flank, Hpplus, Atplus, UmaEnable,
         ZombiDone, AgentDone, BearDone, PlayerDone, zLv, AgentLv, BearLv, PlayerLv,
-        Exp, HighScore, RunCount, RoomUnJoin, APD, LookAdd, StoreOrders,
+        Exp, HighScore, RunCount, RoomUnJoin, APD, LookAdd, LastMatchEnd, LastMatchExp, LastMatchAme, StoreOrders,
         PlayerName, PlayerSelectNo, BGM, volume, FPS,
     ];
 

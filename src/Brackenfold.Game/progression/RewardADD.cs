@@ -23,6 +23,11 @@ public sealed class RewardADD : Behaviour
 
     public IInterstitial? _interstitial;
 
+    bool interstitialUp, videoUp;
+
+    /// <summary>Whether one of the controller's adverts covers the screen now, from its opening to its close.</summary>
+    public bool AdvertOnScreen => interstitialUp || videoUp;
+
     /// <summary>The network the adverts come from; this build's own local one unless set before start-up.</summary>
     public IAdService? ads;
 
@@ -48,6 +53,7 @@ public sealed class RewardADD : Behaviour
             video.FailedToLoad += _ => StartRetry();
             video.Rewarded += HandleRewarded;
             video.Closed += HandleClosed;
+            video.Opening += () => videoUp = true;
             rewardBasedEventHandlersSet = true;
         }
         video.Load(adRequest, adid);
@@ -61,6 +67,7 @@ public sealed class RewardADD : Behaviour
 
     void HandleClosed()
     {
+        videoUp = false;
         if (!rewardBasedVideo!.IsLoaded) rewardBasedVideo.Load(adRequest, adid);
     }
 
@@ -89,11 +96,13 @@ public sealed class RewardADD : Behaviour
         interstitial.FailedToLoad += _ => ReplaceInterstitial();
         interstitial.Closed += ReplaceInterstitial;
         interstitial.LeavingApplication += ReplaceInterstitial;
+        interstitial.Opening += () => interstitialUp = true;
         interstitial.Load(request);
     }
 
     void ReplaceInterstitial()
     {
+        interstitialUp = false;
         _interstitial?.Destroy();
         RequestInterstitial();
     }

@@ -25,6 +25,12 @@ public sealed class Canvas : Component
     /// </summary>
     public float ReferenceDistance { get; set; }
 
+    /// <summary>World space only: farther than this from the camera nothing of the canvas shows. Zero shows it at any distance.</summary>
+    public float VisibleWithin { get; set; }
+
+    /// <summary>World space only: never drawn over another canvas that keeps clear (speech bubbles); the nearer one shows.</summary>
+    public bool KeepsClear { get; set; }
+
     protected internal override void OnAttached() => Context.UI.Register(this);
 
     protected internal override void OnDetached() => Context.UI.Unregister(this);

@@ -47,14 +47,26 @@ public class RemoteCallTests
     {
         using var world = new MatchWorld();
         var (a, alice, b) = world.AliceAndBob();
+        var seen = MatchWorld.CopyOf(b, a);
+        // Running: another client draws her a moment behind where she is.
+        a.Input.SetAxis("Vertical", 1);
+        world.Run(1);
         var at = alice.Transform.Position;
         alice.myPV!.RPC("Bloods", RpcTarget.All, at, 17);
-        world.Run(0.1);
+        var shownOn = new Dictionary<Platform.ClientContext, Vector3> { [a] = at };
+        static bool Shown(Platform.ClientContext c) => c.Scenes.FindAllNamed(CharacterTemplates.DamageNumber + "(Clone)").Count > 0;
+        while (!Shown(b))
+        {
+            shownOn[b] = seen.Transform.Position;
+            world.Frame();
+        }
+        Assert.True(Vector3.Distance(at, shownOn[b]) > 0.5f, $"{at} seen at {shownOn[b]}");
         foreach (var viewer in world.Clients)
         {
             var number = Assert.Single(viewer.Scenes.FindAllNamed(CharacterTemplates.DamageNumber + "(Clone)"));
             Assert.Equal("17", number.GetComponentInChildren<Text>()!.Content);
-            Assert.Equal(at + Vector3.UnitY * 1.5f, number.Transform.Position);
+            // Over the character as this client shows it (the number drifts a little toward the camera).
+            Assert.True(Vector3.Distance(shownOn[viewer] + Vector3.UnitY * 1.5f, number.Transform.Position) < 0.3f, $"{number.Transform.Position} for {shownOn[viewer]}");
         }
         world.Run(0.2);
         Assert.All(world.Clients, viewer => Assert.Empty(viewer.Scenes.FindAllNamed(CharacterTemplates.DamageNumber + "(Clone)")));

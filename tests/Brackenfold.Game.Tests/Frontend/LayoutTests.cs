@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Profile;
 using Brackenfold.Game.Content;
 using static Brackenfold.Game.Tests.Frontend.Screens;
 
@@ -27,5 +28,34 @@ public sealed class LayoutTests
         Assert.Equal(grid, backdrop.LocalScale);
         var cover = backdrop.GameObject.GetComponent<Brackenfold.Platform.UI.Panel>()!.ScaledSize;
         Assert.True(cover.X >= 960f && cover.Y >= 720f, $"the backdrop covers only {cover}");
+    }
+
+    [Fact]
+    public void The_status_view_leaves_the_title_clear_and_the_lobby_line_and_currencies_clear_of_the_buttons()
+    {
+        var c = Unconnected(c => c.Profile.Set(ProfileKeys.PlayerName, "ミナト"));
+        OpenLauncher(c);
+        static (float Left, float Right, float Bottom, float Top) Box(Platform.Scenes.GameObject o)
+        {
+            var e = o.GetComponent<Platform.UI.UIElement>()!;
+            var (centre, size) = (e.ScreenCenter, e.ScaledSize);
+            return (centre.X - size.X / 2f, centre.X + size.X / 2f, centre.Y - size.Y / 2f, centre.Y + size.Y / 2f);
+        }
+        static bool Apart((float Left, float Right, float Bottom, float Top) a, (float Left, float Right, float Bottom, float Top) b) =>
+            a.Right <= b.Left || b.Right <= a.Left || a.Top <= b.Bottom || b.Top <= a.Bottom;
+
+        // The title's letters, about half as wide as they are high.
+        var title = Object(c, "Title").GetComponent<Platform.UI.Text>()!;
+        var letters = title.Content.Length * title.FontSize * title.Transform.LossyScale.X * 0.55f;
+        var at = title.ScreenCenter;
+        var lettering = (at.X - letters / 2f, at.X + letters / 2f, at.Y - 30f, at.Y + 30f);
+        Click(c, "PlayerStatus");
+        Assert.True(Apart(Box(Object(c, "Gamen")), lettering));
+        Assert.True(Apart(Box(Object(c, "ste")), lettering));
+
+        foreach (var counter in new[] { "AmeCount", "DaiCount" })
+            foreach (var other in new[] { "PlayerSelect", "PlayerStatus", "LastMatch", "AmeCount", "DaiCount" })
+                if (other != counter) Assert.True(Apart(Box(Object(c, counter)), Box(Object(c, other))), $"{counter} and {other}");
+        Assert.True(Apart(Box(Object(c, "LastMatch")), lettering));
     }
 }

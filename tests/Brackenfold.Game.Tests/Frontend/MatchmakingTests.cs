@@ -105,6 +105,30 @@ public sealed class MatchmakingTests
         Assert.Equal(0, second.Profile.Get(ProfileKeys.RoomUnJoin));
     }
 
+    [Fact]
+    public void An_advert_that_comes_up_while_a_turned_away_player_waits_never_stays_over_the_match()
+    {
+        using var screens = new Screens(realMatch: true);
+        var first = StartMatchmaking(screens, seed: 1);
+        screens.Run(3);
+        var second = screens.AddClient(2, c => { Named(c); c.Profile.Set(ProfileKeys.RunCount, 5); });
+        OpenLauncher(second);
+        screens.RunUntil(() => Progression.Adverts.Controller(second)._interstitial!.IsLoaded);
+        Click(second, "PlayButton");
+
+        // Turned away, back in the launcher: its advert comes up (as it does on a fifth of its openings).
+        screens.RunUntil(() => second.Scenes.ActiveScene == SceneNames.Launcher && second.Profile.Get(ProfileKeys.RoomUnJoin) == 1, timeout: 30);
+        Progression.Adverts.Controller(second).inste();
+        screens.Run(3 * LauncherSc.RetrySeconds);
+        Assert.True(Shown(second, Progression.Adverts.Overlay));
+        Assert.Equal(SceneNames.Launcher, second.Scenes.ActiveScene);
+        Assert.False(second.Net.Session.IsConnected);
+
+        Progression.Adverts.Close(second);
+        screens.RunUntil(() => WorldOpen(first) && InRealMatch(second) && second.Net.Session.Players.Count == 2, timeout: 30);
+        Assert.False(Shown(second, Progression.Adverts.Overlay));
+    }
+
     static bool InRealMatch(ClientContext c) => c.Scenes.ActiveScene == SceneNames.SampleScene && c.Net.Session.InRoom;
 
     static bool WorldOpen(ClientContext c) => InRealMatch(c) && c.Net.Session.TryGetRoomProperty("room", out var open) && open.AsInt == 1;

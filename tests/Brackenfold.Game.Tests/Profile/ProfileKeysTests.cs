@@ -9,9 +9,9 @@ public sealed class ProfileKeysTests
     public void TheCatalogueHoldsEveryKeyOnce()
     {
         // 6 currencies, 16 equipped stats, 96 slot stats, 16 scratch stats, 6 "mate", "soubimate",
-        // "MaxValue", 6 slot "MaxValue", 12 skills, 8 quest keys, 6 match results, the local
+        // "MaxValue", 6 slot "MaxValue", 12 skills, 8 quest keys, 6 match results, 3 keys of the last match shown in the launcher, the local
         // store's orders, 5 settings.
-        Assert.Equal(180, ProfileKeys.All.Count);
+        Assert.Equal(183, ProfileKeys.All.Count);
         Assert.Equal(ProfileKeys.All.Count, ProfileKeys.All.Select(k => k.Name).Distinct(StringComparer.Ordinal).Count());
         Assert.All(ProfileKeys.All, key => Assert.Same(key, ProfileKeys.Find(key.Name)));
     }

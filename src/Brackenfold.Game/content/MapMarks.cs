@@ -1,0 +1,95 @@
+using System.Numerics;
+using Brackenfold.Game.Match;
+using Brackenfold.Game.World;
+using Brackenfold.Platform.Scenes;
+using Brackenfold.Platform.UI;
+using Brackenfold.Platform.Visuals;
+
+namespace Brackenfold.Game.Content;
+
+/// <summary>
+/// The marks of the map picture that move, kept up while the map is open: the player's own arrow
+/// (where the character stands and which way it faces), every other character whose team mark
+/// shows (crouching and stealth hide it, as they hide the name) in its team's colour with its
+/// name, a crystal's diamond hollow while it lies broken, and the exit where it stands.
+/// </summary>
+public sealed class MapMarks : Behaviour
+{
+    /// <summary>A room holds eight players: seven besides the player.</summary>
+    public const int MostOthers = 7;
+
+    public Text? You, RedCrystal, BlueCrystal, Exit;
+    public readonly List<(Text Mark, Text Dot, Text Name)> Others = [];
+
+    c1? master;
+
+    /// <summary>
+    /// Degrees clockwise from north (+z) that a character faces, from where its body points: an
+    /// angle read back from its rotation can come out turned over (180° about x and z at once),
+    /// which is the same rotation but a different yaw.
+    /// </summary>
+    public static float Heading(Transform t)
+    {
+        var forward = t.Forward;
+        var degrees = MathF.Atan2(forward.X, forward.Z) * Rotations.Rad2Deg;
+        return degrees < 0f ? degrees + 360f : degrees;
+    }
+
+    public override void OnLateFrame()
+    {
+        master ??= Context.Scenes.FindBehaviour<c1>();
+        var player = master?.Player is { IsDestroyed: false } p ? p : null;
+        if (You is not null && player is not null)
+        {
+            Place(You, player.Transform.Position);
+            // A heading turns clockwise seen from above; the picture turns counter-clockwise.
+            You.Transform.LocalRotation = Rotations.Euler(0f, 0f, -Heading(player.Transform));
+            
+        }
+        Crystal(RedCrystal, amecs.Red);
+        Crystal(BlueCrystal, amecs.Blue);
+        if (Exit is not null && Context.Scenes.Find(ExitTemplate.Name + "(Clone)") is { IsDestroyed: false } exit)
+        {
+            Exit.GameObject.SetActive(true);
+            Place(Exit, exit.Transform.Position);
+        }
+        else Exit?.GameObject.SetActive(false);
+        Characters(player);
+    }
+
+    void Characters(GameObject? player)
+    {
+        var shown = 0;
+        var tagged = Context.Scenes.Tagged("Player");
+        for (var i = 0; i < tagged.Count && shown < Others.Count; i++)
+        {
+            var o = tagged[i];
+            if (o == player || o.Layer != Npc.CharacterLayer || !o.ActiveInHierarchy || o.GetComponent<c4>() is not { } character) continue;
+            var (mark, colour) = character.CubeRed is { ActiveSelf: true } red ? (red, MapPicture.RedTeam)
+                : character.CubeBlue is { ActiveSelf: true } blue ? (blue, MapPicture.BlueTeam) : (null, default);
+            if (mark is null) continue;
+            var (ring, dot, name) = Others[shown++];
+            ring.GameObject.SetActive(true);
+            dot.Color = colour;
+            Place(ring, o.Transform.Position);
+            // The mark carries its own copy of the name (a chat line shows there too, as on the plate).
+            name.Content = mark.GetComponentInChildren<Text>(includeInactive: true)?.Content ?? "";
+            name.Color = colour;
+        }
+        for (var k = shown; k < Others.Count; k++) Others[k].Mark.GameObject.SetActive(false);
+    }
+
+    void Crystal(Text? mark, string name)
+    {
+        if (mark is null) return;
+        var crystal = Context.Scenes.Find(name);
+        mark.Content = crystal is { ActiveSelf: true } ? "◆" : "◇";
+    }
+
+    static void Place(Text mark, Vector3 at)
+    {
+        var p = MapPicture.ToMap(at.X, at.Z);
+        var half = MapPicture.Side / 2f;
+        mark.Transform.LocalPosition = new Vector3(Math.Clamp(p.X, -half, half), Math.Clamp(p.Y, -half, half), 0f);
+    }
+}

@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Brackenfold.Desktop.Tests;
+
+/// <summary>
+/// A virtual display of the test's own and a keyboard on it: keys go down and up through the X
+/// server's test extension, as a real keyboard's would, as fast as the test says.
+/// </summary>
+sealed partial class VirtualKeyboard : IDisposable
+{
+    const string X11 = "libX11.so.6", Xtst = "libXtst.so.6";
+
+    readonly Process server;
+    readonly nint display;
+
+    public string Display { get; }
+
+    VirtualKeyboard(Process server, nint display, string name)
+    {
+        this.server = server;
+        this.display = display;
+        Display = name;
+    }
+
+    public static VirtualKeyboard Start()
+    {
+        // A free display number: none of the X servers of this machine holds its lock.
+        var number = Enumerable.Range(150, 100).First(n => !File.Exists($"/tmp/.X{n}-lock"));
+        var name = ":" + number;
+        var server = Process.Start(new ProcessStartInfo("Xvfb", [name, "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        })!;
+        var socket = $"/tmp/.X11-unix/X{number}";
+        var until = DateTime.UtcNow.AddSeconds(10);
+        nint display = 0;
+        while (DateTime.UtcNow < until && (display = File.Exists(socket) ? XOpenDisplay(name) : 0) == 0) Thread.Sleep(50);
+        if (display == 0)
+        {
+            server.Kill();
+            throw new InvalidOperationException($"no virtual display {name}");
+        }
+        return new VirtualKeyboard(server, display, name);
+    }
+
+    /// <summary>Presses the key of that X name ("w", "m") and lets it go <paramref name="held"/> later.</summary>
+    public void Tap(string key, TimeSpan held)
+    {
+        var code = XKeysymToKeycode(display, XStringToKeysym(key));
+        _ = XTestFakeKeyEvent(display, code, 1, 0);
+        _ = XFlush(display);
+        Thread.Sleep(held);
+        _ = XTestFakeKeyEvent(display, code, 0, 0);
+        _ = XFlush(display);
+    }
+
+    public void Dispose()
+    {
+        _ = XCloseDisplay(display);
+        server.Kill();
+        server.WaitForExit();
+        server.Dispose();
+    }
+
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)] private static partial nint XOpenDisplay(string name);
+    [LibraryImport(X11)] private static partial int XCloseDisplay(nint display);
+    [LibraryImport(X11)] private static partial int XFlush(nint display);
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)] private static partial nuint XStringToKeysym(string name);
+    [LibraryImport(X11)] private static partial byte XKeysymToKeycode(nint display, nuint keysym);
+    [LibraryImport(Xtst)] private static partial int XTestFakeKeyEvent(nint display, uint keycode, int isPress, nuint delay);
+}

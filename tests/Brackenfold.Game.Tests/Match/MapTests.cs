@@ -1,0 +1,77 @@
+using System.Numerics;
+using Brackenfold.Game.Content;
+using Brackenfold.Game.Match;
+using Brackenfold.Game.Tests.Character;
+using Brackenfold.Platform.UI;
+
+namespace Brackenfold.Game.Tests.Match;
+
+/// <summary>The map menu of the real match scene, opened with its HUD button while playing.</summary>
+public sealed class MapTests : IDisposable
+{
+    readonly MatchWorld world = new(GameContent.Register, SampleScene.Name);
+
+    public void Dispose() => world.Dispose();
+
+    [Theory]
+    // Joystick axes with the view facing north (+z), and where the arrow should point on the map (x right, y up).
+    [InlineData("north", 0f, 1f, 0f, 1f)]
+    [InlineData("east", 1f, 0f, 1f, 0f)]
+    [InlineData("south", 0f, -1f, 0f, -1f)]
+    [InlineData("west", -1f, 0f, -1f, 0f)]
+    public void The_arrow_stands_where_the_player_is_and_points_where_he_walks(string heading, float h, float v, float x, float y)
+    {
+        var a = world.AddClient("alice");
+        var alice = world.Enter(a);
+        world.Run(1);
+        a.Scenes.Find("Main Camera")!.Transform.Rotation = Quaternion.Identity;
+        Assert.True(a.Scenes.Find("map")!.GetComponent<Button>()!.Click());
+        world.Run(0.1);
+        var arrow = a.Scenes.Find("you")!;
+        Assert.True(arrow.ActiveInHierarchy);
+        var before = arrow.Transform.LocalPosition;
+
+        a.Input.SetAxis("Horizontal", h);
+        a.Input.SetAxis("Vertical", v);
+        world.Run(3);
+
+        var up = arrow.Transform.Up;
+        Assert.True(Vector2.Distance(new Vector2(x, y), new Vector2(up.X, up.Y)) < 0.05f, $"walking {heading} the arrow points {up}");
+        // Its stem trails behind the head: a lone triangle would point three ways.
+        var behind = a.Scenes.Find("stem")!.Transform.Position - arrow.Transform.Position;
+        Assert.True(Vector2.Dot(Vector2.Normalize(new Vector2(behind.X, behind.Y)), new Vector2(x, y)) < -0.99f, $"walking {heading} the stem trails {behind}");
+        var moved = arrow.Transform.LocalPosition - before;
+        Assert.True(Vector2.Dot(Vector2.Normalize(new Vector2(moved.X, moved.Y)), new Vector2(x, y)) > 0.99f, $"walking {heading} the arrow moved {moved}");
+        var p = alice.Transform.Position;
+        var expected = MapPicture.ToMap(p.X, p.Z);
+        Assert.True(Vector2.Distance(expected, new Vector2(arrow.Transform.LocalPosition.X, arrow.Transform.LocalPosition.Y)) < 0.5f);
+    }
+
+    [Fact]
+    public void The_map_marks_a_teammate_and_an_enemy_in_their_colours_but_not_one_who_crouches()
+    {
+        var (a, alice, b) = world.AliceAndBob();
+        var c = world.AddClient("carol");
+        world.Enter(c);
+        world.Run(1);
+        Assert.True(a.Scenes.Find("map")!.GetComponent<Button>()!.Click());
+        world.Run(0.2);
+
+        var marks = Marks(a);
+        Assert.Equal(2, marks.Count);
+        Assert.Contains(marks, m => m.Name == "bob" && m.Colour == MapPicture.RedTeam);
+        Assert.Contains(marks, m => m.Name == "carol" && m.Colour == MapPicture.BlueTeam);
+        Assert.Equal("◆", a.Scenes.Find("redCRmark")!.GetComponent<Text>()!.Content);
+        Assert.True(a.Scenes.Find("exitmark")!.ActiveInHierarchy);
+
+        // Crouching hides the name and the mark on the map alike.
+        MatchWorld.Local(b).Sit();
+        world.Run(0.5);
+        Assert.Equal(["carol"], Marks(a).Select(m => m.Name));
+    }
+
+    static List<(string Name, Platform.Visuals.Color Colour)> Marks(Platform.ClientContext c) =>
+        c.Scenes.FindAllNamed("player").Where(o => o.ActiveInHierarchy)
+            .Select(o => o.GetComponentsInChildren<Text>().ToArray())
+            .Select(t => (t[2].Content, t[1].Color)).ToList();
+}
