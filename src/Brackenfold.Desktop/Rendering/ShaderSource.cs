@@ -31,8 +31,13 @@ static class ShaderSource
             float h = dir.y;
             vec3 c = mix(horizonColor, zenithColor, smoothstep(0.0, 0.6, h));
             c = mix(c, horizonColor * 0.92, smoothstep(0.0, -0.3, h));
+            // Powers of the sun's closeness by squaring: pow() costs every corner far more.
             float s = max(dot(dir, sunDirection), 0.0);
-            return c + sunGlow * (0.28 * pow(s, 6.0) + 0.35 * pow(s, 48.0));
+            float s2 = s * s;
+            float s4 = s2 * s2;
+            float s8 = s4 * s4;
+            float s16 = s8 * s8;
+            return c + sunGlow * (0.28 * s4 * s2 + 0.35 * s16 * s16 * s16);
         }
 
         vec3 shade(vec3 base, vec3 n, vec3 p)
@@ -53,8 +58,9 @@ static class ShaderSource
         {
             vec3 ray = p - viewPosition;
             float d = length(ray);
+            if (d <= fogRange.x) return c;
             float f = clamp((d - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-            return mix(c, skyColor(ray / max(d, 0.001)), f * (2.0 - f));
+            return mix(c, skyColor(ray / d), f * (2.0 - f));
         }
         """;
 
