@@ -98,7 +98,7 @@ static class EffectParts
     static void Explosion(List<ShapeItem> glows, List<PointLight> lights, Vector3 centre, float radius, float t, Color c)
     {
         var fade = 1f - t;
-        if (t < 0.25f) Glow(glows, Primitive.SphereMid, Matrix4x4.CreateScale(2.4f * radius * (0.4f + 2.4f * t)) * Matrix4x4.CreateTranslation(centre), Flash, 1f - t / 0.25f);
+        if (t < 0.2f) Glow(glows, Primitive.SphereMid, Matrix4x4.CreateScale(2.4f * radius * (0.5f + 3f * t)) * Matrix4x4.CreateTranslation(centre), Flash, 0.7f * (1f - t / 0.2f));
         for (var k = 0; k < 5; k++)
         {
             var a = k * 1.256f;
@@ -108,7 +108,8 @@ static class EffectParts
         }
         var ring = radius * (0.6f + 2.6f * t);
         Glow(glows, Primitive.Ring, Matrix4x4.CreateScale(2f * ring, 1f, 2f * ring) * Matrix4x4.CreateTranslation(centre - new Vector3(0f, radius * 0.7f, 0f)), c, 0.7f * fade * fade);
-        for (var k = 0; k < 8; k++)
+        // The bits fly out of the flash once it has faded.
+        for (var k = 0; k < 8 && t > 0.15f; k++)
         {
             var a = k * 0.785f + 0.3f;
             var up = 0.8f + 0.6f * MathF.Sin(k * 2.3f);
