@@ -128,7 +128,12 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
                 break;
             case PImage i:
                 var icon = !inWorld && i is not Panel && HudIcons.TryFor(i.GameObject.Name, out var found) ? found : (Icon?)null;
-                Styled(centre, size, rotation, i.Color, raised: i is not Panel, shadow: i is not Panel || i.Color.A > 0.5f);
+                var pressed = i is not Panel && i.GameObject.GetComponent<Button>() is not null;
+                // A button's picture is a tile and a panel a rounded card; any other picture (a
+                // map's areas, a bar's parts) is drawn as it stands.
+                if (pressed || icon is not null) Styled(centre, size, rotation, i.Color, raised: true);
+                else if (i is Panel) Styled(centre, size, rotation, i.Color, raised: false, shadow: i.Color.A > 0.5f);
+                else Rect(centre, size, rotation, i.Color, rounded: false);
                 if (icon is { } shown && rotation == 0f) BeginTile(i, shown, centre, size);
                 break;
         }
