@@ -11,8 +11,9 @@ namespace Brackenfold.Bench;
 /// One client's frame of the real match scene with everything in it: its own character (the room's
 /// master, so it runs every non-player character's view), seven other players' characters running,
 /// the 270 resource nodes its start-up grows, and the whole population of zombies, bears, agents and
-/// deer, all awake, half of them chasing the player round the circle he runs (goal: under 1 ms, no
-/// allocation once running).
+/// deer, all awake, half of them chasing the player round the circle he runs and keeping out of
+/// each other's way (goal: under 1 ms, no allocation once running). They are woken as in play: a
+/// player has come by each of them, and the sphere round him has switched its animation on.
 /// </summary>
 [MemoryDiagnoser]
 public class NpcFrameBenchmark
@@ -36,6 +37,7 @@ public class NpcFrameBenchmark
         local.CoolUp = local.HungryUp = 5;
         local.HanBlockSwitch = true;
         var centre = local.Transform.Position;
+        var others = new List<c4>();
         for (var i = 0; i < 7; i++)
         {
             var copy = context.Scenes.Instantiate(i % 2 == 0 ? CharacterTemplates.Character0 : CharacterTemplates.Character1,
@@ -44,15 +46,19 @@ public class NpcFrameBenchmark
             copy.hp = 100;
             copy.run = true;
             copy.RunSpeed = 0.3f;
+            others.Add(copy);
         }
         for (var i = 0; i < 120; i++) Frame();
 
-        var id = context.Net.Session.LocalPlayer!.Id;
         var characters = context.Scenes.FindBehaviours<Npc>();
+        Visit(others[0], characters);
+        if (characters.Find(n => n is Humanoid { anim.Enabled: false }) is { } asleep)
+            throw new InvalidOperationException($"{asleep.GameObject.Name} at {asleep.Transform.Position} did not wake when a player came by");
+
+        var id = context.Net.Session.LocalPlayer!.Id;
         for (var i = 0; i < characters.Count; i++)
         {
             var npc = characters[i];
-            if (npc.anim is not null) npc.anim.Enabled = true;
             if (i % 2 == 1 || npc is BodyGuardcs { BlueOrRed: BodyGuardcs.Boss }) continue;
             // The chasers live round the circle the player runs, so no leash lets them go.
             var angle = i * 0.7f;
@@ -63,6 +69,26 @@ public class NpcFrameBenchmark
             npc.targetID = id;
         }
         for (var i = 0; i < 600; i++) Frame();
+    }
+
+    /// <summary>
+    /// Another player's character passes by every non-player character in turn, a few metres off, as
+    /// players do over a match; it has no player behind it, so nothing goes for it.
+    /// </summary>
+    void Visit(c4 visitor, List<Npc> characters)
+    {
+        var body = visitor.rb!;
+        var from = body.Position;
+        body.IsKinematic = true;
+        foreach (var npc in characters)
+        {
+            body.Position = npc.Transform.Position + new Vector3(4f, 0f, 0f);
+            // Long enough for a physics step or two (a frame may have none).
+            Frame();
+            Frame();
+        }
+        body.Position = from;
+        body.IsKinematic = false;
     }
 
     [GlobalCleanup]

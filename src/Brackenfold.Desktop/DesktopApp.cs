@@ -78,6 +78,8 @@ static partial class DesktopApp
         NpcFightScene.Register(context);
         SceneryViews.Register(context);
         EdgeView.Register(context);
+        FeedbackCheckScene.Register(context);
+        WildFightScene.Register(context);
         var first = options.Scene ?? GameContent.FirstScene;
         if (!context.Scenes.HasScene(first))
         {

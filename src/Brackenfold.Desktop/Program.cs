@@ -11,7 +11,7 @@ var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG
 var exitAfter = new Option<double?>("--exit-after") { Description = "Close by itself after this many seconds", HelpName = "SECONDS" };
 var offline = new Option<bool>("--offline") { Description = "Start without network reachability" };
 var appVersion = new Option<string>("--app-version") { Description = "The application version, a decimal such as 1.0", HelpName = "X", DefaultValueFactory = _ => AppServices.DefaultVersion };
-var scene = new Option<string?>("--scene") { Description = "Start in another registered scene (renderer checks: RenderCheck, NpcFight, WildView, RiverView, TownView, CampfireView, EdgeView)", HelpName = "NAME" };
+var scene = new Option<string?>("--scene") { Description = "Start in another registered scene (renderer checks: RenderCheck, NpcFight, EdgeView, BlowCheck, GainCheck, PickUpCheck, WildView, RiverView, TownView, CampfireView; a live fight in the wild: WildFight)", HelpName = "NAME" };
 
 var click = new Option<string[]>("--click") { Description = "Click the UI object NAME this many seconds after start (repeatable; for tests)", HelpName = "NAME@SECONDS", DefaultValueFactory = _ => [] };
 

@@ -40,6 +40,7 @@ sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         output.Add(SoundClips.Punch, Synth.Punch());
         output.Add(SoundClips.ButtonTouch, Synth.ButtonTouch());
         output.Add(SoundClips.Explosion, Synth.Explosion());
+        output.Add(SoundClips.Hit, Synth.Hit());
         output.Add(SoundClips.Success, Synth.Success());
         output.Add(SoundClips.LauncherMusic, Synth.LauncherMusic());
         output.Add(SoundClips.MatchMusic, Synth.MatchMusic());

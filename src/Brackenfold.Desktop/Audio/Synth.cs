@@ -17,6 +17,9 @@ static class Synth
 
     public static float[] Punch() => Render(0.16f, (t, n) => (Sine(140f - 300f * t, t) * 0.8f + n * 0.4f) * Decay(t, 25f));
 
+    /// <summary>A short low thud with a crack on top: something struck home.</summary>
+    public static float[] Hit() => Render(0.2f, (t, n) => (Sine(75f - 120f * t, t) * 0.9f * Decay(t, 18f) + n * 0.7f * Decay(t, 70f)));
+
     public static float[] ButtonTouch() => Render(0.07f, (t, _) => Sine(1320f, t) * Decay(t, 60f) * 0.5f);
 
     public static float[] Explosion() => Render(1.2f, (t, n) => (n * 0.8f + Sine(45f, t) * 0.4f) * Decay(t, 3.5f));

@@ -178,7 +178,12 @@ public sealed partial class c4
         if (!IsLocal || Ride || swim) return;
         if (hp >= 1 && Tobikomi >= 2 && run && !sit)
         {
-            if (hungry < 8 - Tobikomi || RollTime >= 0.5f) return;
+            if (RollTime >= 0.5f) return;
+            if (hungry < 8 - Tobikomi)
+            {
+                Refused("お腹が空いて前転できません！\n何か食べましょう");
+                return;
+            }
             RefleshAnim();
             hungry += Tobikomi - 8;
             if (SitBt?.GetComponent<Platform.UI.Image>() is { } image) image.Color = new Color(1f, 0.4f, 0.4f);
@@ -211,6 +216,23 @@ public sealed partial class c4
             anim?.SetBool("sit", true);
         }
     }
+
+    // What the sit button says it will do: sit down, or stand up again.
+    const string SitDown = "座る", StandUp = "立つ";
+    bool seatShown;
+
+    /// <summary>The sit button shows whether the player sits, whatever made him sit or stand.</summary>
+    void ShowSeat()
+    {
+        if (sit == seatShown) return;
+        seatShown = sit;
+        SetChildText(SitBt, sit ? StandUp : SitDown);
+    }
+
+    /// <summary>An action or skill the meters do not allow says why on the message line.</summary>
+    void Refused(string why) => ShowInfo(why, Color.Red, RefusalSeconds);
+
+    const float RefusalSeconds = 3f;
 
     /// <summary>Landing on the ground ends the jump, unless the armour dash is carrying the body.</summary>
     public override void OnBump(Collision collision)

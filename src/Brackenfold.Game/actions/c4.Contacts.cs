@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brackenfold.Game.Profile;
 using Brackenfold.Game.World;
 using Brackenfold.Platform.Net;
@@ -35,7 +36,7 @@ public sealed partial class c4
         if (o.IsDestroyed || !o.ActiveInHierarchy) return;
         var layer = o.Layer;
 
-        if (layer == PickUpLayer && o.CompareTag("Bear")) PickUpBear(o);
+        if (layer == PickUpLayer && o.CompareTag("Bear")) o.GetComponentInParent<Bear>()?.PickedUpBy(this);
         if (layer == SpecialMoveLayer && hp >= 1 && !Barred) SpecialMove(o);
         if (layer == RescueLayer) Rescued(o);
         if (DamageDiray == 0)
@@ -55,16 +56,6 @@ public sealed partial class c4
     public override void OnZoneExit(Collider other)
     {
         if (IsLocal && other.GameObject.CompareTag("water")) waterTouched = Math.Max(0, waterTouched - 1);
-    }
-
-    void PickUpBear(GameObject o)
-    {
-        if (o.GetComponentInParent<Bear>() is not { hp: < 1 } bear) return;
-        BearValue += 1;
-        var root = bear.GameObject;
-        if (root.Name == "Bear(Clone)") Context.Net.Destroy(root);
-        else Context.Scenes.Destroy(root);
-        slidernow();
     }
 
     void SpecialMove(GameObject o)
@@ -170,6 +161,7 @@ public sealed partial class c4
         {
             ItemBomb += 1;
             slidernow();
+            Gained(1, o);
             Context.Scenes.Destroy(o);
         }
         if (o.CompareTag("rifle"))
@@ -178,11 +170,13 @@ public sealed partial class c4
             {
                 ItemPotion += 1;
                 slidernow();
+                Gained(1, o);
             }
             else
             {
                 ItemBullet += 6;
                 SetChildText(gggg, ItemBullet);
+                Gained(6, o);
             }
             Context.Scenes.Destroy(o);
         }
@@ -190,6 +184,7 @@ public sealed partial class c4
         {
             namafishNo += 1;
             slidernow();
+            Gained(1, o);
         }
         if (o.CompareTag("Fire") && layer == CloudLayer && !Barred && o.GetComponentInParent<c4>() is { } horse && horse.Team != Team)
         {
@@ -204,30 +199,30 @@ public sealed partial class c4
     void Gathered(GameObject o, int layer)
     {
         var dropped = o.CompareTag("Ball");
-        if (layer == TreeLayer && dropped && ki < Cap) Add(ref ki);
+        if (layer == TreeLayer && dropped && ki < Cap) Add(ref ki, o);
         if (!o.CompareTag("Fire") && layer == TreeLayer && Blow && ki < Cap)
         {
             Stroke(ref ki, o);
             slidernow();
         }
-        if (layer == BushLayer && dropped && mi < Cap) Add(ref mi);
+        if (layer == BushLayer && dropped && mi < Cap) Add(ref mi, o);
         if (layer == BushLayer && Blow && mi < Cap)
         {
             Stroke(ref mi, o);
             slidernow();
         }
-        if (layer == RockLayer && dropped && rock < Cap) Add(ref rock);
-        if (layer is RockLayer or IronLayer or AmethystLayer && at) ShowInfo("斧が必要です！\nロープ1・木10でクラフト", null, 5f);
+        if (layer == RockLayer && dropped && rock < Cap) Add(ref rock, o);
+        if (layer is RockLayer or IronLayer or AmethystLayer && at) ShowInfo(FistHint(layer), null, 5f);
         if (layer == RockLayer && axeanim && axeI >= 1 && rock < Cap)
         {
             AxeWear();
             Stroke(ref rock, o);
             slidernow();
         }
-        if (layer == IronLayer && dropped && tetu < Cap) Add(ref tetu);
+        if (layer == IronLayer && dropped && tetu < Cap) Add(ref tetu, o);
         if (layer == IronLayer && axeanim)
         {
-            if (axeI <= 1) ShowInfo("石の斧が必要です！\nロープ2・木20・石20でクラフト", null, 5f);
+            if (axeI <= 1) ShowInfo(StoneAxeHint, null, 5f);
             if (axeI >= 2 && tetu < Cap)
             {
                 AxeWear();
@@ -235,39 +230,69 @@ public sealed partial class c4
                 slidernow();
             }
         }
-        if (layer == AmethystLayer && dropped) TakeAmethyst();
+        if (layer == AmethystLayer && dropped) TakeAmethyst(o);
         if (layer == AmethystLayer && o.Name == "ame(Clone)" && axeanim)
         {
-            if (axeI <= 2) ShowInfo("鉄の斧が必要です！\nロープ5・木30・石30・鉄20でクラフト", null, 5f);
+            if (axeI <= 2) ShowInfo(IronAxeHint, null, 5f);
             if (axeI == 3 && ame < MinedAmethyst)
             {
-                TakeAmethyst();
+                TakeAmethyst(o);
                 AxeWear();
             }
         }
     }
 
-    void Add(ref int count)
+    const string AxeHint = "斧が必要です！\nロープ1・木10でクラフト";
+    const string StoneAxeHint = "石の斧が必要です！\nロープ2・木20・石20でクラフト";
+    const string IronAxeHint = "鉄の斧が必要です！\nロープ5・木30・石30・鉄20でクラフト";
+    const string TakeAxeHint = "斧を手に持ってください！\n斧のボタンで持てます";
+
+    /// <summary>
+    /// A fist on stone, ore or amethyst gathers nothing. Without an axe it tells how to craft one;
+    /// with one carried but not in hand, it tells to take it, or which axe this node needs when
+    /// the one carried would not do either.
+    /// </summary>
+    string FistHint(int layer)
+    {
+        if (axeI < 1) return AxeHint;
+        return layer switch
+        {
+            IronLayer when axeI < 2 => StoneAxeHint,
+            AmethystLayer when axeI < 3 => IronAxeHint,
+            _ => TakeAxeHint,
+        };
+    }
+
+    void Add(ref int count, GameObject from)
     {
         count += 1;
         slidernow();
+        Gained(1, from);
     }
 
     /// <summary>One gathering stroke: a chance of a second piece, the piece, a moment's immunity, a hit on the node.</summary>
     void Stroke(ref int count, GameObject node)
     {
+        var before = count;
         if (Sigen2Bai > Context.Random.Range(0, 100)) count += 1;
         count += 1;
         DamageDiray = DamageImmunity;
         node.GetComponentInParent<enemy>()?.damage();
+        Gained(count - before, node);
     }
 
-    void TakeAmethyst()
+    /// <summary>The "+1" over what was just gathered, on this player's screen.</summary>
+    void Gained(int count, GameObject from) => GainText.At(Context, from.Transform.Position + Vector3.UnitY * GainHeight, count);
+
+    const float GainHeight = 1.6f;
+
+    void TakeAmethyst(GameObject from)
     {
         AtSpeedAmeDown += 0.15f;
         ame += 1;
         AtSpeed = StartKi + 1 - AtSpeedAmeDown;
         slidernow();
+        Gained(1, from);
     }
 
     void AxeWear()

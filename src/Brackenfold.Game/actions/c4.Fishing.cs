@@ -32,11 +32,9 @@ public sealed partial class c4
         if (!saoE) return;
         axeE = false;
         RefleshAnim();
-        gunscope = false;
         myPV!.RPC(nameof(Norifle), RpcTarget.All);
         myPV!.RPC(nameof(FISH), RpcTarget.All);
-        anim?.SetBool("gun", false);
-        gun = false;
+        EndRifleStance();
         anim?.SetBool("fishing", true);
         fishanim = true;
     }
@@ -74,7 +72,12 @@ public sealed partial class c4
 
     public void mieating()
     {
-        if (mi <= 0 || hungry >= 200) return;
+        if (mi <= 0) return;
+        if (hungry >= 200)
+        {
+            Refused("お腹がいっぱいです");
+            return;
+        }
         mi -= 1;
         hungry += 12;
         slidernow();

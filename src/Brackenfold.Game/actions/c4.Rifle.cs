@@ -106,11 +106,29 @@ public sealed partial class c4
         myPV!.RPC(nameof(Norifle), RpcTarget.All);
         Show(rifle, false);
         anim?.SetBool("gun", false);
-        if (ca is not null)
-        {
-            ca.GunColorChange = true;
-            ca.Gun = false;
-        }
+        LeaveRifleView();
+    }
+
+    /// <summary>
+    /// Every action that puts the rifle away (its caller hides the model with "Norifle") also ends
+    /// the rifle's stance and leaves its view: the scope, the cross hairs and the rifle mode of the
+    /// camera. Left in rifle mode, the next Attack would fire a rifle nobody can see.
+    /// </summary>
+    void EndRifleStance()
+    {
+        gun = false;
+        anim?.SetBool("gun", false);
+        gunscope = false;
+        GunKoukakuSwitch = 0;
+        LeaveRifleView();
+    }
+
+    void LeaveRifleView()
+    {
+        if (ca is null) return;
+        ca.GunScope = false;
+        ca.GunColorChange = true;
+        ca.Gun = false;
     }
 
     /// <summary>The rifle's share of an Attack press, after the blows: a shot, or the armour dash.</summary>
@@ -212,16 +230,11 @@ public sealed partial class c4
     public void addOff()
     {
         UpperBodyOff();
-        if (ca is not null) ca.GunScope = false;
         anim?.SetBool("jump", false);
         anim?.SetBool("gun", false);
         jump = false;
         gun = false;
-        if (ca is not null)
-        {
-            ca.GunColorChange = true;
-            ca.Gun = false;
-        }
+        LeaveRifleView();
         RefleshAnim();
         AddForceSwicth = false;
         if (rb is not null) rb.UseGravity = true;

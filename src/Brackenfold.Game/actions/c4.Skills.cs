@@ -154,16 +154,20 @@ public sealed partial class c4
     {
         if (!Ready(Apper, ApperCoolDown) || !IsLocal || Ride) return;
         if (!(wait || at || axeanim || roll || run) || apper || kaihuku || stan || waza) return;
-        if (hungry < 12 - Apper) return;
+        if (hungry < 12 - Apper)
+        {
+            Refused("お腹が空いて昇龍拳が使えません！\n何か食べましょう");
+            return;
+        }
         Show(axeEq1, false);
         Show(axeEq2, false);
         Show(axeEq3, false);
         Show(rifle, false);
         Show(FishingRod, false);
         axeE = false;
-        anim?.SetBool("gun", false);
-        gun = false;
-        gunscope = false;
+        // The other copies put the rifle away too, and the view leaves the scope with it.
+        if (gun) myPV!.RPC(nameof(Norifle), RpcTarget.All);
+        EndRifleStance();
         hungry += Apper - 12;
         ApperCoolDown = AllCD * (60 - 5 * Apper);
         RefleshAnim();

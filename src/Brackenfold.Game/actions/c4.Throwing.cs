@@ -35,6 +35,7 @@ public sealed partial class c4
         myPV!.RPC(nameof(Norifle), RpcTarget.All);
         myPV.RPC(nameof(FISHEXIT), RpcTarget.All);
         myPV.RPC(nameof(AXEfalse), RpcTarget.All);
+        EndRifleStance();
         axeE = false;
         RefleshAnim();
         EnterStance();
@@ -87,7 +88,11 @@ public sealed partial class c4
             return;
         }
         BallNageruCount = 0;
-        if (gun) myPV!.RPC(nameof(Norifle), RpcTarget.All);
+        if (gun)
+        {
+            myPV!.RPC(nameof(Norifle), RpcTarget.All);
+            EndRifleStance();
+        }
         if (fishanim) myPV!.RPC(nameof(FISHEXIT), RpcTarget.All);
         if (axeE) myPV!.RPC(nameof(AXEfalse), RpcTarget.All);
         axeE = false;
@@ -138,12 +143,17 @@ public sealed partial class c4
         _ => null,
     };
 
-    /// <summary>In the stance each frame: after a short wait, a fresh touch above the HUD row throws at it.</summary>
+    /// <summary>
+    /// In the stance each frame: after a short wait, a fresh touch above the HUD row throws at it.
+    /// A touch on a HUD control belongs to that control wherever it sits (the menu, a skill, a
+    /// craft offer): it never throws as well.
+    /// </summary>
     partial void ThrowRelease(ref bool frameEnds)
     {
         if (BallNageruCount <= 99) BallNageruCount += 1;
         if (ball || BallNageruCount <= ThrowReady || FreshTouch() is not { } touch) return;
         if (touch.Y <= Context.Screen.Height / 3f || cam is null || rb is null) return;
+        if (eventSystem?.IsPointerOverUI(touch) == true) return;
         if (Stelth) EndStealth();
         myPV!.RPC(nameof(AXEfalse), RpcTarget.All);
         Show(NameText, true);

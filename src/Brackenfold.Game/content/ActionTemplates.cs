@@ -2,6 +2,7 @@ using System.Numerics;
 using Brackenfold.Game.Match;
 using Brackenfold.Game.World;
 using Brackenfold.Platform;
+using Brackenfold.Platform.Audio;
 using Brackenfold.Platform.Physics;
 using Brackenfold.Platform.Scenes;
 using Brackenfold.Platform.UI;
@@ -11,8 +12,8 @@ namespace Brackenfold.Game.Content;
 
 /// <summary>
 /// What the player's actions put into the world: the experience crate a fallen player leaves
-/// ("Box"), the campfire ("takibi"), the fish a catch drops ("NageFish"), and the amethyst
-/// trader of the town.
+/// ("Box"), the campfire ("takibi"), the fish a catch drops ("NageFish"), the flash where a blow
+/// lands ("HitFlash"), the "+1" over what was gathered ("Gain"), and the amethyst trader of the town.
 /// </summary>
 public static class ActionTemplates
 {
@@ -33,6 +34,31 @@ public static class ActionTemplates
         scenes.RegisterTemplate(Crate, BuildCrate);
         scenes.RegisterTemplate(Campfire, BuildCampfire);
         scenes.RegisterTemplate(CaughtFish, BuildFish);
+        scenes.RegisterTemplate(HitFlash.Template, BuildHitFlash);
+        scenes.RegisterTemplate(GainText.Template, BuildGain);
+    }
+
+    /// <summary>A white-hot burst wider than the body it lands on, with sparks flying off it, and the thud of the blow.</summary>
+    static GameObject BuildHitFlash(ClientContext context)
+    {
+        var root = context.Scenes.CreateObject(HitFlash.Template);
+        root.AddComponent(new Effect { Kind = EffectKind.MuzzleFlash, Color = new Color(1f, 0.95f, 0.75f, 0.8f), Radius = 0.55f, Lifetime = HitFlash.Seconds });
+        root.AddComponent(new Effect { Kind = EffectKind.Sparks, Color = new Color(1f, 0.8f, 0.3f), Radius = 0.9f, Lifetime = HitFlash.Seconds });
+        var thud = root.AddComponent(new AudioSource { Clip = SoundClips.Hit });
+        root.AddComponent(new HitFlash { se00 = thud });
+        return root;
+    }
+
+    static GameObject BuildGain(ClientContext context)
+    {
+        var scenes = context.Scenes;
+        var root = scenes.CreateObject(GainText.Template);
+        root.AddComponent(new Canvas { Mode = CanvasMode.WorldSpace, ReferenceDistance = 8f });
+        var text = scenes.CreateObject("Text", root).AddComponent(new Text { FontSize = 40, Width = 120, Height = 50 });
+        text.Color = Gold;
+        text.RaycastTarget = false;
+        root.AddComponent(new GainText { tex = text });
+        return root;
     }
 
     /// <summary>A wooden crate with its experience floating above it, on the crate layer for the collector's contacts.</summary>
@@ -86,25 +112,33 @@ public static class ActionTemplates
         o.AddComponent(new Effect { Kind = kind, Color = colour, Radius = radius });
     }
 
-    /// <summary>A fish that falls where it was caught: solid to lie on the ground, with a zone the fisher picks it up by.</summary>
+    /// <summary>
+    /// A raw fish, caught (it falls where it was caught) or thrown (it flies along the throw): solid
+    /// to lie on the ground, with a zone a character picks it up by. Its thrown object switches both
+    /// off at first, so a fish is not taken back by the hands that just let it go.
+    /// </summary>
     static GameObject BuildFish(ClientContext context)
     {
         var scenes = context.Scenes;
         var root = scenes.CreateObject(CaughtFish);
         root.Tag = "fish";
         root.Layer = enemy.BushLayer;
-        root.AddComponent(new BoxCollider { Size = new Vector3(0.2f, 0.25f, 0.5f) });
-        root.AddComponent(new Rigidbody { Mass = 1f, UseGravity = true });
+        var solid = root.AddComponent(new BoxCollider { Size = new Vector3(0.2f, 0.25f, 0.5f) });
+        // The thrown materials' weight, so a throw sends it as far; the drag keeps a caught fish,
+        // untouchable for its first 0.8 s, from falling past its fisher's feet meanwhile.
+        var body = root.AddComponent(new Rigidbody { Mass = ThrownTemplates.ThrownMass, UseGravity = true, Drag = FishDrag });
         var zone = scenes.CreateObject("grab", root);
         zone.Tag = "fish";
         zone.Layer = enemy.BushLayer;
-        zone.AddComponent(new SphereCollider { Radius = 0.6f, IsTrigger = true });
+        var grab = zone.AddComponent(new SphereCollider { Radius = 0.6f, IsTrigger = true });
         Shapes.Part(scenes, root, VisualKind.Sphere, Vector3.Zero, new Vector3(0.22f, 0.25f, 0.5f), FishScales);
         var tail = Shapes.Part(scenes, root, VisualKind.Cone, new Vector3(0f, 0f, -0.3f), new Vector3(0.2f, 0.18f, 0.2f), FishScales);
         tail.Transform.LocalRotation = Rotations.Euler(-90f, 0f, 0f);
-        root.AddComponent<Ball>();
+        root.AddComponent(new Ball { rigid = body, col = grab, col2 = solid });
         return root;
     }
+
+    const float FishDrag = 0.5f;
 
     /// <summary>
     /// The bear of the town who trades carried amethyst for diamonds or orbs: a zone on the

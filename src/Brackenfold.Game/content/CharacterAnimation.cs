@@ -24,9 +24,25 @@ public static class CharacterAnimation
     public static readonly Vector3 VolumeRest = new(0, 1.1f, 0.2f);
     static readonly Vector3 Reach = new(0, 1.1f, 0.9f);
 
+    // The blow lands as the volume reaches out: its sound, and the HUD catches up with what it gathered.
     static AnimationClip Blow(string name, string volume, float length) => new AnimationClip(name, length)
-        .Enable(length * 0.35f, volume).Move(length * 0.35f, volume, Reach).Call(length * 0.35f, "punchse")
+        .Enable(length * 0.35f, volume).Move(length * 0.35f, volume, Reach).Call(length * 0.35f, "Hit")
         .Disable(length * 0.65f, volume).Call(length, "RefleshAnim");
+
+    // The roll carries the special-move volume low in front of the body for its whole length, so
+    // whoever it rolls through is touched.
+    static readonly Vector3 RollReach = new(0, 0.7f, 0.35f);
+    const float RollLength = 0.9f;
+
+    static AnimationClip Roll() => new AnimationClip("roll", RollLength)
+        .Enable(0f, SpecialMove).Move(0f, SpecialMove, RollReach).Disable(RollLength, SpecialMove);
+
+    // The Frankensteiner: the grip holds the opponent from the leap to the fall, the fall takes its
+    // toll as the opponent meets the ground, and the move ends with the clip.
+    const float ThrowLength = 1.2f, ThrowLands = 1.0f;
+
+    static AnimationClip Frankensteiner() => new AnimationClip("nage", ThrowLength)
+        .Enable(0.3f, ThrowGrip).Disable(ThrowLands, ThrowGrip).Call(ThrowLands, "ZombiDamage").Call(ThrowLength, "RefleshAnim");
 
     // The stun cloud: a short wind-up, then the wave leaves the chest and travels ahead, each
     // step less than the volume's width so nothing in its path is skipped.
@@ -58,10 +74,10 @@ public static class CharacterAnimation
                 .State("ride", new AnimationClip("ride", 1f, loop: true), when: ["ride"])
                 .State("swim", new AnimationClip("swim", 1.2f, loop: true), when: ["swim"])
                 .State("stan", new AnimationClip("stan", 1f, loop: true), when: ["stan"])
-                .State("nage", new AnimationClip("nage", 1.2f).Enable(0.3f, ThrowGrip).Disable(1.0f, ThrowGrip), when: ["nage"])
+                .State("nage", Frankensteiner(), when: ["nage"])
                 .State("waza", StunCloud(), when: ["waza"])
                 .State("apper", Blow("apper", Fist, 0.9f), when: ["apper"])
-                .State("roll", new AnimationClip("roll", 0.9f), when: ["roll"])
+                .State("roll", Roll(), when: ["roll"])
                 .State("attack", Blow("punch", Fist, 0.6f), when: ["attack"], speedParameter: "atsp")
                 .State("axe", Blow("axe", AxeBlow, 0.8f), when: ["axe"], speedParameter: "atsp")
                 .State("ball", new AnimationClip("ball", 0.7f).Call(0.7f, "RefleshAnim"), when: ["ball"])

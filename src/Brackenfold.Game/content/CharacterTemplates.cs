@@ -38,8 +38,10 @@ public static class CharacterTemplates
     }
 
     /// <summary>
-    /// The pick-up volume is for crates and downed bears, and the water sensor for water: the body
-    /// meets everything else, so a pick-up is not taken twice by two volumes of one character.
+    /// The pick-up volume is for crates and downed bears, the water sensor for water, and the
+    /// wake-up sphere (with the trojan-horse cloud on its layer) for living characters: the body
+    /// meets everything else, so a pick-up is not taken twice, or at a distance, by another volume
+    /// of one character.
     /// </summary>
     static void ContactLayers(PhysicsWorld physics)
     {
@@ -47,6 +49,7 @@ public static class CharacterTemplates
         {
             if (layer is not (10 or c4.PickUpLayer or c4.CrateLayer)) physics.IgnoreLayerCollision(c4.PickUpLayer, layer);
             if (layer != World.Swim.WaterLayer) physics.IgnoreLayerCollision(WaterSensorLayer, layer);
+            if (layer != 10) physics.IgnoreLayerCollision(c4.CloudLayer, layer);
         }
     }
 
@@ -133,8 +136,9 @@ public static class CharacterTemplates
             se02 = sources[2],
             se03 = sources[3],
             se04 = sources[4],
-            // 0 holds the crystals: the enemy's must take a shot.
-            layermask = LayerMask.Of(0, 10, 14, 15, 20, 21, 22),
+            // 0 holds the crystals: the enemy's must take a shot. The ground, the water and the
+            // solid scenery stop a shot as a tree does, so nobody is shot through a hill or a house.
+            layermask = LayerMask.Of(0, SampleSceneWorld.WaterLayer, SampleSceneWorld.GroundLayer, 10, c3.FieldLayer, 14, 15, 20, 21, 22),
             nametext = plateText,
             NameText = plate,
             NameTextRT = plate.Transform,
@@ -210,16 +214,17 @@ public static class CharacterTemplates
     }
 
     /// <summary>
-    /// The sphere on layer 8 that wakes the zombies and agents near the local player: their
-    /// animation, and with it their blows, stays off until one reaches them. It reaches a little
-    /// past their detection volumes.
+    /// The sphere on layer 8 that wakes the zombies and agents near a player: their animation, and
+    /// with it their blows and sounds, stays off until one reaches them. It reaches a little past
+    /// their detection volumes, so a character is awake before it goes for anyone. Every copy of
+    /// every character carries it: the bitten player's client needs the bites, and every other
+    /// client the clips and sounds of a fight it watches.
     /// </summary>
     static void WakeUp(ClientContext context, GameObject root)
     {
         var o = context.Scenes.CreateObject("WakeUp", root);
         o.Layer = 8;
         o.AddComponent(new SphereCollider { Radius = 14f, Center = new Vector3(0, 1f, 0), IsTrigger = true });
-        o.AddComponent<Brackenfold.Game.World.NpcWakeUp>();
     }
 
     /// <summary>How far off a character's name, bar and numbers still show: past it they only clutter the view.</summary>

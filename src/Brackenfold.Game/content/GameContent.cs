@@ -19,5 +19,6 @@ public static class GameContent
         CharacterTemplates.Register(context);
         World.NpcCallChecks.Register(context);
         Match.OwnCallBounds.Register(context);
+        World.ItemSpots.CheckTakes(context);
     }
 }

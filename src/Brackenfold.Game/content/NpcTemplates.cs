@@ -16,7 +16,7 @@ namespace Brackenfold.Game.Content;
 /// The non-player characters: zombie, bear, agent and deer. Each is a networked object (any room
 /// member may take its view) with a body on layer 10 tagged with its kind, a detection volume, a
 /// blow volume on layer 13 its attack clip shows mid-swing, and, for the bear, the pick-up collider
-/// of a fallen bear on layer 18. Their bodies carry no rigid body: a body would gather the contacts
+/// of a fallen bear on layer 18 (shown while it lies). Their bodies carry no rigid body: a body would gather the contacts
 /// of the detection and blow volumes into the character's own contact table.
 /// </summary>
 public static class NpcTemplates
@@ -65,7 +65,8 @@ public static class NpcTemplates
         pickUp.Layer = Npc.PickUpLayer;
         pickUp.Tag = "Bear";
         pickUp.AddComponent(new SphereCollider { Radius = 1.3f, Center = new Vector3(0, 0.5f, 0), IsTrigger = true });
-        root.AddComponent(new World.Bear { anim = animator, col = body, myPV = root.GetComponent<SyncView>(), Blood = DamageNumber(context), team = World.Bear.NoTeam });
+        var bear = root.AddComponent(new World.Bear { anim = animator, col = body, myPV = root.GetComponent<SyncView>(), Blood = DamageNumber(context), team = World.Bear.NoTeam, PickUp = pickUp });
+        pickUp.AddComponent(new BearPickUp { bear = bear });
         return root;
     }
 

@@ -26,6 +26,7 @@ public static class SampleScene
         ActionTemplates.Register(context);
         ThrownTemplates.Register(context);
         NpcTemplates.Register(context);
+        PickUpTemplates.Register(context);
     }
 
     public static void Build(ClientContext context)
@@ -59,5 +60,6 @@ public static class SampleScene
         match.ccc = camera.AddComponent(new c3 { reidis = 0.6f });
 
         SampleSceneNpcs.Build(context, master, NpcPopulation.SampleScene);
+        SampleScenePickUps.Build(context);
     }
 }

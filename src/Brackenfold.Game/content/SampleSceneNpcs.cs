@@ -36,6 +36,8 @@ public static class SampleSceneNpcs
     {
         KeepVolumesApart(context.Physics);
         var scenes = context.Scenes;
+        // Before its members, who join it at their start-up.
+        scenes.CreateObject("Crowd").AddComponent<Crowd>();
         foreach (var at in Wild(population.Zombies, 0.1f)) scenes.Instantiate(NpcTemplates.Zombie, OnGround(at), Turned(at));
         foreach (var at in Wild(population.Bears, 0.6f)) scenes.Instantiate(NpcTemplates.Bear, OnGround(at), Turned(at)).Name = NpcTemplates.Bear;
 
@@ -56,17 +58,13 @@ public static class SampleSceneNpcs
     }
 
     /// <summary>
-    /// The wake-up spheres (layer 8) and the detection volumes only ever need living characters;
-    /// left to meet everything they would test every tree and rock near them each step.
+    /// The detection volumes only ever need living characters; left to meet everything they would
+    /// test every tree and rock near them each step.
     /// </summary>
     static void KeepVolumesApart(PhysicsWorld physics)
     {
         for (var layer = 0; layer < 32; layer++)
-        {
-            if (layer == Npc.CharacterLayer) continue;
-            physics.IgnoreLayerCollision(Npc.WakeLayer, layer);
-            physics.IgnoreLayerCollision(PlayerSearch.Layer, layer);
-        }
+            if (layer != Npc.CharacterLayer) physics.IgnoreLayerCollision(PlayerSearch.Layer, layer);
     }
 
     /// <summary>Half of a team's guards stand in its camp, half by its crystal.</summary>
@@ -114,7 +112,7 @@ public static class SampleSceneNpcs
     /// Spots spread over the wild area by a fixed sequence (the same on every client), kept off
     /// water and away from the camps and the town.
     /// </summary>
-    static IEnumerable<Vector3> Wild(int count, float phase)
+    internal static IEnumerable<Vector3> Wild(int count, float phase)
     {
         var found = 0;
         for (var k = 1; found < count && k < count * 50; k++)

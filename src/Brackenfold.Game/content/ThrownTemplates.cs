@@ -26,7 +26,7 @@ public static class ThrownTemplates
     public const int BlastLayer = 24;
 
     /// <summary>The push of a throw is 50; this mass makes it a throw of 20 m/s.</summary>
-    const float ThrownMass = 2.5f;
+    public const float ThrownMass = 2.5f;
 
     const float ExplosionRadius = 3f;
 
@@ -50,10 +50,16 @@ public static class ThrownTemplates
     {
         var root = Thrown(context, Grenade, ThrownLayer, 0.16f, 0.35f, out var ball);
         ball.baku = context.Scenes.Template(Explosion);
-        Shapes.Part(context.Scenes, root, VisualKind.Sphere, Vector3.Zero, new Vector3(0.3f), new Color(0.22f, 0.32f, 0.18f));
-        Shapes.Part(context.Scenes, root, VisualKind.Cylinder, new Vector3(0f, 0.17f, 0f), new Vector3(0.08f, 0.08f, 0.08f), new Color(0.6f, 0.6f, 0.55f));
-        Shapes.Part(context.Scenes, root, VisualKind.Sphere, new Vector3(0f, 0.23f, 0f), new Vector3(0.05f), new Color(1f, 0.6f, 0.1f), new Color(1f, 0.5f, 0.1f));
+        GrenadeLook(context.Scenes, root);
         return root;
+    }
+
+    /// <summary>A round olive grenade with its cap and a glowing fuse: thrown, or lying to be picked up.</summary>
+    public static void GrenadeLook(SceneSystem scenes, GameObject root)
+    {
+        Shapes.Part(scenes, root, VisualKind.Sphere, Vector3.Zero, new Vector3(0.3f), new Color(0.22f, 0.32f, 0.18f));
+        Shapes.Part(scenes, root, VisualKind.Cylinder, new Vector3(0f, 0.17f, 0f), new Vector3(0.08f, 0.08f, 0.08f), new Color(0.6f, 0.6f, 0.55f));
+        Shapes.Part(scenes, root, VisualKind.Sphere, new Vector3(0f, 0.23f, 0f), new Vector3(0.05f), new Color(1f, 0.6f, 0.1f), new Color(1f, 0.5f, 0.1f));
     }
 
     static GameObject BuildMaterial(ClientContext context, string name, int layer, VisualKind kind, Vector3 size, Color colour)
@@ -102,6 +108,7 @@ public static class ThrownTemplates
         root.Tag = "Ball";
         root.Layer = BlastLayer;
         root.AddComponent(new SphereCollider { Radius = ExplosionRadius, IsTrigger = true });
+        Placed(root);
         var bang = root.AddComponent(new AudioSource { Clip = SoundClips.Explosion });
         root.AddComponent(new BakuhatuCs { se00 = bang });
         root.AddComponent(new Effect { Kind = EffectKind.Explosion, Color = new Color(1f, 0.55f, 0.15f), Radius = ExplosionRadius * 0.8f, Lifetime = 0.5f });
@@ -111,6 +118,13 @@ public static class ThrownTemplates
         return root;
     }
 
+    /// <summary>
+    /// Blasts and bullet marks are put where they happen, yet must meet what stands there: the
+    /// non-player characters and the crystals have no bodies, and two colliders without one never
+    /// meet. A kinematic body makes them meet everything, as a thrown grenade does in flight.
+    /// </summary>
+    static void Placed(GameObject root) => root.AddComponent(new Rigidbody { IsKinematic = true });
+
     /// <summary>Where a bullet struck: a spark on scenery, blood with the damage on a living target.</summary>
     static GameObject BuildMark(ClientContext context, string name, Color colour, string? damage)
     {
@@ -118,6 +132,7 @@ public static class ThrownTemplates
         root.Tag = "Bullet";
         root.Layer = BlastLayer;
         root.AddComponent(new SphereCollider { Radius = 0.3f, IsTrigger = true });
+        Placed(root);
         var shot = root.AddComponent(new AudioSource { Clip = SoundClips.Shot });
         root.AddComponent(new Bullet { se00 = shot });
         root.AddComponent(new Effect { Kind = EffectKind.MuzzleFlash, Color = colour, Radius = 0.18f, Lifetime = 0.2f });

@@ -73,7 +73,7 @@ public sealed partial class AquaNav : Behaviour
         Itemwaku = profile.Get(ProfileKeys.MaxValue, 4);
         Umask = profile.Get(ProfileKeys.UmaEnable);
         ame = profile.Get(ProfileKeys.AME, 10);
-        dai = profile.Get(ProfileKeys.DAI, 2);
+        dai = profile.Get(ProfileKeys.DAI);
         Hide(textInfo, hanblo, VM, TR);
         Refresh();
         DRefresh();

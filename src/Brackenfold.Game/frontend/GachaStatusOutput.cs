@@ -93,7 +93,7 @@ public sealed partial class GachaStatusOutput : Behaviour
         Gbool = false;
         Hide(g0);
         ame = profile.Get(ProfileKeys.AME, 10);
-        dai = profile.Get(ProfileKeys.DAI, 2);
+        dai = profile.Get(ProfileKeys.DAI);
         amesisto();
         HideOrbButtons();
         Hide(DeleteSelect, GachaSelect, UltraGachaSelect, GouseiSelect, GouseiSelectKettei, GouseiDekinai);

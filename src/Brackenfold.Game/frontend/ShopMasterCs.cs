@@ -31,7 +31,7 @@ public sealed partial class ShopMasterCs : Behaviour
         Hide(yes100, yes1000, yesoobu, no100);
         SetText(Messe, Welcome + "\n購入したいボタンをタッチしてください");
         ame = profile.Get(ProfileKeys.AME, 10);
-        dai = profile.Get(ProfileKeys.DAI, 2);
+        dai = profile.Get(ProfileKeys.DAI);
         add.SetActive(profile.Get(ProfileKeys.LookAdd) != 1);
         REDT = profile.Get(ProfileKeys.REDT);
         BLUET = profile.Get(ProfileKeys.BLUET);

@@ -5,9 +5,6 @@ namespace Brackenfold.Game.Match;
 
 public sealed partial class c1
 {
-    /// <summary>The thrower becomes the master before the bear's own start-up, which takes his team from him.</summary>
-    partial void TameBear(GameObject bear, int masID)
-    {
-        if (bear.GetComponent<Bear>() is { } tamed) tamed.MasterID = masID;
-    }
+    /// <summary>The thrower becomes the master before the bear's own start-up, which takes his team from him, on every copy.</summary>
+    partial void TameBear(GameObject bear, int masID) => bear.GetComponent<Bear>()?.Tame(masID);
 }

@@ -50,8 +50,8 @@ public sealed partial class c4
         if (Team == 0) master.TargetPlayerRed = null;
         else if (Team == 1) master.TargetPlayerBlue = null;
         RefleshAnim();
-        gun = gunscope = false;
-        anim?.SetBool("gun", false);
+        if (gun) myPV!.RPC(nameof(Norifle), RpcTarget.All);
+        EndRifleStance();
         sit = false;
         anim?.SetBool("sit", false);
         down = true;
@@ -84,7 +84,7 @@ public sealed partial class c4
         SetChildText(ExitButton, "ホームに帰る");
     }
 
-    int Diamonds => Context.Profile.Get(ProfileKeys.DAI, 2);
+    int Diamonds => Context.Profile.Get(ProfileKeys.DAI);
 
     public void EndGame()
     {

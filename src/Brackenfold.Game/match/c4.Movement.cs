@@ -134,6 +134,7 @@ public sealed partial class c4
     void LocalFrame()
     {
         var dt = Context.Time.FrameTime;
+        ShowSeat();
         if (StelthTime > 0.1f && Stelth)
         {
             StelthTime -= dt;

@@ -101,16 +101,21 @@ public sealed partial class c4
         if (Context.Net.Session.IsMasterClient) Find("GameMaster")?.GetComponent<c1>()?.RecountTeams(null);
     }
 
+    /// <summary>Where on a body a blow is seen to land: the chest, above the position at its feet.</summary>
+    const float BodyMiddle = 1.1f;
+
     /// <summary>
-    /// The number rises over this copy where this client draws it: another client shows a
-    /// character a moment behind its owner, so the owner's position would put the number ahead of
-    /// a running character, beside nobody. The owner's own copy is where the owner said.
+    /// A landed blow on every copy: the flash and thud on the body, and the number over it. Both
+    /// show on this copy where this client draws it: another client shows a character a moment
+    /// behind its owner, so the owner's position would put them ahead of a running character,
+    /// beside nobody. The owner's own copy is where the owner said.
     /// </summary>
     [RemoteCall]
     public void Bloods(Vector3 intpos, int dam)
     {
-        if (Blood is null) return;
         var at = IsLocal ? intpos : Transform.Position;
+        World.HitFlash.At(Context, at + Vector3.UnitY * BodyMiddle);
+        if (Blood is null) return;
         var number = Context.Scenes.Instantiate(Blood, at + Vector3.UnitY * 1.5f, Quaternion.Identity);
         number.SetActive(true);
         if (number.GetComponentInChildren<canvascameraLookat>(true) is { } billboard) billboard.dam = dam;

@@ -12,7 +12,8 @@ public static class ProfileKeys
 {
     // Currencies and orbs.
     public static readonly IntKey AME = new("AME", "amethyst owned (soft currency)");
-    public static readonly IntKey DAI = new("DAI", "diamonds owned (hard currency)");
+    // A new profile holds two diamonds wherever it is read: the screens, the revival price, the trader.
+    public static readonly IntKey DAI = new("DAI", "diamonds owned (hard currency)", Default: 2);
     public static readonly IntKey REDT = new("REDT", "fire orbs (red)");
     public static readonly IntKey BLUET = new("BLUET", "water orbs (blue)");
     public static readonly IntKey YELLOWT = new("YELLOWT", "light orbs (yellow)");

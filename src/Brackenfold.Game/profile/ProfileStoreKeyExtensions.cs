@@ -5,7 +5,9 @@ namespace Brackenfold.Game.Profile;
 /// <summary>Typed reads and writes through the catalogue; the only way game code touches the profile.</summary>
 public static class ProfileStoreKeyExtensions
 {
-    public static int Get(this ProfileStore profile, IntKey key, int defaultValue = 0) => profile.GetInt(key.Name, defaultValue);
+    public static int Get(this ProfileStore profile, IntKey key) => profile.GetInt(key.Name, key.Default);
+
+    public static int Get(this ProfileStore profile, IntKey key, int defaultValue) => profile.GetInt(key.Name, defaultValue);
 
     public static float Get(this ProfileStore profile, FloatKey key, float defaultValue = 0f) => profile.GetFloat(key.Name, defaultValue);
 

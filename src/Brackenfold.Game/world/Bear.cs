@@ -2,6 +2,7 @@ using System.Numerics;
 using Brackenfold.Game.Match;
 using Brackenfold.Platform.Net;
 using Brackenfold.Platform.Physics;
+using Brackenfold.Platform.Scenes;
 
 namespace Brackenfold.Game.World;
 
@@ -19,6 +20,9 @@ public sealed class Bear : Npc
     public int MaxHp;
     public int MasterID;
     public int team;
+
+    /// <summary>The pick-up collider of a fallen bear (layer 18, tag "Bear"): shown only while it lies.</summary>
+    public GameObject? PickUp;
 
     public const int StartHp = 500;
 
@@ -41,13 +45,40 @@ public sealed class Bear : Npc
         }
         else CallLater(nameof(OtherCliantMasterPos), 1.1f);
         returnpos = true;
+        PickUp?.SetActive(false);
         LearnTeam();
+        JoinCrowd();
     }
 
     // Whether the team of the master has been read from his character.
     bool masterSeen;
 
-    /// <summary>A tamed bear belongs to its master's team; copies learn the master from the state, after they were made.</summary>
+    // Whether the master client has said whose bear this is.
+    bool told;
+
+    /// <summary>
+    /// The master client names the master of the tamed bear it has just made, as a buffered call
+    /// sent with the creation: every copy, a later joiner's too, knows its master before its first
+    /// step. Learnt from the state instead, the thrower's own copy had none when he stood by it,
+    /// took him for its prey and, taking its view, told the room it had no master.
+    /// </summary>
+    public void Tame(int masID) => myPV?.RPC(nameof(Tamed), RpcTarget.AllBuffered, masID);
+
+    /// <summary>
+    /// Whose bear this is, in the master client's word (a departed master's word replayed to a
+    /// later joiner has no sender); a copy once told keeps it, whatever anyone else says later.
+    /// </summary>
+    [RemoteCall]
+    public void Tamed(int masID, NetPlayer? sender)
+    {
+        if (told || masID < 0 || sender is { IsMasterClient: false }) return;
+        told = true;
+        MasterID = masID;
+        masterSeen = false;
+        LearnTeam();
+    }
+
+    /// <summary>A tamed bear belongs to its master's team, learnt once his character is there.</summary>
     void LearnTeam()
     {
         if (MasterID == 0 || PlayerLookup.ById(Context, MasterID) is not { } master) return;
@@ -73,6 +104,8 @@ public sealed class Bear : Npc
             down = true;
             if (targetobj?.GetComponent<c4>() is { } rider) rider.Ride = false;
             CallLater(nameof(dead), 10f);
+            // Shown only now, it meets the pick-ups already beside it (its killer's, after a blow) afresh.
+            PickUp?.SetActive(true);
             return;
         }
         if (down || ride) return;
@@ -84,6 +117,7 @@ public sealed class Bear : Npc
             LeveralCount = 0f;
         }
 
+        if (at && targetobj is null) EndStrike();
         var spared = targetID == MasterID;
         if (targetobj is not null && at && !spared) HoldAttack(AttackRange);
 
@@ -168,9 +202,9 @@ public sealed class Bear : Npc
     public override void OnZoneEnter(Collider other)
     {
         var o = other.GameObject;
-        if (hp <= 0 && o.Layer == PickUpLayer)
+        if (o.Layer == PickUpLayer)
         {
-            Collected();
+            TouchedBy(other);
             return;
         }
         if (o.Layer == WakeLayer) Wake();
@@ -180,27 +214,44 @@ public sealed class Bear : Npc
             HitBlood(30);
             var shooter = Shooter(other);
             if (targetobj is null && shooter is not null) targetID = PlayerLookup.IdOf(shooter);
-            if (TryKill(-1000, 0) && shooter is not null) Reward(shooter);
+            if (TryKill(-1000, 0) && shooter is not null) PayKill(shooter, refresh: false);
         }
         if (!o.CompareTag("Player") || DamageDiray > 0 || o.Layer is not (BlowLayer or AxeLayer) || Attacker(other) is not { } attacker) return;
         AxeWear(other, attacker);
         if (!down) HitBlood(attacker.AtPow);
-        if (TryKill(KillFloor, 0))
-        {
-            Reward(attacker);
-            attacker.slidernow();
-        }
+        if (TryKill(KillFloor, 0)) PayKill(attacker, refresh: true);
         DamageDiray = 10;
     }
 
-    /// <summary>A player picked the fallen bear up: a tamed one leaves the whole room, a placed one this client.</summary>
-    void Collected()
+    /// <summary>A player's pick-up collider (layer 18) touched the bear's body or its pick-up.</summary>
+    public void TouchedBy(Collider pickUp)
     {
+        if (pickUp.GameObject.Layer == PickUpLayer) PickedUpBy(pickUp.GameObject.GetComponentInParent<c4>());
+    }
+
+    // Whether a player has taken the fallen bear on this client.
+    bool collected;
+
+    /// <summary>
+    /// A player picked the fallen bear up. The bear and the player's own contacts both hear of the
+    /// touch, in either order, and both come here: the bear is his once, on his own client, and
+    /// then it is gone: a tamed one from the whole room (only the master may remove it there, so
+    /// another client removes its own copy and the master the rest), a placed one from this client.
+    /// </summary>
+    public void PickedUpBy(c4? player)
+    {
+        if (hp > 0 || collected || IsDestroyed) return;
+        collected = true;
+        if (player is { myPV.IsMine: true })
+        {
+            player.BearValue += 1;
+            player.slidernow();
+        }
         if (GameObject.Name == "Bear(Clone)" && Context.Net.Destroy(GameObject)) return;
         Context.Scenes.Destroy(GameObject);
     }
 
-    void Reward(c4 killer)
+    protected override void Reward(c4 killer)
     {
         killer.namafishNo += 2;
         killer.rope += 3;
@@ -216,7 +267,11 @@ public sealed class Bear : Npc
     }
 
     [RemoteCall]
-    public void Dpos(Vector3 p) => StandAt(p);
+    public void Dpos(Vector3 p)
+    {
+        StandAt(p);
+        if (hp > 0) PickUp?.SetActive(false);
+    }
 
     readonly QuietState<(Vector3, Vector3, int, int, bool, int)> state = new();
 
@@ -241,8 +296,9 @@ public sealed class Bear : Npc
         var target = stream.ReadInt();
         var ridden = stream.ReadBool();
         if (!RiddenHere(Context, ride, targetID)) (targetID, ride) = (target, ridden);
+        // The state carries the master for a copy that missed the master client's word (a full call log).
         var master = stream.ReadInt();
-        if (master == MasterID) return;
+        if (told || master == MasterID || master < 0) return;
         MasterID = master;
         masterSeen = false;
     }

@@ -50,10 +50,13 @@ public sealed class BodyGuardcs : Humanoid
         var bar = BlueOrRed switch { RedGuard => HP0, BlueGuard => HP1, _ => HP2 };
         bar?.SetActive(true);
         if (BlueOrRed == Boss) UmaMask?.SetActive(true);
+        // The bubble asks players to keep off the crystal: the town's guards have none to keep.
+        serihu?.SetActive(TeamGuard);
         if (anim is not null) anim.Enabled = false;
         if (IsOwner) CallLater(nameof(stpos), 1f);
         else CallLater(nameof(OtherCliantMasterPos), 0.1f);
         returnpos = true;
+        JoinCrowd();
     }
 
     public override void stpos()
@@ -138,14 +141,22 @@ public sealed class BodyGuardcs : Humanoid
     /// </summary>
     public void SliderVar()
     {
-        HpSLi = hp > 0 ? (float)hp / MaxHp * 0.5f : 0f;
+        HpSLi = BarLength;
         if (IsOwner) myPV!.RPC(nameof(hpslider), RpcTarget.All);
         else hpslider();
     }
 
+    float BarLength => hp > 0 ? (float)hp / MaxHp * 0.5f : 0f;
+
+    /// <summary>
+    /// Redraws the bar from this copy's own hit points. The owner's call follows its "Damage" on
+    /// the same line, so another copy has lost the same hit points by then; a length kept from the
+    /// copy's last own measure would leave the bar whole on every screen but the owner's.
+    /// </summary>
     [RemoteCall]
     public void hpslider()
     {
+        HpSLi = BarLength;
         foreach (var bar in (ReadOnlySpan<GameObject?>)[HP0, HP1, HP2])
             if (bar is not null) bar.Transform.LocalScale = new Vector3(HpSLi);
     }
@@ -180,7 +191,7 @@ public sealed class BodyGuardcs : Humanoid
             HitBlood(blast ? 30 : 10);
             var shooter = blast ? Shooter(other) : null;
             if (targetobj is null && shooter is not null) targetID = PlayerLookup.IdOf(shooter);
-            if (blast && TryKill(-1000, 0)) { if (shooter is not null) Reward(shooter); }
+            if (blast && TryKill(-1000, 0)) { if (shooter is not null) PayKill(shooter, refresh: false); }
             else KnockDown();
         }
         if (IsBulletHit(other) && DamageDiray == 0)
@@ -190,7 +201,7 @@ public sealed class BodyGuardcs : Humanoid
             SliderVar();
             var shooter = Shooter(other);
             if (targetobj is null && shooter is not null) targetID = PlayerLookup.IdOf(shooter);
-            if (TryKill(-1000, 0) && shooter is not null) Reward(shooter);
+            if (TryKill(-1000, 0) && shooter is not null) PayKill(shooter, refresh: false);
         }
         if (!o.CompareTag("Player")) return;
         if (DamageDiray == 0 && o.Layer is BlowLayer or AxeLayer && Attacker(other) is { } attacker)
@@ -199,11 +210,7 @@ public sealed class BodyGuardcs : Humanoid
             if (!siawase && !down && !haneoki)
             {
                 HitBlood(attacker.AtPow);
-                if (TryKill(KillFloor, 0))
-                {
-                    Reward(attacker);
-                    attacker.slidernow();
-                }
+                if (TryKill(KillFloor, 0)) PayKill(attacker, refresh: true);
             }
             DamageDiray = 10;
         }
@@ -218,7 +225,7 @@ public sealed class BodyGuardcs : Humanoid
         }
     }
 
-    static void Reward(c4 killer)
+    protected override void Reward(c4 killer)
     {
         killer.ItemBullet += 8;
         killer.ItemBomb += 1;

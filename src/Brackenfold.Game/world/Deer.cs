@@ -35,6 +35,8 @@ public sealed class Deer : Behaviour
         ui?.SetActive(true);
         if (myPV is { IsMine: true }) CallLater(nameof(stpos), 1f);
         else CallLater(nameof(OtherCliantMasterPos), 1.1f);
+        // Kept clear of by the characters that walk, never moved itself.
+        Context.Scenes.FindBehaviour<Crowd>()?.Join(this);
     }
 
     public void stpos() => MasterPos = Transform.Position;

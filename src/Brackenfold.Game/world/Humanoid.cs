@@ -103,6 +103,7 @@ public abstract class Humanoid : Npc
         }
         else AtHome();
 
+        if (at && targetobj is null) EndStrike();
         if (targetobj is not null && at) HoldAttack(AttackRange);
 
         if (targetobj is not null && !Busy)

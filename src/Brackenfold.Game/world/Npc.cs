@@ -72,6 +72,9 @@ public abstract class Npc : Behaviour
     /// </summary>
     protected void KnowWhereItIs() => StartPosition = MasterPos = Transform.Position;
 
+    /// <summary>Joins the scene's crowd (the match scene has one), which keeps it a body's width from others.</summary>
+    protected void JoinCrowd() => Context.Scenes.FindBehaviour<Crowd>()?.Join(this);
+
     public virtual void stpos()
     {
         StartPosition = MasterPos = Transform.Position;
@@ -80,27 +83,30 @@ public abstract class Npc : Behaviour
 
     public void OtherCliantMasterPos() => Transform.Position = MasterPos;
 
-    /// <summary>The floating number and the loss of hit points, on the owner's copy only; the call carries the loss to every copy.</summary>
+    /// <summary>A hit turned into lost hit points, on the owner's copy only; the call carries the loss to every copy.</summary>
     public virtual void HitBlood(int dam)
     {
-        if (!IsOwner) return;
-        if (Blood is not null)
-        {
-            var number = Context.Scenes.Instantiate(Blood, Transform.Position + Vector3.UnitY * 1.5f, Rotations.Euler(-90f, 0f, 0f));
-            number.SetActive(true);
-            if (number.GetComponentInChildren<canvascameraLookat>(true) is { } billboard) billboard.dam = dam;
-            if (number.GetComponentInChildren<Text>(true) is { } text) text.Content = dam.ToString(CultureInfo.InvariantCulture);
-            Context.Scenes.Destroy(number, 0.2f);
-        }
-        myPV!.RPC(nameof(Damage), RpcTarget.All, dam);
+        if (IsOwner) myPV!.RPC(nameof(Damage), RpcTarget.All, dam);
     }
 
-    /// <summary>A loss of hit points; a negative one (a heal nobody may send) is refused.</summary>
+    /// <summary>
+    /// A loss of hit points, with its floating number over the character on every copy: the
+    /// player who struck sees what his blow did even when another player's client holds the
+    /// character (it holds the one it chases), as he does on a player. A negative loss (a heal
+    /// nobody may send) is refused.
+    /// </summary>
     [RemoteCall]
     public void Damage(int damage)
     {
         if (damage < 0) return;
+        HitFlash.At(Context, Transform.Position + Vector3.UnitY);
         hp = (int)Math.Max(-1_000_000L, (long)hp - damage);
+        if (Blood is null) return;
+        var number = Context.Scenes.Instantiate(Blood, Transform.Position + Vector3.UnitY * 1.5f, Rotations.Euler(-90f, 0f, 0f));
+        number.SetActive(true);
+        if (number.GetComponentInChildren<canvascameraLookat>(true) is { } billboard) billboard.dam = damage;
+        if (number.GetComponentInChildren<Text>(true) is { } text) text.Content = damage.ToString(CultureInfo.InvariantCulture);
+        Context.Scenes.Destroy(number, 0.2f);
     }
 
     public override void OnPhysicsStep()
@@ -147,18 +153,34 @@ public abstract class Npc : Behaviour
     protected bool TargetIsDownPlayer() =>
         targetobj is { Layer: CharacterLayer } o && o.CompareTag("Player") && o.GetComponent<c4>() is { hp: <= 0 };
 
-    /// <summary>While striking, every fourth step measures the distance; a target out of reach ends the strike.</summary>
+    /// <summary>
+    /// While striking, every fourth step measures the distance; a target out of reach ends the
+    /// strike, and a fallen player is let go there as he is in a chase.
+    /// </summary>
     protected void HoldAttack(float range)
     {
         nearobjtime += 1;
         if (nearobjtime <= 3) return;
-        nearobj = DistanceTo(targetobj!.Transform.Position);
-        if (nearobj > range)
-        {
-            Flag("attack", false);
-            at = false;
-        }
         nearobjtime = 0;
+        if (TargetIsDownPlayer())
+        {
+            DropTarget();
+            EndStrike();
+            return;
+        }
+        nearobj = DistanceTo(targetobj!.Transform.Position);
+        if (nearobj > range) EndStrike();
+    }
+
+    /// <summary>
+    /// A strike lasts only while there is someone to strike: a target let go mid-swing (the leash,
+    /// the detection volume left, a departed player) ends it, or the character would stand in the
+    /// swing for good, neither chasing nor going home.
+    /// </summary>
+    protected void EndStrike()
+    {
+        Flag("attack", false);
+        at = false;
     }
 
     /// <summary>Every fourth step of a chase measures the distance again; false when the target was a fallen player, let go.</summary>
@@ -255,8 +277,8 @@ public abstract class Npc : Behaviour
     protected bool InKillWindow(int floor, int ceiling) => !down && hp >= floor && hp <= ceiling;
 
     /// <summary>
-    /// Pays a kill once: only the copy that turned the hit into lost hit points decides it, and the
-    /// paid mark travels to the others in its state. The rewards go on this client's copy of the killer.
+    /// Decides a kill once: only the copy that turned the hit into lost hit points decides it, and
+    /// the paid mark travels to the others in its state. The killer is paid through <see cref="PayKill"/>.
     /// </summary>
     protected bool TryKill(int floor, int ceiling)
     {
@@ -264,6 +286,31 @@ public abstract class Npc : Behaviour
         hp = Paid;
         return true;
     }
+
+    /// <summary>
+    /// Pays a kill decided here to the player who made it. The deciding client is the one of the
+    /// player being chased, often not the killer's: rewards put on its copy of the killer would
+    /// never reach the killer's own client, which alone keeps his inventory, experience and kill
+    /// counts. So the decision goes to every copy, and the killer's own client pays him.
+    /// </summary>
+    protected void PayKill(c4 killer, bool refresh) => myPV!.RPC(nameof(Killed), RpcTarget.All, PlayerLookup.IdOf(killer), refresh);
+
+    /// <summary>
+    /// The word of the client holding this character that player <paramref name="killer"/> killed
+    /// it: his own client pays his character (and with <paramref name="refresh"/> refreshes his HUD,
+    /// which stores the kill counts). Only the holder decides kills, so nobody else's word counts.
+    /// </summary>
+    [RemoteCall]
+    public void Killed(int killer, bool refresh, NetPlayer? sender)
+    {
+        if (sender is null || sender.Id != myPV?.Controller?.Id) return;
+        if (killer == 0 || killer != Context.Net.Session.LocalPlayer?.Id || PlayerLookup.ById(Context, killer) is not { } me) return;
+        Reward(me);
+        if (refresh) me.slidernow();
+    }
+
+    /// <summary>What a kill of this kind pays its killer.</summary>
+    protected abstract void Reward(c4 killer);
 
     /// <summary>The player character a blow or throw volume belongs to.</summary>
     protected static c4? Attacker(Collider other) => other.GameObject.GetComponentInParent<c4>();

@@ -6,21 +6,27 @@ namespace Brackenfold.Game.World;
 
 /// <summary>
 /// The water sensor every character carries: in water the character swims with its name shown
-/// and the rifle put away; out of it, it stands again (the rifle stays away).
+/// and the rifle put away; out of it, it stands again (the rifle stays away). A river is built of
+/// overlapping volumes, so the sensor counts the ones it is in: the swim starts with the first and
+/// ends with the last, not at every seam.
 /// </summary>
 public sealed class Swim : Behaviour
 {
     public const int WaterLayer = 4;
 
+    int inside;
+
     public override void OnZoneEnter(Collider other)
     {
         if (other.GameObject.Layer != WaterLayer || GetComponentInParent<c4>() is not { } c) return;
-        c.EnterWater();
+        inside += 1;
+        if (inside == 1) c.EnterWater();
     }
 
     public override void OnZoneExit(Collider other)
     {
-        if (other.GameObject.Layer != WaterLayer || GetComponentInParent<c4>() is not { } c) return;
-        c.LeaveWater();
+        if (other.GameObject.Layer != WaterLayer || inside == 0 || GetComponentInParent<c4>() is not { } c) return;
+        inside -= 1;
+        if (inside == 0) c.LeaveWater();
     }
 }

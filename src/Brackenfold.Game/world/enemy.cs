@@ -59,8 +59,14 @@ public sealed class enemy : Behaviour
 
     public override void OnZoneEnter(Collider other)
     {
-        if (other.GameObject.Layer == WaterLayer) dead();
+        var o = other.GameObject;
+        if (o.Layer == WaterLayer) dead();
+        // Every client that sees a player's blow reach the node sees it land; what it gathers is the gatherer's own.
+        if (o.Layer is BlowLayer or AxeBlowLayer && o.CompareTag("Player") && o.GetComponentInParent<Match.c4>() is { } striker && (striker.at || striker.axeanim))
+            HitFlash.At(Context, hibana?.Transform.Position ?? Transform.Position);
     }
+
+    const int BlowLayer = 13, AxeBlowLayer = 23;
 
     /// <summary>Moves the node to new random spots of its area until one has dry ground under it.</summary>
     public void dead()

@@ -32,6 +32,7 @@ public sealed class zombi : Humanoid
         if (IsOwner) CallLater(nameof(stpos), 1f);
         else CallLater(nameof(OtherCliantMasterPos), 0.1f);
         returnpos = true;
+        JoinCrowd();
     }
 
     protected override void MoveTowards(Vector3 point)
@@ -67,14 +68,14 @@ public sealed class zombi : Humanoid
         {
             DamageDiray = 10;
             HitBlood(30);
-            if (TryKill(KillFloor, 0)) { if (Shooter(other) is { } killer) Reward(killer); }
+            if (TryKill(KillFloor, 0)) { if (Shooter(other) is { } killer) PayKill(killer, refresh: false); }
             else KnockDown();
         }
         if (IsBulletHit(other) && DamageDiray == 0)
         {
             DamageDiray = 10;
             HitBlood(30);
-            if (TryKill(KillFloor, 0) && Shooter(other) is { } killer) Reward(killer);
+            if (TryKill(KillFloor, 0) && Shooter(other) is { } killer) PayKill(killer, refresh: false);
         }
         if (!o.CompareTag("Player") || down || DamageDiray > 0) return;
         if (o.Layer is BlowLayer or AxeLayer && Attacker(other) is { } attacker)
@@ -82,11 +83,7 @@ public sealed class zombi : Humanoid
             AxeWear(other, attacker);
             DamageDiray = 10;
             HitBlood(attacker.AtPow);
-            if (TryKill(KillFloor, 0))
-            {
-                Reward(attacker);
-                attacker.slidernow();
-            }
+            if (TryKill(KillFloor, 0)) PayKill(attacker, refresh: true);
         }
         if (DamageDiray == 0 && IsThrowGrip(other, out var thrower))
         {
@@ -101,7 +98,7 @@ public sealed class zombi : Humanoid
         }
     }
 
-    static void Reward(c4 killer)
+    protected override void Reward(c4 killer)
     {
         killer.rope += 1;
         killer.GetAmeValue += 1;

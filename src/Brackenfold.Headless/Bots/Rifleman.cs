@@ -33,6 +33,8 @@ internal sealed class Rifleman(GameClient client, Finger finger, CameraDrag drag
             Context.Input.AddTouch(new Touch(0, TouchPhase.Ended, lift));
             tap = null;
         }
+        // The rifle does not come out in the saddle: a rider gets off first, as for a blow.
+        if (me.Ride) return false;
         var distance = Steering.FlatDistance(me.Transform.Position, target.Position);
         if (distance < Near)
         {

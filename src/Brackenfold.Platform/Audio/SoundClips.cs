@@ -9,6 +9,9 @@ public static class SoundClips
     public const string Punch = "se03";
     public const string ButtonTouch = "se04";
     public const string Explosion = "explosion";
+
+    /// <summary>A blow landing on a body or a node.</summary>
+    public const string Hit = "hit";
     public const string Success = "success";
     public const string LauncherMusic = "bgm_launcher";
     public const string MatchMusic = "bgm_match";

@@ -27,6 +27,9 @@ internal static class CallRights
         (ViewKind.Shared, "Damage"u8.ToArray(), false),
         // Only the owner draws a respawned character's spot; anyone else's would teleport it.
         (ViewKind.Shared, "Dpos"u8.ToArray(), false),
+        // Whoever walks over a pick-up tells the room it is gone; the receiving clients take it
+        // only from a player standing at the spot (ItemSpots in the game).
+        (ViewKind.RoomObject, "taken"u8.ToArray(), true),
     ];
 
     /// <summary>True when a member who does not control the view may send <paramref name="operation"/> (UTF-8) on it.</summary>

@@ -7,7 +7,7 @@ namespace Brackenfold.Game.Tests.Character;
 
 /// <summary>Clients of one in-memory room server, stepped together on virtual time, each playing in the fixture scene.</summary>
 sealed class MatchWorld(Action<ClientContext>? content = null, string scene = MatchFixture.Scene)
-    : MemoryWorld(new Server.ServerSettings { RoomScenes = new HashSet<string>(StringComparer.Ordinal) { scene } })
+    : MemoryWorld(new Server.ServerSettings { RoomScenes = new HashSet<string>(StringComparer.Ordinal) { scene } }), IMatchRoom
 {
     readonly Action<ClientContext> register = content ?? MatchFixture.Register;
 
@@ -15,16 +15,22 @@ sealed class MatchWorld(Action<ClientContext>? content = null, string scene = Ma
     public ClientContext AddClient(string nickname, Action<Platform.Profile.ProfileStore>? profile = null)
     {
         var context = new ClientContext(Options(Clients.Count + 1));
+        Prepare(context, nickname, profile, register);
+        Clients.Add(context);
+        context.Net.Session.Connect("test");
+        RunUntil(() => context.Net.Session.IsConnected);
+        return context;
+    }
+
+    /// <summary>A player's client as the tests play it: the game's rates, a name, a profile past the first matches' hints, the content.</summary>
+    public static void Prepare(ClientContext context, string nickname, Action<Platform.Profile.ProfileStore>? profile, Action<ClientContext> register)
+    {
         context.Net.Session.SendRate = 20;
         context.Net.Session.SyncRate = 4;
         context.Net.Session.Nickname = nickname;
         context.Profile.Set(ProfileKeys.RunCount, 12);
         profile?.Invoke(context.Profile);
         register(context);
-        Clients.Add(context);
-        context.Net.Session.Connect("test");
-        RunUntil(() => context.Net.Session.IsConnected);
-        return context;
     }
 
     /// <summary>
@@ -45,6 +51,8 @@ sealed class MatchWorld(Action<ClientContext>? content = null, string scene = Ma
         return Local(context);
     }
 
+    public c4 Join(string nickname) => Enter(AddClient(nickname));
+
     /// <summary>Alice opens a world and Bob joins it once it is open; returns both clients and Alice's character.</summary>
     public (ClientContext A, c4 Alice, ClientContext B) AliceAndBob(Action<Platform.Profile.ProfileStore>? aliceProfile = null)
     {
@@ -59,6 +67,14 @@ sealed class MatchWorld(Action<ClientContext>? content = null, string scene = Ma
 
     /// <summary>The master opens the world by taking its first tick.</summary>
     public void OpenWorld() => Run(6.2);
+
+    /// <summary>Holds a character still at a point: its own client owns it, the others follow its transform.</summary>
+    public static void Place(c4 character, System.Numerics.Vector3 at)
+    {
+        character.rb!.IsKinematic = true;
+        character.rb.Position = at;
+        character.Transform.Position = at;
+    }
 
     public static c4 Local(ClientContext context) => context.Scenes.FindBehaviours<c4>().Single(c => c.myPV!.IsMine);
 

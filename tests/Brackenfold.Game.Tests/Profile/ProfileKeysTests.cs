@@ -77,8 +77,7 @@ public sealed class ProfileKeysTests
         using var profile = ProfileStore.InMemory();
 
         Assert.Equal(10, profile.Get(ProfileKeys.AME, 10));
-        Assert.Equal(2, profile.Get(ProfileKeys.DAI, 2));
-        Assert.Equal(0, profile.Get(ProfileKeys.DAI));
+        Assert.Equal(2, profile.Get(ProfileKeys.DAI));
         Assert.Equal(4, profile.Get(ProfileKeys.MaxValue, 4));
         Assert.Equal(1, profile.Get(ProfileKeys.Stel, 1));
         Assert.Equal(0.2f, profile.Get(ProfileKeys.volume, 0.2f));

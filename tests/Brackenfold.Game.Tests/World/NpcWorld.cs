@@ -51,13 +51,7 @@ sealed class NpcWorld : IDisposable
     public NetPlayer Player(int player) => Players[player].Client.Net.Session.LocalPlayer!;
 
     /// <summary>Moves a player's character; its own client owns it, the others follow its transform.</summary>
-    public void Put(int player, Vector3 at)
-    {
-        var character = Players[player].Character;
-        character.rb!.IsKinematic = true;
-        character.rb.Position = at;
-        character.Transform.Position = at;
-    }
+    public void Put(int player, Vector3 at) => MatchWorld.Place(Players[player].Character, at);
 
     /// <summary>Walks a player along x from one offset of <see cref="Spot"/> to another, a metre at a time, slowly enough to be followed.</summary>
     public void Walk(int player, float fromX, float toX, float secondsPerMetre)

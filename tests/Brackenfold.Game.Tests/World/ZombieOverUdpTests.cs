@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Brackenfold.Game.Content;
 using Brackenfold.Game.Match;
@@ -6,8 +5,6 @@ using Brackenfold.Game.Profile;
 using Brackenfold.Game.Tests.Character;
 using Brackenfold.Game.World;
 using Brackenfold.Platform;
-using Brackenfold.Protocol.Transport.Udp;
-using Brackenfold.Server.Hosting;
 
 namespace Brackenfold.Game.Tests.World;
 
@@ -17,70 +14,23 @@ namespace Brackenfold.Game.Tests.World;
 /// </summary>
 public sealed class ZombieOverUdpTests : IDisposable
 {
-    const float FrameSeconds = 1f / 60f;
-    readonly BackgroundRoomServer server = BackgroundRoomServer.StartOnLoopback(new Server.ServerSettings { RoomScenes = new HashSet<string> { MatchFixture.Scene } });
-    readonly List<ClientContext> clients = [];
-    readonly Stopwatch clock = Stopwatch.StartNew();
-    double played;
-
-    public void Dispose()
+    readonly UdpMatch room = new(c =>
     {
-        foreach (var c in clients) c.Net.Dispose();
-        server.Dispose();
-    }
+        MatchFixture.Register(c);
+        NpcTemplates.Register(c);
+    }, MatchFixture.Scene);
 
-    ClientContext Join(string name)
-    {
-        var context = new ClientContext(new ClientOptions { Seed = clients.Count + 1, Transport = () => new UdpClientTransport(server.EndPoint) });
-        context.Net.Session.SendRate = 20;
-        context.Net.Session.SyncRate = 4;
-        context.Net.Session.Nickname = name;
-        context.Profile.Set(ProfileKeys.RunCount, 12);
-        MatchFixture.Register(context);
-        NpcTemplates.Register(context);
-        clients.Add(context);
-        context.Net.Session.Connect("test");
-        RunUntil(() => context.Net.Session.IsConnected);
-        if (clients.Count == 1)
-        {
-            context.Net.Session.CreateRoom("udp");
-            RunUntil(() => context.Net.Session.InRoom);
-            context.Net.LoadScene(MatchFixture.Scene);
-        }
-        else context.Net.Session.JoinRandomRoom();
-        RunUntil(() => clients.All(c => c.Net.Session.InRoom && c.Scenes.FindBehaviours<c4>().Count == clients.Count));
-        return context;
-    }
+    public void Dispose() => room.Dispose();
 
-    /// <summary>Frames at the game's rate, never running ahead of the wall clock by more than twice (the server counts messages per real second).</summary>
-    void Frame()
-    {
-        foreach (var c in clients) c.RunFrame(FrameSeconds);
-        played += FrameSeconds;
-        var ahead = played / 2 - clock.Elapsed.TotalSeconds;
-        if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
-    }
+    List<ClientContext> Clients => room.Clients;
 
-    void Run(double seconds)
-    {
-        for (var t = 0.0; t < seconds; t += FrameSeconds) Frame();
-    }
+    void Run(double seconds) => room.Run(seconds);
 
-    void RunUntil(Func<bool> condition, double timeout = 20)
-    {
-        for (var t = 0.0; !condition(); t += FrameSeconds)
-        {
-            if (t > timeout) throw new TimeoutException("the room did not get there in time");
-            Frame();
-        }
-    }
+    void RunUntil(Func<bool> condition) => room.RunUntil(condition, 20);
 
-    static void Put(c4 character, Vector3 at)
-    {
-        character.rb!.IsKinematic = true;
-        character.rb.Position = at;
-        character.Transform.Position = at;
-    }
+    ClientContext Join(string name) => room.Join(name).Context;
+
+    static void Put(c4 character, Vector3 at) => MatchWorld.Place(character, at);
 
     [Fact]
     public void A_zombie_chases_one_player_whose_client_takes_it_and_pays_his_kill_once()
@@ -89,15 +39,15 @@ public sealed class ZombieOverUdpTests : IDisposable
         Run(6.5);
         var b = Join("bob");
         var c = Join("carol");
-        var players = clients.Select(MatchWorld.Local).ToList();
+        var players = Clients.Select(MatchWorld.Local).ToList();
         for (var i = 0; i < players.Count; i++) Put(players[i], NpcWorld.Spot + new Vector3(150f + 50f * i, 0f, 0f));
         Run(1);
 
         var made = a.Net.InstantiateRoomObject(NpcTemplates.Zombie, NpcWorld.Spot, Quaternion.Identity)!;
         var id = made.GetComponent<Platform.Net.SyncView>()!.ViewId;
-        RunUntil(() => clients.All(x => x.Net.View(id) is not null));
+        RunUntil(() => Clients.All(x => x.Net.View(id) is not null));
         Run(1.5);
-        var zombie = clients.Select(x => x.Net.View(id)!.GetComponent<zombi>()!).ToList();
+        var zombie = Clients.Select(x => x.Net.View(id)!.GetComponent<zombi>()!).ToList();
 
         var bob = players[1];
         var bobId = b.Net.Session.LocalPlayer!.Id;

@@ -1,0 +1,15 @@
+using Brackenfold.Platform.Physics;
+using Brackenfold.Platform.Scenes;
+
+namespace Brackenfold.Game.World;
+
+/// <summary>
+/// The pick-up collider of a fallen bear. A bear has no body, so what touches the collider is
+/// heard here only; the bear learns of it from here, on every client, as it does of what touches its body.
+/// </summary>
+public sealed class BearPickUp : Behaviour
+{
+    public Bear? bear;
+
+    public override void OnZoneEnter(Collider other) => bear?.TouchedBy(other);
+}
