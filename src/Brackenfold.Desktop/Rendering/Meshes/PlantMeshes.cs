@@ -55,7 +55,7 @@ static class PlantMeshes
             var foot = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * (0.08f + 0.2f * (float)random.NextDouble());
             var top = foot + new Vector3(0.04f * MathF.Cos(a), 0.25f + 0.2f * (float)random.NextDouble(), 0.04f * MathF.Sin(a));
             Blade(b, foot, top, 0.025f, Stem, Stem);
-            const float R = 0.07f;
+            const float R = 0.05f;
             var petals = new Vector3[4];
             for (var p = 0; p < 4; p++)
             {
