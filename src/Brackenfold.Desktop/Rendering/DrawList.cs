@@ -427,8 +427,20 @@ public sealed class DrawList
         Translucent.Sort(farFirst);
     }
 
-    int FarFirst(ShapeItem a, ShapeItem b) =>
-        Vector3.DistanceSquared(b.World.Translation, sortEye).CompareTo(Vector3.DistanceSquared(a.World.Translation, sortEye));
+    /// <summary>
+    /// Far first by steps of <see cref="SortStep"/> metres, and within a step by mesh: the parts of
+    /// one effect or figure lie within a step of each other, so they are drawn in a few calls
+    /// rather than one for every change of mesh, and the blending still goes from far to near.
+    /// </summary>
+    int FarFirst(ShapeItem a, ShapeItem b)
+    {
+        var farther = Step(b).CompareTo(Step(a));
+        return farther != 0 ? farther : a.Shape.CompareTo(b.Shape);
+    }
+
+    int Step(ShapeItem item) => (int)(Vector3.Distance(item.World.Translation, sortEye) / SortStep);
+
+    const float SortStep = 2f;
 
     void Project(UIElement e, Platform.Visuals.Camera camera, int screenHeight)
     {

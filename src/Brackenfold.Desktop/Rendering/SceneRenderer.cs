@@ -29,8 +29,8 @@ sealed unsafe class SceneRenderer : IDisposable
         water = new WaterSurfaces(lit.Water);
     }
 
-    /// <summary>Beyond this distance from the eye to its nearest part a ground chunk is drawn in its far form.</summary>
-    const float FarGround = 110f;
+    /// <summary>Beyond this many of its cells from the eye to its nearest part a ground chunk is drawn in its far form.</summary>
+    const float FarGround = 24f;
 
     /// <summary>The draw calls the last frame's 3D part took.</summary>
     public int DrawCalls { get; private set; }
@@ -70,8 +70,8 @@ sealed unsafe class SceneRenderer : IDisposable
             {
                 var centre = Vector3.Transform(chunk.Centre, gameWorld);
                 if (!list.InView(centre, chunk.Radius)) continue;
-                // Far off, half the cells a side are enough for what the fog leaves of the land.
-                var far = Vector3.Distance(centre, list.Eye) - chunk.Radius > FarGround;
+                // Far off, half the cells a side are enough: a cell is then a few pixels across.
+                var far = Vector3.Distance(centre, list.Eye) - chunk.Radius > FarGround * g.Grid.CellSize;
                 DrawMesh(far ? chunk.Far : chunk.Mesh, g.World, g.Color);
             }
         }

@@ -21,9 +21,10 @@ static class GroundMesh
 {
     /// <summary>
     /// Cells per side of one ground chunk: small enough that the chunks out of view or lost in
-    /// the fog are left out (raylib's 16-bit indices would allow up to 255).
+    /// the fog are left out, since a software rasteriser shades every corner it is given before it
+    /// finds the face off the screen (even, so the far form halves it).
     /// </summary>
-    public const int Chunk = 32;
+    const int Chunk = 16;
 
     static readonly Color Meadow = new(0.4f, 0.54f, 0.24f), DryMeadow = new(0.56f, 0.56f, 0.3f), LushMeadow = new(0.28f, 0.46f, 0.2f);
     static readonly Color ForestFloor = new(0.25f, 0.4f, 0.19f), Litter = new(0.38f, 0.32f, 0.18f);
@@ -61,9 +62,11 @@ static class GroundMesh
 
     /// <summary>
     /// One chunk in raylib's local space (z mirrored), so the ground's own world matrix, mirrored
-    /// the same way, puts it in place. Every face is drawn in one colour from its last corner, so
-    /// each grid point has two copies: one last in the face at its cell's near corner, one last
+    /// the same way, puts it in place. Every face is drawn in one colour from its last corner. In
+    /// full each grid point has two copies: one last in the face at its cell's near corner, one last
     /// in the face at the far corner of the cell before it, each with that face's normal and colour.
+    /// Far off one copy serves all the faces at a point: a face takes the light of one corner, a
+    /// difference too small to see at that distance for half the corners to shade.
     /// </summary>
     /// <param name="step">Grid cells to one cell of this mesh: 1 in full, 2 far off.</param>
     static Mesh BuildChunk(HeightGrid grid, int i0, int j0, int cellsX, int cellsZ, int step, float gridLow, float gridHigh, out Vector3 centre, out float radius)
@@ -73,7 +76,8 @@ static class GroundMesh
         var columns = cellsX + 1;
         var rows = cellsZ + 1;
         var skirt = step > 1 ? 2 * (cellsX + cellsZ) : 0;
-        var mesh = new Mesh(2 * columns * rows + 4 * skirt, cellsX * cellsZ * 2 + 2 * skirt);
+        var copies = step > 1 ? 1 : 2;
+        var mesh = new Mesh(copies * columns * rows + 4 * skirt, cellsX * cellsZ * 2 + 2 * skirt);
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocColors();
@@ -91,10 +95,10 @@ static class GroundMesh
                 low = MathF.Min(low, p.Y);
                 high = MathF.Max(high, p.Y);
                 corner[j * columns + i] = ColourAt(grid, i0 + i * step, j0 + j * step, gridLow, gridHigh);
-                var v = 2 * (j * columns + i);
+                var v = copies * (j * columns + i);
                 var n = Coordinates.ToRaylib(grid.Normal(i0 + i * step, j0 + j * step));
                 var c = SceneRenderer.ToRaylib(corner[j * columns + i]);
-                for (var copy = 0; copy < 2; copy++)
+                for (var copy = 0; copy < copies; copy++)
                 {
                     vertices[v + copy] = Coordinates.ToRaylib(p);
                     normals[v + copy] = n;
@@ -114,6 +118,12 @@ static class GroundMesh
                 // The face at the near corner a ends with a's first copy, the other with d's second.
                 ReadOnlySpan<int> near = across ? [b, c, a] : [d, c, a];
                 ReadOnlySpan<int> far = across ? [c, b, d] : [a, b, d];
+                if (copies == 1)
+                {
+                    foreach (var corner0 in near) indices[k++] = (ushort)corner0;
+                    foreach (var corner0 in far) indices[k++] = (ushort)corner0;
+                    continue;
+                }
                 foreach (var (face, last) in new[] { (near.ToArray(), 2 * a), (far.ToArray(), 2 * d + 1) })
                 {
                     var pa = At(face[0] % columns, face[0] / columns);
@@ -130,7 +140,7 @@ static class GroundMesh
                     indices[k++] = (ushort)last;
                 }
             }
-        if (skirt > 0) Skirts(mesh, columns, rows, k, corner, At);
+        if (skirt > 0) Skirts(mesh, copies * columns * rows, columns, rows, k, corner, At);
         Raylib.UploadMesh(ref mesh, false);
         var half = new Vector3(cellsX * step * grid.CellSize, high - low, cellsZ * step * grid.CellSize) / 2f;
         centre = new Vector3(i0 * grid.CellSize, low, j0 * grid.CellSize) + half;
@@ -142,7 +152,7 @@ static class GroundMesh
     const float SkirtDepth = 2.5f;
 
     /// <summary>A strip hanging down from each edge of a far chunk, in the edge's colours.</summary>
-    static void Skirts(Mesh mesh, int columns, int rows, int k, Color[] corner, Func<int, int, Vector3> at)
+    static void Skirts(Mesh mesh, int firstVertex, int columns, int rows, int k, Color[] corner, Func<int, int, Vector3> at)
     {
         var edges = new List<(int I, int J, int DI, int DJ, Vector3 Outward)>();
         for (var i = 0; i < columns - 1; i++)
@@ -159,7 +169,7 @@ static class GroundMesh
         var normals = mesh.NormalsAs<Vector3>();
         var colors = mesh.ColorsAs<Raylib_cs.Color>();
         var indices = mesh.IndicesAs<ushort>();
-        var v = 2 * columns * rows;
+        var v = firstVertex;
         Span<Vector3> quad = stackalloc Vector3[4];
         foreach (var (i, j, di, dj, outward) in edges)
         {
