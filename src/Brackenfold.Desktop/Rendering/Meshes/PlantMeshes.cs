@@ -32,13 +32,13 @@ static class PlantMeshes
     {
         var b = new MeshBuilder();
         var random = new Random(11);
-        for (var k = 0; k < 9; k++)
+        for (var k = 0; k < 7; k++)
         {
             var a = k * 2.4f;
             var foot = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * (0.05f + 0.25f * (float)random.NextDouble());
             var lean = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * (0.08f + 0.12f * (float)random.NextDouble());
             var tip = foot + lean + Vector3.UnitY * (0.3f + 0.3f * (float)random.NextDouble());
-            Blade(b, foot, tip, 0.07f, GrassRoot, Color.Lerp(GrassTip, GrassRoot, 0.3f * (float)random.NextDouble()));
+            Blade(b, foot, tip, 0.085f, GrassRoot, Color.Lerp(GrassTip, GrassRoot, 0.3f * (float)random.NextDouble()));
         }
         return b.Build();
     }
