@@ -95,6 +95,7 @@ static partial class DesktopApp
         var scene = new SceneRenderer();
         var sceneTarget = new SceneTarget();
         var icons = new HudIcons();
+        icons.UseForShapes();
         var ui = new UIRenderer(atlas, icons);
         var labels = new WorldLabels(ui.TextBounds);
         using var buttonEvents = X11ButtonEvents.TryOpen();

@@ -24,7 +24,7 @@ public sealed class DrawList
     const float ShadowFade = 4f;
 
     /// <summary>Shadows are drawn out to this far from the eye (further for large casters).</summary>
-    const float ShadowReach = 60f;
+    const float ShadowReach = 40f;
 
     /// <summary>A shadow reaches this many of its caster's radii further on the side away from the sun.</summary>
     const float ShadowLean = 0.6f;

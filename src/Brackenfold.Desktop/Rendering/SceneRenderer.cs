@@ -53,7 +53,8 @@ sealed unsafe class SceneRenderer : IDisposable
         if (list.Camera is not { } view) return;
         Rlgl.SetClipPlanes(Math.Max(0.01, view.Near), Math.Max(view.Near + 1, view.Far));
         Raylib.BeginMode3D(CameraOf(view));
-        lit.SetView(view.Position, Lighting.For(view.Background), Fog.Start, Fog.Reach(view.Far), CollectionsMarshal.AsSpan(list.Lights), list.Time);
+        var light = Lighting.For(view.Background);
+        lit.SetView(view.Position, light, Fog.Start, Fog.Reach(view.Far), CollectionsMarshal.AsSpan(list.Lights), list.Time);
 
         batches.Clear();
         var opaque = batches.AddGrouped(list.Opaque);
@@ -78,7 +79,7 @@ sealed unsafe class SceneRenderer : IDisposable
 
         if (sky is not null)
         {
-            sky.Draw(lit, SkyDome.RadiusFor(view.Far));
+            sky.Draw(lit, SkyDome.RadiusFor(view.Far), light.Stars > 0.01f);
             DrawCalls++;
         }
         if (water is not null) DrawCalls += water.Draw(list.Waters, list.Grounds, list.Time);

@@ -15,12 +15,13 @@ sealed unsafe class SkyDome : IDisposable
     public static float RadiusFor(float far) => MathF.Min(600f, 0.9f * far);
 
     readonly uint vertexArray, positions, colours, indices;
-    readonly int count;
+    readonly int count, solid;
 
     public SkyDome(Shader shader)
     {
-        var mesh = Build();
+        var (mesh, domeAndSun) = Build();
         count = mesh.Indices.Length;
+        solid = domeAndSun;
         vertexArray = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vertexArray);
         fixed (Vector3* data = mesh.Positions) positions = Rlgl.LoadVertexBuffer(data, mesh.Positions.Length * sizeof(Vector3), false);
@@ -38,11 +39,22 @@ sealed unsafe class SkyDome : IDisposable
         Rlgl.EnableVertexAttribute((uint)location);
     }
 
-    /// <summary>The dome (alpha 0), then the stars (alpha ½), then the sun's disc (alpha 1), in drawing order.</summary>
-    static MeshData Build()
+    /// <summary>
+    /// The dome (alpha 0) and the sun's disc (alpha 1), which cover what is behind them, then the
+    /// stars (alpha ½), which are blended in; and how many indices the first two take.
+    /// </summary>
+    static (MeshData Mesh, int Solid) Build()
     {
         var b = new MeshBuilder();
         b.Sphere(Matrix4x4.CreateScale(2f), Color.White.WithAlpha(0f), 12, 20);
+        const int Rim = 16;
+        for (var s = 0; s < Rim; s++)
+        {
+            var a0 = MathF.Tau * s / Rim;
+            var a1 = MathF.Tau * (s + 1) / Rim;
+            b.Face(Vector3.Zero, new Vector3(MathF.Cos(a1), MathF.Sin(a1), 0f), new Vector3(MathF.Cos(a0), MathF.Sin(a0), 0f), Color.White);
+        }
+        var solid = b.Build().Indices.Length;
         var random = new Random(7);
         for (var k = 0; k < 420; k++)
         {
@@ -53,25 +65,23 @@ sealed unsafe class SkyDome : IDisposable
             var star = new Color(tint, tint, 0.85f + 0.15f * tint, 0.5f);
             b.Quad(Matrix4x4.Identity, dir - side - up, dir + side - up, dir + side + up, dir - side + up, star);
         }
-        const int Rim = 16;
-        for (var s = 0; s < Rim; s++)
-        {
-            var a0 = MathF.Tau * s / Rim;
-            var a1 = MathF.Tau * (s + 1) / Rim;
-            b.Face(Vector3.Zero, new Vector3(MathF.Cos(a1), MathF.Sin(a1), 0f), new Vector3(MathF.Cos(a0), MathF.Sin(a0), 0f), Color.White);
-        }
-        return b.Build();
+        return (b.Build(), solid);
     }
 
     /// <summary>Draws with the sky program, in the current 3D mode's camera; the dome is seen from inside, so neither side is culled.</summary>
-    public void Draw(LitShader programs, float radius)
+    /// <param name="stars">Whether the night's stars are out (only then are they drawn, blended).</param>
+    public void Draw(LitShader programs, float radius, bool stars)
     {
         Rlgl.EnableShader(programs.Sky.Id);
         programs.SetSkyView(Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()), radius);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableVertexArray(vertexArray);
-        Rlgl.DrawVertexArrayElements(0, count, null);
+        // The dome covers what it draws over: blending it would cost every pixel of the sky for nothing.
+        Rlgl.DisableColorBlend();
+        Rlgl.DrawVertexArrayElements(0, solid, null);
+        Rlgl.EnableColorBlend();
+        if (stars) Rlgl.DrawVertexArrayElements(solid, count - solid, null);
         Rlgl.DisableVertexArray();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();

@@ -29,16 +29,27 @@ sealed class HudIcons : IDisposable
     public HudIcons()
     {
         var icons = Enum.GetValues<Icon>();
-        var rows = (icons.Length + Columns - 1) / Columns;
+        // One cell more than the icons need, for the white patch.
+        var rows = (icons.Length + Columns) / Columns;
         atlas = Raylib.LoadRenderTexture(Columns * Cell, rows * Cell);
         Raylib.BeginTextureMode(atlas);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         foreach (var icon in icons) IconPainter.Paint(icon, Corner(icon) + new Vector2(Cell * 0.06f), Cell * 0.88f);
+        // A white patch in the last cell: plain shapes drawn from it share the icons' texture, so
+        // a tile's shapes and icon go in one batch instead of one each.
+        var white = new Vector2((Columns - 1) * Cell, (rows - 1) * Cell);
+        Raylib.DrawRectangleV(white, new Vector2(16f), Color.White);
         Raylib.EndTextureMode();
         var texture = atlas.Texture;
         Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        shapes = new Rectangle(white.X + 4f, texture.Height - white.Y - 12f, 8f, 8f);
     }
+
+    readonly Rectangle shapes;
+
+    /// <summary>Has raylib draw its plain shapes from the white patch, for the HUD.</summary>
+    public void UseForShapes() => Raylib.SetShapesTexture(atlas.Texture, shapes);
 
     static Vector2 Corner(Icon icon) => new((int)icon % Columns * Cell, (int)icon / Columns * Cell);
 

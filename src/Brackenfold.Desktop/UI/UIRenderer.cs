@@ -18,11 +18,14 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
 {
     const float Spacing = 1f;
 
+    /// <summary>Faces to each rounded corner: every one is more for the rasteriser to set up, and four read as round at a HUD's sizes.</summary>
+    const int Corner = 4;
+
     readonly Dictionary<string, string[]> lineCache = new(StringComparer.Ordinal);
 
     // The HUD tile being drawn (a button picture with an icon): its texts are laid out round the icon.
     GameObject? tile;
-    Rectangle tileBox;
+    Rectangle tileBox, tileBadge;
     int tileTexts, tileText;
 
     /// <summary>Registers every character the elements will show before the atlas is used this frame.</summary>
@@ -97,7 +100,7 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
                 {
                     var band = TextBounds(t, centre, size);
                     var pad = fontSize * 0.4f;
-                    Raylib.DrawRectangleRounded(new Rectangle(band.X - pad, band.Y - pad / 2f, band.Width + 2f * pad, band.Height + pad), 0.3f, 6, SceneRenderer.ToRaylib(t.Backdrop));
+                    Raylib.DrawRectangleRounded(new Rectangle(band.X - pad, band.Y - pad / 2f, band.Width + 2f * pad, band.Height + pad), 0.3f, Corner, SceneRenderer.ToRaylib(t.Backdrop));
                 }
                 // A dark drop keeps a team-coloured name readable against a sky of nearly the same
                 // blue, and a white label readable on a yellow or green meter.
@@ -108,18 +111,18 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
                 // The press on a HUD tile only darkens or dims the tile drawn under it.
                 if (b.GameObject == tile || (rotation == 0f && b.GameObject.GetComponent<PImage>() is { Color.A: > 0f }))
                 {
-                    if (b.IsPressed) Raylib.DrawRectangleRounded(Box(centre, size), Roundness(size), 8, new Raylib_cs.Color(0, 0, 0, 60));
-                    else if (!b.Interactable && b.GameObject == tile) Raylib.DrawRectangleRounded(Box(centre, size), Roundness(size), 8, new Raylib_cs.Color(255, 255, 255, 70));
+                    if (b.IsPressed) Raylib.DrawRectangleRounded(Box(centre, size), Roundness(size), Corner, new Raylib_cs.Color(0, 0, 0, 60));
+                    else if (!b.Interactable && b.GameObject == tile) Raylib.DrawRectangleRounded(Box(centre, size), Roundness(size), Corner, new Raylib_cs.Color(255, 255, 255, 70));
                     break;
                 }
                 var tint = !b.Interactable ? b.Color.WithAlpha(b.Color.A * 0.45f) : b.IsPressed ? Shade(b.Color, 0.8f) : b.Color;
-                Styled(centre, size, rotation, tint, raised: true);
+                Styled(centre, size, rotation, tint);
                 break;
             case Slider s:
                 Meter(s, centre, size, rotation, inWorld);
                 break;
             case InputField f:
-                Styled(centre, size, rotation, f.Color, raised: false, shadow: false);
+                Styled(centre, size, rotation, f.Color, shadow: false);
                 Outline(centre, size, rotation, f.IsFocused ? new PColor(0.3f, 0.5f, 1f) : HudStyle.Edge);
                 DrawField(f, centre, size, scale, time);
                 break;
@@ -131,8 +134,8 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
                 var pressed = i is not Panel && i.GameObject.GetComponent<Button>() is not null;
                 // A button's picture is a tile and a panel a rounded card; any other picture (a
                 // map's areas, a bar's parts) is drawn as it stands.
-                if (pressed || icon is not null) Styled(centre, size, rotation, i.Color, raised: true);
-                else if (i is Panel) Styled(centre, size, rotation, i.Color, raised: false, shadow: i.Color.A > 0.5f);
+                if (pressed || icon is not null) Styled(centre, size, rotation, i.Color);
+                else if (i is Panel) Styled(centre, size, rotation, i.Color, shadow: i.Color.A > 0.5f);
                 else Rect(centre, size, rotation, i.Color, rounded: false);
                 if (icon is { } shown && rotation == 0f) BeginTile(i, shown, centre, size);
                 break;
@@ -156,6 +159,26 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
         var iconCentre = new Vector2(centre.X, tileBox.Y + (tileTexts == 0 ? size.Y / 2f : size.Y * 0.36f));
         var dim = picture.GameObject.GetComponent<Button>() is { Interactable: false } ? 150 : 255;
         icons.Draw(icon, iconCentre, side, new Raylib_cs.Color(dim, dim, dim, (int)(255 * Math.Clamp(picture.Color.A / 0.85f, 0.4f, 1f))));
+        // The count's badge goes down with the tile, so the tile's shapes take one batch and its texts the next.
+        tileBadge = default;
+        if (tileTexts >= 2 && FirstText(tile) is { } count && IsCount(count.Content))
+        {
+            var font = BadgeFont;
+            var width = Raylib.MeasureTextEx(atlas.Font, count.Content, font, Spacing).X + font * 0.9f;
+            tileBadge = new Rectangle(tileBox.X + tileBox.Width - width * 0.78f, tileBox.Y - font * 0.35f, width, font * 1.25f);
+            Raylib.DrawRectangleRounded(tileBadge with { X = tileBadge.X + 1.5f, Y = tileBadge.Y + 2f }, 0.9f, Corner, new Raylib_cs.Color(0, 0, 0, 70));
+            Raylib.DrawRectangleRounded(tileBadge, 0.9f, Corner, SceneRenderer.ToRaylib(HudStyle.Badge));
+        }
+    }
+
+    float BadgeFont => MathF.Min(tileBox.Height * 0.27f, 26f);
+
+    static Platform.UI.Text? FirstText(GameObject o)
+    {
+        var children = o.Transform.Children;
+        for (var k = 0; k < children.Count; k++)
+            if (children[k].GameObject.GetComponent<Platform.UI.Text>() is { } first) return first;
+        return null;
     }
 
     /// <summary>
@@ -166,14 +189,10 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
     {
         var index = tileText++;
         if (t.Content.Length == 0) return;
-        if (tileTexts >= 2 && index == 0 && IsCount(t.Content))
+        if (tileTexts >= 2 && index == 0 && tileBadge.Width > 0f)
         {
-            var font = MathF.Min(tileBox.Height * 0.27f, 26f);
-            var width = Raylib.MeasureTextEx(atlas.Font, t.Content, font, Spacing).X + font * 0.9f;
-            var badge = new Rectangle(tileBox.X + tileBox.Width - width * 0.78f, tileBox.Y - font * 0.35f, width, font * 1.25f);
-            Raylib.DrawRectangleRounded(badge with { X = badge.X + 1.5f, Y = badge.Y + 2f }, 0.9f, 8, new Raylib_cs.Color(0, 0, 0, 70));
-            Raylib.DrawRectangleRounded(badge, 0.9f, 8, SceneRenderer.ToRaylib(HudStyle.Badge));
-            DrawText(t.Content, new Vector2(badge.X + badge.Width / 2f, badge.Y + badge.Height / 2f), new Vector2(badge.Width, badge.Height), 0f, font, TextAlignment.Center, PColor.White);
+            var badge = tileBadge;
+            DrawText(t.Content, new Vector2(badge.X + badge.Width / 2f, badge.Y + badge.Height / 2f), new Vector2(badge.Width, badge.Height), 0f, BadgeFont, TextAlignment.Center, PColor.White);
             return;
         }
         var names = tileTexts >= 2 && !IsCountTile() ? tileTexts : 1;
@@ -186,13 +205,7 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
     }
 
     /// <summary>Whether the tile's first text is a count: digits, or nothing yet (a skill's cooldown).</summary>
-    bool IsCountTile()
-    {
-        var children = tile!.Transform.Children;
-        for (var k = 0; k < children.Count; k++)
-            if (children[k].GameObject.GetComponent<Platform.UI.Text>() is { } first) return first.Content.Length == 0 || IsCount(first.Content);
-        return false;
-    }
+    bool IsCountTile() => FirstText(tile!) is { } first && (first.Content.Length == 0 || IsCount(first.Content));
 
     static bool IsCount(string s)
     {
@@ -215,19 +228,19 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
         {
             // A bar over a head: a dark rim round it so it reads over sky and grass alike.
             var bar = Box(centre, size);
-            Raylib.DrawRectangleRounded(bar with { X = bar.X - 1.5f, Y = bar.Y - 1.5f, Width = bar.Width + 3f, Height = bar.Height + 3f }, 1f, 6, new Raylib_cs.Color(20, 20, 24, 200));
-            if (s.NormalizedValue > 0f) Raylib.DrawRectangleRounded(bar with { Width = bar.Width * s.NormalizedValue }, 1f, 6, SceneRenderer.ToRaylib(s.FillColor));
+            Raylib.DrawRectangleRounded(bar with { X = bar.X - 1.5f, Y = bar.Y - 1.5f, Width = bar.Width + 3f, Height = bar.Height + 3f }, 1f, Corner, new Raylib_cs.Color(20, 20, 24, 200));
+            if (s.NormalizedValue > 0f) Raylib.DrawRectangleRounded(bar with { Width = bar.Width * s.NormalizedValue }, 1f, Corner, SceneRenderer.ToRaylib(s.FillColor));
             return;
         }
         var track = Box(centre, size);
         var round = 1f;
-        Raylib.DrawRectangleRounded(track with { X = track.X + 1f, Y = track.Y + 2f }, round, 8, new Raylib_cs.Color(0, 0, 0, 80));
-        Raylib.DrawRectangleRounded(track, round, 8, new Raylib_cs.Color(24, 26, 30, 170));
+        Raylib.DrawRectangleRounded(track with { X = track.X + 1f, Y = track.Y + 2f }, round, Corner, new Raylib_cs.Color(0, 0, 0, 80));
+        Raylib.DrawRectangleRounded(track, round, Corner, new Raylib_cs.Color(24, 26, 30, 170));
         var inner = new Rectangle(track.X + 2f, track.Y + 2f, MathF.Max(0f, (track.Width - 4f) * s.NormalizedValue), track.Height - 4f);
         if (inner.Width > 1f)
         {
-            Raylib.DrawRectangleRounded(inner, round, 8, SceneRenderer.ToRaylib(s.FillColor));
-            Raylib.DrawRectangleRounded(inner with { Height = inner.Height * 0.42f, Y = inner.Y + 1f, X = inner.X + 2f, Width = MathF.Max(0f, inner.Width - 4f) }, round, 8, new Raylib_cs.Color(255, 255, 255, 60));
+            Raylib.DrawRectangleRounded(inner, round, Corner, SceneRenderer.ToRaylib(s.FillColor));
+            Raylib.DrawRectangleRounded(inner with { Height = inner.Height * 0.42f, Y = inner.Y + 1f, X = inner.X + 2f, Width = MathF.Max(0f, inner.Width - 4f) }, round, Corner, new Raylib_cs.Color(255, 255, 255, 60));
         }
         if (s.Interactable)
             Raylib.DrawCircleV(new Vector2(track.X + track.Width * s.NormalizedValue, centre.Y), size.Y * 0.75f, SceneRenderer.ToRaylib(PColor.White));
@@ -260,9 +273,8 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
     /// A panel or button in the HUD's style: rounded, with a soft drop shadow and a rim; white
     /// asks for the HUD's own parchment, any other colour (a state the game shows) stays itself.
     /// </summary>
-    /// <param name="raised">A button or tile: lit a little along its top.</param>
     /// <param name="shadow">Stands off what is under it with a soft shadow.</param>
-    static void Styled(Vector2 centre, Vector2 size, float rotation, PColor color, bool raised, bool shadow = true)
+    static void Styled(Vector2 centre, Vector2 size, float rotation, PColor color, bool shadow = true)
     {
         if (color.A <= 0f) return;
         if (rotation != 0f)
@@ -273,11 +285,9 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
         var fill = HudStyle.Fill(color);
         var box = Box(centre, size);
         var round = Roundness(size);
-        if (shadow) Raylib.DrawRectangleRounded(box with { X = box.X + 2f, Y = box.Y + 3f }, round, 8, new Raylib_cs.Color(0, 0, 0, (int)(70 * color.A)));
-        Raylib.DrawRectangleRounded(box, round, 8, SceneRenderer.ToRaylib(fill));
-        if (raised && size.Y > 14f)
-            Raylib.DrawRectangleRounded(box with { X = box.X + 3f, Y = box.Y + 2f, Width = box.Width - 6f, Height = box.Height * 0.45f }, round, 8, new Raylib_cs.Color(255, 255, 255, (int)(28 * color.A)));
-        Raylib.DrawRectangleRoundedLinesEx(box, round, 8, 1.5f, SceneRenderer.ToRaylib((HudStyle.IsLight(fill) ? HudStyle.Edge : PColor.White.WithAlpha(0.18f)).WithAlpha(HudStyle.IsLight(fill) ? 0.9f * color.A : 0.18f)));
+        if (shadow) Raylib.DrawRectangleRounded(box with { X = box.X + 2f, Y = box.Y + 3f }, round, Corner, new Raylib_cs.Color(0, 0, 0, (int)(70 * color.A)));
+        Raylib.DrawRectangleRounded(box, round, Corner, SceneRenderer.ToRaylib(fill));
+        Raylib.DrawRectangleRoundedLinesEx(box, round, Corner, 1.5f, SceneRenderer.ToRaylib((HudStyle.IsLight(fill) ? HudStyle.Edge : PColor.White.WithAlpha(0.18f)).WithAlpha(HudStyle.IsLight(fill) ? 0.9f * color.A : 0.18f)));
     }
 
     static Rectangle Box(Vector2 centre, Vector2 size) => new(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
@@ -343,7 +353,7 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
         if (rotation == 0f && rounded)
         {
             var r = new Rectangle(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
-            Raylib.DrawRectangleRounded(r, MathF.Min(0.35f, 16f / MathF.Max(1f, MathF.Min(size.X, size.Y))), 6, c);
+            Raylib.DrawRectangleRounded(r, MathF.Min(0.35f, 16f / MathF.Max(1f, MathF.Min(size.X, size.Y))), Corner, c);
             return;
         }
         Raylib.DrawRectanglePro(new Rectangle(centre.X, centre.Y, size.X, size.Y), size / 2f, -rotation, c);
@@ -353,7 +363,7 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
     {
         if (rotation != 0f) return;
         var r = new Rectangle(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
-        Raylib.DrawRectangleRoundedLinesEx(r, MathF.Min(0.35f, 16f / MathF.Max(1f, MathF.Min(size.X, size.Y))), 6, 2f, SceneRenderer.ToRaylib(color));
+        Raylib.DrawRectangleRoundedLinesEx(r, MathF.Min(0.35f, 16f / MathF.Max(1f, MathF.Min(size.X, size.Y))), Corner, 2f, SceneRenderer.ToRaylib(color));
     }
 
     static float Luminance(PColor c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;

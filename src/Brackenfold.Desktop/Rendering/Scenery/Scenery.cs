@@ -21,7 +21,7 @@ sealed class Scenery
     const int Block = 4;
 
     /// <summary>From this far off the small plants are drawn one in two.</summary>
-    const float ThinFrom = 20f;
+    const float ThinFrom = 16f;
 
     readonly Matrix4x4 gameWorld;
     readonly int blocksX, blocksZ;
@@ -106,7 +106,7 @@ static class Reach
         var full = detail == SceneryDetail.Full;
         return kind switch
         {
-            Primitive.Grass or Primitive.FlowersYellow or Primitive.FlowersWhite or Primitive.FlowersPink => full && distance < 36f ? kind : null,
+            Primitive.Grass or Primitive.FlowersYellow or Primitive.FlowersWhite or Primitive.FlowersPink => full && distance < 32f ? kind : null,
             Primitive.Fern => full && distance < 55f ? kind : null,
             Primitive.Pebbles => full && distance < 35f ? kind : null,
             Primitive.Reeds => distance < (full ? 70f : 40f) ? kind : null,
