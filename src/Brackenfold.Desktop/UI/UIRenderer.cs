@@ -285,7 +285,9 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
         var fill = HudStyle.Fill(color);
         var box = Box(centre, size);
         var round = Roundness(size);
-        if (shadow) Raylib.DrawRectangleRounded(box with { X = box.X + 2f, Y = box.Y + 3f }, round, Corner, new Raylib_cs.Color(0, 0, 0, (int)(70 * color.A)));
+        // A dark lip along the bottom stands the tile off what is under it; a whole soft shadow
+        // would blend as many pixels again as the tile itself.
+        if (shadow) Raylib.DrawRectangleRec(new Rectangle(box.X + 3f, box.Y + box.Height - 1f, box.Width - 6f, 3.5f), new Raylib_cs.Color(0, 0, 0, (int)(90 * color.A)));
         Raylib.DrawRectangleRounded(box, round, Corner, SceneRenderer.ToRaylib(fill));
         Raylib.DrawRectangleRoundedLinesEx(box, round, Corner, 1.5f, SceneRenderer.ToRaylib((HudStyle.IsLight(fill) ? HudStyle.Edge : PColor.White.WithAlpha(0.18f)).WithAlpha(HudStyle.IsLight(fill) ? 0.9f * color.A : 0.18f)));
     }
