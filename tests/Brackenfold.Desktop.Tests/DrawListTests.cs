@@ -64,8 +64,10 @@ public class DrawListTests
     }
 
     [Theory]
-    [InlineData(0, 0, 300, 1, true)]       // deep in the fog, still tinted by what it is
-    [InlineData(0, 0, 400, 1, false)]      // past the fog's end: only sky colour would be drawn
+    [InlineData(0, 0, 230, 1, true)]       // far in the fog, still tinted by what it is
+    [InlineData(0, 0, 300, 1, false)]      // a small thing deep in the fog: a few pixels of nearly sky
+    [InlineData(0, 0, 300, 10, true)]      // a large one there still shows its shape
+    [InlineData(0, 0, 400, 10, false)]     // past the fog's end: only sky colour would be drawn
     [InlineData(10, 0, 0, 1, false)]       // beside the camera, out of view
     [InlineData(10, 0, 9, 1, true)]        // in the corner of a 1000 × 500 view
     [InlineData(10, 0, 0, 30, true)]       // beside the camera but big enough to reach into view

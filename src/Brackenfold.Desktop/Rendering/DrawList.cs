@@ -203,11 +203,18 @@ public sealed class DrawList
         return local * FigureParts.Follow(figure, figure.Pose, local.Translation) * figureWorld;
     }
 
-    /// <summary>Whether a sphere in the game's world can show: not lost in the fog or past the far plane, and not wholly outside the cone that holds the view.</summary>
+    /// <summary>
+    /// Things smaller than this radius are drawn only out to <see cref="SmallReach"/>: past it the
+    /// fog has taken nine tenths of their colour, and they are a few pixels that cost a software
+    /// rasteriser as much to set up as a large one.
+    /// </summary>
+    public const float SmallThing = 4f, SmallReach = 240f;
+
+    /// <summary>Whether a sphere in the game's world can show: not lost in the fog or past the far plane (nor a small thing deep in the fog), and not wholly outside the cone that holds the view.</summary>
     public bool InView(Vector3 centre, float radius)
     {
         var d = centre - eye;
-        var reach = viewReach + radius;
+        var reach = (radius < SmallThing ? MathF.Min(viewReach, SmallReach) : viewReach) + radius;
         var distanceSquared = d.LengthSquared();
         if (distanceSquared > reach * reach) return false;
         if (distanceSquared <= radius * radius) return true;

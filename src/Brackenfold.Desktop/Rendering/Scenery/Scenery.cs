@@ -99,7 +99,7 @@ public enum SceneryDetail { Full, Reduced, None }
 /// <summary>How far off each kind of plant is drawn, and in which form at that distance.</summary>
 static class Reach
 {
-    public static float Trees(SceneryDetail detail) => detail == SceneryDetail.Full ? Fog.End : 220f;
+    public static float Trees(SceneryDetail detail) => detail == SceneryDetail.Full ? DrawList.SmallReach : 200f;
 
     public static Primitive? Of(Primitive kind, SceneryDetail detail, float distance)
     {
