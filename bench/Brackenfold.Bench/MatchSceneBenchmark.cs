@@ -7,7 +7,8 @@ namespace Brackenfold.Bench;
 /// <summary>
 /// The match scene headless, as a player's client has it: in a room of an in-memory server, its
 /// character grows the 200 + 50 + 20 resource nodes, each dropped onto the ground by a cast.
-/// <see cref="LoadWithNodes"/> is the scene's load up to the nodes standing (goal: under 1 s);
+/// <see cref="LoadWithNodes"/> is the scene's load up to the nodes standing, once the process has
+/// loaded it before (goal: under 1 s; a fresh process's first load is <see cref="MatchColdLoadBenchmark"/>);
 /// <see cref="Frame"/> one frame of the match with those nodes and the camera following the
 /// character under a held drag (goal: under 1 ms, no allocation).
 /// </summary>
@@ -21,6 +22,9 @@ public class MatchSceneBenchmark
     public void SetupFrame()
     {
         running = Start();
+        // Meters that hold keep the match in one state however long it runs (no label to rewrite, no death).
+        var character = running.Context.Scenes.FindBehaviour<c4>()!;
+        character.CoolUp = character.HungryUp = 5;
         var camera = running.Context.Scenes.FindBehaviour<c3>()!;
         camera.rotX = 0.4f;
         camera.rotY = 0.1f;
@@ -40,7 +44,7 @@ public class MatchSceneBenchmark
     [Benchmark]
     public void Frame() => running.Steps.Frame();
 
-    static BenchRoom Start()
+    internal static BenchRoom Start()
     {
         var room = new BenchRoom(c =>
         {

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Brackenfold.Desktop.Audio;
 using Brackenfold.Desktop.Diagnostics;
 using Brackenfold.Desktop.Input;
+using Brackenfold.Desktop.Loading;
 using Brackenfold.Desktop.Rendering;
 using Brackenfold.Desktop.Testing;
 using Brackenfold.Desktop.Fonts;
@@ -60,6 +61,8 @@ static partial class DesktopApp
             Profile = profile,
             Transport = transport,
         });
+        // Scenes are built on a worker behind the loading view, so no frame waits for a load.
+        context.HostLoadsScenes = true;
         context.App.Version = options.AppVersion;
         context.App.IsNetworkReachable = !options.Offline;
         context.App.UrlOpener = new SystemUrlOpener();
@@ -76,10 +79,10 @@ static partial class DesktopApp
         HandsCheckScene.Register(context);
         PoseCheckScene.Register(context);
         NpcFightScene.Register(context);
-        SceneryViews.Register(context);
         EdgeView.Register(context);
         FeedbackCheckScene.Register(context);
         WildFightScene.Register(context);
+        SceneryViews.Register(context);
         var first = options.Scene ?? GameContent.FirstScene;
         if (!context.Scenes.HasScene(first))
         {
@@ -90,6 +93,7 @@ static partial class DesktopApp
         context.Scenes.SceneLoaded += name => SceneLoaded(log, name);
         context.Scenes.Load(first);
         var clicks = new ClickScript(options.Clicks, log);
+        Task<string>? rehearsal = MatchRehearsal.Start(log);
 
         var atlas = new GlyphAtlas(fontPath, log);
         var scene = new SceneRenderer();
@@ -105,21 +109,125 @@ static partial class DesktopApp
         var toast = new Toast();
         var drawList = new DrawList();
         var cues = new ActionCues();
-        var stats = new FrameStats();
+        var stats = new FrameStats { Trace = options.FrameLogPath is { } tracePath ? new FrameTrace(tracePath) : null };
         atlas.Include(HelpOverlay.Text);
         atlas.Include(QuitPrompt.Text);
-        atlas.Include(SensitivityKeys.Describe(window.Settings));
+        atlas.Include(LoadingView.Caption);
         atlas.Include(DetailKey.Texts);
+        using var loadingView = new LoadingView();
+        BackgroundLoad? loading = null;
+        var loadingScene = "";
+        // A new scene's first pictures are made behind the loading view: its texts rasterised,
+        // then its shapes drawn once (meshes built), each in a frame of its own. The first
+        // scene's texts are rasterised with the font itself, before the window's first frame.
+        atlas.Include(SensitivityKeys.Describe(window.Settings));
+        drawList.Detail = DetailKey.Scenery(window.Settings);
+        drawList.Build(context, 0f);
+        ui.IncludeTexts(drawList.ScreenUI);
+        atlas.Refresh();
+        var settling = 1;
 
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
+        var shown = context.Scenes.ActiveScene;
+        var framing = false;
         while (!Raylib.WindowShouldClose() && !quit.QuitChosen)
         {
             var now = clock.Elapsed.TotalSeconds;
+            // The frame before ends where this one starts: its interval holds its presenting and all.
+            if (framing) stats.Close(now - last, last, shown);
+            framing = true;
             var frameTime = (float)Math.Min(LongestFrame, now - last);
             last = now;
+            if (loading is not null)
+            {
+                if (!loading.Finished(out var fault))
+                {
+                    DrawLoadingFrame(loadingView, ui, stats, now);
+                    shown = loadingScene;
+                    if (options.ExitAfter is { } stop && now >= stop) break;
+                    continue;
+                }
+                // A scene that failed to build is reported as a failed frame would be: the window stays.
+                if (fault is not null) GameFault(log, fault);
+                loading = null;
+                settling = 2;
+            }
+            if (rehearsal?.IsCompleted == true)
+            {
+                atlas.Include(rehearsal.Result);
+                rehearsal = null;
+            }
+            var settle = settling > 0;
+            if (settle) settling--;
             var mark = Stopwatch.GetTimestamp();
+            if (!settle) RunGameFrame(now, frameTime);
+            mark = Lap(stats, FrameStage.Game, mark);
 
+            drawList.Detail = DetailKey.Scenery(window.Settings);
+            drawList.Build(context, frameTime);
+            var mouse = Raylib.GetMousePosition();
+            cues.Add(context, drawList, frameTime, new System.Numerics.Vector2(mouse.X, context.Screen.Height - mouse.Y));
+            ui.IncludeTexts(drawList.ScreenUI);
+            foreach (var o in drawList.Overlays) ui.IncludeText(o.Element);
+            atlas.Refresh();
+            var labelsShown = labels.Arrange(drawList.Overlays, drawList.ScreenUI, drawList.Camera?.Position ?? default, context.Screen.Height);
+            mark = Lap(stats, FrameStage.DrawList, mark);
+
+            Raylib.BeginDrawing();
+            var (width, height) = (context.Screen.Width, context.Screen.Height);
+            if (!settle || settling == 0)
+            {
+                sceneTarget.Begin(DetailKey.RenderScale(window.Settings, window.RenderScale), width, height, SceneRenderer.ToRaylib(drawList.Camera?.Background ?? new Platform.Visuals.Color(0.05f, 0.07f, 0.08f)));
+                scene.Draw(drawList);
+                sceneTarget.End(width, height);
+                ActionCues.DrawScope(context);
+                ui.DrawOverlays(labelsShown, now);
+                ui.DrawScreen(drawList.ScreenUI, context.Screen.Height, now);
+                help.Draw(context, ui, context.Screen.Width, context.Screen.Height);
+                toast.Draw(ui, context.Screen.Width, now);
+                quit.Draw(ui, context.Screen.Width, context.Screen.Height);
+            }
+            if (settle) loadingView.Draw(ui, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), now);
+            if (settle && settling == 0) loadingView.Release();
+            mark = Lap(stats, FrameStage.Drawing, mark);
+
+            var done = options.ExitAfter is { } limit && now >= limit;
+            if (done && options.ScreenshotPath is { } path) Screenshot.Save(path, log);
+            if (context.Scenes.PendingLoad is { } next && !done)
+            {
+                loadingView.Capture();
+                loadingScene = "loading " + next;
+            }
+            mark = Stopwatch.GetTimestamp();
+            Raylib.EndDrawing();
+            Lap(stats, FrameStage.Present, mark);
+            shown = context.Scenes.ActiveScene;
+            if (done) break;
+            loading = BackgroundLoad.StartIfAsked(context);
+        }
+        if (framing) stats.Close(clock.Elapsed.TotalSeconds - last, last, shown);
+        if (loading is not null)
+        {
+            loading.Finish();
+            if (loading.Finished(out var late) && late is not null) GameFault(log, late);
+        }
+
+        FrameReport.Log(log, stats, drawList.ShapeCount, scene.DrawCalls);
+        LeaveAsLostConnection(context);
+        // GPU and audio resources go before the window and its GL context.
+        scene.Dispose();
+        sceneTarget.Dispose();
+        atlas.Dispose();
+        icons.Dispose();
+        audio?.Dispose();
+        context.Net.Dispose();
+        Raylib.CloseWindow();
+        return clicks.Failed ? 1 : 0;
+
+        // Input, then the client's frame: the window's own keys and overlays first.
+        void RunGameFrame(double now, float frameTime)
+        {
             KeyPresses.Update();
             window.Update();
             help.Update();
@@ -156,52 +264,7 @@ static partial class DesktopApp
                 GameFault(log, e);
             }
             audio?.Update();
-            mark = Lap(stats, FrameStage.Game, mark);
-
-            drawList.Detail = DetailKey.Scenery(window.Settings);
-            drawList.Build(context, frameTime);
-            var mouse = Raylib.GetMousePosition();
-            cues.Add(context, drawList, frameTime, new System.Numerics.Vector2(mouse.X, context.Screen.Height - mouse.Y));
-            ui.IncludeTexts(drawList.ScreenUI);
-            foreach (var o in drawList.Overlays) ui.IncludeText(o.Element);
-            atlas.Refresh();
-            var labelsShown = labels.Arrange(drawList.Overlays, drawList.ScreenUI, drawList.Camera?.Position ?? default, context.Screen.Height);
-            mark = Lap(stats, FrameStage.DrawList, mark);
-
-            Raylib.BeginDrawing();
-            var (width, height) = (context.Screen.Width, context.Screen.Height);
-            sceneTarget.Begin(DetailKey.RenderScale(window.Settings, window.RenderScale), width, height, SceneRenderer.ToRaylib(drawList.Camera?.Background ?? new Platform.Visuals.Color(0.05f, 0.07f, 0.08f)));
-            scene.Draw(drawList);
-            sceneTarget.End(width, height);
-            ActionCues.DrawScope(context);
-            ui.DrawOverlays(labelsShown, now);
-            ui.DrawScreen(drawList.ScreenUI, context.Screen.Height, now);
-            help.Draw(context, ui, context.Screen.Width, context.Screen.Height);
-            toast.Draw(ui, context.Screen.Width, now);
-            quit.Draw(ui, context.Screen.Width, context.Screen.Height);
-            mark = Lap(stats, FrameStage.Drawing, mark);
-
-            var done = options.ExitAfter is { } limit && now >= limit;
-            if (done && options.ScreenshotPath is { } path) Screenshot.Save(path, log);
-            mark = Stopwatch.GetTimestamp();
-            Raylib.EndDrawing();
-            Lap(stats, FrameStage.Present, mark);
-            stats.Add(frameTime);
-            if (done) break;
         }
-
-        Frames(log, stats.Count, stats.FramesPerSecond, stats.MeanWorkMilliseconds, stats.MeanFrameMilliseconds, stats.WorstWorkMilliseconds, drawList.ShapeCount, scene.DrawCalls,
-            stats.MeanMilliseconds(FrameStage.Game), stats.MeanMilliseconds(FrameStage.DrawList), stats.MeanMilliseconds(FrameStage.Drawing), stats.MeanMilliseconds(FrameStage.Present));
-        LeaveAsLostConnection(context);
-        // GPU and audio resources go before the window and its GL context.
-        scene.Dispose();
-        sceneTarget.Dispose();
-        atlas.Dispose();
-        icons.Dispose();
-        audio?.Dispose();
-        context.Net.Dispose();
-        Raylib.CloseWindow();
-        return clicks.Failed ? 1 : 0;
     }
 
     /// <summary>
@@ -239,9 +302,6 @@ static partial class DesktopApp
 
     [LoggerMessage(LogLevel.Information, "Scene {Scene} loaded")]
     static partial void SceneLoaded(ILogger log, string scene);
-
-    [LoggerMessage(LogLevel.Information, "{Frames} frames at {Fps:0.0} fps: {Work:0.00} ms of work and {Frame:0.00} ms apart on average, worst {Worst:0.00} ms; {Shapes} shapes in {Calls} 3D draw calls in the last frame; per frame {Game:0.00} ms game, {List:0.00} ms draw list, {Drawing:0.00} ms drawing, {Present:0.00} ms presenting")]
-    static partial void Frames(ILogger log, int frames, double fps, double work, double frame, double worst, int shapes, int calls, double game, double list, double drawing, double present);
 
     static long Lap(FrameStats stats, FrameStage stage, long since)
     {

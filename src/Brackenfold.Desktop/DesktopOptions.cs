@@ -17,6 +17,9 @@ sealed record DesktopOptions
     /// <summary>Where to save a picture of the last frame before exiting.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Where every frame's times go on exit (CSV), or null.</summary>
+    public string? FrameLogPath { get; init; }
+
     /// <summary>Seconds after which the client closes by itself.</summary>
     public double? ExitAfter { get; init; }
 

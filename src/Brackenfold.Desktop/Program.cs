@@ -11,11 +11,12 @@ var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG
 var exitAfter = new Option<double?>("--exit-after") { Description = "Close by itself after this many seconds", HelpName = "SECONDS" };
 var offline = new Option<bool>("--offline") { Description = "Start without network reachability" };
 var appVersion = new Option<string>("--app-version") { Description = "The application version, a decimal such as 1.0", HelpName = "X", DefaultValueFactory = _ => AppServices.DefaultVersion };
+var frameLog = new Option<string?>("--frame-log") { Description = "Write every frame's times to this CSV file on exit", HelpName = "PATH" };
 var scene = new Option<string?>("--scene") { Description = "Start in another registered scene (renderer checks: RenderCheck, NpcFight, EdgeView, BlowCheck, GainCheck, PickUpCheck, WildView, RiverView, TownView, CampfireView; a live fight in the wild: WildFight)", HelpName = "NAME" };
 
 var click = new Option<string[]>("--click") { Description = "Click the UI object NAME this many seconds after start (repeatable; for tests)", HelpName = "NAME@SECONDS", DefaultValueFactory = _ => [] };
 
-var root = new RootCommand("Brackenfold: the desktop client") { profile, server, font, screenshot, exitAfter, offline, appVersion, scene, click };
+var root = new RootCommand("Brackenfold: the desktop client") { profile, server, font, screenshot, exitAfter, offline, appVersion, scene, click, frameLog };
 server.Validators.Add(r =>
 {
     if (r.GetValueOrDefault<string?>() is { } s && !ServerAddress.TryParse(s, out _, out var error)) r.AddError($"--server: {error}");
@@ -46,6 +47,7 @@ root.SetAction(r =>
         Server = address,
         FontPath = r.GetValue(font),
         ScreenshotPath = r.GetValue(screenshot),
+        FrameLogPath = r.GetValue(frameLog),
         ExitAfter = r.GetValue(exitAfter),
         Offline = r.GetValue(offline),
         AppVersion = r.GetValue(appVersion)!,

@@ -1,6 +1,7 @@
 using Brackenfold.Platform.Animation;
 using Brackenfold.Platform.App;
 using Brackenfold.Platform.Audio;
+using Brackenfold.Platform.Coverage;
 using Brackenfold.Platform.Input;
 using Brackenfold.Platform.Navigation;
 using Brackenfold.Platform.Net;
@@ -66,11 +67,29 @@ public sealed class ClientContext
     /// <summary>The persistent profile; in memory unless the host opened a file.</summary>
     public ProfileStore Profile { get; }
 
+    /// <summary>What happened in play, counted once a host starts it (bots and scenario runs that ask).</summary>
+    public PlayCoverage Coverage { get; } = new();
+
     public bool InFrame { get; private set; }
 
     /// <summary>
+    /// When set, a scene load asked for during a frame is left for the host to run with
+    /// <see cref="LoadPendingScene"/> instead of at the end of that frame: the desktop builds a
+    /// scene on another thread while it draws a loading view, and runs no frame until it is done.
+    /// </summary>
+    public bool HostLoadsScenes { get; set; }
+
+    /// <summary>Builds the scene a frame asked for, if any. Only between frames, and never beside one.</summary>
+    public void LoadPendingScene()
+    {
+        if (InFrame) throw new InvalidOperationException("a scene is loaded between frames");
+        Scenes.ProcessPendingLoad();
+    }
+
+    /// <summary>
     /// One frame: input, network receive, fixed physics steps, <c>OnFrame</c>, due timers,
-    /// animation, <c>OnLateFrame</c>, network send, then any scene load that was asked for.
+    /// animation, <c>OnLateFrame</c>, network send, then any scene load that was asked for
+    /// (unless the host <see cref="HostLoadsScenes"/>).
     /// </summary>
     public void RunFrame(float seconds)
     {
@@ -115,7 +134,7 @@ public sealed class ClientContext
             Time.InPhysicsStep = false;
             InFrame = false;
         }
-        Scenes.ProcessPendingLoad();
+        if (!HostLoadsScenes) Scenes.ProcessPendingLoad();
     }
 
     /// <summary>A fault in game code: thrown in strict mode, logged otherwise.</summary>

@@ -20,6 +20,8 @@ public sealed partial class RoomServer
     private readonly ConcurrentQueue<Action> _directoryReplies = new();
     // Peers with a lobby request at the directory: one at a time each.
     private readonly HashSet<Peer> _matching = [];
+    // Refilled at each renewal: the listing of an unchanged room is the same object every second.
+    private readonly List<DirectoryRoom> _listed = [];
     private int _directoryRequests;
     private double _nextRenewal;
     private bool _directoryUp = true;
@@ -37,7 +39,8 @@ public sealed partial class RoomServer
             _directoryRequests--;
             apply();
         }
-        if (_now >= _nextRenewal)
+        // A draining server is out of the directory: a renewal would put it back.
+        if (!_draining && _now >= _nextRenewal)
         {
             _nextRenewal = _now + ClusterOptions.RenewSeconds;
             _ = Directory.Renew(ServerName, ListedRooms(), exact: _directoryRequests == 0);
@@ -60,8 +63,15 @@ public sealed partial class RoomServer
     /// This server's rooms as the directory lists them. While a request is out, an admission it
     /// made may not be a member here yet, so the renewal then counts them as not exact.
     /// </summary>
-    private List<DirectoryRoom> ListedRooms() =>
-        _roomOrder.ConvertAll(r => new DirectoryRoom(r.GameVersion, r.Name, ServerName, r.Members.Count, r.MaxPlayers, r.Open, r.Visible));
+    private List<DirectoryRoom> ListedRooms()
+    {
+        _listed.Clear();
+        foreach (var room in _roomOrder)
+        {
+            _listed.Add(room.Listing(ServerName));
+        }
+        return _listed;
+    }
 
     /// <summary>Runs <paramref name="apply"/> on this thread with the answer: now if it is in, else at a poll after it comes.</summary>
     private void WhenAnswered<T>(Task<T> answer, T failed, Action<T> apply)
@@ -261,8 +271,18 @@ public sealed partial class RoomServer
         });
     }
 
-    /// <summary>A member left one of this server's rooms (the room is gone when it was the last).</summary>
-    private void ListLeave(Room room) => _ = Directory.Leave(room.GameVersion, room.Name, closed: room.Members.Count == 0);
+    /// <summary>
+    /// A member left one of this server's rooms (the room is gone when it was the last). A
+    /// draining server's rooms are no longer listed, and their names may since be another
+    /// server's rooms: it tells the directory nothing.
+    /// </summary>
+    private void ListLeave(Room room)
+    {
+        if (!_draining)
+        {
+            _ = Directory.Leave(room.GameVersion, room.Name, closed: room.Members.Count == 0);
+        }
+    }
 
     /// <summary>An orderly stop takes this server and its rooms out of the directory at once, rather than when the lease runs out.</summary>
     private void WithdrawFromDirectory()

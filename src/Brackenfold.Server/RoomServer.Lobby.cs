@@ -19,6 +19,7 @@ public sealed partial class RoomServer
         }
         if (hello.Protocol != ProtocolLimits.ProtocolVersion)
         {
+            Stats.CountDisconnect(DisconnectRule.ProtocolMismatch);
             Kick(p, DisconnectCause.ProtocolMismatch);
             return;
         }
@@ -59,6 +60,7 @@ public sealed partial class RoomServer
             room.Master = p.Actor;
         }
         room.Members.Add(p.Actor, p);
+        Stats.Players++;
 
         _out.Reset();
         new ActorMessage(MessageKind.PlayerJoined, p.Actor, p.Nickname).Write(_out);

@@ -33,7 +33,7 @@ public sealed partial class RoomServer
         {
             return;
         }
-        if (room.Controller(viewId) != p.Actor && !CallRights.MayCallAsMember(room.Kind(viewId), OperationName(message[bodyStart..nameEnd])))
+        if (room.Controller(viewId) != p.Actor && !room.JustHandedOver(viewId, p.Actor, _now) && !CallRights.MayCallAsMember(room.Kind(viewId), OperationName(message[bodyStart..nameEnd])))
         {
             Drop(p, DropReason.NotAllowed, strike: false);
             return;

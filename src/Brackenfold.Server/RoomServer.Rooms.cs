@@ -95,6 +95,7 @@ public sealed partial class RoomServer
         var room = p.Room!;
         var actor = p.Actor;
         room.Members.Remove(actor);
+        Stats.Players--;
         p.Room = null;
         p.Actor = 0;
         ListLeave(room);
@@ -128,6 +129,7 @@ public sealed partial class RoomServer
         foreach (var view in room.Views.Values.Where(v => v.Creator == actor && !v.RoomOwned).ToList())
         {
             room.Views.Remove(view.Id);
+            room.ForgetHandOver(view.Id);
             room.PurgeBufferedCalls(id => id == view.Id);
             _out.Reset();
             new ViewMessage(MessageKind.Destroyed, view.Id).Write(_out);

@@ -87,6 +87,7 @@ public sealed partial class RoomServer
         else
         {
             room.Views.Remove(request.ViewId);
+            room.ForgetHandOver(request.ViewId);
         }
         room.PurgeBufferedCalls(id => id == request.ViewId);
         _out.Reset();
@@ -129,6 +130,7 @@ public sealed partial class RoomServer
         {
             return;
         }
+        room.HandOver(request.ViewId, room.Controller(request.ViewId), _now);
         if (scene)
         {
             room.SceneOwners[request.ViewId] = request.Actor;

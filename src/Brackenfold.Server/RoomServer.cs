@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Brackenfold.Protocol.Messages;
 using Brackenfold.Protocol.Transport;
 using Brackenfold.Protocol.Values;
@@ -55,8 +56,10 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
     /// <summary>Handles everything that arrived since the last poll, then pushes the replies out.</summary>
     public int Poll()
     {
+        var started = Stopwatch.GetTimestamp();
         _now = _clock();
         var handled = _transport.Poll(this);
+        StartDrainingWhenAsked();
         ServeDirectory();
         if (_now >= _nextHelloSweep)
         {
@@ -68,14 +71,15 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
         _transport.Flush();
         Stats.JunkDatagrams = _transport.JunkDatagrams;
         Stats.RefusedConnections = _transport.RefusedConnections;
+        Stats.CountPass(started, handled);
         return handled;
     }
 
-    /// <summary>Serves until cancelled, calling <paramref name="onTick"/> about every <paramref name="tick"/>.</summary>
+    /// <summary>Serves until cancelled or drained (see <see cref="Drain"/>), calling <paramref name="onTick"/> about every <paramref name="tick"/>.</summary>
     public void Run(TimeSpan tick, Action<RoomServer>? onTick, CancellationToken cancel)
     {
         var nextTick = _clock() + tick.TotalSeconds;
-        while (!cancel.IsCancellationRequested)
+        while (!cancel.IsCancellationRequested && !DrainedOut())
         {
             // A directory answer waits for the next poll: poll often while one is out.
             var wait = Math.Clamp(nextTick - _clock(), 0, _directoryRequests > 0 ? 0.001 : 0.05);
@@ -146,6 +150,7 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
             // A fault in handling one message costs its sender the connection, not the server its rooms.
             ServerLog.PeerFault(_log, p.Id, e);
             Stats.CountFault();
+            Stats.CountDisconnect(DisconnectRule.Fault);
             Kick(p, DisconnectCause.ConnectionLost);
         }
         DropFaulted();
@@ -331,11 +336,11 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
     /// </summary>
     private void Drop(Peer p, DropReason reason, bool strike)
     {
-        Stats.CountDrop(reason);
+        Stats.CountDrop(reason, strike);
         if (strike ? p.Strike(_now, Settings.MaxStrikes) : p.Dropped(_now))
         {
             ServerLog.Misbehaving(_log, p.Id, reason);
-            Stats.CountKick();
+            Stats.CountDisconnect(strike ? DisconnectRule.Strikes : DisconnectRule.Drops);
             Kick(p, DisconnectCause.Misbehaving);
         }
     }
@@ -374,6 +379,7 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
         }
         foreach (var p in _silent)
         {
+            Stats.CountDisconnect(DisconnectRule.HelloTimeout);
             Kick(p, DisconnectCause.ProtocolMismatch);
         }
         _silent.Clear();
@@ -463,6 +469,7 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
         {
             if (_peers.TryGetValue(id, out var p))
             {
+                Stats.CountDisconnect(DisconnectRule.Fault);
                 Kick(p, DisconnectCause.ConnectionLost);
             }
         }

@@ -9,6 +9,7 @@ namespace Brackenfold.Bench.Tests;
 /// the benchmark runner does it. A benchmark whose set-up throws would only print NA in a real run;
 /// here it fails the build. The figures themselves come from `dotnet run -c Release --project bench/Brackenfold.Bench`.
 /// </summary>
+[Live]
 public class EveryBenchmarkRunsOnce
 {
     public static TheoryData<string, string> Cases()

@@ -2,7 +2,7 @@ namespace Brackenfold.Desktop.Tests;
 
 public class CommandLineTests
 {
-    [Theory]
+    [Theory, Live]
     [InlineData("--server", "localhost", "HOST:PORT")]
     [InlineData("--server", "localhost:0", "1 to 65535")]
     [InlineData("--server", "bad host:5055", "host name")]
@@ -26,7 +26,7 @@ public class CommandLineTests
     [InlineData("a@b@2", "a@b", 2)]                // the time follows the last @
     public void Clicks_are_a_name_and_seconds_since_start(string text, string name, double seconds)
     {
-        Assert.True(Testing.ScriptedClick.TryParse(text, out var click, out _));
+        Assert.True(Testing.ScriptedClick.TryParse(text, out var click, out var error), $"'{text}' should parse as a click; it was refused: {error}");
         Assert.Equal(new Testing.ScriptedClick(name, seconds), click);
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Xunit.Sdk;
 
 namespace Brackenfold.Desktop.Tests;
 
@@ -15,6 +16,7 @@ static class DesktopProcess
 
     public static (int ExitCode, string Output) Run(bool display, TimeSpan timeout, params string[] arguments)
     {
+        LiveTier.Check(display ? "the desktop client in a window" : "the desktop client in a process of its own");
         if (!display) return Start(display, timeout, arguments);
         lock (DisplayTurn) return Start(display, timeout, arguments);
     }
@@ -25,6 +27,7 @@ static class DesktopProcess
     /// </summary>
     public static (int ExitCode, string Output) RunOn(string display, TimeSpan timeout, string cue, Action meanwhile, params string[] arguments)
     {
+        LiveTier.Check("the desktop client in a window");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(Dll);
         foreach (var a in arguments) start.ArgumentList.Add(a);
@@ -110,9 +113,11 @@ static class DesktopProcess
 
 /// <summary>
 /// A test that needs a virtual display. Without xvfb-run it is skipped on a developer machine,
-/// but in CI (CI set) it runs and fails, because there it must be installed.
+/// but in CI (CI set) it runs and fails, because there it must be installed. A live test: it
+/// carries the trait of [Live] itself.
 /// </summary>
-sealed class XvfbFactAttribute : FactAttribute
+[TraitDiscoverer("Brackenfold.Testing.LiveTraitDiscoverer", "Brackenfold.Testing")]
+sealed class XvfbFactAttribute : FactAttribute, ITraitAttribute
 {
     public XvfbFactAttribute()
     {

@@ -6,6 +6,7 @@ using Microsoft.Extensions.Logging.Abstractions;
 namespace Brackenfold.Desktop.Tests;
 
 /// <summary>The real client killed between a confirmed diamond pack and its credit, then started again.</summary>
+[Live]
 public sealed class DiamondPackKillTests : IDisposable
 {
     static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
@@ -34,7 +35,7 @@ public sealed class DiamondPackKillTests : IDisposable
         for (var start = 0; start < 2; start++)
         {
             var (code, output) = DesktopProcess.Run(display: true, Limit, "--profile", ProfilePath, "--scene", "Shop", "--exit-after", "2");
-            Assert.True(code == 0, $"the client exited with {code}:\n{output}");
+            Assert.True(code == 0, $"start {start + 1} after the kill should exit with 0; it exited with {code}:\n{output}");
             using var profile = Open();
             Assert.Equal(102, profile.Get(ProfileKeys.DAI));
             Assert.Equal("", profile.Get(ProfileKeys.StoreOrders));
@@ -72,6 +73,6 @@ public sealed class DiamondPackKillTests : IDisposable
         var clicked = confirmed.Task.Wait(Limit);
         client.Kill(entireProcessTree: true);
         client.WaitForExit();
-        Assert.True(clicked, "the client never confirmed the purchase:\n" + string.Join('\n', log));
+        Assert.True(clicked, $"the client should confirm the purchase within {Limit.TotalSeconds} s; it logged:\n{string.Join('\n', log)}");
     }
 }

@@ -4,12 +4,12 @@ using Brackenfold.Platform.Profile;
 using Brackenfold.Protocol.Messages;
 using Brackenfold.Protocol.Transport.Udp;
 using Brackenfold.Server;
-using Brackenfold.Testing;
 using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Brackenfold.Desktop.Tests;
 
 /// <summary>The real window in a room whose master, any player, moves it to a scene the game does not have.</summary>
+[Live]
 public sealed class HostileMasterWindowTests
 {
     const string Nowhere = "Nowhere";
@@ -21,11 +21,11 @@ public sealed class HostileMasterWindowTests
         using var host = new ServerThread(new ServerSettings { RoomScenes = new HashSet<string> { SceneNames.SampleScene, Nowhere } });
         using var master = new RawClient(new UdpClientTransport(host.EndPoint));
         master.Connect();
-        Until(master, () => master.Kinds.Contains(MessageKind.Welcome));
+        Assert.True(Until(master, () => master.Kinds.Contains(MessageKind.Welcome)), $"the hostile master should be welcomed within 5 s; it got {master.Seen}");
         master.Send(w => new CreateRoom("hostile", true, true, 8).Write(w));
         master.Send(w => new RoomProperties([new RoomProperty("room", 1)], MessageKind.SetRoomProperties).Write(w));
         master.Send(w => new SceneRegistration(SceneNames.SampleScene, 0, []).Write(w));
-        Until(master, () => master.Kinds.Contains(MessageKind.JoinedRoom));
+        Assert.True(Until(master, () => master.Kinds.Contains(MessageKind.JoinedRoom)), $"the hostile master should be in its room within 5 s; it got {master.Seen}");
 
         var folder = Directory.CreateTempSubdirectory("brackenfold-hostile").FullName;
         var profilePath = Path.Combine(folder, "profile.db");
@@ -46,15 +46,15 @@ public sealed class HostileMasterWindowTests
         stop.Cancel();
         hostile.Wait();
 
-        Assert.True(code == 0, $"the client exited with {code}:\n{output}");
+        Assert.True(code == 0, $"the client should exit with 0 after its 16 s; it exited with {code}:\n{output}");
         var match = output.IndexOf("Scene SampleScene loaded", StringComparison.Ordinal);
-        Assert.True(match >= 0, output);
+        Assert.True(match >= 0, $"the client should load the match scene:\n{output}");
         Assert.Contains($"a scene this game does not have ('{Nowhere}')", output, StringComparison.Ordinal);
-        Assert.True(output.IndexOf("Scene Launcher loaded", match, StringComparison.Ordinal) > match, output);
+        Assert.True(output.IndexOf("Scene Launcher loaded", match, StringComparison.Ordinal) > match, $"the client should load the launcher again after the match:\n{output}");
         Assert.Contains(MessageKind.PlayerLeft, master.Kinds);
     }
 
-    static void Until(RawClient client, Func<bool> done, double seconds = 5, CancellationToken cancel = default)
+    static bool Until(RawClient client, Func<bool> done, double seconds = 5, CancellationToken cancel = default)
     {
         var until = DateTime.UtcNow.AddSeconds(seconds);
         while (!done() && !cancel.IsCancellationRequested && DateTime.UtcNow < until)
@@ -62,5 +62,6 @@ public sealed class HostileMasterWindowTests
             client.Pump();
             Thread.Sleep(5);
         }
+        return done();
     }
 }

@@ -4,6 +4,7 @@ using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Brackenfold.Desktop.Tests;
 
+[Live]
 public class KeyTapTests
 {
     /// <summary>
@@ -30,10 +31,10 @@ public class KeyTapTests
             }
         }, "--profile", profilePath, "--click", "PlayButton@1.5", "--exit-after", "14", "--screenshot", shot);
 
-        Assert.True(code == 0, $"the client exited with {code}:\n{output}");
+        Assert.True(code == 0, $"the client should exit with 0; it exited with {code}:\n{output}");
         // The second hint ("gamensousa", at the top right of the middle) is up over the sky: the dark
         // panel, not the sky's light blue, fills a corner of it below and left of its lines.
         var colours = ScreenshotCheck.ColoursIn(shot, 613, 121, 14, 10);
-        Assert.True(colours.All(c => (c >> 16) + (c >> 8 & 0xff) + (c & 0xff) < 400), $"no hint panel there: {string.Join(", ", colours.Select(c => c.ToString("x6", System.Globalization.CultureInfo.InvariantCulture)))}\n{output}");
+        Assert.True(colours.All(c => (c >> 16) + (c >> 8 & 0xff) + (c & 0xff) < 400), $"after the taps the second hint's dark panel should cover its corner; these colours show there: {string.Join(", ", colours.Select(c => c.ToString("x6", System.Globalization.CultureInfo.InvariantCulture)))}\n{output}");
     }
 }

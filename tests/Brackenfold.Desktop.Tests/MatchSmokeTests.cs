@@ -3,6 +3,7 @@ using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Brackenfold.Desktop.Tests;
 
+[Live]
 public class MatchSmokeTests
 {
     /// <summary>A returning player presses start; the last frame is saved.</summary>
@@ -18,18 +19,24 @@ public class MatchSmokeTests
     [XvfbFact]
     public void A_click_on_the_play_button_reaches_a_drawn_match()
     {
-        var (code, output, shot) = PlayMatch("--exit-after", "12");
+        var frames = Path.Combine(Directory.CreateTempSubdirectory("brackenfold-frames").FullName, "frames.csv");
+        var (code, output, shot) = PlayMatch("--exit-after", "12", "--frame-log", frames);
 
-        Assert.True(code == 0, $"the client exited with {code}:\n{output}");
+        Assert.True(code == 0, $"the client should exit with 0; it exited with {code}:\n{output}");
         Assert.Contains("Clicked 'PlayButton'", output);
         Assert.Contains("Scene SampleScene loaded", output);
         var check = ScreenshotCheck.Of(shot);
         // The title's resolution request lowered the render scale, not the window the player chose.
         Assert.Equal((1280, 720), (check.Width, check.Height));
         // Sky, lit terrain in fog, trees, resource nodes and the character: a real 3D world.
-        Assert.True(check.DistinctColours > 1000, $"only {check.DistinctColours} colours:\n{output}");
+        Assert.True(check.DistinctColours > 1000, $"the match frame should show over 1,000 colours; it shows {check.DistinctColours}:\n{output}");
         // The HUD's white labels and meters.
-        Assert.True(check.BrightPixels > 500, $"only {check.BrightPixels} bright pixels:\n{output}");
+        Assert.True(check.BrightPixels > 500, $"the HUD should put over 500 bright pixels on the frame; it has {check.BrightPixels}:\n{output}");
+        // The window went on drawing while the match was built, and the exit log tells every frame.
+        var scenes = File.ReadLines(frames).Skip(1).Select(l => l[(l.LastIndexOf(',') + 1)..]).ToList();
+        Assert.Contains("loading SampleScene", scenes);
+        Assert.Equal("SampleScene", scenes[^1]);
+        Assert.Matches(@"Frames over 17 ms: \d+, over 33 ms: \d+, over 50 ms: \d+, over 100 ms: \d+", output);
     }
 
     [XvfbFact]
@@ -37,14 +44,14 @@ public class MatchSmokeTests
     {
         var (code, output, shot) = PlayMatch("--click", "map@8", "--exit-after", "9");
 
-        Assert.True(code == 0, $"the client exited with {code}:\n{output}");
+        Assert.True(code == 0, $"the client should exit with 0; it exited with {code}:\n{output}");
         // Above the character, where its name plate and the sky are: inside the open map only
         // the map's own dark panel and the picture's wild ground show, the HUD on top of every
         // world label.
         var colours = ScreenshotCheck.ColoursIn(shot, 590, 190, 100, 40);
         static bool Near(int c, int r, int g, int b) => Math.Abs((c >> 16) - r) <= 3 && Math.Abs((c >> 8 & 0xff) - g) <= 3 && Math.Abs((c & 0xff) - b) <= 3;
         static bool MapGround(int c) => Near(c, 20, 30, 25) || Near(c, 51, 76, 41);
-        Assert.True(colours.All(MapGround), $"world colours show through the map: {string.Join(", ", colours.Select(c => c.ToString("x6", System.Globalization.CultureInfo.InvariantCulture)))}");
+        Assert.True(colours.All(MapGround), $"only the map's dark panel and the picture's wild ground should show above the character while the map is open; these colours show too: {string.Join(", ", colours.Select(c => c.ToString("x6", System.Globalization.CultureInfo.InvariantCulture)))}");
     }
 
     [XvfbFact]
@@ -52,8 +59,8 @@ public class MatchSmokeTests
     {
         var (code, output) = DesktopProcess.Run(display: true, TimeSpan.FromSeconds(55), "--click", "NoSuchButton@0.2", "--exit-after", "4");
 
-        Assert.True(code == 1, $"the client exited with {code}:\n{output}");
-        Assert.True(output.Contains("'NoSuchButton' could not be clicked: there is no object of that name", StringComparison.Ordinal), output);
+        Assert.True(code == 1, $"a click on a missing object should make the client exit with 1; it exited with {code}:\n{output}");
+        Assert.Contains("'NoSuchButton' could not be clicked: there is no object of that name", output, StringComparison.Ordinal);
     }
 
     [XvfbFact]
@@ -68,7 +75,7 @@ public class MatchSmokeTests
         var (code, output) = DesktopProcess.Run(display: true, TimeSpan.FromSeconds(60),
             ["--profile", profilePath, "--click", "PlayButton@1.5", .. presses.SelectMany(p => new[] { "--click", p }), "--exit-after", "13.5"]);
 
-        Assert.True(code == 0, $"the client exited with {code}:\n{output}");
+        Assert.True(code == 0, $"the client should exit with 0; it exited with {code}:\n{output}");
         foreach (var press in presses) Assert.Contains($"Clicked '{press[..press.IndexOf('@')]}'", output);
     }
 

@@ -11,7 +11,7 @@ sealed record ScreenshotCheck(int Width, int Height, int DistinctColours, int Br
         var image = Raylib.LoadImage(path);
         try
         {
-            Assert.True(image.Width > 0, $"{path} is not a readable image");
+            Assert.True(image.Width > 0, $"the screenshot {path} should be a readable image; raylib could not load it");
             var colours = Raylib.LoadImageColors(image);
             var distinct = new HashSet<int>();
             var bright = 0;

@@ -25,6 +25,7 @@ sealed partial class VirtualKeyboard : IDisposable
 
     public static VirtualKeyboard Start()
     {
+        LiveTier.Check("a virtual display and keyboard");
         // A free display number: none of the X servers of this machine holds its lock.
         var number = Enumerable.Range(150, 100).First(n => !File.Exists($"/tmp/.X{n}-lock"));
         var name = ":" + number;

@@ -14,7 +14,7 @@ namespace Brackenfold.Server.Tests;
 /// <summary>What one connection can do to the server over real UDP: long output, floods of connections and junk, dying.</summary>
 public sealed class ConnectionTests
 {
-    [Fact]
+    [Fact, Live]
     public void AJoinerReplayingAFullBufferedLogGetsAllOfItAndTheServerServesOn()
     {
         using var rig = new UdpRig();
@@ -33,15 +33,16 @@ public sealed class ConnectionTests
         rig.PumpUntil(() => false, 0.3);
 
         var joiner = rig.InRoom("log");
-        Assert.True(rig.PumpUntil(() => joiner.Kinds.Count(k => k == MessageKind.RpcRelay) == 120, 10));
+        Assert.True(rig.PumpUntil(() => joiner.Kinds.Count(k => k == MessageKind.RpcRelay) == 120, 10),
+            $"the joiner should get all 120 buffered calls within 10 s; it got {joiner.Seen}");
         var newcomer = rig.Connect();
-        Assert.True(rig.PumpUntil(() => newcomer.Kinds.Contains(MessageKind.Welcome)));
+        Assert.True(rig.PumpUntil(() => newcomer.Kinds.Contains(MessageKind.Welcome)), $"a newcomer should be welcomed within 5 s after the replay; it got {newcomer.Seen}");
         newcomer.Send(w => new CreateRoom("after", true, true, 8).Write(w));
-        Assert.True(rig.PumpUntil(() => newcomer.Kinds.Contains(MessageKind.JoinedRoom)));
+        Assert.True(rig.PumpUntil(() => newcomer.Kinds.Contains(MessageKind.JoinedRoom)), $"the newcomer should be in its new room within 5 s; it got {newcomer.Seen}");
         Assert.Equal(0, rig.Host.Server.Stats.Faults);
     }
 
-    [Fact]
+    [Fact, Live]
     public void AFlushLeavingReliableMessagesQueuedBeyondTheWindowDoesNotThrow()
     {
         using var transport = new UdpServerTransport(IPAddress.Loopback, 0, new ServerSettings().Admission);
@@ -55,6 +56,7 @@ public sealed class ConnectionTests
             transport.Flush();
             client.Pump();
         }
+        Assert.True(events.Peer >= 0, $"the client should connect within 5 s; it got {client.Seen}");
 
         for (var i = 0; i < 300; i++)
         {
@@ -63,7 +65,7 @@ public sealed class ConnectionTests
         transport.Flush();
         transport.Flush();
 
-        Assert.True(transport.QueuedReliable(events.Peer) > 0);
+        Assert.True(transport.QueuedReliable(events.Peer) > 0, "300 reliable messages of 500 bytes should leave some queued beyond LiteNetLib's window after two flushes; none were");
     }
 
     private sealed class PeerSink : IServerTransportEvents
@@ -131,7 +133,7 @@ public sealed class ConnectionTests
         Assert.Equal(1, server.Stats.Faults);
     }
 
-    [Fact]
+    [Fact, Live]
     public void AFloodOfConnectionsThatNeverSayHelloKeepsNoPlayerOut()
     {
         using var rig = new UdpRig(new ServerSettings { MaxPeers = 8, MaxPendingPeers = 32, MaxPendingPerAddress = 16, HelloTimeoutSeconds = 1 });
@@ -152,18 +154,18 @@ public sealed class ConnectionTests
             {
                 flood.ForEach(m => { m.PollEvents(); m.ManualUpdate(1); });
                 return players.All(p => p.Kinds.Contains(MessageKind.Welcome));
-            }, 10));
-            Assert.True(rig.PumpUntil(() => rig.Host.Server.Stats.Peers == 8, 5));
+            }, 10), $"all 8 players should be welcomed within 10 s of the flood; {players.Count(p => p.Kinds.Contains(MessageKind.Welcome))} were");
+            Assert.True(rig.PumpUntil(() => rig.Host.Server.Stats.Peers == 8, 5), $"the server should count the 8 players and none of the flood; it counts {rig.Host.Server.Stats.Peers} peers");
         }
         finally
         {
             flood.ForEach(m => m.Stop(false));
         }
         rig.Host.Stop();
-        Assert.True(rig.Host.Server.Stats.RefusedConnections > 100);
+        Assert.True(rig.Host.Server.Stats.RefusedConnections > 100, $"most of the 200 silent connections should be refused; {rig.Host.Server.Stats.RefusedConnections} were");
     }
 
-    [Fact]
+    [Fact, Live]
     public void AThousandConnectionRequestsASecondFromSixteenAddressesKeepNoPlayerOut()
     {
         using var host = new ServerThread();
@@ -206,10 +208,10 @@ public sealed class ConnectionTests
             players.ForEach(p => p.Dispose());
         }
         host.Stop();
-        Assert.True(host.Server.Stats.RefusedConnections > 2000, $"{host.Server.Stats.RefusedConnections} refused");
+        Assert.True(host.Server.Stats.RefusedConnections > 2000, $"most of the 4,000 flood requests should be refused; {host.Server.Stats.RefusedConnections} were");
     }
 
-    [Fact]
+    [Fact, Live]
     public void JunkDatagramsAreCountedAndTheLibrarysComplaintsRateLimited()
     {
         var lines = new List<string>();
@@ -235,11 +237,11 @@ public sealed class ConnectionTests
         var junk = server.Stats.JunkDatagrams;
         server.Dispose();
 
-        Assert.True(junk > 100, $"{junk} junk datagrams counted");
+        Assert.True(junk > 100, $"most of 5,000 random datagrams should be counted as junk; {junk} were");
         Assert.InRange(lines.Count(l => l.StartsWith("LiteNetLib", StringComparison.Ordinal)), 1, UdpServerTransport.LogLinesPerWindow + 1);
     }
 
-    [Fact]
+    [Fact, Live]
     public void APlayerWhoseServerDiedLearnsItWithinFiveSeconds()
     {
         using var rig = new UdpRig();
@@ -247,7 +249,7 @@ public sealed class ConnectionTests
         var watch = Stopwatch.StartNew();
         rig.Host.Stop();
 
-        Assert.True(rig.PumpUntil(() => player.Disconnected is not null, 8));
+        Assert.True(rig.PumpUntil(() => player.Disconnected is not null, 8), $"the player should learn within 8 s that its server stopped; it got {player.Seen}");
         Assert.Equal(DisconnectCause.ConnectionLost, player.Disconnected);
         Assert.InRange(watch.Elapsed.TotalSeconds, 0, 5);
     }

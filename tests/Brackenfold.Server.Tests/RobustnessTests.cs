@@ -7,15 +7,23 @@ using Brackenfold.Protocol.Messages;
 using Brackenfold.Protocol.Transport;
 using Brackenfold.Protocol.Transport.Udp;
 using Brackenfold.Protocol.Wire;
+using Brackenfold.Server.Stats;
 
 namespace Brackenfold.Server.Tests;
 
+[Live]
 public sealed class RobustnessTests
 {
+    private const int GarbledMessages = 3000;
+
     [Fact]
     public void RandomDatagramsAndGarbledMessagesNeitherStopTheServerNorDisturbAnotherRoom()
     {
-        using var host = new ServerThread();
+        // The server throws the fuzzer out every few dozen messages and it comes straight back:
+        // here its address may reconnect as often as it likes (pacing connections is
+        // ConnectionTests' concern), so its garbage reaches the message layer instead of being
+        // turned away at the door.
+        using var host = new ServerThread(new ServerSettings { ConnectionsPerSecondPerAddress = 100_000, ConnectionBurstPerAddress = 100_000 });
         var endPoint = host.EndPoint;
         var random = new Random(20261223);
         var clock = Stopwatch.StartNew();
@@ -27,9 +35,9 @@ public sealed class RobustnessTests
             c.Connect();
             return c;
         }
-        bool PumpUntil(Func<bool> done)
+        bool PumpUntil(Func<bool> done, double seconds = 5)
         {
-            var until = clock.Elapsed + TimeSpan.FromSeconds(5);
+            var until = clock.Elapsed + TimeSpan.FromSeconds(seconds);
             while (!done() && clock.Elapsed < until)
             {
                 foreach (var c in clients)
@@ -40,24 +48,27 @@ public sealed class RobustnessTests
             }
             return done();
         }
+        int Count(RawClient c, MessageKind kind) => c.Kinds.Count(k => k == kind);
 
         var a = Connect();
         var b = Connect();
-        Assert.True(PumpUntil(() => a.Kinds.Contains(MessageKind.Welcome) && b.Kinds.Contains(MessageKind.Welcome)));
+        Assert.True(PumpUntil(() => a.Kinds.Contains(MessageKind.Welcome) && b.Kinds.Contains(MessageKind.Welcome)),
+            $"both players should be welcomed within 5 s; a got {a.Seen}, b got {b.Seen}");
         a.Send(w => new CreateRoom("good", true, true, 2).Write(w));
-        Assert.True(PumpUntil(() => a.Kinds.Contains(MessageKind.JoinedRoom)));
+        Assert.True(PumpUntil(() => a.Kinds.Contains(MessageKind.JoinedRoom)), $"a should be in its new room within 5 s; it got {a.Seen}");
         b.Send(w => Signal.Write(w, MessageKind.JoinRandom));
-        Assert.True(PumpUntil(() => b.Kinds.Contains(MessageKind.JoinedRoom)));
+        Assert.True(PumpUntil(() => b.Kinds.Contains(MessageKind.JoinedRoom)), $"b should join a's room at random within 5 s; it got {b.Seen}");
         var view = ViewIds.First(1);
         a.Send(w => new ViewCreation(MessageKind.Create, view, 0, "Player", Vector3.Zero, Quaternion.Identity, 0, false, false).Write(w));
 
         var samples = ValidMessages(view);
         using var udp = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
-        // From another machine's address: its reconnections use up that address's allowance, not the players'.
+        // From another machine's address, as an attacker elsewhere would come.
         var fuzzer = Connect(Fuzzer);
+        var fuzzerConnections = 1;
         var garbled = 0;
         var calls = 0;
-        for (var round = 0; round < 3000; round++)
+        for (var round = 0; garbled < GarbledMessages && clock.Elapsed < TimeSpan.FromSeconds(60); round++)
         {
             var datagram = new byte[random.Next(0, 1300)];
             random.NextBytes(datagram);
@@ -67,19 +78,30 @@ public sealed class RobustnessTests
             }
             udp.SendTo(datagram, endPoint);
 
+            // One fuzzer connection at a time; its garbage counts once the connection stands.
             if (fuzzer.Disconnected is not null)
             {
+                clients.Remove(fuzzer);
+                fuzzer.Dispose();
                 fuzzer = Connect(Fuzzer);
+                fuzzerConnections++;
             }
-            fuzzer.SendBytes(Garble(samples[random.Next(samples.Length)], random), round % 2 == 0 ? Delivery.Reliable : Delivery.Sequenced);
-            garbled++;
+            if (fuzzer.Connected)
+            {
+                fuzzer.SendBytes(Garble(samples[random.Next(samples.Length)], random), round % 2 == 0 ? Delivery.Reliable : Delivery.Sequenced);
+                garbled++;
+            }
 
-            // A player's pace: one call and one state for every hundred junk messages.
+            // A player's pace: one call and one state for every hundred junk datagrams. Once b
+            // has the call, the server has read everything sent before it, so the junk never
+            // piles up in its socket, where the kernel would drop the players' states with it.
             if (round % 100 == 0)
             {
                 a.Send(w => RpcMessage.WriteRequest(w, view, false, "nam", [$"call {calls}"]));
                 a.Send(w => StreamMessage.Write(w, MessageKind.Stream, view, [1.5f, calls, true]), Delivery.Sequenced);
                 calls++;
+                Assert.True(PumpUntil(() => Count(b, MessageKind.RpcRelay) == calls),
+                    $"b should get a's call {calls} within 5 s amid the junk (round {round}, {garbled} garbled messages sent); b got {b.Seen}; a got {a.Seen}");
             }
             foreach (var c in clients)
             {
@@ -87,22 +109,27 @@ public sealed class RobustnessTests
             }
         }
 
-        Assert.True(PumpUntil(() => b.Kinds.Count(k => k == MessageKind.RpcRelay) == calls));
+        Assert.True(garbled == GarbledMessages,
+            $"the fuzzer should send {GarbledMessages} garbled messages over its connections within 60 s; it sent {garbled} over {fuzzerConnections} connections");
+        Assert.True(fuzzerConnections > 1, $"the server should throw out a connection that sends garbage; the fuzzer kept its first connection for {garbled} garbled messages");
         Assert.Empty(a.Refusals);
         Assert.Empty(b.Refusals);
         Assert.Null(a.Disconnected);
         Assert.Null(b.Disconnected);
-        Assert.True(b.Kinds.Count(k => k == MessageKind.StreamRelay) > calls / 2);
+        Assert.True(PumpUntil(() => Count(b, MessageKind.StreamRelay) > calls / 2, 1),
+            $"most of a's {calls} states should reach b (they are sequenced, so a few may go); b got {Count(b, MessageKind.StreamRelay)}");
 
         var newcomer = Connect();
-        Assert.True(PumpUntil(() => newcomer.Kinds.Contains(MessageKind.Welcome)));
+        Assert.True(PumpUntil(() => newcomer.Kinds.Contains(MessageKind.Welcome)), $"a newcomer should be welcomed within 5 s after the fuzzing; it got {newcomer.Seen}");
         newcomer.Send(w => new CreateRoom("after", true, true, 8).Write(w));
-        Assert.True(PumpUntil(() => newcomer.Kinds.Contains(MessageKind.JoinedRoom)));
+        Assert.True(PumpUntil(() => newcomer.Kinds.Contains(MessageKind.JoinedRoom)), $"the newcomer should be in its new room within 5 s; it got {newcomer.Seen}");
         Assert.Equal("after", newcomer.Joined.Name);
-        Assert.True(garbled >= 3000);
 
         host.Stop();
-        Assert.True(host.Server.Stats.TotalDropped > 0);
+        var stats = host.Server.Stats;
+        Assert.True(stats.Faults == 0, $"no message should make the server fault; it caught {stats.Faults} faults");
+        Assert.True(stats.Dropped(DropReason.Malformed) > 0 && stats.JunkDatagrams > 0,
+            $"the server should have dropped garbled messages as malformed and counted junk datagrams; it dropped {stats.Dropped(DropReason.Malformed)} malformed and counted {stats.JunkDatagrams} junk");
         foreach (var c in clients)
         {
             c.Dispose();

@@ -45,7 +45,7 @@ public sealed class SequencedDeliveryTests
     /// throwing; a state that big is within the server's limits, so it must neither stop the
     /// sender nor the server, and still arrive.
     /// </summary>
-    [Fact]
+    [Fact, Live]
     public void AStateTooBigForOneDatagramIsStillRelayed()
     {
         using var host = new ServerThread();
@@ -65,20 +65,21 @@ public sealed class SequencedDeliveryTests
         }
         a.Connect();
         b.Connect();
-        Assert.True(PumpUntil(() => a.Kinds.Contains(MessageKind.Welcome) && b.Kinds.Contains(MessageKind.Welcome)));
+        Assert.True(PumpUntil(() => a.Kinds.Contains(MessageKind.Welcome) && b.Kinds.Contains(MessageKind.Welcome)),
+            $"both clients should be welcomed within 5 s; a got {a.Seen}, b got {b.Seen}");
         a.Send(w => new CreateRoom("big", true, true, 2).Write(w));
-        Assert.True(PumpUntil(() => a.Kinds.Contains(MessageKind.JoinedRoom)));
+        Assert.True(PumpUntil(() => a.Kinds.Contains(MessageKind.JoinedRoom)), $"a should be in its new room within 5 s; it got {a.Seen}");
         b.Send(w => Signal.Write(w, MessageKind.JoinRandom));
-        Assert.True(PumpUntil(() => b.Kinds.Contains(MessageKind.JoinedRoom)));
+        Assert.True(PumpUntil(() => b.Kinds.Contains(MessageKind.JoinedRoom)), $"b should join a's room at random within 5 s; it got {b.Seen}");
         var view = ViewIds.First(1);
         a.Send(w => new ViewCreation(MessageKind.Create, view, 0, "Player", Vector3.Zero, Quaternion.Identity, 0, false, false).Write(w));
-        Assert.True(PumpUntil(() => b.Kinds.Contains(MessageKind.Created)));
+        Assert.True(PumpUntil(() => b.Kinds.Contains(MessageKind.Created)), $"b should see a's creation within 5 s; it got {b.Seen}");
 
         var text = new string('x', ProtocolLimits.MaxStringBytes - 2);
         a.Send(w => StreamMessage.Write(w, MessageKind.Stream, view, [text, text]), Delivery.Sequenced);
         a.Send(w => StreamMessage.Write(w, MessageKind.Stream, view, [1.5f]), Delivery.Sequenced);
 
-        Assert.True(PumpUntil(() => b.Received.Count(m => m[0] == (byte)MessageKind.StreamRelay) == 2));
+        Assert.True(PumpUntil(() => b.Received.Count(m => m[0] == (byte)MessageKind.StreamRelay) == 2), $"b should get both states, the one too big for a datagram too, within 5 s; it got {b.Seen}");
         var relays = b.Received.Where(m => m[0] == (byte)MessageKind.StreamRelay).Select(m => m.Length).ToList();
         Assert.Contains(relays, length => length > 1021);
         Assert.Null(a.Disconnected);

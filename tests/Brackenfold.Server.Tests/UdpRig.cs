@@ -9,7 +9,11 @@ internal sealed class UdpRig : IDisposable
 {
     private readonly Stopwatch _clock = Stopwatch.StartNew();
 
-    public UdpRig(ServerSettings? settings = null) => Host = new ServerThread(settings);
+    public UdpRig(ServerSettings? settings = null)
+    {
+        LiveTier.Check("a real UDP room server");
+        Host = new ServerThread(settings);
+    }
 
     public ServerThread Host { get; }
 
@@ -26,13 +30,14 @@ internal sealed class UdpRig : IDisposable
     public RawClient InRoom(string room)
     {
         var c = Connect();
-        Assert.True(PumpUntil(() => c.Kinds.Contains(MessageKind.Welcome)));
+        Assert.True(PumpUntil(() => c.Kinds.Contains(MessageKind.Welcome)), $"a client should be welcomed within 5 s; it got {c.Seen}");
         c.Send(w => Signal.Write(w, MessageKind.JoinRandom));
-        Assert.True(PumpUntil(() => c.Kinds.Contains(MessageKind.JoinedRoom) || c.Kinds.Contains(MessageKind.RandomJoinFailed)));
+        Assert.True(PumpUntil(() => c.Kinds.Contains(MessageKind.JoinedRoom) || c.Kinds.Contains(MessageKind.RandomJoinFailed)),
+            $"a random join should be answered within 5 s; the client got {c.Seen}");
         if (!c.Kinds.Contains(MessageKind.JoinedRoom))
         {
             c.Send(w => new CreateRoom(room, true, true, 8).Write(w));
-            Assert.True(PumpUntil(() => c.Kinds.Contains(MessageKind.JoinedRoom)));
+            Assert.True(PumpUntil(() => c.Kinds.Contains(MessageKind.JoinedRoom)), $"the client should be in its new room '{room}' within 5 s; it got {c.Seen}");
         }
         return c;
     }

@@ -101,6 +101,24 @@ public sealed class ViewRightsTests
         Assert.Equal(1, match.RelaysSeenBy(match.Attacker, "Damage"));
     }
 
+    [Fact]
+    public void ABlowTheLastControllerSentBeforeItHeardOfAClaimStillReachesTheRoomButNotLater()
+    {
+        using var match = new Match();
+        match.Attacker.Send(w => new ViewMessage(MessageKind.TransferOwnership, Zombie, 3).Write(w));
+        match.Rig.Pump();
+        match.Master.Send(w => RpcMessage.WriteRequest(w, Zombie, false, "Damage", [5]));
+        match.Rig.Pump();
+        Assert.Equal(1, match.RelaysSeenBy(match.Victim, "Damage"));
+
+        match.Rig.Now += 1.5; // past the second a hand-over leaves for calls on their way
+        match.Master.Send(w => RpcMessage.WriteRequest(w, Zombie, false, "Damage", [5]));
+        match.Victim.Send(w => RpcMessage.WriteRequest(w, Zombie, false, "Damage", [5]));
+        match.Rig.Pump();
+        Assert.Equal(1, match.RelaysSeenBy(match.Victim, "Damage"));
+        Assert.Equal(2, match.Rig.Server.Stats.Dropped(DropReason.NotAllowed));
+    }
+
     public static TheoryData<string, int, bool> Claims => new()
     {
         { "GameMaster", GameMaster, false },

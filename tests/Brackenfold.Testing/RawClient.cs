@@ -51,6 +51,17 @@ public sealed class RawClient(IClientTransport transport) : IClientTransportEven
 
     public IEnumerable<MessageKind> Kinds => Received.Select(m => (MessageKind)m[0]);
 
+    /// <summary>What arrived, for failure messages: each kind with its count in order of first arrival, and how the connection ended.</summary>
+    public string Seen
+    {
+        get
+        {
+            var kinds = Kinds.GroupBy(k => k).Select(g => g.Count() == 1 ? $"{g.Key}" : $"{g.Key} ×{g.Count()}");
+            var seen = Received.Count == 0 ? "nothing" : string.Join(", ", kinds);
+            return Disconnected is { } cause ? $"{seen}; disconnected: {cause}" : seen;
+        }
+    }
+
     public IEnumerable<Refused> Refusals => Received.Where(m => m[0] == (byte)MessageKind.Refused).Select(m =>
     {
         var r = new WireReader(m.AsSpan(1));

@@ -14,6 +14,7 @@ public sealed class RedisProcess : IDisposable
 
     public RedisProcess()
     {
+        LiveTier.Check("Redis");
         var probe = new TcpListener(IPAddress.Loopback, 0);
         probe.Start();
         Port = ((IPEndPoint)probe.LocalEndpoint).Port;

@@ -12,6 +12,7 @@ public sealed class ServerThread : IDisposable
 
     public ServerThread(ServerSettings? settings = null)
     {
+        LiveTier.Check("a real UDP room server");
         Server = UdpRoomServer.Start(IPAddress.Loopback, 0, settings);
         _thread = new Thread(() => Server.Run(TimeSpan.FromSeconds(1), null, _stop.Token)) { IsBackground = true, Name = "room server" };
         _thread.Start();

@@ -4,24 +4,41 @@ namespace Brackenfold.Desktop.Diagnostics;
 enum FrameStage { Game, DrawList, Drawing, Present }
 
 /// <summary>
-/// How long frames took: the client's own work (game, draw lists, drawing), the hand-over of the
-/// frame to the driver (where a software rasteriser finishes its pixels) and the time between frames.
+/// How long frames took, every frame from the first: the time from one frame's start to the next
+/// (presenting and anything else included, never capped), the client's own work split by stage,
+/// how many frames took longer than each of <see cref="Thresholds"/>, and the slowest frames with
+/// where they happened. What the game is given as frame time is capped; these figures are not.
 /// </summary>
 sealed class FrameStats
 {
-    const int Warmup = 10;
+    /// <summary>Histogram bounds in milliseconds: a 60, 30 and 20 fps frame, and a visible stall.</summary>
+    public static readonly int[] Thresholds = [17, 33, 50, 100];
+
+    const int Kept = 8;
 
     readonly double[] stages = new double[Enum.GetValues<FrameStage>().Length];
     readonly double[] current = new double[Enum.GetValues<FrameStage>().Length];
+    readonly int[] over = new int[Thresholds.Length];
+    readonly SlowFrame[] slowest = new SlowFrame[Kept];
+    readonly int[] collections = new int[3];
+    int slowCount;
     double work;
-    double frames;
-    int skipped;
+    double intervals;
 
     public int Count { get; private set; }
-    public double WorstWorkMilliseconds { get; private set; }
+    public double WorstMilliseconds { get; private set; }
     public double MeanWorkMilliseconds => Mean(work);
-    public double MeanFrameMilliseconds => Mean(frames);
-    public double FramesPerSecond => frames > 0 ? Count / frames : 0;
+    public double MeanFrameMilliseconds => Mean(intervals);
+    public double FramesPerSecond => intervals > 0 ? Count / intervals : 0;
+
+    /// <summary>Frames slower than each of <see cref="Thresholds"/>.</summary>
+    public IReadOnlyList<int> Over => over;
+
+    /// <summary>The slowest frames, slowest first.</summary>
+    public ReadOnlySpan<SlowFrame> Slowest => slowest.AsSpan(0, slowCount);
+
+    /// <summary>Where every frame is written, when asked for.</summary>
+    public FrameTrace? Trace { get; init; }
 
     public double MeanMilliseconds(FrameStage stage) => Mean(stages[(int)stage]);
 
@@ -29,19 +46,56 @@ sealed class FrameStats
 
     public void Time(FrameStage stage, double seconds) => current[(int)stage] += seconds;
 
-    /// <summary>Closes a frame whose stages were timed.</summary>
-    public void Add(double frameSeconds)
+    /// <summary>
+    /// Closes the frame that started <paramref name="intervalSeconds"/> ago, at
+    /// <paramref name="startedAt"/> seconds after the client started, showing <paramref name="scene"/>.
+    /// </summary>
+    public void Close(double intervalSeconds, double startedAt, string scene)
     {
         var w = current[(int)FrameStage.Game] + current[(int)FrameStage.DrawList] + current[(int)FrameStage.Drawing];
-        // The first frames load fonts and build meshes; they say nothing about play.
-        if (skipped++ >= Warmup)
-        {
-            Count++;
-            work += w;
-            frames += frameSeconds;
-            WorstWorkMilliseconds = Math.Max(WorstWorkMilliseconds, w * 1000);
-            for (var i = 0; i < stages.Length; i++) stages[i] += current[i];
-        }
+        Count++;
+        work += w;
+        intervals += intervalSeconds;
+        for (var i = 0; i < stages.Length; i++) stages[i] += current[i];
+        var ms = intervalSeconds * 1000;
+        WorstMilliseconds = Math.Max(WorstMilliseconds, ms);
+        for (var i = 0; i < Thresholds.Length; i++)
+            if (ms > Thresholds[i]) over[i]++;
+        var frame = new SlowFrame(ms, startedAt, scene, current[0] * 1000, current[1] * 1000, current[2] * 1000, current[3] * 1000, Collected());
+        Keep(frame);
+        Trace?.Add(frame);
         Array.Clear(current);
     }
+
+    /// <summary>The oldest generation the garbage collector went through since the last frame, or -1.</summary>
+    int Collected()
+    {
+        var deepest = -1;
+        for (var gen = 0; gen < collections.Length; gen++)
+        {
+            var n = GC.CollectionCount(gen);
+            if (n != collections[gen]) deepest = gen;
+            collections[gen] = n;
+        }
+        return deepest;
+    }
+
+    void Keep(in SlowFrame frame)
+    {
+        if (slowCount == Kept && frame.Milliseconds <= slowest[Kept - 1].Milliseconds) return;
+        var i = slowCount < Kept ? slowCount++ : Kept - 1;
+        while (i > 0 && slowest[i - 1].Milliseconds < frame.Milliseconds)
+        {
+            slowest[i] = slowest[i - 1];
+            i--;
+        }
+        slowest[i] = frame;
+    }
+}
+
+/// <summary>One frame as the log tells it: how long it took, when, where, and its stages in milliseconds.</summary>
+readonly record struct SlowFrame(double Milliseconds, double At, string Scene, double Game, double DrawList, double Drawing, double Present, int Collected)
+{
+    public override string ToString() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"{Milliseconds:0.0} ms at {At:0.00} s in {Scene} (game {Game:0.0}, draw list {DrawList:0.0}, drawing {Drawing:0.0}, presenting {Present:0.0}{(Collected >= 0 ? $", gen {Collected} collection" : "")})");
 }

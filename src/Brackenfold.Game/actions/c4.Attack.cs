@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Coverage;
 using Brackenfold.Game.Profile;
 using Brackenfold.Game.World;
 using Brackenfold.Platform.Net;
@@ -56,6 +57,7 @@ public sealed partial class c4
         }
         if (!gun && sit && Kaihuku >= 2)
         {
+            Cast(nameof(Kaihuku));
             RefleshAnim();
             sit = false;
             anim?.SetBool("sit", false);
@@ -71,6 +73,7 @@ public sealed partial class c4
         var moved = StickMoved;
         if (Ride && !moved)
         {
+            Context.Coverage.Count(Played.Ride, "got off");
             RefleshAnim();
             Ride = false;
             anim?.SetBool("ride", false);
@@ -103,6 +106,7 @@ public sealed partial class c4
         foreach (var o in Context.Scenes.FindAllWithTag("Deer"))
         {
             if (!Near(o) || o.GetComponent<Deer>() is not { ride: false } deer || sit) continue;
+            Context.Coverage.Count(Played.Ride, "deer");
             Mount(deer.myPV ?? o.GetComponent<SyncView>());
             deer.ride = true;
             deer.targetID = LocalId;
@@ -116,6 +120,7 @@ public sealed partial class c4
         foreach (var o in Context.Scenes.FindAllWithTag("Bear"))
         {
             if (!Near(o) || o.GetComponent<Bear>() is not { } bear || bear.MasterID != LocalId || sit) continue;
+            Context.Coverage.Count(Played.Ride, "bear");
             Mount(bear.myPV ?? o.GetComponent<SyncView>());
             bear.ride = true;
             bear.targetID = LocalId;
@@ -150,6 +155,7 @@ public sealed partial class c4
         var throwable = t.GetComponent<zombi>() is { siawase: false, haneoki: false, down: false, nagerare: false }
             || t.GetComponent<BodyGuardcs>() is { siawase: false, haneoki: false, down: false, nagerare: false };
         if (!throwable) return false;
+        Cast(nameof(Flank));
         RefleshAnim();
         anim?.SetBool("sit", false);
         sit = false;
@@ -184,6 +190,7 @@ public sealed partial class c4
                 Refused("お腹が空いて前転できません！\n何か食べましょう");
                 return;
             }
+            Cast(nameof(Tobikomi));
             RefleshAnim();
             hungry += Tobikomi - 8;
             if (SitBt?.GetComponent<Platform.UI.Image>() is { } image) image.Color = new Color(1f, 0.4f, 0.4f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Coverage;
 using Brackenfold.Game.Profile;
 using Brackenfold.Game.World;
 using Brackenfold.Platform.Net;
@@ -48,6 +49,7 @@ public sealed partial class c4
         }
         if (o.CompareTag("water") && saoE && wait)
         {
+            Contact("30");
             fish();
             atpow();
         }
@@ -61,8 +63,8 @@ public sealed partial class c4
     void SpecialMove(GameObject o)
     {
         if (o.GetComponentInParent<c4>() is not { } mover || mover.Team == Team) return;
-        if (mover.waza) Stun(4f);
-        if (mover.roll) Stun(1f);
+        if (mover.waza) Stunned("2" + Played.StunCloud, 4f);
+        if (mover.roll) Stunned("2" + Played.Roll, 1f);
     }
 
     void Rescued(GameObject o)
@@ -71,9 +73,11 @@ public sealed partial class c4
         if (hp >= rescuer.Kaihuku * 15 || hp < FailedHp) return;
         var amount = rescuer.Kaihuku * 5;
         hp += amount;
+        Contact("3");
         LifeUp(amount);
         slidernow();
         if (hp <= 0) return;
+        Context.Coverage.Count(Played.Ending, "rescued");
         ShowInfo((rescuer.myPV?.Owner?.Nickname ?? "") + " に救助されました！", Color.Green, 4f);
         Show(ExitButton, false);
         RefleshAnim();
@@ -86,7 +90,7 @@ public sealed partial class c4
     {
         if (o.CompareTag("Bullet") && o.Name == "bloodhit(Clone)" && !Barred && o.GetComponentInParent<Bullet>() is { } bullet && bullet.Attackerr?.Id != LocalId)
         {
-            Hurt(20, number: false);
+            Hurt(20, number: false, "4", "bullet");
             if (hp < 1 && bullet.Attackerr is { } shooter)
                 foreach (var c in Context.Scenes.FindBehaviours<c4>())
                     if (c.GameObject.CompareTag("Player") && c.GameObject.Layer == LivingLayer && c.myPV?.Owner?.Id == shooter.Id)
@@ -95,13 +99,29 @@ public sealed partial class c4
         if (layer is BlowLayer or AxeBlowLayer && o.CompareTag("Player") && DamageDiray == 0 && !Barred
             && o.GetComponentInParent<c4>() is { } player && player.Team != Team)
         {
-            Hurt(player.AtPow, number: true);
+            Hurt(player.AtPow, number: true, "5", "player blow");
             if (hp < 1) DownMessage(player.ShownName);
         }
         if (layer != BlowLayer || DamageDiray != 0 || Barred) return;
-        if (o.CompareTag("Zombi") && o.GetComponentInParent<zombi>() is { at: true }) Hurt(7, number: true);
-        else if (o.CompareTag("Bear")) Hurt(40, number: true);
-        else if (o.CompareTag("BodyGuard") && o.GetComponentInParent<BodyGuardcs>() is { at: true } agent) Hurt(AgentBlow(agent), number: true);
+        if (o.CompareTag("Zombi") && o.GetComponentInParent<zombi>() is { at: true }) Hurt(7, number: true, "6", "zombie");
+        else if (o.CompareTag("Bear")) Hurt(40, number: true, "7", "bear");
+        else if (o.CompareTag("BodyGuard") && o.GetComponentInParent<BodyGuardcs>() is { at: true } agent) Hurt(AgentBlow(agent), number: true, "8", "agent");
+    }
+
+    /// <summary>The play coverage's count of a contact entry that took effect.</summary>
+    void Contact(string entry) => Context.Coverage.Count(Played.PlayerContact, entry);
+
+    /// <summary>A harmful entry took effect: counted, and remembered as what a fall would be put down to.</summary>
+    void Harm(string entry, string cause)
+    {
+        Contact(entry);
+        harm = cause;
+    }
+
+    void Stunned(string entry, float seconds)
+    {
+        Contact(entry);
+        Stun(seconds);
     }
 
     /// <summary>Team guards strike harder as their side's morale rises; neutral guards keep the plain blow.</summary>
@@ -111,8 +131,9 @@ public sealed partial class c4
         return agent.BlueOrRed switch { 1 => 20 + siki, 0 => 20 - siki, _ => 20 };
     }
 
-    void Hurt(int damage, bool number)
+    void Hurt(int damage, bool number, string entry, string cause)
     {
+        Harm(entry, cause);
         hp -= damage;
         slidernow();
         DamageDiray = DamageImmunity;
@@ -144,14 +165,17 @@ public sealed partial class c4
             if (layer == CrateLayer && hp > 0 && o.GetComponentInParent<BoxExp>() is { } crate && crate.at?.Id != LocalId)
             {
                 GetAmeValue += crate.Boxexp;
+                Contact("9");
+                Context.Coverage.Count(Played.Reward, "crate");
                 Context.Profile.Set(ProfileKeys.PlayerDone, Context.Profile.Get(ProfileKeys.PlayerDone) + 1);
                 slidernow();
                 // Collected once: the crate goes from this client at once, whichever of the volumes met it first.
                 Context.Scenes.Destroy(crate.GameObject);
             }
-            if (layer == ThrownLayer && hp > 0 && !Barred && o.GetComponentInParent<Ball>() is { } thrown && thrown.Attacker?.Id != LocalId) Stun(2f);
+            if (layer == ThrownLayer && hp > 0 && !Barred && o.GetComponentInParent<Ball>() is { } thrown && thrown.Attacker?.Id != LocalId) Stunned("10", 2f);
             if (layer == ExplosionLayer && !Barred)
             {
+                Harm("11", "explosion");
                 Stun(0.5f);
                 hp -= 30;
                 slidernow();
@@ -159,6 +183,7 @@ public sealed partial class c4
         }
         if (o.CompareTag("ball"))
         {
+            Contact("12");
             ItemBomb += 1;
             slidernow();
             Gained(1, o);
@@ -168,12 +193,14 @@ public sealed partial class c4
         {
             if (IsPotion(o.Name))
             {
+                Contact("13 potion");
                 ItemPotion += 1;
                 slidernow();
                 Gained(1, o);
             }
             else
             {
+                Contact("13 bullets");
                 ItemBullet += 6;
                 SetChildText(gggg, ItemBullet);
                 Gained(6, o);
@@ -182,12 +209,14 @@ public sealed partial class c4
         }
         if (layer == BushLayer && o.CompareTag("fish") && namafishNo <= 9)
         {
+            Contact("14");
             namafishNo += 1;
             slidernow();
             Gained(1, o);
         }
         if (o.CompareTag("Fire") && layer == CloudLayer && !Barred && o.GetComponentInParent<c4>() is { } horse && horse.Team != Team)
         {
+            Contact("15");
             AtSpeed = MathF.Max(0.1f, AtSpeed - 0.4f - 0.2f * horse.Toroi);
             CallLater(nameof(ToroiDEbaffOFF), 5f);
         }
@@ -199,43 +228,64 @@ public sealed partial class c4
     void Gathered(GameObject o, int layer)
     {
         var dropped = o.CompareTag("Ball");
-        if (layer == TreeLayer && dropped && ki < Cap) Add(ref ki, o);
+        if (layer == TreeLayer && dropped && ki < Cap) Add(ref ki, o, "16");
         if (!o.CompareTag("Fire") && layer == TreeLayer && Blow && ki < Cap)
         {
+            Contact("17");
             Stroke(ref ki, o);
             slidernow();
         }
-        if (layer == BushLayer && dropped && mi < Cap) Add(ref mi, o);
+        if (layer == BushLayer && dropped && mi < Cap) Add(ref mi, o, "18");
         if (layer == BushLayer && Blow && mi < Cap)
         {
+            Contact("19");
             Stroke(ref mi, o);
             slidernow();
         }
-        if (layer == RockLayer && dropped && rock < Cap) Add(ref rock, o);
-        if (layer is RockLayer or IronLayer or AmethystLayer && at) ShowInfo(FistHint(layer), null, 5f);
+        if (layer == RockLayer && dropped && rock < Cap) Add(ref rock, o, "20");
+        if (layer is RockLayer or IronLayer or AmethystLayer && at)
+        {
+            Contact("21");
+            ShowInfo(FistHint(layer), null, 5f);
+        }
         if (layer == RockLayer && axeanim && axeI >= 1 && rock < Cap)
         {
+            Contact("22");
             AxeWear();
             Stroke(ref rock, o);
             slidernow();
         }
-        if (layer == IronLayer && dropped && tetu < Cap) Add(ref tetu, o);
+        if (layer == IronLayer && dropped && tetu < Cap) Add(ref tetu, o, "23");
         if (layer == IronLayer && axeanim)
         {
-            if (axeI <= 1) ShowInfo(StoneAxeHint, null, 5f);
+            if (axeI <= 1)
+            {
+                Contact("24 hint");
+                ShowInfo(StoneAxeHint, null, 5f);
+            }
             if (axeI >= 2 && tetu < Cap)
             {
+                Contact("24 iron");
                 AxeWear();
                 Stroke(ref tetu, o);
                 slidernow();
             }
         }
-        if (layer == AmethystLayer && dropped) TakeAmethyst(o);
+        if (layer == AmethystLayer && dropped)
+        {
+            Contact("25");
+            TakeAmethyst(o);
+        }
         if (layer == AmethystLayer && o.Name == "ame(Clone)" && axeanim)
         {
-            if (axeI <= 2) ShowInfo(IronAxeHint, null, 5f);
+            if (axeI <= 2)
+            {
+                Contact("26 hint");
+                ShowInfo(IronAxeHint, null, 5f);
+            }
             if (axeI == 3 && ame < MinedAmethyst)
             {
+                Contact("26 ore");
                 TakeAmethyst(o);
                 AxeWear();
             }
@@ -263,8 +313,9 @@ public sealed partial class c4
         };
     }
 
-    void Add(ref int count, GameObject from)
+    void Add(ref int count, GameObject from, string entry)
     {
+        Contact(entry);
         count += 1;
         slidernow();
         Gained(1, from);
@@ -306,10 +357,15 @@ public sealed partial class c4
     {
         if (layer == HomeGateLayer && DamageDiray <= 9)
         {
+            Contact("27");
             Context.Profile.Set(ProfileKeys.Exp, (int)((GetAmeValue + ame * 50) * 0.5f));
             homereturn();
         }
-        if (layer == BarrierLayer && (Team == 0 && o.Name == "RedBlock" || Team == 1 && o.Name == "BlueBlock")) myPV!.RPC(nameof(hansyablockSwitch), RpcTarget.All);
+        if (layer == BarrierLayer && (Team == 0 && o.Name == "RedBlock" || Team == 1 && o.Name == "BlueBlock"))
+        {
+            Contact("28");
+            myPV!.RPC(nameof(hansyablockSwitch), RpcTarget.All);
+        }
         if (layer == TraderLayer && o.CompareTag("Bear")) Trade(o);
     }
 
@@ -322,15 +378,24 @@ public sealed partial class c4
         (ProfileKeys.GREENT, "アメシストを風のオーブ", new Color(0, 1, 0)),
     ];
 
+    static readonly string[] TradeRewards = [.. TraderOffers.Select(t => "trade " + t.Key.Name)];
+
     void Trade(GameObject trader)
     {
         if (Info?.GetComponent<Text>() is { } text)
         {
             Show(Info, true);
-            if (ame < 1) text.Content = "アメシストを持ってきてくれたら\nその個数に応じたダイヤかオーブと交換します";
+            if (ame < 1)
+            {
+                Contact("29 invitation");
+                text.Content = "アメシストを持ってきてくれたら\nその個数に応じたダイヤかオーブと交換します";
+            }
             else
             {
-                var (key, prefix, colour) = TraderOffers[Context.Random.Range(0, TraderOffers.Length)];
+                var k = Context.Random.Range(0, TraderOffers.Length);
+                var (key, prefix, colour) = TraderOffers[k];
+                Contact("29 trade");
+                Context.Coverage.Count(Played.Reward, TradeRewards[k]);
                 var n = ame;
                 Context.Profile.Set(key, Context.Profile.Get(key) + n);
                 if (colour is { } c) text.Color = c;

@@ -1,3 +1,4 @@
+using Brackenfold.Game.Coverage;
 using Brackenfold.Platform.Net;
 using Brackenfold.Platform.Visuals;
 
@@ -31,8 +32,14 @@ public sealed partial class c4
         slidernow();
     }
 
+    static readonly string[] AxeRecipes = ["", "wood axe", "stone axe", "iron axe"];
+    static readonly string[] ArmourRecipes = ["", "wood armour", "stone armour", "iron armour"];
+
+    void Crafted(string recipe) => Context.Coverage.Count(Played.Recipe, recipe);
+
     void NewAxe(int tier)
     {
+        Crafted(AxeRecipes[tier]);
         axeI = tier;
         axeTaiQ = Onotaikyu + AxeDurability;
     }
@@ -49,6 +56,7 @@ public sealed partial class c4
         if (fishanim || gun || axeanim || at) return;
         var call = axeI switch { 1 => nameof(AXE1), 2 => nameof(AXE2), 3 => nameof(AXE3), _ => null };
         if (call is null) return;
+        Context.Coverage.Count(Played.Action, "axe in hand");
         axeE = true;
         myPV!.RPC(call, RpcTarget.All);
     }
@@ -115,6 +123,7 @@ public sealed partial class c4
     void Armour(int hpMore)
     {
         yoroiE += 1;
+        Crafted(ArmourRecipes[yoroiE]);
         SliderMaxValue += hpMore;
         if (hpsli is not null) hpsli.MaxValue += hpMore;
         if (HudHpBar is { } bar) bar.MaxValue += hpMore;
@@ -138,6 +147,7 @@ public sealed partial class c4
     {
         (ki, rope) = (ki - 20, rope - 3);
         kabanE = true;
+        Crafted("bag");
         GetAmeValue += 1;
         slidernow();
     }
@@ -146,6 +156,7 @@ public sealed partial class c4
     {
         (ki, rope) = (ki - 20, rope - 1);
         saoE = true;
+        Crafted("fishing rod");
         GetAmeValue += 1;
         slidernow();
     }
@@ -156,6 +167,7 @@ public sealed partial class c4
         {
             (ki, rope) = (ki - 10, rope - 1);
             hi += 1;
+            Crafted("campfire kit");
             GetAmeValue += 1;
         }
         slidernow();
@@ -167,6 +179,7 @@ public sealed partial class c4
         {
             (rope, ki, tetu, ItemBullet) = (rope - 1, ki - 3, tetu - 1, ItemBullet - 3);
             ItemBomb += 1;
+            Crafted("grenade");
         }
         slidernow();
     }
@@ -177,6 +190,7 @@ public sealed partial class c4
         {
             (rope, rock, hi, mi) = (rope - 1, rock - 5, hi - 1, mi - 10);
             ItemPotion += 1;
+            Crafted("potion");
         }
         slidernow();
     }
@@ -199,6 +213,7 @@ public sealed partial class c4
         kaihuku = false;
         hp += 100;
         ItemPotion -= 1;
+        Context.Coverage.Count(Played.Action, "potion drunk");
         LifeUp(100);
         slidernow();
     }
@@ -207,6 +222,7 @@ public sealed partial class c4
     public void amesuteru()
     {
         if (ame < 1) return;
+        Context.Coverage.Count(Played.Action, "amethyst used");
         PlusMoveSpeed += 1;
         RunSpeed += 1;
         AtSpeedAmeDown -= 0.15f;

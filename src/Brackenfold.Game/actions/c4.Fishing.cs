@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Coverage;
 using Brackenfold.Game.World;
 using Brackenfold.Platform.Net;
 using Brackenfold.Platform.Scenes;
@@ -53,6 +54,7 @@ public sealed partial class c4
         if (NageFish is null) return;
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
         var caught = Context.Scenes.Instantiate(NageFish, pos + Vector3.UnitY * 3f, rotation);
+        if (IsLocal) Context.Coverage.Count(Played.Thrown, "200 caught fish");
         if (caught.GetComponent<Ball>() is { } ball)
         {
             ball.Attacker = sender;
@@ -63,6 +65,7 @@ public sealed partial class c4
     public void fisheating()
     {
         if (foodfishNo <= 0) return;
+        Context.Coverage.Count(Played.Action, "ate fish");
         foodfishNo -= 1;
         hungry += 80;
         hot += 55;
@@ -78,6 +81,7 @@ public sealed partial class c4
             Refused("お腹がいっぱいです");
             return;
         }
+        Context.Coverage.Count(Played.Action, "ate fruit");
         mi -= 1;
         hungry += 12;
         slidernow();
@@ -86,6 +90,7 @@ public sealed partial class c4
     public void takibiDasu()
     {
         if (hi <= 0) return;
+        Context.Coverage.Count(Played.Action, "campfire lit");
         hi -= 1;
         myPV!.RPC(nameof(takibi), RpcTarget.All, Transform.Position);
         SetChildText(kiI, ki);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Coverage;
 using Brackenfold.Game.World;
 using Brackenfold.Platform.Net;
 using Brackenfold.Platform.Physics;
@@ -62,6 +63,7 @@ public sealed partial class c4
         tetu -= 10;
         ItemBullet -= 10;
         GunSpeed += 1;
+        Context.Coverage.Count(Played.Recipe, "rifle speed");
         slidernow();
     }
 
@@ -142,11 +144,14 @@ public sealed partial class c4
     void Shoot()
     {
         if (ItemBullet < 1) return;
+        Context.Coverage.Count(Played.Action, "rifle shot");
         GunCoolDown = 8 - GunSpeed;
         ItemBullet -= 1;
         SetChildText(gggg, ItemBullet);
         ra = ViewFromChest();
-        if (Context.Physics.SphereCast(ra.Origin, ShotRadius, ra.Direction, out var hit, ShotRange, layermask) && hit.GameObject.Tag != "Bullet")
+        // Zombies, bears, agents and deer have bodies the physics only senses (their game code moves
+        // them), so the shot must stop at such bodies too, or it would fly through every one of them.
+        if (Context.Physics.SphereCast(ra.Origin, ShotRadius, ra.Direction, out var hit, ShotRange, layermask, QueryTriggers.Collide) && hit.GameObject.Tag != "Bullet")
         {
             if (BleedsWhenShot(hit.GameObject)) Impact(Blood, hit.Point, nameof(bulletbloodhit));
             else Impact(bulletPrefab, hit.Point, nameof(bullethit));
@@ -209,6 +214,7 @@ public sealed partial class c4
         anim?.SetBool("gun", false);
 
         AddForceSwicth = true;
+        Context.Coverage.Count(Played.Action, "armour dash");
         CallLater(nameof(addOff), 1.5f);
         // Along the view the shot was aimed with, not straight at the anchor.
         if (rb is not null)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Coverage;
 using Brackenfold.Platform.Net;
 using Brackenfold.Platform.Visuals;
 
@@ -20,12 +21,16 @@ public sealed partial class c4
 
     static bool Ready(int level, float cooldown) => level >= 2 && cooldown < 0.1f;
 
+    /// <summary>The play coverage's count of a skill cast, by the name of its level field.</summary>
+    void Cast(string skill) => Context.Coverage.Count(Played.Skill, skill);
+
     float VmaxBonus => 0.15f * Vmax + 0.1f;
 
     public void StelPush()
     {
         if (!Ready(Stel, StelCoolDown) || !IsLocal || Ride) return;
         if (axeanim || at || apper || kaihuku || roll || stan || waza) return;
+        Cast(nameof(Stel));
         StelCoolDown = AllCD * (150 - 15 * Stel) + 10;
         StelthTime = 5 * Stel;
         Stelth = true;
@@ -35,6 +40,7 @@ public sealed partial class c4
     public void VmaxPush()
     {
         if (!Ready(Vmax, VmaxCoolDown) || !IsLocal || Ride) return;
+        Cast(nameof(Vmax));
         VmaxCoolDown = AllCD * (120 - 15 * Vmax);
         AtSpeed += VmaxBonus;
         myPV!.RPC(nameof(vmaxparticl), RpcTarget.All);
@@ -61,6 +67,7 @@ public sealed partial class c4
     public void ToroiPush()
     {
         if (!Ready(Toroi, ToroiCoolDown) || !IsLocal) return;
+        Cast(nameof(Toroi));
         ToroiCoolDown = AllCD * (120 - 15 * Toroi);
         if (ToroiCol is not null) ToroiCol.Enabled = false;
         myPV!.RPC(nameof(toroiparticl), RpcTarget.All, Toroi);
@@ -98,6 +105,7 @@ public sealed partial class c4
     public void BariaPush()
     {
         if (!Ready(Baria, BariaCoolDown) || !IsLocal) return;
+        Cast(nameof(Baria));
         BariaCoolDown = AllCD * (120 - 15 * Baria);
         myPV!.RPC(nameof(hansyablockSwitch), RpcTarget.All);
         if (Team == 0) myPV.RPC(nameof(redblock), RpcTarget.All);
@@ -143,6 +151,7 @@ public sealed partial class c4
     {
         if (!Ready(Stan, StanCoolDown) || !IsLocal || Ride) return;
         if (!(wait || at || axeanim) || apper || kaihuku || roll || stan || waza) return;
+        Cast(nameof(Stan));
         StanCoolDown = AllCD * (120 - 15 * Stan);
         RefleshAnim();
         anim?.SetBool("waza", true);
@@ -168,6 +177,7 @@ public sealed partial class c4
         // The other copies put the rifle away too, and the view leaves the scope with it.
         if (gun) myPV!.RPC(nameof(Norifle), RpcTarget.All);
         EndRifleStance();
+        Cast(nameof(Apper));
         hungry += Apper - 12;
         ApperCoolDown = AllCD * (60 - 5 * Apper);
         RefleshAnim();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Coverage;
 using Brackenfold.Game.World;
 using Brackenfold.Platform.Input;
 using Brackenfold.Platform.Net;
@@ -224,6 +225,7 @@ public sealed partial class c4
             _ => null,
         };
         if (template is null) return;
+        if (IsLocal) Context.Coverage.Count(Played.Thrown, Played.Throws[item]);
         var thrown = Context.Scenes.Instantiate(template, origin + Vector3.UnitY * 1.5f, Quaternion.Identity);
         if (thrown.GetComponent<Ball>() is { } b)
         {

@@ -1,3 +1,4 @@
+using Brackenfold.Game.Coverage;
 using Brackenfold.Game.World;
 using Brackenfold.Platform.Net;
 using Brackenfold.Platform.Scenes;
@@ -20,6 +21,7 @@ public sealed partial class c4
         Show(NameText, true);
         swim = true;
         anim?.SetBool("swim", true);
+        if (IsLocal) Context.Coverage.Count(Played.Action, "swam");
     }
 
     public void LeaveWater()

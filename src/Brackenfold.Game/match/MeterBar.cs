@@ -12,6 +12,7 @@ namespace Brackenfold.Game.Match;
 public abstract class MeterBar : Behaviour
 {
     public Slider? slider;
+    float labelled = float.NaN;
 
     protected abstract float GridRow { get; }
     protected abstract string Label { get; }
@@ -27,8 +28,11 @@ public abstract class MeterBar : Behaviour
     {
         if (slider is null) return;
         slider.Value = value;
-        if (slider.GetComponentInChildren<Text>() is { } text)
-            text.Content = Label + slider.Value.ToString(CultureInfo.InvariantCulture);
+        // The HUD refreshes every few seconds and at every event; a label is written again only
+        // when what it says changed, so a steady match makes no new strings.
+        if (slider.Value == labelled || slider.GetComponentInChildren<Text>() is not { } text) return;
+        labelled = slider.Value;
+        text.Content = Label + labelled.ToString(CultureInfo.InvariantCulture);
     }
 }
 

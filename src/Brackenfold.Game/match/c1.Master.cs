@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Coverage;
 using Brackenfold.Game.Profile;
 using Brackenfold.Platform.Audio;
 using Brackenfold.Platform.Net;
@@ -121,7 +122,9 @@ public sealed partial class c1
     public void bearC1(Vector3 pos, int masID)
     {
         if (Bear is null) return;
-        if (Context.Net.InstantiateRoomObject(Bear.Name, pos, Quaternion.Identity, 0) is { } bear) TameBear(bear, masID);
+        if (Context.Net.InstantiateRoomObject(Bear.Name, pos, Quaternion.Identity, 0) is not { } bear) return;
+        Context.Coverage.Count(Played.Thrown, "tamed bear");
+        TameBear(bear, masID);
     }
 
     public void bombse() => se00?.Play();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brackenfold.Game.Coverage;
 using Brackenfold.Game.Profile;
 using Brackenfold.Platform.Net;
 using Brackenfold.Platform.UI;
@@ -15,6 +16,9 @@ public sealed partial class c4
     // Whether this copy is the local player's; the view no longer says so once the line is gone.
     bool playsHere;
 
+    // What took hit points last, for the play coverage's count of the ways down.
+    string harm = "unknown";
+
     /// <summary>Experience plus 50 per amethyst carried: what returning home pays.</summary>
     int FullReward => GetAmeValue + 50 * ame;
 
@@ -27,6 +31,7 @@ public sealed partial class c4
         if (LocalTime < 1)
         {
             hp -= 100;
+            harm = "world time";
             ShowInfo("この世界の時間がオーバーしました\n一度このサーバーは閉じます", Color.Red, seconds: null);
         }
         else if (LocalTime <= 60)
@@ -49,6 +54,8 @@ public sealed partial class c4
         if (hp > 0 || down || Find("GameMaster")?.GetComponent<c1>() is not { } master) return false;
         if (Team == 0) master.TargetPlayerRed = null;
         else if (Team == 1) master.TargetPlayerBlue = null;
+        Context.Coverage.Count(Played.Ending, "down");
+        Context.Coverage.Count(Played.Down, harm);
         RefleshAnim();
         if (gun) myPV!.RPC(nameof(Norifle), RpcTarget.All);
         EndRifleStance();
@@ -74,6 +81,7 @@ public sealed partial class c4
         }
         if (endswitch) return;
         endswitch = true;
+        Context.Coverage.Count(Played.Ending, "failed");
         Show(Info, false);
         myPV!.RPC(nameof(DeathItem), RpcTarget.All, Transform.Position, Transform.Rotation);
         ShowHints(false);
@@ -95,6 +103,7 @@ public sealed partial class c4
             // One payout per match however often the button is pressed before the launcher loads.
             if (IsCallLaterPending(nameof(e))) return;
             if (GetAmeValue > 4) profile.Set(ProfileKeys.LookAdd, 0);
+            Context.Coverage.Count(Played.Reward, "failed");
             Pay(HalfReward, MatchEnd.Failed);
             CallLater(nameof(e), 1f);
             return;
@@ -108,6 +117,7 @@ public sealed partial class c4
             return;
         }
         profile.Set(ProfileKeys.DAI, diamonds - price);
+        Context.Coverage.Count(Played.Ending, "revived");
         ShowInfo("戦闘に復帰しました", null, 5f);
         hp = 100;
         RefleshAnim();
@@ -150,6 +160,8 @@ public sealed partial class c4
         if (GetAmeValue > 2) Context.Profile.Set(ProfileKeys.LookAdd, 0);
         InfoDelete();
         endswitch = true;
+        Context.Coverage.Count(Played.Ending, "home");
+        Context.Coverage.Count(Played.Reward, "home");
         var reward = FullReward;
         ShowInfo("帰還します！\nアメシスト獲得 " + Number(reward) + "個GET!!", null, 4f);
         DamageDiray = 90000;
@@ -210,6 +222,7 @@ public sealed partial class c4
         minimapcounter = true;
         Map();
         hp = -50;
+        harm = "left";
         thistime = 10;
     }
 
@@ -243,6 +256,8 @@ public sealed partial class c4
     {
         // Leaving on purpose (home, failure, departure) has paid already; only a lost line pays here.
         if (!playsHere || Context.Net.LastDisconnectCause == DisconnectCause.Requested || endswitch) return;
+        Context.Coverage.Count(Played.Ending, "lost connection");
+        Context.Coverage.Count(Played.Reward, "lost connection");
         Credit(HalfReward, MatchEnd.LostConnection);
         Info = Find("Info");
         Show(Info, true);
@@ -254,6 +269,7 @@ public sealed partial class c4
 
     public override void OnLeftRoom()
     {
+        if (IsLocal) Context.Coverage.Count(Played.Ending, "left room");
         Context.Profile.Set(ProfileKeys.RoomUnJoin, 1);
         BackToLauncher();
     }

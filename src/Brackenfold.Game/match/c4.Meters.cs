@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brackenfold.Game.Coverage;
 using Brackenfold.Game.Profile;
 using Brackenfold.Platform.Net;
 using Brackenfold.Platform.Scenes;
@@ -57,6 +58,7 @@ public sealed partial class c4
             Show(namafish, true);
             if (Context.Random.Range(0, 100) < 50 || UmaMaskEnable == 1)
             {
+                Context.Coverage.Count(Played.Action, "fish caught");
                 GetAmeValue += 1;
                 myPV!.RPC("FishingTrue", RpcTarget.All, rb!.Position);
             }
@@ -82,7 +84,11 @@ public sealed partial class c4
     {
         if (teamswicth) return;
         teamswicth = true;
-        if (Context.Net.Session.IsMasterClient) SikikanriGm?.GetComponent<c1>()?.roomenable();
+        if (Context.Net.Session.IsMasterClient)
+        {
+            Context.Coverage.Count(Played.World, "world opened");
+            SikikanriGm?.GetComponent<c1>()?.roomenable();
+        }
         StartTiem = RoomTime();
     }
 
@@ -153,7 +159,7 @@ public sealed partial class c4
             if (GunSpeed <= 4) gunImage.Color = new Color(1 - 0.25f * GunSpeed, 1, 0);
             if (GunSpeed >= 5) gunImage.Color = new Color(0, 1, 0.25f * (GunSpeed - 4));
         }
-        Show(GunSpeedUpD, tetu >= 10 && ItemBullet >= 10 && GunSpeed <= 5);
+        ShowOffer(GunSpeedUpD, tetu >= 10 && ItemBullet >= 10 && GunSpeed <= 5);
 
         if (Stel >= 2) Show(StelBt, true);
         if (Baria >= 2) Show(BariaBt, true);
@@ -196,12 +202,14 @@ public sealed partial class c4
         {
             hot = 0;
             hp -= 4;
+            harm = "cold";
             ShowInfo("とても寒いです暖まりたい", Color.Red, 2f);
         }
         if (hungry < 0)
         {
             hungry = 0;
             hp -= 4;
+            harm = "hunger";
             ShowInfo("お腹が減った何か食べたい", Color.Red, 2f);
         }
         RefreshBars();
@@ -210,14 +218,14 @@ public sealed partial class c4
 
     void CraftOffers()
     {
-        Show(bombD, rope >= 1 && ki >= 3 && tetu >= 1 && ItemBullet >= 3);
-        Show(potionD, mi >= 10 && hi >= 1 && rope >= 1 && rock >= 5 && ItemPotion <= (kabanE ? 3 : 1));
-        Show(hiDI, rope >= 1 && ki >= 10 && hi <= 10);
+        ShowOffer(bombD, rope >= 1 && ki >= 3 && tetu >= 1 && ItemBullet >= 3);
+        ShowOffer(potionD, mi >= 10 && hi >= 1 && rope >= 1 && rock >= 5 && ItemPotion <= (kabanE ? 3 : 1));
+        ShowOffer(hiDI, rope >= 1 && ki >= 10 && hi <= 10);
         var rod = rope >= 1 && ki >= 20 && !saoE;
-        Show(saoDobj, rod);
+        ShowOffer(saoDobj, rod);
         if (rod) saoD = true;
         var bag = rope >= 3 && ki >= 20 && !kabanE;
-        Show(kabanI, bag);
+        ShowOffer(kabanI, bag);
         if (bag) kabanD = true;
 
         var armour =
@@ -253,10 +261,17 @@ public sealed partial class c4
         else Show(axeIgmobj, false);
     }
 
-    static void Offer(GameObject? offer, string? label)
+    void Offer(GameObject? offer, string? label)
     {
-        Show(offer, label is not null);
+        ShowOffer(offer, label is not null);
         if (label is not null) SetChildText(offer, label);
+    }
+
+    /// <summary>A craft offer; one that comes up counts in the play coverage.</summary>
+    void ShowOffer(GameObject? offer, bool shown)
+    {
+        if (shown && offer is { ActiveSelf: false }) Context.Coverage.Count(Played.Offer, offer.Name);
+        Show(offer, shown);
     }
 
     static void Count(GameObject? button, int count)
@@ -307,12 +322,16 @@ public sealed partial class c4
     public void statesnow()
     {
         var here = Transform.Position;
-        foreach (var fire in Context.Scenes.FindAllWithTag("Fire"))
+        // The tick runs all match long: the fires are looked at where they are filed, by index, not copied out.
+        var fires = Context.Scenes.Tagged("Fire");
+        for (var i = 0; i < fires.Count; i++)
         {
-            if (System.Numerics.Vector3.Distance(fire.Transform.Position, here) >= 5) continue;
+            var fire = fires[i];
+            if (!fire.ActiveInHierarchy || System.Numerics.Vector3.Distance(fire.Transform.Position, here) >= 5) continue;
             hot += 33;
             if (namafishNo >= 1 && foodfishNo <= 9)
             {
+                Context.Coverage.Count(Played.Action, "fish cooked");
                 namafishNo -= 1;
                 foodfishNo += 1;
                 SetChildText(namafish, namafishNo);
@@ -325,11 +344,13 @@ public sealed partial class c4
         {
             hot = 0;
             hp -= 4;
+            harm = "cold";
         }
         if (hungry < 0)
         {
             hungry = 0;
             hp -= 4;
+            harm = "hunger";
         }
         RefreshBars();
     }
@@ -342,6 +363,9 @@ public sealed partial class c4
         hungry = Math.Min(hungry, MeterMax);
     }
 
+    // The experience the HUD label last said; written again only when it changes.
+    int? expLabelled;
+
     void RefreshBars()
     {
         if (hpsli is not null)
@@ -351,7 +375,11 @@ public sealed partial class c4
         }
         hpslii?.GetComponent<SliderControrll>()?.HPslidernow(GameObject);
         hotsli?.GetComponent<HotSliderControll>()?.hs(GameObject);
-        if (Expsli?.GetComponent<Text>() is { } exp) exp.Content = "経験値 " + GetAmeValue.ToString(CultureInfo.InvariantCulture);
+        if (Expsli?.GetComponent<Text>() is { } exp && expLabelled != GetAmeValue)
+        {
+            expLabelled = GetAmeValue;
+            exp.Content = "経験値 " + GetAmeValue.ToString(CultureInfo.InvariantCulture);
+        }
         hungrysli?.GetComponent<HungrySliderControll>()?.Hungryslidernow(GameObject);
     }
 

@@ -1,3 +1,5 @@
+using Brackenfold.Game.Coverage;
+
 namespace Brackenfold.Game.Match;
 
 // The HUD's buttons reach the local player's character through these relays. Most play the
@@ -114,6 +116,7 @@ public sealed partial class canvas2
     {
         if (Target?.GetComponent<c4>() is not { IsDestroyed: false } character) return;
         var (operation, sound) = ByRelay[relay];
+        Context.Coverage.Count(Played.Relay, relay);
         if (sound == TouchSound.Before) character.Call(TouchSoundOperation);
         character.Call(operation);
         if (sound == TouchSound.After) character.Call(TouchSoundOperation);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Coverage;
 using Brackenfold.Game.Match;
 using Brackenfold.Platform.Net;
 using Brackenfold.Platform.Physics;
@@ -98,6 +99,7 @@ public sealed partial class Ball : Behaviour
     public void bakuhatu()
     {
         if (IsDestroyed) return;
+        Context.Coverage.Count(Played.Thrown, "explosion");
         if (baku is not null)
         {
             var blast = Context.Scenes.Instantiate(baku, Transform.Position, Transform.Rotation);

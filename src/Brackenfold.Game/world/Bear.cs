@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Coverage;
 using Brackenfold.Game.Match;
 using Brackenfold.Platform.Net;
 using Brackenfold.Platform.Physics;
@@ -32,6 +33,7 @@ public sealed class Bear : Npc
     const float AttackRange = 1.55f, ChaseStride = 0.13f, HomeStride = 0.1f, ArrivalDelay = 1.8f;
 
     protected override int RespawnHp => MaxHp;
+    protected override string ContactTable => Played.BearContact;
 
     public override void OnCreate()
     {
@@ -207,9 +209,14 @@ public sealed class Bear : Npc
             TouchedBy(other);
             return;
         }
-        if (o.Layer == WakeLayer) Wake();
+        if (o.Layer == WakeLayer)
+        {
+            Fired("2");
+            Wake();
+        }
         if ((o.CompareTag("Ball") && o.Layer == BlastLayer) || (IsBulletHit(other) && DamageDiray == 0))
         {
+            Fired(o.Layer == BlastLayer ? "3" : "4");
             DamageDiray = 10;
             HitBlood(30);
             var shooter = Shooter(other);
@@ -217,6 +224,7 @@ public sealed class Bear : Npc
             if (TryKill(-1000, 0) && shooter is not null) PayKill(shooter, refresh: false);
         }
         if (!o.CompareTag("Player") || DamageDiray > 0 || o.Layer is not (BlowLayer or AxeLayer) || Attacker(other) is not { } attacker) return;
+        Fired("6");
         AxeWear(other, attacker);
         if (!down) HitBlood(attacker.AtPow);
         if (TryKill(KillFloor, 0)) PayKill(attacker, refresh: true);
@@ -242,8 +250,10 @@ public sealed class Bear : Npc
     {
         if (hp > 0 || collected || IsDestroyed) return;
         collected = true;
+        Fired("1");
         if (player is { myPV.IsMine: true })
         {
+            Context.Coverage.Count(Played.PlayerContact, "1");
             player.BearValue += 1;
             player.slidernow();
         }
@@ -253,6 +263,7 @@ public sealed class Bear : Npc
 
     protected override void Reward(c4 killer)
     {
+        Context.Coverage.Count(Played.Reward, "bear kill");
         killer.namafishNo += 2;
         killer.rope += 3;
         killer.GetAmeValue += 5;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Coverage;
 using Brackenfold.Game.Match;
 using Brackenfold.Platform.Audio;
 using Brackenfold.Platform.Navigation;
@@ -34,6 +35,7 @@ public sealed class BodyGuardcs : Humanoid
     public const float DefenceSeconds = 60f;
 
     protected override int RespawnHp => BlueOrRed == Boss ? 1000 : 300;
+    protected override string ContactTable => Played.AgentContact;
     protected override float AttackRange => 1.55f;
     protected override float ArrivalDelay => 1.9f;
     protected override float DeathDelay => 40f;
@@ -103,6 +105,7 @@ public sealed class BodyGuardcs : Humanoid
         var id = PlayerLookup.IdOf(character);
         if (id == 0) return;
         targetID = id;
+        Context.Coverage.Count(Played.World, "crystal defence");
         FindTarget();
         Alert();
         time = -DefenceSeconds;
@@ -174,11 +177,24 @@ public sealed class BodyGuardcs : Humanoid
     public override void OnZoneEnter(Collider other)
     {
         var o = other.GameObject;
-        if (o.Layer == WakeLayer) Wake();
-        if (o.Layer == AmethystLayer && hp > 0 && BlueOrRed == Boss) targetobj = null;
-        if (o.Layer == SkillLayer && Stunnable && SkillStun(other, out var seconds)) Stun(seconds);
+        if (o.Layer == WakeLayer)
+        {
+            Fired("1");
+            Wake();
+        }
+        if (o.Layer == AmethystLayer && hp > 0 && BlueOrRed == Boss)
+        {
+            Fired("2");
+            targetobj = null;
+        }
+        if (o.Layer == SkillLayer && Stunnable && SkillStun(other, out var seconds))
+        {
+            Fired(StunEntry("3", seconds));
+            Stun(seconds);
+        }
         if (o.CompareTag("fish") && o.Layer == FishLayer)
         {
+            Fired("4");
             DamageDiray = 10;
             HitBlood(0);
             KnockDown();
@@ -187,6 +203,7 @@ public sealed class BodyGuardcs : Humanoid
         if (o.CompareTag("Ball") && o.Layer is ThrownLayer or BlastLayer)
         {
             var blast = o.Layer == BlastLayer;
+            Fired(blast ? "5 blast" : "5 thrown");
             DamageDiray = 10;
             HitBlood(blast ? 30 : 10);
             var shooter = blast ? Shooter(other) : null;
@@ -196,6 +213,7 @@ public sealed class BodyGuardcs : Humanoid
         }
         if (IsBulletHit(other) && DamageDiray == 0)
         {
+            Fired("6");
             DamageDiray = 10;
             HitBlood(30);
             SliderVar();
@@ -206,6 +224,7 @@ public sealed class BodyGuardcs : Humanoid
         if (!o.CompareTag("Player")) return;
         if (DamageDiray == 0 && o.Layer is BlowLayer or AxeLayer && Attacker(other) is { } attacker)
         {
+            Fired("8");
             AxeWear(other, attacker);
             if (!siawase && !down && !haneoki)
             {
@@ -216,6 +235,7 @@ public sealed class BodyGuardcs : Humanoid
         }
         if (IsThrowGrip(other, out var thrower))
         {
+            Fired("9");
             if (InKillWindow(KillFloor, 20))
             {
                 Reward(thrower);
@@ -227,6 +247,7 @@ public sealed class BodyGuardcs : Humanoid
 
     protected override void Reward(c4 killer)
     {
+        Context.Coverage.Count(Played.Reward, "agent kill");
         killer.ItemBullet += 8;
         killer.ItemBomb += 1;
         killer.GetAmeValue += 2;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Brackenfold.Game.Coverage;
 using Brackenfold.Game.Match;
 using Brackenfold.Platform;
 using Brackenfold.Platform.Animation;
@@ -55,6 +56,15 @@ public abstract class Npc : Behaviour
 
     /// <summary>Hit points a respawn gives back.</summary>
     protected abstract int RespawnHp { get; }
+
+    /// <summary>The play coverage's group of this kind's contact table.</summary>
+    protected abstract string ContactTable { get; }
+
+    /// <summary>The play coverage's count of a contact entry that took effect.</summary>
+    protected void Fired(string entry) => Context.Coverage.Count(ContactTable, entry);
+
+    /// <summary>A skill stun's entry: the stun cloud's four seconds, or the roll's one.</summary>
+    protected static string StunEntry(string number, float seconds) => number + (seconds >= 4f ? Played.StunCloud : Played.Roll);
 
     public override void OnPeerJoined(NetPlayer player)
     {

@@ -1,3 +1,4 @@
+using Brackenfold.Game.Coverage;
 using Brackenfold.Game.Match;
 using Brackenfold.Platform.Net;
 using Brackenfold.Platform.Physics;
@@ -30,6 +31,10 @@ public sealed class amecs : Behaviour
     const int BlastLayer = 24, AxeLayer = 23;
 
     c1? Master => GameManeger?.GetComponent<c1>();
+
+    string HitItem => GameObject.Name == Red ? "crystal hit redCR" : "crystal hit blueCR";
+    string BrokenItem => GameObject.Name == Red ? "crystal broken redCR" : "crystal broken blueCR";
+    string RevivedItem => GameObject.Name == Red ? "crystal revived redCR" : "crystal revived blueCR";
 
     public override void OnCreate()
     {
@@ -98,6 +103,7 @@ public sealed class amecs : Behaviour
 
     void Hit(int dame)
     {
+        Context.Coverage.Count(Played.World, HitItem);
         Ohp -= dame;
         hibana?.SetActive(true);
         CallLater(nameof(des), 0.3f);
@@ -136,6 +142,7 @@ public sealed class amecs : Behaviour
     public void dead(int clll)
     {
         if (clll is < 0 or > 2) return;
+        if (GameObject.ActiveSelf) Context.Coverage.Count(Played.World, BrokenItem);
         if (Master is { } master) master.BlokenCR = clll;
         if (!IsCallLaterPending(nameof(rivelal))) CallLater(nameof(rivelal), ReviveSeconds);
         GameObject.SetActive(false);
@@ -154,6 +161,7 @@ public sealed class amecs : Behaviour
     [RemoteCall]
     public void liv()
     {
+        if (!GameObject.ActiveSelf) Context.Coverage.Count(Played.World, RevivedItem);
         CancelCallLater(nameof(rivelal));
         if (Master is { } master) master.BlokenCR = 0;
         Ohp = Whole;

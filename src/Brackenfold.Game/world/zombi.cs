@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Coverage;
 using Brackenfold.Game.Match;
 using Brackenfold.Platform.Net;
 using Brackenfold.Platform.Physics;
@@ -19,6 +20,7 @@ public sealed class zombi : Humanoid
     const float StrideLength = 0.06f;
 
     protected override int RespawnHp => StartHp;
+    protected override string ContactTable => Played.ZombieContact;
     protected override float AttackRange => 1.0f;
     protected override float ArrivalDelay => 1.95f;
     protected override float DeathDelay => 10f;
@@ -56,16 +58,26 @@ public sealed class zombi : Humanoid
     public override void OnZoneEnter(Collider other)
     {
         var o = other.GameObject;
-        if (o.Layer == WakeLayer) Wake();
-        if (o.Layer == SkillLayer && Stunnable && SkillStun(other, out var seconds)) Stun(seconds);
+        if (o.Layer == WakeLayer)
+        {
+            Fired("1");
+            Wake();
+        }
+        if (o.Layer == SkillLayer && Stunnable && SkillStun(other, out var seconds))
+        {
+            Fired(StunEntry("2", seconds));
+            Stun(seconds);
+        }
         if (o.CompareTag("Ball") && o.Layer == ThrownLayer)
         {
+            Fired("3");
             DamageDiray = 10;
             HitBlood(10);
             KnockDown();
         }
         if (o.CompareTag("Ball") && o.Layer == BlastLayer)
         {
+            Fired("4");
             DamageDiray = 10;
             HitBlood(30);
             if (TryKill(KillFloor, 0)) { if (Shooter(other) is { } killer) PayKill(killer, refresh: false); }
@@ -73,6 +85,7 @@ public sealed class zombi : Humanoid
         }
         if (IsBulletHit(other) && DamageDiray == 0)
         {
+            Fired("5");
             DamageDiray = 10;
             HitBlood(30);
             if (TryKill(KillFloor, 0) && Shooter(other) is { } killer) PayKill(killer, refresh: false);
@@ -80,6 +93,7 @@ public sealed class zombi : Humanoid
         if (!o.CompareTag("Player") || down || DamageDiray > 0) return;
         if (o.Layer is BlowLayer or AxeLayer && Attacker(other) is { } attacker)
         {
+            Fired("7");
             AxeWear(other, attacker);
             DamageDiray = 10;
             HitBlood(attacker.AtPow);
@@ -87,8 +101,10 @@ public sealed class zombi : Humanoid
         }
         if (DamageDiray == 0 && IsThrowGrip(other, out var thrower))
         {
+            Fired("8");
             if (InKillWindow(KillFloor, 20))
             {
+                Context.Coverage.Count(Played.Reward, "zombie throw");
                 thrower.rope += 1;
                 thrower.GetAmeValue += 1;
                 CallLater(nameof(dead), 8f);
@@ -100,6 +116,7 @@ public sealed class zombi : Humanoid
 
     protected override void Reward(c4 killer)
     {
+        Context.Coverage.Count(Played.Reward, "zombie kill");
         killer.rope += 1;
         killer.GetAmeValue += 1;
         killer.ZombiKill += 1;

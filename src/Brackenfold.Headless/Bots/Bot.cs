@@ -1,16 +1,18 @@
 using System.Globalization;
 using System.Numerics;
-using Brackenfold.Game.Content;
 using Brackenfold.Game.Frontend;
 using Brackenfold.Headless.Scenarios.World;
 using Brackenfold.Platform;
+using Brackenfold.Protocol.Messages;
 
 namespace Brackenfold.Headless.Bots;
 
 /// <summary>
 /// One bot: a full game client that goes from the title through the launcher and matchmaking
 /// into the match, plays for its time there and leaves through the map menu, all by pressing
-/// what is on its screen. Runs on one thread; its frames are its own.
+/// what is on its screen. A match it ends itself before its time is up (home through the exit,
+/// home after a failed survival), or one whose room turned it away before its world opened, sends
+/// it back into matchmaking as a player would. Runs on one thread; its frames are its own.
 /// </summary>
 internal sealed class Bot
 {
@@ -23,24 +25,22 @@ internal sealed class Bot
     /// <summary>More in one frame is a respawn or a ride home, not walking.</summary>
     const float MaxStride = 3f;
 
-    /// <summary>The buttons of leaving, in the order a person presses them.</summary>
-    static readonly string[] LeaveButtons = ["map", "ExitButton", "exityes", "EXIT"];
-
     readonly GameClient client;
     readonly JoinQueue queue;
     readonly double playSeconds;
     readonly double joinPatience;
-    readonly Finger finger;
+    readonly BotBody body;
     readonly MatchPlay play;
     readonly MaterialVisit visit;
     Phase phase = Phase.Title;
-    bool confirmed, named, asked, gatePassed;
-    double turnSince = -1, matchSince, leaveSince, lastFrame = -1;
-    int leaveStep;
+    bool confirmed, named, asked, gatePassed, turnedAway;
+    LeaveCause? leftRoom;
+    double turnSince = -1, matchSince, leaveSince, lastFrame = -1, nextPress;
+    string leaveStep = "map";
     Vector3? lastPosition;
 
     /// <param name="joinPatience">How long the bot waits for a match once it is its turn.</param>
-    public Bot(GameClient client, BotLog log, JoinQueue queue, BotBehaviour behaviour, double playSeconds, double joinPatience, GameRandom random)
+    public Bot(GameClient client, BotLog log, JoinQueue queue, BotBehaviour behaviour, BotProfile profile, double playSeconds, double joinPatience, GameRandom random)
     {
         this.client = client;
         this.queue = queue;
@@ -48,9 +48,14 @@ internal sealed class Bot
         this.joinPatience = joinPatience;
         Log = log;
         Behaviour = behaviour;
-        finger = new Finger(client);
-        play = new MatchPlay(client, finger, random, behaviour);
-        visit = new MaterialVisit(finger);
+        body = new BotBody(client, random, profile);
+        play = new MatchPlay(body, behaviour, () => playSeconds - SecondsInMatch - (Context.Time.Time - matchSince));
+        visit = new MaterialVisit(body.Finger);
+        client.Context.Net.Session.OnLeftRoom += cause =>
+        {
+            turnedAway |= cause == LeaveCause.ClosedByMaster;
+            leftRoom = cause;
+        };
     }
 
     enum Phase { Title, Launcher, Match, Leaving, Done }
@@ -65,30 +70,29 @@ internal sealed class Bot
 
     public bool ReachedMatch { get; private set; }
 
-    public bool LeftThroughMenu { get; private set; }
+    /// <summary>How its last match ended: through the map menu, home through the exit or after a failed survival; null while under way or stuck.</summary>
+    public string? Left { get; private set; }
+
+    /// <summary>Matches it played (a room that turned it away does not count).</summary>
+    public int Matches { get; private set; }
+
+    /// <summary>Times a room turned it away before its world opened.</summary>
+    public int TurnedAway { get; private set; }
 
     public double SecondsInMatch { get; private set; }
 
     public double Walked { get; private set; }
 
-    public int Presses => finger.Presses;
+    public int Presses => body.Finger.Presses;
 
-    public int SkillPresses => play.SkillPresses;
+    public BotTally Tally => body.Tally;
 
-    public int CharacterBlows => play.CharacterBlows;
-
-    public int Rides => play.Rides;
-
-    public int Gathered => play.Gathered;
-
-    public int Crafted => play.Crafted;
-
-    /// <summary>The room it played in, for telling the rooms apart in the summary.</summary>
+    /// <summary>The room it played in last, for telling the rooms apart in the summary.</summary>
     public string Room { get; private set; } = "";
 
     ClientContext Context => client.Context;
 
-    /// <summary>Decides what to press, then runs one frame of the game over the time since its last.</summary>
+    /// <summary>In real time: decides what to press, then runs one frame of the game over the time since its last.</summary>
     public void Step(double now)
     {
         if (IsDone) return;
@@ -104,6 +108,18 @@ internal sealed class Bot
             // Non-strict clients report game faults themselves; this is one that got past them.
             Log.Problem($"a frame failed: {e}");
         }
+        Framed();
+    }
+
+    /// <summary>On a world's own clock, before the frame the world runs for every client.</summary>
+    public void BeforeFrame(double now)
+    {
+        if (!IsDone) Act(now);
+    }
+
+    /// <summary>What the bot notes once a frame of its game has run.</summary>
+    public void Framed()
+    {
         if (phase is Phase.Match or Phase.Leaving) Measure();
     }
 
@@ -124,7 +140,7 @@ internal sealed class Bot
             case Phase.Title:
                 if (OutOfPatience(now)) return;
                 if (scene == SceneNames.Launcher) phase = Phase.Launcher;
-                else if (!confirmed) confirmed = finger.Click("ok");
+                else if (!confirmed) confirmed = body.Finger.Click("ok");
                 break;
             case Phase.Launcher:
                 InLauncher(now, scene);
@@ -146,6 +162,7 @@ internal sealed class Bot
             return;
         }
         if (OutOfPatience(now)) return;
+        var finger = body.Finger;
         if (!named)
         {
             named = finger.Type("namef", Name);
@@ -154,6 +171,8 @@ internal sealed class Bot
         }
         // The material screen shows an interstitial now and then; it is closed first, as a person would.
         if (finger.Click("AdClose")) return;
+        // Back from a match, the launcher offers the last reward's other half for an advert; a bot passes.
+        if (finger.Click("ADDno")) return;
         if (visit.Underway(scene) || (!visit.Done && !queue.IsTurnOf(client.Index)))
         {
             // Its turn at matchmaking came: home at once, the patience for joining is running.
@@ -181,8 +200,11 @@ internal sealed class Bot
     {
         phase = Phase.Match;
         ReachedMatch = true;
+        turnedAway = false;
         matchSince = now;
+        leftRoom = null;
         Room = Context.Net.Session.RoomName;
+        lastPosition = null;
         play.Begin(now);
     }
 
@@ -190,18 +212,7 @@ internal sealed class Bot
     {
         if (scene != SceneNames.SampleScene)
         {
-            Log.Problem(string.Create(CultureInfo.InvariantCulture, $"dropped out of the match into '{scene}' after {now - matchSince:0.0} s"));
-            SecondsInMatch += now - matchSince;
-            if (SecondsInMatch >= playSeconds)
-            {
-                Finish();
-                return;
-            }
-            // Time left to play: back into matchmaking as a player would, with the same patience as the first time.
-            phase = Phase.Launcher;
-            asked = false;
-            turnSince = now;
-            lastPosition = null;
+            OutOfTheMatch(now, scene);
             return;
         }
         if (!gatePassed && (WorldOpen() || now - matchSince > OpeningPatience))
@@ -211,40 +222,108 @@ internal sealed class Bot
         }
         if (SecondsInMatch + (now - matchSince) >= playSeconds)
         {
-            // The menu up for a look already counts as opened.
-            leaveStep = play.MapOpen ? 1 : 0;
             play.Stop();
             phase = Phase.Leaving;
             leaveSince = now;
+            leaveStep = "map";
             return;
         }
         play.Act(now);
     }
 
+    /// <summary>
+    /// Back in the launcher before its time was up. A room that turned it away, or a match it ended
+    /// itself, is matchmaking as usual; anything else dropped it out, and it says so.
+    /// </summary>
+    void OutOfTheMatch(double now, string scene)
+    {
+        var played = now - matchSince;
+        if (turnedAway) TurnedAway++;
+        else
+        {
+            Matches++;
+            SecondsInMatch += played;
+            if (play.EndedItself) Left = play.EndedHow;
+            else Log.Problem(string.Create(CultureInfo.InvariantCulture, $"dropped out of the match into '{scene}' after {played:0.0} s ({Why()})"));
+        }
+        if (SecondsInMatch >= playSeconds || play.EndedHow == MatchPlay.ExitHome)
+        {
+            Finish();
+            return;
+        }
+        // Time left to play: back into matchmaking as a player would, with the same patience as the first time.
+        Left = null;
+        phase = Phase.Launcher;
+        asked = false;
+        turnSince = now;
+        lastPosition = null;
+    }
+
+    /// <summary>What the connection says about the way out of the room.</summary>
+    string Why() => leftRoom switch
+    {
+        LeaveCause.ClosedByMaster => "the room's master closed it out",
+        LeaveCause.Requested => "it left the room",
+        _ => "its connection ended: " + Context.Net.LastDisconnectCause.ToString().ToLowerInvariant(),
+    };
+
     bool WorldOpen() => Context.Net.Session.TryGetRoomProperty("room", out var open) && open.AsInt == 1;
 
+    /// <summary>
+    /// Out through the map menu as a person leaves: the menu, its leave button, yes; then the
+    /// button that takes a failed survival home. A player whose survival has already failed has no
+    /// leave button in the menu, only that one.
+    /// </summary>
     void Leaving(double now, string scene)
     {
         if (scene == SceneNames.Launcher)
         {
-            LeftThroughMenu = true;
+            Matches++;
+            Left ??= "through the map menu";
             SecondsInMatch += now - matchSince;
             Finish();
             return;
         }
         if (now - leaveSince > LeavePatience)
         {
-            GiveUp($"could not leave through the map menu in {LeavePatience} s (stuck before '{LeaveButtons[Math.Min(leaveStep, LeaveButtons.Length - 1)]}')", now);
+            GiveUp($"could not leave through the map menu in {LeavePatience} s (stuck before '{leaveStep}')", now);
             return;
         }
+        body.Feed();
         // A hint over the menu would take the touch.
         play.SkipHints(now);
-        if (leaveStep < LeaveButtons.Length && finger.Click(LeaveButtons[leaveStep])) leaveStep++;
+        var finger = body.Finger;
+        if (finger.Label("EXIT") == MatchPlay.HomeLabel && finger.Shown("EXIT"))
+        {
+            leaveStep = "EXIT";
+            // One press; the way home takes a moment.
+            if (Left is null || now >= nextPress) finger.Click("EXIT");
+            Left ??= MatchPlay.FailedHome;
+            nextPress = now + 2;
+        }
+        else if (finger.Shown("ExitInfo"))
+        {
+            leaveStep = "exityes";
+            if (finger.Click("exityes")) Left = LeftByMenu;
+        }
+        else if (finger.Shown("ExitButton"))
+        {
+            leaveStep = "ExitButton";
+            finger.Click("ExitButton");
+        }
+        else if (body.Sight.Me() is { minimapcounter: false })
+        {
+            leaveStep = "map";
+            finger.Click("map");
+        }
+        else leaveStep = "ExitButton";
     }
+
+    const string LeftByMenu = "through the map menu";
 
     void Measure()
     {
-        if (MatchPlay.Local(Context) is not { } me) return;
+        if (body.Sight.Me() is not { } me) return;
         var at = me.Transform.Position;
         if (lastPosition is { } before)
         {

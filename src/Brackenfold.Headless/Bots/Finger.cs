@@ -34,6 +34,24 @@ internal sealed class Finger(GameClient client)
         return true;
     }
 
+    /// <summary>Drags a slider to a value, which fires its change as the drag would.</summary>
+    public bool Slide(string name, float value)
+    {
+        if (Usable<Slider>(name) is not { } slider) return false;
+        slider.Value = value;
+        Presses++;
+        return true;
+    }
+
+    /// <summary>The label a button shows (its first text), or null when it is not there.</summary>
+    public string? Label(string name) => Find(name)?.GetComponentInChildren<Text>(includeInactive: true)?.Content;
+
+    /// <summary>A usable button for a touch of its own (a long press), or null.</summary>
+    public Button? Button(string name) => Usable<Button>(name);
+
+    /// <summary>A press made with a real touch rather than a click.</summary>
+    public void Pressed() => Presses++;
+
     T? Usable<T>(string name) where T : Selectable =>
         Find(name)?.GetComponent<T>() is { } control && Reach.WhyNot(Context, control) is null ? control : null;
 

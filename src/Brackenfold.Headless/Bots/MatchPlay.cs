@@ -1,130 +1,122 @@
 using System.Numerics;
 using Brackenfold.Game.Match;
-using Brackenfold.Game.World;
-using Brackenfold.Headless.Scenarios.World;
+using Brackenfold.Headless.Bots.Errands;
 using Brackenfold.Platform;
-using Brackenfold.Platform.Input;
-using Brackenfold.Platform.Net;
-using Brackenfold.Platform.Scenes;
-using Brackenfold.Platform.UI;
-using Brackenfold.Platform.Visuals;
 
 namespace Brackenfold.Headless.Bots;
 
 /// <summary>
-/// What a bot does in a match, decided before each frame: walks (changing its mind now and
-/// then), turns the camera, opens and closes the map menu, chats, skips hints, and for
-/// gathering or fighting walks up to a node, or to a player, zombie, bear or agent, and swings
-/// with whatever attack buttons the HUD shows; a fighter also uses the skills its profile owns,
-/// sneaking off in stealth and toughening up as it closes in. A bot that sees a free deer nearby
-/// may walk up to it and jump on.
+/// What a bot does in a match, decided before each frame: it turns the camera, opens and closes
+/// the map menu (and tries what is in it), chats, skips hints, keeps its inventory in use, and sets
+/// out on one errand at a time, drawn by what each is worth in the moment (a fallen teammate or a
+/// bear lying ready comes before anything else). Down, it waits for a rescue, revives with its
+/// diamonds now and then, and goes home once its survival has failed.
 /// </summary>
-internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom random, BotBehaviour behaviour)
+internal sealed class MatchPlay
 {
     static readonly string[] Hints = ["misetu", "kisetu", "zombisetu", "hisetu", "saosetu", "sibusetu"];
-    static readonly string[] GatherButtons = ["attackR"];
-    static readonly string[] FightButtons = ["attackR", "ApperBt", "StanBt", "ToroiBt"];
-
-    /// <summary>Worth pressing on the way in: sneaking up from afar, toughening up when close.</summary>
-    static readonly string[] SneakButtons = ["StelBt"];
-    static readonly string[] ClosingButtons = ["VmaxBt", "BariaBt"];
-
-    static readonly HashSet<string> SkillButtons = ["StelBt", "VmaxBt", "ToroiBt", "BariaBt", "StanBt", "ApperBt"];
-
-    /// <summary>A fighter this near its target gets ready for the blows.</summary>
-    const float ClosingDistance = 12f;
-    static readonly string[] Moves = ["jump", "sit"];
     static readonly string[] Sayings = ["こんにちは", "よろしく！", "木を集めよう", "ゾンビに注意", "クリスタルを守れ", "gg"];
 
-    /// <summary>Close enough to swing: about an arm and a step.</summary>
-    const float SwingDistance = 1.6f;
+    /// <summary>Errands worth this much interrupt whatever the bot is doing.</summary>
+    const float Urgent = 100f;
 
-    /// <summary>A fist or an axe reaches a node from here.</summary>
-    const float StrikeDistance = 1.25f;
+    /// <summary>A quick errand worth this much makes a pause in a longer one now and then.</summary>
+    const float Pause = 30f;
 
-    /// <summary>A node or player not reached in this long is given up for another.</summary>
-    const float ChaseSeconds = 30f;
+    /// <summary>The text of the death button once the survival has failed.</summary>
+    public const string HomeLabel = "ホームに帰る";
 
-    /// <summary>Players farther than this are not worth walking to for a fight.</summary>
-    const float FoeRange = 80f;
+    readonly BotBody body;
+    readonly Hands hands;
+    readonly List<Errand> errands;
+    Errand? doing;
+    double nextLook, nextHud, mapCloses, hintSeen, nextUrgentLook, downSince = -1;
+    bool? revive;
+    string mapExtra = "";
 
-    /// <summary>How far a fighter goes out for a zombie, bear or agent: the wild area begins some 90 m from the camps.</summary>
-    const float CharacterRange = 160f;
+    public MatchPlay(BotBody body, BotBehaviour behaviour, Func<double> timeLeft)
+    {
+        this.body = body;
+        hands = new Hands(body, eats: behaviour == BotBehaviour.Mixed);
+        var rifleman = new Rifleman(body);
+        var fight = new Fight(body, rifleman, behaviour == BotBehaviour.Fight ? 10f : 6f);
+        var wander = new Wander(body, behaviour == BotBehaviour.Wander ? 5f : 2f);
+        var mount = new Mount(body);
+        errands = behaviour switch
+        {
+            BotBehaviour.Wander => [wander, mount],
+            BotBehaviour.Gather => [new Gather(body, 10f), wander, mount],
+            BotBehaviour.Fight => [fight, wander, mount, new Rescue(body), new WalkInto(body, WalkInto.Place.FallenBear, timeLeft)],
+            _ =>
+            [
+                wander, new Gather(body, 6f), fight, mount, new Fish(body), new Cook(body), new Eat(body), new Drink(body),
+                new Throw(body, new Thrower(body, rifleman)), new Rescue(body), new Raid(body, rifleman), new Defend(body, fight), new Mine(body),
+                new WalkInto(body, WalkInto.Place.Crate, timeLeft), new WalkInto(body, WalkInto.Place.FallenBear, timeLeft), new WalkInto(body, WalkInto.Place.PickUp, timeLeft),
+                new WalkInto(body, WalkInto.Place.Trader, timeLeft), new WalkInto(body, WalkInto.Place.Exit, timeLeft),
+            ],
+        };
+    }
 
-    /// <summary>A deer this near catches a bot's eye; close enough to jump on, it mounts.</summary>
-    const float DeerSight = 30f, MountDistance = 1.8f;
-
-    readonly CameraDrag drag = new();
-    readonly Hands hands = new(finger, random, eats: behaviour == BotBehaviour.Mixed);
-    Rifleman? rifleman;
-    BotBehaviour intent = BotBehaviour.Wander;
-    (float H, float V) tilt;
-    Transform? target;
-    double nextIntent, nextLook, nextHud, nextSwing, mapCloses, hintSeen;
-    bool arrived, mounting, riding;
-    Vector3 arrivedAt;
-
-    ClientContext Context => client.Context;
-
-    /// <summary>Presses of the skill buttons, which only show for skills the profile owns.</summary>
-    public int SkillPresses { get; private set; }
-
-    /// <summary>Swings at zombies, bears and agents.</summary>
-    public int CharacterBlows { get; private set; }
-
-    /// <summary>Times the bot got on a deer or a bear.</summary>
-    public int Rides { get; private set; }
-
-    public int Gathered => hands.Gathered;
-
-    public int Crafted => hands.Crafted;
-    /// <summary>Shares the camera finger with the looks around, so the two never drag at once.</summary>
-    Rifleman Ranged => rifleman ??= new Rifleman(client, finger, drag, random);
+    ClientContext Context => body.Context;
 
     /// <summary>The bot has the map menu up for a look.</summary>
     public bool MapOpen => mapCloses > 0;
 
+    public const string FailedHome = "home after a failed survival", ExitHome = "home through the exit";
+
+    /// <summary>The bot itself ended this match: it pressed to go home after a failed survival, or walked into the exit.</summary>
+    public bool EndedItself => EndedHow is not null;
+
+    /// <summary>How the bot ended this match itself; null while it has not.</summary>
+    public string? EndedHow { get; private set; }
+
     public void Begin(double now)
     {
-        nextIntent = now;
-        nextLook = now + random.Range(1f, 4f);
-        nextHud = now + random.Range(4f, 10f);
+        nextLook = now + body.Random.Range(1f, 4f);
+        nextHud = now + body.Random.Range(4f, 10f);
+        doing = null;
+        mapCloses = 0;
+        downSince = -1;
+        EndedHow = null;
     }
 
     public void Act(double now)
     {
-        drag.Feed(Context.Input);
+        body.Feed();
         if (mapCloses > 0)
         {
-            if (now >= mapCloses && finger.Click("map")) mapCloses = 0;
+            MapMenu(now);
             return;
         }
         SkipHints(now);
+        if (body.Sight.Me() is not { } me) return;
+        if (me.hp <= 0)
+        {
+            Down(now, me);
+            return;
+        }
+        downSince = -1;
+        // Walking into the exit sets the match's end and the long immunity of the way home.
+        if (me.endswitch && me.DamageDiray > 1000 && EndedHow is null)
+        {
+            EndedHow = ExitHome;
+            body.Tally.Add("went home");
+        }
         UseHud(now);
         Look(now);
-        if (Local(Context) is not { } me) return;
-        if (me.Ride && !riding) Rides++;
-        riding = me.Ride;
         hands.Watch(me);
         hands.Use(now, me);
-        if (now >= nextIntent) Decide(now, me);
-        Walk(now, me);
+        Errand(now, me);
     }
 
-    /// <summary>Both thumbs off the screen.</summary>
+    /// <summary>Both thumbs off the screen, and whatever was under way left off.</summary>
     public void Stop()
     {
-        Stick(0f, 0f);
-        drag.Lift(Context.Input);
+        body.Legs.Stand();
+        body.Drag.Lift(Context.Input);
+        doing?.Stop();
+        doing = null;
         mapCloses = 0;
-    }
-
-    /// <summary>The local player's character: the copy whose view is this client's.</summary>
-    public static c4? Local(ClientContext context)
-    {
-        foreach (var c in context.Scenes.FindBehaviours<c4>())
-            if (c.GetComponent<SyncView>() is { IsMine: true }) return c;
-        return null;
     }
 
     /// <summary>A hint is read for a moment, then skipped.</summary>
@@ -132,224 +124,140 @@ internal sealed class MatchPlay(GameClient client, Finger finger, GameRandom ran
     {
         foreach (var hint in Hints)
         {
-            if (!finger.Shown(hint)) continue;
-            if (hintSeen == 0) hintSeen = now + random.Range(0.5f, 2.5f);
-            if (now >= hintSeen && finger.Click(hint + "/skip")) hintSeen = 0;
+            if (!body.Finger.Shown(hint)) continue;
+            if (hintSeen == 0) hintSeen = now + body.Random.Range(0.5f, 2.5f);
+            if (now >= hintSeen && body.Finger.Click(hint + "/skip")) hintSeen = 0;
             return;
+        }
+    }
+
+    void Errand(double now, c4 me)
+    {
+        if (doing is not null && now >= nextUrgentLook)
+        {
+            // Something that cannot wait (a teammate down, a bear lying ready) comes first.
+            nextUrgentLook = now + 1;
+            var current = doing.Worth(me, now);
+            var other = errands.Where(e => e != doing).Select(e => (Errand: e, Worth: e.Worth(me, now))).MaxBy(e => e.Worth);
+            // And a moment's thing (a bite, a throw) fits between the strokes of a longer one.
+            var pause = !doing.Quick && current < Urgent && other.Errand is { Quick: true } && other.Worth >= Pause && body.Chance(0.25f);
+            if (other.Errand is not null && ((other.Worth >= Urgent && other.Worth > current) || pause))
+            {
+                doing.Stop();
+                doing = null;
+            }
+        }
+        if (doing is null && !Choose(now, me)) return;
+        if (doing!.Step(me, now)) return;
+        doing = null;
+    }
+
+    /// <summary>One errand drawn by worth; false when none would start.</summary>
+    bool Choose(double now, c4 me)
+    {
+        var offers = errands.Select(e => (Errand: e, Worth: e.Worth(me, now))).Where(e => e.Worth > 0).ToList();
+        while (offers.Count > 0)
+        {
+            // The most urgent is taken outright; otherwise the draw goes by worth.
+            var top = offers.MaxBy(o => o.Worth);
+            var pick = top.Worth >= Urgent ? top : Draw(offers);
+            offers.Remove(pick);
+            if (!pick.Errand.Start(me, now)) continue;
+            doing = pick.Errand;
+            return true;
+        }
+        body.Legs.Stand();
+        return false;
+    }
+
+    (Errand Errand, float Worth) Draw(List<(Errand Errand, float Worth)> offers)
+    {
+        var roll = body.Random.Range(0f, offers.Sum(o => o.Worth));
+        foreach (var offer in offers)
+        {
+            roll -= offer.Worth;
+            if (roll <= 0) return offer;
+        }
+        return offers[^1];
+    }
+
+    /// <summary>
+    /// Down: still, waiting for a teammate's rescue; now and then the bot pays diamonds to get up
+    /// again after a few seconds, and once its survival has failed it goes home.
+    /// </summary>
+    void Down(double now, c4 me)
+    {
+        if (doing is not null) Stop();
+        body.Legs.Stand();
+        if (downSince < 0)
+        {
+            downSince = now;
+            revive = body.Chance(0.4f);
+            body.Tally.Add("fell");
+        }
+        if (body.Finger.Label("EXIT") == HomeLabel)
+        {
+            // One press; the way home takes a moment.
+            if (EndedHow is null && body.Finger.Click("EXIT")) EndedHow = FailedHome;
+            return;
+        }
+        if (revive == true && now - downSince > 8 && body.Finger.Click("EXIT"))
+        {
+            revive = false;
+            if (me.hp > 0) body.Tally.Add("revived");
         }
     }
 
     void UseHud(double now)
     {
         if (now < nextHud) return;
-        nextHud = now + random.Range(8f, 20f);
-        if (random.Range(0, 2) == 0)
+        nextHud = now + body.Random.Range(8f, 20f);
+        if (body.Random.Range(0, 2) == 0)
         {
-            if (!finger.Click("map")) return;
-            Stick(0f, 0f);
-            mapCloses = now + random.Range(1f, 3f);
+            if (!body.Finger.Click("map")) return;
+            body.Legs.Stand();
+            mapCloses = now + body.Random.Range(1f, 3f);
+            // Something of the menu tried each time: the music, the horse mask, or leaving and thinking better of it.
+            string[] extras = ["BgmVolume", "UmaMaskButton", "ExitButton", ""];
+            mapExtra = extras[body.Random.Range(0, extras.Length)];
         }
-        else if (finger.Type("Chat", Sayings[random.Range(0, Sayings.Length)]))
+        else if (body.Finger.Type("Chat", Sayings[body.Random.Range(0, Sayings.Length)]))
         {
-            finger.Click("ChatSend");
+            body.Finger.Click("ChatSend");
         }
+    }
+
+    void MapMenu(double now)
+    {
+        body.Legs.Stand();
+        switch (mapExtra)
+        {
+            case "BgmVolume":
+                body.Finger.Slide("BgmVolume", body.Random.Range(0.05f, 0.6f));
+                mapExtra = "";
+                break;
+            case "UmaMaskButton":
+                body.Finger.Click("UmaMaskButton");
+                mapExtra = "";
+                break;
+            case "ExitButton":
+                if (body.Finger.Click("ExitButton")) mapExtra = "exitno";
+                else mapExtra = "";
+                break;
+            case "exitno":
+                if (body.Finger.Click("exitno")) mapExtra = "";
+                break;
+        }
+        if (now >= mapCloses && body.Finger.Click("map")) mapCloses = 0;
     }
 
     void Look(double now)
     {
-        if (drag.Active || now < nextLook) return;
-        nextLook = now + random.Range(2f, 7f);
+        if (body.Drag.Active || body.Thumb.Busy || now < nextLook) return;
+        nextLook = now + body.Random.Range(2f, 7f);
         var screen = Context.Screen;
-        var from = new Vector2(screen.Width * random.Range(0.5f, 0.8f), screen.Height * random.Range(0.45f, 0.75f));
-        var by = new Vector2(screen.Width * random.Range(-0.2f, 0.2f), screen.Height * random.Range(-0.05f, 0.05f));
-        drag.Start(from, by, random.Range(6, 20));
-    }
-
-    void Decide(double now, c4 me)
-    {
-        arrived = false;
-        mounting = false;
-        intent = behaviour == BotBehaviour.Mixed ? (BotBehaviour)random.Range(0, (int)BotBehaviour.Mixed) : behaviour;
-        target = intent switch
-        {
-            BotBehaviour.Gather => NearbyNode(me),
-            BotBehaviour.Fight => NearestFoe(me),
-            _ => null,
-        };
-        // The die is only cast with a deer in sight, so a bot far from deer plays as it always did;
-        // a bot that has never ridden wants to try, as a new player would.
-        if (!me.Ride && finger.CanPress("jump") && FreeDeer(me.Transform.Position) is { } deer && (Rides == 0 || random.Range(0, 3) == 0))
-        {
-            target = deer;
-            mounting = true;
-        }
-        if (target is not null)
-        {
-            nextIntent = now + ChaseSeconds;
-            if (intent == BotBehaviour.Fight) PressOne(SneakButtons);
-            return;
-        }
-        nextIntent = now + random.Range(2f, 6f);
-        // Now and then a player stands still for a moment, or jumps, or crouches.
-        tilt = random.Range(0, 5) == 0 ? (0f, 0f) : (random.Range(-1f, 1f), random.Range(-1f, 1f));
-        if (random.Range(0, 3) == 0) finger.Click(Moves[random.Range(0, Moves.Length)]);
-    }
-
-    void Walk(double now, c4 me)
-    {
-        if (target is { } gone && !gone.GameObject.ActiveInHierarchy)
-        {
-            target = null;
-            nextIntent = now;
-        }
-        if (target is null)
-        {
-            Stick(tilt.H, tilt.V);
-            return;
-        }
-        if (mounting)
-        {
-            Mount(now, me);
-            return;
-        }
-        var distance = Steering.FlatDistance(me.Transform.Position, target.Position);
-        if (intent == BotBehaviour.Fight && distance is < ClosingDistance and > SwingDistance && now >= nextSwing)
-        {
-            nextSwing = now + random.Range(0.4f, 0.9f);
-            PressOne(ClosingButtons);
-        }
-        if (intent == BotBehaviour.Fight && Ranged.Engage(now, me, target)) return;
-        if (!Reached(me, target, intent == BotBehaviour.Gather ? StrikeDistance : SwingDistance)) return;
-        // Nothing strikes from the saddle: a rider gets off first, standing still, as a jump then does.
-        if (me.Ride)
-        {
-            finger.Click("jump");
-            return;
-        }
-        if (!arrived)
-        {
-            // A gatherer strikes until the node moves away; a fighter swings a few times, then on to the next.
-            arrived = true;
-            arrivedAt = target.Position;
-            nextIntent = now + (intent == BotBehaviour.Gather ? ChaseSeconds : random.Range(1.5f, 5f));
-        }
-        else if (intent == BotBehaviour.Gather && Steering.FlatDistance(arrivedAt, target.Position) > 3f)
-        {
-            target = null;
-            nextIntent = now;
-            return;
-        }
-        // Standing up again before a blow: a crouch would turn the press into the rescue pose.
-        if (me.sit) finger.Click("sit");
-        if (now < nextSwing) return;
-        nextSwing = now + random.Range(0.4f, 0.9f);
-        if (PressOne(intent == BotBehaviour.Fight ? FightButtons : GatherButtons) && target.GameObject.GetComponent<Npc>() is not null)
-            CharacterBlows++;
-    }
-
-    /// <summary>One of the buttons the HUD offers right now, drawn at random: true if one was pressed.</summary>
-    bool PressOne(string[] choices)
-    {
-        var buttons = choices.Where(finger.CanPress).ToList();
-        if (buttons.Count == 0) return false;
-        var button = buttons[random.Range(0, buttons.Count)];
-        if (!finger.Click(button)) return false;
-        if (SkillButtons.Contains(button)) SkillPresses++;
-        return true;
-    }
-
-    /// <summary>Up to the deer, then the jump that mounts it; a deer someone else took first is given up.</summary>
-    void Mount(double now, c4 me)
-    {
-        if (target?.GameObject.GetComponent<Deer>() is not { ride: false })
-        {
-            target = null;
-            nextIntent = now;
-            return;
-        }
-        if (!Reached(me, target, MountDistance)) return;
-        finger.Click("jump");
-        mounting = false;
-        target = null;
-        // A ride of a few seconds' wandering, until the next decision.
-        nextIntent = now + random.Range(4f, 10f);
-    }
-
-    /// <summary>Steers towards the goal until it is this near, then stands: true once there.</summary>
-    bool Reached(c4 me, Transform goal, float near)
-    {
-        if (Steering.FlatDistance(me.Transform.Position, goal.Position) > near)
-        {
-            var camera = Context.Scenes.Find(Camera.MainCameraName)?.Transform;
-            var (h, v) = camera is null ? tilt : Steering.Toward(camera, me.Transform.Position, goal.Position);
-            Stick(h, v);
-            return false;
-        }
-        Stick(0f, 0f);
-        return true;
-    }
-
-    Transform? FreeDeer(Vector3 from) => Context.Scenes.FindBehaviours<Deer>()
-        .Where(d => !d.ride && Steering.FlatDistance(from, d.Transform.Position) < DeerSight)
-        .Select(d => d.Transform)
-        .OrderBy(t => Steering.FlatDistance(from, t.Position))
-        .FirstOrDefault();
-
-    /// <summary>
-    /// The nearest other player or the nearest zombie, bear or agent that would fight this bot
-    /// (standing, not its own team's guards, not a bear it tamed), drawn between the two.
-    /// </summary>
-    Transform? NearestFoe(c4 me)
-    {
-        var from = me.Transform.Position;
-        var myId = Context.Net.Session.LocalPlayer?.Id ?? 0;
-        var character = Context.Scenes.FindBehaviours<Npc>()
-            .Where(n => n.hp > 0 && !n.down && n switch
-            {
-                BodyGuardcs guard => guard.BlueOrRed != me.Team,
-                Bear bear => bear.MasterID != myId,
-                _ => true,
-            })
-            .Select(n => n.Transform)
-            .Where(t => Steering.FlatDistance(from, t.Position) < CharacterRange)
-            .OrderBy(t => Steering.FlatDistance(from, t.Position))
-            .FirstOrDefault();
-        var player = NearestPlayer(from);
-        if (player is not null && Steering.FlatDistance(from, player.Position) >= FoeRange) player = null;
-        // Players start by their team's camp, the wild characters keep off it: left to the nearest
-        // foe, a fighter would only ever meet the other players, so half the time it goes out hunting.
-        if (character is not null && (player is null || random.Range(0, 2) == 0)) return character;
-        return player;
-    }
-
-    /// <summary>
-    /// One of the few nearest nodes the bot's tool can take, so two bots at one node do not stay
-    /// stuck together: fists take trees and bushes, a wood axe rock, a stone axe iron too.
-    /// </summary>
-    Transform? NearbyNode(c4 me)
-    {
-        var from = me.Transform.Position;
-        var hardest = me.axeI switch { 0 => enemy.BushLayer, 1 => enemy.RockLayer, _ => enemy.IronLayer };
-        var near = Context.Scenes.FindBehaviours<enemy>()
-            .Where(n => n.GameObject.Layer <= hardest && (me.axeI == 0 || n.GameObject.Layer >= enemy.RockLayer || me.ki < 20))
-            .Select(n => n.Transform)
-            .Where(t => t != target)
-            .OrderBy(t => Steering.FlatDistance(from, t.Position))
-            .Take(4)
-            .ToList();
-        return near.Count == 0 ? null : near[random.Range(0, near.Count)];
-    }
-
-    Transform? NearestPlayer(Vector3 from) => Context.Scenes.FindBehaviours<c4>()
-        .Where(c => c.GetComponent<SyncView>() is { IsMine: false })
-        .Select(c => c.Transform)
-        .OrderBy(t => Steering.FlatDistance(from, t.Position))
-        .FirstOrDefault();
-
-    void Stick(float h, float v)
-    {
-        var input = Context.Input;
-        input.SetAxis(Joystick.HorizontalAxis, h);
-        input.SetAxis(Joystick.VerticalAxis, v);
+        var from = new Vector2(screen.Width * body.Random.Range(0.5f, 0.8f), screen.Height * body.Random.Range(0.45f, 0.75f));
+        var by = new Vector2(screen.Width * body.Random.Range(-0.2f, 0.2f), screen.Height * body.Random.Range(-0.05f, 0.05f));
+        body.Drag.Start(from, by, body.Random.Range(6, 20));
     }
 }

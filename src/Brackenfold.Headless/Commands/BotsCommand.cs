@@ -1,13 +1,15 @@
 using System.CommandLine;
+using System.Net;
 using Brackenfold.Headless.Bots;
 using Brackenfold.Server.Hosting;
 
 namespace Brackenfold.Headless.Commands;
 
 /// <summary>
-/// <c>bots --server HOST:PORT --count N [--seconds S] [--behaviour wander|gather|fight|mixed]</c>:
+/// <c>bots [--server HOST:PORT] --count N [--seconds S] [--behaviour wander|gather|fight|mixed] [--coverage FILE]</c>:
 /// N full game clients that go through the title, the launcher and matchmaking, play for S
-/// seconds and leave through the map menu. Exit 0 when every bot played and left without an error.
+/// seconds and leave through the map menu; without a server, on one of the run's own in memory,
+/// on the run's own clock. Exit 0 when every bot played and left without an error.
 /// </summary>
 public static class BotsCommand
 {
@@ -15,21 +17,23 @@ public static class BotsCommand
 
     public static Command Create()
     {
-        var server = new Option<string>("--server") { Description = "Room server to play on", HelpName = "HOST:PORT", Required = true };
+        var server = new Option<string?>("--server") { Description = "Room server to play on, in real time; without it a room server of the run's own, in memory, on the run's own clock", HelpName = "HOST:PORT" };
         var count = new Option<int>("--count") { Description = "How many bots", Required = true };
         var seconds = new Option<double>("--seconds") { Description = "Seconds each bot plays in its match", DefaultValueFactory = _ => 60 };
         var behaviour = new Option<string>("--behaviour") { Description = "What the bots do besides walking and the HUD", HelpName = string.Join('|', Behaviours), DefaultValueFactory = _ => "mixed" };
         var seed = new Option<int>("--seed") { Description = "Bot i draws from seed and i; the same seed makes the same choices", DefaultValueFactory = _ => 1 };
         var join = new Option<double>("--join-seconds") { Description = "Seconds a bot waits for its match once it is its turn", DefaultValueFactory = _ => 60 };
         var threads = new Option<int?>("--threads") { Description = "Threads stepping the bots (default: one per 4 bots, at most half the cores)" };
+        var coverage = CoverageOption.Create();
         var command = new Command("bots", "Bots that play the game on a room server: title, launcher, matchmaking, the match, and out through the map menu; exit 1 when a bot had errors or never reached a match")
         {
-            server, count, seconds, behaviour, seed, threads, join,
+            server, count, seconds, behaviour, seed, threads, join, coverage,
         };
         command.SetAction(parse =>
         {
             var error = parse.InvocationConfiguration.Error;
-            if (ServerAddress.Resolve(parse.GetValue(server)!, out var why) is not { } endPoint)
+            IPEndPoint? endPoint = null;
+            if (parse.GetValue(server) is { } address && (endPoint = ServerAddress.Resolve(address, out var why)) is null)
                 return Refuse(error, $"--server: {why}");
             var n = parse.GetValue(count);
             if (n is < 1 or > 256) return Refuse(error, "--count must be from 1 to 256");
@@ -42,7 +46,10 @@ public static class BotsCommand
             var named = parse.GetValue(behaviour)!;
             if (!Behaviours.Contains(named, StringComparer.Ordinal)) return Refuse(error, $"--behaviour must be one of {string.Join(", ", Behaviours)}, not '{named}'");
             var kind = Enum.Parse<BotBehaviour>(named, ignoreCase: true);
-            return BotRun.Run(new BotOptions(endPoint, n, s, kind, parse.GetValue(seed), Math.Min(t, n), j), parse.InvocationConfiguration.Output, error);
+            var record = parse.GetValue(coverage);
+            if (!CoverageOption.Writable(record, error)) return 2;
+            var options = new BotOptions(endPoint, n, s, kind, parse.GetValue(seed), Math.Min(t, n), j) { Coverage = record };
+            return BotRun.Run(options, parse.InvocationConfiguration.Output, error);
         });
         return command;
     }

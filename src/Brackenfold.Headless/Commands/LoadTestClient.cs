@@ -104,15 +104,18 @@ internal sealed class LoadTestClient : IDisposable
         Session.Dispose();
     }
 
-    /// <summary>One frame of this player.</summary>
-    public void Tick(double now, bool churn)
+    /// <summary>One frame of this player; <paramref name="receive"/> false when its socket is known to hold nothing.</summary>
+    public void Tick(double now, bool churn, bool receive)
     {
         if (now >= Volatile.Read(ref _startAt))
         {
             _startAt = double.PositiveInfinity;
             Session.Connect("loadtest");
         }
-        Session.Receive();
+        if (receive)
+        {
+            Session.Receive();
+        }
         if (Session.InRoom && _character != 0)
         {
             if (now >= _nextCall)
@@ -155,15 +158,25 @@ internal sealed class LoadTestClient : IDisposable
         _nextCall = _metrics.Now + _random.NextDouble();
     }
 
-    // Game-like traffic: a character call or two a second, a respawn call on a zombie (which any
-    // member may send), and a buffered crystal call from the master every half minute or so.
+    // Game-like traffic: a character call or two a second; now and then a call on a zombie, a
+    // throw's grip ("kunni", which any member may send) or, from the master, who controls the
+    // zombies no one has claimed, a respawn ("Dpos"); and a buffered crystal call from the master
+    // every half minute or so. Every call is one the room's rights let through.
     private void SendCalls(double now)
     {
         _nextCall = now + 0.5 + _random.NextDouble();
         Session.Rpc(_character, "Bloods", RpcTarget.All, new Vector3(1, 2, 3), 12);
         if (_random.Next(3) == 0)
         {
-            Session.Rpc(ViewIds.Scene(_random.Next(40)), "Dpos", RpcTarget.All, new Vector3(-1400, 1560, 900));
+            var zombie = ViewIds.Scene(_random.Next(40));
+            if (Session.IsMasterClient)
+            {
+                Session.Rpc(zombie, "Dpos", RpcTarget.All, new Vector3(-1400, 1560, 900));
+            }
+            else
+            {
+                Session.Rpc(zombie, "kunni", RpcTarget.All, Quaternion.Identity);
+            }
         }
         if (Session.IsMasterClient && _random.Next(30) == 0)
         {

@@ -3,7 +3,7 @@ namespace Brackenfold.Headless.Commands;
 /// <summary>
 /// Relay latencies in 10 µs steps up to 200 ms (later ones count in the last step and in the
 /// exact maximum). Fixed size, so a long run neither allocates while it measures nor keeps
-/// every sample.
+/// every sample; its steps travel between processes as (step, count) pairs.
 /// </summary>
 internal sealed class LoadTestHistogram
 {
@@ -45,5 +45,24 @@ internal sealed class LoadTestHistogram
             }
         }
         return Count == 0 ? double.NaN : MaxMs;
+    }
+
+    /// <summary>The steps that hold samples, as (step, count) pairs.</summary>
+    public long[][] Steps() => [.. _counts.Select((n, i) => (n, i)).Where(s => s.n > 0).Select(s => new long[] { s.i, s.n })];
+
+    /// <summary>A histogram from <see cref="Steps"/> and its maximum; null when a pair is not a step of this size.</summary>
+    public static LoadTestHistogram? FromSteps(long[][] steps, double maxMs)
+    {
+        var h = new LoadTestHistogram { MaxMs = maxMs };
+        foreach (var pair in steps)
+        {
+            if (pair is not [var step, var count] || step < 0 || step >= h._counts.Length || count < 0)
+            {
+                return null;
+            }
+            h._counts[step] += count;
+            h.Count += count;
+        }
+        return h;
     }
 }

@@ -3,26 +3,25 @@ using System.Diagnostics;
 
 namespace Brackenfold.Headless.Commands;
 
-/// <summary>Counters and relay-latency samples shared by the load test's worker threads.</summary>
-internal sealed class LoadTestMetrics(int clients, string[] servers)
+/// <summary>
+/// Counters and relay-latency samples shared by one process's load-test threads. Its players are
+/// numbered from <paramref name="firstPlayer"/> on, so the players of several processes (or
+/// machines) never share a number; a state update from another process's player cannot be timed
+/// here (its send time is there) and is only counted.
+/// </summary>
+internal sealed class LoadTestMetrics(int firstPlayer, int players, string[] servers)
 {
     private const int Ring = 64;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
-    private readonly long[] _stamps = new long[clients * Ring];
+    private readonly long[] _stamps = new long[players * Ring];
     private readonly ConcurrentDictionary<string, int> _errors = new();
-    // Each worker's histograms, one per server its readers are on.
-    private readonly ConcurrentBag<LoadTestHistogram[]> _histograms = [];
-    private long _streams;
-    private long _calls;
+    // Each worker thread's own counts, so the threads never contend for a counter.
+    private readonly ConcurrentBag<ThreadCounts> _threads = [];
     private long _churns;
 
     public double Now => _clock.Elapsed.TotalSeconds;
 
     public bool Measuring { get; set; }
-
-    public long Streams => Interlocked.Read(ref _streams);
-
-    public long Calls => Interlocked.Read(ref _calls);
 
     public long Churns => Interlocked.Read(ref _churns);
 
@@ -42,25 +41,30 @@ internal sealed class LoadTestMetrics(int clients, string[] servers)
         return Math.Max(0, i);
     }
 
-    public void Stamp(int sender, int seq) => Volatile.Write(ref _stamps[(sender * Ring) + (seq % Ring)], _clock.ElapsedTicks);
+    public void Stamp(int sender, int seq) => Volatile.Write(ref _stamps[((sender - firstPlayer) * Ring) + (seq % Ring)], _clock.ElapsedTicks);
 
     /// <summary>A state update of <paramref name="sender"/> reached a reader on server <paramref name="server"/>.</summary>
     public void Arrived(int sender, int seq, int server)
     {
-        if (sender < 0 || sender * Ring >= _stamps.Length || !Measuring)
+        if (!Measuring)
         {
             return;
         }
-        Interlocked.Increment(ref _streams);
-        var sent = Volatile.Read(ref _stamps[(sender * Ring) + (seq % Ring)]);
-        LocalHistograms()[server].Add((_clock.ElapsedTicks - sent) * 1000.0 / Stopwatch.Frequency);
+        var local = sender - firstPlayer;
+        if (local < 0 || local * Ring >= _stamps.Length)
+        {
+            Local().Foreign++;
+            return;
+        }
+        var sent = Volatile.Read(ref _stamps[(local * Ring) + (seq % Ring)]);
+        Local().Latency[server].Add((_clock.ElapsedTicks - sent) * 1000.0 / Stopwatch.Frequency);
     }
 
     public void CountCall()
     {
         if (Measuring)
         {
-            Interlocked.Increment(ref _calls);
+            Local().Calls++;
         }
     }
 
@@ -68,34 +72,44 @@ internal sealed class LoadTestMetrics(int clients, string[] servers)
 
     public void Error(string what) => _errors.AddOrUpdate(what, 1, (_, n) => n + 1);
 
-    /// <summary>Every worker's samples together (of one server's readers, or all); call once the workers have stopped.</summary>
-    public LoadTestHistogram Latencies(int? server = null)
+    /// <summary>Every thread's samples together, one histogram per server; call once the threads have stopped.</summary>
+    public LoadTestHistogram[] Latencies()
     {
-        var all = new LoadTestHistogram();
-        foreach (var perServer in _histograms)
+        var all = Servers.Select(_ => new LoadTestHistogram()).ToArray();
+        foreach (var counts in _threads)
         {
-            for (var i = 0; i < perServer.Length; i++)
+            for (var i = 0; i < all.Length; i++)
             {
-                if (server is null || server == i)
-                {
-                    all.Add(perServer[i]);
-                }
+                all[i].Add(counts.Latency[i]);
             }
         }
         return all;
     }
 
-    private LoadTestHistogram[] LocalHistograms()
+    /// <summary>Remote calls received, and state updates received from other processes' players, while measuring.</summary>
+    public (long Calls, long Foreign) Counted() => (_threads.Sum(t => t.Calls), _threads.Sum(t => t.Foreign));
+
+    private ThreadCounts Local()
     {
-        if (t_histograms is null)
+        if (t_counts is null || t_counts.Owner != this)
         {
-            t_histograms = [.. Servers.Select(_ => new LoadTestHistogram())];
-            _histograms.Add(t_histograms);
+            t_counts = new ThreadCounts(this, [.. Servers.Select(_ => new LoadTestHistogram())]);
+            _threads.Add(t_counts);
         }
-        return t_histograms;
+        return t_counts;
     }
 
-    // Each worker thread counts into its own histograms; one load test runs per process.
     [ThreadStatic]
-    private static LoadTestHistogram[]? t_histograms;
+    private static ThreadCounts? t_counts;
+
+    private sealed class ThreadCounts(LoadTestMetrics owner, LoadTestHistogram[] latency)
+    {
+        public LoadTestMetrics Owner { get; } = owner;
+
+        public LoadTestHistogram[] Latency { get; } = latency;
+
+        public long Calls { get; set; }
+
+        public long Foreign { get; set; }
+    }
 }

@@ -5,12 +5,21 @@ using Brackenfold.Platform.Net;
 namespace Brackenfold.Headless.NetSim;
 
 /// <summary>What a watcher saw of a walker over a simulated network.</summary>
+/// <remarks>
+/// The floor is what no copy drawn between received states can beat: the time a state takes from
+/// its owner to the watcher (through the server, so across the simulated line twice) plus the
+/// spacing the owner sends at.
+/// </remarks>
 public sealed record SmoothnessReport(
     int Frames, double P50, double P95, double Max, int Snaps, double DelaySeconds,
-    double BytesPerPlayerUp, double BytesPerPlayerDown, double CpuPercent, double RoundTripMs)
+    double BytesPerPlayerUp, double BytesPerPlayerDown, double CpuPercent, double RoundTripMs,
+    double TransitSeconds, double SpacingSeconds)
 {
+    public double FloorSeconds => TransitSeconds + SpacingSeconds;
+
     public override string ToString() =>
         $"frames {Frames}, error p50 {P50:F3} m, p95 {P95:F3} m, max {Max:F3} m, snaps over 1 m {Snaps}, drawn {DelaySeconds * 1000:F0} ms behind, "
+        + $"{DelaySeconds / FloorSeconds:F2}x the floor of {FloorSeconds * 1000:F0} ms (transit {TransitSeconds * 1000:F0} + spacing {SpacingSeconds * 1000:F0}), "
         + $"round trip {RoundTripMs:F0} ms, per player {BytesPerPlayerUp:F0} B/s up {BytesPerPlayerDown:F0} B/s down, process CPU {CpuPercent:F0} % of a core";
 }
 
@@ -55,6 +64,7 @@ public static class SmoothnessRun
         var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpu0).TotalSeconds / elapsed * 100;
         errors.Sort();
         return new SmoothnessReport(errors.Count, errors[errors.Count / 2], errors[(int)(errors.Count * 0.95)], errors[^1], snaps, history.Delay,
-            (up1 - up0) / elapsed / 2, (down1 - down0) / elapsed / 2, cpu, watcher.Net.Session.RoundTripTime * 1000);
+            (up1 - up0) / elapsed / 2, (down1 - down0) / elapsed / 2, cpu, watcher.Net.Session.RoundTripTime * 1000,
+            history.Transit, history.Spacing);
     }
 }

@@ -1,6 +1,8 @@
 using System.Reflection;
 using Brackenfold.Game.Content;
+using Brackenfold.Game.Coverage;
 using Brackenfold.Platform;
+using Brackenfold.Platform.Coverage;
 using Brackenfold.Platform.Scenes;
 
 namespace Brackenfold.Headless.Scenarios;
@@ -14,10 +16,12 @@ public sealed class GameCatalog
     readonly Dictionary<string, List<Type>> behaviours = new(StringComparer.Ordinal);
     readonly Lazy<ClientContext> probe;
 
-    public GameCatalog(Action<ClientContext> register, string firstScene, IEnumerable<Assembly> assemblies)
+    /// <param name="playItems">What the content's play coverage can count; none for content that counts nothing.</param>
+    public GameCatalog(Action<ClientContext> register, string firstScene, IEnumerable<Assembly> assemblies, Func<IEnumerable<PlayItem>>? playItems = null)
     {
         Register = register;
         FirstScene = firstScene;
+        PlayItems = playItems ?? (() => []);
         foreach (var type in assemblies.Distinct().SelectMany(a => a.GetTypes()))
         {
             if (type.IsAbstract || type.IsGenericTypeDefinition || !typeof(Behaviour).IsAssignableFrom(type)) continue;
@@ -35,7 +39,10 @@ public sealed class GameCatalog
 
     /// <summary>The game itself: its content and the engine's own behaviours.</summary>
     public static GameCatalog Game { get; } = new(GameContent.Register, GameContent.FirstScene,
-        [typeof(GameContent).Assembly, typeof(ClientContext).Assembly]);
+        [typeof(GameContent).Assembly, typeof(ClientContext).Assembly], Played.Catalogue);
+
+    /// <summary>Everything the play coverage of a client of this content is declared to count.</summary>
+    public Func<IEnumerable<PlayItem>> PlayItems { get; }
 
     /// <summary>Registers the scenes (and templates) on a freshly started client.</summary>
     public Action<ClientContext> Register { get; }

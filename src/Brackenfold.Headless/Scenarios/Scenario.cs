@@ -34,7 +34,8 @@ internal sealed record Scenario(
     /// <summary>The first version with a simulated network between the clients and a server of the run's own.</summary>
     public const int NetworkVersion = 2;
 
-    public ClientWorld CreateWorld(GameCatalog catalog)
+    /// <param name="coverage">Whether every client counts its play.</param>
+    public ClientWorld CreateWorld(GameCatalog catalog, bool coverage = false)
     {
         RoomHost host = Server switch
         {
@@ -44,6 +45,7 @@ internal sealed record Scenario(
             _ => new ExternalRoomHost(ServerEndPoint!),
         };
         var world = new ClientWorld(host, catalog, Seed, FrameSeconds);
+        if (coverage) world.RecordCoverage();
         try
         {
             foreach (var client in Clients) world.AddClient(client);

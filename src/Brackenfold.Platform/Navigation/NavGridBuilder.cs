@@ -21,18 +21,10 @@ static class NavGridBuilder
         var originX = origin.X + heightfield.OriginX;
         var originZ = origin.Z + heightfield.OriginZ;
         var size = settings.CellSize;
-        var countX = Math.Max(1, (int)(heightfield.SizeX / size));
-        var countZ = Math.Max(1, (int)(heightfield.SizeZ / size));
-        var walkable = new bool[countX * countZ];
-        var heights = new float[walkable.Length];
-        var flattest = MathF.Cos(settings.MaxSlope * Scenes.Rotations.Deg2Rad) - 1e-5f;
-        for (var j = 0; j < countZ; j++)
-            for (var i = 0; i < countX; i++)
-            {
-                var center = new System.Numerics.Vector3(originX + (i + 0.5f) * size, 0, originZ + (j + 0.5f) * size);
-                heights[j * countX + i] = ground.SampleHeight(center);
-                walkable[j * countX + i] = ground.SampleNormal(center).Y >= flattest;
-            }
+        var survey = NavSurvey.Of(heightfield, settings);
+        var (countX, countZ) = (survey.CountX, survey.CountZ);
+        var walkable = (bool[])survey.Walkable.Clone();
+        var heights = survey.Heights;
 
         var radius = settings.AgentRadius;
         foreach (var collider in physics.Colliders)
@@ -49,7 +41,8 @@ static class NavGridBuilder
                 {
                     var cell = j * countX + i;
                     // Only what stands on the ground within head height bars the way; water counts where it covers the ground.
-                    if (min.Y <= heights[cell] + settings.AgentHeight && max.Y >= heights[cell] - 0.05f) walkable[cell] = false;
+                    var floor = heights[cell] + origin.Y;
+                    if (min.Y <= floor + settings.AgentHeight && max.Y >= floor - 0.05f) walkable[cell] = false;
                 }
         }
         return new NavGrid(ground, settings, originX, originZ, countX, countZ, walkable);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Platform.Coverage;
 using Brackenfold.Platform.Scenes;
 using Brackenfold.Protocol.Messages;
 using Brackenfold.Protocol.Transport;
@@ -120,6 +121,7 @@ public sealed partial class NetworkService : IDisposable
 
     internal void Rpc(SyncView view, string operation, RpcTarget target, object[] args)
     {
+        context.Coverage.Count(PlayCoverage.CallSent, operation);
         var values = new NetValue[args.Length];
         for (var i = 0; i < args.Length; i++) values[i] = NetValues.ToNet(args[i]);
         if (view.ViewId != 0 && Session.Rpc(view.ViewId, operation, target, values)) return;
@@ -177,7 +179,8 @@ public sealed partial class NetworkService : IDisposable
     {
         var args = new object[call.Args.Count];
         for (var i = 0; i < args.Length; i++) args[i] = call.Args[i].ToObject();
-        Run(view, call.Operation, args, call.Sender);
+        // Only calls that ran: a forged name must not grow the record.
+        if (Run(view, call.Operation, args, call.Sender)) context.Coverage.Count(PlayCoverage.CallReceived, call.Operation);
     }
 
     /// <summary>
@@ -186,13 +189,14 @@ public sealed partial class NetworkService : IDisposable
     /// </summary>
     public int RefusedCalls { get; private set; }
 
-    void Run(SyncView view, string operation, object[] args, NetPlayer? sender)
+    /// <summary>Runs the call on the view's behaviours that declare it; false when none did.</summary>
+    bool Run(SyncView view, string operation, object[] args, NetPlayer? sender)
     {
         var fromOther = sender is not null && sender.Id != Session.LocalPlayer?.Id;
         if (fromOther && Refuses(view, operation, args, sender!))
         {
             RefusedCalls++;
-            return;
+            return false;
         }
         var ran = false;
         foreach (var component in view.GameObject.Components.ToArray())
@@ -206,14 +210,11 @@ public sealed partial class NetworkService : IDisposable
             try { operations.Invoke(b, operation, args, sender); }
             catch (Exception e) { context.Report(e, $"remote call {b.GetType().Name}.{operation}"); }
         }
-        if (ran) return;
+        if (ran) return true;
         // Another player's call is their mistake or their forgery; this client's own is a fault.
-        if (fromOther)
-        {
-            RefusedCalls++;
-            return;
-        }
-        context.Report(new OperationNotFoundException(typeof(SyncView), operation), $"remote call on '{view.GameObject.Name}'");
+        if (fromOther) RefusedCalls++;
+        else context.Report(new OperationNotFoundException(typeof(SyncView), operation), $"remote call on '{view.GameObject.Name}'");
+        return false;
     }
 
     /// <summary>Whether the arguments fit the operation as the network carries them: same type, or one number for another.</summary>

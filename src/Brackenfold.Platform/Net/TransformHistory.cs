@@ -5,13 +5,15 @@ namespace Brackenfold.Platform.Net;
 /// <summary>
 /// The last few states of a remote object, on the owner's timeline, and where to draw it: slightly
 /// in the past, between two states it has already received. How far in the past follows what the
-/// line does: the time a state takes to arrive, the spacing of states, and how much both vary, so
-/// a calm line shows the object sooner and a jittery one still has the next state in hand. When
-/// states are late the object runs on along its last velocity for a short while, then waits.
+/// line does: the time a state takes to arrive (the latest of the last few, so a state is
+/// nearly always in hand when it is needed) plus the spacing the owner sends at (the median
+/// spacing, which lost states do not stretch). A calm line shows the object sooner and a jittery
+/// one still has the next state in hand. When states are late the object runs on along its last
+/// velocity for a short while, then waits.
 /// </summary>
 public sealed class TransformHistory
 {
-    /// <summary>A state further than this from where its predecessor was heading is a teleport: the copy jumps.</summary>
+    /// <summary>A state this much further than its owner could have gone since its predecessor is a teleport: the copy jumps.</summary>
     public const float SnapDistance = 3f;
 
     /// <summary>
@@ -21,9 +23,16 @@ public sealed class TransformHistory
     public const double MaxExtrapolation = 0.75;
 
     const int Capacity = 16;
-    // Weight of each new sample in the running estimates; about the last sixteen states count.
+    // Weight of each new sample in the mean transit; about the last sixteen states count.
     const double Gain = 1.0 / 16;
-    const double AttackGain = 0.5;
+    // Transit times kept: eight seconds of states at four a second. The latest of them is the one
+    // planned for (about the 97th percentile), so the next state is nearly always in hand; one
+    // very late state raises the delay only slowly (DelaySlew) and is forgotten eight seconds on.
+    const int TransitSamples = 32;
+    // Spacings kept for the median: a lost state shows as one double spacing and does not count.
+    const int SpacingSamples = 15;
+    // Margin over the planned transit and spacing.
+    const double Margin = 0.01;
     // The drawing delay moves towards its target at most this fast (seconds per second), so a
     // change in the line never makes the copy jump or stall.
     const double DelaySlew = 0.1;
@@ -31,8 +40,10 @@ public sealed class TransformHistory
     const float CorrectionPerSecond = 0.002f;
 
     readonly TransformSync[] states = new TransformSync[Capacity];
-    int first, count;
-    double transit, jitter, interval = 0.25, delay = double.NaN;
+    readonly double[] transits = new double[TransitSamples];
+    readonly double[] spacings = new double[SpacingSamples];
+    int first, count, transitCount, spacingCount;
+    double transit = double.NaN, lateTransit, interval = 0.25, delay = double.NaN;
     Vector3 correction;
 
     public int Count => count;
@@ -40,8 +51,14 @@ public sealed class TransformHistory
     /// <summary>How far behind the owner's clock the copy is drawn, in seconds.</summary>
     public double Delay => double.IsNaN(delay) ? Target : delay;
 
-    /// <summary>The delay the line calls for: transit, one spacing of states, and twice the jitter as margin.</summary>
-    public double Target => transit + interval + (2 * jitter) + 0.02;
+    /// <summary>The delay the line calls for: the latest of the last transits, one spacing of states and a margin.</summary>
+    public double Target => lateTransit + interval + Margin;
+
+    /// <summary>The mean time a state takes from its owner to here, in seconds.</summary>
+    public double Transit => double.IsNaN(transit) ? 0 : transit;
+
+    /// <summary>The spacing of the owner's states, in seconds (the median of the last few).</summary>
+    public double Spacing => interval;
 
     public TransformSync Newest => states[(first + count - 1) % Capacity];
 
@@ -140,27 +157,45 @@ public sealed class TransformHistory
             + (t3 - t2) * span * b.Velocity;
     }
 
+    /// <summary>
+    /// A state farther from the newest than its owner could have gone at its speed, plus
+    /// <see cref="SnapDistance"/>. Not where the newest was heading: a walker that turned a corner
+    /// while two or three states were lost is still on its way, and must not jump.
+    /// </summary>
     bool IsTeleport(in TransformSync state)
     {
         var newest = Newest;
-        var expected = newest.Position + (newest.Velocity * (float)Math.Min(state.Time - newest.Time, 1.0));
-        return Vector3.DistanceSquared(expected, state.Position) > SnapDistance * SnapDistance;
+        var span = (float)Math.Min(state.Time - newest.Time, 1.0);
+        var reach = SnapDistance + (MathF.Max(newest.Velocity.Length(), state.Velocity.Length()) * span);
+        return Vector3.DistanceSquared(newest.Position, state.Position) > reach * reach;
     }
 
     void Measure(in TransformSync state, double now, bool restart)
     {
         var sample = now - state.Time;
-        if (restart && double.IsNaN(delay))
-        {
-            transit = sample;
-            return;
-        }
+        transit = double.IsNaN(transit) ? sample : transit + (sample - transit) * Gain;
+        transits[transitCount++ % TransitSamples] = sample;
+        lateTransit = Latest(transits.AsSpan(0, Math.Min(transitCount, TransitSamples)));
+        if (restart) return;
         var spacing = state.Time - Newest.Time;
-        if (!restart && spacing > 0) interval += (Math.Min(spacing, 1.0) - interval) * Gain;
-        // Jitter is taken up at once and let go slowly: one late state warns of the next.
-        var deviation = Math.Abs(sample - transit);
-        jitter += (deviation - jitter) * (deviation > jitter ? AttackGain : Gain);
-        transit += (sample - transit) * Gain;
+        if (spacing <= 0) return;
+        spacings[spacingCount++ % SpacingSamples] = Math.Min(spacing, 1.0);
+        interval = Median(spacings.AsSpan(0, Math.Min(spacingCount, SpacingSamples)));
+    }
+
+    static double Latest(ReadOnlySpan<double> samples)
+    {
+        var latest = double.NegativeInfinity;
+        foreach (var t in samples) latest = Math.Max(latest, t);
+        return latest;
+    }
+
+    static double Median(ReadOnlySpan<double> samples)
+    {
+        Span<double> sorted = stackalloc double[samples.Length];
+        samples.CopyTo(sorted);
+        sorted.Sort();
+        return sorted[sorted.Length / 2];
     }
 
     static bool IsUsable(in TransformSync s) =>

@@ -15,6 +15,12 @@ namespace Brackenfold.Platform.Physics;
 public abstract class Collider : Component
 {
     readonly List<RigidBodyShape> shapes = [];
+    // The shapes of a collider switched off, kept for when it comes back with the same build.
+    readonly List<RigidBodyShape> spare = [];
+    int buildVersion;
+    int shapesVersion;
+    int spareVersion;
+    Vector3 spareScale;
     bool isTrigger;
     bool enabled = true;
     Vector3 center;
@@ -73,9 +79,16 @@ public abstract class Collider : Component
     /// <summary>Ground stands alone as a static, unrotated, unscaled collider, whatever body is above it.</summary>
     internal virtual bool IsGround => false;
 
+    /// <summary>A static collider's own body was made and its shapes added.</summary>
+    internal virtual void Placed(RigidBody body) { }
+
+    /// <summary>A static collider's own body is about to go.</summary>
+    internal virtual void Unplaced() { }
+
     /// <summary>Property setters of the shapes call this; overlaps carry over and are rechecked at the next step.</summary>
     protected void Reshape()
     {
+        buildVersion++;
         if (Slot >= 0) Rebuild(keepPairs: true);
     }
 
@@ -107,6 +120,7 @@ public abstract class Collider : Component
         if (dropPairs) physics.Triggers.Drop(this);
         if (ownBody is not null)
         {
+            Unplaced();
             physics.RemoveBody(ownBody);
             ownBody = null;
         }
@@ -114,6 +128,14 @@ public abstract class Collider : Component
         {
             foreach (var shape in shapes) host.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             Attached?.ColliderRemoved(this);
+        }
+        // A blow volume is switched on and off by its clip at every strike; its shapes come back as they were.
+        spare.Clear();
+        if (!IsDestroyed && shapes.TrueForAll(static s => s is ColliderShape))
+        {
+            spare.AddRange(shapes);
+            spareVersion = shapesVersion;
+            spareScale = builtScale;
         }
         shapes.Clear();
         host = null;
@@ -129,7 +151,7 @@ public abstract class Collider : Component
         if (body?.EnsureBody() is { } carrier)
         {
             RelativePose(body, out builtOffset, out builtTurn);
-            BuildShapes(shapes, scale, builtOffset, JMatrix.CreateFromQuaternion(builtTurn));
+            TakeShapes(scale, builtOffset, JMatrix.CreateFromQuaternion(builtTurn));
             foreach (var shape in shapes) carrier.AddShape(shape, MassInertiaUpdateMode.Preserve);
             host = carrier;
             body.ColliderAdded(this);
@@ -138,11 +160,32 @@ public abstract class Collider : Component
         {
             Attached = null;
             ownBody = physics.CreateStaticBody(this, Transform.Position, OwnRotation);
-            BuildShapes(shapes, scale, center * scale, JMatrix.Identity);
+            TakeShapes(scale, center * scale, JMatrix.Identity);
             ownBody.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
             host = ownBody;
+            Placed(ownBody);
         }
         syncedVersion = Transform.Version;
+    }
+
+    /// <summary>The spare shapes when they were built as this collider is now, else new ones.</summary>
+    void TakeShapes(Vector3 scale, JVector translation, JMatrix rotation)
+    {
+        if (spare.Count > 0 && spareVersion == buildVersion && spareScale == scale)
+        {
+            foreach (var shape in spare)
+            {
+                var placed = (ColliderShape)shape;
+                placed.Translation = translation;
+                placed.Transformation = rotation;
+                shapes.Add(shape);
+            }
+            spare.Clear();
+            return;
+        }
+        spare.Clear();
+        shapesVersion = buildVersion;
+        BuildShapes(shapes, scale, translation, rotation);
     }
 
     /// <summary>Follows moves of the collider's object made since the last sync.</summary>
@@ -162,6 +205,12 @@ public abstract class Collider : Component
             JVector position = Transform.Position;
             JQuaternion rotation = OwnRotation;
             if (ownBody.Position == position && ownBody.Orientation == rotation) return;
+            if (IsGround)
+            {
+                // The ground's proxy is filed where its object stood; a moved terrain is filed anew.
+                Rebuild(keepPairs: true);
+                return;
+            }
             if (isTrigger)
             {
                 Context.Physics.MoveStaticZone(ownBody, shapes, position, rotation);
@@ -173,9 +222,28 @@ public abstract class Collider : Component
             return;
         }
         RelativePose(body!, out var offset, out var turn);
-        // Animation moves child volumes; a shape re-added at its new place is found at once.
         if (Vector3.DistanceSquared(offset, builtOffset) > 1e-10f || MathF.Abs(Quaternion.Dot(turn, builtTurn)) < 1f - 1e-7f)
-            Rebuild(keepPairs: true);
+            MoveWithinBody(offset, turn);
+    }
+
+    /// <summary>
+    /// Animation moves child volumes (a blow, a wave) every frame: their shapes move within the
+    /// body in place, filed again in the engine's tree where they now are, so they are found
+    /// there at once; making them anew each frame was the only garbage of a fighting frame.
+    /// </summary>
+    void MoveWithinBody(Vector3 offset, Quaternion turn)
+    {
+        builtOffset = offset;
+        builtTurn = turn;
+        JVector translation = offset;
+        var rotation = JMatrix.CreateFromQuaternion(turn);
+        foreach (var shape in shapes)
+        {
+            var placed = (ColliderShape)shape;
+            placed.Translation = translation;
+            placed.Transformation = rotation;
+        }
+        Context.Physics.Refile(shapes);
     }
 
     Quaternion OwnRotation => IsGround ? Quaternion.Identity : Transform.Rotation;

@@ -27,10 +27,3 @@ sealed class ColliderShape(Collider owner, RigidBodyShape shape, JVector transla
         box.Max += slack;
     }
 }
-
-/// <summary>One triangle of a terrain.</summary>
-sealed class TerrainTriangle(TerrainCollider owner, TriangleMesh mesh, int index)
-    : TriangleShape(mesh, index), IColliderShape
-{
-    public Collider Owner { get; } = owner;
-}

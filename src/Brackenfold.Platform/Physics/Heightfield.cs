@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2.Collision.Shapes;
 
 namespace Brackenfold.Platform.Physics;
 
@@ -7,13 +6,12 @@ namespace Brackenfold.Platform.Physics;
 /// Ground heights on a regular grid in the x–z plane, in the terrain object's own space: vertex
 /// (i, j) lies at (<see cref="OriginX"/> + i × spacing, height, <see cref="OriginZ"/> + j × spacing).
 /// Each cell is split into two triangles along the diagonal from (i + 1, j) to (i, j + 1); sampling,
-/// casts and the collision mesh all use that split, so they agree. Immutable, so one map can serve
-/// every client of a process.
+/// casts and collisions all use that split, so they agree. Immutable, so one map can serve every
+/// client of a process.
 /// </summary>
 public sealed class Heightfield
 {
     readonly float[] heights;
-    readonly Lazy<TriangleMesh> mesh;
 
     public Heightfield(float originX, float originZ, float spacing, int countX, int countZ, float[] heights)
     {
@@ -37,7 +35,6 @@ public sealed class Heightfield
         CountX = countX;
         CountZ = countZ;
         this.heights = (float[])heights.Clone();
-        mesh = new Lazy<TriangleMesh>(BuildMesh, LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     /// <summary>Samples <paramref name="heightAt"/>(x, z) on a grid covering the given area; the far edges are rounded up to whole cells.</summary>
@@ -150,8 +147,6 @@ public sealed class Heightfield
         }
     }
 
-    internal TriangleMesh Mesh => mesh.Value;
-
     void Locate(float x, float z, out int i, out int j, out float u, out float v)
     {
         var gx = (x - OriginX) / Spacing;
@@ -163,7 +158,7 @@ public sealed class Heightfield
     }
 
     /// <summary>The corners of one cell triangle in grid-relative coordinates, wound to face up.</summary>
-    void Corners(int i, int j, bool first, out Vector3 p0, out Vector3 p1, out Vector3 p2)
+    internal void Corners(int i, int j, bool first, out Vector3 p0, out Vector3 p1, out Vector3 p2)
     {
         var x0 = i * Spacing;
         var z0 = j * Spacing;
@@ -194,7 +189,8 @@ public sealed class Heightfield
             && Slab(o.Z, d.Z, 0, SizeZ, ref tEnter, ref tExit);
     }
 
-    static bool Slab(float o, float d, float min, float max, ref float tEnter, ref float tExit)
+    /// <summary>Narrows [tEnter, tExit] to where a ray along one axis lies within [min, max]; false when that is empty.</summary>
+    internal static bool Slab(float o, float d, float min, float max, ref float tEnter, ref float tExit)
     {
         if (d == 0) return o >= min && o <= max;
         var t0 = (min - o) / d;
@@ -225,27 +221,5 @@ public sealed class Heightfield
         if (v < -Slack || u + v > 1 + Slack) return false;
         t = Vector3.Dot(e2, qv) * inv;
         return true;
-    }
-
-    TriangleMesh BuildMesh()
-    {
-        var vertices = new Vector3[CountX * CountZ];
-        for (var j = 0; j < CountZ; j++)
-            for (var i = 0; i < CountX; i++)
-                vertices[j * CountX + i] = new Vector3(OriginX + i * Spacing, this[i, j], OriginZ + j * Spacing);
-        var indices = new int[TriangleCount * 3];
-        var n = 0;
-        for (var j = 0; j < CountZ - 1; j++)
-            for (var i = 0; i < CountX - 1; i++)
-            {
-                var a = j * CountX + i;
-                var b = a + 1;
-                var c = a + CountX;
-                var d = c + 1;
-                // Winding as in Corners: both triangles face up, which the collision side needs.
-                indices[n++] = a; indices[n++] = c; indices[n++] = b;
-                indices[n++] = b; indices[n++] = c; indices[n++] = d;
-            }
-        return TriangleMesh.Create<Vector3>(vertices, indices, ignoreDegenerated: true);
     }
 }

@@ -105,6 +105,11 @@ public sealed partial class PhysicsWorld
             if (!Accepts(proxy, withTerrain: true)) continue;
             var owner = ((IColliderShape)proxy).Owner;
             if (results.Contains(owner)) continue;
+            if (proxy is TerrainProxy ground)
+            {
+                if (ground.Overlaps(sphere, identity, at, box)) results.Add(owner);
+                continue;
+            }
             var shape = (RigidBodyShape)proxy;
             ref var data = ref shape.RigidBody.Data;
             if (NarrowPhase.Overlap(sphere, shape, identity, data.Orientation, at, data.Position)) results.Add(owner);

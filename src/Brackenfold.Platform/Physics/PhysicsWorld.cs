@@ -16,7 +16,7 @@ namespace Brackenfold.Platform.Physics;
 /// of the engine's pair list and read as a false exit. Static colliders sleep, as the engine needs
 /// for a large terrain to cost nothing per step.
 /// </remarks>
-public sealed partial class PhysicsWorld
+public sealed partial class PhysicsWorld : IDisposable
 {
     static readonly TimeSpan NeverSleep = TimeSpan.FromDays(10000);
 
@@ -39,7 +39,7 @@ public sealed partial class PhysicsWorld
         events = new PhysicsEvents(context);
         Triggers = new TriggerTracker(this, events);
         Contacts = new ContactTracker(events);
-        world.BroadPhaseFilter = new PairFilter(Triggers);
+        world.BroadPhaseFilter = new PairFilter(world, Triggers);
         // Pairs of layers that never meet are not even kept as candidates: with crowds of
         // characters carrying detection and blow volumes, keeping them cost most of a step.
         var engineFilter = world.DynamicTree.Filter;
@@ -104,7 +104,13 @@ public sealed partial class PhysicsWorld
         a is not IColliderShape { Owner: var ownerA } || b is not IColliderShape { Owner: var ownerB }
         || (!IsStatic(a) || !IsStatic(b)) && LayersCollide(ownerA.GameObject.Layer, ownerB.GameObject.Layer);
 
-    static bool IsStatic(IDynamicTreeProxy proxy) => ((RigidBodyShape)proxy).RigidBody.MotionType == MotionType.Static;
+    static bool IsStatic(IDynamicTreeProxy proxy) => proxy is not RigidBodyShape shape || shape.RigidBody.MotionType == MotionType.Static;
+
+    /// <summary>
+    /// Gives back the engine's own memory (it keeps bodies and contacts outside the managed heap,
+    /// and nothing else frees it). For a client that is thrown away; its scene is unusable after.
+    /// </summary>
+    public void Dispose() => world.Dispose();
 
     /// <summary>Advances the world by one fixed step.</summary>
     internal void Step(float seconds)
@@ -208,6 +214,17 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Files shapes that moved within their body again in the engine's tree, if they left their place there.</summary>
+    internal void Refile(List<RigidBodyShape> shapes)
+    {
+        var tree = world.DynamicTree;
+        foreach (var shape in shapes)
+        {
+            shape.UpdateWorldBoundingBox();
+            if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox)) tree.Update(shape);
+        }
+    }
+
     internal RigidBody CreateMovingBody(Rigidbody owner, bool kinematic)
     {
         var body = world.CreateRigidBody();
@@ -219,6 +236,11 @@ public sealed partial class PhysicsWorld
     }
 
     internal void RemoveBody(RigidBody body) => world.Remove(body);
+
+    /// <summary>Puts a terrain's one entry in the engine's tree, as static as the ground is.</summary>
+    internal void File(TerrainProxy proxy) => world.DynamicTree.AddProxy(proxy, active: false);
+
+    internal void Unfile(TerrainProxy proxy) => world.DynamicTree.RemoveProxy(proxy);
 
     internal static void RequireFinite(Vector3 value, string name)
     {

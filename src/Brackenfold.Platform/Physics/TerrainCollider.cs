@@ -1,16 +1,19 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Brackenfold.Platform.Physics;
 
 /// <summary>
 /// Static ground from a <see cref="Heightfield"/>, placed at its object's position (rotation and
-/// scale do not apply). It never moves with a body, even under one.
+/// scale do not apply). It never moves with a body, even under one. It is filed in the engine's
+/// tree as one entry whose triangles come from the heightfield where they are touched (<see cref="TerrainProxy"/>).
 /// </summary>
 public sealed class TerrainCollider : Collider
 {
     Heightfield? heightfield;
+    TerrainProxy? proxy;
 
     public Heightfield? Heightfield
     {
@@ -44,12 +47,22 @@ public sealed class TerrainCollider : Collider
         return heightfield.Raycast(origin - Transform.Position, direction, maxDistance, out distance, out normal);
     }
 
-    internal override void BuildShapes(List<RigidBodyShape> into, Vector3 scale, JVector translation, JMatrix rotation)
+    internal TerrainProxy? Proxy => proxy;
+
+    // No engine shapes: the proxy stands for all of the ground.
+    internal override void BuildShapes(List<RigidBodyShape> into, Vector3 scale, JVector translation, JMatrix rotation) { }
+
+    internal override void Placed(RigidBody body)
     {
         if (heightfield is null) return;
-        var mesh = heightfield.Mesh;
-        var count = mesh.Indices.Length;
-        into.EnsureCapacity(count);
-        for (var i = 0; i < count; i++) into.Add(new TerrainTriangle(this, mesh, i));
+        proxy = new TerrainProxy(this, heightfield, body, Transform.Position);
+        Context.Physics.File(proxy);
+    }
+
+    internal override void Unplaced()
+    {
+        if (proxy is null) return;
+        Context.Physics.Unfile(proxy);
+        proxy = null;
     }
 }

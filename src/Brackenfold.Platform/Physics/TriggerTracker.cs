@@ -25,6 +25,15 @@ sealed class TriggerTracker(PhysicsWorld physics, PhysicsEvents events)
             found.Add(key);
     }
 
+    /// <summary>A zone near the ground: it overlaps the terrain when it overlaps one of the triangles under it.</summary>
+    public void TestGround(TerrainProxy ground, Collider zone, RigidBodyShape shape)
+    {
+        var key = Key(ground.Owner.Id, zone.Id);
+        if (found.Contains(key)) return;
+        ref var body = ref shape.RigidBody.Data;
+        if (ground.Overlaps(shape, body.Orientation, body.Position, shape.WorldBoundingBox)) found.Add(key);
+    }
+
     public void CompleteStep()
     {
         Queue(overlapping, found, PhysicsEventKind.ZoneExit);

@@ -1,13 +1,14 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Brackenfold.Platform.Scenes;
 
 /// <summary>
 /// The public operations of one behaviour type, reached by their own names. Resolved once per
-/// type; each operation is a compiled delegate, so a button press or a remote call costs no
-/// reflection.
+/// type; each operation is invoked through a <see cref="MethodInvoker"/>, which costs next to
+/// nothing to make (a type with a hundred operations is ready in well under a millisecond, where
+/// compiling an expression per operation took most of a match's first load) and calls without
+/// wrapping the operation's own exceptions.
 /// </summary>
 public sealed class Operations
 {
@@ -68,13 +69,13 @@ public sealed class Operations
 /// <summary>One public operation with its typed positional parameters.</summary>
 public sealed class Operation
 {
-    readonly Func<object, object?[], object?> invoker;
+    readonly MethodInvoker invoker;
 
     internal Operation(MethodInfo method)
     {
         Method = method;
         Parameters = method.GetParameters().Select(p => p.ParameterType).ToArray();
-        invoker = Compile(method);
+        invoker = MethodInvoker.Create(method);
     }
 
     public MethodInfo Method { get; }
@@ -100,7 +101,7 @@ public sealed class Operation
                 values = (object?[])args.Clone();
             values[i] = Convert(values[i], Parameters[i], i);
         }
-        return invoker(target, values);
+        return invoker.Invoke(target, values.AsSpan());
     }
 
     static bool Fits(object? value, Type type) => value is null ? !type.IsValueType : type.IsInstanceOfType(value);
@@ -111,21 +112,6 @@ public sealed class Operation
         if (value is IConvertible && (type.IsPrimitive || type == typeof(string) || type == typeof(decimal)))
             return System.Convert.ChangeType(value, type, System.Globalization.CultureInfo.InvariantCulture);
         throw new ArgumentException($"{Name}: argument {index} is {value?.GetType().Name ?? "null"}, wants {type.Name}");
-    }
-
-    static Func<object, object?[], object?> Compile(MethodInfo method)
-    {
-        var target = Expression.Parameter(typeof(object), "target");
-        var args = Expression.Parameter(typeof(object?[]), "args");
-        var parameters = method.GetParameters();
-        var call = Expression.Call(
-            Expression.Convert(target, method.DeclaringType!),
-            method,
-            parameters.Select((p, i) => Expression.Convert(Expression.ArrayIndex(args, Expression.Constant(i)), p.ParameterType)));
-        Expression body = method.ReturnType == typeof(void)
-            ? Expression.Block(call, Expression.Constant(null, typeof(object)))
-            : Expression.Convert(call, typeof(object));
-        return Expression.Lambda<Func<object, object?[], object?>>(body, target, args).Compile();
     }
 }
 

@@ -11,6 +11,35 @@ public static class ClusterSetup
     /// <summary>Where the ticket secret is read from when no option gives it: a command line shows in the process list.</summary>
     public const string SecretVariable = "BRACKENFOLD_TICKET_SECRET";
 
+    /// <summary>
+    /// The secret given on the command line, or the first line of the file named, or null (the
+    /// environment variable is read later); <paramref name="problem"/> says why a file cannot be
+    /// used, and never shows what it holds.
+    /// </summary>
+    public static string? ReadSecret(string? secret, string? file, out string? problem)
+    {
+        problem = null;
+        if (file is null)
+        {
+            return secret;
+        }
+        if (secret is not null)
+        {
+            problem = "give the ticket secret once: --ticket-secret or --ticket-secret-file";
+            return null;
+        }
+        try
+        {
+            using var reader = new StreamReader(file, Encoding.UTF8);
+            return reader.ReadLine() ?? "";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            problem = $"--ticket-secret-file: cannot read it: {e.Message}";
+            return null;
+        }
+    }
+
     /// <summary>Null without a directory (the server alone); <paramref name="problem"/> is set when the options cannot be used.</summary>
     public static ClusterOptions? FromOptions(string? directory, string? publicAddress, string? secret, int port, out string? problem)
     {

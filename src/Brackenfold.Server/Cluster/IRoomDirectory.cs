@@ -15,6 +15,7 @@ public interface IRoomDirectory : IDisposable
     /// Renews this server's lease and its rooms' (a server that stops renewing disappears with its
     /// rooms), and puts back any the store lost. The players counted are <paramref name="exact"/>
     /// when no admission is under way; otherwise they only fill in what the store lost.
+    /// <paramref name="rooms"/> is the caller's, read during the call only.
     /// </summary>
     Task Renew(string self, IReadOnlyList<DirectoryRoom> rooms, bool exact);
 
@@ -26,9 +27,10 @@ public interface IRoomDirectory : IDisposable
     Task<Placement> JoinRandom(string self, string gameVersion, string hold);
 
     /// <summary>
-    /// Claims the name across the cluster and places the room on the least loaded live server
-    /// (this one on a tie). Placed here, the creator is its first player; placed elsewhere, the
-    /// creator holds its first place under <paramref name="hold"/>.
+    /// Claims the name across the cluster and places the room on the least loaded listed server
+    /// (this one on a tie, unless it withdrew). Placed here, the creator is its first player;
+    /// placed elsewhere, the creator holds its first place under <paramref name="hold"/>; with no
+    /// server listed, the outcome is <see cref="PlaceOutcome.Unavailable"/>.
     /// </summary>
     Task<Placement> Create(string self, DirectoryRoom room, string hold);
 
@@ -41,7 +43,7 @@ public interface IRoomDirectory : IDisposable
     /// <summary>A player left one of this server's rooms; <paramref name="closed"/> when it was the last.</summary>
     Task Leave(string gameVersion, string name, bool closed);
 
-    /// <summary>Takes this server and its rooms out at an orderly stop.</summary>
+    /// <summary>Takes this server and its rooms out, when it starts draining and at an orderly stop.</summary>
     Task Withdraw(string self, IReadOnlyList<DirectoryRoom> rooms);
 
     /// <summary>The rooms on live servers, for operators and checks.</summary>
@@ -62,7 +64,7 @@ public enum PlaceOutcome
     /// <summary>No room with a free place (random join), or the name is in use (create).</summary>
     None,
 
-    /// <summary>The directory could not be reached.</summary>
+    /// <summary>The directory could not be reached, or no listed server takes new rooms.</summary>
     Unavailable,
 }
 

@@ -22,13 +22,23 @@ public sealed class LocalDirectory(Func<double>? clock = null, double holdSecond
         {
             if (exact || !_serverLoads.ContainsKey(self))
             {
-                _serverLoads[self] = rooms.Sum(r => r.Players);
+                // By index, without a query: a lone server renews every second for as long as it runs.
+                var players = 0;
+                for (var i = 0; i < rooms.Count; i++)
+                {
+                    players += rooms[i].Players;
+                }
+                _serverLoads[self] = players;
             }
-            foreach (var room in rooms)
+            for (var i = 0; i < rooms.Count; i++)
             {
+                var room = rooms[i];
                 if (_rooms.TryGetValue((room.GameVersion, room.Name), out var entry) && entry.Room.Server == self && exact)
                 {
-                    entry.Room = entry.Room with { Players = room.Players };
+                    if (entry.Room.Players != room.Players)
+                    {
+                        entry.Room = entry.Room with { Players = room.Players };
+                    }
                 }
                 else if (entry is null && !_rooms.ContainsKey((room.GameVersion, room.Name)))
                 {
@@ -86,7 +96,11 @@ public sealed class LocalDirectory(Func<double>? clock = null, double holdSecond
             {
                 return Task.FromResult(new Placement(PlaceOutcome.None));
             }
-            _serverLoads.TryAdd(self, 0);
+            // Only listed servers take rooms: one that withdrew to drain is no candidate, not even for its own players.
+            if (_serverLoads.Count == 0)
+            {
+                return Task.FromResult(Placement.Unreachable);
+            }
             var target = _serverLoads.OrderBy(s => s.Value).ThenBy(s => s.Key == self ? 0 : 1).First().Key;
             CountLoad(target, 1);
             var here = target == self;

@@ -1,6 +1,8 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Brackenfold.Server.Hosting;
+using Brackenfold.Server.Stats;
 using StackExchange.Redis;
 
 namespace Brackenfold.Server.Cluster;
@@ -28,6 +30,9 @@ public sealed class RedisDirectory : IRoomDirectory
     }
 
     public bool Available => _available;
+
+    /// <summary>How long each step that Redis answered took, from the call to its answer.</summary>
+    public LatencyHistogram RoundTrips { get; } = new();
 
     /// <summary>
     /// Reads <c>redis://HOST:PORT</c> and starts connecting; a Redis that is not there yet is no
@@ -112,7 +117,9 @@ public sealed class RedisDirectory : IRoomDirectory
     {
         try
         {
+            var started = Stopwatch.GetTimestamp();
             var result = await _db.ScriptEvaluateAsync(script, null, args).ConfigureAwait(false);
+            RoundTrips.Record(Stopwatch.GetTimestamp() - started);
             _available = true;
             return read(result);
         }
@@ -130,6 +137,7 @@ public sealed class RedisDirectory : IRoomDirectory
         {
             "here" => new Placement(PlaceOutcome.Here, f[1]!, f[2]!),
             "there" => new Placement(PlaceOutcome.There, f[1]!, f[2]!),
+            "nowhere" => Placement.Unreachable,
             _ => new Placement(PlaceOutcome.None),
         };
     }

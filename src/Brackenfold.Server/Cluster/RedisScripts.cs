@@ -114,21 +114,25 @@ internal static class RedisScripts
         return {'there', f[1], f[2]}
         """;
 
-    /// <summary>ARGV: self, version set, room key, version, name, max, open, visible, hold, hold ms, lease ms.</summary>
+    /// <summary>ARGV: self, version set, room key, version, name, max, open, visible, hold, hold ms, lease ms. Returns {outcome, server, name}, or {'nowhere'} when no server is listed.</summary>
     public const string Create = Now + "\n" + Live + """
 
         local self, set, key = ARGV[1], ARGV[2], ARGV[3]
         local owner = redis.call('HGET', key, 'server')
         if owner and alive(key, owner) then return {'none'} end
-        local target, least = self, tonumber(redis.call('HGET', 'bf:srv:' .. self, 'players') or '0')
+        -- Only listed servers take rooms: one that withdrew to drain is no candidate, not even for its own players.
+        local target, least
+        local own = redis.call('HGET', 'bf:srv:' .. self, 'players')
+        if own then target, least = self, tonumber(own) end
         for _, id in ipairs(redis.call('SMEMBERS', 'bf:srvs')) do
           local l = redis.call('HGET', 'bf:srv:' .. id, 'players')
           if not l then
             redis.call('SREM', 'bf:srvs', id)
-          elseif tonumber(l) < least then
+          elseif not least or tonumber(l) < least then
             target, least = id, tonumber(l)
           end
         end
+        if not target then return {'nowhere'} end
         load(target, 1)
         local here = target == self
         redis.call('HSET', key, 'version', ARGV[4], 'name', ARGV[5], 'server', target, 'max', ARGV[6], 'open', ARGV[7],

@@ -1,5 +1,6 @@
 using Brackenfold.Protocol;
 using Brackenfold.Protocol.Values;
+using Brackenfold.Server.Cluster;
 using Brackenfold.Server.Peers;
 
 namespace Brackenfold.Server.Rooms;
@@ -43,6 +44,15 @@ internal sealed class Room(string name, string gameVersion, bool visible, bool o
 
     private readonly HashSet<int> _claimableSceneViews = [];
 
+    /// <summary>
+    /// How long a shared view's last controller may still send the calls only a controller may:
+    /// those it sent before it heard of the move are still on their way, and refusing them would
+    /// leave its own copy apart from everyone else's (a blow it took lost on every other client).
+    /// </summary>
+    public const double HandoverSeconds = 1.0;
+
+    private readonly Dictionary<int, (int Actor, double Until)> _handedOver = [];
+
     /// <summary>Relay messages of buffered calls, in the order the server received them, with the connection that sent them.</summary>
     public List<(int ViewId, Peer Sender, byte[] Relay)> BufferedCalls { get; } = [];
 
@@ -51,6 +61,18 @@ internal sealed class Room(string name, string gameVersion, bool visible, bool o
     private readonly Dictionary<string, int> _bufferedByAddress = new(StringComparer.Ordinal);
 
     public bool IsFull => Members.Count >= MaxPlayers;
+
+    private DirectoryRoom? _listing;
+
+    /// <summary>The room as the directory lists it, made again only when its player count changed.</summary>
+    public DirectoryRoom Listing(string server)
+    {
+        if (_listing is not { } listed || listed.Players != Members.Count || listed.Server != server)
+        {
+            _listing = new DirectoryRoom(GameVersion, Name, server, Members.Count, MaxPlayers, Open, Visible);
+        }
+        return _listing;
+    }
 
     public bool CanTakeActor => _nextActor <= ViewIds.MaxActor;
 
@@ -78,6 +100,16 @@ internal sealed class Room(string name, string gameVersion, bool visible, bool o
             : Views.TryGetValue(viewId, out var view) ? view.Owner : 0;
         return owner != 0 ? owner : Master;
     }
+
+    /// <summary>The controller of a shared view changed at <paramref name="now"/>.</summary>
+    public void HandOver(int viewId, int previous, double now) => _handedOver[viewId] = (previous, now + HandoverSeconds);
+
+    /// <summary>A view is gone; so is what it remembered of its last controller.</summary>
+    public void ForgetHandOver(int viewId) => _handedOver.Remove(viewId);
+
+    /// <summary>Whether <paramref name="actor"/> controlled the view until a moment ago.</summary>
+    public bool JustHandedOver(int viewId, int actor, double now) =>
+        _handedOver.TryGetValue(viewId, out var last) && last.Actor == actor && now < last.Until;
 
     /// <summary>
     /// Whether a buffered call of <paramref name="sender"/> finds a place: within the room's bound,
@@ -135,6 +167,7 @@ internal sealed class Room(string name, string gameVersion, bool visible, bool o
     {
         Scene = scene;
         SceneOwners.Clear();
+        _handedOver.Clear();
         DestroyedSceneViews.Clear();
         PurgeBufferedCalls(ViewIds.IsScene);
         SceneViewCount = viewCount;

@@ -8,6 +8,7 @@ using static Brackenfold.Game.Tests.Actions.InTheMatch;
 namespace Brackenfold.Game.Tests.Actions;
 
 /// <summary>Two players in the match scene on the real UDP room server, playing through the HUD, the stick and the view.</summary>
+[Live]
 public sealed class HandsOverUdpTests : IDisposable
 {
     readonly UdpMatch world = new(GameContent.Register, SampleScene.Name);
@@ -47,7 +48,7 @@ public sealed class HandsOverUdpTests : IDisposable
         var spot = Plays.WalkOver(world, b, MapTerrain.RedBase, p => p.CompareTag("ball"));
         world.Run(1);
         Assert.Equal(before + 1, bob.ItemBomb);
-        Assert.True(b.Scenes.Find("bombI")!.ActiveInHierarchy);
+        Assert.True(b.Scenes.Find("bombI")!.ActiveInHierarchy, $"Bob's grenade button should show once he carries {bob.ItemBomb}; it is hidden");
         Assert.All(world.Clients, c => Assert.DoesNotContain(c.Scenes.FindAllWithTag("ball"), g => Flat(g.Transform.Position - spot) < 0.5f));
     }
 

@@ -19,7 +19,7 @@ sealed class UdpMatch(Action<ClientContext> content, string scene) : IMatchRoom
     /// <summary>A frame behind the wall clock by more than this after a stall starts counting from now.</summary>
     const double CatchUp = 0.1;
 
-    readonly BackgroundRoomServer server = BackgroundRoomServer.StartOnLoopback(new Server.ServerSettings { RoomScenes = new HashSet<string>(StringComparer.Ordinal) { scene } });
+    readonly BackgroundRoomServer server = Start(scene);
     readonly Stopwatch clock = Stopwatch.StartNew();
     double played;
 
@@ -77,5 +77,11 @@ sealed class UdpMatch(Action<ClientContext> content, string scene) : IMatchRoom
     {
         foreach (var c in Clients) c.Net.Dispose();
         server.Dispose();
+    }
+
+    static BackgroundRoomServer Start(string scene)
+    {
+        LiveTier.Check("a real UDP room server");
+        return BackgroundRoomServer.StartOnLoopback(new Server.ServerSettings { RoomScenes = new HashSet<string>(StringComparer.Ordinal) { scene } });
     }
 }

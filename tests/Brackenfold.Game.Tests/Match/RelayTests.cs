@@ -19,16 +19,15 @@ public class RelayTests
     {
         var character = Operations.For(typeof(c4));
         Assert.True(character.Has(operation), $"{relay} calls c4.{operation}, which does not exist");
-        Assert.True(character.Has(canvas2.TouchSoundOperation), $"c4.{canvas2.TouchSoundOperation} does not exist");
         Assert.Empty(character.Resolve(operation, 0).Parameters);
     }
 
-    [Theory]
-    [MemberData(nameof(Entries))]
-    public void Every_relay_is_an_operation_of_the_hud_by_its_own_name(string relay, string operation)
+    /// <summary>A HUD operation without its row would throw when its button is pressed.</summary>
+    [Fact]
+    public void Every_operation_of_the_hud_has_one_row_of_the_relay_table_and_the_touch_sound_exists()
     {
-        Assert.NotEmpty(operation);
-        Assert.True(Operations.For(typeof(canvas2)).Has(relay));
+        Assert.Equal(Operations.For(typeof(canvas2)).Names.Order(StringComparer.Ordinal), canvas2.Relays.Select(r => r.Relay).Order(StringComparer.Ordinal));
+        Assert.True(Operations.For(typeof(c4)).Has(canvas2.TouchSoundOperation), $"the relays play c4.{canvas2.TouchSoundOperation}, which does not exist");
     }
 
     [Fact]

@@ -15,7 +15,6 @@ public sealed class KillPaymentTests
     /// </summary>
     [Theory]
     [InlineData("zombie", false)]
-    [InlineData("zombie", true)]
     [InlineData("town guard", false)]
     [InlineData("bear", false)]
     public void A_player_who_kills_a_character_that_chases_another_is_paid_once(string kind, bool overUdp)
@@ -61,6 +60,10 @@ public sealed class KillPaymentTests
             (profile.Get(ProfileKeys.ZombiDone), profile.Get(ProfileKeys.BearDone), profile.Get(ProfileKeys.AgentDone)));
         Assert.All(wild.CopiesOf(1), copy => Assert.Equal(bob.GetAmeValue, copy.GetAmeValue));
     }
+
+    [Fact, Live]
+    public void A_player_who_kills_a_zombie_that_chases_another_is_paid_once_over_udp() =>
+        A_player_who_kills_a_character_that_chases_another_is_paid_once("zombie", overUdp: true);
 
     readonly record struct Counts(int Fish, int Rope, int Experience, int Zombies, int Bears, int Agents, int Bullets, int Grenades)
     {

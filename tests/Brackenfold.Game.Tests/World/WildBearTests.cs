@@ -18,8 +18,6 @@ public sealed class WildBearTests
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, false)]
-    [InlineData(0, true)]
-    [InlineData(1, true)]
     public void A_player_downs_a_wild_bear_carries_it_throws_it_and_rides_the_tamed_bear_that_lands(int player, bool overUdp)
     {
         using var wild = new WildWorld(3, overUdp);
@@ -33,7 +31,7 @@ public sealed class WildBearTests
         wild.World.RunUntil(() => { Punch(wild, player, bear[player]); return bear.All(copy => copy.IsDestroyed || copy.down); }, 10);
 
         wild.World.RunUntil(() => me.BearValue == 1, 1);
-        Assert.True(bear[player].IsDestroyed, "collected where he stood");
+        Assert.True(bear[player].IsDestroyed, $"the downed bear should be collected where he stood; it lies there with hp {bear[player].hp}, he carries {me.BearValue}");
         wild.World.Run(1);
         Assert.Equal(1, me.BearValue);
 
@@ -48,13 +46,19 @@ public sealed class WildBearTests
         wild.World.Run(0.3);
         me.Jump();
         wild.World.Run(1);
-        Assert.True(me.Ride, "mounted his bear");
+        Assert.True(me.Ride, $"a jump next to his tamed bear should mount it; he stands {Vector3.Distance(me.Transform.Position, landed[0].Transform.Position):F1} m from it, not riding");
         var away = landed[0].Transform.Position + new Vector3(15f, 0f, 10f);
         wild.Put(player, away);
         wild.World.Run(1.5);
         Assert.All(landed, copy => Assert.True(copy.ride && Vector3.Distance(WildWorld.Ground(away), copy.Transform.Position) < 1f,
-            $"the bear at {copy.Transform.Position}, its rider at {away}"));
+            $"every copy of the ridden bear should carry its rider to {away}; one is at {copy.Transform.Position}, ridden: {copy.ride}"));
     }
+
+    [Theory, Live]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_player_downs_a_wild_bear_carries_it_throws_it_and_rides_the_tamed_bear_that_lands_over_udp(int player) =>
+        A_player_downs_a_wild_bear_carries_it_throws_it_and_rides_the_tamed_bear_that_lands(player, overUdp: true);
 
     /// <summary>A bear already lying there is collected by whoever walks into it, once, on his own client.</summary>
     [Fact]
@@ -89,7 +93,7 @@ public sealed class WildBearTests
         var me = wild.Character(player);
         var client = wild.Client(player);
         me.PointerUpBear();
-        Assert.True(me.ballkamae, "in the throwing stance");
+        Assert.True(me.ballkamae, $"a press on the bear counter should put him in the throwing stance; he carries {me.BearValue} bears and is not in it");
         wild.World.Run(0.3);
         var at = new Vector2(client.Screen.Width / 2f, client.Screen.Height * 0.6f);
         client.Input.AddTouch(new Touch(0, TouchPhase.Began, at));

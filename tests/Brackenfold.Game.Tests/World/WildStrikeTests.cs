@@ -10,7 +10,6 @@ public sealed class WildStrikeTests
     /// <summary>Bob (not the master) stands still by a zombie's home; Alice and Carol watch from their bases.</summary>
     [Theory]
     [InlineData(false)]
-    [InlineData(true)]
     public void A_zombie_walks_up_to_a_player_who_stands_still_and_bites_him_for_seven_a_bite_on_every_client(bool overUdp)
     {
         using var wild = new WildWorld(3, overUdp);
@@ -19,19 +18,22 @@ public sealed class WildStrikeTests
         wild.Arrive(1, home + new Vector3(4f, 0f, 0f));
 
         var changes = wild.HitPointChanges(1, 6);
-        Assert.All(zombie, copy => Assert.True(copy.anim!.Enabled, "woken by the players near it"));
+        Assert.All(zombie, copy => Assert.True(copy.anim!.Enabled, "every copy of the zombie should be woken by the players near it; one still sleeps"));
         var bites = changes.Where(c => c < 0).ToList();
-        Assert.True(bites.Count >= 3, $"bitten {bites.Count} times");
+        Assert.True(bites.Count >= 3, $"the zombie should bite Bob at least 3 times in 6 s; it bit him {bites.Count} times");
         Assert.All(bites, bite => Assert.Equal(-7, bite));
         wild.Put(1, home + new Vector3(90f, 0f, 0f));
         // Every client comes to show what his own shows (a tick may heal him meanwhile).
         wild.World.RunUntil(() => wild.CopiesOf(1).All(copy => copy.hp == wild.Character(1).hp), 3);
     }
 
+    [Fact, Live]
+    public void A_zombie_walks_up_to_a_player_who_stands_still_and_bites_him_for_seven_a_bite_on_every_client_over_udp() =>
+        A_zombie_walks_up_to_a_player_who_stands_still_and_bites_him_for_seven_a_bite_on_every_client(overUdp: true);
+
     /// <summary>Carol plays blue: the red team's guard goes for her and punches for 20 at even morale, on every client.</summary>
     [Theory]
     [InlineData(false)]
-    [InlineData(true)]
     public void An_enemy_teams_guard_walks_up_to_a_player_and_punches_him(bool overUdp)
     {
         using var wild = new WildWorld(3, overUdp);
@@ -39,13 +41,16 @@ public sealed class WildStrikeTests
         wild.Arrive(2, guard[0].Transform.Position + new Vector3(0f, 0f, 5f));
 
         var punches = wild.HitPointChanges(2, 6).Where(c => c < 0).ToList();
-        Assert.True(punches.Count >= 2, $"punched {punches.Count} times");
+        Assert.True(punches.Count >= 2, $"the red guard should punch Carol at least twice in 6 s; it punched her {punches.Count} times");
         Assert.All(punches, punch => Assert.Equal(-20, punch));
         Assert.All(guard, copy => Assert.Equal(wild.Id(2), copy.targetID));
         wild.Put(2, guard[0].Transform.Position + new Vector3(0f, 0f, 90f));
         // Every client comes to show what his own shows (a tick may heal him meanwhile).
         wild.World.RunUntil(() => wild.CopiesOf(2).All(copy => copy.hp == wild.Character(2).hp), 3);
     }
+
+    [Fact, Live]
+    public void An_enemy_teams_guard_walks_up_to_a_player_and_punches_him_over_udp() => An_enemy_teams_guard_walks_up_to_a_player_and_punches_him(overUdp: true);
 
     /// <summary>However the target goes while the zombie bites, the bite ends and the zombie walks home.</summary>
     [Theory]

@@ -12,6 +12,7 @@ namespace Brackenfold.Game.Tests.World;
 /// Three players on the real UDP room server (loopback): a zombie goes for one of them, his client
 /// takes it, the others watch it follow him, his kill is paid once and the zombie comes back elsewhere.
 /// </summary>
+[Live]
 public sealed class ZombieOverUdpTests : IDisposable
 {
     readonly UdpMatch room = new(c =>
@@ -58,9 +59,9 @@ public sealed class ZombieOverUdpTests : IDisposable
         }
         Run(0.5);
         Assert.All(zombie, copy => Assert.Equal(bobId, copy.targetID));
-        Assert.True(zombie[1].myPV!.IsMine, "bob's client took the zombie");
+        Assert.True(zombie[1].myPV!.IsMine, $"bob's client should take the zombie that chases him; it belongs to player {zombie[1].myPV!.Owner?.Id}");
         Assert.All(zombie, copy => Assert.Equal(bobId, copy.myPV!.Owner?.Id));
-        Assert.All(zombie, copy => Assert.True(copy.Transform.Position.X > NpcWorld.Spot.X + 8f, $"seen at {copy.Transform.Position}"));
+        Assert.All(zombie, copy => Assert.True(copy.Transform.Position.X > NpcWorld.Spot.X + 8f, $"every copy should follow bob past x {NpcWorld.Spot.X + 8f}; one is at {copy.Transform.Position}"));
 
         zombie[1].hp = 5;
         Run(0.5);
@@ -78,13 +79,13 @@ public sealed class ZombieOverUdpTests : IDisposable
         Assert.Equal((1, 1, 1), (bob.ZombiKill, bob.rope, bob.GetAmeValue));
         Assert.Equal(1, b.Profile.Get(ProfileKeys.ZombiDone));
         Assert.All(new[] { players[0], players[2] }, other => Assert.Equal(0, other.ZombiKill));
-        Assert.All(zombie, copy => Assert.True(copy.down));
+        Assert.All(zombie, copy => Assert.True(copy.down, $"every copy should lie down after the kill; one stands with hp {copy.hp}"));
         var fell = zombie[1].Transform.Position;
 
         Run(11);
         Assert.All(zombie, copy => Assert.Equal((zombi.StartHp, false), (copy.hp, copy.down)));
         Assert.All(zombie, copy => Assert.Equal(zombie[1].Transform.Position, copy.Transform.Position));
-        Assert.True(Vector3.Distance(fell, zombie[1].Transform.Position) > 5f, "it came back elsewhere");
+        Assert.True(Vector3.Distance(fell, zombie[1].Transform.Position) > 5f, $"the zombie should come back more than 5 m from where it fell at {fell}; it is at {zombie[1].Transform.Position}");
         Assert.Equal(1, bob.ZombiKill);
     }
 }

@@ -9,13 +9,13 @@ namespace Brackenfold.Headless.Tests.Bots;
 /// <summary>The bots command against the real room server, as a person would start it.</summary>
 public class BotsCommandTests
 {
-    [Fact]
+    [Fact, Live]
     public void Three_bots_reach_the_match_play_and_leave_through_the_map_menu_back_to_the_launcher()
     {
         using var server = DedicatedServer.Start();
         var (exitCode, output, error) = Bots("--server", server.Address, "--count", "3", "--seconds", "4", "--behaviour", "mixed");
 
-        Assert.True(exitCode == 0, output + error);
+        Assert.True(exitCode == 0, $"the bots run should exit with 0; it exited with {exitCode}:\n{output}{error}");
         Assert.Equal("", error);
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         var bots = lines.Where(l => l.StartsWith("bot", StringComparison.Ordinal)).ToList();
@@ -24,25 +24,25 @@ public class BotsCommandTests
         {
             Assert.Contains("errors 0", line, StringComparison.Ordinal);
             Assert.DoesNotContain("never in a match", line, StringComparison.Ordinal);
-            Assert.DoesNotContain("did not leave", line, StringComparison.Ordinal);
+            Assert.DoesNotContain("did not get out", line, StringComparison.Ordinal);
             Assert.DoesNotContain("walked 0.0 m", line, StringComparison.Ordinal);
         }
-        Assert.Contains("3 reached the match (rooms of 3), 3 left through the map menu", lines[^1], StringComparison.Ordinal);
+        Assert.Contains("3 reached the match (rooms of 3), 3 got out (3 through the map menu)", lines[^1], StringComparison.Ordinal);
     }
 
-    [Fact]
+    [Fact, Live]
     public void Fight_bots_that_own_skills_use_them_and_the_others_have_no_skill_buttons_to_press()
     {
         using var server = DedicatedServer.Start();
-        var (exitCode, output, error) = Bots("--server", server.Address, "--count", "2", "--seconds", "4", "--behaviour", "fight");
+        var (exitCode, output, error) = Bots("--server", server.Address, "--count", "2", "--seconds", "10", "--behaviour", "fight");
 
-        Assert.True(exitCode == 0, output + error);
+        Assert.True(exitCode == 0, $"the bots run should exit with 0; it exited with {exitCode}:\n{output}{error}");
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.DoesNotContain("skills used", lines.Single(l => l.StartsWith("bot01", StringComparison.Ordinal)), StringComparison.Ordinal);
         Assert.Matches(@"skills used [1-9]", lines.Single(l => l.StartsWith("bot02", StringComparison.Ordinal)));
     }
 
-    [Fact]
+    [Fact, Live]
     public void A_bot_that_never_reaches_a_match_is_an_error_and_fails_the_run()
     {
         // A port that is taken but never answers: the connection cannot come about.
@@ -56,7 +56,7 @@ public class BotsCommandTests
         Assert.Equal("bot01: error: never reached the match in 2 s", error.Trim());
     }
 
-    [Fact]
+    [Fact, Live]
     public async Task Bots_whose_server_goes_down_mid_match_say_so_and_the_run_ends_failed()
     {
         var server = DedicatedServer.Start(statsSeconds: 0.5);
@@ -68,8 +68,8 @@ public class BotsCommandTests
         server.Dispose();
 
         var (exitCode, output, error) = await run.WaitAsync(TimeSpan.FromSeconds(60));
-        Assert.True(exitCode == 1, output + error);
-        Assert.True(output.Contains("2 reached the match (rooms of 2), 0 left through the map menu", StringComparison.Ordinal), output + error);
+        Assert.True(exitCode == 1, $"a run whose server went down should exit with 1; it exited with {exitCode}:\n{output}{error}");
+        Assert.Contains("2 reached the match (rooms of 2), 0 got out", output, StringComparison.Ordinal);
         foreach (var bot in new[] { "bot01", "bot02" })
         {
             // Back in the launcher it tries again, as a player would, and gives up in time.

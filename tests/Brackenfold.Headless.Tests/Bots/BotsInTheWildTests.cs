@@ -4,6 +4,7 @@ namespace Brackenfold.Headless.Tests.Bots;
 /// Bots meeting the map's own inhabitants over the real room server. A class of its own, so these
 /// longer runs go alongside the other bot tests rather than after them.
 /// </summary>
+[Live]
 public class BotsInTheWildTests
 {
     [Fact]
@@ -14,7 +15,7 @@ public class BotsInTheWildTests
         // and a bot takes a ride on its camp's deer first: 45 s is the ride, the way out and a few blows.
         var (exitCode, output, error) = BotsCommandTests.Bots("--server", server.Address, "--count", "1", "--seconds", "45", "--behaviour", "fight");
 
-        Assert.True(exitCode == 0, output + error);
+        Assert.True(exitCode == 0, $"the bots run should exit with 0; it exited with {exitCode}:\n{output}{error}");
         Assert.Matches(@"bot01 fight: .*blows at characters [1-9]", output);
     }
 
@@ -25,7 +26,7 @@ public class BotsInTheWildTests
         // Two deer stand some 23 m from where each team starts, and a bot that never rode takes one in sight.
         var (exitCode, output, error) = BotsCommandTests.Bots("--server", server.Address, "--count", "2", "--seconds", "20", "--behaviour", "mixed");
 
-        Assert.True(exitCode == 0, output + error);
+        Assert.True(exitCode == 0, $"the bots run should exit with 0; it exited with {exitCode}:\n{output}{error}");
         var bots = output.Split('\n').Where(l => l.StartsWith("bot", StringComparison.Ordinal)).ToList();
         Assert.Equal(2, bots.Count);
         Assert.All(bots, line => Assert.Matches(@"rides [1-9]", line));

@@ -12,7 +12,7 @@ internal sealed partial class DedicatedServer : IDisposable
     readonly Process process;
     readonly BlockingCollection<string> lines = [];
 
-    DedicatedServer(double statsSeconds)
+    DedicatedServer(double statsSeconds, IEnumerable<string> options)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var start = new ProcessStartInfo(dotnet)
@@ -22,7 +22,7 @@ internal sealed partial class DedicatedServer : IDisposable
             UseShellExecute = false,
         };
         var stats = statsSeconds.ToString(CultureInfo.InvariantCulture);
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Brackenfold.Server.dll"), "--port", "0", "--bind", "127.0.0.1", "--stats-seconds", stats })
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Brackenfold.Server.dll"), "--port", "0", "--bind", "127.0.0.1", "--stats-seconds", stats }.Concat(options))
             start.ArgumentList.Add(a);
         process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) =>
@@ -39,10 +39,15 @@ internal sealed partial class DedicatedServer : IDisposable
 
     public string Address => string.Create(CultureInfo.InvariantCulture, $"127.0.0.1:{Port}");
 
+    /// <summary>The server's process, for signals.</summary>
+    public Process Process => process;
+
     /// <param name="statsSeconds">Seconds between its stats lines; 0 for none.</param>
-    public static DedicatedServer Start(double statsSeconds = 0)
+    /// <param name="options">More of the executable's options.</param>
+    public static DedicatedServer Start(double statsSeconds = 0, params string[] options)
     {
-        var server = new DedicatedServer(statsSeconds);
+        LiveTier.Check("the room server executable");
+        var server = new DedicatedServer(statsSeconds, options);
         try
         {
             server.Port = int.Parse(server.WaitFor(Listening()).Groups[1].Value, CultureInfo.InvariantCulture);
@@ -69,6 +74,9 @@ internal sealed partial class DedicatedServer : IDisposable
             throw new TimeoutException($"the room server wrote no line like '{pattern}' in {Patience.TotalSeconds} s");
         }
     }
+
+    /// <summary>The exit code once the process ended by itself within <paramref name="timeout"/>; null while it still runs.</summary>
+    public int? ExitedWithin(TimeSpan timeout) => process.WaitForExit(timeout) ? process.ExitCode : null;
 
     public void Dispose()
     {

@@ -11,6 +11,7 @@ namespace Brackenfold.Headless.Tests.NetSim;
 /// few seconds each). They run alone: timing is what they measure.
 /// </summary>
 [Collection(RealTime.Name)]
+[Live]
 public sealed class PoorNetworkTests
 {
     [Fact]
@@ -31,7 +32,7 @@ public sealed class PoorNetworkTests
         room.Run(0.5);
 
         Assert.Equal(Enumerable.Range(0, 150), theirs.Calls);
-        Assert.True(room.Proxy.Counts.Dropped > 10, $"only {room.Proxy.Counts.Dropped} datagrams were dropped");
+        Assert.True(room.Proxy.Counts.Dropped > 10, $"10 % loss should drop more than 10 datagrams on the way; the simulator dropped {room.Proxy.Counts.Dropped}");
     }
 
     [Fact]
@@ -49,17 +50,19 @@ public sealed class PoorNetworkTests
         room.Run(4);
 
         var seen = receiver.Scenes.FindBehaviour<Tally>()!.Seen;
-        Assert.True(seen.Count > 40, $"only {seen.Count} states arrived");
+        Assert.True(seen.Count > 40, $"more than 40 of the 120 states streamed in 4 s should arrive; {seen.Count} did");
         Assert.Equal(seen.Order().Distinct(), seen);
     }
 
     [Fact]
-    public void A_walking_player_is_drawn_within_half_a_metre_at_150_ms_and_5_percent_loss_and_never_jumps()
+    public void A_walking_player_is_drawn_within_half_a_metre_at_150_ms_and_5_percent_loss_near_the_floor_and_never_jumps()
     {
         var report = SmoothnessRun.Measure(new NetConditions(DelayMs: 75, JitterMs: 20, Loss: 0.05, Seed: 13), seconds: 10, settleSeconds: 2);
 
-        Assert.True(report.P95 < 0.5, report.ToString());
+        Assert.True(report.P95 < 0.5, $"the remote copy should be drawn within 0.5 m of the walker 95 % of the time; {report}");
         Assert.Equal(0, report.Snaps);
+        // Loss does not hold the copy back: it is drawn near what transit and spacing allow.
+        Assert.True(report.DelaySeconds <= 1.25 * report.FloorSeconds, report.ToString());
     }
 
     /// <summary>A networked object that counts: calls it received, and the states its owner streamed.</summary>

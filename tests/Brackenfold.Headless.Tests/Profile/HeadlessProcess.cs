@@ -15,6 +15,7 @@ internal sealed class HeadlessProcess : IDisposable
     /// <param name="shellPrefix">Shell commands run before the program in the same bash, e.g. a ulimit.</param>
     public static HeadlessProcess Start(IEnumerable<string> args, string shellPrefix = "")
     {
+        LiveTier.Check("the Headless program in a process of its own");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var program = Path.Combine(AppContext.BaseDirectory, "Brackenfold.Headless.dll");
         var command = string.Join(' ', new[] { dotnet, program }.Concat(args).Select(Quote));
@@ -40,7 +41,7 @@ internal sealed class HeadlessProcess : IDisposable
     public string? ReadLine()
     {
         var line = process.StandardOutput.ReadLineAsync();
-        Assert.True(line.Wait(Patience), "the Headless program did not answer in time");
+        Assert.True(line.Wait(Patience), $"the Headless program should print a line within {Patience.TotalSeconds} s; it printed none");
         return line.Result;
     }
 
@@ -53,7 +54,7 @@ internal sealed class HeadlessProcess : IDisposable
 
     public void CloseInput() => process.StandardInput.Close();
 
-    public void WaitForExit() => Assert.True(process.WaitForExit(Patience), "the Headless program did not end in time");
+    public void WaitForExit() => Assert.True(process.WaitForExit(Patience), $"the Headless program should end within {Patience.TotalSeconds} s; it runs on");
 
     public void Dispose()
     {

@@ -10,6 +10,7 @@ namespace Brackenfold.Headless.Tests.Profile;
 /// a paid draw; whatever the file kept, every amethyst paid has its material and every material
 /// its payment.
 /// </summary>
+[Live]
 public sealed class PaidDrawKillTests : IDisposable
 {
     const int Amethyst = 300;

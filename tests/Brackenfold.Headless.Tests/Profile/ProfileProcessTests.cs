@@ -4,6 +4,7 @@ using Microsoft.Extensions.Logging.Abstractions;
 namespace Brackenfold.Headless.Tests.Profile;
 
 /// <summary>The profile against real second processes: killed writers, rival openers, a full disk.</summary>
+[Live]
 public sealed class ProfileProcessTests : IDisposable
 {
     private readonly TempDirectory temp = new();
@@ -27,7 +28,7 @@ public sealed class ProfileProcessTests : IDisposable
             Assert.Equal(137, writer.ExitCode);
         }
 
-        Assert.True(File.Exists(temp.ProfilePath + "-wal"), "the killed writer had no chance to fold its log into the file");
+        Assert.True(File.Exists(temp.ProfilePath + "-wal"), "the killed writer should leave its write-ahead log behind (it had no chance to fold it into the file); there is none");
         using var reopened = Open();
         Assert.Equal(77, reopened.GetInt("AME"));
     }

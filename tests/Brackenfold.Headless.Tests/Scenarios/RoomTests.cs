@@ -24,7 +24,6 @@ public class RoomTests
 
     [Theory]
     [InlineData("memory")]
-    [InlineData("udp")]
     public void A_plain_c4_is_the_clients_own_character(string transport)
     {
         var result = ScenarioHarness.Run(TwoClients(transport, Meet + """
@@ -37,8 +36,11 @@ public class RoomTests
             { "do": "set", "client": "a", "values": { "c4.gameObject.active": false } },
             { "do": "expect", "client": "a", "values": { "c4.hot": 40, "c4.COUNT": 1, "c4[#1].gameObject.active": false } }
             """));
-        Assert.True(result.Outcome == ScenarioOutcome.Passed, result.ToString());
+        Assert.True(result.Outcome == ScenarioOutcome.Passed, $"the scenario over {transport} should pass; it ended {result}");
     }
+
+    [Fact, Live]
+    public void A_plain_c4_is_the_clients_own_character_over_udp() => A_plain_c4_is_the_clients_own_character("udp");
 
     [Fact]
     public void A_dropped_network_is_a_lost_connection_to_the_game_and_a_leaver_to_the_room()
@@ -79,7 +81,7 @@ public class RoomTests
         Assert.NotEqual(first.Lines[0], otherSeed.Lines[0]);
     }
 
-    [Fact]
+    [Fact, Live]
     public void A_given_server_is_played_against_in_real_time()
     {
         using var server = BackgroundRoomServer.StartOnLoopback();
@@ -89,8 +91,8 @@ public class RoomTests
             { "do": "run", "seconds": 0.5 },
             { "do": "expect", "client": "b", "values": { "c4.owner": 2, "net.playerCount": 2 } }
             """).Replace("\"transport\": \"memory\",", "", StringComparison.Ordinal), server: $"127.0.0.1:{server.EndPoint.Port}");
-        Assert.True(result.Outcome == ScenarioOutcome.Passed, result.ToString());
-        Assert.True(wall.Elapsed >= TimeSpan.FromSeconds(0.5), "the world ran ahead of the wall clock");
+        Assert.True(result.Outcome == ScenarioOutcome.Passed, $"the scenario against the given server should pass; it ended {result}");
+        Assert.True(wall.Elapsed >= TimeSpan.FromSeconds(0.5), $"half a second of the scenario should take half a second against a given server; it took {wall.Elapsed.TotalSeconds:F2} s");
     }
 
     static string TwoClients(string transport, string steps, int seed = 1) => $$"""

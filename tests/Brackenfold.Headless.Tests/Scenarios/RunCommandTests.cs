@@ -3,6 +3,7 @@ using Brackenfold.Headless.Tests.Profile;
 namespace Brackenfold.Headless.Tests.Scenarios;
 
 /// <summary>The run command of the built program: its exit codes, and results to a file.</summary>
+[Live]
 public class RunCommandTests
 {
     [Fact]

@@ -2,21 +2,35 @@ using Brackenfold.Headless.Scenarios.Running;
 
 namespace Brackenfold.Headless.Tests.Scenarios;
 
-/// <summary>Every scenario in the repository's scenarios/ folder, each run against the game as it is.</summary>
+/// <summary>
+/// Every scenario in the repository's scenarios/ folder, each run against the game as it is: those
+/// in memory on the run's own clock, and those over UDP (real time) as live tests.
+/// </summary>
 public class ScenarioFilesTests
 {
     static readonly string Folder = FindFolder();
 
-    public static TheoryData<string> Files =>
+    static readonly string[] All =
         [.. Directory.GetFiles(Folder, "*.json", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(Folder, f)).Order(StringComparer.Ordinal)];
 
+    public static TheoryData<string> MemoryFiles => [.. All.Where(f => !OverUdp(f))];
+
+    public static TheoryData<string> UdpFiles => [.. All.Where(OverUdp)];
+
+    static bool OverUdp(string file) => ScenarioHarness.OverUdp(File.ReadAllText(Path.Combine(Folder, file)));
+
     [Theory]
-    [MemberData(nameof(Files))]
+    [MemberData(nameof(MemoryFiles))]
     public void Scenario_passes(string file)
     {
         var result = ScenarioHarness.RunFile(Path.Combine(Folder, file));
-        Assert.True(result.Outcome == ScenarioOutcome.Passed, $"{file}: {result}");
+        Assert.True(result.Outcome == ScenarioOutcome.Passed, $"{file} should pass; it ended {result}");
     }
+
+    [Theory, Live]
+    [MemberData(nameof(UdpFiles))]
+    public void Scenario_over_udp_passes(string file) => Scenario_passes(file);
+
 
     [Fact]
     public void A_memory_scenario_repeats_exactly()

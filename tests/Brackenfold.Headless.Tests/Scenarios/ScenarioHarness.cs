@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Brackenfold.Headless.Scenarios;
 using Brackenfold.Headless.Scenarios.Running;
 
@@ -21,8 +22,29 @@ internal static class ScenarioHarness
         return new ScenarioResult(outcome, output.ToString(), error.ToString());
     }
 
+    /// <summary>A scenario whose clients meet over real UDP, or on a server it names, and keep real time.</summary>
+    public static bool OverUdp(string json)
+    {
+        try
+        {
+            using var scenario = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            var root = scenario.RootElement;
+            return root.ValueKind == JsonValueKind.Object
+                && (root.TryGetProperty("server", out _) || (root.TryGetProperty("transport", out var transport) && transport.ValueKind == JsonValueKind.String && transport.GetString() == "udp"));
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>A scenario file of the game, run against the game itself.</summary>
-    public static ScenarioResult RunFile(string path) => Run(File.ReadAllText(path), GameCatalog.Game);
+    public static ScenarioResult RunFile(string path)
+    {
+        var json = File.ReadAllText(path);
+        if (OverUdp(json)) LiveTier.Check("a scenario over UDP");
+        return Run(json, GameCatalog.Game);
+    }
 
     /// <summary>A scenario of one probe client with these steps.</summary>
     public static string OneClient(string steps, string client = """{ "name": "a" }""") =>

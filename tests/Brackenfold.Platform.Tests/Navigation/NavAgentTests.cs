@@ -133,4 +133,17 @@ public class NavAgentTests
         Assert.Throws<ArgumentException>(() => agent.SetDestination(new Vector3(float.NaN, 0, 0)));
         Assert.Throws<ArgumentOutOfRangeException>(() => agent.Speed = -1);
     }
+
+    [Fact]
+    public void Scenes_on_the_same_ground_share_its_survey_but_not_each_others_obstacles()
+    {
+        // The walled field first: its wall must not stay in the ground's shared survey.
+        var (_, _, walled) = Field((s, g) => Barrier(s, g, water: false));
+        Assert.True(walled.SetDestination(Goal));
+        var (_, _, open) = Field();
+        Assert.True(open.SetDestination(Goal));
+
+        Assert.True(walled.RemainingDistance > 45f, $"the walled way is {walled.RemainingDistance} m");
+        Assert.InRange(open.RemainingDistance, 39f, 41f);
+    }
 }

@@ -7,7 +7,6 @@ public sealed class MatchmakingTests
 {
     [Theory]
     [InlineData(NetMode.Memory)]
-    [InlineData(NetMode.Udp)]
     public void NineClientsJoiningRandomOrCreatingFillOneRoomAndOpenASecond(NetMode mode)
     {
         using var rig = new NetRig(mode);
@@ -18,10 +17,14 @@ public sealed class MatchmakingTests
         Assert.NotEqual(first, clients[8].Session.RoomName);
         Assert.Equal(Enumerable.Range(1, 8), clients[0].Session.Players.Select(p => p.Id));
         Assert.Equal(["player0", "player7"], new[] { clients[0].Session.Players[0].Nickname, clients[7].Session.Players[7].Nickname });
-        Assert.True(clients[0].Session.IsMasterClient);
-        Assert.True(clients[8].Session.IsMasterClient);
+        Assert.True(clients[0].Session.IsMasterClient, "the first player should be the master of the first room");
+        Assert.True(clients[8].Session.IsMasterClient, "the ninth player should be the master of the second room");
         Assert.Equal(Enumerable.Range(2, 7), clients[0].PeersJoined);
     }
+
+    [Fact, Live]
+    public void NineClientsJoiningRandomOrCreatingFillOneRoomAndOpenASecondOverUdp() =>
+        NineClientsJoiningRandomOrCreatingFillOneRoomAndOpenASecond(NetMode.Udp);
 
     [Fact]
     public void ClientsOfDifferentVersionsNeverMeet()
@@ -73,7 +76,7 @@ public sealed class MatchmakingTests
         Assert.True(rig.PumpUntil(() => second.Session.InRoom));
     }
 
-    [Fact]
+    [Fact, Live]
     public void ConnectingWithoutAServerReportsAFailedConnection()
     {
         // A socket that holds a port and never answers: no server there, and no other test's server
@@ -91,7 +94,7 @@ public sealed class MatchmakingTests
             Thread.Sleep(5);
         }
         Assert.Contains("connect-failed", client.Log);
-        Assert.True(deadline.Elapsed < TimeSpan.FromSeconds(12), $"took {deadline.Elapsed}");
+        Assert.True(deadline.Elapsed < TimeSpan.FromSeconds(12), $"a connection to nobody should be reported failed within 12 s; it took {deadline.Elapsed}");
         Assert.DoesNotContain("lobby", client.Log);
         Assert.Equal(NetState.Disconnected, session.State);
     }

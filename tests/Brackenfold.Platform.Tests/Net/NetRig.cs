@@ -40,6 +40,7 @@ public sealed class NetRig : IDisposable
         }
         else
         {
+            LiveTier.Check("a real UDP room server");
             Server = UdpRoomServer.Start(IPAddress.Loopback, 0, settings);
             _serverThread = new Thread(() => Server.Run(TimeSpan.FromSeconds(1), null, _stop.Token)) { IsBackground = true, Name = "room server" };
             _serverThread.Start();
@@ -122,10 +123,11 @@ public sealed class NetRig : IDisposable
     {
         var client = AddClient(nickname);
         client.JoinRandomOrCreate(version);
-        Assert.True(PumpUntil(() => client.Session.InRoom), $"{client.Session.Nickname} did not get into a room");
+        Assert.True(PumpUntil(() => client.Session.InRoom), $"{client.Session.Nickname} should get into a room within 5 s; it is {client.Session.State}");
         // The joiner is in before its room-mates have heard of it; over UDP under load that can lag.
         Assert.True(PumpUntil(() => Clients.Where(c => c != client && c.Session.InRoom && c.Session.RoomName == client.Session.RoomName)
-            .All(c => c.Session.Player(client.Session.LocalPlayer!.Id) is not null)), $"the room did not hear of {client.Session.Nickname}");
+            .All(c => c.Session.Player(client.Session.LocalPlayer!.Id) is not null)), 
+            $"everyone in the room should hear of {client.Session.Nickname} within 5 s; {string.Join(", ", Clients.Where(c => c != client && c.Session.InRoom && c.Session.RoomName == client.Session.RoomName && c.Session.Player(client.Session.LocalPlayer!.Id) is null).Select(c => c.Session.Nickname))} did not");
         return client;
     }
 
@@ -133,7 +135,8 @@ public sealed class NetRig : IDisposable
     public void LoadScene(TestClient master, string scene = "Match")
     {
         master.Session.LoadScene(scene);
-        Assert.True(PumpUntil(() => Clients.Where(c => c.Session.InRoom && c.Session.RoomName == master.Session.RoomName).All(c => c.Session.CurrentScene == scene)));
+        Assert.True(PumpUntil(() => Clients.Where(c => c.Session.InRoom && c.Session.RoomName == master.Session.RoomName).All(c => c.Session.CurrentScene == scene)),
+            $"everyone in {master.Session.Nickname}'s room should load '{scene}' within 5 s; they have {string.Join(", ", Clients.Where(c => c.Session.RoomName == master.Session.RoomName).Select(c => $"{c.Session.Nickname}: '{c.Session.CurrentScene}'"))}");
     }
 
     public void Dispose()

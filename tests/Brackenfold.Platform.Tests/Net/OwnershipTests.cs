@@ -7,7 +7,6 @@ public sealed class OwnershipTests
 {
     [Theory]
     [InlineData(NetMode.Memory)]
-    [InlineData(NetMode.Udp)]
     public void AnyMemberMovesANonPlayerCharacterToTheChasedPlayerAndEveryClientSeesIt(NetMode mode)
     {
         using var rig = new NetRig(mode);
@@ -17,16 +16,21 @@ public sealed class OwnershipTests
         rig.LoadScene(master);
         var zombie = b.Session.SceneViewId(7);
 
-        Assert.True(master.Session.IsMine(zombie));
-        Assert.True(b.Session.TransferOwnership(zombie, c.Session.LocalPlayer!));
-        Assert.False(b.Session.IsMine(zombie));
-        Assert.True(rig.PumpUntil(() => rig.Clients.All(x => x.OwnerChanges.Count == 1)));
+        Assert.True(master.Session.IsMine(zombie), "a scene view should start as the master's");
+        Assert.True(b.Session.TransferOwnership(zombie, c.Session.LocalPlayer!), "any member should be able to hand a non-player character to another player");
+        Assert.False(b.Session.IsMine(zombie), "the member who handed it on should not own it");
+        Assert.True(rig.PumpUntil(() => rig.Clients.All(x => x.OwnerChanges.Count == 1)),
+            $"every client should see one change of owner within 5 s; they saw {string.Join(", ", rig.Clients.Select(x => x.OwnerChanges.Count))}");
 
         Assert.All(rig.Clients, x => Assert.Equal(c.Id, x.Session.OwnerOf(zombie)!.Id));
-        Assert.True(c.Session.IsMine(zombie));
-        Assert.False(master.Session.IsMine(zombie));
+        Assert.True(c.Session.IsMine(zombie), "the chased player's client should own the character");
+        Assert.False(master.Session.IsMine(zombie), "the master should no longer own the character");
         Assert.Null(master.OwnerChanges[0].PreviousOwner);
     }
+
+    [Fact, Live]
+    public void AnyMemberMovesANonPlayerCharacterToTheChasedPlayerAndEveryClientSeesItOverUdp() =>
+        AnyMemberMovesANonPlayerCharacterToTheChasedPlayerAndEveryClientSeesIt(NetMode.Udp);
 
     [Fact]
     public void APlayersOwnCreationMovesOnlyWhenItsOwnerHandsItOver()

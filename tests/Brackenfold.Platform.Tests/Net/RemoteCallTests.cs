@@ -8,7 +8,6 @@ public sealed class RemoteCallTests
 {
     [Theory]
     [InlineData(NetMode.Memory)]
-    [InlineData(NetMode.Udp)]
     public void AllRunsTheSendersCopyBeforeReturningAndReachesEveryOtherCopyWithTheSender(NetMode mode)
     {
         using var rig = new NetRig(mode);
@@ -20,10 +19,10 @@ public sealed class RemoteCallTests
         a.Session.RpcReceived += call => ranBeforeReturn = call.Operation == "Bloods";
 
         NetValue[] args = [new Vector3(1, 2, 3), 7, 0.5f, true, "名前", new Quaternion(0, 0.7071f, 0, 0.7071f)];
-        Assert.True(a.Session.Rpc(view, "Bloods", RpcTarget.All, args));
-        Assert.True(ranBeforeReturn);
+        Assert.True(a.Session.Rpc(view, "Bloods", RpcTarget.All, args), "a call of the sender's own view should be sent");
+        Assert.True(ranBeforeReturn, "the sender's own copy should run the call before Rpc returns");
 
-        Assert.True(rig.PumpUntil(() => b.Calls.Count == 1 && c.Calls.Count == 1));
+        Assert.True(rig.PumpUntil(() => b.Calls.Count == 1 && c.Calls.Count == 1), $"b and c should each get the call once within 5 s; they got {b.Calls.Count} and {c.Calls.Count}");
         foreach (var call in new[] { a.Calls[0], b.Calls[0], c.Calls[0] })
         {
             Assert.Equal(view, call.ViewId);
@@ -33,6 +32,10 @@ public sealed class RemoteCallTests
         }
         Assert.Equal("a", b.Calls[0].Sender.Nickname);
     }
+
+    [Fact, Live]
+    public void AllRunsTheSendersCopyBeforeReturningAndReachesEveryOtherCopyWithTheSenderOverUdp() =>
+        AllRunsTheSendersCopyBeforeReturningAndReachesEveryOtherCopyWithTheSender(NetMode.Udp);
 
     [Fact]
     public void BufferedCallsReplayInOrderToALateJoinerUntilTheirViewIsDestroyed()

@@ -6,7 +6,6 @@ public sealed class RoomControlTests
 {
     [Theory]
     [InlineData(NetMode.Memory)]
-    [InlineData(NetMode.Udp)]
     public void TheMasterClosesAnotherPlayersConnectionAndTheVictimLeavesTheRoom(NetMode mode)
     {
         using var rig = new NetRig(mode);
@@ -14,16 +13,21 @@ public sealed class RoomControlTests
         var early = rig.Join("early");
         var other = rig.Join("other");
 
-        Assert.False(other.Session.CloseConnection(early.Session.LocalPlayer!));
-        Assert.True(master.Session.CloseConnection(master.Session.Player(early.Id)!));
-        Assert.True(rig.PumpUntil(() => early.LeftRoom.Count == 1 && other.PeersLeft.Count == 1));
+        Assert.False(other.Session.CloseConnection(early.Session.LocalPlayer!), "only the master should be able to close a connection");
+        Assert.True(master.Session.CloseConnection(master.Session.Player(early.Id)!), "the master should be able to close another player's connection");
+        Assert.True(rig.PumpUntil(() => early.LeftRoom.Count == 1 && other.PeersLeft.Count == 1),
+            $"within 5 s the victim should leave the room and the others hear of it; the victim left {early.LeftRoom.Count} times, the other heard {other.PeersLeft.Count} leaves");
 
         Assert.Equal([LeaveCause.ClosedByMaster], early.LeftRoom);
-        Assert.False(early.Session.InRoom);
-        Assert.True(early.Session.IsConnected);
+        Assert.False(early.Session.InRoom, $"the victim should be out of the room; it is {early.Session.State}");
+        Assert.True(early.Session.IsConnected, $"the victim should stay connected to the lobby; it is {early.Session.State}");
         Assert.Equal(2, master.Session.Players.Count);
         Assert.Empty(other.LeftRoom);
     }
+
+    [Fact, Live]
+    public void TheMasterClosesAnotherPlayersConnectionAndTheVictimLeavesTheRoomOverUdp() =>
+        TheMasterClosesAnotherPlayersConnectionAndTheVictimLeavesTheRoom(NetMode.Udp);
 
     [Fact]
     public void SceneViewIdsAgreeAndTheMastersSceneLoadReachesEveryoneAndLateJoiners()
@@ -65,7 +69,6 @@ public sealed class RoomControlTests
 
     [Theory]
     [InlineData(NetMode.Memory, 0.000001)]
-    [InlineData(NetMode.Udp, 0.005)]
     public void NetworkClocksAgree(NetMode mode, double tolerance)
     {
         using var rig = new NetRig(mode);
@@ -75,6 +78,9 @@ public sealed class RoomControlTests
         rig.PumpFor(1);
 
         Assert.InRange(a.Session.Time - b.Session.Time, -tolerance, tolerance);
-        Assert.True(a.Session.Time > 0);
+        Assert.True(a.Session.Time > 0, $"the network clock should run; it reads {a.Session.Time}");
     }
+
+    [Fact, Live]
+    public void NetworkClocksAgreeOverUdp() => NetworkClocksAgree(NetMode.Udp, 0.005);
 }

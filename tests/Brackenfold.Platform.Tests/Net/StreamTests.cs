@@ -8,7 +8,6 @@ public sealed class StreamTests
 {
     [Theory]
     [InlineData(NetMode.Memory)]
-    [InlineData(NetMode.Udp)]
     public void TheOwnersStateReachesEveryOtherClientAboutFourTimesASecondInOrder(NetMode mode)
     {
         using var rig = new NetRig(mode);
@@ -29,7 +28,7 @@ public sealed class StreamTests
             stream.Write(true);
             stream.Write("s");
         };
-        rig.PumpUntil(() => readers.All(r => r.Created.Count == 1));
+        Assert.True(rig.PumpUntil(() => readers.All(r => r.Created.Count == 1)), $"both readers should see the creation within 5 s; they saw {string.Join(" and ", readers.Select(r => r.Created.Count))}");
         readers[0].Streams.Clear();
         readers[1].Streams.Clear();
 
@@ -46,6 +45,10 @@ public sealed class StreamTests
         }
         Assert.Empty(owner.Streams);
     }
+
+    [Fact, Live]
+    public void TheOwnersStateReachesEveryOtherClientAboutFourTimesASecondInOrderOverUdp() =>
+        TheOwnersStateReachesEveryOtherClientAboutFourTimesASecondInOrder(NetMode.Udp);
 
     [Fact]
     public void AReadOfTheWrongTypeOrPastTheEndYieldsTheTypesDefault()

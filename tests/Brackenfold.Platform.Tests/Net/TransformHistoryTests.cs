@@ -35,13 +35,24 @@ public sealed class TransformHistoryTests
     /// errors of every drawn frame against where the walker was at the time drawn, and the biggest
     /// jump between two frames.
     /// </summary>
-    static (List<float> Errors, float BiggestStep) Play(double transit, double jitter, double loss, int seed = 7, double seconds = 40)
+    static (List<float> Errors, float BiggestStep) Play(double transit, double jitter, double loss, int seed = 7, double seconds = 40) =>
+        Play(new TransformHistory(), transit, jitter, loss, legs: 1, seed, seconds);
+
+    /// <param name="legs">Lines a state crosses, each with the given transit share, jitter and loss.</param>
+    static (List<float> Errors, float BiggestStep) Play(TransformHistory history, double transit, double jitter, double loss, int legs, int seed = 7, double seconds = 40)
     {
         var random = new Random(seed);
-        var history = new TransformHistory();
         var arrivals = new PriorityQueue<TransformSync, double>();
         for (var t = 0.0; t < seconds; t += 0.25)
-            if (random.NextDouble() >= loss) arrivals.Enqueue(State(t), t + transit + (jitter * ((random.NextDouble() * 2) - 1)));
+        {
+            var (arrives, lost) = (t + transit, false);
+            for (var leg = 0; leg < legs; leg++)
+            {
+                lost |= random.NextDouble() < loss;
+                arrives += jitter * ((random.NextDouble() * 2) - 1);
+            }
+            if (!lost) arrivals.Enqueue(State(t), arrives);
+        }
         var errors = new List<float>();
         var biggest = 0f;
         Vector3? previous = null;
@@ -73,6 +84,40 @@ public sealed class TransformHistoryTests
 
         Assert.True(Percentile(errors, 0.95) < 0.5f, $"p95 error {Percentile(errors, 0.95):F2} m");
         Assert.True(biggest < 1f, $"a frame jumped {biggest:F2} m");
+    }
+
+    /// <summary>
+    /// Owner to watcher through the server: two legs, each with half the round trip, its jitter
+    /// and its loss.
+    /// </summary>
+    /// <remarks>
+    /// A fifth of the states lost at 300 ms: where a lost state falls at one of the square's
+    /// corners the path between its neighbours cuts the corner, which is most of the error.
+    /// </remarks>
+    [Theory]
+    [InlineData(0.150, 0.020, 0.05, 0.1)]   // 150 ms round trip, ± 20 ms and 5 % each way
+    [InlineData(0.300, 0.040, 0.10, 0.2)]   // 300 ms, ± 40 ms and 10 % each way
+    public void A_copy_is_drawn_close_to_the_floor_of_transit_and_spacing_without_losing_the_walk(double transit, double jitter, double loss, float p95)
+    {
+        var history = new TransformHistory();
+        var (errors, biggest) = Play(history, transit, jitter, loss, legs: 2, seconds: 60);
+
+        // Lost states neither stretch the spacing planned for nor hold the copy further back.
+        Assert.InRange(history.Spacing, 0.249, 0.251);
+        Assert.True(history.Delay <= 1.25 * (history.Transit + history.Spacing), $"drawn {history.Delay:F3} s behind, transit {history.Transit:F3} s");
+        Assert.True(Percentile(errors, 0.95) < p95, $"p95 error {Percentile(errors, 0.95):F3} m");
+        Assert.True(biggest < 1f, $"a frame jumped {biggest:F2} m");
+    }
+
+    [Fact]
+    public void A_corner_turned_while_states_were_lost_is_no_teleport()
+    {
+        var history = new TransformHistory();
+        for (var t = 0.0; t <= 3.75; t += 0.25) history.Add(State(t), t + 0.15, out _);
+
+        // The walker turns at 4 s; the states of 4, 4.25 and 4.5 s are lost.
+        Assert.True(history.Add(State(4.75), 4.9, out var snapped));
+        Assert.False(snapped);
     }
 
     [Fact]

@@ -125,6 +125,28 @@ public class CastTests
     }
 
     [Fact]
+    public void A_shot_low_across_the_map_meets_the_first_rise_of_the_ground_before_its_centre_would()
+    {
+        var scene = new PhysicsScene();
+        var ground = scene.Ground(Map);
+        var random = new Random(3);
+        for (var n = 0; n < 50; n++)
+        {
+            // A rifle's sweep: long, nearly level, a little above the ground, in any direction.
+            var start = new Vector3(-1500 + random.Next(600), 0, 600 + random.Next(600));
+            start.Y = ground.SampleHeight(start) + 0.6f;
+            var angle = random.NextDouble() * Math.Tau;
+            var along = Vector3.Normalize(new Vector3((float)Math.Cos(angle), -0.01f, (float)Math.Sin(angle)));
+            var rayHits = scene.Physics.Raycast(start, along, out var ray, 300f);
+            Assert.True(scene.Physics.SphereCast(start, 0.2f, along, out var sphere, 300f) || !rayHits, $"the sphere missed what the ray hit from {start}");
+            if (!rayHits) continue;
+            Assert.Same(ground, sphere.Collider);
+            Assert.True(sphere.Distance <= ray.Distance + 0.01f, $"sphere at {sphere.Distance}, ray at {ray.Distance}");
+            Assert.Equal(ground.SampleHeight(sphere.Point), sphere.Point.Y, 0.05f);
+        }
+    }
+
+    [Fact]
     public void Rays_down_grid_lines_and_through_vertices_still_hit_the_ground()
     {
         var scene = new PhysicsScene();

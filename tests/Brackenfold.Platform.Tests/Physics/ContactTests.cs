@@ -34,6 +34,23 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_kinematic_body_sunk_into_the_ground_is_neither_pushed_out_nor_bumped()
+    {
+        var scene = new PhysicsScene();
+        var ground = scene.Ground(SmallGround);
+        var at = new Vector3(-1650, 0, 450);
+        at.Y = ground.SampleHeight(at);
+        var (box, _) = scene.With<BoxCollider>("Mover", at, layer: 29);
+        PhysicsScene.Body(box, kinematic: true);
+        var log = PhysicsScene.Log(box);
+
+        scene.Run(1f);
+
+        Assert.Empty(log.Events);
+        Assert.Equal(at, box.Transform.Position);
+    }
+
+    [Fact]
     public void A_character_walking_over_terrain_lands_once_and_stays_on_it()
     {
         var scene = new PhysicsScene();

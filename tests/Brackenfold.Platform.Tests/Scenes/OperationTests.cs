@@ -42,9 +42,20 @@ public class OperationTests
         Assert.Equal("hi from player 2", target.Heard);
     }
 
+    [Fact]
+    public void AFaultInAnOperationReachesTheCallerAsItself()
+    {
+        var context = new ClientContext();
+        var target = context.Scenes.CreateObject("p").AddComponent(new WithSender());
+
+        // Not wrapped in a reflection exception: the fault report names what went wrong.
+        Assert.Throws<InvalidOperationException>(() => target.Call(nameof(WithSender.Fail)));
+    }
+
     sealed class WithSender : Behaviour
     {
         public string Heard = "";
         public void Hello(string text, string sender) => Heard = $"{text} from {sender}";
+        public void Fail() => throw new InvalidOperationException("broken");
     }
 }

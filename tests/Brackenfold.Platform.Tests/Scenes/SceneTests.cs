@@ -60,6 +60,24 @@ public class SceneTests
         Assert.False(context.Scenes.IsLoading);
     }
 
+    [Fact]
+    public async Task AHostThatLoadsScenesItselfGetsTheLoadBetweenFramesOnAnotherThread()
+    {
+        var context = new ClientContext { HostLoadsScenes = true };
+        context.Scenes.RegisterScene("A", c => c.Scenes.CreateObject("a").AddComponent(new Loader()));
+        context.Scenes.RegisterScene("B", c => c.Scenes.CreateObject("b"));
+        context.Scenes.Load("A");
+
+        context.RunFrame(0.01f);
+        Assert.Equal("A", context.Scenes.ActiveScene);
+        Assert.Equal("B", context.Scenes.PendingLoad);
+
+        await Task.Run(context.LoadPendingScene);
+        Assert.Equal("B", context.Scenes.ActiveScene);
+        Assert.False(context.Scenes.IsLoading);
+        Assert.NotNull(context.Scenes.Find("b"));
+    }
+
     sealed class Loader : Behaviour
     {
         public override void OnFrame()

@@ -17,6 +17,7 @@ internal sealed class ClusterPlayer : IDisposable
 
     public ClusterPlayer(IPEndPoint server, Func<double> clock, string roomIfNone, bool createsFirst = false)
     {
+        LiveTier.Check("a player over real UDP");
         Session = new NetSession(() => new UdpClientTransport(server), clock) { Nickname = roomIfNone, SendRate = 20, SyncRate = 10 };
         Session.OnJoinedLobby += () =>
         {

@@ -9,17 +9,29 @@ internal sealed class ClusterRig : IDisposable
 {
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly RedisDirectory _view;
+    private int _seated;
 
     public ClusterRig(int servers)
     {
         Redis = new RedisProcess();
-        Nodes = [.. Enumerable.Range(0, servers).AsParallel().AsOrdered().Select(_ => new ClusterNode(Redis.Url))];
+        _nodes = [.. Enumerable.Range(0, servers).AsParallel().AsOrdered().Select(_ => new ClusterNode(Redis.Url))];
         _view = RedisDirectory.Connect(Redis.Url, ClusterOptions.LeaseSeconds, ClusterSetup.TicketSeconds, out _)!;
     }
 
     public RedisProcess Redis { get; }
 
-    public IReadOnlyList<ClusterNode> Nodes { get; }
+    private readonly List<ClusterNode> _nodes;
+
+    public IReadOnlyList<ClusterNode> Nodes => _nodes;
+
+    /// <summary>A new server process in place of one that stopped, on the same ports and so with the same name.</summary>
+    public ClusterNode Restart(ClusterNode stopped)
+    {
+        var i = _nodes.IndexOf(stopped);
+        stopped.Dispose();
+        _nodes[i] = new ClusterNode(Redis.Url, stopped.Port, stopped.MetricsPort, whileStarting: () => Pump(0.02));
+        return _nodes[i];
+    }
 
     public List<ClusterPlayer> Players { get; } = [];
 
@@ -33,13 +45,16 @@ internal sealed class ClusterRig : IDisposable
         return player;
     }
 
-    /// <summary>Adds the players one after another, each in a room before the next connects.</summary>
-    public void Seat(int count)
+    /// <summary>Adds the players one after another, each in a room before the next connects, through the nodes in turn (or those given).</summary>
+    public void Seat(int count, IReadOnlyList<ClusterNode>? through = null)
     {
+        through ??= Nodes;
         for (var i = 0; i < count; i++)
         {
-            var player = Add(Nodes[Players.Count % Nodes.Count], $"room-{Players.Count}");
-            Assert.True(PumpUntil(() => player.Session.InRoom, 10), $"player {Players.Count - 1} found no room");
+            // Names never come back: a player who left may have left its room playing under its name.
+            var number = _seated++;
+            var player = Add(through[number % through.Count], $"room-{number}");
+            Assert.True(PumpUntil(() => player.Session.InRoom, 10), $"player {number} found no room");
         }
     }
 

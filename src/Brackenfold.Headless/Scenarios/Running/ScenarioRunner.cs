@@ -16,7 +16,8 @@ public enum ScenarioOutcome
 public static class ScenarioRunner
 {
     /// <param name="server">HOST:PORT of an external server, overriding the scenario's choice.</param>
-    public static ScenarioOutcome RunFile(string path, string? server, TextWriter output, TextWriter error, GameCatalog? catalog = null)
+    /// <param name="coverage">Where the clients' merged play coverage goes (JSON, and a table beside it); none when null.</param>
+    public static ScenarioOutcome RunFile(string path, string? server, TextWriter output, TextWriter error, GameCatalog? catalog = null, string? coverage = null)
     {
         string text;
         try
@@ -28,10 +29,10 @@ public static class ScenarioRunner
             error.WriteLine($"{path}: cannot be read: {e.Message}");
             return ScenarioOutcome.Malformed;
         }
-        return Run(text, server, output, error, catalog);
+        return Run(text, server, output, error, catalog, coverage);
     }
 
-    public static ScenarioOutcome Run(string text, string? server, TextWriter output, TextWriter error, GameCatalog? catalog = null)
+    public static ScenarioOutcome Run(string text, string? server, TextWriter output, TextWriter error, GameCatalog? catalog = null, string? coverage = null)
     {
         catalog ??= GameCatalog.Game;
         Scenario scenario;
@@ -48,7 +49,7 @@ public static class ScenarioRunner
         var doing = "starting the clients";
         try
         {
-            using var world = scenario.CreateWorld(catalog);
+            using var world = scenario.CreateWorld(catalog, coverage is not null);
             var run = new ScenarioRun(world, results);
             foreach (var step in scenario.Steps)
             {
@@ -65,6 +66,8 @@ public static class ScenarioRunner
                     results.Fail(line);
                 }
             }
+            doing = "writing the play coverage";
+            if (coverage is not null) world.Coverage().WriteFiles(coverage);
             doing = "closing the clients";
         }
         catch (Exception e)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Brackenfold.Platform;
+using Brackenfold.Platform.Coverage;
 
 namespace Brackenfold.Headless.Scenarios.World;
 
@@ -15,6 +16,8 @@ public sealed class ClientWorld : IDisposable
     readonly string profileDirectory = Directory.CreateTempSubdirectory("brackenfold-world-").FullName;
     readonly Stopwatch wall = new();
     readonly Lockstep steps;
+    // What clients counted before a restart closed them.
+    readonly PlayRecord closedCoverage = new();
 
     /// <param name="host">The server; the world owns it from here on.</param>
     public ClientWorld(RoomHost host, GameCatalog catalog, int seed = 1, float frameSeconds = HeadlessHost.DefaultFrameTime)
@@ -35,6 +38,27 @@ public sealed class ClientWorld : IDisposable
     public float FrameSeconds => steps.FrameSeconds;
 
     public IReadOnlyList<GameClient> Clients => clients;
+
+    /// <summary>Whether clients count their play (<see cref="RecordCoverage"/>); those added later start counting at once.</summary>
+    public bool RecordsCoverage { get; private set; }
+
+    /// <summary>Every client from now on, and every restart of one, counts what happens in its play.</summary>
+    public void RecordCoverage() => RecordsCoverage = true;
+
+    /// <summary>The play coverage of every client so far, merged; a restarted client's earlier runs included.</summary>
+    public PlayRecord Coverage()
+    {
+        var record = new PlayRecord();
+        record.Add(closedCoverage);
+        foreach (var client in clients)
+            if (client.Context.Coverage.IsOn) record.Add(client.Context.Coverage);
+        return record;
+    }
+
+    internal void Closed(PlayCoverage coverage)
+    {
+        if (coverage.IsOn) closedCoverage.Add(coverage);
+    }
 
     /// <summary>Seconds of game time since the world began: whole frames, so no rounding creeps in.</summary>
     public double Time => steps.Time;

@@ -37,6 +37,7 @@ public sealed class GameClient : IDisposable
     public void Restart()
     {
         Close();
+        world.Closed(Context.Coverage);
         Context = Start();
     }
 
@@ -60,6 +61,7 @@ public sealed class GameClient : IDisposable
         });
         try
         {
+            if (world.RecordsCoverage) context.Coverage.Start(world.Catalog.PlayItems());
             context.Screen.SetSize(setup.ScreenWidth, setup.ScreenHeight);
             if (setup.AppVersion is { } version) context.App.Version = version;
             world.Catalog.Register(context);

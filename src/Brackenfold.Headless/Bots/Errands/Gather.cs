@@ -1,0 +1,125 @@
+using System.Numerics;
+using Brackenfold.Game.Match;
+using Brackenfold.Game.World;
+using Brackenfold.Platform.Scenes;
+
+namespace Brackenfold.Headless.Bots.Errands;
+
+/// <summary>
+/// Walking up to one of the few nearest nodes the bot's tool can take and what it still needs
+/// for its next craft, and striking until the node moves away: fists take trees and bushes, a
+/// wood axe rock, a stone axe iron too.
+/// </summary>
+internal sealed class Gather(BotBody body, float worth) : Errand(body)
+{
+    /// <summary>A fist or an axe reaches a node from here.</summary>
+    const float StrikeDistance = 1.25f;
+
+    Transform? node;
+    Vector3 arrivedAt;
+    bool arrived;
+    double nextSwing;
+
+    /// <summary>Worth most while the ropes for the next axe are there and only the materials lack.</summary>
+    public override float Worth(c4 me, double now) => worth * (!Needs.Any(me) ? 0.5f : Needs.Ropes(me) == 0 && me.axeI < 3 ? 4f : 2f);
+
+    public override bool Start(c4 me, double now)
+    {
+        node = Pick(me);
+        arrived = false;
+        Allow(now, 60);
+        return node is not null;
+    }
+
+    public override bool Step(c4 me, double now)
+    {
+        if (node is null || !node.GameObject.ActiveInHierarchy || TimeUp(now)) return false;
+        if (!arrived)
+        {
+            if (!Legs.Reach(me, node.Position, StrikeDistance)) return true;
+            if (me.Ride)
+            {
+                // Nothing strikes from the saddle.
+                Finger.Click("jump");
+                return true;
+            }
+            arrived = true;
+            arrivedAt = node.Position;
+        }
+        if (Steering.FlatDistance(arrivedAt, node.Position) > 3f || !Takes(me, node.GameObject.Layer)) return false;
+        Legs.Stand();
+        return Swing(me, now);
+    }
+
+    /// <summary>Whether striking the node still gets anything; a node too hard for the tool is struck a few times for its hint.</summary>
+    bool Takes(c4 me, int layer) => Needs.Layers(me).Contains(layer) || (layer >= enemy.RockLayer && Body.Chance(0.995f));
+
+    /// <summary>A blow as soon as the last one is over; standing up first, since a crouch turns the press into the rescue pose.</summary>
+    bool Swing(c4 me, double now)
+    {
+        if (me.sit) Finger.Click("sit");
+        if (me.gun) Finger.Click("gun");
+        if (now < nextSwing || me.at || me.axeanim || !me.wait) return true;
+        nextSwing = now + Body.Random.Range(0.05f, 0.2f);
+        Finger.Click("attackR");
+        return true;
+    }
+
+    /// <summary>The tiers of tool at which the bot has tried the next harder node once, as a new player does.</summary>
+    readonly HashSet<int> tried = [];
+
+    Transform? Pick(c4 me)
+    {
+        var from = me.Transform.Position;
+        var wanted = Needs.Layers(me);
+        // Once with each tool, a node it cannot take yet: the game says which axe that needs.
+        if (me.axeI < 3 && tried.Add(me.axeI)) wanted = [me.axeI switch { 0 => enemy.RockLayer, 1 => enemy.IronLayer, _ => enemy.AmethystLayer }];
+        // The nearest, or now and then the next one, so two bots at one node do not stay stuck together.
+        var near = Sight.Nodes(wanted.Contains)
+            .Select(n => n.Transform)
+            .Where(t => t != node)
+            .OrderBy(t => Steering.FlatDistance(from, t.Position))
+            .Take(2)
+            .ToList();
+        return near.Count == 0 ? null : near[Body.Chance(0.75f) ? 0 : near.Count - 1];
+    }
+}
+
+/// <summary>What the next crafts call for that the bot's tool can gather, as node layers.</summary>
+internal static class Needs
+{
+    public static bool Any(c4 me) => Layers(me).Count > 0 && !Full(me);
+
+    static bool Full(c4 me)
+    {
+        var cap = me.kabanE ? 30 : 20;
+        return me.ki >= cap && me.mi >= cap && (me.axeI == 0 || me.rock >= cap) && (me.axeI < 2 || me.tetu >= cap);
+    }
+
+    public static List<int> Layers(c4 me)
+    {
+        var cap = me.kabanE ? 30 : 20;
+        var layers = new List<int>();
+        if (me.ki < cap) layers.Add(enemy.TreeLayer);
+        if (me.mi < 10) layers.Add(enemy.BushLayer);
+        if (me.axeI >= 1 && me.rock < cap) layers.Add(enemy.RockLayer);
+        if (me.axeI >= 2 && me.tetu < cap) layers.Add(enemy.IronLayer);
+        // A full pack still gathers what its tool takes best.
+        if (layers.Count == 0) layers.Add(me.axeI switch { 0 => enemy.TreeLayer, 1 => enemy.RockLayer, _ => enemy.IronLayer });
+        return layers;
+    }
+
+    /// <summary>Ropes the next axe calls for beyond what the bot has.</summary>
+    public static int Ropes(c4 me) => Math.Max(0, NextAxeRopes(me) - me.rope);
+
+    static int NextAxeRopes(c4 me) => me.axeI switch { 0 => 1, 1 => 2, 2 => 5, _ => 0 };
+
+    /// <summary>
+    /// Ropes kept back from other crafts: the next axe's for the first of a kind, the rest of the
+    /// axes' and the bag's afterwards.
+    /// </summary>
+    public static int Reserve(c4 me, bool first) => first ? NextAxeRopes(me) : Ladder(me);
+
+    /// <summary>Ropes for the rest of the axes, and for the bag the iron axe's materials need to be carried.</summary>
+    public static int Ladder(c4 me) => (me.axeI switch { 0 => 8, 1 => 7, 2 => 5, _ => 0 }) + (me.kabanE || me.axeI >= 3 ? 0 : 3);
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Brackenfold.Game.Match;
+using Brackenfold.Game.World;
+
+namespace Brackenfold.Headless.Bots.Errands;
+
+/// <summary>
+/// Walking into something that acts on touch: a crate another player left (its experience), a
+/// bear lying where it fell (collected to throw), a grenade, bullets or a potion lying about, the
+/// trader of the town (amethyst traded, or his invitation heard), or the exit (home, at the end of
+/// the bot's time when it is one that goes home so).
+/// </summary>
+internal sealed class WalkInto(BotBody body, WalkInto.Place place, Func<double> timeLeft) : Errand(body)
+{
+    public enum Place { Crate, FallenBear, Trader, Exit, PickUp }
+
+    Func<Vector3?>? where;
+    int before;
+    bool traded, invited;
+    double arrivedAt;
+
+    public override float Worth(c4 me, double now) => place switch
+    {
+        Place.Crate => Sight.Crate(me, 80f) is not null ? 60f : 0f,
+        Place.FallenBear => Sight.FallenBear(me, 40f) is not null ? 150f : 0f,
+        Place.PickUp => Sight.PickUp(me, 60f) is not null ? 40f : 0f,
+        // Carried amethyst is worth a walk to town; the trader trades once a match.
+        // The trader stands in the town by the exit: one who goes home that way looks in on the way.
+        Place.Trader => !traded && Sight.Trader() is { ActiveInHierarchy: true } t
+            ? me.ame >= 1 ? 30f : invited ? 0f : Body.Profile.GoesHome && timeLeft() is < 420 and > 240 ? 600f : Sight.Distance(me, t.Transform.Position) < 150f ? 2f : 0f
+            : 0f,
+        Place.Exit => Body.Profile.GoesHome && timeLeft() < 240 && Sight.Exit() is not null ? 700f : 0f,
+        _ => 0f,
+    };
+
+    public override bool Start(c4 me, double now)
+    {
+        where = place switch
+        {
+            Place.Crate => Sight.Crate(me, 80f) is { } crate ? () => crate.IsDestroyed ? null : crate.Transform.Position : null,
+            Place.FallenBear => Sight.FallenBear(me, 40f) is { } bear ? () => bear.IsDestroyed || bear.hp > 0 ? null : bear.Transform.Position : null,
+            Place.PickUp => Sight.PickUp(me, 60f) is { } item ? () => item.IsDestroyed || !item.ActiveInHierarchy ? null : item.Transform.Position : null,
+            Place.Trader => Sight.Trader() is { } trader ? () => trader.ActiveInHierarchy ? trader.Transform.Position : null : null,
+            Place.Exit => Sight.Exit() is { } exit ? () => exit.IsDestroyed ? null : exit.Transform.Position : null,
+            _ => null,
+        };
+        before = Count(me);
+        arrivedAt = double.MaxValue;
+        Allow(now, place is Place.Trader or Place.Exit ? 240 : 20);
+        return where is not null;
+    }
+
+    public override bool Step(c4 me, double now)
+    {
+        if (TimeUp(now) || where?.Invoke() is not { } at) return Done(me);
+        if (Count(me) != before) return Done(me);
+        // Into it: a touch is what it answers. There and nothing came of it, it was all there was.
+        if (Legs.Reach(me, at, place switch { Place.Trader => 1.2f, Place.Exit => 0.8f, _ => 0.3f })) arrivedAt = Math.Min(arrivedAt, now);
+        if (now - arrivedAt > 2)
+        {
+            if (place == Place.Trader) invited = true;
+            return Done(me);
+        }
+        return true;
+    }
+
+    bool Done(c4 me)
+    {
+        var now = Count(me);
+        if (now != before)
+        {
+            switch (place)
+            {
+                case Place.Crate: Body.Tally.Add("crates"); break;
+                case Place.FallenBear: Body.Tally.Add("bears collected"); break;
+                case Place.PickUp: Body.Tally.Add("picked up"); break;
+                case Place.Trader:
+                    traded = true;
+                    Body.Tally.Add("trades");
+                    break;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>What changes on arrival: experience, carried bears, carried amethyst, the match's end.</summary>
+    int Count(c4 me) => place switch
+    {
+        Place.Crate => me.GetAmeValue,
+        Place.FallenBear => me.BearValue,
+        Place.PickUp => me.ItemBomb + me.ItemBullet + me.ItemPotion,
+        Place.Trader => me.ame,
+        _ => me.endswitch ? 1 : 0,
+    };
+}

@@ -1,0 +1,47 @@
+using Brackenfold.Game.Match;
+
+namespace Brackenfold.Headless.Bots.Errands;
+
+/// <summary>
+/// Walking in a direction for a few seconds, or standing a moment; now and then a jump or a
+/// crouch, and for a bot that owns them the moves of a player showing off: a dive roll on the
+/// run, the armour's dash.
+/// </summary>
+internal sealed class Wander(BotBody body, float worth) : Errand(body)
+{
+    static readonly string[] Moves = ["jump", "sit"];
+
+    (float H, float V) tilt;
+    double stuntAt, dashAt;
+
+    public override float Worth(c4 me, double now) => worth;
+
+    public override bool Start(c4 me, double now)
+    {
+        Allow(now, Body.Random.Range(2f, 6f));
+        tilt = Body.Chance(0.2f) ? (0f, 0f) : (Body.Random.Range(-1f, 1f), Body.Random.Range(-1f, 1f));
+        stuntAt = dashAt = double.MaxValue;
+        if (Body.Chance(0.33f)) Finger.Click(Moves[Body.Random.Range(0, Moves.Length)]);
+        // Rolling takes a run-up; the dash takes armour and a moment to aim.
+        if (tilt != (0f, 0f) && me.Tobikomi >= 2 && Body.Chance(0.3f)) stuntAt = now + 1.2;
+        else if (me.yoroiE >= 1 && Body.Chance(0.25f)) dashAt = now + 0.5;
+        return true;
+    }
+
+    public override bool Step(c4 me, double now)
+    {
+        Legs.Tilt(tilt.H, tilt.V);
+        if (now >= stuntAt && me.run)
+        {
+            stuntAt = double.MaxValue;
+            if (Finger.Click("sit") && me.roll) Body.Tally.Add("skills used");
+        }
+        if (now >= dashAt)
+        {
+            // The armour button raises the dash's stance; the attack button flings the body along the view.
+            if (!me.gun) Finger.Click("yoroiI");
+            else if (Finger.Click("attackR")) dashAt = double.MaxValue;
+        }
+        return !TimeUp(now);
+    }
+}

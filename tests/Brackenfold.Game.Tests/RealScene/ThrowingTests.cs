@@ -1,0 +1,73 @@
+using System.Numerics;
+using Brackenfold.Game.Content;
+using Brackenfold.Game.World;
+
+namespace Brackenfold.Game.Tests.RealScene;
+
+/// <summary>Throwing as a player throws in the match scene: a long press on a counter or the grenade button, then a tap in the world.</summary>
+public sealed class ThrowingTests : IDisposable
+{
+    readonly Tests.Character.MatchWorld world = Player.Scene();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void A_long_press_on_the_wood_counter_readies_a_throw_and_a_tap_throws_a_log_that_the_teammate_it_reaches_catches()
+    {
+        var alice = Player.Join(world, "alice");
+        Player.Join(world, "bob");
+        var carol = Player.Join(world, "carol");
+        var (me, mate) = (alice.Me, carol.Me);
+        Assert.Equal(me.Team, mate.Team);
+        alice.Place(Player.Ground(-1200f, 800f) + Vector3.UnitY * 0.3f);
+        // A throw leaves from the body along the camera's ray through the tap: the teammate stands in its line, out of the first fifth of a second in which nothing is caught.
+        var screen = alice.Context.Screen;
+        var tap = new Vector2(screen.Width / 2f, screen.Height * 0.4f);
+        var ray = Platform.Visuals.Camera.FindMain(alice.Context)!.ScreenPointToRay(tap);
+        var line = Vector3.Normalize(ray.Direction with { Y = 0f });
+        carol.Place(me.Transform.Position + line * 8f + Vector3.UnitY * 0.3f);
+        (me.ki, mate.ki) = (5, 0);
+        world.Run(6.5);
+
+        // A press resting on the counter, not a tap, readies the throw.
+        alice.Hold("ki", 25);
+        Assert.True(me.ballkamae, "no throwing stance after a long press");
+        Assert.Equal(2, me.NageruChoiceNo);
+        world.Run(0.25);
+        alice.Tap(tap);
+        Assert.Equal(4, me.ki);
+        Assert.Single(alice.Context.Scenes.FindAllNamed(ThrownTemplates.Wood + "(Clone)"));
+
+        world.RunUntil(() => mate.ki == 1, 2);
+        world.Run(0.1);
+        Assert.Empty(carol.Context.Scenes.FindAllNamed(ThrownTemplates.Wood + "(Clone)"));
+    }
+
+    [Fact]
+    public void The_grenade_button_and_a_tap_on_an_enemy_burst_by_him_and_stun_him_and_he_loses_thirty_on_both_clients()
+    {
+        var alice = Player.Join(world, "alice");
+        var bob = Player.Join(world, "bob");
+        var (me, him) = (alice.Me, bob.Me);
+        Assert.NotEqual(me.Team, him.Team);
+        var spot = Player.Ground(-1200f, 800f);
+        alice.Place(spot);
+        bob.Place(spot + new Vector3(0f, 0.3f, 9f));
+        // Alice turns to face him as a walk would.
+        alice.WalkTo(him.Transform.Position, 8.5f);
+        me.ItemBomb = 1;
+        world.Run(6.5);
+        var before = him.hp;
+
+        alice.Click("bombI");
+        Assert.True(me.ballkamae);
+        world.Run(0.25);
+        alice.Tap(alice.OnScreen(him.Transform.Position + Vector3.UnitY));
+        Assert.Equal(0, me.ItemBomb);
+        world.RunUntil(() => him.stan, 4);
+
+        Assert.Equal(before - 30, him.hp);
+        var seen = Tests.Character.MatchWorld.CopyOf(alice.Context, bob.Context);
+        world.RunUntil(() => seen.hp == before - 30, 2);
+    }
+}

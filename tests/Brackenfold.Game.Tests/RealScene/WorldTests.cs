@@ -1,0 +1,138 @@
+using System.Numerics;
+using Brackenfold.Game.Match;
+using Brackenfold.Game.World;
+
+namespace Brackenfold.Game.Tests.RealScene;
+
+/// <summary>The match scene's own inhabitants and crystals, met as a player meets them.</summary>
+public sealed class WorldTests : IDisposable
+{
+    readonly Tests.Character.MatchWorld world = Player.Scene();
+
+    public void Dispose() => world.Dispose();
+
+    static amecs EnemyCrystal(Player p) => p.Context.Scenes.Find(p.Me.Team == 0 ? amecs.Blue : amecs.Red)!.GetComponent<amecs>()!;
+
+    [Fact]
+    public void Punching_a_zombie_of_the_wild_to_death_pays_a_rope_and_the_kill()
+    {
+        var alice = Player.Join(world, "alice");
+        var me = alice.Me;
+        var zombie = alice.Context.Scenes.FindBehaviours<zombi>().OrderBy(z => Vector3.Distance(z.Transform.Position, me.Transform.Position)).First();
+        alice.Place(zombie.Transform.Position + new Vector3(3f, 0.5f, 0f));
+        var rope = me.rope;
+
+        for (var t = 0.0; t < 30 && me.ZombiKill == 0; t += 0.1)
+        {
+            if (Vector3.Distance(zombie.Transform.Position, me.Transform.Position) > 1.3f) alice.WalkTo(() => zombie.Transform.Position, 1.1f, seconds: 0.5);
+            else if (me.wait && !me.at) alice.Click("attackR");
+            world.Run(0.1);
+        }
+
+        Assert.Equal(1, me.ZombiKill);
+        Assert.Equal(rope + 1, me.rope);
+    }
+
+    [Fact]
+    public void The_jump_button_by_a_deer_of_the_camp_mounts_it_the_deer_follows_the_ride_and_a_jump_gets_off()
+    {
+        var alice = Player.Join(world, "alice");
+        var me = alice.Me;
+        var deer = alice.Context.Scenes.FindBehaviours<Deer>().OrderBy(d => Vector3.Distance(d.Transform.Position, me.Transform.Position)).First();
+        Assert.True(alice.WalkTo(deer.Transform.Position, 1.5f, seconds: 20));
+
+        alice.Click("jump");
+        Assert.True(me.Ride);
+        alice.Stick(0f, 1f);
+        world.Run(2);
+        alice.Stick(0f, 0f);
+        world.Run(0.2);
+        Assert.True(Vector3.Distance(deer.Transform.Position, me.Transform.Position) < 0.5f);
+        alice.Click("jump");
+        Assert.False(me.Ride);
+        world.Run(0.5);
+        Assert.False(deer.ride);
+    }
+
+    [Fact]
+    public void A_stone_axe_swung_at_the_enemy_crystal_costs_it_three_on_the_masters_copy()
+    {
+        var alice = Player.Join(world, "alice");
+        var me = alice.Me;
+        var crystal = EnemyCrystal(alice);
+        (me.axeI, me.axeTaiQ) = (2, 50);
+        // The axe's button shows at the next refresh; then to the crystal, before its guards come.
+        world.Run(6.5);
+        alice.Click("axeI");
+        Assert.True(me.axeE);
+        alice.Place(crystal.Transform.Position + new Vector3(3f, 0.5f, 0f));
+        alice.WalkTo(crystal.Transform.Position, 1.4f, seconds: 3);
+        var before = crystal.Ohp;
+
+        alice.Click("attackR");
+        world.Run(1);
+
+        Assert.Equal(before - 3, crystal.Ohp);
+    }
+
+    [Theory]
+    [InlineData(nameof(zombi))]
+    [InlineData(nameof(Bear))]
+    [InlineData(nameof(BodyGuardcs))]
+    public void A_rifle_shot_at_a_character_of_the_map_bleeds_it_for_thirty(string kind)
+    {
+        var alice = Player.Join(world, "alice");
+        var me = alice.Me;
+        me.ItemBullet = 5;
+        var target = alice.Context.Scenes.FindBehaviours<Npc>()
+            // Of the agents, a town guard: he stands for everybody's foe.
+            .Where(n => n.GetType().Name == kind && n is not BodyGuardcs { BlueOrRed: not BodyGuardcs.TownGuard })
+            .OrderBy(n => Vector3.Distance(n.Transform.Position, me.Transform.Position)).First();
+        alice.PlaceFacing(target.Transform.Position, 5f);
+        var before = target.hp;
+
+        alice.Click("gun");
+        Assert.True(me.gun);
+        alice.Click("attackR");
+        world.Run(0.3);
+
+        Assert.Equal(4, me.ItemBullet);
+        Assert.Equal(before - 30, target.hp);
+    }
+
+    [Fact]
+    public void A_grenade_thrown_at_the_enemy_crystal_bursts_on_it_and_the_blast_costs_it_two()
+    {
+        var alice = Player.Join(world, "alice");
+        var me = alice.Me;
+        me.ItemBomb = 1;
+        world.Run(6.5);
+        var crystal = EnemyCrystal(alice);
+        alice.PlaceFacing(crystal.Transform.Position, 10f);
+        var before = crystal.Ohp;
+
+        alice.Click("bombI");
+        world.Run(0.25);
+        alice.Tap(alice.OnScreen(crystal.Transform.Position + Vector3.UnitY * 2f));
+        world.Run(1.5);
+
+        Assert.Equal(before - 2, crystal.Ohp);
+    }
+
+    [Fact]
+    public void A_rifle_shot_at_the_enemy_crystal_costs_it_two()
+    {
+        var alice = Player.Join(world, "alice");
+        var me = alice.Me;
+        me.ItemBullet = 5;
+        var crystal = EnemyCrystal(alice);
+        alice.PlaceFacing(crystal.Transform.Position, 5f);
+        var before = crystal.Ohp;
+
+        alice.Click("gun");
+        alice.Click("attackR");
+        world.Run(0.3);
+
+        Assert.Equal(before - 2, crystal.Ohp);
+    }
+}
