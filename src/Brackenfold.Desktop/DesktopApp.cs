@@ -188,6 +188,8 @@ static partial class DesktopApp
                 toast.Draw(ui, context.Screen.Width, now);
                 quit.Draw(ui, context.Screen.Width, context.Screen.Height);
             }
+            // A ground first seen is made ready on workers (meshes, scenery): the loading view stays up until it is.
+            if (settle && settling == 0 && (scene.Preparing || drawList.Preparing)) settling = 1;
             if (settle) loadingView.Draw(ui, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), now);
             if (settle && settling == 0) loadingView.Release();
             mark = Lap(stats, FrameStage.Drawing, mark);

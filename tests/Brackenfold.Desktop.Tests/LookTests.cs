@@ -24,10 +24,18 @@ public class LookTests
         return context;
     }
 
+    /// <summary>A frame's draw list once its grounds' scenery, planted on a worker, is in.</summary>
     static DrawList Build(ClientContext context, SceneryDetail detail = SceneryDetail.Full)
     {
         var list = new DrawList { Detail = detail };
         list.Build(context, 1f / 60f);
+        var until = DateTime.UtcNow.AddSeconds(20);
+        while (list.Preparing && DateTime.UtcNow < until)
+        {
+            Thread.Sleep(5);
+            list.Build(context, 1f / 60f);
+        }
+        Assert.False(list.Preparing, "the scenery was not planted in time");
         return list;
     }
 

@@ -42,7 +42,9 @@ public sealed class DrawList
     readonly List<UIElement> worldElements = [];
     readonly List<ShapeItem> ghostParts = [];
     readonly List<(Matrix4x4 Inverse, Vector2 Half, float Level)> waters = [];
-    readonly Dictionary<HeightGrid, Scenery.Scenery> sceneries = [];
+    readonly GroundKeys keys = new();
+    readonly GroundCache<Scenery.Scenery> sceneries = new(3, _ => { });
+    readonly Dictionary<GroundKey, Task<Scenery.Scenery>> planting = [];
     readonly Trails trails = new();
     float frameTime;
     // The sort's comparison is made once: a lambda over the eye would be a new closure each frame.
@@ -102,6 +104,7 @@ public sealed class DrawList
         shadowCasters.Clear();
         Time = (float)context.Time.Time;
         this.frameTime = frameTime;
+        keys.NextFrame();
 
         var camera = Platform.Visuals.Camera.FindMain(context);
         var view = camera is { IsDestroyed: false } && camera.GameObject.ActiveInHierarchy ? camera : null;
@@ -369,15 +372,31 @@ public sealed class DrawList
         }
     }
 
-    /// <summary>Each ground's scenery in view, planted the first time the ground is seen (with the water standing on it by then).</summary>
+    /// <summary>A ground by its content, so what is made of one is kept for the next load of the same.</summary>
+    public GroundKey KeyOf(HeightGrid grid) => keys.Of(grid);
+
+    /// <summary>Whether a ground's scenery is still being planted (on a worker; nothing of it is drawn meanwhile).</summary>
+    public bool Preparing => planting.Count > 0;
+
+    /// <summary>
+    /// Each ground's scenery in view. The first time a ground is seen it is planted on a worker,
+    /// with the water standing on it by then; the window holds its loading view meanwhile.
+    /// </summary>
     void AddScenery()
     {
         foreach (var g in Grounds)
         {
-            if (!sceneries.TryGetValue(g.Grid, out var scenery))
+            var key = keys.Of(g.Grid);
+            if (!sceneries.TryGet(key, out var scenery))
             {
-                var standing = waters.ToArray();
-                sceneries[g.Grid] = scenery = new Scenery.Scenery(g.Grid, Coordinates.ToRaylib(g.World), p => WaterAt(standing, p));
+                if (!planting.TryGetValue(key, out var work))
+                {
+                    var (grid, world, standing) = (g.Grid, Coordinates.ToRaylib(g.World), waters.ToArray());
+                    planting[key] = work = Task.Run(() => new Scenery.Scenery(grid, world, p => WaterAt(standing, p)));
+                }
+                if (!work.IsCompleted) continue;
+                planting.Remove(key);
+                sceneries.Add(key, scenery = work.Result);
             }
             scenery.Add(this, eye, Detail, Opaque);
         }

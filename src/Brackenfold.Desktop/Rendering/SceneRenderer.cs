@@ -32,6 +32,9 @@ sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Beyond this many of its cells from the eye to its nearest part a ground chunk is drawn in its far form.</summary>
     const float FarGround = 24f;
 
+    /// <summary>Whether a ground seen is still being made ready: the window keeps its loading view up until it is.</summary>
+    public bool Preparing => meshes.Preparing;
+
     /// <summary>The draw calls the last frame's 3D part took.</summary>
     public int DrawCalls { get; private set; }
 
@@ -67,7 +70,8 @@ sealed unsafe class SceneRenderer : IDisposable
         foreach (var g in list.Grounds)
         {
             var gameWorld = Coordinates.ToRaylib(g.World);
-            foreach (var chunk in meshes.Ground(g.Grid))
+            if (meshes.Ground(g.Grid, list.KeyOf(g.Grid)) is not { } chunks) continue;
+            foreach (var chunk in chunks)
             {
                 var centre = Vector3.Transform(chunk.Centre, gameWorld);
                 if (!list.InView(centre, chunk.Radius)) continue;
@@ -82,7 +86,7 @@ sealed unsafe class SceneRenderer : IDisposable
             sky.Draw(lit, SkyDome.RadiusFor(view.Far), light.Stars > 0.01f);
             DrawCalls++;
         }
-        if (water is not null) DrawCalls += water.Draw(list.Waters, list.Grounds, list.Time);
+        if (water is not null) DrawCalls += water.Draw(list.Waters, list.Grounds, list.KeyOf, list.Time);
         else foreach (var w in list.Waters) DrawMesh(meshes[Primitive.Plane], Matrix4x4.CreateScale(w.Size.X, 1f, w.Size.Y) * w.World, w.Color);
         instanced?.Resume();
         // Shadows and glass neither hide what is behind them nor each other.

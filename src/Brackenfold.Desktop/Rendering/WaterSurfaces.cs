@@ -22,7 +22,7 @@ sealed unsafe class WaterSurfaces : IDisposable
     readonly int viewProjection, surface, colour, heights, heightGrid, heightCounts, time;
     readonly uint vertexArray, positions, indices;
     readonly int indexCount;
-    readonly Dictionary<HeightGrid, Texture2D> textures = [];
+    readonly GroundCache<Texture2D> textures = new(3, Raylib.UnloadTexture);
 
     public WaterSurfaces(Shader shader)
     {
@@ -60,7 +60,7 @@ sealed unsafe class WaterSurfaces : IDisposable
     }
 
     /// <summary>Draws the frame's water over the ground it lies on, in the current 3D mode's camera.</summary>
-    public int Draw(List<WaterItem> waters, List<GroundItem> grounds, float clock)
+    public int Draw(List<WaterItem> waters, List<GroundItem> grounds, Func<HeightGrid, GroundKey> keyOf, float clock)
     {
         if (waters.Count == 0) return 0;
         Rlgl.EnableShader(shader.Id);
@@ -73,7 +73,7 @@ sealed unsafe class WaterSurfaces : IDisposable
             Raylib.SetShaderValue(shader, heightGrid, new Vector4(gameWorld.M41, gameWorld.M43, g.Grid.CellSize, 1f), ShaderUniformDataType.Vec4);
             Raylib.SetShaderValue(shader, heightCounts, new Vector2(g.Grid.Columns, g.Grid.Rows), ShaderUniformDataType.Vec2);
             Rlgl.ActiveTextureSlot(0);
-            Rlgl.EnableTexture(Heights(g.Grid, gameWorld.M42).Id);
+            Rlgl.EnableTexture(Heights(g.Grid, keyOf(g.Grid), gameWorld.M42).Id);
             var slot = 0;
             Rlgl.SetUniform(heights, &slot, (int)ShaderUniformDataType.Int, 1);
         }
@@ -97,9 +97,9 @@ sealed unsafe class WaterSurfaces : IDisposable
     }
 
     /// <summary>The ground's heights in world metres, one texel per grid point, made once per ground.</summary>
-    Texture2D Heights(HeightGrid grid, float baseHeight)
+    Texture2D Heights(HeightGrid grid, GroundKey key, float baseHeight)
     {
-        if (textures.TryGetValue(grid, out var texture)) return texture;
+        if (textures.TryGet(key, out var texture)) return texture;
         var data = new float[grid.Columns * grid.Rows];
         for (var j = 0; j < grid.Rows; j++)
             for (var i = 0; i < grid.Columns; i++)
@@ -108,12 +108,13 @@ sealed unsafe class WaterSurfaces : IDisposable
             texture = new Texture2D { Id = Rlgl.LoadTexture(p, grid.Columns, grid.Rows, PixelFormat.UncompressedR32, 1), Width = grid.Columns, Height = grid.Rows, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return textures[grid] = texture;
+        textures.Add(key, texture);
+        return texture;
     }
 
     public void Dispose()
     {
-        foreach (var t in textures.Values) Raylib.UnloadTexture(t);
+        textures.Clear();
         Rlgl.UnloadVertexArray(vertexArray);
         Rlgl.UnloadVertexBuffer(positions);
         Rlgl.UnloadVertexBuffer(indices);

@@ -12,6 +12,9 @@ namespace Brackenfold.Desktop.Rendering.Meshes;
 /// </summary>
 readonly record struct GroundChunk(Mesh Mesh, Mesh Far, Vector3 Centre, float Radius);
 
+/// <summary>A ground chunk's corners, worked out away from the window's thread, before the GPU has them.</summary>
+sealed record GroundChunkData(MeshData Near, MeshData Far, Vector3 Centre, float Radius);
+
 /// <summary>
 /// A ground's mesh in chunks, coloured corner by corner from what covers it (meadow, forest
 /// floor, river bank, rock, path), its height, its slope and hollows, and a fine scatter of
@@ -32,17 +35,18 @@ static class GroundMesh
     static readonly Color Stone = new(0.55f, 0.53f, 0.5f), DarkStone = new(0.42f, 0.41f, 0.4f);
     static readonly Color Dirt = new(0.62f, 0.5f, 0.34f), Trodden = new(0.52f, 0.44f, 0.3f);
 
-    public static List<GroundChunk> Build(HeightGrid grid)
+    /// <summary>Works out every chunk of a ground: pure work on the grid, for any thread.</summary>
+    public static List<GroundChunkData> Build(HeightGrid grid)
     {
         var (low, high) = Range(grid);
-        var chunks = new List<GroundChunk>();
+        var chunks = new List<GroundChunkData>();
         for (var j0 = 0; j0 < grid.Rows - 1; j0 += Chunk)
             for (var i0 = 0; i0 < grid.Columns - 1; i0 += Chunk)
             {
                 var (cellsX, cellsZ) = (Math.Min(Chunk, grid.Columns - 1 - i0), Math.Min(Chunk, grid.Rows - 1 - j0));
                 var near = BuildChunk(grid, i0, j0, cellsX, cellsZ, 1, low, high, out var centre, out var radius);
                 var far = cellsX % 2 == 0 && cellsZ % 2 == 0 ? BuildChunk(grid, i0, j0, cellsX / 2, cellsZ / 2, 2, low, high, out _, out _) : near;
-                chunks.Add(new GroundChunk(near, far, centre, radius));
+                chunks.Add(new GroundChunkData(near, far, centre, radius));
             }
         return chunks;
     }
@@ -69,7 +73,7 @@ static class GroundMesh
     /// difference too small to see at that distance for half the corners to shade.
     /// </summary>
     /// <param name="step">Grid cells to one cell of this mesh: 1 in full, 2 far off.</param>
-    static Mesh BuildChunk(HeightGrid grid, int i0, int j0, int cellsX, int cellsZ, int step, float gridLow, float gridHigh, out Vector3 centre, out float radius)
+    static MeshData BuildChunk(HeightGrid grid, int i0, int j0, int cellsX, int cellsZ, int step, float gridLow, float gridHigh, out Vector3 centre, out float radius)
     {
         var low = float.MaxValue;
         var high = float.MinValue;
@@ -77,15 +81,11 @@ static class GroundMesh
         var rows = cellsZ + 1;
         var skirt = step > 1 ? 2 * (cellsX + cellsZ) : 0;
         var copies = step > 1 ? 1 : 2;
-        var mesh = new Mesh(copies * columns * rows + 4 * skirt, cellsX * cellsZ * 2 + 2 * skirt);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocColors();
-        mesh.AllocIndices();
-        var vertices = mesh.VerticesAs<Vector3>();
-        var normals = mesh.NormalsAs<Vector3>();
-        var colors = mesh.ColorsAs<Raylib_cs.Color>();
-        var indices = mesh.IndicesAs<ushort>();
+        var corners = copies * columns * rows + 4 * skirt;
+        var vertices = new Vector3[corners];
+        var normals = new Vector3[corners];
+        var colors = new Raylib_cs.Color[corners];
+        var indices = new ushort[3 * (cellsX * cellsZ * 2 + 2 * skirt)];
         var corner = new Color[columns * rows];
         Vector3 At(int i, int j) => new((i0 + i * step) * grid.CellSize, grid[i0 + i * step, j0 + j * step], (j0 + j * step) * grid.CellSize);
         for (var j = 0; j < rows; j++)
@@ -140,19 +140,18 @@ static class GroundMesh
                     indices[k++] = (ushort)last;
                 }
             }
-        if (skirt > 0) Skirts(mesh, copies * columns * rows, columns, rows, k, corner, At);
-        Raylib.UploadMesh(ref mesh, false);
+        if (skirt > 0) Skirts(new MeshData(vertices, normals, colors, indices), copies * columns * rows, columns, rows, k, corner, At);
         var half = new Vector3(cellsX * step * grid.CellSize, high - low, cellsZ * step * grid.CellSize) / 2f;
         centre = new Vector3(i0 * grid.CellSize, low, j0 * grid.CellSize) + half;
         radius = half.Length();
-        return mesh;
+        return new MeshData(vertices, normals, colors, indices);
     }
 
     /// <summary>How far a far chunk's skirts hang below its edges.</summary>
     const float SkirtDepth = 2.5f;
 
     /// <summary>A strip hanging down from each edge of a far chunk, in the edge's colours.</summary>
-    static void Skirts(Mesh mesh, int firstVertex, int columns, int rows, int k, Color[] corner, Func<int, int, Vector3> at)
+    static void Skirts(MeshData mesh, int firstVertex, int columns, int rows, int k, Color[] corner, Func<int, int, Vector3> at)
     {
         var edges = new List<(int I, int J, int DI, int DJ, Vector3 Outward)>();
         for (var i = 0; i < columns - 1; i++)
@@ -165,10 +164,7 @@ static class GroundMesh
             edges.Add((0, j, 0, 1, -Vector3.UnitX));
             edges.Add((columns - 1, j, 0, 1, Vector3.UnitX));
         }
-        var vertices = mesh.VerticesAs<Vector3>();
-        var normals = mesh.NormalsAs<Vector3>();
-        var colors = mesh.ColorsAs<Raylib_cs.Color>();
-        var indices = mesh.IndicesAs<ushort>();
+        var (vertices, normals, colors, indices) = (mesh.Positions, mesh.Normals, mesh.Colours, mesh.Indices);
         var v = firstVertex;
         Span<Vector3> quad = stackalloc Vector3[4];
         foreach (var (i, j, di, dj, outward) in edges)
