@@ -461,7 +461,8 @@ public sealed class DrawList
     int FarFirst(ShapeItem a, ShapeItem b)
     {
         var farther = Step(b).CompareTo(Step(a));
-        return farther != 0 ? farther : a.Shape.CompareTo(b.Shape);
+        // By number: an enum's own CompareTo takes an object, boxing both every comparison.
+        return farther != 0 ? farther : ((int)a.Shape).CompareTo((int)b.Shape);
     }
 
     int Step(ShapeItem item) => (int)(Vector3.Distance(item.World.Translation, sortEye) / SortStep);

@@ -228,7 +228,8 @@ static class FigureParts
     {
         var segment = 0.19f * h;
         var z = 0.36f * length;
-        (Limb Limb, Vector3 Joint, float Side)[] legs =
+        // A span: an array here would be made for every animal every frame.
+        ReadOnlySpan<(Limb Limb, Vector3 Joint, float Side)> legs =
         [
             (p.LeftArm, new Vector3(-x, -0.1f * h, z), -1f), (p.RightArm, new Vector3(x, -0.1f * h, z), 1f),
             (p.LeftLeg, new Vector3(-x, -0.1f * h, -z), -1f), (p.RightLeg, new Vector3(x, -0.1f * h, -z), 1f),
