@@ -40,10 +40,10 @@ static class Looks
 
     static Looks()
     {
-        Node(enemy.TreeLayer, Look.Whole(Primitive.BroadTree, Primitive.BroadTreeFar, 70f, 1.7f));
-        Node(enemy.BushLayer, Look.Whole(Primitive.BerryBush, Primitive.BerryBushFar, 25f, 0.8f));
-        Node(enemy.RockLayer, Look.Whole(Primitive.RockNode, Primitive.RockNodeFar, 35f, 0.9f));
-        Node(enemy.IronLayer, Look.Whole(Primitive.IronNode, Primitive.IronNodeFar, 35f, 0.9f));
+        Node(Layers.Tree, Look.Whole(Primitive.BroadTree, Primitive.BroadTreeFar, 70f, 1.7f));
+        Node(Layers.Bush, Look.Whole(Primitive.BerryBush, Primitive.BerryBushFar, 25f, 0.8f));
+        Node(Layers.Rock, Look.Whole(Primitive.RockNode, Primitive.RockNodeFar, 35f, 0.9f));
+        Node(Layers.Iron, Look.Whole(Primitive.IronNode, Primitive.IronNodeFar, 35f, 0.9f));
         Whole(ActionTemplates.Campfire, Look.Whole(Primitive.Campfire, Primitive.Campfire, float.MaxValue, 0f,
             new LookPart(Primitive.SphereMid, Matrix4x4.CreateScale(0.55f, 0.1f, 0.55f) * Matrix4x4.CreateTranslation(0f, 0.1f, 0f), new Color(1f, 0.45f, 0.1f), new Color(1f, 0.5f, 0.15f))));
         Whole(ActionTemplates.Crate + Clone, Look.Whole(Primitive.Crate, Primitive.Crate, float.MaxValue, 0.5f,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Content;
 using Brackenfold.Game.Coverage;
 using Brackenfold.Game.Match;
 using Brackenfold.Platform.Net;
@@ -37,7 +38,7 @@ public sealed partial class Ball : Behaviour
     public override void OnCreate()
     {
         bearSwitch = false;
-        gm = Context.Scenes.Find("GameMaster");
+        gm = Context.Scenes.Require("GameMaster", nameof(Ball));
         switch (ItemNo)
         {
             case Grenade:
@@ -91,7 +92,7 @@ public sealed partial class Ball : Behaviour
     {
         if (IsDestroyed || ItemNo <= 0 || ItemNo == Bear) return;
         var o = other.GameObject;
-        if (o.Layer == 10 && o.Tag is "BodyGuard" or "Zombi" or "Player") Context.Scenes.Destroy(GameObject, Caught);
+        if (o.Layer == Layers.Living && o.Tag is Tags.BodyGuard or Tags.Zombi or Tags.Player) Context.Scenes.Destroy(GameObject, Caught);
     }
 
     const float Caught = 0.001f;
@@ -115,9 +116,9 @@ public sealed partial class Ball : Behaviour
     public void bears()
     {
         var masID = 0;
-        foreach (var o in Context.Scenes.FindAllWithTag("Player"))
+        foreach (var o in Context.Scenes.FindAllWithTag(Tags.Player))
         {
-            if (o.Layer == 10 && o.GetComponent<SyncView>()?.Owner is { } owner && owner.Id == Attacker?.Id)
+            if (o.Layer == Layers.Living && o.GetComponent<SyncView>()?.Owner is { } owner && owner.Id == Attacker?.Id)
             {
                 masID = owner.Id;
                 break;
@@ -139,5 +140,5 @@ public sealed partial class Ball : Behaviour
     }
 
     bool IsThrower(GameObject o) =>
-        o.Tag == "Player" && o.Layer == 10 && o.GetComponent<c4>()?.myPV?.Owner is { } owner && owner.Id == Attacker?.Id;
+        o.Tag == Tags.Player && o.Layer == Layers.Living && o.GetComponent<c4>()?.myPV?.Owner is { } owner && owner.Id == Attacker?.Id;
 }

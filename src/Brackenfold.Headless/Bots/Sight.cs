@@ -89,7 +89,7 @@ internal sealed class Sight(Func<ClientContext> context)
 
     /// <summary>The nearest water: a stretch of the river or a pond.</summary>
     public GameObject? Water(c4 me, float within) =>
-        Nearest(me, Context.Scenes.FindAllWithTag(SampleSceneWorld.WaterTag), w => w.Transform.Position, within);
+        Nearest(me, Context.Scenes.FindAllWithTag(Tags.Water), w => w.Transform.Position, within);
 
     /// <summary>A caught fish lying near the bot.</summary>
     public GameObject? LooseFish(c4 me, float within) =>

@@ -40,6 +40,7 @@ public class PlayCoverageTests
         // Bears: five hundred hit points and a bite of forty to bring one down, before it is taken, thrown and ridden.
         ["player contact 1"] = Bear, ["bear contact 1"] = Bear, ["thrown 7 bear"] = Bear, ["thrown tamed bear"] = Bear, ["ride bear"] = Bear,
         ["relay pointerupBear"] = Bear, ["call sent Tamed"] = Bear, ["call received Tamed"] = Bear,
+        ["call sent Collected"] = Bear, ["call received Collected"] = Bear,
         // A dive roll that goes through an enemy, a raw fish thrown at an agent.
         ["player contact 2 roll"] = Meeting, ["zombie contact 2 roll"] = Meeting, ["agent contact 3 roll"] = Meeting, ["agent contact 4"] = Fish,
         ["player contact 12"] = PickUp, ["zombie contact 8"] = Meeting, ["skill Flank"] = Meeting, ["call sent kunni"] = Meeting, ["call received kunni"] = Meeting,
