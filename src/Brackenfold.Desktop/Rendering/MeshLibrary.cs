@@ -50,6 +50,8 @@ sealed unsafe class MeshLibrary : IDisposable
     /// <summary>
     /// A mesh on the GPU. raylib's copy of its corners beside the GPU's is let go: a ground of the
     /// match map would hold tens of megabytes for nothing, since it is drawn from the GPU's alone.
+    /// Its copy of the indices stays: raylib draws a mesh by its indices only while it holds them
+    /// (without, it reads the corners three by three, and a ground's rows of corners fall flat).
     /// </summary>
     static Mesh Upload(MeshData data)
     {
@@ -66,11 +68,9 @@ sealed unsafe class MeshLibrary : IDisposable
         Raylib.MemFree(mesh.Vertices);
         Raylib.MemFree(mesh.Normals);
         Raylib.MemFree(mesh.Colors);
-        Raylib.MemFree(mesh.Indices);
         mesh.Vertices = null;
         mesh.Normals = null;
         mesh.Colors = null;
-        mesh.Indices = null;
         return mesh;
     }
 
