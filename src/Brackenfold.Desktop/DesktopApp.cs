@@ -215,7 +215,7 @@ static partial class DesktopApp
             if (loading.Finished(out var late) && late is not null) GameFault(log, late);
         }
 
-        FrameReport.Log(log, stats, drawList.ShapeCount, scene.DrawCalls);
+        FrameReport.Log(log, stats, drawList.ShapeCount, scene.ShapeDrawCalls, scene.DrawCalls);
         LeaveAsLostConnection(context);
         // GPU and audio resources go before the window and its GL context.
         scene.Dispose();

@@ -38,6 +38,9 @@ sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The draw calls the last frame's 3D part took.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Of those, the calls that drew the frame's shapes (the rest drew its ground, sky and water).</summary>
+    public int ShapeDrawCalls { get; private set; }
+
     public static Raylib_cs.Color ToRaylib(PColor c) =>
         new((byte)(Math.Clamp(c.R, 0f, 1f) * 255), (byte)(Math.Clamp(c.G, 0f, 1f) * 255), (byte)(Math.Clamp(c.B, 0f, 1f) * 255), (byte)(Math.Clamp(c.A, 0f, 1f) * 255));
 
@@ -52,7 +55,7 @@ sealed unsafe class SceneRenderer : IDisposable
 
     public void Draw(DrawList list)
     {
-        DrawCalls = 0;
+        DrawCalls = ShapeDrawCalls = 0;
         if (list.Camera is not { } view) return;
         Rlgl.SetClipPlanes(Math.Max(0.01, view.Near), Math.Max(view.Near + 1, view.Far));
         Raylib.BeginMode3D(CameraOf(view));
@@ -107,12 +110,14 @@ sealed unsafe class SceneRenderer : IDisposable
         if (instanced is null)
         {
             foreach (var item in items) DrawMesh(meshes[item.Shape], item.World, item.Color);
+            ShapeDrawCalls += items.Count;
             return;
         }
         foreach (var run in CollectionsMarshal.AsSpan(batches.Runs)[runs])
         {
             instanced.Draw(run);
             DrawCalls++;
+            ShapeDrawCalls++;
         }
     }
 
