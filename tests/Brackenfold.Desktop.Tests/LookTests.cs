@@ -64,6 +64,22 @@ public class LookTests
     }
 
     [Fact]
+    public void The_wall_of_rocks_round_the_map_is_drawn_in_boulders_not_in_slabs_and_crystals()
+    {
+        var context = Game();
+        SampleSceneEdge.Build(context);
+        // Near the western edge, looking out at the wall's slabs, boulders and crags.
+        var camera = Camera.FindMain(context)!.Transform;
+        camera.Position = new Vector3(-1650f, MapTerrain.Height(-1650f, 1062f) + 6f, 1062f);
+        camera.LookAt(new Vector3(-1700f, MapTerrain.Height(-1700f, 1085f) + 2f, 1085f));
+
+        var shapes = Build(context).Opaque.Select(i => i.Shape).ToList();
+
+        Assert.Contains(Primitive.Boulder, shapes);
+        Assert.All(shapes, s => Assert.Equal(Primitive.Boulder, s));
+    }
+
+    [Fact]
     public void Far_off_a_tree_is_drawn_in_its_plainer_model_and_a_thing_without_a_look_keeps_its_visuals()
     {
         var context = Game();

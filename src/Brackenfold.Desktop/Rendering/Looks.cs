@@ -61,6 +61,8 @@ static class Looks
         Part("roof", VisualKind.Cone, Look.Of(Primitive.Roof));
         Part("well", VisualKind.Cylinder, Look.Of(Primitive.Well, tinted: false));
         Part("boulder", VisualKind.Sphere, Look.Of(Primitive.Boulder, tinted: false));
+        // The wall of rocks round the map's edge: its slabs, boulders and crags as boulders filling their boxes.
+        foreach (var kind in (ReadOnlySpan<VisualKind>)[VisualKind.Box, VisualKind.Sphere, VisualKind.Crystal]) Part("edgerock", kind, Look.Of(Primitive.Boulder, tinted: false));
         Part(amecs.Red, VisualKind.Cylinder, Look.Of(Primitive.Plinth, tinted: false));
         Part(amecs.Blue, VisualKind.Cylinder, Look.Of(Primitive.Plinth, tinted: false));
         Part("Hair", VisualKind.Sphere, Look.Of(Primitive.Hair));
