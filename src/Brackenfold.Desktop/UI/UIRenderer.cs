@@ -27,6 +27,10 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
     GameObject? tile;
     Rectangle tileBox, tileBadge;
     int tileTexts, tileText;
+    bool tileSideways;
+
+    /// <summary>The smallest name, in pixels, that still reads under a tile's icon.</summary>
+    const float SmallestName = 12f;
 
     /// <summary>Registers every character the elements will show before the atlas is used this frame.</summary>
     public void IncludeTexts(List<UIElement> elements)
@@ -155,8 +159,13 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
         var children = tile.Transform.Children;
         for (var k = 0; k < children.Count; k++)
             if (children[k].GameObject.ActiveSelf && children[k].GameObject.GetComponent<Platform.UI.Text>() is { Enabled: true }) tileTexts++;
-        var side = MathF.Min(size.X * 0.62f, size.Y * (tileTexts == 0 ? 0.8f : 0.56f));
-        var iconCentre = new Vector2(centre.X, tileBox.Y + (tileTexts == 0 ? size.Y / 2f : size.Y * 0.36f));
+        // A low, wide tile (the chat's send button) has no room for a name that reads under its
+        // icon: the icon goes to the left and the name beside it.
+        tileSideways = tileTexts == 1 && NameUnder(size) < SmallestName && FirstText(tile) is { } name && NameBeside(size, name.Content) > 1.25f * NameUnder(size);
+        var side = tileSideways ? size.Y * 0.5f : MathF.Min(size.X * 0.62f, size.Y * (tileTexts == 0 ? 0.8f : 0.56f));
+        var iconCentre = tileSideways
+            ? new Vector2(tileBox.X + size.Y * 0.38f, centre.Y)
+            : new Vector2(centre.X, tileBox.Y + (tileTexts == 0 ? size.Y / 2f : size.Y * 0.36f));
         var dim = picture.GameObject.GetComponent<Button>() is { Interactable: false } ? 150 : 255;
         icons.Draw(icon, iconCentre, side, new Raylib_cs.Color(dim, dim, dim, (int)(255 * Math.Clamp(picture.Color.A / 0.85f, 0.4f, 1f))));
         // The count's badge goes down with the tile, so the tile's shapes take one batch and its texts the next.
@@ -195,14 +204,30 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
             DrawText(t.Content, new Vector2(badge.X + badge.Width / 2f, badge.Y + badge.Height / 2f), new Vector2(badge.Width, badge.Height), 0f, BadgeFont, TextAlignment.Center, PColor.White);
             return;
         }
+        if (tileSideways)
+        {
+            var size2 = new Vector2(tileBox.Width, tileBox.Height);
+            var left = IconBeside(size2);
+            var room = new Vector2(tileBox.Width - left, tileBox.Height);
+            DrawText(t.Content, new Vector2(tileBox.X + left + room.X / 2f, tileBox.Y + tileBox.Height / 2f), room, 0f,
+                NameBeside(size2, t.Content), TextAlignment.Center, HudStyle.IsLight(t.Color) ? t.Color : HudStyle.Ink);
+            return;
+        }
         var names = tileTexts >= 2 && !IsCountTile() ? tileTexts : 1;
         var row = names > 1 ? index : 0;
         var lines = Lines(t.Content).Length;
-        var size = MathF.Min(tileBox.Height * (lines > 1 || names > 1 ? 0.16f : 0.19f), tileBox.Width * 0.2f);
+        var size = lines > 1 || names > 1 ? MathF.Min(tileBox.Height * 0.16f, tileBox.Width * 0.2f) : NameUnder(new Vector2(tileBox.Width, tileBox.Height));
         var y = tileTexts == 0 ? 0.5f : names > 1 ? 0.7f + 0.17f * row : 0.8f;
         var centre = new Vector2(tileBox.X + tileBox.Width / 2f, tileBox.Y + tileBox.Height * y);
         DrawText(t.Content, centre, new Vector2(tileBox.Width - 6f, tileBox.Height * 0.4f), 0f, size, TextAlignment.Center, HudStyle.IsLight(t.Color) ? t.Color : HudStyle.Ink);
     }
+
+    /// <summary>The size of a lone name under a tile's icon, and beside it (left of it the icon's room).</summary>
+    static float NameUnder(Vector2 tile) => MathF.Min(tile.Y * 0.19f, tile.X * 0.2f);
+
+    static float NameBeside(Vector2 tile, string name) => MathF.Min(tile.Y * 0.42f, (tile.X - IconBeside(tile)) / MathF.Max(1, name.Length));
+
+    static float IconBeside(Vector2 tile) => tile.Y * 0.7f + 2f;
 
     /// <summary>Whether the tile's first text is a count: digits, or nothing yet (a skill's cooldown).</summary>
     bool IsCountTile() => FirstText(tile!) is { } first && (first.Content.Length == 0 || IsCount(first.Content));
