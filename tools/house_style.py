@@ -347,7 +347,8 @@ def raise_rules():
     path = os.path.join(ROOT, ".editorconfig")
     text = read(path)
     new = text.replace(STAGED, "").replace(*STAGED_TESTS)
-    new = re.sub(r"^(dotnet_naming_rule\.private_fields_camel\.severity = )none$", r"\1warning", new, flags=re.M)
+    new = re.sub(r"^(dotnet_naming_rule\.(?:constants_pascal|static_readonly_pascal|private_fields_camel)\.severity = )none$",
+                 r"\1warning", new, flags=re.M)
     new = re.sub(r"^(dotnet_diagnostic\.(?:" + "|".join(HOUSE_RULES) + r")\.severity = )suggestion$", r"\1warning", new, flags=re.M)
     if new != text:
         write(path, new)
