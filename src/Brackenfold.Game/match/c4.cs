@@ -17,13 +17,15 @@ namespace Brackenfold.Game.Match;
 /// </summary>
 public sealed partial class c4 : Behaviour
 {
+    internal CharacterMeters Meters { get; } = new();
     public int hukkatu;
     public Renderer? renderer, renderer1, renderer2;
     public Vector3 cameraForward;
     public Vector3 moveForward;
     public bool endswitch;
     public int Stel, Vmax, Toroi, Kaihuku, Tobikomi, Flank, Baria, Stan, Apper;
-    public int Hpplus;
+    /// <summary>HP upgrade level (profile "Hpplus"): maximum HP 100 + 2 × Hpplus.</summary>
+    public int Hpplus { get => Meters.Hpplus; set => Meters.Hpplus = value; }
     public int Atplus;
     public int BearValue;
     public GameObject? WorldTime;
@@ -44,13 +46,18 @@ public sealed partial class c4 : Behaviour
     public Animator? anim;
     public bool AddForceSwicth;
     public int layermask;
-    public int bhp;
-    public int hp;
-    public int hot;
-    public int hungry;
+    /// <summary>HP last written to the overhead HP bar.</summary>
+    public int bhp { get => Meters.bhp; set => Meters.bhp = value; }
+    /// <summary>Hit points, at most SliderMaxValue; 0 or below is down, −50 or below is the end.</summary>
+    public int hp { get => Meters.hp; set => Meters.hp = value; }
+    /// <summary>Warmth, 0 to 300; below 0 costs 4 HP per tick.</summary>
+    public int hot { get => Meters.hot; set => Meters.hot = value; }
+    /// <summary>Satiety, 0 to 300; below 0 costs 4 HP per tick.</summary>
+    public int hungry { get => Meters.hungry; set => Meters.hungry = value; }
     public int AtPow;
     public int BearKill, AgentKill, ZombiKill;
-    public float thistime;
+    /// <summary>Seconds since the last six-second tick.</summary>
+    public float thistime { get => Meters.thistime; set => Meters.thistime = value; }
     public float PointerCount;
     public float SpineRot;
     public float ApliVer;
@@ -79,9 +86,12 @@ public sealed partial class c4 : Behaviour
     public float MainmoveSpeed;
     public float JumpPower;
     public float AtSpeedAmeDown;
-    public float HpUp;
-    public float HungryUp;
-    public float CoolUp;
+    /// <summary>HP regeneration per tick (profile "HpUp"); 2 in the first five matches.</summary>
+    public float HpUp { get => Meters.HpUp; set => Meters.HpUp = value; }
+    /// <summary>Hunger protection per tick (profile "HungryUp"); 2 in the first five matches.</summary>
+    public float HungryUp { get => Meters.HungryUp; set => Meters.HungryUp = value; }
+    /// <summary>Cold protection per tick (profile "CoolUp"); 2 in the first five matches.</summary>
+    public float CoolUp { get => Meters.CoolUp; set => Meters.CoolUp = value; }
     public float GunSpeed;
     public float GunScope;
     public float Sigen2Bai;
@@ -93,7 +103,8 @@ public sealed partial class c4 : Behaviour
     public int StartTakibi;
     public int StartBakudan;
     public int GunKoukakuSwitch;
-    public int GetAmeValue;
+    /// <summary>Experience earned this match ("経験値 "); becomes amethyst at the end and fills the death crate.</summary>
+    public int GetAmeValue { get => Meters.GetAmeValue; set => Meters.GetAmeValue = value; }
     public int GachaAtPow;
     public float moveSpeed;
     public float jumpEnab;
@@ -145,7 +156,8 @@ public sealed partial class c4 : Behaviour
     public bool HanBlockSwitch;
     public GameObject? hotsli, hungrysli, Expsli, hpslii;
     public Slider? hpsli;
-    public int SliderMaxValue;
+    /// <summary>Maximum HP: 100 + 2 × Hpplus, +50 for character 0, + armour.</summary>
+    public int SliderMaxValue { get => Meters.SliderMaxValue; set => Meters.SliderMaxValue = value; }
     public Transform? NameTextRT;
     public double StartTiem;
     public GameObject? misetu, saosetu, kisetu, hisetu, zombisetu, sibusetu;
