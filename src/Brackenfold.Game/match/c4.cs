@@ -17,11 +17,14 @@ namespace Brackenfold.Game.Match;
 /// </summary>
 public sealed partial class c4 : Behaviour
 {
+    internal CharacterMovement Movement { get; } = new();
     internal CharacterMeters Meters { get; } = new();
     public int hukkatu;
     public Renderer? renderer, renderer1, renderer2;
-    public Vector3 cameraForward;
-    public Vector3 moveForward;
+    /// <summary>Camera forward flattened to the ground and normalised, each physics step.</summary>
+    public Vector3 cameraForward { get => Movement.cameraForward; set => Movement.cameraForward = value; }
+    /// <summary>Wanted movement direction, from the camera and the joystick.</summary>
+    public Vector3 moveForward { get => Movement.moveForward; set => Movement.moveForward = value; }
     public bool endswitch;
     public int Stel, Vmax, Toroi, Kaihuku, Tobikomi, Flank, Baria, Stan, Apper;
     /// <summary>HP upgrade level (profile "Hpplus"): maximum HP 100 + 2 × Hpplus.</summary>
@@ -36,10 +39,19 @@ public sealed partial class c4 : Behaviour
     public GameObject? SitBt;
     public GameObject? ExitButton;
     public Camera? cam;
-    public float inputHorizontal, inputVertical;
-    public float inputHorizontalroll, inputVerticalroll;
-    public float RollTime;
-    public float ATSP, RUNSP;
+    /// <summary>Joystick axis "Horizontal", zeroed while an action blocks movement.</summary>
+    public float inputHorizontal { get => Movement.inputHorizontal; set => Movement.inputHorizontal = value; }
+    /// <summary>Joystick axis "Vertical", zeroed while an action blocks movement.</summary>
+    public float inputVertical { get => Movement.inputVertical; set => Movement.inputVertical = value; }
+    /// <summary>Joystick axis "Horizontal" unblocked, steering the dive roll.</summary>
+    public float inputHorizontalroll { get => Movement.inputHorizontalroll; set => Movement.inputHorizontalroll = value; }
+    /// <summary>Joystick axis "Vertical" unblocked, steering the dive roll.</summary>
+    public float inputVerticalroll { get => Movement.inputVerticalroll; set => Movement.inputVerticalroll = value; }
+    /// <summary>Dive-roll cooldown clock: 0 ready, starts at 1 and returns to 0 past 8 × AllCD.</summary>
+    public float RollTime { get => Movement.RollTime; set => Movement.RollTime = value; }
+    public float ATSP;
+    /// <summary>Run speed last passed to the animation parameter "runspeed".</summary>
+    public float RUNSP { get => Movement.RUNSP; set => Movement.RUNSP = value; }
     public SyncView? myPV;
     public TransformView? myPTV;
     public Rigidbody? rb;
@@ -59,9 +71,11 @@ public sealed partial class c4 : Behaviour
     /// <summary>Seconds since the last six-second tick.</summary>
     public float thistime { get => Meters.thistime; set => Meters.thistime = value; }
     public float PointerCount;
-    public float SpineRot;
+    /// <summary>Camera pitch sampled once a second, streamed so remote copies aim the same way.</summary>
+    public float SpineRot { get => Movement.SpineRot; set => Movement.SpineRot = value; }
     public float ApliVer;
-    public float SpineTime;
+    /// <summary>One-second clock for sampling SpineRot.</summary>
+    public float SpineTime { get => Movement.SpineTime; set => Movement.SpineTime = value; }
     public float StelthTime;
     public Text? nametext;
     public GameObject? NameText;
@@ -83,8 +97,10 @@ public sealed partial class c4 : Behaviour
     public GameObject? BlueBlock, RedBlock;
     public ViewRay ra;
     public Vector3 KoukakuRay;
-    public float MainmoveSpeed;
-    public float JumpPower;
+    /// <summary>Base movement speed (profile "MainmoveSpeed", default 5; +0.2 for character 1).</summary>
+    public float MainmoveSpeed { get => Movement.MainmoveSpeed; set => Movement.MainmoveSpeed = value; }
+    /// <summary>Jump bonus (profile "JumpPower"; +30 for character 1).</summary>
+    public float JumpPower { get => Movement.JumpPower; set => Movement.JumpPower = value; }
     public float AtSpeedAmeDown;
     /// <summary>HP regeneration per tick (profile "HpUp"); 2 in the first five matches.</summary>
     public float HpUp { get => Meters.HpUp; set => Meters.HpUp = value; }
@@ -106,11 +122,14 @@ public sealed partial class c4 : Behaviour
     /// <summary>Experience earned this match ("経験値 "); becomes amethyst at the end and fills the death crate.</summary>
     public int GetAmeValue { get => Meters.GetAmeValue; set => Meters.GetAmeValue = value; }
     public int GachaAtPow;
-    public float moveSpeed;
-    public float jumpEnab;
+    /// <summary>Current movement speed.</summary>
+    public float moveSpeed { get => Movement.moveSpeed; set => Movement.moveSpeed = value; }
+    /// <summary>Jump lock: 1 after a jump, lowered by 0.02 per physics step.</summary>
+    public float jumpEnab { get => Movement.jumpEnab; set => Movement.jumpEnab = value; }
     public float GunCoolDown;
     public float stancount;
-    public float PlusMoveSpeed;
+    /// <summary>Temporary speed bonus (1 for 5 s per amethyst used).</summary>
+    public float PlusMoveSpeed { get => Movement.PlusMoveSpeed; set => Movement.PlusMoveSpeed = value; }
     public float KoukakuCoolDown;
     public int sd;
     public float BariaCoolDown, ApperCoolDown, StanCoolDown, VmaxCoolDown, ToroiCoolDown, StelCoolDown;
@@ -164,7 +183,8 @@ public sealed partial class c4 : Behaviour
     public GameObject? kiI;
     public float skillcooldowntimer;
     public float AtSpeed;
-    public float RunSpeed;
+    /// <summary>Run animation factor: MainmoveSpeed − 4.9 plus temporary bonuses ("runspeed" = RunSpeed × 0.4 + 0.8).</summary>
+    public float RunSpeed { get => Movement.RunSpeed; set => Movement.RunSpeed = value; }
     public c3? ca;
     public bool teamswicth;
     public bool tsi;

@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace Brackenfold.Game.Match;
+
+/// <summary>
+/// How the character moves: the joystick, the camera's ground direction, speeds, the jump lock,
+/// the dive-roll clock and the aim of the upper body. The fields are the document's; c4 forwards each by name.
+/// </summary>
+internal sealed class CharacterMovement
+{
+    /// <summary>Camera forward flattened to the ground and normalised, each physics step.</summary>
+    public Vector3 cameraForward;
+
+    /// <summary>Wanted movement direction, from the camera and the joystick.</summary>
+    public Vector3 moveForward;
+
+    /// <summary>Joystick axis "Horizontal", zeroed while an action blocks movement.</summary>
+    public float inputHorizontal;
+
+    /// <summary>Joystick axis "Vertical", zeroed while an action blocks movement.</summary>
+    public float inputVertical;
+
+    /// <summary>Joystick axis "Horizontal" unblocked, steering the dive roll.</summary>
+    public float inputHorizontalroll;
+
+    /// <summary>Joystick axis "Vertical" unblocked, steering the dive roll.</summary>
+    public float inputVerticalroll;
+
+    /// <summary>Dive-roll cooldown clock: 0 ready, starts at 1 and returns to 0 past 8 × AllCD.</summary>
+    public float RollTime;
+
+    /// <summary>Run speed last passed to the animation parameter "runspeed".</summary>
+    public float RUNSP;
+
+    /// <summary>Current movement speed.</summary>
+    public float moveSpeed;
+
+    /// <summary>Base movement speed (profile "MainmoveSpeed", default 5; +0.2 for character 1).</summary>
+    public float MainmoveSpeed;
+
+    /// <summary>Jump bonus (profile "JumpPower"; +30 for character 1).</summary>
+    public float JumpPower;
+
+    /// <summary>Jump lock: 1 after a jump, lowered by 0.02 per physics step.</summary>
+    public float jumpEnab;
+
+    /// <summary>Temporary speed bonus (1 for 5 s per amethyst used).</summary>
+    public float PlusMoveSpeed;
+
+    /// <summary>Run animation factor: MainmoveSpeed − 4.9 plus temporary bonuses ("runspeed" = RunSpeed × 0.4 + 0.8).</summary>
+    public float RunSpeed;
+
+    /// <summary>Camera pitch sampled once a second, streamed so remote copies aim the same way.</summary>
+    public float SpineRot;
+
+    /// <summary>One-second clock for sampling SpineRot.</summary>
+    public float SpineTime;
+}
