@@ -17,6 +17,7 @@ namespace Brackenfold.Game.Match;
 /// </summary>
 public sealed partial class c4 : Behaviour
 {
+    internal CharacterActions Actions { get; } = new();
     internal CharacterMovement Movement { get; } = new();
     internal CharacterMeters Meters { get; } = new();
     public int hukkatu;
@@ -29,7 +30,8 @@ public sealed partial class c4 : Behaviour
     public int Stel, Vmax, Toroi, Kaihuku, Tobikomi, Flank, Baria, Stan, Apper;
     /// <summary>HP upgrade level (profile "Hpplus"): maximum HP 100 + 2 × Hpplus.</summary>
     public int Hpplus { get => Meters.Hpplus; set => Meters.Hpplus = value; }
-    public int Atplus;
+    /// <summary>Attack upgrade level (profile "Atplus"), added to AtPow.</summary>
+    public int Atplus { get => Actions.Atplus; set => Actions.Atplus = value; }
     public int BearValue;
     public GameObject? WorldTime;
     public Template? BALL;
@@ -49,7 +51,8 @@ public sealed partial class c4 : Behaviour
     public float inputVerticalroll { get => Movement.inputVerticalroll; set => Movement.inputVerticalroll = value; }
     /// <summary>Dive-roll cooldown clock: 0 ready, starts at 1 and returns to 0 past 8 × AllCD.</summary>
     public float RollTime { get => Movement.RollTime; set => Movement.RollTime = value; }
-    public float ATSP;
+    /// <summary>Attack speed last passed to the animation parameter "atsp".</summary>
+    public float ATSP { get => Actions.ATSP; set => Actions.ATSP = value; }
     /// <summary>Run speed last passed to the animation parameter "runspeed".</summary>
     public float RUNSP { get => Movement.RUNSP; set => Movement.RUNSP = value; }
     public SyncView? myPV;
@@ -66,7 +69,8 @@ public sealed partial class c4 : Behaviour
     public int hot { get => Meters.hot; set => Meters.hot = value; }
     /// <summary>Satiety, 0 to 300; below 0 costs 4 HP per tick.</summary>
     public int hungry { get => Meters.hungry; set => Meters.hungry = value; }
-    public int AtPow;
+    /// <summary>Melee attack power: GachaAtPow + Atplus + 10 bare-handed, + 20/27/35 with an axe of tier 1/2/3.</summary>
+    public int AtPow { get => Actions.AtPow; set => Actions.AtPow = value; }
     public int BearKill, AgentKill, ZombiKill;
     /// <summary>Seconds since the last six-second tick.</summary>
     public float thistime { get => Meters.thistime; set => Meters.thistime = value; }
@@ -84,7 +88,8 @@ public sealed partial class c4 : Behaviour
     /// <summary>The armour worn over the clothes, in the colour of its best tier; shown on every copy.</summary>
     public GameObject? YoroiModel;
     public bool UmaOnOff;
-    public GameObject? target;
+    /// <summary>The zombie or agent chosen for the Frankensteiner throw.</summary>
+    public GameObject? target { get => Actions.target; set => Actions.target = value; }
     public GameObject? came;
     public Template? takibiPrefab;
     public GameObject? CubeBlue, CubeRed;
@@ -101,7 +106,8 @@ public sealed partial class c4 : Behaviour
     public float MainmoveSpeed { get => Movement.MainmoveSpeed; set => Movement.MainmoveSpeed = value; }
     /// <summary>Jump bonus (profile "JumpPower"; +30 for character 1).</summary>
     public float JumpPower { get => Movement.JumpPower; set => Movement.JumpPower = value; }
-    public float AtSpeedAmeDown;
+    /// <summary>Attack speed lost to carried amethyst, 0.15 per piece.</summary>
+    public float AtSpeedAmeDown { get => Actions.AtSpeedAmeDown; set => Actions.AtSpeedAmeDown = value; }
     /// <summary>HP regeneration per tick (profile "HpUp"); 2 in the first five matches.</summary>
     public float HpUp { get => Meters.HpUp; set => Meters.HpUp = value; }
     /// <summary>Hunger protection per tick (profile "HungryUp"); 2 in the first five matches.</summary>
@@ -121,13 +127,15 @@ public sealed partial class c4 : Behaviour
     public int GunKoukakuSwitch;
     /// <summary>Experience earned this match ("経験値 "); becomes amethyst at the end and fills the death crate.</summary>
     public int GetAmeValue { get => Meters.GetAmeValue; set => Meters.GetAmeValue = value; }
-    public int GachaAtPow;
+    /// <summary>Material attack bonus (profile "FishGetKakuritu", truncated).</summary>
+    public int GachaAtPow { get => Actions.GachaAtPow; set => Actions.GachaAtPow = value; }
     /// <summary>Current movement speed.</summary>
     public float moveSpeed { get => Movement.moveSpeed; set => Movement.moveSpeed = value; }
     /// <summary>Jump lock: 1 after a jump, lowered by 0.02 per physics step.</summary>
     public float jumpEnab { get => Movement.jumpEnab; set => Movement.jumpEnab = value; }
     public float GunCoolDown;
-    public float stancount;
+    /// <summary>Stun seconds left.</summary>
+    public float stancount { get => Actions.stancount; set => Actions.stancount = value; }
     /// <summary>Temporary speed bonus (1 for 5 s per amethyst used).</summary>
     public float PlusMoveSpeed { get => Movement.PlusMoveSpeed; set => Movement.PlusMoveSpeed = value; }
     public float KoukakuCoolDown;
@@ -144,7 +152,51 @@ public sealed partial class c4 : Behaviour
     public GameObject? Life;
     public Template? NageMi, NageKi, NageTetu, NageRock, NageFish, NageAme, NageBear;
     public GameObject? MiNa, KiNa, TetuNa, RockNa, FishNa, AmeNa, BearNa;
-    public bool wait, at, ball, ballkamae, jump, down, run, gun, gunscope, nage, fishanim, swim, sit, axeanim, axeE, saoE, res, kaihuku, roll, stan, waza, apper, Ride, Stelth;
+    public bool axeE, saoE;
+    /// <summary>Idle (flag "Wait"); the resting pose for regeneration and the only pose that can punch.</summary>
+    public bool wait { get => Actions.wait; set => Actions.wait = value; }
+    /// <summary>Melee blow in progress (flag "attack").</summary>
+    public bool at { get => Actions.at; set => Actions.at = value; }
+    /// <summary>Throw animation in progress (flag "ball").</summary>
+    public bool ball { get => Actions.ball; set => Actions.ball = value; }
+    /// <summary>Throw stance: the next touch above the buttons throws (flag "ballkamae").</summary>
+    public bool ballkamae { get => Actions.ballkamae; set => Actions.ballkamae = value; }
+    /// <summary>Airborne (flag "jump").</summary>
+    public bool jump { get => Actions.jump; set => Actions.jump = value; }
+    /// <summary>Lying down with HP at 0 or below (flag "down").</summary>
+    public bool down { get => Actions.down; set => Actions.down = value; }
+    /// <summary>Running (flag "Run").</summary>
+    public bool run { get => Actions.run; set => Actions.run = value; }
+    /// <summary>Rifle out (flag "gun").</summary>
+    public bool gun { get => Actions.gun; set => Actions.gun = value; }
+    /// <summary>Scope view on.</summary>
+    public bool gunscope { get => Actions.gunscope; set => Actions.gunscope = value; }
+    /// <summary>Frankensteiner throw in progress (flag "nage").</summary>
+    public bool nage { get => Actions.nage; set => Actions.nage = value; }
+    /// <summary>Fishing (flag "fishing").</summary>
+    public bool fishanim { get => Actions.fishanim; set => Actions.fishanim = value; }
+    /// <summary>In water (flag "swim").</summary>
+    public bool swim { get => Actions.swim; set => Actions.swim = value; }
+    /// <summary>Crouching (flag "sit"); the resting pose that heals faster.</summary>
+    public bool sit { get => Actions.sit; set => Actions.sit = value; }
+    /// <summary>Axe swing in progress (flag "axe").</summary>
+    public bool axeanim { get => Actions.axeanim; set => Actions.axeanim = value; }
+    /// <summary>Rescue pose (flag "res"): a crouching player's attack with the rescue skill.</summary>
+    public bool res { get => Actions.res; set => Actions.res = value; }
+    /// <summary>Drinking a potion (flag "kaihuku").</summary>
+    public bool kaihuku { get => Actions.kaihuku; set => Actions.kaihuku = value; }
+    /// <summary>Dive roll in progress (flag "roll").</summary>
+    public bool roll { get => Actions.roll; set => Actions.roll = value; }
+    /// <summary>Stunned (flag "stan").</summary>
+    public bool stan { get => Actions.stan; set => Actions.stan = value; }
+    /// <summary>Stun-cloud move in progress (flag "waza").</summary>
+    public bool waza { get => Actions.waza; set => Actions.waza = value; }
+    /// <summary>Uppercut pose, also the stand-up after a revival (flag "apper").</summary>
+    public bool apper { get => Actions.apper; set => Actions.apper = value; }
+    /// <summary>Riding a deer or a tamed bear (flag "ride").</summary>
+    public bool Ride { get => Actions.Ride; set => Actions.Ride = value; }
+    /// <summary>Stealth active: the body is invisible on every copy (streamed).</summary>
+    public bool Stelth { get => Actions.Stelth; set => Actions.Stelth = value; }
     public int ItemBullet, ItemBomb, ItemPotion;
     public int ki, namafishNo, foodfishNo, mi, rope, hi, rock, tetu, ame;
     public int axeI;
@@ -182,7 +234,8 @@ public sealed partial class c4 : Behaviour
     public GameObject? misetu, saosetu, kisetu, hisetu, zombisetu, sibusetu;
     public GameObject? kiI;
     public float skillcooldowntimer;
-    public float AtSpeed;
+    /// <summary>Attack animation speed ("atsp"): StartKi + 1 − AtSpeedAmeDown, raised by V-MAX, lowered by the trojan-horse cloud.</summary>
+    public float AtSpeed { get => Actions.AtSpeed; set => Actions.AtSpeed = value; }
     /// <summary>Run animation factor: MainmoveSpeed − 4.9 plus temporary bonuses ("runspeed" = RunSpeed × 0.4 + 0.8).</summary>
     public float RunSpeed { get => Movement.RunSpeed; set => Movement.RunSpeed = value; }
     public c3? ca;

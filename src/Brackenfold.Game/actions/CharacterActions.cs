@@ -1,0 +1,100 @@
+using Brackenfold.Platform.Scenes;
+
+namespace Brackenfold.Game.Match;
+
+/// <summary>
+/// What the character is doing: the pose flags every copy turns into animation, the blow's power and
+/// speed, the stun and the Frankensteiner's target. The fields are the document's; c4 forwards each by name.
+/// </summary>
+internal sealed class CharacterActions
+{
+    /// <summary>Idle (flag "Wait"); the resting pose for regeneration and the only pose that can punch.</summary>
+    public bool wait;
+
+    /// <summary>Melee blow in progress (flag "attack").</summary>
+    public bool at;
+
+    /// <summary>Throw animation in progress (flag "ball").</summary>
+    public bool ball;
+
+    /// <summary>Throw stance: the next touch above the buttons throws (flag "ballkamae").</summary>
+    public bool ballkamae;
+
+    /// <summary>Airborne (flag "jump").</summary>
+    public bool jump;
+
+    /// <summary>Lying down with HP at 0 or below (flag "down").</summary>
+    public bool down;
+
+    /// <summary>Running (flag "Run").</summary>
+    public bool run;
+
+    /// <summary>Rifle out (flag "gun").</summary>
+    public bool gun;
+
+    /// <summary>Scope view on.</summary>
+    public bool gunscope;
+
+    /// <summary>Frankensteiner throw in progress (flag "nage").</summary>
+    public bool nage;
+
+    /// <summary>Fishing (flag "fishing").</summary>
+    public bool fishanim;
+
+    /// <summary>In water (flag "swim").</summary>
+    public bool swim;
+
+    /// <summary>Crouching (flag "sit"); the resting pose that heals faster.</summary>
+    public bool sit;
+
+    /// <summary>Axe swing in progress (flag "axe").</summary>
+    public bool axeanim;
+
+    /// <summary>Rescue pose (flag "res"): a crouching player's attack with the rescue skill.</summary>
+    public bool res;
+
+    /// <summary>Drinking a potion (flag "kaihuku").</summary>
+    public bool kaihuku;
+
+    /// <summary>Dive roll in progress (flag "roll").</summary>
+    public bool roll;
+
+    /// <summary>Stunned (flag "stan").</summary>
+    public bool stan;
+
+    /// <summary>Stun-cloud move in progress (flag "waza").</summary>
+    public bool waza;
+
+    /// <summary>Uppercut pose, also the stand-up after a revival (flag "apper").</summary>
+    public bool apper;
+
+    /// <summary>Riding a deer or a tamed bear (flag "ride").</summary>
+    public bool Ride;
+
+    /// <summary>Stealth active: the body is invisible on every copy (streamed).</summary>
+    public bool Stelth;
+
+    /// <summary>Attack speed last passed to the animation parameter "atsp".</summary>
+    public float ATSP;
+
+    /// <summary>Attack animation speed ("atsp"): StartKi + 1 − AtSpeedAmeDown, raised by V-MAX, lowered by the trojan-horse cloud.</summary>
+    public float AtSpeed;
+
+    /// <summary>Attack speed lost to carried amethyst, 0.15 per piece.</summary>
+    public float AtSpeedAmeDown;
+
+    /// <summary>Melee attack power: GachaAtPow + Atplus + 10 bare-handed, + 20/27/35 with an axe of tier 1/2/3.</summary>
+    public int AtPow;
+
+    /// <summary>Attack upgrade level (profile "Atplus"), added to AtPow.</summary>
+    public int Atplus;
+
+    /// <summary>Material attack bonus (profile "FishGetKakuritu", truncated).</summary>
+    public int GachaAtPow;
+
+    /// <summary>Stun seconds left.</summary>
+    public float stancount;
+
+    /// <summary>The zombie or agent chosen for the Frankensteiner throw.</summary>
+    public GameObject? target;
+}
