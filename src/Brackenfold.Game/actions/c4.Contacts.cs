@@ -225,21 +225,21 @@ public sealed partial class c4
     void Gathered(GameObject o, int layer)
     {
         var dropped = o.CompareTag(Tags.Ball);
-        if (layer == Layers.Tree && dropped && ki < Cap) Add(ref ki, o, "16");
+        if (layer == Layers.Tree && dropped && ki < Cap) Add(ref Pack.ki, o, "16");
         if (!o.CompareTag(Tags.Fire) && layer == Layers.Tree && Blow && ki < Cap)
         {
             Contact("17");
-            Stroke(ref ki, o);
+            Stroke(ref Pack.ki, o);
             slidernow();
         }
-        if (layer == Layers.Bush && dropped && mi < Cap) Add(ref mi, o, "18");
+        if (layer == Layers.Bush && dropped && mi < Cap) Add(ref Pack.mi, o, "18");
         if (layer == Layers.Bush && Blow && mi < Cap)
         {
             Contact("19");
-            Stroke(ref mi, o);
+            Stroke(ref Pack.mi, o);
             slidernow();
         }
-        if (layer == Layers.Rock && dropped && rock < Cap) Add(ref rock, o, "20");
+        if (layer == Layers.Rock && dropped && rock < Cap) Add(ref Pack.rock, o, "20");
         if (layer is Layers.Rock or Layers.Iron or Layers.Amethyst && at)
         {
             Contact("21");
@@ -249,10 +249,10 @@ public sealed partial class c4
         {
             Contact("22");
             AxeWear();
-            Stroke(ref rock, o);
+            Stroke(ref Pack.rock, o);
             slidernow();
         }
-        if (layer == Layers.Iron && dropped && tetu < Cap) Add(ref tetu, o, "23");
+        if (layer == Layers.Iron && dropped && tetu < Cap) Add(ref Pack.tetu, o, "23");
         if (layer == Layers.Iron && axeanim)
         {
             if (axeI <= 1)
@@ -264,7 +264,7 @@ public sealed partial class c4
             {
                 Contact("24 iron");
                 AxeWear();
-                Stroke(ref tetu, o);
+                Stroke(ref Pack.tetu, o);
                 slidernow();
             }
         }

@@ -17,6 +17,7 @@ namespace Brackenfold.Game.Match;
 /// </summary>
 public sealed partial class c4 : Behaviour
 {
+    internal CharacterPack Pack { get; } = new();
     internal CharacterActions Actions { get; } = new();
     internal CharacterMovement Movement { get; } = new();
     internal CharacterMeters Meters { get; } = new();
@@ -32,7 +33,8 @@ public sealed partial class c4 : Behaviour
     public int Hpplus { get => Meters.Hpplus; set => Meters.Hpplus = value; }
     /// <summary>Attack upgrade level (profile "Atplus"), added to AtPow.</summary>
     public int Atplus { get => Actions.Atplus; set => Actions.Atplus = value; }
-    public int BearValue;
+    /// <summary>Downed bears carried, to throw as tamed bears.</summary>
+    public int BearValue { get => Pack.BearValue; set => Pack.BearValue = value; }
     public GameObject? WorldTime;
     public Template? BALL;
     public GameObject? GreenGrow;
@@ -116,14 +118,21 @@ public sealed partial class c4 : Behaviour
     public float CoolUp { get => Meters.CoolUp; set => Meters.CoolUp = value; }
     public float GunSpeed;
     public float GunScope;
-    public float Sigen2Bai;
+    /// <summary>Percent chance of a double yield when gathering (profile "Sigen2Bai"; +15 for character 1).</summary>
+    public float Sigen2Bai { get => Pack.Sigen2Bai; set => Pack.Sigen2Bai = value; }
     public float AllCD;
     public float StartKi;
-    public float StartRope, StartBullet;
+    /// <summary>Ropes given at start (profile "StartRope").</summary>
+    public float StartRope { get => Pack.StartRope; set => Pack.StartRope = value; }
+    /// <summary>Bullets given at start (profile "StartBullet").</summary>
+    public float StartBullet { get => Pack.StartBullet; set => Pack.StartBullet = value; }
     public int Team;
-    public int Onotaikyu;
-    public int StartTakibi;
-    public int StartBakudan;
+    /// <summary>Extra durability of new axes (profile "HpUpKakuritu", truncated).</summary>
+    public int Onotaikyu { get => Pack.Onotaikyu; set => Pack.Onotaikyu = value; }
+    /// <summary>Campfire kits given at start (profile "CoolUpKakuritu", truncated).</summary>
+    public int StartTakibi { get => Pack.StartTakibi; set => Pack.StartTakibi = value; }
+    /// <summary>Grenades given at start (profile "HungryUpKakuritu", truncated).</summary>
+    public int StartBakudan { get => Pack.StartBakudan; set => Pack.StartBakudan = value; }
     public int GunKoukakuSwitch;
     /// <summary>Experience earned this match ("経験値 "); becomes amethyst at the end and fills the death crate.</summary>
     public int GetAmeValue { get => Meters.GetAmeValue; set => Meters.GetAmeValue = value; }
@@ -152,7 +161,10 @@ public sealed partial class c4 : Behaviour
     public GameObject? Life;
     public Template? NageMi, NageKi, NageTetu, NageRock, NageFish, NageAme, NageBear;
     public GameObject? MiNa, KiNa, TetuNa, RockNa, FishNa, AmeNa, BearNa;
-    public bool axeE, saoE;
+    /// <summary>An axe is in hand.</summary>
+    public bool axeE { get => Pack.axeE; set => Pack.axeE = value; }
+    /// <summary>Fishing rod owned.</summary>
+    public bool saoE { get => Pack.saoE; set => Pack.saoE = value; }
     /// <summary>Idle (flag "Wait"); the resting pose for regeneration and the only pose that can punch.</summary>
     public bool wait { get => Actions.wait; set => Actions.wait = value; }
     /// <summary>Melee blow in progress (flag "attack").</summary>
@@ -197,14 +209,45 @@ public sealed partial class c4 : Behaviour
     public bool Ride { get => Actions.Ride; set => Actions.Ride = value; }
     /// <summary>Stealth active: the body is invisible on every copy (streamed).</summary>
     public bool Stelth { get => Actions.Stelth; set => Actions.Stelth = value; }
-    public int ItemBullet, ItemBomb, ItemPotion;
-    public int ki, namafishNo, foodfishNo, mi, rope, hi, rock, tetu, ame;
-    public int axeI;
-    public int axeTaiQ;
-    public int yoroiE;
+    /// <summary>Rifle bullets carried.</summary>
+    public int ItemBullet { get => Pack.ItemBullet; set => Pack.ItemBullet = value; }
+    /// <summary>Grenades carried.</summary>
+    public int ItemBomb { get => Pack.ItemBomb; set => Pack.ItemBomb = value; }
+    /// <summary>Potions carried.</summary>
+    public int ItemPotion { get => Pack.ItemPotion; set => Pack.ItemPotion = value; }
+    /// <summary>Wood carried.</summary>
+    public int ki { get => Pack.ki; set => Pack.ki = value; }
+    /// <summary>Raw fish carried, at most 10; cooked at a campfire during the tick.</summary>
+    public int namafishNo { get => Pack.namafishNo; set => Pack.namafishNo = value; }
+    /// <summary>Cooked fish carried, at most 10.</summary>
+    public int foodfishNo { get => Pack.foodfishNo; set => Pack.foodfishNo = value; }
+    /// <summary>Fruit carried.</summary>
+    public int mi { get => Pack.mi; set => Pack.mi = value; }
+    /// <summary>Ropes carried.</summary>
+    public int rope { get => Pack.rope; set => Pack.rope = value; }
+    /// <summary>Campfire kits carried.</summary>
+    public int hi { get => Pack.hi; set => Pack.hi = value; }
+    /// <summary>Rock carried.</summary>
+    public int rock { get => Pack.rock; set => Pack.rock = value; }
+    /// <summary>Iron carried.</summary>
+    public int tetu { get => Pack.tetu; set => Pack.tetu = value; }
+    /// <summary>Amethyst pieces carried; each slows walking by 1 and attack speed by 0.15.</summary>
+    public int ame { get => Pack.ame; set => Pack.ame = value; }
+    /// <summary>Best axe owned: 0 none, 1 wood, 2 stone, 3 iron.</summary>
+    public int axeI { get => Pack.axeI; set => Pack.axeI = value; }
+    /// <summary>Axe durability left; below 1 the axe is gone at the next HUD refresh.</summary>
+    public int axeTaiQ { get => Pack.axeTaiQ; set => Pack.axeTaiQ = value; }
+    /// <summary>Armour tier: 0 none, 1 wood, 2 stone, 3 iron.</summary>
+    public int yoroiE { get => Pack.yoroiE; set => Pack.yoroiE = value; }
     public int LocalTime;
-    public bool yoroiD, kabanD, saoD;
-    public bool kabanE;
+    /// <summary>The armour craft offer is open.</summary>
+    public bool yoroiD { get => Pack.yoroiD; set => Pack.yoroiD = value; }
+    /// <summary>The bag craft offer is open.</summary>
+    public bool kabanD { get => Pack.kabanD; set => Pack.kabanD = value; }
+    /// <summary>The fishing-rod craft offer is open.</summary>
+    public bool saoD { get => Pack.saoD; set => Pack.saoD = value; }
+    /// <summary>Bag owned: carry limit 30 instead of 20, up to 4 potions instead of 2.</summary>
+    public bool kabanE { get => Pack.kabanE; set => Pack.kabanE = value; }
     public int DamageDiray;
     public int UpperBodyWeight;
     public int SetumeiLV;
