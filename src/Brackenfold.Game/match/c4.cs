@@ -17,6 +17,7 @@ namespace Brackenfold.Game.Match;
 /// </summary>
 public sealed partial class c4 : Behaviour
 {
+    internal CharacterRifle Rifle { get; } = new();
     internal CharacterPack Pack { get; } = new();
     internal CharacterActions Actions { get; } = new();
     internal CharacterMovement Movement { get; } = new();
@@ -61,8 +62,10 @@ public sealed partial class c4 : Behaviour
     public TransformView? myPTV;
     public Rigidbody? rb;
     public Animator? anim;
-    public bool AddForceSwicth;
-    public int layermask;
+    /// <summary>An armour dash is in flight: movement input ignored, velocity not handed to the transform synchroniser.</summary>
+    public bool AddForceSwicth { get => Rifle.AddForceSwicth; set => Rifle.AddForceSwicth = value; }
+    /// <summary>Layers the melee and rifle casts hit.</summary>
+    public int layermask { get => Rifle.layermask; set => Rifle.layermask = value; }
     /// <summary>HP last written to the overhead HP bar.</summary>
     public int bhp { get => Meters.bhp; set => Meters.bhp = value; }
     /// <summary>Hit points, at most SliderMaxValue; 0 or below is down, −50 or below is the end.</summary>
@@ -102,8 +105,10 @@ public sealed partial class c4 : Behaviour
     public Template? bloodhit;
     public GameObject? HanBlock;
     public GameObject? BlueBlock, RedBlock;
-    public ViewRay ra;
-    public Vector3 KoukakuRay;
+    /// <summary>The last aiming ray from the camera (shot, armour dash, throw).</summary>
+    public ViewRay ra { get => Rifle.ra; set => Rifle.ra = value; }
+    /// <summary>The point the armour dash is anchored on.</summary>
+    public Vector3 KoukakuRay { get => Rifle.KoukakuRay; set => Rifle.KoukakuRay = value; }
     /// <summary>Base movement speed (profile "MainmoveSpeed", default 5; +0.2 for character 1).</summary>
     public float MainmoveSpeed { get => Movement.MainmoveSpeed; set => Movement.MainmoveSpeed = value; }
     /// <summary>Jump bonus (profile "JumpPower"; +30 for character 1).</summary>
@@ -116,8 +121,10 @@ public sealed partial class c4 : Behaviour
     public float HungryUp { get => Meters.HungryUp; set => Meters.HungryUp = value; }
     /// <summary>Cold protection per tick (profile "CoolUp"); 2 in the first five matches.</summary>
     public float CoolUp { get => Meters.CoolUp; set => Meters.CoolUp = value; }
-    public float GunSpeed;
-    public float GunScope;
+    /// <summary>Firing-speed level (profile "GunSpeed", capped at 8 at start; raised by GunSpeedUP).</summary>
+    public float GunSpeed { get => Rifle.GunSpeed; set => Rifle.GunSpeed = value; }
+    /// <summary>Scope level (profile "GunScope").</summary>
+    public float GunScope { get => Rifle.GunScope; set => Rifle.GunScope = value; }
     /// <summary>Percent chance of a double yield when gathering (profile "Sigen2Bai"; +15 for character 1).</summary>
     public float Sigen2Bai { get => Pack.Sigen2Bai; set => Pack.Sigen2Bai = value; }
     public float AllCD;
@@ -133,7 +140,8 @@ public sealed partial class c4 : Behaviour
     public int StartTakibi { get => Pack.StartTakibi; set => Pack.StartTakibi = value; }
     /// <summary>Grenades given at start (profile "HungryUpKakuritu", truncated).</summary>
     public int StartBakudan { get => Pack.StartBakudan; set => Pack.StartBakudan = value; }
-    public int GunKoukakuSwitch;
+    /// <summary>Rifle mode: 0 shooting, 1 armour dash.</summary>
+    public int GunKoukakuSwitch { get => Rifle.GunKoukakuSwitch; set => Rifle.GunKoukakuSwitch = value; }
     /// <summary>Experience earned this match ("経験値 "); becomes amethyst at the end and fills the death crate.</summary>
     public int GetAmeValue { get => Meters.GetAmeValue; set => Meters.GetAmeValue = value; }
     /// <summary>Material attack bonus (profile "FishGetKakuritu", truncated).</summary>
@@ -142,12 +150,14 @@ public sealed partial class c4 : Behaviour
     public float moveSpeed { get => Movement.moveSpeed; set => Movement.moveSpeed = value; }
     /// <summary>Jump lock: 1 after a jump, lowered by 0.02 per physics step.</summary>
     public float jumpEnab { get => Movement.jumpEnab; set => Movement.jumpEnab = value; }
-    public float GunCoolDown;
+    /// <summary>Time to the next shot: 8 − GunSpeed per shot, lowered by 0.2 per physics step.</summary>
+    public float GunCoolDown { get => Rifle.GunCoolDown; set => Rifle.GunCoolDown = value; }
     /// <summary>Stun seconds left.</summary>
     public float stancount { get => Actions.stancount; set => Actions.stancount = value; }
     /// <summary>Temporary speed bonus (1 for 5 s per amethyst used).</summary>
     public float PlusMoveSpeed { get => Movement.PlusMoveSpeed; set => Movement.PlusMoveSpeed = value; }
-    public float KoukakuCoolDown;
+    /// <summary>Armour-dash cooldown: 30, 20 or 10 s × AllCD by armour tier.</summary>
+    public float KoukakuCoolDown { get => Rifle.KoukakuCoolDown; set => Rifle.KoukakuCoolDown = value; }
     public int sd;
     public float BariaCoolDown, ApperCoolDown, StanCoolDown, VmaxCoolDown, ToroiCoolDown, StelCoolDown;
     public GameObject? StelBt, BariaBt, ApperBt, StanBt, VmaxBt, ToroiBt;

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Brackenfold.Platform.Visuals;
+
+namespace Brackenfold.Game.Match;
+
+/// <summary>
+/// The rifle and the armour dash: firing speed and cooldown, the scope, the mode, the dash's anchor and
+/// the aiming ray. The fields are the document's; c4 forwards each by name.
+/// </summary>
+internal sealed class CharacterRifle
+{
+    /// <summary>Time to the next shot: 8 − GunSpeed per shot, lowered by 0.2 per physics step.</summary>
+    public float GunCoolDown;
+
+    /// <summary>Firing-speed level (profile "GunSpeed", capped at 8 at start; raised by GunSpeedUP).</summary>
+    public float GunSpeed;
+
+    /// <summary>Scope level (profile "GunScope").</summary>
+    public float GunScope;
+
+    /// <summary>Rifle mode: 0 shooting, 1 armour dash.</summary>
+    public int GunKoukakuSwitch;
+
+    /// <summary>Armour-dash cooldown: 30, 20 or 10 s × AllCD by armour tier.</summary>
+    public float KoukakuCoolDown;
+
+    /// <summary>The point the armour dash is anchored on.</summary>
+    public Vector3 KoukakuRay;
+
+    /// <summary>The last aiming ray from the camera (shot, armour dash, throw).</summary>
+    public ViewRay ra;
+
+    /// <summary>An armour dash is in flight: movement input ignored, velocity not handed to the transform synchroniser.</summary>
+    public bool AddForceSwicth;
+
+    /// <summary>Layers the melee and rifle casts hit.</summary>
+    public int layermask;
+}
