@@ -17,6 +17,7 @@ namespace Brackenfold.Game.Match;
 /// </summary>
 public sealed partial class c4 : Behaviour
 {
+    internal CharacterThrowing Throwing { get; } = new();
     internal CharacterRifle Rifle { get; } = new();
     internal CharacterPack Pack { get; } = new();
     internal CharacterActions Actions { get; } = new();
@@ -79,7 +80,8 @@ public sealed partial class c4 : Behaviour
     public int BearKill, AgentKill, ZombiKill;
     /// <summary>Seconds since the last six-second tick.</summary>
     public float thistime { get => Meters.thistime; set => Meters.thistime = value; }
-    public float PointerCount;
+    /// <summary>Frames the first touch has rested on a HUD element: tells a tap from a long press.</summary>
+    public float PointerCount { get => Throwing.PointerCount; set => Throwing.PointerCount = value; }
     /// <summary>Camera pitch sampled once a second, streamed so remote copies aim the same way.</summary>
     public float SpineRot { get => Movement.SpineRot; set => Movement.SpineRot = value; }
     public float ApliVer;
@@ -261,9 +263,11 @@ public sealed partial class c4 : Behaviour
     public int DamageDiray;
     public int UpperBodyWeight;
     public int SetumeiLV;
-    public int BallNageruCount;
+    /// <summary>Frames spent in the throw stance, counted up to 100; a throw needs more than 10.</summary>
+    public int BallNageruCount { get => Throwing.BallNageruCount; set => Throwing.BallNageruCount = value; }
     public int UmaMaskEnable;
-    public int NageruChoiceNo;
+    /// <summary>Item chosen for throwing: 0 grenade or none, 1 fruit, 2 wood, 3 raw fish, 4 rock, 5 iron, 6 amethyst, 7 bear.</summary>
+    public int NageruChoiceNo { get => Throwing.NageruChoiceNo; set => Throwing.NageruChoiceNo = value; }
     public Transform? spine;
     public Transform? camtrans;
     public Transform? catrans;
