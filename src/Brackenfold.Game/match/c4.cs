@@ -17,6 +17,7 @@ namespace Brackenfold.Game.Match;
 /// </summary>
 public sealed partial class c4 : Behaviour
 {
+    internal CharacterSkills Skills { get; } = new();
     internal CharacterThrowing Throwing { get; } = new();
     internal CharacterRifle Rifle { get; } = new();
     internal CharacterPack Pack { get; } = new();
@@ -30,7 +31,24 @@ public sealed partial class c4 : Behaviour
     /// <summary>Wanted movement direction, from the camera and the joystick.</summary>
     public Vector3 moveForward { get => Movement.moveForward; set => Movement.moveForward = value; }
     public bool endswitch;
-    public int Stel, Vmax, Toroi, Kaihuku, Tobikomi, Flank, Baria, Stan, Apper;
+    /// <summary>Stealth skill level (profile "Stel"); 1 = not bought.</summary>
+    public int Stel { get => Skills.Stel; set => Skills.Stel = value; }
+    /// <summary>V-MAX skill level (profile "Vmax"); 1 = not bought.</summary>
+    public int Vmax { get => Skills.Vmax; set => Skills.Vmax = value; }
+    /// <summary>Trojan-horse skill level (profile "Toroi"); 1 = not bought.</summary>
+    public int Toroi { get => Skills.Toroi; set => Skills.Toroi = value; }
+    /// <summary>Rescue skill level (profile "Kaihuku"); 1 = not bought.</summary>
+    public int Kaihuku { get => Skills.Kaihuku; set => Skills.Kaihuku = value; }
+    /// <summary>Dive-roll skill level (profile "Tobikomi"); 1 = not bought, higher rolls faster and cheaper.</summary>
+    public int Tobikomi { get => Skills.Tobikomi; set => Skills.Tobikomi = value; }
+    /// <summary>Frankensteiner throw owned when 1 (profile "Flank").</summary>
+    public int Flank { get => Skills.Flank; set => Skills.Flank = value; }
+    /// <summary>Barrier skill level (profile "Baria"); 1 = not bought.</summary>
+    public int Baria { get => Skills.Baria; set => Skills.Baria = value; }
+    /// <summary>Stun-cloud skill level (profile "Stan"); 1 = not bought.</summary>
+    public int Stan { get => Skills.Stan; set => Skills.Stan = value; }
+    /// <summary>Uppercut skill level (profile "Apper"); 1 = not bought.</summary>
+    public int Apper { get => Skills.Apper; set => Skills.Apper = value; }
     /// <summary>HP upgrade level (profile "Hpplus"): maximum HP 100 + 2 × Hpplus.</summary>
     public int Hpplus { get => Meters.Hpplus; set => Meters.Hpplus = value; }
     /// <summary>Attack upgrade level (profile "Atplus"), added to AtPow.</summary>
@@ -87,7 +105,8 @@ public sealed partial class c4 : Behaviour
     public float ApliVer;
     /// <summary>One-second clock for sampling SpineRot.</summary>
     public float SpineTime { get => Movement.SpineTime; set => Movement.SpineTime = value; }
-    public float StelthTime;
+    /// <summary>Stealth seconds left.</summary>
+    public float StelthTime { get => Skills.StelthTime; set => Skills.StelthTime = value; }
     public Text? nametext;
     public GameObject? NameText;
     public GameObject? UmaMask, Face;
@@ -129,8 +148,10 @@ public sealed partial class c4 : Behaviour
     public float GunScope { get => Rifle.GunScope; set => Rifle.GunScope = value; }
     /// <summary>Percent chance of a double yield when gathering (profile "Sigen2Bai"; +15 for character 1).</summary>
     public float Sigen2Bai { get => Pack.Sigen2Bai; set => Pack.Sigen2Bai = value; }
-    public float AllCD;
-    public float StartKi;
+    /// <summary>Cooldown factor of every skill and the dive roll: 1 − the material's "StartMi".</summary>
+    public float AllCD { get => Skills.AllCD; set => Skills.AllCD = value; }
+    /// <summary>Attack-speed bonus (profile "StartKi"); AtSpeed starts at StartKi + 1.</summary>
+    public float StartKi { get => Skills.StartKi; set => Skills.StartKi = value; }
     /// <summary>Ropes given at start (profile "StartRope").</summary>
     public float StartRope { get => Pack.StartRope; set => Pack.StartRope = value; }
     /// <summary>Bullets given at start (profile "StartBullet").</summary>
@@ -161,7 +182,18 @@ public sealed partial class c4 : Behaviour
     /// <summary>Armour-dash cooldown: 30, 20 or 10 s × AllCD by armour tier.</summary>
     public float KoukakuCoolDown { get => Rifle.KoukakuCoolDown; set => Rifle.KoukakuCoolDown = value; }
     public int sd;
-    public float BariaCoolDown, ApperCoolDown, StanCoolDown, VmaxCoolDown, ToroiCoolDown, StelCoolDown;
+    /// <summary>Seconds until the barrier is ready again.</summary>
+    public float BariaCoolDown { get => Skills.BariaCoolDown; set => Skills.BariaCoolDown = value; }
+    /// <summary>Seconds until the uppercut is ready again.</summary>
+    public float ApperCoolDown { get => Skills.ApperCoolDown; set => Skills.ApperCoolDown = value; }
+    /// <summary>Seconds until the stun cloud is ready again.</summary>
+    public float StanCoolDown { get => Skills.StanCoolDown; set => Skills.StanCoolDown = value; }
+    /// <summary>Seconds until V-MAX is ready again.</summary>
+    public float VmaxCoolDown { get => Skills.VmaxCoolDown; set => Skills.VmaxCoolDown = value; }
+    /// <summary>Seconds until the trojan horse is ready again.</summary>
+    public float ToroiCoolDown { get => Skills.ToroiCoolDown; set => Skills.ToroiCoolDown = value; }
+    /// <summary>Seconds until stealth is ready again.</summary>
+    public float StelCoolDown { get => Skills.StelCoolDown; set => Skills.StelCoolDown = value; }
     public GameObject? StelBt, BariaBt, ApperBt, StanBt, VmaxBt, ToroiBt;
     public GameObject? ToroiKI;
     public Collider? ToroiCol;
@@ -281,7 +313,8 @@ public sealed partial class c4 : Behaviour
     public GameObject? ameI, axeDgmobj, axeIgmobj, foodfish, hiI, hiDI, saoDobj, kabanI, yoroiDobj, miI, Exitbtm, UmaBtn, yoroiIobj, BearBT, ropeI, rockI, tetuI, namafish, inputField;
     public GameObject? minimap;
     public bool minimapcounter;
-    public bool HanBlockSwitch;
+    /// <summary>Barrier active: blows, bullets, explosions, stuns and slows are ignored; also the first 120 s of a device's first match.</summary>
+    public bool HanBlockSwitch { get => Skills.HanBlockSwitch; set => Skills.HanBlockSwitch = value; }
     public GameObject? hotsli, hungrysli, Expsli, hpslii;
     public Slider? hpsli;
     /// <summary>Maximum HP: 100 + 2 × Hpplus, +50 for character 0, + armour.</summary>
@@ -290,7 +323,8 @@ public sealed partial class c4 : Behaviour
     public double StartTiem;
     public GameObject? misetu, saosetu, kisetu, hisetu, zombisetu, sibusetu;
     public GameObject? kiI;
-    public float skillcooldowntimer;
+    /// <summary>One-second clock that refreshes the HUD while any cooldown runs.</summary>
+    public float skillcooldowntimer { get => Skills.skillcooldowntimer; set => Skills.skillcooldowntimer = value; }
     /// <summary>Attack animation speed ("atsp"): StartKi + 1 − AtSpeedAmeDown, raised by V-MAX, lowered by the trojan-horse cloud.</summary>
     public float AtSpeed { get => Actions.AtSpeed; set => Actions.AtSpeed = value; }
     /// <summary>Run animation factor: MainmoveSpeed − 4.9 plus temporary bonuses ("runspeed" = RunSpeed × 0.4 + 0.8).</summary>

@@ -1,0 +1,68 @@
+namespace Brackenfold.Game.Match;
+
+/// <summary>
+/// The skills: the levels bought, each cooldown, the stealth time and the barrier, and the factor every
+/// cooldown is multiplied by. The fields are the document's; c4 forwards each by name.
+/// </summary>
+internal sealed class CharacterSkills
+{
+    /// <summary>Stealth skill level (profile "Stel"); 1 = not bought.</summary>
+    public int Stel;
+
+    /// <summary>V-MAX skill level (profile "Vmax"); 1 = not bought.</summary>
+    public int Vmax;
+
+    /// <summary>Trojan-horse skill level (profile "Toroi"); 1 = not bought.</summary>
+    public int Toroi;
+
+    /// <summary>Rescue skill level (profile "Kaihuku"); 1 = not bought.</summary>
+    public int Kaihuku;
+
+    /// <summary>Dive-roll skill level (profile "Tobikomi"); 1 = not bought, higher rolls faster and cheaper.</summary>
+    public int Tobikomi;
+
+    /// <summary>Frankensteiner throw owned when 1 (profile "Flank").</summary>
+    public int Flank;
+
+    /// <summary>Barrier skill level (profile "Baria"); 1 = not bought.</summary>
+    public int Baria;
+
+    /// <summary>Stun-cloud skill level (profile "Stan"); 1 = not bought.</summary>
+    public int Stan;
+
+    /// <summary>Uppercut skill level (profile "Apper"); 1 = not bought.</summary>
+    public int Apper;
+
+    /// <summary>Seconds until the barrier is ready again.</summary>
+    public float BariaCoolDown;
+
+    /// <summary>Seconds until the uppercut is ready again.</summary>
+    public float ApperCoolDown;
+
+    /// <summary>Seconds until the stun cloud is ready again.</summary>
+    public float StanCoolDown;
+
+    /// <summary>Seconds until V-MAX is ready again.</summary>
+    public float VmaxCoolDown;
+
+    /// <summary>Seconds until the trojan horse is ready again.</summary>
+    public float ToroiCoolDown;
+
+    /// <summary>Seconds until stealth is ready again.</summary>
+    public float StelCoolDown;
+
+    /// <summary>Stealth seconds left.</summary>
+    public float StelthTime;
+
+    /// <summary>One-second clock that refreshes the HUD while any cooldown runs.</summary>
+    public float skillcooldowntimer;
+
+    /// <summary>Cooldown factor of every skill and the dive roll: 1 − the material's "StartMi".</summary>
+    public float AllCD;
+
+    /// <summary>Attack-speed bonus (profile "StartKi"); AtSpeed starts at StartKi + 1.</summary>
+    public float StartKi;
+
+    /// <summary>Barrier active: blows, bullets, explosions, stuns and slows are ignored; also the first 120 s of a device's first match.</summary>
+    public bool HanBlockSwitch;
+}
