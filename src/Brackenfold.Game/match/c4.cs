@@ -17,6 +17,7 @@ namespace Brackenfold.Game.Match;
 /// </summary>
 public sealed partial class c4 : Behaviour
 {
+    internal CharacterEnding Ending { get; } = new();
     internal CharacterSkills Skills { get; } = new();
     internal CharacterThrowing Throwing { get; } = new();
     internal CharacterRifle Rifle { get; } = new();
@@ -24,13 +25,15 @@ public sealed partial class c4 : Behaviour
     internal CharacterActions Actions { get; } = new();
     internal CharacterMovement Movement { get; } = new();
     internal CharacterMeters Meters { get; } = new();
-    public int hukkatu;
+    /// <summary>Revivals bought this match; the next costs hukkatu² + 1 diamonds.</summary>
+    public int hukkatu { get => Ending.hukkatu; set => Ending.hukkatu = value; }
     public Renderer? renderer, renderer1, renderer2;
     /// <summary>Camera forward flattened to the ground and normalised, each physics step.</summary>
     public Vector3 cameraForward { get => Movement.cameraForward; set => Movement.cameraForward = value; }
     /// <summary>Wanted movement direction, from the camera and the joystick.</summary>
     public Vector3 moveForward { get => Movement.moveForward; set => Movement.moveForward = value; }
-    public bool endswitch;
+    /// <summary>The end-of-match message has been issued (death, return home, lost connection); issued once.</summary>
+    public bool endswitch { get => Ending.endswitch; set => Ending.endswitch = value; }
     /// <summary>Stealth skill level (profile "Stel"); 1 = not bought.</summary>
     public int Stel { get => Skills.Stel; set => Skills.Stel = value; }
     /// <summary>V-MAX skill level (profile "Vmax"); 1 = not bought.</summary>
@@ -95,14 +98,20 @@ public sealed partial class c4 : Behaviour
     public int hungry { get => Meters.hungry; set => Meters.hungry = value; }
     /// <summary>Melee attack power: GachaAtPow + Atplus + 10 bare-handed, + 20/27/35 with an axe of tier 1/2/3.</summary>
     public int AtPow { get => Actions.AtPow; set => Actions.AtPow = value; }
-    public int BearKill, AgentKill, ZombiKill;
+    /// <summary>Bears defeated, all time; loaded from and saved to profile "BearDone".</summary>
+    public int BearKill { get => Ending.BearKill; set => Ending.BearKill = value; }
+    /// <summary>Agents defeated, all time; loaded from and saved to profile "AgentDone".</summary>
+    public int AgentKill { get => Ending.AgentKill; set => Ending.AgentKill = value; }
+    /// <summary>Zombies defeated, all time; loaded from and saved to profile "ZombiDone".</summary>
+    public int ZombiKill { get => Ending.ZombiKill; set => Ending.ZombiKill = value; }
     /// <summary>Seconds since the last six-second tick.</summary>
     public float thistime { get => Meters.thistime; set => Meters.thistime = value; }
     /// <summary>Frames the first touch has rested on a HUD element: tells a tap from a long press.</summary>
     public float PointerCount { get => Throwing.PointerCount; set => Throwing.PointerCount = value; }
     /// <summary>Camera pitch sampled once a second, streamed so remote copies aim the same way.</summary>
     public float SpineRot { get => Movement.SpineRot; set => Movement.SpineRot = value; }
-    public float ApliVer;
+    /// <summary>Application version of the player's build, read as a number; streamed for the version comparison.</summary>
+    public float ApliVer { get => Ending.ApliVer; set => Ending.ApliVer = value; }
     /// <summary>One-second clock for sampling SpineRot.</summary>
     public float SpineTime { get => Movement.SpineTime; set => Movement.SpineTime = value; }
     /// <summary>Stealth seconds left.</summary>
@@ -283,7 +292,8 @@ public sealed partial class c4 : Behaviour
     public int axeTaiQ { get => Pack.axeTaiQ; set => Pack.axeTaiQ = value; }
     /// <summary>Armour tier: 0 none, 1 wood, 2 stone, 3 iron.</summary>
     public int yoroiE { get => Pack.yoroiE; set => Pack.yoroiE = value; }
-    public int LocalTime;
+    /// <summary>Seconds left before the world ends: 10800 − seconds since it started.</summary>
+    public int LocalTime { get => Ending.LocalTime; set => Ending.LocalTime = value; }
     /// <summary>The armour craft offer is open.</summary>
     public bool yoroiD { get => Pack.yoroiD; set => Pack.yoroiD = value; }
     /// <summary>The bag craft offer is open.</summary>
@@ -320,7 +330,8 @@ public sealed partial class c4 : Behaviour
     /// <summary>Maximum HP: 100 + 2 × Hpplus, +50 for character 0, + armour.</summary>
     public int SliderMaxValue { get => Meters.SliderMaxValue; set => Meters.SliderMaxValue = value; }
     public Transform? NameTextRT;
-    public double StartTiem;
+    /// <summary>Network time at which the world started (room property "time").</summary>
+    public double StartTiem { get => Ending.StartTiem; set => Ending.StartTiem = value; }
     public GameObject? misetu, saosetu, kisetu, hisetu, zombisetu, sibusetu;
     public GameObject? kiI;
     /// <summary>One-second clock that refreshes the HUD while any cooldown runs.</summary>
@@ -330,7 +341,9 @@ public sealed partial class c4 : Behaviour
     /// <summary>Run animation factor: MainmoveSpeed − 4.9 plus temporary bonuses ("runspeed" = RunSpeed × 0.4 + 0.8).</summary>
     public float RunSpeed { get => Movement.RunSpeed; set => Movement.RunSpeed = value; }
     public c3? ca;
-    public bool teamswicth;
-    public bool tsi;
+    /// <summary>The world start has been taken this match (once).</summary>
+    public bool teamswicth { get => Ending.teamswicth; set => Ending.teamswicth = value; }
+    /// <summary>The version comparison has been made (cleared 30 s after each join).</summary>
+    public bool tsi { get => Ending.tsi; set => Ending.tsi = value; }
     public UISystem? eventSystem;
 }

@@ -1,0 +1,38 @@
+namespace Brackenfold.Game.Match;
+
+/// <summary>
+/// How the match ends for this player: the world's clock, the revivals bought, the end issued once, the
+/// records kept in the profile and the version check. The fields are the document's; c4 forwards each by name.
+/// </summary>
+internal sealed class CharacterEnding
+{
+    /// <summary>Revivals bought this match; the next costs hukkatu² + 1 diamonds.</summary>
+    public int hukkatu;
+
+    /// <summary>The end-of-match message has been issued (death, return home, lost connection); issued once.</summary>
+    public bool endswitch;
+
+    /// <summary>Seconds left before the world ends: 10800 − seconds since it started.</summary>
+    public int LocalTime;
+
+    /// <summary>Network time at which the world started (room property "time").</summary>
+    public double StartTiem;
+
+    /// <summary>The world start has been taken this match (once).</summary>
+    public bool teamswicth;
+
+    /// <summary>The version comparison has been made (cleared 30 s after each join).</summary>
+    public bool tsi;
+
+    /// <summary>Bears defeated, all time; loaded from and saved to profile "BearDone".</summary>
+    public int BearKill;
+
+    /// <summary>Agents defeated, all time; loaded from and saved to profile "AgentDone".</summary>
+    public int AgentKill;
+
+    /// <summary>Zombies defeated, all time; loaded from and saved to profile "ZombiDone".</summary>
+    public int ZombiKill;
+
+    /// <summary>Application version of the player's build, read as a number; streamed for the version comparison.</summary>
+    public float ApliVer;
+}
