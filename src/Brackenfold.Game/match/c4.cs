@@ -17,6 +17,7 @@ namespace Brackenfold.Game.Match;
 /// </summary>
 public sealed partial class c4 : Behaviour
 {
+    internal CharacterTutorial Tutorial { get; } = new();
     internal CharacterEnding Ending { get; } = new();
     internal CharacterSkills Skills { get; } = new();
     internal CharacterThrowing Throwing { get; } = new();
@@ -190,7 +191,8 @@ public sealed partial class c4 : Behaviour
     public float PlusMoveSpeed { get => Movement.PlusMoveSpeed; set => Movement.PlusMoveSpeed = value; }
     /// <summary>Armour-dash cooldown: 30, 20 or 10 s × AllCD by armour tier.</summary>
     public float KoukakuCoolDown { get => Rifle.KoukakuCoolDown; set => Rifle.KoukakuCoolDown = value; }
-    public int sd;
+    /// <summary>Matches started on this device, this one included ("RunCount" after the increment).</summary>
+    public int sd { get => Tutorial.sd; set => Tutorial.sd = value; }
     /// <summary>Seconds until the barrier is ready again.</summary>
     public float BariaCoolDown { get => Skills.BariaCoolDown; set => Skills.BariaCoolDown = value; }
     /// <summary>Seconds until the uppercut is ready again.</summary>
@@ -304,7 +306,8 @@ public sealed partial class c4 : Behaviour
     public bool kabanE { get => Pack.kabanE; set => Pack.kabanE = value; }
     public int DamageDiray;
     public int UpperBodyWeight;
-    public int SetumeiLV;
+    /// <summary>Tutorial-hint step, −1 to 10; 10 means hints off.</summary>
+    public int SetumeiLV { get => Tutorial.SetumeiLV; set => Tutorial.SetumeiLV = value; }
     /// <summary>Frames spent in the throw stance, counted up to 100; a throw needs more than 10.</summary>
     public int BallNageruCount { get => Throwing.BallNageruCount; set => Throwing.BallNageruCount = value; }
     public int UmaMaskEnable;
