@@ -17,6 +17,7 @@ namespace Brackenfold.Game.Match;
 /// </summary>
 public sealed partial class c4 : Behaviour
 {
+    internal CharacterContacts Contacts { get; } = new();
     internal CharacterTutorial Tutorial { get; } = new();
     internal CharacterEnding Ending { get; } = new();
     internal CharacterSkills Skills { get; } = new();
@@ -304,7 +305,8 @@ public sealed partial class c4 : Behaviour
     public bool saoD { get => Pack.saoD; set => Pack.saoD = value; }
     /// <summary>Bag owned: carry limit 30 instead of 20, up to 4 potions instead of 2.</summary>
     public bool kabanE { get => Pack.kabanE; set => Pack.kabanE = value; }
-    public int DamageDiray;
+    /// <summary>Damage-immunity countdown in frames: 10 after a hit, 20 after getting up, 90000 after returning home.</summary>
+    public int DamageDiray { get => Contacts.DamageDiray; set => Contacts.DamageDiray = value; }
     public int UpperBodyWeight;
     /// <summary>Tutorial-hint step, −1 to 10; 10 means hints off.</summary>
     public int SetumeiLV { get => Tutorial.SetumeiLV; set => Tutorial.SetumeiLV = value; }
