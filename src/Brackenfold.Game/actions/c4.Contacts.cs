@@ -248,7 +248,7 @@ public sealed partial class c4
         if (layer == Layers.Rock && axeanim && axeI >= 1 && rock < Cap)
         {
             Contact("22");
-            AxeWear();
+            WearAxe();
             Stroke(ref Pack.rock, o);
             slidernow();
         }
@@ -263,7 +263,7 @@ public sealed partial class c4
             if (axeI >= 2 && tetu < Cap)
             {
                 Contact("24 iron");
-                AxeWear();
+                WearAxe();
                 Stroke(ref Pack.tetu, o);
                 slidernow();
             }
@@ -284,7 +284,7 @@ public sealed partial class c4
             {
                 Contact("26 ore");
                 TakeAmethyst(o);
-                AxeWear();
+                WearAxe();
             }
         }
     }
@@ -341,12 +341,6 @@ public sealed partial class c4
         AtSpeed = StartKi + 1 - AtSpeedAmeDown;
         slidernow();
         Gained(1, from);
-    }
-
-    void AxeWear()
-    {
-        axeTaiQ -= 1;
-        if (axeTaiQ < 1) atpow();
     }
 
     /// <summary>The home gate, the barrier emitters and the amethyst trader.</summary>

@@ -1,0 +1,15 @@
+namespace Brackenfold.Game.Match;
+
+/// <summary>A kind of non-player character whose defeats the profile counts, all time.</summary>
+public enum Foe
+{
+    Bear,
+    Agent,
+    Zombi,
+}
+
+/// <summary>
+/// What a non-player character pays the player who beat or threw it: what goes into his pack, the
+/// experience, and the defeat his records count (none for a throw, or a bear its own tamer beat).
+/// </summary>
+public readonly record struct Bounty(int Rope = 0, int RawFish = 0, int Bullets = 0, int Bombs = 0, int Experience = 0, Foe? Defeated = null);
