@@ -12,21 +12,9 @@ namespace Brackenfold.Game.Match;
 public sealed partial class c4
 {
     const float TickSeconds = 6f;
-    const int MeterMax = 300;
 
-    /// <summary>Drain per tick for experience held: upper bound of each band and its drain. Above the last band, 38.</summary>
-    static readonly (int UpTo, int Drain)[] DrainBands =
-    [
-        (100, 0), (150, 1), (200, 2), (250, 3), (300, 4), (350, 5), (400, 6),
-        (450, 8), (500, 10), (550, 12), (600, 14), (650, 16), (700, 18),
-    ];
-
-    public static int Drain(int experience)
-    {
-        foreach (var (upTo, drain) in DrainBands)
-            if (experience <= upTo) return drain;
-        return 38;
-    }
+    /// <summary>What a tick takes from warmth and satiety for the experience held.</summary>
+    public static int Drain(int experience) => CharacterMeters.Drain(experience);
 
     /// <summary>The local player's timers between the speed update and the tick.</summary>
     void MeterTimers()
@@ -65,13 +53,8 @@ public sealed partial class c4
             }
         }
 
-        var k = Drain(GetAmeValue);
-        hot = hot - k - (swim ? 15 : 5) + (int)CoolUp;
-        hungry = hungry - k - 5 + (int)HungryUp;
-        var r = (int)HpUp;
-        if (sit) r += 2;
-        if (sit || wait)
-            r += (int)(0.05f * ((int)(HudHpBar?.MaxValue ?? 0) - 100)) + (int)(0.017f * hot) + (int)(0.017f * hungry);
+        Meters.Drift(swim);
+        var r = Meters.Regeneration(sit, sit || wait, (int)(HudHpBar?.MaxValue ?? 0));
         thistime = 0;
         if (hp > 0) hp += r;
         if (r > 0 && !sit && hp < SliderMaxValue) LifeUp(r);
@@ -199,20 +182,7 @@ public sealed partial class c4
         EquipmentLabels();
 
         ClampMeters();
-        if (hot < 0)
-        {
-            hot = 0;
-            hp -= 4;
-            harm = "cold";
-            ShowInfo("とても寒いです暖まりたい", Color.Red, 2f);
-        }
-        if (hungry < 0)
-        {
-            hungry = 0;
-            hp -= 4;
-            harm = "hunger";
-            ShowInfo("お腹が減った何か食べたい", Color.Red, 2f);
-        }
+        Exposure(told: true);
         RefreshBars();
         if (axeTaiQ < 1) LoseAxe();
     }
@@ -341,27 +311,29 @@ public sealed partial class c4
             slidernow();
         }
         ClampMeters();
-        if (hot < 0)
-        {
-            hot = 0;
-            hp -= 4;
-            harm = "cold";
-        }
-        if (hungry < 0)
-        {
-            hungry = 0;
-            hp -= 4;
-            harm = "hunger";
-        }
+        Exposure(told: false);
         RefreshBars();
     }
 
     void ClampMeters()
     {
         if (hpsli is not null) hpsli.MaxValue = SliderMaxValue;
-        hp = Math.Min(hp, SliderMaxValue);
-        hot = Math.Min(hot, MeterMax);
-        hungry = Math.Min(hungry, MeterMax);
+        Meters.Clamp();
+    }
+
+    /// <summary>Cold or hunger below zero costs hit points; the HUD refresh also says so, the campfire's check does not.</summary>
+    void Exposure(bool told)
+    {
+        if (Meters.Freeze())
+        {
+            harm = "cold";
+            if (told) ShowInfo("とても寒いです暖まりたい", Color.Red, 2f);
+        }
+        if (Meters.Starve())
+        {
+            harm = "hunger";
+            if (told) ShowInfo("お腹が減った何か食べたい", Color.Red, 2f);
+        }
     }
 
     // The experience the HUD label last said; written again only when it changes.
