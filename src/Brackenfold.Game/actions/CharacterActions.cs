@@ -1,3 +1,4 @@
+using Brackenfold.Platform.Animation;
 using Brackenfold.Platform.Scenes;
 
 namespace Brackenfold.Game.Match;
@@ -97,4 +98,57 @@ internal sealed class CharacterActions
 
     /// <summary>The zombie or agent chosen for the Frankensteiner throw.</summary>
     public GameObject? target;
+
+    /// <summary>Sets on the animator the flag of every pose the character is in.</summary>
+    public void RaiseFlags(Animator a)
+    {
+        if (wait) a.SetBool("Wait", true);
+        if (at) a.SetBool("attack", true);
+        if (gun) a.SetBool("gun", true);
+        if (run) a.SetBool("Run", true);
+        if (ballkamae) a.SetBool("ballkamae", true);
+        if (ball) a.SetBool("ball", true);
+        if (res) a.SetBool("res", true);
+        if (down) a.SetBool("down", true);
+        if (nage) a.SetBool("nage", true);
+        if (stan) a.SetBool("stan", true);
+        if (waza) a.SetBool("waza", true);
+        if (axeanim) a.SetBool("axe", true);
+        if (swim)
+        {
+            a.SetBool("swim", true);
+            a.SetBool("Run", false);
+            a.SetBool("gun", false);
+        }
+        if (roll) a.SetBool("roll", true);
+        if (apper) a.SetBool("apper", true);
+        if (fishanim) a.SetBool("fishing", true);
+        if (sit) a.SetBool("sit", true);
+        if (kaihuku) a.SetBool("kaihuku", true);
+        if (jump) a.SetBool("jump", true);
+    }
+
+    /// <summary>Clears on the animator the flag of every pose the character is not in.</summary>
+    public void LowerFlags(Animator a)
+    {
+        if (!wait) a.SetBool("Wait", false);
+        if (!run) a.SetBool("Run", false);
+        if (!at) a.SetBool("attack", false);
+        if (!gun) a.SetBool("gun", false);
+        if (!ballkamae) a.SetBool("ballkamae", false);
+        if (!ball) a.SetBool("ball", false);
+        if (!res) a.SetBool("res", false);
+        if (!down) a.SetBool("down", false);
+        if (!nage) a.SetBool("nage", false);
+        if (!stan) a.SetBool("stan", false);
+        if (!waza) a.SetBool("waza", false);
+        if (!axeanim) a.SetBool("axe", false);
+        if (!swim) a.SetBool("swim", false);
+        if (!roll) a.SetBool("roll", false);
+        if (!apper) a.SetBool("apper", false);
+        if (!fishanim) a.SetBool("fishing", false);
+        if (!sit) a.SetBool("sit", false);
+        if (!kaihuku) a.SetBool("kaihuku", false);
+        if (!jump) a.SetBool("jump", false);
+    }
 }

@@ -35,4 +35,17 @@ internal sealed class CharacterRifle
 
     /// <summary>Layers the melee and rifle casts hit.</summary>
     public int layermask;
+
+    /// <summary>A physics step off the shot's and the armour dash's cooldowns.</summary>
+    public void CoolDown(float dt)
+    {
+        if (GunCoolDown > 0) GunCoolDown -= 0.2f;
+        if (KoukakuCoolDown > 0) KoukakuCoolDown -= dt;
+    }
+
+    /// <summary>A dash cooldown within a step of its end is over.</summary>
+    public void SettleDash()
+    {
+        if (KoukakuCoolDown < 0.08f) KoukakuCoolDown = 0;
+    }
 }

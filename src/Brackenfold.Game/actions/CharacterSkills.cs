@@ -65,4 +65,33 @@ internal sealed class CharacterSkills
 
     /// <summary>Barrier active: blows, bullets, explosions, stuns and slows are ignored; also the first 120 s of a device's first match.</summary>
     public bool HanBlockSwitch;
+
+    /// <summary>Whether a skill of this level is bought (2 or more) and cooled down.</summary>
+    public static bool Ready(int level, float cooldown) => level >= 2 && cooldown < 0.1f;
+
+    /// <summary>The attack speed V-MAX adds for its five seconds.</summary>
+    public float VmaxBonus => 0.15f * Vmax + 0.1f;
+
+    /// <summary>Any skill still cooling down.</summary>
+    public bool Cooling => BariaCoolDown > 0 || ApperCoolDown > 0 || ToroiCoolDown > 0 || VmaxCoolDown > 0 || StanCoolDown > 0 || StelCoolDown > 0;
+
+    /// <summary>A physics step off every running cooldown.</summary>
+    public void CoolDown(float dt)
+    {
+        if (BariaCoolDown > 0) BariaCoolDown -= dt;
+        if (ApperCoolDown > 0) ApperCoolDown -= dt;
+        if (ToroiCoolDown > 0) ToroiCoolDown -= dt;
+        if (VmaxCoolDown > 0) VmaxCoolDown -= dt;
+        if (StanCoolDown > 0) StanCoolDown -= dt;
+        if (StelCoolDown > 0) StelCoolDown -= dt;
+    }
+
+    /// <summary>The one-second clock of the HUD's cooldown texts; true when a refresh is due.</summary>
+    public bool HudDue(float dt)
+    {
+        skillcooldowntimer -= dt;
+        if (skillcooldowntimer >= 0.1f) return false;
+        skillcooldowntimer = 1;
+        return true;
+    }
 }

@@ -19,16 +19,12 @@ public sealed partial class c4
     const float StunPoseSeconds = 2f;
     const float UppercutSeconds = 1f;
 
-    static bool Ready(int level, float cooldown) => level >= 2 && cooldown < 0.1f;
-
     /// <summary>The play coverage's count of a skill cast, by the name of its level field.</summary>
     void Cast(string skill) => Context.Coverage.Count(Played.Skill, skill);
 
-    float VmaxBonus => 0.15f * Vmax + 0.1f;
-
     public void StelPush()
     {
-        if (!Ready(Stel, StelCoolDown) || !IsLocal || Ride) return;
+        if (!CharacterSkills.Ready(Stel, StelCoolDown) || !IsLocal || Ride) return;
         if (axeanim || at || apper || kaihuku || roll || stan || waza) return;
         Cast(nameof(Stel));
         StelCoolDown = AllCD * (150 - 15 * Stel) + 10;
@@ -39,10 +35,10 @@ public sealed partial class c4
 
     public void VmaxPush()
     {
-        if (!Ready(Vmax, VmaxCoolDown) || !IsLocal || Ride) return;
+        if (!CharacterSkills.Ready(Vmax, VmaxCoolDown) || !IsLocal || Ride) return;
         Cast(nameof(Vmax));
         VmaxCoolDown = AllCD * (120 - 15 * Vmax);
-        AtSpeed += VmaxBonus;
+        AtSpeed += Skills.VmaxBonus;
         myPV!.RPC(nameof(vmaxparticl), RpcTarget.All);
     }
 
@@ -61,12 +57,12 @@ public sealed partial class c4
     public void vdel()
     {
         Show(VmaxParticl, false);
-        AtSpeed = MathF.Max(0.1f, AtSpeed - VmaxBonus);
+        AtSpeed = MathF.Max(0.1f, AtSpeed - Skills.VmaxBonus);
     }
 
     public void ToroiPush()
     {
-        if (!Ready(Toroi, ToroiCoolDown) || !IsLocal) return;
+        if (!CharacterSkills.Ready(Toroi, ToroiCoolDown) || !IsLocal) return;
         Cast(nameof(Toroi));
         ToroiCoolDown = AllCD * (120 - 15 * Toroi);
         if (ToroiCol is not null) ToroiCol.Enabled = false;
@@ -104,7 +100,7 @@ public sealed partial class c4
 
     public void BariaPush()
     {
-        if (!Ready(Baria, BariaCoolDown) || !IsLocal) return;
+        if (!CharacterSkills.Ready(Baria, BariaCoolDown) || !IsLocal) return;
         Cast(nameof(Baria));
         BariaCoolDown = AllCD * (120 - 15 * Baria);
         myPV!.RPC(nameof(hansyablockSwitch), RpcTarget.All);
@@ -149,7 +145,7 @@ public sealed partial class c4
 
     public void StanPush()
     {
-        if (!Ready(Stan, StanCoolDown) || !IsLocal || Ride) return;
+        if (!CharacterSkills.Ready(Stan, StanCoolDown) || !IsLocal || Ride) return;
         if (!(wait || at || axeanim) || apper || kaihuku || roll || stan || waza) return;
         Cast(nameof(Stan));
         StanCoolDown = AllCD * (120 - 15 * Stan);
@@ -161,7 +157,7 @@ public sealed partial class c4
 
     public void ApperPush()
     {
-        if (!Ready(Apper, ApperCoolDown) || !IsLocal || Ride) return;
+        if (!CharacterSkills.Ready(Apper, ApperCoolDown) || !IsLocal || Ride) return;
         if (!(wait || at || axeanim || roll || run) || apper || kaihuku || stan || waza) return;
         if (hungry < 12 - Apper)
         {

@@ -55,4 +55,41 @@ internal sealed class CharacterMovement
 
     /// <summary>One-second clock for sampling SpineRot.</summary>
     public float SpineTime;
+
+    /// <summary>
+    /// The speed of this frame. Water slows, amethyst weighs, sitting slows and a mount speeds up,
+    /// but nobody ever stands still for it. A character that is down keeps the last speed.
+    /// </summary>
+    public void UpdateSpeed(bool alive, bool swimming, int amethyst, bool sitting, bool riding)
+    {
+        // Always from the base: skipping this when the last frame's result happened to equal
+        // the base made a bonus that the modifiers cancel flip the speed every other frame.
+        if (alive) moveSpeed = swimming ? MainmoveSpeed - 3.5f + PlusMoveSpeed : MainmoveSpeed + PlusMoveSpeed;
+        if (amethyst >= 1)
+        {
+            moveSpeed -= amethyst;
+            KeepMoving();
+        }
+        if (sitting && alive)
+        {
+            moveSpeed -= 3;
+            KeepMoving();
+        }
+        if (riding)
+        {
+            moveSpeed += 2;
+            KeepMoving();
+        }
+    }
+
+    void KeepMoving()
+    {
+        if (moveSpeed <= 1) moveSpeed = PlusMoveSpeed + 1;
+    }
+
+    /// <summary>A physics step off the jump lock.</summary>
+    public void LowerJumpLock()
+    {
+        if (jumpEnab > 0) jumpEnab -= 0.02f;
+    }
 }
