@@ -3,8 +3,13 @@ namespace Brackenfold.Game.Match;
 /// <summary>A kind of non-player character whose defeats the profile counts, all time.</summary>
 public enum Foe
 {
+    /// <summary>The bear, counted in profile "BearDone".</summary>
     Bear,
+
+    /// <summary>The agent, counted in profile "AgentDone".</summary>
     Agent,
+
+    /// <summary>The zombie, counted in profile "ZombiDone".</summary>
     Zombi,
 }
 

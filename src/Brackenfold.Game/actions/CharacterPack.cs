@@ -89,4 +89,49 @@ internal sealed class CharacterPack
 
     /// <summary>Grenades given at start (profile "HungryUpKakuritu", truncated).</summary>
     public int StartBakudan;
+
+    /// <summary>How many of each resource the pack holds before gathering stops: 20, 30 with the bag.</summary>
+    public int Cap => kabanE ? 30 : 20;
+
+    /// <summary>
+    /// How many of a throwable material are carried, by the throw's item number. A bear is thrown only
+    /// while one is carried: its counter is hidden at none, and a throw from nothing would make a bear from nothing.
+    /// </summary>
+    public int Carried(int item) => item switch
+    {
+        1 => mi,
+        2 => ki,
+        3 => namafishNo,
+        4 => rock,
+        5 => tetu,
+        6 => ame,
+        7 => BearValue,
+        _ => 0,
+    };
+
+    /// <summary>Whether the pack holds what a recipe takes.</summary>
+    public bool Affords(Recipe recipe) =>
+        ki >= recipe.Wood && rope >= recipe.Rope && rock >= recipe.Rock && tetu >= recipe.Iron
+        && mi >= recipe.Fruit && hi >= recipe.Campfires && ItemBullet >= recipe.Bullets;
+
+    /// <summary>Takes what a recipe takes.</summary>
+    public void Spend(Recipe recipe)
+    {
+        ki -= recipe.Wood;
+        rope -= recipe.Rope;
+        rock -= recipe.Rock;
+        tetu -= recipe.Iron;
+        mi -= recipe.Fruit;
+        hi -= recipe.Campfires;
+        ItemBullet -= recipe.Bullets;
+    }
+
+    /// <summary>The best axe the pack can make over the one owned (1 wood, 2 stone, 3 iron), else 0.</summary>
+    public int AxeOffered() =>
+        Affords(Recipe.Axes[3]) && axeI <= 2 ? 3 :
+        Affords(Recipe.Axes[2]) && axeI <= 1 ? 2 :
+        Affords(Recipe.Axes[1]) && axeI == 0 ? 1 : 0;
+
+    /// <summary>The armour tier above the one worn, when the pack can make it, else 0.</summary>
+    public int ArmourOffered() => yoroiE < 3 && Affords(Recipe.Armours[yoroiE + 1]) ? yoroiE + 1 : 0;
 }

@@ -19,8 +19,6 @@ public sealed partial class c4
     const int DamageImmunity = 10;
     const int MinedAmethyst = 5;
 
-    int Cap => kabanE ? 30 : 20;
-
     bool Blow => at || axeanim;
 
     bool Barred => HanBlockSwitch;
@@ -225,34 +223,34 @@ public sealed partial class c4
     void Gathered(GameObject o, int layer)
     {
         var dropped = o.CompareTag(Tags.Ball);
-        if (layer == Layers.Tree && dropped && ki < Cap) Add(ref Pack.ki, o, "16");
-        if (!o.CompareTag(Tags.Fire) && layer == Layers.Tree && Blow && ki < Cap)
+        if (layer == Layers.Tree && dropped && ki < Pack.Cap) Add(ref Pack.ki, o, "16");
+        if (!o.CompareTag(Tags.Fire) && layer == Layers.Tree && Blow && ki < Pack.Cap)
         {
             Contact("17");
             Stroke(ref Pack.ki, o);
             slidernow();
         }
-        if (layer == Layers.Bush && dropped && mi < Cap) Add(ref Pack.mi, o, "18");
-        if (layer == Layers.Bush && Blow && mi < Cap)
+        if (layer == Layers.Bush && dropped && mi < Pack.Cap) Add(ref Pack.mi, o, "18");
+        if (layer == Layers.Bush && Blow && mi < Pack.Cap)
         {
             Contact("19");
             Stroke(ref Pack.mi, o);
             slidernow();
         }
-        if (layer == Layers.Rock && dropped && rock < Cap) Add(ref Pack.rock, o, "20");
+        if (layer == Layers.Rock && dropped && rock < Pack.Cap) Add(ref Pack.rock, o, "20");
         if (layer is Layers.Rock or Layers.Iron or Layers.Amethyst && at)
         {
             Contact("21");
             ShowInfo(FistHint(layer), null, 5f);
         }
-        if (layer == Layers.Rock && axeanim && axeI >= 1 && rock < Cap)
+        if (layer == Layers.Rock && axeanim && axeI >= 1 && rock < Pack.Cap)
         {
             Contact("22");
             WearAxe();
             Stroke(ref Pack.rock, o);
             slidernow();
         }
-        if (layer == Layers.Iron && dropped && tetu < Cap) Add(ref Pack.tetu, o, "23");
+        if (layer == Layers.Iron && dropped && tetu < Pack.Cap) Add(ref Pack.tetu, o, "23");
         if (layer == Layers.Iron && axeanim)
         {
             if (axeI <= 1)
@@ -260,7 +258,7 @@ public sealed partial class c4
                 Contact("24 hint");
                 ShowInfo(StoneAxeHint, null, 5f);
             }
-            if (axeI >= 2 && tetu < Cap)
+            if (axeI >= 2 && tetu < Pack.Cap)
             {
                 Contact("24 iron");
                 WearAxe();

@@ -14,20 +14,10 @@ public sealed partial class c4
 
     public void onotukureru()
     {
-        if (ki >= 30 && rope >= 5 && rock >= 30 && tetu >= 20 && axeI <= 2)
+        if (Pack.AxeOffered() is var tier and > 0)
         {
-            (ki, rope, rock, tetu) = (ki - 30, rope - 5, rock - 30, tetu - 20);
-            NewAxe(3);
-        }
-        else if (ki >= 20 && rope >= 2 && rock >= 20 && axeI <= 1)
-        {
-            (ki, rope, rock) = (ki - 20, rope - 2, rock - 20);
-            NewAxe(2);
-        }
-        else if (ki >= 10 && rope >= 1 && axeI == 0)
-        {
-            (ki, rope) = (ki - 10, rope - 1);
-            NewAxe(1);
+            Pack.Spend(Recipe.Axes[tier]);
+            NewAxe(tier);
         }
         slidernow();
     }
@@ -102,23 +92,16 @@ public sealed partial class c4
     /// <summary>Armour tier by tier; one press makes every tier the materials cover.</summary>
     public void yoroisoubi()
     {
-        if (yoroiE == 0 && ki >= 10 && rope >= 2)
+        while (Pack.ArmourOffered() is var tier and > 0)
         {
-            (ki, rope) = (ki - 10, rope - 2);
-            Armour(40);
-        }
-        if (yoroiE == 1 && ki >= 20 && rope >= 5 && rock >= 20)
-        {
-            (ki, rope, rock) = (ki - 20, rope - 5, rock - 20);
-            Armour(40);
-        }
-        if (yoroiE == 2 && ki >= 30 && rope >= 10 && rock >= 30 && tetu >= 20)
-        {
-            (ki, rope, rock, tetu) = (ki - 30, rope - 10, rock - 30, tetu - 20);
-            Armour(70);
+            Pack.Spend(Recipe.Armours[tier]);
+            Armour(ArmourHp[tier]);
         }
         slidernow();
     }
+
+    /// <summary>The maximum HP each armour tier adds.</summary>
+    static readonly int[] ArmourHp = [0, 40, 40, 70];
 
     void Armour(int hpMore)
     {
@@ -145,7 +128,7 @@ public sealed partial class c4
 
     public void kabansoubi()
     {
-        (ki, rope) = (ki - 20, rope - 3);
+        Pack.Spend(Recipe.Bag);
         kabanE = true;
         Crafted("bag");
         GetAmeValue += 1;
@@ -154,7 +137,7 @@ public sealed partial class c4
 
     public void saosoubi()
     {
-        (ki, rope) = (ki - 20, rope - 1);
+        Pack.Spend(Recipe.FishingRod);
         saoE = true;
         Crafted("fishing rod");
         GetAmeValue += 1;
@@ -163,9 +146,9 @@ public sealed partial class c4
 
     public void takibisoubi()
     {
-        if (ki >= 10 && rope >= 1)
+        if (Pack.Affords(Recipe.CampfireKit))
         {
-            (ki, rope) = (ki - 10, rope - 1);
+            Pack.Spend(Recipe.CampfireKit);
             hi += 1;
             Crafted("campfire kit");
             GetAmeValue += 1;
@@ -175,9 +158,9 @@ public sealed partial class c4
 
     public void BombGet()
     {
-        if (rope >= 1 && ki >= 3 && tetu >= 1 && ItemBullet >= 3)
+        if (Pack.Affords(Recipe.Grenade))
         {
-            (rope, ki, tetu, ItemBullet) = (rope - 1, ki - 3, tetu - 1, ItemBullet - 3);
+            Pack.Spend(Recipe.Grenade);
             ItemBomb += 1;
             Crafted("grenade");
         }
@@ -186,9 +169,9 @@ public sealed partial class c4
 
     public void PotionGet()
     {
-        if (rope >= 1 && rock >= 5 && hi >= 1 && mi >= 10)
+        if (Pack.Affords(Recipe.Potion))
         {
-            (rope, rock, hi, mi) = (rope - 1, rock - 5, hi - 1, mi - 10);
+            Pack.Spend(Recipe.Potion);
             ItemPotion += 1;
             Crafted("potion");
         }

@@ -83,7 +83,7 @@ public sealed partial class c4
     public void MiKamaeMotion()
     {
         if (!IsLocal) return;
-        if (run || sit || swim || ball || ballkamae || Carried(NageruChoiceNo) < 1)
+        if (run || sit || swim || ball || ballkamae || Pack.Carried(NageruChoiceNo) < 1)
         {
             CancelThrow();
             return;
@@ -115,22 +115,6 @@ public sealed partial class c4
         Show(NameText, true);
         RefleshUIColor();
     }
-
-    /// <summary>
-    /// How many of a throwable material the character carries. A bear is thrown only while one is
-    /// carried: its counter is hidden at none, and a throw from nothing would make a bear from nothing.
-    /// </summary>
-    int Carried(int item) => item switch
-    {
-        1 => mi,
-        2 => ki,
-        3 => namafishNo,
-        4 => rock,
-        5 => tetu,
-        6 => ame,
-        7 => BearValue,
-        _ => 0,
-    };
 
     GameObject? Counter(int item) => item switch
     {

@@ -189,32 +189,26 @@ public sealed partial class c4
 
     void CraftOffers()
     {
-        ShowOffer(bombD, rope >= 1 && ki >= 3 && tetu >= 1 && ItemBullet >= 3);
-        ShowOffer(potionD, mi >= 10 && hi >= 1 && rope >= 1 && rock >= 5 && ItemPotion <= (kabanE ? 3 : 1));
-        ShowOffer(hiDI, rope >= 1 && ki >= 10 && hi <= 10);
-        var rod = rope >= 1 && ki >= 20 && !saoE;
+        ShowOffer(bombD, Pack.Affords(Recipe.Grenade));
+        ShowOffer(potionD, Pack.Affords(Recipe.Potion) && ItemPotion <= (kabanE ? 3 : 1));
+        ShowOffer(hiDI, Pack.Affords(Recipe.CampfireKit) && hi <= 10);
+        var rod = Pack.Affords(Recipe.FishingRod) && !saoE;
         ShowOffer(saoDobj, rod);
         if (rod) saoD = true;
-        var bag = rope >= 3 && ki >= 20 && !kabanE;
+        var bag = Pack.Affords(Recipe.Bag) && !kabanE;
         ShowOffer(kabanI, bag);
         if (bag) kabanD = true;
 
-        var armour =
-            rope >= 2 && ki >= 10 && yoroiE == 0 ? "木の鎧" :
-            rope >= 5 && ki >= 20 && rock >= 20 && yoroiE == 1 ? "石の鎧" :
-            rope >= 10 && ki >= 30 && rock >= 30 && tetu >= 20 && yoroiE == 2 ? "鉄の鎧" : null;
-        Offer(yoroiDobj, armour);
-        if (armour is not null) yoroiD = true;
+        var armour = Pack.ArmourOffered();
+        Offer(yoroiDobj, armour > 0 ? ArmourNames[armour - 1] : null);
+        if (armour > 0) yoroiD = true;
 
-        var axe =
-            rope >= 5 && ki >= 30 && rock >= 30 && tetu >= 20 && axeI <= 2 ? "鉄の斧" :
-            rope >= 2 && ki >= 20 && rock >= 20 && axeI <= 1 ? "石の斧" :
-            rope >= 1 && ki >= 10 && axeI == 0 ? "木の斧" : null;
-        Offer(axeDgmobj, axe);
+        var axe = Pack.AxeOffered();
+        Offer(axeDgmobj, axe > 0 ? AxeNames[axe - 1] : null);
     }
 
     static readonly string[] ArmourNames = ["木の鎧", "石の鎧", "鉄の鎧"];
-    static readonly string[] AxeNames = ["木の斧\n", "石の斧\n", "鉄の斧\n"];
+    static readonly string[] AxeNames = ["木の斧", "石の斧", "鉄の斧"];
 
     void EquipmentLabels()
     {
@@ -227,7 +221,7 @@ public sealed partial class c4
         if (axeI >= 1)
         {
             Show(axeIgmobj, true);
-            if (axeI <= 3) SetChildText(axeIgmobj, AxeNames[axeI - 1] + axeTaiQ.ToString(CultureInfo.InvariantCulture));
+            if (axeI <= 3) SetChildText(axeIgmobj, AxeNames[axeI - 1] + "\n" + axeTaiQ.ToString(CultureInfo.InvariantCulture));
         }
         else Show(axeIgmobj, false);
     }
