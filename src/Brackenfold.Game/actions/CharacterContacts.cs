@@ -7,4 +7,22 @@ internal sealed class CharacterContacts
 {
     /// <summary>Damage-immunity countdown in frames: 10 after a hit, 20 after getting up, 90000 after returning home.</summary>
     public int DamageDiray;
+
+    /// <summary>A frame off the immunity.</summary>
+    public void Recover()
+    {
+        if (DamageDiray > 0) DamageDiray -= 1;
+    }
+
+    // Water volumes this character's body or sensor is in.
+    int waterTouched;
+
+    /// <summary>The body or its sensor is in some water.</summary>
+    public bool AtWater => waterTouched > 0;
+
+    /// <summary>One more water volume touched.</summary>
+    public void EnteredWater() => waterTouched += 1;
+
+    /// <summary>One water volume left.</summary>
+    public void LeftWater() => waterTouched = Math.Max(0, waterTouched - 1);
 }

@@ -94,4 +94,7 @@ internal sealed class CharacterSkills
         skillcooldowntimer = 1;
         return true;
     }
+
+    /// <summary>Any skill bought: a player who has one needs no tutorial.</summary>
+    public bool AnyBought => Stel > 1 || Baria > 1 || Vmax > 1 || Toroi > 1 || Stan > 1 || Apper > 1;
 }

@@ -14,4 +14,29 @@ internal sealed class CharacterThrowing
 
     /// <summary>Frames the first touch has rested on a HUD element: tells a tap from a long press.</summary>
     public float PointerCount;
+
+    /// <summary>Frames a press must rest on a counter to ready a throw rather than use the item.</summary>
+    const int LongPress = 20;
+
+    /// <summary>Frames in the stance before a touch throws.</summary>
+    const int ThrowReady = 10;
+
+    /// <summary>The press on a counter was long: it chooses the item for a throw rather than using it.</summary>
+    public bool LongPressed => PointerCount > LongPress;
+
+    /// <summary>A frame of the first touch: the count is of the current press, and only while it rests on the HUD.</summary>
+    public void Press(bool began, bool overHud)
+    {
+        // A tap after other buttons is still a tap.
+        if (began) PointerCount = 0;
+        if (overHud) PointerCount += 1;
+        else PointerCount = 0;
+    }
+
+    /// <summary>A frame in the throw stance; true once the stance has lasted long enough to throw.</summary>
+    public bool HoldStance()
+    {
+        if (BallNageruCount <= 99) BallNageruCount += 1;
+        return BallNageruCount > ThrowReady;
+    }
 }

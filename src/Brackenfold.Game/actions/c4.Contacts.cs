@@ -27,7 +27,7 @@ public sealed partial class c4
     {
         if (!IsLocal) return;
         var o = other.GameObject;
-        if (o.CompareTag(Tags.Water)) waterTouched += 1;
+        if (o.CompareTag(Tags.Water)) Contacts.EnteredWater();
         // Something already taken or removed earlier in this same pass has nothing left to give.
         if (o.IsDestroyed || !o.ActiveInHierarchy) return;
         var layer = o.Layer;
@@ -52,7 +52,7 @@ public sealed partial class c4
 
     public override void OnZoneExit(Collider other)
     {
-        if (IsLocal && other.GameObject.CompareTag(Tags.Water)) waterTouched = Math.Max(0, waterTouched - 1);
+        if (IsLocal && other.GameObject.CompareTag(Tags.Water)) Contacts.LeftWater();
     }
 
     void SpecialMove(GameObject o)
@@ -110,7 +110,7 @@ public sealed partial class c4
     void Harm(string entry, string cause)
     {
         Contact(entry);
-        harm = cause;
+        Ending.harm = cause;
     }
 
     void Stunned(string entry, float seconds)

@@ -14,16 +14,13 @@ public sealed partial class c4
 
     const float CampfireSeconds = 60f;
 
-    // Water volumes this character's body or sensor is in.
-    int waterTouched;
-
     /// <summary>
     /// Whoever walks to the water is still moving when they reach it, so touching it alone would
     /// never start fishing: coming to rest at the water's edge does.
     /// </summary>
     void RestAtWater()
     {
-        if (waterTouched == 0 || !saoE || fishanim) return;
+        if (!Contacts.AtWater || !saoE || fishanim) return;
         fish();
         atpow();
     }

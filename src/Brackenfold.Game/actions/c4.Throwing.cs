@@ -13,12 +13,6 @@ namespace Brackenfold.Game.Match;
 // where the thing should go. One call tells every client to make the thrown object.
 public sealed partial class c4
 {
-    /// <summary>Frames a press must rest on a counter to ready a throw rather than use the item.</summary>
-    const int LongPress = 20;
-
-    /// <summary>Frames in the stance before a touch throws.</summary>
-    const int ThrowReady = 10;
-
     const float ThrowReach = 70f;
 
     static readonly Color Chosen = new(0.5f, 1f, 0.5f);
@@ -59,7 +53,7 @@ public sealed partial class c4
             CancelThrow();
             return;
         }
-        var held = PointerCount > LongPress;
+        var held = Throwing.LongPressed;
         switch (item)
         {
             case 1 when !held:
@@ -135,8 +129,7 @@ public sealed partial class c4
     /// </summary>
     partial void ThrowRelease(ref bool frameEnds)
     {
-        if (BallNageruCount <= 99) BallNageruCount += 1;
-        if (ball || BallNageruCount <= ThrowReady || FreshTouch() is not { } touch) return;
+        if (!Throwing.HoldStance() || ball || FreshTouch() is not { } touch) return;
         if (touch.Y <= Context.Screen.Height / 3f || cam is null || rb is null) return;
         if (eventSystem?.IsPointerOverUI(touch) == true) return;
         if (Stelth) EndStealth();

@@ -35,4 +35,22 @@ internal sealed class CharacterEnding
 
     /// <summary>Application version of the player's build, read as a number; streamed for the version comparison.</summary>
     public float ApliVer;
+
+    /// <summary>How long a world lasts, in seconds from its start.</summary>
+    const int WorldSeconds = 10800;
+
+    /// <summary>Hit points below this end the match for this player: a failed survival.</summary>
+    public const int FailedHp = -49;
+
+    /// <summary>Whether this copy is the local player's; the view no longer says so once the line is gone.</summary>
+    public bool playsHere;
+
+    /// <summary>What took hit points last, for the play coverage's count of the ways down.</summary>
+    public string harm = "unknown";
+
+    /// <summary>The diamonds the next revival costs.</summary>
+    public int RevivalPrice => hukkatu * hukkatu + 1;
+
+    /// <summary>The seconds left of the world at this network time.</summary>
+    public void CountDown(double now) => LocalTime = WorldSeconds - (int)(now - StartTiem);
 }

@@ -252,14 +252,8 @@ public sealed partial class c4
 
     void TutorialHints()
     {
-        if (Stel > 1 || Baria > 1 || Vmax > 1 || Toroi > 1 || Stan > 1 || Apper > 1) return;
-        if (hp < -49 || sd < 2 || sd > 20) return;
-        if (SetumeiLV == -1 && mi >= 5) SetumeiLV = 0;
-        if (SetumeiLV == 0 && ki >= 10) SetumeiLV = 1;
-        if (SetumeiLV == 1 && rope >= 1) SetumeiLV = 2;
-        if (SetumeiLV == 2 && axeI >= 1) SetumeiLV = 3;
-        if (SetumeiLV == 3 && saoE) SetumeiLV = 4;
-        if (SetumeiLV == 4 && namafishNo >= 1) SetumeiLV = 5;
+        if (Skills.AnyBought || hp < -49 || !Tutorial.Shows) return;
+        Tutorial.Advance(Pack);
         Show(misetu, SetumeiLV == -1 && mi <= 4);
         Show(kisetu, SetumeiLV == 0 && ki <= 9);
         Show(zombisetu, SetumeiLV == 1 && rope <= 0);
@@ -320,12 +314,12 @@ public sealed partial class c4
     {
         if (Meters.Freeze())
         {
-            harm = "cold";
+            Ending.harm = "cold";
             if (told) ShowInfo("とても寒いです暖まりたい", Color.Red, 2f);
         }
         if (Meters.Starve())
         {
-            harm = "hunger";
+            Ending.harm = "hunger";
             if (told) ShowInfo("お腹が減った何か食べたい", Color.Red, 2f);
         }
     }

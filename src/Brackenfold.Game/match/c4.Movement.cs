@@ -91,7 +91,7 @@ public sealed partial class c4
 
         if (DownTransitions()) return;
 
-        if (DamageDiray > 0) DamageDiray -= 1;
+        Contacts.Recover();
         UpdateMoveSpeed();
         MeterTimers();
 
@@ -168,10 +168,7 @@ public sealed partial class c4
         if (input.TouchCount > 0)
         {
             var touch = input.GetTouch(0);
-            // The count is of the current press: a tap after other buttons is still a tap.
-            if (touch.Phase == TouchPhase.Began) PointerCount = 0;
-            if (eventSystem?.IsPointerOverUI(touch.Position) == true) PointerCount += 1;
-            else PointerCount = 0;
+            Throwing.Press(touch.Phase == TouchPhase.Began, eventSystem?.IsPointerOverUI(touch.Position) == true);
         }
     }
 

@@ -48,8 +48,8 @@ public sealed partial class c4
         anim ??= GetComponent<Animator>();
         UpperBodyWeight = anim?.GetLayerIndex("UpperBody") ?? -1;
 
-        playsHere = IsLocal;
-        if (playsHere) LocalStartUp();
+        Ending.playsHere = IsLocal;
+        if (Ending.playsHere) LocalStartUp();
         // Another player's copy shows the name the room service gave with the player list.
         else nam("");
 
