@@ -398,7 +398,9 @@ public sealed partial class c4
         CallLater(nameof(InfoDelete), 4f);
     }
 
+    /// <summary>Sends "Bloods" with the damage just taken, for the floating number.</summary>
     public void HitBlood(int dam) => myPV!.RPC(nameof(Bloods), RpcTarget.All, BodyPosition, dam);
 
+    /// <summary>Ends the trojan-horse slow 5 s after it ("debuff off").</summary>
     public void ToroiDEbaffOFF() => AtSpeed = StartKi + 1 - AtSpeedAmeDown;
 }

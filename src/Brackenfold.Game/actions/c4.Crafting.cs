@@ -12,6 +12,7 @@ public sealed partial class c4
     static readonly int[] AxePower = [BareHands, 20, 27, 35];
     const int AxeDurability = 50;
 
+    /// <summary>Axe craft offer (relay axeD): crafts the best affordable axe.</summary>
     public void onotukureru()
     {
         if (Pack.AxeOffered() is var tier and > 0)
@@ -34,6 +35,7 @@ public sealed partial class c4
         axeTaiQ = Onotaikyu + AxeDurability;
     }
 
+    /// <summary>Axe button (relay axeI): takes the axe in hand or puts it away.</summary>
     public void axesoubichange()
     {
         if (axeE)
@@ -51,15 +53,19 @@ public sealed partial class c4
         myPV!.RPC(call, RpcTarget.All);
     }
 
+    /// <summary>Remote call: shows the wood axe on every copy and sets its AtPow.</summary>
     [RemoteCall]
     public void AXE1() => HoldAxe(1);
 
+    /// <summary>Remote call: shows the stone axe on every copy and sets its AtPow.</summary>
     [RemoteCall]
     public void AXE2() => HoldAxe(2);
 
+    /// <summary>Remote call: shows the iron axe on every copy and sets its AtPow.</summary>
     [RemoteCall]
     public void AXE3() => HoldAxe(3);
 
+    /// <summary>Remote call: hides the axes on every copy; bare-hand AtPow.</summary>
     [RemoteCall]
     public void AXEfalse()
     {
@@ -126,6 +132,7 @@ public sealed partial class c4
         if (YoroiModel.GetComponent<Visual>() is { } look) look.Color = ArmourColours[Math.Min(tier, ArmourColours.Length) - 1];
     }
 
+    /// <summary>Bag craft offer (relay kabanD): 3 rope and 20 wood.</summary>
     public void kabansoubi()
     {
         Pack.Spend(Recipe.Bag);
@@ -135,6 +142,7 @@ public sealed partial class c4
         slidernow();
     }
 
+    /// <summary>Fishing-rod craft offer (relay saoD): 1 rope and 20 wood.</summary>
     public void saosoubi()
     {
         Pack.Spend(Recipe.FishingRod);
@@ -144,6 +152,7 @@ public sealed partial class c4
         slidernow();
     }
 
+    /// <summary>Campfire-kit craft offer (relay hiD): 1 rope and 10 wood.</summary>
     public void takibisoubi()
     {
         if (Pack.Affords(Recipe.CampfireKit))
@@ -156,6 +165,7 @@ public sealed partial class c4
         slidernow();
     }
 
+    /// <summary>Grenade craft offer (relay bombGet): 1 rope, 3 wood, 1 iron, 3 bullets for a grenade.</summary>
     public void BombGet()
     {
         if (Pack.Affords(Recipe.Grenade))
@@ -167,6 +177,7 @@ public sealed partial class c4
         slidernow();
     }
 
+    /// <summary>Potion craft offer (relay potionGet): 10 fruit, 1 campfire kit, 1 rope, 5 rock.</summary>
     public void PotionGet()
     {
         if (Pack.Affords(Recipe.Potion))
@@ -189,6 +200,7 @@ public sealed partial class c4
         CallLater(nameof(kaihuku7), 6.4f);
     }
 
+    /// <summary>End of drinking a potion, 6.4 s after: +100 HP.</summary>
     public void kaihuku7()
     {
         HideTools();
@@ -215,6 +227,7 @@ public sealed partial class c4
         slidernow();
     }
 
+    /// <summary>Takes back the speed of a used amethyst, 5 s later.</summary>
     public void speeddown()
     {
         PlusMoveSpeed -= 1;

@@ -25,6 +25,7 @@ public sealed partial class c4
         atpow();
     }
 
+    /// <summary>Starts fishing (touching water with a rod while idle).</summary>
     public void fish()
     {
         if (!saoE) return;
@@ -37,6 +38,7 @@ public sealed partial class c4
         fishanim = true;
     }
 
+    /// <summary>Remote call: shows the fishing rod on every copy.</summary>
     [RemoteCall]
     public void FISH()
     {
@@ -45,6 +47,7 @@ public sealed partial class c4
         Show(rifle, false);
     }
 
+    /// <summary>Remote call: a catch; drops a raw fish 3 m above the fisher on every copy.</summary>
     [RemoteCall]
     public void FishingTrue(Vector3 pos, NetPlayer sender)
     {
@@ -59,6 +62,7 @@ public sealed partial class c4
         }
     }
 
+    /// <summary>Cooked-fish button (relay foodf): eats one, +80 satiety and +55 warmth.</summary>
     public void fisheating()
     {
         if (foodfishNo <= 0) return;
@@ -70,6 +74,7 @@ public sealed partial class c4
         slidernow();
     }
 
+    /// <summary>Fruit button (relay mi, or a short tap on the counter): eats one, +12 satiety below 200.</summary>
     public void mieating()
     {
         if (mi <= 0) return;
@@ -84,6 +89,7 @@ public sealed partial class c4
         slidernow();
     }
 
+    /// <summary>Campfire button (relay hif): places a campfire from a kit.</summary>
     public void takibiDasu()
     {
         if (hi <= 0) return;
@@ -94,6 +100,7 @@ public sealed partial class c4
         slidernow();
     }
 
+    /// <summary>Remote call: places a campfire for 60 s on every copy.</summary>
     [RemoteCall]
     public void takibi(Vector3 pos)
     {

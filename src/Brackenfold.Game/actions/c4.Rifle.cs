@@ -24,6 +24,7 @@ public sealed partial class c4
     /// <summary>What the armour dash can hook onto: water, ground, trees, bushes, rock, iron, amethyst.</summary>
     static readonly int DashMask = LayerMask.Of(Layers.Water, Layers.Ground, Layers.Tree, Layers.Bush, Layers.Rock, Layers.Iron, Layers.Amethyst);
 
+    /// <summary>Rifle button (relay Gun): takes the rifle out or puts it away.</summary>
     public void Gun()
     {
         if (!IsLocal) return;
@@ -36,6 +37,7 @@ public sealed partial class c4
         TakeRifleOut(0);
     }
 
+    /// <summary>Armour button (relay koukaku): the armour-dash stance, or puts the rifle away.</summary>
     public void KoukakuKamaeMotion()
     {
         if (!IsLocal) return;
@@ -50,6 +52,7 @@ public sealed partial class c4
         TakeRifleOut(1);
     }
 
+    /// <summary>Scope button (relay guntage): toggles the scope view while the rifle is out.</summary>
     public void guntarget()
     {
         if (!IsLocal || !gun) return;
@@ -58,6 +61,7 @@ public sealed partial class c4
         if (ca is not null) ca.GunScope = gunscope;
     }
 
+    /// <summary>Firing-speed offer (relay gunspeed): 10 iron and 10 bullets for one more level, up to 6.</summary>
     public void GunSpeedUP()
     {
         if (!IsLocal || tetu < 10 || ItemBullet < 10 || GunSpeed > 5) return;
@@ -197,6 +201,7 @@ public sealed partial class c4
         return new ViewRay(Transform.Position + Vector3.UnitY * 1.6f + Vector3.Normalize(forward), forward);
     }
 
+    /// <summary>Launches the armour dash 0.1 s after its anchor was hit.</summary>
     public void KoukakuAdd()
     {
         if (KoukakuCoolDown > 0.08f) return;
@@ -234,6 +239,7 @@ public sealed partial class c4
         jump = true;
     }
 
+    /// <summary>End of the armour-dash flight, 1.5 s after the launch: gravity back on, rifle away.</summary>
     public void addOff()
     {
         UpperBodyOff();
@@ -247,6 +253,7 @@ public sealed partial class c4
         if (rb is not null) rb.UseGravity = true;
     }
 
+    /// <summary>Takes the rifle out again 0.91 s after a roll that began with it ("gun after the roll").</summary>
     public void RollgoniGunE()
     {
         myPV!.RPC(nameof(Yesrifle), RpcTarget.All);
@@ -270,6 +277,7 @@ public sealed partial class c4
         if (rb is not null) rb.Rotation = facing;
     }
 
+    /// <summary>Remote call: shows the rifle on every copy, hiding axes and rod.</summary>
     [RemoteCall]
     public void Yesrifle()
     {
@@ -281,12 +289,15 @@ public sealed partial class c4
         Show(rifle, true);
     }
 
+    /// <summary>Remote call: hides the rifle on every copy.</summary>
     [RemoteCall]
     public void Norifle() => Show(rifle, false);
 
+    /// <summary>Remote call: spawns a plain bullet marker (a hit elsewhere, or the muzzle).</summary>
     [RemoteCall]
     public void bullethit(Vector3 pos, NetPlayer sender) => Mark(bulletPrefab, pos, sender);
 
+    /// <summary>Remote call: spawns the blood-hit bullet marker where a shot hit a character or an enemy crystal.</summary>
     [RemoteCall]
     public void bulletbloodhit(Vector3 pos, NetPlayer sender)
     {

@@ -22,6 +22,7 @@ public sealed partial class c4
     /// <summary>The play coverage's count of a skill cast, by the name of its level field.</summary>
     void Cast(string skill) => Context.Coverage.Count(Played.Skill, skill);
 
+    /// <summary>Stealth skill button (relay stel): invisible for 5 L seconds.</summary>
     public void StelPush()
     {
         if (!CharacterSkills.Ready(Stel, StelCoolDown) || !IsLocal || Ride) return;
@@ -33,6 +34,7 @@ public sealed partial class c4
         myPV!.RPC(nameof(UpNameD), RpcTarget.All);
     }
 
+    /// <summary>V-MAX skill button (relay vmax): attack speed + 0.15 L + 0.1 for 5 s.</summary>
     public void VmaxPush()
     {
         if (!CharacterSkills.Ready(Vmax, VmaxCoolDown) || !IsLocal || Ride) return;
@@ -42,6 +44,7 @@ public sealed partial class c4
         myPV!.RPC(nameof(vmaxparticl), RpcTarget.All);
     }
 
+    /// <summary>Remote call: shows the V-MAX aura on every copy for 5 s.</summary>
     [RemoteCall]
     public void vmaxparticl()
     {
@@ -60,6 +63,7 @@ public sealed partial class c4
         AtSpeed = MathF.Max(0.1f, AtSpeed - Skills.VmaxBonus);
     }
 
+    /// <summary>Trojan-horse skill button (relay toroi): casts the cloud.</summary>
     public void ToroiPush()
     {
         if (!CharacterSkills.Ready(Toroi, ToroiCoolDown) || !IsLocal) return;
@@ -82,6 +86,7 @@ public sealed partial class c4
         CallLater(nameof(toroidestroy), CloudGoneAfter);
     }
 
+    /// <summary>Arms the trojan-horse cloud 2 s after the cast and makes it four times as big.</summary>
     public void toroicol()
     {
         if (ToroiCol is not null) ToroiCol.Enabled = true;
@@ -91,6 +96,7 @@ public sealed partial class c4
         ToroiKI.GetComponent<Effect>()?.Play();
     }
 
+    /// <summary>Removes the trojan-horse cloud 4.5 s after the cast.</summary>
     public void toroidestroy()
     {
         if (ToroiKI is not null) ToroiKI.Transform.LocalScale = Vector3.One;
@@ -98,6 +104,7 @@ public sealed partial class c4
         if (ToroiCol is not null) ToroiCol.Enabled = false;
     }
 
+    /// <summary>Barrier skill button (relay baria): the caster and teammates at its emitter get 3 s of barrier.</summary>
     public void BariaPush()
     {
         if (!CharacterSkills.Ready(Baria, BariaCoolDown) || !IsLocal) return;
@@ -117,12 +124,14 @@ public sealed partial class c4
         CallLater(nameof(hansyadelete), BarrierSeconds);
     }
 
+    /// <summary>Ends the barrier 3 s after "hansyablockSwitch".</summary>
     public void hansyadelete()
     {
         Show(HanBlock, false);
         HanBlockSwitch = false;
     }
 
+    /// <summary>Remote call: shows the red team's barrier emitter for 0.1 s.</summary>
     [RemoteCall]
     public void redblock()
     {
@@ -130,6 +139,7 @@ public sealed partial class c4
         CallLater(nameof(blockdelete), EmitterSeconds);
     }
 
+    /// <summary>Remote call: shows the blue team's barrier emitter for 0.1 s.</summary>
     [RemoteCall]
     public void blueblock()
     {
@@ -137,12 +147,14 @@ public sealed partial class c4
         CallLater(nameof(blockdelete), EmitterSeconds);
     }
 
+    /// <summary>Hides the barrier emitters 0.1 s after they were shown.</summary>
     public void blockdelete()
     {
         Show(RedBlock, false);
         Show(BlueBlock, false);
     }
 
+    /// <summary>Stun-cloud skill button (relay stan): the "waza" pose for 2 s.</summary>
     public void StanPush()
     {
         if (!CharacterSkills.Ready(Stan, StanCoolDown) || !IsLocal || Ride) return;
@@ -155,6 +167,7 @@ public sealed partial class c4
         CallLater(nameof(RefleshAnim), StunPoseSeconds);
     }
 
+    /// <summary>Uppercut skill button (relay apper): a blow of (30 L + 100) % of AtPow + 50 for 1 s.</summary>
     public void ApperPush()
     {
         if (!CharacterSkills.Ready(Apper, ApperCoolDown) || !IsLocal || Ride) return;

@@ -17,6 +17,7 @@ public sealed partial class c4
 
     static readonly Color Chosen = new(0.5f, 1f, 0.5f);
 
+    /// <summary>Grenade button (relay BallNageru): enters the grenade stance, or cancels a stance.</summary>
     public void BallKamaeMotion()
     {
         if (!IsLocal) return;
@@ -36,12 +37,19 @@ public sealed partial class c4
         EnterStance();
     }
 
+    /// <summary>Release on the fruit counter (relay pointerupMI): short tap eats, long press chooses it for a throw.</summary>
     public void PointerUpMi() => PointerUp(1);
+    /// <summary>Release on the wood counter (relay pointerupKI): chooses wood for a throw.</summary>
     public void PointerUpKi() => PointerUp(2);
+    /// <summary>Release on the raw-fish counter (relay pointerupFish): chooses a fish for a throw.</summary>
     public void PointerUpFish() => PointerUp(3);
+    /// <summary>Release on the rock counter (relay pointerupRock): chooses rock for a throw.</summary>
     public void PointerUpRock() => PointerUp(4);
+    /// <summary>Release on the iron counter (relay pointerupTetu): chooses iron for a throw.</summary>
     public void PointerUpTetu() => PointerUp(5);
+    /// <summary>Release on the amethyst counter (relay pointerupAme): short tap uses it, long press chooses it for a throw.</summary>
     public void PointerUpAme() => PointerUp(6);
+    /// <summary>Release on the bear counter (relay pointerupBear): chooses a bear for a throw.</summary>
     public void PointerUpBear() => PointerUp(7);
 
     /// <summary>The release of a press on an item counter: a second press cancels, a tap uses, a long press chooses.</summary>
@@ -74,6 +82,7 @@ public sealed partial class c4
         MiKamaeMotion();
     }
 
+    /// <summary>Material throw stance for the chosen item (relay minageru).</summary>
     public void MiKamaeMotion()
     {
         if (!IsLocal) return;
@@ -160,12 +169,14 @@ public sealed partial class c4
         return null;
     }
 
+    /// <summary>Remote call: shows the held model of the chosen item on every copy.</summary>
     [RemoteCall]
     public void nagenage(int n)
     {
         if (HeldModel(n) is { } model) Show(model, true);
     }
 
+    /// <summary>Remote call: hides every held-item model.</summary>
     [RemoteCall]
     public void HandItem()
     {

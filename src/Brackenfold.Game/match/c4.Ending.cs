@@ -88,6 +88,7 @@ public sealed partial class c4
 
     int Diamonds => Context.Profile.Get(ProfileKeys.DAI);
 
+    /// <summary>Death button "EXIT" (relay endgame): revive for diamonds, or take the reward and go home.</summary>
     public void EndGame()
     {
         if (!IsLocal) return;
@@ -146,8 +147,10 @@ public sealed partial class c4
         });
     }
 
+    /// <summary>Disconnects and loads "Launcher", 1 s after the death button in the failed state.</summary>
     public void e() => BackToLauncher();
 
+    /// <summary>The exit gate was reached: the full reward F into "AME", home 4 s later.</summary>
     public void homereturn()
     {
         if (!IsLocal) return;
@@ -163,6 +166,7 @@ public sealed partial class c4
         CallLater(nameof(StartScene), 4f);
     }
 
+    /// <summary>Disconnects and loads "Launcher" (4 s after a return home; lost connection).</summary>
     public void StartScene()
     {
         if (GetAmeValue > 4) Context.Profile.Set(ProfileKeys.LookAdd, 0);
@@ -175,6 +179,7 @@ public sealed partial class c4
         Context.Scenes.Load(c1.LauncherScene);
     }
 
+    /// <summary>Map button (relay Map): opens or closes the map menu.</summary>
     public void Map()
     {
         if (!IsLocal) return;
@@ -207,10 +212,13 @@ public sealed partial class c4
         Show(UmaBtn, UmaMaskEnable == 1);
     }
 
+    /// <summary>Leave button of the map menu (relay Exitbtm): opens the confirmation "ExitInfo".</summary>
     public void Exitbuttum() => Show(exitinfo, true);
 
+    /// <summary>"no" of the leave dialog (relay exitno): closes it.</summary>
     public void ExitNo() => Show(exitinfo, false);
 
+    /// <summary>"yes" of the leave dialog (relay exityes): closes the menu and ends the match as a failure.</summary>
     public void ExitYes()
     {
         minimapcounter = true;
@@ -220,6 +228,7 @@ public sealed partial class c4
         thistime = 10;
     }
 
+    /// <summary>Music slider of the map menu (relay bgmVol): sets the match music and profile "volume".</summary>
     public void BgmVolume()
     {
         if (BgmVol?.GetComponent<Slider>() is not { } slider) return;
@@ -227,6 +236,7 @@ public sealed partial class c4
         Context.Profile.Set(ProfileKeys.volume, slider.Value);
     }
 
+    /// <summary>Animation or scene event: 50 more experience and the message line hidden.</summary>
     public void InfoDeletePlus()
     {
         GetAmeValue += 50;
@@ -312,6 +322,7 @@ public sealed partial class c4
         CallLater(nameof(InfoDelete), 3f);
     }
 
+    /// <summary>Allows the version comparison again 30 s after a player joined.</summary>
     public void tsiinvoke() => tsi = false;
 
     c4? CharacterOf(NetPlayer player)

@@ -112,6 +112,7 @@ public sealed partial class c4
         if (seconds is { } delay) CallLater(nameof(InfoDelete), delay);
     }
 
+    /// <summary>Tints the message line white again and hides it (scheduled after each message).</summary>
     public void InfoDelete()
     {
         if (Info?.GetComponent<Text>() is { } text) text.Color = Color.White;
@@ -127,6 +128,7 @@ public sealed partial class c4
         Show(axeEq3, false);
     }
 
+    /// <summary>The HUD refresh: counters, craft offers, hints, cooldown texts, the three meter bars.</summary>
     public void slidernow()
     {
         if (!IsLocal || minimapcounter) return;
@@ -272,12 +274,14 @@ public sealed partial class c4
         Show(sibusetu, shown);
     }
 
+    /// <summary>Hint-skip button (relay setumeiskip): moves the tutorial hints one step on.</summary>
     public void SetumeiSkip()
     {
         SetumeiLV += 1;
         slidernow();
     }
 
+    /// <summary>End of the tick: campfire warmth and cooking, meter clamping, bars.</summary>
     public void statesnow()
     {
         var here = Transform.Position;
@@ -344,8 +348,10 @@ public sealed partial class c4
         hungrysli?.GetComponent<HungrySliderControll>()?.Hungryslidernow(GameObject);
     }
 
+    /// <summary>Sends "LIFE" with the HP just regained.</summary>
     public void LifeUp(int dam) => myPV?.RPC(nameof(LIFE), RpcTarget.All, dam);
 
+    /// <summary>Remote call: shows the floating heal number on every copy.</summary>
     [RemoteCall]
     public void LIFE(int dam)
     {
@@ -356,6 +362,7 @@ public sealed partial class c4
         CallLater(nameof(li), 1f);
     }
 
+    /// <summary>Hides the floating heal number 1 s after "LIFE".</summary>
     public void li()
     {
         if (Life is null) return;
@@ -363,6 +370,7 @@ public sealed partial class c4
         Show(Life, false);
     }
 
+    /// <summary>Tints the seven throwable-item counters white, sends "HandItem", clears the throw choice.</summary>
     public void RefleshUIColor()
     {
         Tint(miI);

@@ -257,6 +257,7 @@ public sealed partial class c4
         spine.LocalRotation = Rotations.Euler(spineRest.Value + new Vector3(pitch, 0, 0));
     }
 
+    /// <summary>Clears every action flag and its animation flag, and sends "FISHEXIT".</summary>
     public void RefleshAnim()
     {
         ballkamae = Lower("ballkamae");
@@ -285,9 +286,14 @@ public sealed partial class c4
         return false;
     }
 
+    /// <summary>Plays the footstep sound (se00).</summary>
     public void runse() => se00?.Play();
+    /// <summary>Plays the shot sound (se01).</summary>
     public void gunse() => se01?.Play();
+    /// <summary>Plays the rifle-handling sound (se02).</summary>
     public void gunEse() => se02?.Play();
+    /// <summary>Plays the punch sound (se03).</summary>
     public void punchse() => se03?.Play();
+    /// <summary>Plays the button-touch sound (se04); the relays play it around most presses.</summary>
     public void ButtonTuch() => se04?.Play();
 }

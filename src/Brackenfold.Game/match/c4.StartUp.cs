@@ -15,6 +15,7 @@ public sealed partial class c4
 {
     /// <summary>Team bases; the match master creates each character at its own one too.</summary>
     public static readonly Vector3 RedBase = new(-1477, 1558, 1233);
+    /// <summary>The blue team's base; RedBase is the red team's.</summary>
     public static readonly Vector3 BlueBase = new(-1398, 1558, 546);
 
     bool IsLocal => myPV is { IsMine: true };
@@ -269,6 +270,7 @@ public sealed partial class c4
             if (tetuO is not null) scenes.Instantiate(tetuO, getrandZV(GameObject), Quaternion.Identity);
     }
 
+    /// <summary>A random point of the area where this client's trees, bushes and rocks are placed.</summary>
     public Vector3 getrand(GameObject pl)
     {
         float x = Context.Random.Range(0, 997) - 1653;
@@ -276,6 +278,7 @@ public sealed partial class c4
         return new Vector3(x, 1579, z);
     }
 
+    /// <summary>A random point of the area where this client's iron is placed.</summary>
     public Vector3 getrandZV(GameObject pl)
     {
         float x = Context.Random.Range(0, 300) - 960;
@@ -283,13 +286,16 @@ public sealed partial class c4
         return new Vector3(x, 1579, z);
     }
 
+    /// <summary>Sends "nam" with the owner's nickname (start-up, 12 s after a chat).</summary>
     public void namechange()
     {
         if (myPV?.Owner is { } owner) myPV.RPC(nameof(nam), RpcTarget.All, owner.Nickname);
     }
 
+    /// <summary>Sends "Name" 4 s after start-up.</summary>
     public void upnam() => myPV?.RPC(nameof(Name), RpcTarget.All);
 
+    /// <summary>Chat button (relay Chat): sends the "Chat" field's text as "cha", the name comes back 12 s later.</summary>
     public void chat()
     {
         if (!IsLocal) return;
@@ -301,6 +307,7 @@ public sealed partial class c4
         CallLater(nameof(namechange), 12f);
     }
 
+    /// <summary>Remote call: name plate shows the given name in the team colour.</summary>
     [RemoteCall]
     public void nam(string st)
     {
@@ -310,6 +317,7 @@ public sealed partial class c4
         WriteName(myPV?.Owner?.Nickname is { Length: > 0 } known ? known : st);
     }
 
+    /// <summary>Remote call: name plate shows the owner's nickname, team cube refreshed.</summary>
     [RemoteCall]
     public void Name()
     {
@@ -321,6 +329,7 @@ public sealed partial class c4
         ShowTeamCube();
     }
 
+    /// <summary>Remote call: shows a chat message over the character in white.</summary>
     [RemoteCall]
     public void cha(string st)
     {
@@ -328,6 +337,7 @@ public sealed partial class c4
         WriteName(st);
     }
 
+    /// <summary>Remote call: shows the name plate and the own team's cube again.</summary>
     [RemoteCall]
     public void UpNameV()
     {
@@ -336,6 +346,7 @@ public sealed partial class c4
         ColourNameByTeam();
     }
 
+    /// <summary>Remote call: hides the name plate and both team cubes (stealth, crouching).</summary>
     [RemoteCall]
     public void UpNameD()
     {
@@ -344,6 +355,7 @@ public sealed partial class c4
         Show(CubeRed, false);
     }
 
+    /// <summary>Ends the first-match protection 120 s after start-up (HanBlockSwitch := false).</summary>
     public void chuto() => HanBlockSwitch = false;
 
     void ShowTeam()
