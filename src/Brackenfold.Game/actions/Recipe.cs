@@ -4,6 +4,13 @@ namespace Brackenfold.Game.Match;
 /// What a crafted thing takes from the pack. The HUD offers a recipe when the pack holds it and the
 /// craft takes it, both from this one table.
 /// </summary>
+/// <param name="Wood">Wood (ki) taken.</param>
+/// <param name="Rope">Ropes taken.</param>
+/// <param name="Rock">Rock taken.</param>
+/// <param name="Iron">Iron (tetu) taken.</param>
+/// <param name="Fruit">Fruit (mi) taken.</param>
+/// <param name="Campfires">Campfire kits (hi) taken.</param>
+/// <param name="Bullets">Rifle bullets taken.</param>
 public readonly record struct Recipe(int Wood = 0, int Rope = 0, int Rock = 0, int Iron = 0, int Fruit = 0, int Campfires = 0, int Bullets = 0)
 {
     /// <summary>The axes by tier: 1 wood, 2 stone, 3 iron (0 is the bare hand, which takes nothing).</summary>
