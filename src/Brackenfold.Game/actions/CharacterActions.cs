@@ -99,56 +99,19 @@ internal sealed class CharacterActions
     /// <summary>The zombie or agent chosen for the Frankensteiner throw.</summary>
     public GameObject? target;
 
-    /// <summary>Sets on the animator the flag of every pose the character is in.</summary>
-    public void RaiseFlags(Animator a)
-    {
-        if (wait) a.SetBool("Wait", true);
-        if (at) a.SetBool("attack", true);
-        if (gun) a.SetBool("gun", true);
-        if (run) a.SetBool("Run", true);
-        if (ballkamae) a.SetBool("ballkamae", true);
-        if (ball) a.SetBool("ball", true);
-        if (res) a.SetBool("res", true);
-        if (down) a.SetBool("down", true);
-        if (nage) a.SetBool("nage", true);
-        if (stan) a.SetBool("stan", true);
-        if (waza) a.SetBool("waza", true);
-        if (axeanim) a.SetBool("axe", true);
-        if (swim)
-        {
-            a.SetBool("swim", true);
-            a.SetBool("Run", false);
-            a.SetBool("gun", false);
-        }
-        if (roll) a.SetBool("roll", true);
-        if (apper) a.SetBool("apper", true);
-        if (fishanim) a.SetBool("fishing", true);
-        if (sit) a.SetBool("sit", true);
-        if (kaihuku) a.SetBool("kaihuku", true);
-        if (jump) a.SetBool("jump", true);
-    }
+    /// <summary>Each pose and the animation flag that shows it; in water nobody runs or aims.</summary>
+    static readonly (Func<CharacterActions, bool> On, string Flag)[] Poses =
+    [
+        (p => p.wait, "Wait"), (p => p.run && !p.swim, "Run"), (p => p.at, "attack"), (p => p.gun && !p.swim, "gun"),
+        (p => p.ballkamae, "ballkamae"), (p => p.ball, "ball"), (p => p.res, "res"), (p => p.down, "down"),
+        (p => p.nage, "nage"), (p => p.stan, "stan"), (p => p.waza, "waza"), (p => p.axeanim, "axe"),
+        (p => p.swim, "swim"), (p => p.roll, "roll"), (p => p.apper, "apper"), (p => p.fishanim, "fishing"),
+        (p => p.sit, "sit"), (p => p.kaihuku, "kaihuku"), (p => p.jump, "jump"),
+    ];
 
-    /// <summary>Clears on the animator the flag of every pose the character is not in.</summary>
-    public void LowerFlags(Animator a)
+    /// <summary>Every pose's flag on the animator: raised while the character is in it, lowered otherwise.</summary>
+    public void ShowPoses(Animator animator)
     {
-        if (!wait) a.SetBool("Wait", false);
-        if (!run) a.SetBool("Run", false);
-        if (!at) a.SetBool("attack", false);
-        if (!gun) a.SetBool("gun", false);
-        if (!ballkamae) a.SetBool("ballkamae", false);
-        if (!ball) a.SetBool("ball", false);
-        if (!res) a.SetBool("res", false);
-        if (!down) a.SetBool("down", false);
-        if (!nage) a.SetBool("nage", false);
-        if (!stan) a.SetBool("stan", false);
-        if (!waza) a.SetBool("waza", false);
-        if (!axeanim) a.SetBool("axe", false);
-        if (!swim) a.SetBool("swim", false);
-        if (!roll) a.SetBool("roll", false);
-        if (!apper) a.SetBool("apper", false);
-        if (!fishanim) a.SetBool("fishing", false);
-        if (!sit) a.SetBool("sit", false);
-        if (!kaihuku) a.SetBool("kaihuku", false);
-        if (!jump) a.SetBool("jump", false);
+        foreach (var (on, flag) in Poses) animator.SetBool(flag, on(this));
     }
 }

@@ -38,8 +38,7 @@ public sealed partial class c4
             else
             {
                 anim.SetBool("ride", false);
-                Actions.RaiseFlags(anim);
-                Actions.LowerFlags(anim);
+                Actions.ShowPoses(anim);
             }
             if (AtSpeed != ATSP) anim.SetFloat("atsp", AtSpeed);
             if (RunSpeed != RUNSP) anim.SetFloat("runspeed", RunSpeed * 0.4f + 0.8f);
