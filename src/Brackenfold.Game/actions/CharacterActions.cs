@@ -1,4 +1,6 @@
+using Brackenfold.Game.Profile;
 using Brackenfold.Platform.Animation;
+using Brackenfold.Platform.Profile;
 using Brackenfold.Platform.Scenes;
 
 namespace Brackenfold.Game.Match;
@@ -113,5 +115,12 @@ internal sealed class CharacterActions
     public void ShowPoses(Animator animator)
     {
         foreach (var (on, flag) in Poses) animator.SetBool(flag, on(this));
+    }
+
+    /// <summary>The attack upgrade and the materials' attack bonus.</summary>
+    public void Load(ProfileStore profile)
+    {
+        Atplus = profile.Get(ProfileKeys.Atplus);
+        GachaAtPow = (int)profile.Get(ProfileKeys.FishGetKakuritu);
     }
 }

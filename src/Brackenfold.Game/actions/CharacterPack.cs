@@ -1,3 +1,6 @@
+using Brackenfold.Game.Profile;
+using Brackenfold.Platform.Profile;
+
 namespace Brackenfold.Game.Match;
 
 /// <summary>
@@ -134,4 +137,15 @@ internal sealed class CharacterPack
 
     /// <summary>The armour tier above the one worn, when the pack can make it, else 0.</summary>
     public int ArmourOffered() => yoroiE < 3 && Affords(Recipe.Armours[yoroiE + 1]) ? yoroiE + 1 : 0;
+
+    /// <summary>What the player's materials give at the start and to every axe and stroke.</summary>
+    public void Load(ProfileStore profile)
+    {
+        Onotaikyu = (int)profile.Get(ProfileKeys.HpUpKakuritu);
+        StartBakudan = (int)profile.Get(ProfileKeys.HungryUpKakuritu);
+        StartTakibi = (int)profile.Get(ProfileKeys.CoolUpKakuritu);
+        Sigen2Bai = profile.Get(ProfileKeys.Sigen2Bai);
+        StartRope = profile.Get(ProfileKeys.StartRope);
+        StartBullet = profile.Get(ProfileKeys.StartBullet);
+    }
 }

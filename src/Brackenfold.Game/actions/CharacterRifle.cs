@@ -1,4 +1,6 @@
 using System.Numerics;
+using Brackenfold.Game.Profile;
+using Brackenfold.Platform.Profile;
 using Brackenfold.Platform.Visuals;
 
 namespace Brackenfold.Game.Match;
@@ -47,5 +49,12 @@ internal sealed class CharacterRifle
     public void SettleDash()
     {
         if (KoukakuCoolDown < 0.08f) KoukakuCoolDown = 0;
+    }
+
+    /// <summary>The firing speed (at most 8 to start with) and the scope the player's materials give.</summary>
+    public void Load(ProfileStore profile)
+    {
+        GunSpeed = MathF.Min(profile.Get(ProfileKeys.GunSpeed), 8f);
+        GunScope = profile.Get(ProfileKeys.GunScope);
     }
 }

@@ -1,3 +1,6 @@
+using Brackenfold.Game.Profile;
+using Brackenfold.Platform.Profile;
+
 namespace Brackenfold.Game.Match;
 
 /// <summary>
@@ -97,4 +100,20 @@ internal sealed class CharacterSkills
 
     /// <summary>Any skill bought: a player who has one needs no tutorial.</summary>
     public bool AnyBought => Stel > 1 || Baria > 1 || Vmax > 1 || Toroi > 1 || Stan > 1 || Apper > 1;
+
+    /// <summary>The skill levels bought, the cooldown factor and the attack-speed bonus of the materials.</summary>
+    public void Load(ProfileStore profile)
+    {
+        Stel = profile.Get(ProfileKeys.Stel, 1);
+        Vmax = profile.Get(ProfileKeys.Vmax, 1);
+        Toroi = profile.Get(ProfileKeys.Toroi, 1);
+        Kaihuku = profile.Get(ProfileKeys.Kaihuku, 1);
+        Tobikomi = profile.Get(ProfileKeys.Tobikomi, 1);
+        Flank = profile.Get(ProfileKeys.Flank);
+        Baria = profile.Get(ProfileKeys.Baria, 1);
+        Stan = profile.Get(ProfileKeys.Stan, 1);
+        Apper = profile.Get(ProfileKeys.Apper, 1);
+        AllCD = 1f - profile.Get(ProfileKeys.StartMi);
+        StartKi = profile.Get(ProfileKeys.StartKi);
+    }
 }

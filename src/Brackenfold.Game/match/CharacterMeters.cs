@@ -1,3 +1,6 @@
+using Brackenfold.Game.Profile;
+using Brackenfold.Platform.Profile;
+
 namespace Brackenfold.Game.Match;
 
 /// <summary>
@@ -97,5 +100,14 @@ internal sealed class CharacterMeters
         meter = 0;
         hp -= 4;
         return true;
+    }
+
+    /// <summary>The HP upgrade and the meters' rates the player's materials give.</summary>
+    public void Load(ProfileStore profile)
+    {
+        Hpplus = profile.Get(ProfileKeys.Hpplus);
+        HpUp = profile.Get(ProfileKeys.HpUp);
+        HungryUp = profile.Get(ProfileKeys.HungryUp);
+        CoolUp = profile.Get(ProfileKeys.CoolUp);
     }
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Brackenfold.Game.Profile;
+using Brackenfold.Platform.Profile;
 
 namespace Brackenfold.Game.Match;
 
@@ -91,5 +93,12 @@ internal sealed class CharacterMovement
     public void LowerJumpLock()
     {
         if (jumpEnab > 0) jumpEnab -= 0.02f;
+    }
+
+    /// <summary>The base speed and the jump the player's materials give.</summary>
+    public void Load(ProfileStore profile)
+    {
+        MainmoveSpeed = profile.Get(ProfileKeys.MainmoveSpeed, 5f);
+        JumpPower = profile.Get(ProfileKeys.JumpPower);
     }
 }

@@ -102,17 +102,13 @@ public sealed partial class c4
         ExitButton = Require("EXIT");
         Show(ExitButton, false);
 
-        Stel = profile.Get(ProfileKeys.Stel, 1);
-        Vmax = profile.Get(ProfileKeys.Vmax, 1);
-        Toroi = profile.Get(ProfileKeys.Toroi, 1);
-        Kaihuku = profile.Get(ProfileKeys.Kaihuku, 1);
-        Tobikomi = profile.Get(ProfileKeys.Tobikomi, 1);
-        Flank = profile.Get(ProfileKeys.Flank);
-        Baria = profile.Get(ProfileKeys.Baria, 1);
-        Stan = profile.Get(ProfileKeys.Stan, 1);
-        Apper = profile.Get(ProfileKeys.Apper, 1);
-        Hpplus = profile.Get(ProfileKeys.Hpplus);
-        Atplus = profile.Get(ProfileKeys.Atplus);
+        // What the player has bought and crafted between matches: each concern reads its own keys.
+        Meters.Load(profile);
+        Movement.Load(profile);
+        Actions.Load(profile);
+        Pack.Load(profile);
+        Rifle.Load(profile);
+        Skills.Load(profile);
 
         Show(GreenGrow, false);
         GunIcon = Require("gun");
@@ -122,23 +118,6 @@ public sealed partial class c4
         minimap = Require("minimap");
         Show(minimap, false);
         minimapcounter = false;
-
-        MainmoveSpeed = profile.Get(ProfileKeys.MainmoveSpeed, 5f);
-        JumpPower = profile.Get(ProfileKeys.JumpPower);
-        Onotaikyu = (int)profile.Get(ProfileKeys.HpUpKakuritu);
-        HpUp = profile.Get(ProfileKeys.HpUp);
-        HungryUp = profile.Get(ProfileKeys.HungryUp);
-        StartBakudan = (int)profile.Get(ProfileKeys.HungryUpKakuritu);
-        CoolUp = profile.Get(ProfileKeys.CoolUp);
-        StartTakibi = (int)profile.Get(ProfileKeys.CoolUpKakuritu);
-        GunSpeed = MathF.Min(profile.Get(ProfileKeys.GunSpeed), 8f);
-        GunScope = profile.Get(ProfileKeys.GunScope);
-        Sigen2Bai = profile.Get(ProfileKeys.Sigen2Bai);
-        GachaAtPow = (int)profile.Get(ProfileKeys.FishGetKakuritu);
-        AllCD = 1f - profile.Get(ProfileKeys.StartMi);
-        StartKi = profile.Get(ProfileKeys.StartKi);
-        StartRope = profile.Get(ProfileKeys.StartRope);
-        StartBullet = profile.Get(ProfileKeys.StartBullet);
 
         UmaBtn = Require("UmaMaskButton");
         ameI = Require("ame");
