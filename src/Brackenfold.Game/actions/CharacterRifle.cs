@@ -57,4 +57,16 @@ internal sealed class CharacterRifle
         GunSpeed = MathF.Min(profile.Get(ProfileKeys.GunSpeed), 8f);
         GunScope = profile.Get(ProfileKeys.GunScope);
     }
+
+    /// <summary>The firing speed can be raised by craft up to level 6.</summary>
+    public bool CanSpeedUp => GunSpeed <= 5;
+
+    /// <summary>The armour dash's cooldown after a launch: 30, 20 or 10 s by armour tier, times the cooldown factor.</summary>
+    public void StartDashCooldown(int armour, float factor) => KoukakuCoolDown = armour switch
+    {
+        1 => factor * 30,
+        2 => factor * 20,
+        3 => factor * 10,
+        _ => KoukakuCoolDown,
+    };
 }

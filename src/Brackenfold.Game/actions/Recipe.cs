@@ -31,6 +31,9 @@ public readonly record struct Recipe(int Wood = 0, int Rope = 0, int Rock = 0, i
     /// <summary>A grenade.</summary>
     public static readonly Recipe Grenade = new(Wood: 3, Rope: 1, Iron: 1, Bullets: 3);
 
+    /// <summary>One more level of the rifle's firing speed.</summary>
+    public static readonly Recipe RifleSpeed = new(Iron: 10, Bullets: 10);
+
     /// <summary>A potion: 100 HP.</summary>
     public static readonly Recipe Potion = new(Rope: 1, Rock: 5, Fruit: 10, Campfires: 1);
 }

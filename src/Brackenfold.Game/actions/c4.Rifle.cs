@@ -64,9 +64,8 @@ public sealed partial class c4
     /// <summary>Firing-speed offer (relay gunspeed): 10 iron and 10 bullets for one more level, up to 6.</summary>
     public void GunSpeedUP()
     {
-        if (!IsLocal || tetu < 10 || ItemBullet < 10 || GunSpeed > 5) return;
-        tetu -= 10;
-        ItemBullet -= 10;
+        if (!IsLocal || !Pack.Affords(Recipe.RifleSpeed) || !Rifle.CanSpeedUp) return;
+        Pack.Spend(Recipe.RifleSpeed);
         GunSpeed += 1;
         Context.Coverage.Count(Played.Recipe, "rifle speed");
         slidernow();
@@ -205,13 +204,7 @@ public sealed partial class c4
     public void KoukakuAdd()
     {
         if (KoukakuCoolDown > 0.08f) return;
-        KoukakuCoolDown = yoroiE switch
-        {
-            1 => AllCD * 30,
-            2 => AllCD * 20,
-            3 => AllCD * 10,
-            _ => KoukakuCoolDown,
-        };
+        Rifle.StartDashCooldown(yoroiE, AllCD);
         if (rb is not null) rb.IsKinematic = false;
         gunscope = false;
         if (ca is not null) ca.GunScope = false;

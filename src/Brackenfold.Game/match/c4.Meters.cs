@@ -145,7 +145,7 @@ public sealed partial class c4
             if (GunSpeed <= 4) gunImage.Color = new Color(1 - 0.25f * GunSpeed, 1, 0);
             if (GunSpeed >= 5) gunImage.Color = new Color(0, 1, 0.25f * (GunSpeed - 4));
         }
-        ShowOffer(GunSpeedUpD, tetu >= 10 && ItemBullet >= 10 && GunSpeed <= 5);
+        ShowOffer(GunSpeedUpD, Pack.Affords(Recipe.RifleSpeed) && Rifle.CanSpeedUp);
 
         if (Stel >= 2) Show(StelBt, true);
         if (Baria >= 2) Show(BariaBt, true);
