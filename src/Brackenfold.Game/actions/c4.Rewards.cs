@@ -1,7 +1,8 @@
 namespace Brackenfold.Game.Match;
 
-// What the world's other characters do to this one: they pay, wear its axe, give it a bear, throw it
-// off. They go through these operations, never the fields, so each concern keeps its own state.
+// What the world's other behaviours do to this character: the non-player characters pay, wear its
+// axe, give it a bear, throw it off; the match master gives it its team. They go through these
+// operations, never the fields, so each concern keeps its own state.
 public sealed partial class c4
 {
     /// <summary>A non-player character's pay, on the winner's own client, which alone keeps his pack and records.</summary>
@@ -33,6 +34,9 @@ public sealed partial class c4
         Pack.axeTaiQ -= 1;
         if (Pack.axeTaiQ < 1) atpow();
     }
+
+    /// <summary>The match master puts the character it has just created in a team, before its start-up.</summary>
+    public void JoinTeam(int team) => Team = team;
 
     /// <summary>The mount went down under its rider: the ride is over.</summary>
     public void ThrownOff() => Actions.Ride = false;
