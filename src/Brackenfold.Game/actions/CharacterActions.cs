@@ -7,7 +7,9 @@ namespace Brackenfold.Game.Match;
 
 /// <summary>
 /// What the character is doing: the pose flags every copy turns into animation, the blow's power and
-/// speed, the stun and the Frankensteiner's target. The fields are the document's; c4 forwards each by name.
+/// speed, the stun and the Frankensteiner's target. The public fields carry
+/// the document's names and c4 forwards each by name; the rules that are only theirs live here, the
+/// scene, the HUD and the network stay in c4's partials.
 /// </summary>
 internal sealed class CharacterActions
 {

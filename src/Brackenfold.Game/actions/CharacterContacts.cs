@@ -1,7 +1,9 @@
 namespace Brackenfold.Game.Match;
 
 /// <summary>
-/// What touches the character: the immunity after a hit. The fields are the document's; c4 forwards each by name.
+/// What touches the character: the immunity after a hit, and the water it is in. The public fields carry
+/// the document's names and c4 forwards each by name; the rules that are only theirs live here, the
+/// scene, the HUD and the network stay in c4's partials.
 /// </summary>
 internal sealed class CharacterContacts
 {

@@ -2,7 +2,9 @@ namespace Brackenfold.Game.Match;
 
 /// <summary>
 /// Throwing: the item chosen, the frames held in the stance and the press that tells a tap from a long
-/// press. The fields are the document's; c4 forwards each by name.
+/// press. The public fields carry
+/// the document's names and c4 forwards each by name; the rules that are only theirs live here, the
+/// scene, the HUD and the network stay in c4's partials.
 /// </summary>
 internal sealed class CharacterThrowing
 {
