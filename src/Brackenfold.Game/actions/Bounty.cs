@@ -1,4 +1,4 @@
-namespace Brackenfold.Game.Match;
+namespace Brackenfold.Game.Actions;
 
 /// <summary>A kind of non-player character whose defeats the profile counts, all time.</summary>
 public enum Foe

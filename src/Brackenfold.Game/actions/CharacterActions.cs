@@ -3,7 +3,7 @@ using Brackenfold.Platform.Animation;
 using Brackenfold.Platform.Profile;
 using Brackenfold.Platform.Scenes;
 
-namespace Brackenfold.Game.Match;
+namespace Brackenfold.Game.Actions;
 
 /// <summary>
 /// What the character is doing: the pose flags every copy turns into animation, the blow's power and

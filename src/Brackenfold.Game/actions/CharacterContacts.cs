@@ -1,4 +1,4 @@
-namespace Brackenfold.Game.Match;
+namespace Brackenfold.Game.Actions;
 
 /// <summary>
 /// What touches the character: the immunity after a hit, and the water it is in. The public fields carry

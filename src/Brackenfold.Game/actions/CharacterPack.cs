@@ -1,7 +1,7 @@
 using Brackenfold.Game.Profile;
 using Brackenfold.Platform.Profile;
 
-namespace Brackenfold.Game.Match;
+namespace Brackenfold.Game.Actions;
 
 /// <summary>
 /// What the character carries and wears: resources, food, ammunition, the axe, armour, bag and rod,

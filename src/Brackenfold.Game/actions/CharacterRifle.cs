@@ -3,7 +3,7 @@ using Brackenfold.Game.Profile;
 using Brackenfold.Platform.Profile;
 using Brackenfold.Platform.Visuals;
 
-namespace Brackenfold.Game.Match;
+namespace Brackenfold.Game.Actions;
 
 /// <summary>
 /// The rifle and the armour dash: firing speed and cooldown, the scope, the mode, the dash's anchor and

@@ -1,7 +1,7 @@
 using Brackenfold.Game.Profile;
 using Brackenfold.Platform.Profile;
 
-namespace Brackenfold.Game.Match;
+namespace Brackenfold.Game.Actions;
 
 /// <summary>
 /// The skills: the levels bought, each cooldown, the stealth time and the barrier, and the factor every

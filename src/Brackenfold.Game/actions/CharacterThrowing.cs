@@ -1,4 +1,4 @@
-namespace Brackenfold.Game.Match;
+namespace Brackenfold.Game.Actions;
 
 /// <summary>
 /// Throwing: the item chosen, the frames held in the stance and the press that tells a tap from a long

@@ -1,4 +1,4 @@
-namespace Brackenfold.Game.Match;
+namespace Brackenfold.Game.Actions;
 
 /// <summary>
 /// What a crafted thing takes from the pack. The HUD offers a recipe when the pack holds it and the

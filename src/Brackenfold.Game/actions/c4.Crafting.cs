@@ -1,3 +1,4 @@
+using Brackenfold.Game.Actions;
 using Brackenfold.Game.Coverage;
 using Brackenfold.Platform.Net;
 using Brackenfold.Platform.Visuals;

@@ -1,3 +1,5 @@
+using Brackenfold.Game.Actions;
+
 namespace Brackenfold.Game.Match;
 
 // What the world's other behaviours do to this character: the non-player characters pay, wear its

@@ -1,3 +1,5 @@
+using Brackenfold.Game.Actions;
+
 namespace Brackenfold.Game.Match;
 
 /// <summary>

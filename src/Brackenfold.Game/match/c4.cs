@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Actions;
 using Brackenfold.Platform.Animation;
 using Brackenfold.Platform.Audio;
 using Brackenfold.Platform.Net;
