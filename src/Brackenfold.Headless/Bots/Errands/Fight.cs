@@ -1,5 +1,6 @@
 using Brackenfold.Game.Match;
 using Brackenfold.Game.World;
+using Brackenfold.Headless.Bots.Crews;
 using Brackenfold.Platform.Scenes;
 
 namespace Brackenfold.Headless.Bots.Errands;
@@ -11,7 +12,7 @@ namespace Brackenfold.Headless.Bots.Errands;
 /// with the attack button and its skill buttons, throws a zombie or agent over its shoulder when it
 /// owns the Frankensteiner, rolls into a player; from afar the rifleman takes over.
 /// </summary>
-internal sealed class Fight(BotBody body, Rifleman rifleman, float worth) : Errand(body)
+internal sealed class Fight(BotBody body, Rifleman rifleman, float worth, Crew? crew = null) : Errand(body)
 {
     static readonly string[] FightButtons = ["attackR", "ApperBt", "StanBt", "ToroiBt"];
     static readonly string[] SneakButtons = ["StelBt"];
@@ -36,6 +37,9 @@ internal sealed class Fight(BotBody body, Rifleman rifleman, float worth) : Erra
 
     public override float Worth(c4 me, double now) => worth * (Needs.Ropes(me) > 0 ? 2f : 1f);
 
+    /// <summary>More time for a fight that starts far off (a hunt).</summary>
+    public void Extend(double now, double seconds) => Allow(now, seconds);
+
     public override bool Start(c4 me, double now)
     {
         target = Against ?? Choose(me);
@@ -53,6 +57,7 @@ internal sealed class Fight(BotBody body, Rifleman rifleman, float worth) : Erra
     {
         if (target is null || !target.GameObject.ActiveInHierarchy || TimeUp(now) || Beaten(target)) return false;
         var distance = Steering.FlatDistance(me.Transform.Position, target.Position);
+        if (target.GameObject.GetComponent<Bear>() is { } dbg && (int)(now * 60) % 120 == 0) Dev.Log(Body, $"bear fight d={distance:0.0} bearhp={dbg.hp} tgt={dbg.targetID} me={Sight.MyId} at={me.at} wait={me.wait} ride={me.Ride} pos={me.Transform.Position.X:0},{me.Transform.Position.Z:0} bear={target.Position.X:0},{target.Position.Z:0}");
         if (distance is < ClosingDistance and > SwingDistance && now >= nextSwing)
         {
             nextSwing = now + Body.Random.Range(0.4f, 0.9f);
@@ -64,7 +69,16 @@ internal sealed class Fight(BotBody body, Rifleman rifleman, float worth) : Erra
             rollAt = double.MaxValue;
             if (me.roll) Body.Tally.Add("skills used");
         }
-        if (rifleman.Engage(now, me, target)) return true;
+        // Fighting with teammates, the last blow is left to the one the team's plan wants it for.
+        var prey = target.GameObject.GetComponent<Npc>();
+        var spareShot = prey is not null && crew?.Spares(me, prey, Rifleman.Damage) == true;
+        if (prey is not null && spareShot && crew!.Spares(me, prey, me.AtPow))
+        {
+            if (me.gun) Finger.Click("gun");
+            Legs.Reach(me, target.Position, 4f);
+            return true;
+        }
+        if (!spareShot && rifleman.Engage(now, me, target)) return true;
         if (!Legs.Reach(me, target.Position, SwingDistance)) return true;
         if (me.Ride)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brackenfold.Game.Match;
 using Brackenfold.Game.World;
+using Brackenfold.Headless.Bots.Crews;
 using Brackenfold.Platform.Scenes;
 
 namespace Brackenfold.Headless.Bots.Errands;
@@ -10,10 +11,13 @@ namespace Brackenfold.Headless.Bots.Errands;
 /// for its next craft, and striking until the node moves away: fists take trees and bushes, a
 /// wood axe rock, a stone axe iron too.
 /// </summary>
-internal sealed class Gather(BotBody body, float worth) : Errand(body)
+internal sealed class Gather(BotBody body, float worth, Crew? crew = null) : Errand(body)
 {
     /// <summary>A fist or an axe reaches a node from here.</summary>
     const float StrikeDistance = 1.25f;
+
+    /// <summary>How far from its teammate a carrier looks for nodes, and how far back from its way a travelling team goes for one.</summary>
+    const float CarrierReach = 60f, Detour = 15f;
 
     Transform? node;
     Vector3 arrivedAt;
@@ -27,13 +31,14 @@ internal sealed class Gather(BotBody body, float worth) : Errand(body)
     {
         node = Pick(me);
         arrived = false;
+        Dev.Log(Body, $"gather start d={(node is null ? -1 : Sight.Distance(me, node.Position)):0.0} layer{node?.GameObject.Layer}");
         Allow(now, 60);
         return node is not null;
     }
 
     public override bool Step(c4 me, double now)
     {
-        if (node is null || !node.GameObject.ActiveInHierarchy || TimeUp(now)) return false;
+        if (node is null || !node.GameObject.ActiveInHierarchy || TimeUp(now)) { Dev.Log(Body, $"gather end timeup={TimeUp(now)} arrived={arrived} d={(node is null ? -1 : Sight.Distance(me, node.Position)):0.0}"); return false; }
         if (!arrived)
         {
             if (!Legs.Reach(me, node.Position, StrikeDistance)) return true;
@@ -45,8 +50,9 @@ internal sealed class Gather(BotBody body, float worth) : Errand(body)
             }
             arrived = true;
             arrivedAt = node.Position;
+            Dev.Log(Body, $"gather arrived layer{node.GameObject.Layer}");
         }
-        if (Steering.FlatDistance(arrivedAt, node.Position) > 3f || !Takes(me, node.GameObject.Layer)) return false;
+        if (Steering.FlatDistance(arrivedAt, node.Position) > 3f || !Takes(me, node.GameObject.Layer)) { Dev.Log(Body, $"gather end moved={Steering.FlatDistance(arrivedAt, node.Position):0.0} ki{me.ki}"); return false; }
         Legs.Stand();
         return Swing(me, now);
     }
@@ -74,10 +80,14 @@ internal sealed class Gather(BotBody body, float worth) : Errand(body)
         var wanted = Needs.Layers(me);
         // Once with each tool, a node it cannot take yet: the game says which axe that needs.
         if (me.axeI < 3 && tried.Add(me.axeI)) wanted = [me.axeI switch { 0 => enemy.RockLayer, 1 => enemy.IronLayer, _ => enemy.AmethystLayer }];
+        // A carrier gathers beside the teammate it carries for; a team on its way, what lies ahead.
+        var all = Sight.Nodes(wanted.Contains).Select(n => n.Transform).Where(t => t != node).ToList();
+        var anchor = crew?.Receiver(me)?.Transform.Position;
+        var goal = crew?.Goal(me);
+        var along = all.Where(t => (anchor is not { } a || Steering.FlatDistance(a, t.Position) < CarrierReach)
+            && (goal is not { } g || Steering.FlatDistance(t.Position, g) <= Steering.FlatDistance(from, g) + Detour)).ToList();
         // The nearest, or now and then the next one, so two bots at one node do not stay stuck together.
-        var near = Sight.Nodes(wanted.Contains)
-            .Select(n => n.Transform)
-            .Where(t => t != node)
+        var near = (along.Count > 0 ? along : all)
             .OrderBy(t => Steering.FlatDistance(from, t.Position))
             .Take(2)
             .ToList();
@@ -109,8 +119,8 @@ internal static class Needs
         return layers;
     }
 
-    /// <summary>Ropes the next axe calls for beyond what the bot has.</summary>
-    public static int Ropes(c4 me) => Math.Max(0, NextAxeRopes(me) - me.rope);
+    /// <summary>Ropes the next axe calls for beyond what the bot has (with the bag the iron axe's materials need to be carried).</summary>
+    public static int Ropes(c4 me) => Math.Max(0, NextAxeRopes(me) + (me.axeI == 2 && !me.kabanE ? 3 : 0) - me.rope);
 
     static int NextAxeRopes(c4 me) => me.axeI switch { 0 => 1, 1 => 2, 2 => 5, _ => 0 };
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brackenfold.Game.Match;
 using Brackenfold.Game.World;
+using Brackenfold.Headless.Bots.Crews;
 
 namespace Brackenfold.Headless.Bots.Errands;
 
@@ -10,7 +11,7 @@ namespace Brackenfold.Headless.Bots.Errands;
 /// trader of the town (amethyst traded, or his invitation heard), or the exit (home, at the end of
 /// the bot's time when it is one that goes home so).
 /// </summary>
-internal sealed class WalkInto(BotBody body, WalkInto.Place place, Func<double> timeLeft) : Errand(body)
+internal sealed class WalkInto(BotBody body, WalkInto.Place place, Func<double> timeLeft, Crew? crew = null) : Errand(body)
 {
     public enum Place { Crate, FallenBear, Trader, Exit, PickUp }
 
@@ -27,11 +28,15 @@ internal sealed class WalkInto(BotBody body, WalkInto.Place place, Func<double> 
         // Carried amethyst is worth a walk to town; the trader trades once a match.
         // The trader stands in the town by the exit: one who goes home that way looks in on the way.
         Place.Trader => !traded && Sight.Trader() is { ActiveInHierarchy: true } t
-            ? me.ame >= 1 ? 30f : invited ? 0f : Body.Profile.GoesHome && timeLeft() is < 420 and > 240 ? 600f : Sight.Distance(me, t.Transform.Position) < 150f ? 2f : 0f
+            ? me.ame >= 1 ? 30f : invited ? 0f : Body.Profile.GoesHome && timeLeft() is < 420 and > 240 ? 600f
+            : Sight.Distance(me, t.Transform.Position) < 150f ? Eastward(me, 2) ? 60f : 2f : 0f
             : 0f,
-        Place.Exit => Body.Profile.GoesHome && timeLeft() < 240 && Sight.Exit() is not null ? 700f : 0f,
+        Place.Exit => Sight.Exit() is { } exit && (Body.Profile.GoesHome ? timeLeft() < 240 : Eastward(me, 1) && (traded || timeLeft() < 60) && Sight.Distance(me, exit.Transform.Position) < 300f) ? 700f : 0f,
         _ => 0f,
     };
+
+    /// <summary>A carrier of the given place in a team gone east: the second hears the trader out, the first trades and goes home.</summary>
+    bool Eastward(c4 me, int rank) => crew is not null && crew.CallingOf(me) == Calling.East && crew.Rank(me) == rank;
 
     public override bool Start(c4 me, double now)
     {
