@@ -16,6 +16,11 @@ internal sealed record BotOptions(IPEndPoint? Server, int Count, double Seconds,
 
     /// <summary>Whether bots bring the histories their numbers give them, or all start from an empty profile.</summary>
     public bool FreshProfiles { get; init; }
+
+    /// <summary>How many bots share a room on room servers of the run's own; a server elsewhere fills its rooms by matchmaking.</summary>
+    public int RoomSize { get; init; } = Seats.Full;
+
+    public Seats Seats => new(Server is null ? RoomSize : Seats.Full);
 }
 
 /// <summary>
@@ -42,16 +47,17 @@ internal static class BotRun
             $"{options.Count} bots ({options.Behaviour.ToString().ToLowerInvariant()}{(options.FreshProfiles ? ", fresh profiles" : "")}) {where} for {options.Seconds:0.#} s each in the match, {how}"));
 
         // Everyone waits in the queue before its match, so the slowest start is the last bot's.
-        var rooms = options.Server is null ? Seats.Rooms(options.Count) : 1;
-        var deadline = (Math.Min(options.Count, options.Server is null ? Seats.PerRoom : options.Count) * options.JoinSeconds) + options.Seconds + Overtime;
+        var seats = options.Seats;
+        var rooms = options.Server is null ? seats.Rooms(options.Count) : 1;
+        var deadline = (Math.Min(options.Count, options.Server is null ? seats.PerRoom : options.Count) * options.JoinSeconds) + options.Seconds + Overtime;
         var worlds = new List<(ClientWorld World, List<Bot> Bots)>();
         try
         {
             for (var r = 0; r < rooms; r++)
             {
                 RoomHost host = options.Server is { } server ? new ExternalRoomHost(server) : new MemoryRoomHost();
-                var first = r * Seats.PerRoom;
-                var count = options.Server is null ? Math.Min(Seats.PerRoom, options.Count - first) : options.Count;
+                var first = r * seats.PerRoom;
+                var count = options.Server is null ? Math.Min(seats.PerRoom, options.Count - first) : options.Count;
                 // Client i of a world draws from the world's seed and i: the same numbers as bot first + i.
                 var world = new ClientWorld(host, GameCatalog.Game, options.Seed + first, (float)FrameSeconds);
                 if (options.Coverage is not null) world.RecordCoverage();
@@ -87,7 +93,7 @@ internal static class BotRun
         var profile = options.FreshProfiles ? BotProfile.Fresh : BotProfile.For(number);
         var client = world.AddClient(new ClientSetup(name) { StrictErrors = false, Log = log, Profile = profile.Keys() });
         // The bot's own draws come from a source of its own, so they do not shift the game's.
-        return new Bot(client, log, queue, options.Behaviour, profile, Seats.Room(number), options.Seconds, options.JoinSeconds, new GameRandom(unchecked((options.Seed * 7919) + number)));
+        return new Bot(client, log, queue, options.Behaviour, profile, options.Seats.Room(number), options.Seconds, options.JoinSeconds, new GameRandom(unchecked((options.Seed * 7919) + number)));
     }
 
     static void InRealTime(List<Bot> bots, int threadCount, double deadline)

@@ -63,27 +63,26 @@ internal sealed class MatchPlay
         // What every team member of a mixed room may do between the errands of its calling.
         var fish = new Fish(body);
         var cook = new Cook(body);
+        var party = new Fight(body, rifleman, 0f, crew);
         Errand[] everyday =
         [
-            mount, new Eat(body), new Drink(body), new Throw(body, thrower), new Rescue(body), new Loose(body),
+            mount, new Eat(body), new Drink(body), new Throw(body, thrower), new Rescue(body), new Loose(body), new FendOff(body, party), new Dash(body),
             new WalkInto(body, WalkInto.Place.Crate, timeLeft), new WalkInto(body, WalkInto.Place.FallenBear, timeLeft), new WalkInto(body, WalkInto.Place.PickUp, timeLeft),
+            new WalkInto(body, WalkInto.Place.Trader, timeLeft, crew), new WalkInto(body, WalkInto.Place.Exit, timeLeft, crew),
         ];
-        var party = new Fight(body, rifleman, 0f, crew);
         var hunt = new Hunt(body, party, crew, Hunt.Quarry.Bears);
         var prowl = new Hunt(body, party, crew, Hunt.Quarry.Zombies);
-        var trader = new WalkInto(body, WalkInto.Place.Trader, timeLeft, crew);
-        var exit = new WalkInto(body, WalkInto.Place.Exit, timeLeft, crew);
-        var raid = new Raid(body, rifleman);
+        var raid = new Raid(body, rifleman, crew);
         var defend = new Defend(body, fight);
         var journey = new Journey(body, crew);
         var supply = new Supply(body, thrower, crew);
         var carry = new Errand[] { new Follow(body, crew, supply), supply };
         byCalling = new Dictionary<Calling, Errand[]>
         {
-            [Calling.None] = [wander, gather, fight, fish, cook, raid, defend, new Mine(body), trader, exit, hunt, .. everyday],
+            [Calling.None] = [wander, gather, fight, fish, cook, raid, defend, new Mine(body), .. everyday],
             [Calling.Hunt] = [hunt, gather, fight, fish, cook, defend, new Wander(body, 1f), .. everyday],
-            [Calling.East] = [journey, gather, fight, hunt, prowl, new Mine(body), trader, exit, cook, .. carry, .. everyday],
-            [Calling.Raid] = [journey, gather, fight, hunt, prowl, raid, .. carry, .. everyday],
+            [Calling.East] = [journey, gather, fight, prowl, new Mine(body), cook, .. carry, .. everyday],
+            [Calling.Raid] = [journey, gather, fight, prowl, raid, .. carry, .. everyday],
             [Calling.Home] = [defend, fish, cook, gather, fight, new Wander(body, 1f), .. everyday],
         };
     }

@@ -1,16 +1,16 @@
 namespace Brackenfold.Headless.Bots;
 
 /// <summary>
-/// Where a bot's number puts it: matchmaking fills a room to eight before the next opens, so bot
-/// n plays in room n / 8 at seat n % 8 (on a room server of the run's own, each room is one).
+/// Where a bot's number puts it: matchmaking fills a room before the next opens, so with rooms of
+/// <paramref name="PerRoom"/> bot n plays in room n / PerRoom (on room servers of the run's own,
+/// each room is a server of its own).
 /// </summary>
-internal static class Seats
+internal readonly record struct Seats(int PerRoom)
 {
-    public const int PerRoom = 8;
+    /// <summary>A room as matchmaking fills it.</summary>
+    public const int Full = 8;
 
-    public static int Rooms(int bots) => (bots + PerRoom - 1) / PerRoom;
+    public int Rooms(int bots) => (bots + PerRoom - 1) / PerRoom;
 
-    public static int Room(int bot) => bot / PerRoom;
-
-    public static int Seat(int bot) => bot % PerRoom;
+    public int Room(int bot) => bot / PerRoom;
 }

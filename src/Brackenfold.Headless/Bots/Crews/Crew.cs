@@ -21,6 +21,7 @@ internal sealed class Crew(Sight sight, int room)
         [Calling.East, Calling.Hunt],
         [Calling.Home, Calling.Raid],
         [Calling.Raid, Calling.Home],
+        [Calling.None, Calling.None],
     ];
 
     static readonly Dictionary<Calling, TeamPlan> Plans = new()

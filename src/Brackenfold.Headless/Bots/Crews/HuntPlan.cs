@@ -4,7 +4,8 @@ namespace Brackenfold.Headless.Bots.Crews;
 
 /// <summary>
 /// A team that lives off the land: each makes what the bears' ropes and fish call for, a
-/// campfire for the fish, a rod, a wood axe for the rock of a potion, potions, armour.
+/// campfire for the fish, a rod, a wood axe for the rock of a potion, potions, armour, and the bag
+/// once the rod and the axe are made.
 /// </summary>
 internal sealed class HuntPlan : TeamPlan
 {
@@ -14,6 +15,7 @@ internal sealed class HuntPlan : TeamPlan
         "saoD" or "potionD" => true,
         "axeD" => me.axeI == 0 && (me.saoE || me.rope >= 2),
         "yoroiD" => me.axeI >= 1 && me.saoE,
+        "kabanD" => me.axeI >= 1 && me.saoE && me.rope >= 4,
         _ => false,
     };
 }

@@ -26,17 +26,24 @@ internal sealed class WalkInto(BotBody body, WalkInto.Place place, Func<double> 
         Place.FallenBear => Sight.FallenBear(me, 40f) is not null ? 150f : 0f,
         Place.PickUp => Sight.PickUp(me, 60f) is not null ? 40f : 0f,
         // Carried amethyst is worth a walk to town; the trader trades once a match.
-        // The trader stands in the town by the exit: one who goes home that way looks in on the way.
+        // The trader stands in the town by the exit: one who goes home that way looks in first,
+        // and of a team gone east the last one hears him out when near.
         Place.Trader => !traded && Sight.Trader() is { ActiveInHierarchy: true } t
-            ? me.ame >= 1 ? 30f : invited ? 0f : Body.Profile.GoesHome && timeLeft() is < 420 and > 240 ? 600f
-            : Sight.Distance(me, t.Transform.Position) < 150f ? Eastward(me, 2) ? 60f : 2f : 0f
+            ? me.ame >= 1 ? 30f : invited ? 0f : GoingHome(me) ? 710f
+            : Sight.Distance(me, t.Transform.Position) < 300f && LastEastward(me) ? 60f
+            : Sight.Distance(me, t.Transform.Position) < 150f ? 2f : 0f
             : 0f,
-        Place.Exit => Sight.Exit() is { } exit && (Body.Profile.GoesHome ? timeLeft() < 240 : Eastward(me, 1) && (traded || timeLeft() < 60) && Sight.Distance(me, exit.Transform.Position) < 300f) ? 700f : 0f,
+        Place.Exit => Sight.Exit() is { } exit && (GoingHome(me)
+            || (LastEastward(me) && (traded || invited || timeLeft() < 60) && Sight.Distance(me, exit.Transform.Position) < 300f)) ? 700f : 0f,
         _ => 0f,
     };
 
-    /// <summary>A carrier of the given place in a team gone east: the second hears the trader out, the first trades and goes home.</summary>
-    bool Eastward(c4 me, int rank) => crew is not null && crew.CallingOf(me) == Calling.East && crew.Rank(me) == rank;
+    /// <summary>One who goes home through the exit at the end of its time, now that the end is near (a walk of some minutes).</summary>
+    bool GoingHome(c4 me) => Body.Profile.GoesHome && timeLeft() < 240;
+
+    /// <summary>The last member of a team gone east (not its first, who stays for the iron): he hears the trader out and goes home.</summary>
+    bool LastEastward(c4 me) =>
+        crew is not null && crew.CallingOf(me) == Calling.East && crew.Rank(me) is > 0 and var rank && rank == crew.Members(me).Count - 1;
 
     public override bool Start(c4 me, double now)
     {
