@@ -152,10 +152,8 @@ internal static class BotRun
     /// <summary>Every bot decides, then the world runs a frame of every client and its server.</summary>
     static void OnOwnClock(ClientWorld world, List<Bot> bots, double deadline)
     {
-        var seen = new HashSet<string>(); var tl = Environment.GetEnvironmentVariable("BOTS_TIMELINE") is not null; var frames = 0; // DEVTIMELINE
         while (bots.Any(b => !b.IsDone))
         {
-            if (tl && ++frames % 300 == 0) foreach (var (item, n) in world.Coverage().Counts) if (n > 0 && seen.Add(item.ToString())) Console.Error.WriteLine($"TL {bots[0].Name} {world.Time:0} {item}"); // DEVTIMELINE
             var now = world.Time;
             if (now > deadline)
             {

@@ -197,7 +197,6 @@ internal sealed class MatchPlay
             offers.Remove(pick);
             if (!pick.Errand.Start(me, now)) continue;
             doing = pick.Errand;
-            Dev.Log(body, $"{crew.CallingOf(me)}#{crew.Rank(me)} t{me.Team} -> {pick.Errand.GetType().Name} ({pick.Worth:0}) hp{me.hp} rope{me.rope} ki{me.ki} mi{me.mi} rock{me.rock} tetu{me.tetu} axe{me.axeI} ame{me.ame} fish{me.namafishNo}");
             return true;
         }
         body.Legs.Stand();

@@ -57,7 +57,6 @@ internal sealed class Fight(BotBody body, Rifleman rifleman, float worth, Crew? 
     {
         if (target is null || !target.GameObject.ActiveInHierarchy || TimeUp(now) || Beaten(target)) return false;
         var distance = Steering.FlatDistance(me.Transform.Position, target.Position);
-        if (target.GameObject.GetComponent<Bear>() is { } dbg && (int)(now * 60) % 120 == 0) Dev.Log(Body, $"bear fight d={distance:0.0} bearhp={dbg.hp} tgt={dbg.targetID} me={Sight.MyId} at={me.at} wait={me.wait} ride={me.Ride} pos={me.Transform.Position.X:0},{me.Transform.Position.Z:0} bear={target.Position.X:0},{target.Position.Z:0}");
         if (distance is < ClosingDistance and > SwingDistance && now >= nextSwing)
         {
             nextSwing = now + Body.Random.Range(0.4f, 0.9f);

@@ -31,14 +31,13 @@ internal sealed class Gather(BotBody body, float worth, Crew? crew = null) : Err
     {
         node = Pick(me);
         arrived = false;
-        Dev.Log(Body, $"gather start d={(node is null ? -1 : Sight.Distance(me, node.Position)):0.0} layer{node?.GameObject.Layer}");
         Allow(now, 60);
         return node is not null;
     }
 
     public override bool Step(c4 me, double now)
     {
-        if (node is null || !node.GameObject.ActiveInHierarchy || TimeUp(now)) { Dev.Log(Body, $"gather end timeup={TimeUp(now)} arrived={arrived} d={(node is null ? -1 : Sight.Distance(me, node.Position)):0.0}"); return false; }
+        if (node is null || !node.GameObject.ActiveInHierarchy || TimeUp(now)) return false;
         if (!arrived)
         {
             if (!Legs.Reach(me, node.Position, StrikeDistance)) return true;
@@ -50,9 +49,8 @@ internal sealed class Gather(BotBody body, float worth, Crew? crew = null) : Err
             }
             arrived = true;
             arrivedAt = node.Position;
-            Dev.Log(Body, $"gather arrived layer{node.GameObject.Layer}");
         }
-        if (Steering.FlatDistance(arrivedAt, node.Position) > 3f || !Takes(me, node.GameObject.Layer)) { Dev.Log(Body, $"gather end moved={Steering.FlatDistance(arrivedAt, node.Position):0.0} ki{me.ki}"); return false; }
+        if (Steering.FlatDistance(arrivedAt, node.Position) > 3f || !Takes(me, node.GameObject.Layer)) return false;
         Legs.Stand();
         return Swing(me, now);
     }

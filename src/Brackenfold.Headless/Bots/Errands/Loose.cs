@@ -44,7 +44,6 @@ internal sealed class Loose(BotBody body) : Errand(body)
 
     public override bool Step(c4 me, double now)
     {
-        if ((int)(now * 60) % 6 == 0) Dev.Log(Body, $"loose {item?.ItemNo} destroyed={item?.IsDestroyed} d={(item is null || item.IsDestroyed ? -1 : Sight.Distance(me, item.Transform.Position)):0.0} dy={(item is null || item.IsDestroyed ? 0 : item.Transform.Position.Y - me.Transform.Position.Y):0.0} col={item?.col?.Enabled} ride={me.Ride} swim={me.swim} gun={me.gun} still={Legs.Still} v={item?.rigid?.Velocity.Length():0.0} ki={me.ki} dd={me.DamageDiray}");
         if (item is null || item.IsDestroyed || TimeUp(now)) return false;
         Legs.Reach(me, item.Transform.Position, 0.2f);
         return true;

@@ -52,7 +52,6 @@ internal sealed class Mount(BotBody body) : Errand(body)
             Finger.Click("jump");
             return true;
         }
-        if (bear) Dev.Log(Body, $"mount bear d={Sight.Distance(me, mount?.Position ?? default):0.0} ride={me.Ride} canjump={Finger.CanPress("jump")}");
         if (mount is null || !mount.GameObject.ActiveInHierarchy) return false;
         if (mount.GameObject.GetComponent<Deer>() is { ride: true } || mount.GameObject.GetComponent<Bear>() is { ride: true }) return false;
         if (!Legs.Reach(me, mount.Position, MountDistance)) return true;

@@ -62,7 +62,6 @@ internal sealed class Throw(BotBody body, Thrower thrower) : Errand(body)
         }
         // A thrown bear lands and gets up tamed some seven seconds later; its thrower waits to see it.
         Legs.Stand();
-        if (item == Bear) Dev.Log(Body, $"waiting bear: mine={Sight.MyId} bears={string.Join(";", Body.Context.Scenes.FindBehaviours<Brackenfold.Game.World.Bear>().Select(b => $"{b.GameObject.Name} m{b.MasterID} hp{b.hp} d{Sight.Distance(me, b.Transform.Position):0}"))}");
         if (Sight.MyBear(me, 150f) is not null)
         {
             Body.Tally.Add("bears tamed");
