@@ -58,6 +58,7 @@ internal sealed class Hands(BotBody body, bool eats, Crews.Crew? crew = null)
             body.Tally.Add("ate");
             return;
         }
-        if (eats && me.hot < 270 && me.hi > 0 && !me.Ride) finger.Click("hif");
+        // The last campfire kit waits for a catch to cook, unless the cold is biting.
+        if (eats && me.hot < 270 && me.hi > 0 && !me.Ride && (me.hi > 1 || me.namafishNo > 0 || me.hot < 100)) finger.Click("hif");
     }
 }

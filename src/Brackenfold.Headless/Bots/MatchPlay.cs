@@ -83,7 +83,7 @@ internal sealed class MatchPlay
             [Calling.Hunt] = [hunt, gather, fight, fish, cook, defend, new Wander(body, 1f), .. everyday],
             [Calling.East] = [journey, gather, fight, prowl, new Mine(body), cook, .. carry, .. everyday],
             [Calling.Raid] = [journey, gather, fight, prowl, raid, .. carry, .. everyday],
-            [Calling.Home] = [defend, fish, cook, gather, fight, new Wander(body, 1f), .. everyday],
+            [Calling.Home] = [defend, new Fish(body, 40f), cook, gather, fight, new Wander(body, 1f), .. everyday],
         };
     }
 

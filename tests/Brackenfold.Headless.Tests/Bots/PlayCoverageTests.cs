@@ -49,10 +49,7 @@ public class PlayCoverageTests
         ["reward trade YELLOWT"] = Iron, ["reward trade GREENT"] = Iron,
         ["call sent AXE2"] = Iron, ["call received AXE2"] = Iron, ["call sent AXE3"] = Iron, ["call received AXE3"] = Iron,
         ["recipe bag"] = Bag, ["relay kabanD"] = Bag,
-        // Fish: a rod, the walk to the water, a catch at the tick, a fire to cook it on.
-        ["player contact 14"] = Fish, ["player contact 30"] = Fish, ["action fish caught"] = Fish, ["action fish cooked"] = Fish,
-        ["action ate fish"] = Fish, ["relay foodf"] = Fish, ["thrown 200 caught fish"] = Fish,
-        ["call sent FISH"] = Fish, ["call received FISH"] = Fish, ["call sent FishingTrue"] = Fish, ["call received FishingTrue"] = Fish,
+        // Raw fish to throw: a bear's, or a catch the camp keeps to cook.
         ["thrown 3 raw fish"] = RawFish, ["relay pointerupFish"] = RawFish, ["agent contact 4"] = RawFish,
         // The crystals: three hundred hit points that grow back, two for a shot or a blast, three for a stone axe's blow.
         ["world crystal hit redCR"] = Crystal, ["world crystal broken redCR"] = Crystal, ["world crystal broken blueCR"] = Crystal,
@@ -61,7 +58,7 @@ public class PlayCoverageTests
         // Players and characters meeting: who fights whom, where, and whether it lands, is the room's own doing.
         ["player contact 2 stun cloud"] = Meeting, ["player contact 2 roll"] = Meeting, ["player contact 4"] = Meeting, ["player contact 5"] = Meeting,
         ["player contact 10"] = Meeting, ["player contact 11"] = Meeting, ["player contact 15"] = Meeting, ["player contact 20"] = Meeting,
-        ["zombie contact 2 roll"] = Meeting, ["bear contact 4"] = Meeting, ["agent contact 3 roll"] = Meeting,
+        ["zombie contact 2 roll"] = Meeting, ["bear contact 3"] = Meeting, ["bear contact 4"] = Meeting, ["agent contact 3 roll"] = Meeting,
         ["agent contact 5 thrown"] = Meeting, ["agent contact 5 blast"] = Meeting, ["agent contact 6"] = Meeting, ["skill Tobikomi"] = Meeting,
         ["reward zombie throw"] = Meeting, ["reward agent kill"] = Meeting,
         ["down player blow"] = Meeting, ["down zombie"] = Meeting, ["down agent"] = Meeting, ["down bullet"] = Meeting, ["down explosion"] = Meeting,
@@ -73,8 +70,7 @@ public class PlayCoverageTests
     const string Iron = "the iron age: a stone axe (20 wood, 20 rock and 2 ropes after the wood axe) comes before any iron, and no bot gets past its wood axe in these rooms' stretch";
     const string Ore = "a hint for an axe too weak for iron or amethyst ore, which lie in the east: the bots that go east in the stretch make for the trader and the exit";
     const string Bag = "the bag takes 20 wood and 3 ropes; in the stretch the ropes go to the axes, the rod and the campfire first";
-    const string Fish = "the camp's rod is made late in the stretch (20 wood and a rope), and a catch needs a tick at the water after that";
-    const string RawFish = "raw fish come from a bear brought down and collected; in the stretch the hunters eat or keep theirs";
+    const string RawFish = "raw fish come from a bear brought down and collected, or the camp's catch, which it keeps for the fire";
     const string Crystal = "a crystal's three hundred hit points grow back five every ten seconds; raiders with shots and grenades reach one late in the stretch and only scratch it";
     const string Defence = "a team guard goes after a raider only when a shot of his hit their crystal, which the stretch rarely gives";
     const string Meeting = "whether players and characters meet, and a blow, shot, roll or throw lands, is the room's chance; the stretch does not bring it";

@@ -30,7 +30,7 @@ internal sealed class Crew(Sight sight, int room)
         [Calling.Hunt] = new HuntPlan(),
         [Calling.East] = new EastPlan(),
         [Calling.Raid] = new RaidPlan(),
-        [Calling.Home] = new HuntPlan(),
+        [Calling.Home] = new HomePlan(),
     };
 
     /// <summary>What a copy may still not have heard of the last blows, in hit points.</summary>
