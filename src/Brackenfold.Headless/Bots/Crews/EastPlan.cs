@@ -8,7 +8,8 @@ namespace Brackenfold.Headless.Bots.Crews;
 /// others carry to him, and with it mines the amethyst ore; the second makes a wood axe and
 /// carries rock, the third makes a wood and a stone axe and carries iron (the others bring him
 /// rock and wood for his axes first), the fourth carries wood. The team's kills go first to the
-/// carriers' axes, then to the first member's bag and iron axe.
+/// carriers' axes, then to the first member's bag and iron axe. In a team of two or three the
+/// first makes every axe himself.
 /// </summary>
 internal sealed class EastPlan : TeamPlan
 {
@@ -52,6 +53,8 @@ internal sealed class EastPlan : TeamPlan
 
     public override bool? Takes(IReadOnlyList<c4> team, int rank, string offer, c4 me) => rank switch
     {
+        // A team too small for carriers of each material: the first makes every axe himself.
+        Smith when team.Count <= Iron => offer is "axeD" or "kabanD" or "GunSpeedD" || (offer == "bombD" && me.axeI >= 2),
         // Only the iron axe: the lesser ones are the carriers'.
         Smith => offer switch
         {

@@ -69,15 +69,26 @@ internal sealed class Gather(BotBody body, float worth, Crew? crew = null) : Err
         return true;
     }
 
-    /// <summary>The tiers of tool at which the bot has tried the next harder node once, as a new player does.</summary>
-    readonly HashSet<int> tried = [];
+    /// <summary>The harder nodes the bot has tried once with each tier of tool, as a new player does.</summary>
+    readonly HashSet<(int Tool, int Layer)> tried = [];
+
+    /// <summary>A harder node this near is worth a try with a tool too weak for it: the game says which axe it needs.</summary>
+    const float TryWithin = 80f;
+
+    static readonly int[][] Harder = [[enemy.RockLayer], [enemy.IronLayer, enemy.AmethystLayer], [enemy.AmethystLayer]];
 
     Transform? Pick(c4 me)
     {
         var from = me.Transform.Position;
+        if (me.axeI < Harder.Length)
+            foreach (var layer in Harder[me.axeI])
+                if (!tried.Contains((me.axeI, layer)) && Sight.Nodes(l => l == layer).Select(n => n.Transform)
+                        .Where(t => Steering.FlatDistance(from, t.Position) < TryWithin).MinBy(t => Steering.FlatDistance(from, t.Position)) is { } harder)
+                {
+                    tried.Add((me.axeI, layer));
+                    return harder;
+                }
         var wanted = Needs.Layers(me);
-        // Once with each tool, a node it cannot take yet: the game says which axe that needs.
-        if (me.axeI < 3 && tried.Add(me.axeI)) wanted = [me.axeI switch { 0 => enemy.RockLayer, 1 => enemy.IronLayer, _ => enemy.AmethystLayer }];
         // A carrier gathers beside the teammate it carries for; a team on its way, what lies ahead.
         var all = Sight.Nodes(wanted.Contains).Select(n => n.Transform).Where(t => t != node).ToList();
         var anchor = crew?.Receiver(me)?.Transform.Position;
