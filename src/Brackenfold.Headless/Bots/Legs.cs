@@ -53,6 +53,26 @@ internal sealed class Legs(Func<ClientContext> context)
         return false;
     }
 
+    /// <summary>
+    /// Turns the body towards a point close by, as a thumb nudges the stick at it: the character
+    /// faces where it walks. True once it faces the point.
+    /// </summary>
+    public bool Face(c4 me, Vector3 point)
+    {
+        var way = point - me.Transform.Position;
+        way.Y = 0f;
+        var forward = me.Transform.Forward;
+        forward.Y = 0f;
+        if (way.LengthSquared() < 1e-6f || forward.LengthSquared() < 1e-6f || Vector3.Dot(Vector3.Normalize(way), Vector3.Normalize(forward)) > Facing) return true;
+        if (context().Scenes.Find(Camera.MainCameraName)?.Transform is not { } camera) return true;
+        var (h, v) = Steering.Toward(camera, me.Transform.Position, point);
+        Tilt(h, v);
+        return false;
+    }
+
+    /// <summary>Within some 35 degrees of the point is facing it.</summary>
+    const float Facing = 0.8f;
+
     /// <summary>The goal, or while the bot goes round what held it up, a point to one side of the way.</summary>
     Vector3 Around(Vector3 here, Vector3 goal)
     {

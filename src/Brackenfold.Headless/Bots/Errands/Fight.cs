@@ -19,8 +19,8 @@ internal sealed class Fight(BotBody body, Rifleman rifleman, float worth, Crew? 
     static readonly string[] ClosingButtons = ["VmaxBt", "BariaBt"];
     static readonly HashSet<string> SkillButtons = ["StelBt", "VmaxBt", "ToroiBt", "BariaBt", "StanBt", "ApperBt"];
 
-    /// <summary>Close enough to swing: about an arm and a step.</summary>
-    const float SwingDistance = 1.6f;
+    /// <summary>Close enough to swing: about an arm and a step; a player, slimmer than the characters, an arm (the fist reaches 1.2 m ahead).</summary>
+    const float SwingDistance = 1.6f, PlayerSwingDistance = 1.1f;
 
     /// <summary>A fighter this near its target gets ready for the blows.</summary>
     const float ClosingDistance = 12f;
@@ -78,7 +78,7 @@ internal sealed class Fight(BotBody body, Rifleman rifleman, float worth, Crew? 
             return true;
         }
         if (!spareShot && rifleman.Engage(now, me, target)) return true;
-        if (!Legs.Reach(me, target.Position, SwingDistance)) return true;
+        if (!Legs.Reach(me, target.Position, target.GameObject.GetComponent<c4>() is null ? SwingDistance : PlayerSwingDistance)) return true;
         if (me.Ride)
         {
             Finger.Click("jump");
@@ -91,6 +91,8 @@ internal sealed class Fight(BotBody body, Rifleman rifleman, float worth, Crew? 
             if (target.GameObject.GetComponent<Npc>() is null) Allow(now, Body.Random.Range(1.5f, 5f));
         }
         if (me.sit) Finger.Click("sit");
+        // A blow goes out ahead: one who came up beside or past the foe turns to it first.
+        if (!Legs.Face(me, target.Position)) return true;
         if (now < nextSwing) return true;
         nextSwing = now + Body.Random.Range(0.35f, 0.8f);
         if (Throwable(me) && Body.Chance(0.2f) && Finger.Click("jump"))
