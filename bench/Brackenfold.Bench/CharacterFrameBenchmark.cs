@@ -5,7 +5,6 @@ using Brackenfold.Game.Match;
 using Brackenfold.Platform;
 using Brackenfold.Platform.Physics;
 using Brackenfold.Platform.Scenes;
-using Brackenfold.Platform.UI;
 using Brackenfold.Platform.Visuals;
 
 namespace Brackenfold.Bench;
@@ -14,7 +13,7 @@ namespace Brackenfold.Bench;
 /// One client's frame in a full match: its own character (in a room of an in-memory server,
 /// so it is the local player) and seven copies of other players' characters, with the 270
 /// resource nodes its start-up grows (stand-ins: a box collider each on its layer), a ground and
-/// the HUD bars. <see cref="Running"/> steers the local player round a circle and shows the
+/// the match HUD. <see cref="Running"/> steers the local player round a circle and shows the
 /// others running; otherwise everyone stands, and with <see cref="Striking"/> the local player
 /// punches a tree in reach again and again, so its blows run the contact table. The server's
 /// poll is part of each frame; it has one client to serve.
@@ -41,7 +40,10 @@ public class CharacterFrameBenchmark
     {
         room = new BenchRoom(c =>
         {
+            ThrownTemplates.Register(c);
+            ActionTemplates.Register(c);
             CharacterTemplates.Register(c);
+            CollisionMatrix.Apply(c.Physics);
             foreach (var (name, layer) in new[] { ("ki", 14), ("mi", 15), ("rock", 20), ("tetu", 21) })
                 c.Scenes.RegisterTemplate(name, c => Node(c, name, layer));
             c.Scenes.RegisterScene(Scene, Build);
@@ -113,14 +115,7 @@ public class CharacterFrameBenchmark
         camera.Transform.Position = c4.BlueBase + new Vector3(0, 3, -5);
         var steer = camera.AddComponent<c3>();
 
-        var canvas = scenes.CreateObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        Bar<SliderControrll>(context, canvas, "HPSlider", 100);
-        Bar<HotSliderControll>(context, canvas, "HotSlider", 300);
-        Bar<HungrySliderControll>(context, canvas, "HungrySlider", 300);
-        scenes.CreateObject("ExpText", canvas).AddComponent<Text>();
-        scenes.CreateObject("Info", canvas).AddComponent<Text>();
-
+        var hud = HudMatch.Build(context);
         var master = scenes.CreateObject("GameMaster");
         master.AddComponent<Platform.Net.SyncView>();
         master.AddComponent(new c1
@@ -128,14 +123,9 @@ public class CharacterFrameBenchmark
             playerPrefab = scenes.Template(CharacterTemplates.Character0),
             playerPrefab1 = scenes.Template(CharacterTemplates.Character1),
             ccc = steer,
+            sl = hud.Morale,
+            C2 = hud.Main,
+            C3 = hud.Menu,
         });
-    }
-
-    static void Bar<T>(ClientContext context, GameObject canvas, string name, float max) where T : MeterBar, new()
-    {
-        var o = context.Scenes.CreateObject(name, canvas);
-        var slider = o.AddComponent(new Slider { MaxValue = max });
-        context.Scenes.CreateObject("Text", o).AddComponent<Text>();
-        o.AddComponent(new T { slider = slider });
     }
 }

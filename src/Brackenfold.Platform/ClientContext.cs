@@ -143,6 +143,18 @@ public sealed class ClientContext
         if (StrictErrors) throw new GameFaultException(where, error);
         Log.LogError(error, "{Where} failed", where);
     }
+
+    readonly HashSet<string> reportedOnce = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// A fault that comes back each time the same code runs, such as a name the content lacks:
+    /// thrown in strict mode, logged the first time otherwise, so the log tells it once.
+    /// </summary>
+    public void ReportOnce(Exception error, string where)
+    {
+        if (StrictErrors) throw new GameFaultException(where, error);
+        if (reportedOnce.Add($"{where}: {error.Message}")) Log.LogError("{Where}: {Fault}", where, error.Message);
+    }
 }
 
 public sealed class ClientOptions

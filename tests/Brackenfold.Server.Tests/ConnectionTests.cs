@@ -42,47 +42,6 @@ public sealed class ConnectionTests
         Assert.Equal(0, rig.Host.Server.Stats.Faults);
     }
 
-    [Fact, Live]
-    public void AFlushLeavingReliableMessagesQueuedBeyondTheWindowDoesNotThrow()
-    {
-        using var transport = new UdpServerTransport(IPAddress.Loopback, 0, new ServerSettings().Admission);
-        var events = new PeerSink();
-        using var client = new RawClient(new UdpClientTransport(new IPEndPoint(IPAddress.Loopback, transport.Port)));
-        client.Connect();
-        var watch = Stopwatch.StartNew();
-        while (events.Peer < 0 && watch.Elapsed < TimeSpan.FromSeconds(5))
-        {
-            transport.Poll(events);
-            transport.Flush();
-            client.Pump();
-        }
-        Assert.True(events.Peer >= 0, $"the client should connect within 5 s; it got {client.Seen}");
-
-        for (var i = 0; i < 300; i++)
-        {
-            transport.Send(events.Peer, new byte[500], Delivery.Reliable);
-        }
-        transport.Flush();
-        transport.Flush();
-
-        Assert.True(transport.QueuedReliable(events.Peer) > 0, "300 reliable messages of 500 bytes should leave some queued beyond LiteNetLib's window after two flushes; none were");
-    }
-
-    private sealed class PeerSink : IServerTransportEvents
-    {
-        public int Peer { get; private set; } = -1;
-
-        public void OnPeerConnected(int peer) => Peer = peer;
-
-        public void OnPeerMessage(int peer, ReadOnlySpan<byte> message)
-        {
-        }
-
-        public void OnPeerDisconnected(int peer)
-        {
-        }
-    }
-
     [Fact]
     public void AConnectionWhoseSendsFailIsDroppedAndTheRoomGoesOn()
     {

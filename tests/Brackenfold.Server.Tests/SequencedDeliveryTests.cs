@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Diagnostics;
 using System.Numerics;
 using Brackenfold.Protocol;
@@ -10,36 +9,6 @@ namespace Brackenfold.Server.Tests;
 
 public sealed class SequencedDeliveryTests
 {
-    /// <summary>Numbers taken in turn by one receiver, and whether each got through.</summary>
-    [Theory]
-    [InlineData(new[] { 7, 8, 10 }, new[] { true, true, true })]
-    [InlineData(new[] { 8, 7, 8, 9 }, new[] { true, false, false, true })]
-    [InlineData(new[] { 65534, 65535, 0, 1 }, new[] { true, true, true, true })]
-    [InlineData(new[] { 1, 65535, 2 }, new[] { true, false, true })]
-    [InlineData(new[] { 100, 100 + 32768, 100 + 32767 }, new[] { true, false, true })]
-    public void OnlyNewerNumbersGetThroughAcrossTheWrap(int[] numbers, bool[] taken)
-    {
-        var sequence = new UdpSequence();
-        for (var i = 0; i < numbers.Length; i++)
-        {
-            var datagram = new byte[UdpSequence.HeaderBytes + 1];
-            BinaryPrimitives.WriteUInt16LittleEndian(datagram, (ushort)numbers[i]);
-            datagram[^1] = (byte)i;
-            Assert.Equal(taken[i], sequence.Take(datagram, out var message));
-            if (taken[i])
-            {
-                Assert.Equal([(byte)i], message.ToArray());
-            }
-        }
-    }
-
-    [Fact]
-    public void ADatagramTooShortForItsNumberIsDropped()
-    {
-        var sequence = new UdpSequence();
-        Assert.False(sequence.Take([1], out _));
-    }
-
     /// <summary>
     /// LiteNetLib refuses unreliable sends over one datagram (1,021 bytes of message here) by
     /// throwing; a state that big is within the server's limits, so it must neither stop the

@@ -67,10 +67,13 @@ public sealed class ViewRightsTests
         { "zombie", "Damage", false },
         { "zombie", "Dpos", false },
         { "zombie", "kunni", true },
+        { "zombie", "Killed", false },
         { "crystal", "dead", false },
         { "crystal", "liv", false },
         { "tamed bear", "Damage", false },
         { "tamed bear", "Dpos", false },
+        { "tamed bear", "Killed", false },
+        { "tamed bear", "Collected", true },
     };
 
     [Theory]

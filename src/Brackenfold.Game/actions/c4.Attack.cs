@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Content;
 using Brackenfold.Game.Coverage;
 using Brackenfold.Game.Profile;
 using Brackenfold.Game.World;
@@ -15,11 +16,6 @@ public sealed partial class c4
 {
     /// <summary>Mounting, throwing and rescue reach this far from the body.</summary>
     const float ReachDistance = 2.0f;
-
-    /// <summary>Live characters are on this layer; downed ones leave it.</summary>
-    const int LivingLayer = 10;
-
-    const int GroundLayer = 9;
 
     bool StickMoved
     {
@@ -99,11 +95,11 @@ public sealed partial class c4
     Vector3 BodyPosition => rb?.Position ?? Transform.Position;
 
     bool Near(GameObject o) =>
-        o != GameObject && o.Layer == LivingLayer && Vector3.Distance(o.Transform.Position, BodyPosition) < ReachDistance;
+        o != GameObject && o.Layer == Layers.Living && Vector3.Distance(o.Transform.Position, BodyPosition) < ReachDistance;
 
     bool MountDeer()
     {
-        foreach (var o in Context.Scenes.FindAllWithTag("Deer"))
+        foreach (var o in Context.Scenes.FindAllWithTag(Tags.Deer))
         {
             if (!Near(o) || o.GetComponent<Deer>() is not { ride: false } deer || sit) continue;
             Context.Coverage.Count(Played.Ride, "deer");
@@ -117,7 +113,7 @@ public sealed partial class c4
 
     bool MountBear()
     {
-        foreach (var o in Context.Scenes.FindAllWithTag("Bear"))
+        foreach (var o in Context.Scenes.FindAllWithTag(Tags.Bear))
         {
             if (!Near(o) || o.GetComponent<Bear>() is not { } bear || bear.MasterID != LocalId || sit) continue;
             Context.Coverage.Count(Played.Ride, "bear");
@@ -143,15 +139,15 @@ public sealed partial class c4
     /// <summary>The last candidate found wins, agents after zombies.</summary>
     void ChooseThrowTarget()
     {
-        foreach (var o in Context.Scenes.FindAllWithTag("Zombi"))
+        foreach (var o in Context.Scenes.FindAllWithTag(Tags.Zombi))
             if (Near(o) && o.GetComponent<zombi>() is { down: false, siawase: false, nagerare: false }) target = o;
-        foreach (var o in Context.Scenes.FindAllWithTag("BodyGuard"))
+        foreach (var o in Context.Scenes.FindAllWithTag(Tags.BodyGuard))
             if (Near(o) && o.GetComponent<BodyGuardcs>() is { down: false, siawase: false, nagerare: false }) target = o;
     }
 
     bool Frankensteiner()
     {
-        if (target is not { Layer: LivingLayer } t || jump || at || axeanim || Flank != 1) return false;
+        if (target is not { Layer: Layers.Living } t || jump || at || axeanim || Flank != 1) return false;
         var throwable = t.GetComponent<zombi>() is { siawase: false, haneoki: false, down: false, nagerare: false }
             || t.GetComponent<BodyGuardcs>() is { siawase: false, haneoki: false, down: false, nagerare: false };
         if (!throwable) return false;
@@ -244,7 +240,7 @@ public sealed partial class c4
     /// <summary>Landing on the ground ends the jump, unless the armour dash is carrying the body.</summary>
     public override void OnBump(Collision collision)
     {
-        if (collision.Other.GameObject.Layer != GroundLayer || AddForceSwicth) return;
+        if (collision.Other.GameObject.Layer != Layers.Ground || AddForceSwicth) return;
         anim?.SetBool("jump", false);
         jump = false;
     }

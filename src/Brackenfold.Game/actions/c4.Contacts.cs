@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Content;
 using Brackenfold.Game.Coverage;
 using Brackenfold.Game.Profile;
 using Brackenfold.Game.World;
@@ -14,10 +15,6 @@ namespace Brackenfold.Game.Match;
 // client only: the victim applies the damage and tells the others through its stream and calls.
 public sealed partial class c4
 {
-    public const int BlowLayer = 13, AxeBlowLayer = 23, SpecialMoveLayer = 26, RescueLayer = 28, PickUpLayer = 18;
-    public const int CloudLayer = 8, ThrownLayer = 19, ExplosionLayer = 24, BarrierLayer = 25, HomeGateLayer = 27, CrateLayer = 29;
-    const int TreeLayer = enemy.TreeLayer, BushLayer = enemy.BushLayer, RockLayer = enemy.RockLayer, IronLayer = enemy.IronLayer, AmethystLayer = enemy.AmethystLayer;
-    const int TraderLayer = 0;
     const int BareHands = 10;
     const int DamageImmunity = 10;
     const int MinedAmethyst = 5;
@@ -32,14 +29,14 @@ public sealed partial class c4
     {
         if (!IsLocal) return;
         var o = other.GameObject;
-        if (o.CompareTag("water")) waterTouched += 1;
+        if (o.CompareTag(Tags.Water)) waterTouched += 1;
         // Something already taken or removed earlier in this same pass has nothing left to give.
         if (o.IsDestroyed || !o.ActiveInHierarchy) return;
         var layer = o.Layer;
 
-        if (layer == PickUpLayer && o.CompareTag("Bear")) o.GetComponentInParent<Bear>()?.PickedUpBy(this);
-        if (layer == SpecialMoveLayer && hp >= 1 && !Barred) SpecialMove(o);
-        if (layer == RescueLayer) Rescued(o);
+        if (layer == Layers.PickUp && o.CompareTag(Tags.Bear)) o.GetComponentInParent<Bear>()?.PickedUpBy(this);
+        if (layer == Layers.SpecialMove && hp >= 1 && !Barred) SpecialMove(o);
+        if (layer == Layers.Rescue) Rescued(o);
         if (DamageDiray == 0)
         {
             Harmed(o, layer);
@@ -47,7 +44,7 @@ public sealed partial class c4
             Gathered(o, layer);
             Places(o, layer);
         }
-        if (o.CompareTag("water") && saoE && wait)
+        if (o.CompareTag(Tags.Water) && saoE && wait)
         {
             Contact("30");
             fish();
@@ -57,7 +54,7 @@ public sealed partial class c4
 
     public override void OnZoneExit(Collider other)
     {
-        if (IsLocal && other.GameObject.CompareTag("water")) waterTouched = Math.Max(0, waterTouched - 1);
+        if (IsLocal && other.GameObject.CompareTag(Tags.Water)) waterTouched = Math.Max(0, waterTouched - 1);
     }
 
     void SpecialMove(GameObject o)
@@ -88,24 +85,24 @@ public sealed partial class c4
     /// <summary>Blows, bites, bullets and blasts; the barrier keeps them all off.</summary>
     void Harmed(GameObject o, int layer)
     {
-        if (o.CompareTag("Bullet") && o.Name == "bloodhit(Clone)" && !Barred && o.GetComponentInParent<Bullet>() is { } bullet && bullet.Attackerr?.Id != LocalId)
+        if (o.CompareTag(Tags.Bullet) && o.IsCopyOf(ThrownTemplates.BloodMark) && !Barred && o.GetComponentInParent<Bullet>() is { } bullet && bullet.Attackerr?.Id != LocalId)
         {
             Hurt(20, number: false, "4", "bullet");
             if (hp < 1 && bullet.Attackerr is { } shooter)
                 foreach (var c in Context.Scenes.FindBehaviours<c4>())
-                    if (c.GameObject.CompareTag("Player") && c.GameObject.Layer == LivingLayer && c.myPV?.Owner?.Id == shooter.Id)
+                    if (c.GameObject.CompareTag(Tags.Player) && c.GameObject.Layer == Layers.Living && c.myPV?.Owner?.Id == shooter.Id)
                         DownMessage(c.ShownName);
         }
-        if (layer is BlowLayer or AxeBlowLayer && o.CompareTag("Player") && DamageDiray == 0 && !Barred
+        if (layer is Layers.Blow or Layers.AxeBlow && o.CompareTag(Tags.Player) && DamageDiray == 0 && !Barred
             && o.GetComponentInParent<c4>() is { } player && player.Team != Team)
         {
             Hurt(player.AtPow, number: true, "5", "player blow");
             if (hp < 1) DownMessage(player.ShownName);
         }
-        if (layer != BlowLayer || DamageDiray != 0 || Barred) return;
-        if (o.CompareTag("Zombi") && o.GetComponentInParent<zombi>() is { at: true }) Hurt(7, number: true, "6", "zombie");
-        else if (o.CompareTag("Bear")) Hurt(40, number: true, "7", "bear");
-        else if (o.CompareTag("BodyGuard") && o.GetComponentInParent<BodyGuardcs>() is { at: true } agent) Hurt(AgentBlow(agent), number: true, "8", "agent");
+        if (layer != Layers.Blow || DamageDiray != 0 || Barred) return;
+        if (o.CompareTag(Tags.Zombi) && o.GetComponentInParent<zombi>() is { at: true }) Hurt(7, number: true, "6", "zombie");
+        else if (o.CompareTag(Tags.Bear)) Hurt(40, number: true, "7", "bear");
+        else if (o.CompareTag(Tags.BodyGuard) && o.GetComponentInParent<BodyGuardcs>() is { at: true } agent) Hurt(AgentBlow(agent), number: true, "8", "agent");
     }
 
     /// <summary>The play coverage's count of a contact entry that took effect.</summary>
@@ -160,9 +157,9 @@ public sealed partial class c4
     /// <summary>Crates, stuns from thrown things, explosions, grenades, potions, bullets, fish and the trojan slow.</summary>
     void PickedUp(GameObject o, int layer)
     {
-        if (o.CompareTag("Ball"))
+        if (o.CompareTag(Tags.Ball))
         {
-            if (layer == CrateLayer && hp > 0 && o.GetComponentInParent<BoxExp>() is { } crate && crate.at?.Id != LocalId)
+            if (layer == Layers.Crate && hp > 0 && o.GetComponentInParent<BoxExp>() is { } crate && crate.at?.Id != LocalId)
             {
                 GetAmeValue += crate.Boxexp;
                 Contact("9");
@@ -172,8 +169,8 @@ public sealed partial class c4
                 // Collected once: the crate goes from this client at once, whichever of the volumes met it first.
                 Context.Scenes.Destroy(crate.GameObject);
             }
-            if (layer == ThrownLayer && hp > 0 && !Barred && o.GetComponentInParent<Ball>() is { } thrown && thrown.Attacker?.Id != LocalId) Stunned("10", 2f);
-            if (layer == ExplosionLayer && !Barred)
+            if (layer == Layers.Thrown && hp > 0 && !Barred && o.GetComponentInParent<Ball>() is { } thrown && thrown.Attacker?.Id != LocalId) Stunned("10", 2f);
+            if (layer == Layers.Blast && !Barred)
             {
                 Harm("11", "explosion");
                 Stun(0.5f);
@@ -181,7 +178,7 @@ public sealed partial class c4
                 slidernow();
             }
         }
-        if (o.CompareTag("ball"))
+        if (o.CompareTag(Tags.GrenadePickUp))
         {
             Contact("12");
             ItemBomb += 1;
@@ -189,7 +186,7 @@ public sealed partial class c4
             Gained(1, o);
             Context.Scenes.Destroy(o);
         }
-        if (o.CompareTag("rifle"))
+        if (o.CompareTag(Tags.SupplyPickUp))
         {
             if (IsPotion(o.Name))
             {
@@ -207,14 +204,14 @@ public sealed partial class c4
             }
             Context.Scenes.Destroy(o);
         }
-        if (layer == BushLayer && o.CompareTag("fish") && namafishNo <= 9)
+        if (layer == Layers.Bush && o.CompareTag(Tags.Fish) && namafishNo <= 9)
         {
             Contact("14");
             namafishNo += 1;
             slidernow();
             Gained(1, o);
         }
-        if (o.CompareTag("Fire") && layer == CloudLayer && !Barred && o.GetComponentInParent<c4>() is { } horse && horse.Team != Team)
+        if (o.CompareTag(Tags.Fire) && layer == Layers.Cloud && !Barred && o.GetComponentInParent<c4>() is { } horse && horse.Team != Team)
         {
             Contact("15");
             AtSpeed = MathF.Max(0.1f, AtSpeed - 0.4f - 0.2f * horse.Toroi);
@@ -227,36 +224,36 @@ public sealed partial class c4
     /// <summary>Dropped resources, strokes at trees, bushes and ore, and the hints for a missing axe.</summary>
     void Gathered(GameObject o, int layer)
     {
-        var dropped = o.CompareTag("Ball");
-        if (layer == TreeLayer && dropped && ki < Cap) Add(ref ki, o, "16");
-        if (!o.CompareTag("Fire") && layer == TreeLayer && Blow && ki < Cap)
+        var dropped = o.CompareTag(Tags.Ball);
+        if (layer == Layers.Tree && dropped && ki < Cap) Add(ref ki, o, "16");
+        if (!o.CompareTag(Tags.Fire) && layer == Layers.Tree && Blow && ki < Cap)
         {
             Contact("17");
             Stroke(ref ki, o);
             slidernow();
         }
-        if (layer == BushLayer && dropped && mi < Cap) Add(ref mi, o, "18");
-        if (layer == BushLayer && Blow && mi < Cap)
+        if (layer == Layers.Bush && dropped && mi < Cap) Add(ref mi, o, "18");
+        if (layer == Layers.Bush && Blow && mi < Cap)
         {
             Contact("19");
             Stroke(ref mi, o);
             slidernow();
         }
-        if (layer == RockLayer && dropped && rock < Cap) Add(ref rock, o, "20");
-        if (layer is RockLayer or IronLayer or AmethystLayer && at)
+        if (layer == Layers.Rock && dropped && rock < Cap) Add(ref rock, o, "20");
+        if (layer is Layers.Rock or Layers.Iron or Layers.Amethyst && at)
         {
             Contact("21");
             ShowInfo(FistHint(layer), null, 5f);
         }
-        if (layer == RockLayer && axeanim && axeI >= 1 && rock < Cap)
+        if (layer == Layers.Rock && axeanim && axeI >= 1 && rock < Cap)
         {
             Contact("22");
             AxeWear();
             Stroke(ref rock, o);
             slidernow();
         }
-        if (layer == IronLayer && dropped && tetu < Cap) Add(ref tetu, o, "23");
-        if (layer == IronLayer && axeanim)
+        if (layer == Layers.Iron && dropped && tetu < Cap) Add(ref tetu, o, "23");
+        if (layer == Layers.Iron && axeanim)
         {
             if (axeI <= 1)
             {
@@ -271,12 +268,12 @@ public sealed partial class c4
                 slidernow();
             }
         }
-        if (layer == AmethystLayer && dropped)
+        if (layer == Layers.Amethyst && dropped)
         {
             Contact("25");
             TakeAmethyst(o);
         }
-        if (layer == AmethystLayer && o.Name == "ame(Clone)" && axeanim)
+        if (layer == Layers.Amethyst && o.IsCopyOf(NodeTemplates.Amethyst) && axeanim)
         {
             if (axeI <= 2)
             {
@@ -307,8 +304,8 @@ public sealed partial class c4
         if (axeI < 1) return AxeHint;
         return layer switch
         {
-            IronLayer when axeI < 2 => StoneAxeHint,
-            AmethystLayer when axeI < 3 => IronAxeHint,
+            Layers.Iron when axeI < 2 => StoneAxeHint,
+            Layers.Amethyst when axeI < 3 => IronAxeHint,
             _ => TakeAxeHint,
         };
     }
@@ -355,18 +352,18 @@ public sealed partial class c4
     /// <summary>The home gate, the barrier emitters and the amethyst trader.</summary>
     void Places(GameObject o, int layer)
     {
-        if (layer == HomeGateLayer && DamageDiray <= 9)
+        if (layer == Layers.HomeGate && DamageDiray <= 9)
         {
             Contact("27");
             Context.Profile.Set(ProfileKeys.Exp, (int)((GetAmeValue + ame * 50) * 0.5f));
             homereturn();
         }
-        if (layer == BarrierLayer && (Team == 0 && o.Name == "RedBlock" || Team == 1 && o.Name == "BlueBlock"))
+        if (layer == Layers.BarrierEmitter && (Team == 0 && o.Name == "RedBlock" || Team == 1 && o.Name == "BlueBlock"))
         {
             Contact("28");
             myPV!.RPC(nameof(hansyablockSwitch), RpcTarget.All);
         }
-        if (layer == TraderLayer && o.CompareTag("Bear")) Trade(o);
+        if (layer == Layers.Default && o.CompareTag(Tags.Bear)) Trade(o);
     }
 
     static readonly (IntKey Key, string Text, Color? Colour)[] TraderOffers =

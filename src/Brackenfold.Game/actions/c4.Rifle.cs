@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Content;
 using Brackenfold.Game.Coverage;
 using Brackenfold.Game.World;
 using Brackenfold.Platform.Net;
@@ -21,7 +22,7 @@ public sealed partial class c4
     const float CooledDown = 0.01f;
 
     /// <summary>What the armour dash can hook onto: water, ground, trees, bushes, rock, iron, amethyst.</summary>
-    static readonly int DashMask = LayerMask.Of(4, 9, 14, 15, 20, 21, 22);
+    static readonly int DashMask = LayerMask.Of(Layers.Water, Layers.Ground, Layers.Tree, Layers.Bush, Layers.Rock, Layers.Iron, Layers.Amethyst);
 
     public void Gun()
     {
@@ -151,7 +152,7 @@ public sealed partial class c4
         ra = ViewFromChest();
         // Zombies, bears, agents and deer have bodies the physics only senses (their game code moves
         // them), so the shot must stop at such bodies too, or it would fly through every one of them.
-        if (Context.Physics.SphereCast(ra.Origin, ShotRadius, ra.Direction, out var hit, ShotRange, layermask, QueryTriggers.Collide) && hit.GameObject.Tag != "Bullet")
+        if (Context.Physics.SphereCast(ra.Origin, ShotRadius, ra.Direction, out var hit, ShotRange, layermask, QueryTriggers.Collide) && hit.GameObject.Tag != Tags.Bullet)
         {
             if (BleedsWhenShot(hit.GameObject)) Impact(Blood, hit.Point, nameof(bulletbloodhit));
             else Impact(bulletPrefab, hit.Point, nameof(bullethit));
@@ -162,7 +163,7 @@ public sealed partial class c4
 
     /// <summary>Living things and the enemy's crystal bleed; one's own crystal and the scenery only spark.</summary>
     bool BleedsWhenShot(GameObject o) =>
-        o.Name == (Team == 0 ? "blueCR" : "redCR") || o.Tag is "Player" or "Zombi" or "BodyGuard" or "Bear";
+        o.Name == (Team == 0 ? "blueCR" : "redCR") || o.Tag is Tags.Player or Tags.Zombi or Tags.BodyGuard or Tags.Bear;
 
     /// <summary>A mark on this client for a moment, and the call that marks the spot on every copy.</summary>
     void Impact(Template? local, Vector3 at, string call)

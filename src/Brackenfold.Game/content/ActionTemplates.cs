@@ -66,8 +66,8 @@ public static class ActionTemplates
     {
         var scenes = context.Scenes;
         var root = scenes.CreateObject(Crate);
-        root.Tag = "Ball";
-        root.Layer = c4.CrateLayer;
+        root.Tag = Tags.Ball;
+        root.Layer = Layers.Crate;
         root.AddComponent(new BoxCollider { Size = new Vector3(1.2f, 1.2f, 1.2f), Center = new Vector3(0f, 0.5f, 0f), IsTrigger = true });
         Shapes.Part(scenes, root, VisualKind.Box, new Vector3(0f, 0.35f, 0f), new Vector3(0.7f), Plank);
         Shapes.Part(scenes, root, VisualKind.Box, new Vector3(0f, 0.35f, 0f), new Vector3(0.74f, 0.12f, 0.74f), Band);
@@ -88,7 +88,7 @@ public static class ActionTemplates
     {
         var scenes = context.Scenes;
         var root = scenes.CreateObject(Campfire);
-        root.Tag = "Fire";
+        root.Tag = Tags.Fire;
         for (var k = 0; k < 6; k++)
         {
             var a = k * MathF.Tau / 6f;
@@ -121,15 +121,15 @@ public static class ActionTemplates
     {
         var scenes = context.Scenes;
         var root = scenes.CreateObject(CaughtFish);
-        root.Tag = "fish";
-        root.Layer = enemy.BushLayer;
+        root.Tag = Tags.Fish;
+        root.Layer = Layers.Bush;
         var solid = root.AddComponent(new BoxCollider { Size = new Vector3(0.2f, 0.25f, 0.5f) });
         // The thrown materials' weight, so a throw sends it as far; the drag keeps a caught fish,
         // untouchable for its first 0.8 s, from falling past its fisher's feet meanwhile.
         var body = root.AddComponent(new Rigidbody { Mass = ThrownTemplates.ThrownMass, UseGravity = true, Drag = FishDrag });
         var zone = scenes.CreateObject("grab", root);
-        zone.Tag = "fish";
-        zone.Layer = enemy.BushLayer;
+        zone.Tag = Tags.Fish;
+        zone.Layer = Layers.Bush;
         var grab = zone.AddComponent(new SphereCollider { Radius = 0.6f, IsTrigger = true });
         Shapes.Part(scenes, root, VisualKind.Sphere, Vector3.Zero, new Vector3(0.22f, 0.25f, 0.5f), FishScales);
         var tail = Shapes.Part(scenes, root, VisualKind.Cone, new Vector3(0f, 0f, -0.3f), new Vector3(0.2f, 0.18f, 0.2f), FishScales);
@@ -148,14 +148,14 @@ public static class ActionTemplates
     {
         var scenes = context.Scenes;
         var root = scenes.CreateObject("AmeBear");
-        root.Tag = "Bear";
-        root.Layer = 0;
+        root.Tag = Tags.Bear;
+        root.Layer = Layers.Default;
         root.Transform.Position = at;
         root.AddComponent(new BoxCollider { Size = new Vector3(3f, 2.5f, 3f), Center = new Vector3(0f, 1.2f, 0f), IsTrigger = true });
         var body = scenes.CreateObject("body", root);
         body.AddComponent(new Figure { Kind = FigureKind.Bear, Color = Fur, SecondaryColor = new Color(0.85f, 0.7f, 0.5f), Height = 1.3f });
         var block = scenes.CreateObject("block", root);
-        block.Layer = c3.FieldLayer;
+        block.Layer = Layers.Field;
         block.AddComponent(new BoxCollider { Size = new Vector3(1.2f, 1.4f, 1.8f), Center = new Vector3(0f, 0.7f, 0f) });
         Shapes.Part(scenes, root, VisualKind.Crystal, new Vector3(0.9f, 0.35f, 0.6f), new Vector3(0.3f, 0.6f, 0.3f), new Color(0.62f, 0.35f, 0.9f), new Color(0.3f, 0.1f, 0.45f));
 

@@ -24,9 +24,6 @@ public static class CharacterTemplates
     // Templates of other parts of the match, taken by name when they are registered.
     const string Tree = "ki", Bush = "mi", Rock = "rock", Iron = "tetu", Crate = "Box", Campfire = "takibi", CaughtFish = "NageFish";
 
-    /// <summary>The water sensor's own layer: it meets water and nothing else.</summary>
-    public const int WaterSensorLayer = 5;
-
     static readonly AnimatorController Animation = CharacterAnimation.Build();
 
     public static void Register(ClientContext context)
@@ -34,31 +31,14 @@ public static class CharacterTemplates
         context.Scenes.RegisterTemplate(Character0, c => Build(c, Character0, new Color(0.85f, 0.45f, 0.2f)));
         context.Scenes.RegisterTemplate(Character1, c => Build(c, Character1, new Color(0.3f, 0.6f, 0.35f)));
         context.Scenes.RegisterTemplate(DamageNumber, BuildDamageNumber);
-        ContactLayers(context.Physics);
-    }
-
-    /// <summary>
-    /// The pick-up volume is for crates and downed bears, the water sensor for water, and the
-    /// wake-up sphere (with the trojan-horse cloud on its layer) for living characters: the body
-    /// meets everything else, so a pick-up is not taken twice, or at a distance, by another volume
-    /// of one character.
-    /// </summary>
-    static void ContactLayers(PhysicsWorld physics)
-    {
-        for (var layer = 0; layer < 32; layer++)
-        {
-            if (layer is not (10 or c4.PickUpLayer or c4.CrateLayer)) physics.IgnoreLayerCollision(c4.PickUpLayer, layer);
-            if (layer != World.Swim.WaterLayer) physics.IgnoreLayerCollision(WaterSensorLayer, layer);
-            if (layer != 10) physics.IgnoreLayerCollision(c4.CloudLayer, layer);
-        }
     }
 
     static GameObject Build(ClientContext context, string name, Color clothes)
     {
         var scenes = context.Scenes;
         var root = scenes.CreateObject(name);
-        root.Tag = "Player";
-        root.Layer = 10;
+        root.Tag = Tags.Player;
+        root.Layer = Layers.Living;
         root.AddComponent<SyncView>();
         var transformView = root.AddComponent<TransformView>();
 
@@ -86,22 +66,22 @@ public static class CharacterTemplates
         var pack = Part(context, root, "Pack", VisualKind.Box, new Vector3(0, 1.15f, -0.22f), new Vector3(0.34f, 0.4f, 0.16f), new Color(0.45f, 0.32f, 0.2f));
 
         var pickUp = scenes.CreateObject("PickUp", root);
-        pickUp.Layer = c4.PickUpLayer;
-        pickUp.Tag = "Player";
+        pickUp.Layer = Layers.PickUp;
+        pickUp.Tag = Tags.Player;
         var pickUpZone = pickUp.AddComponent<SphereCollider>();
         pickUpZone.Radius = 0.8f;
         pickUpZone.Center = new Vector3(0, 0.8f, 0);
         pickUpZone.IsTrigger = true;
 
-        Volume(context, root, CharacterAnimation.Fist, 13, 0.3f);
-        Volume(context, root, CharacterAnimation.AxeBlow, 23, 0.45f);
-        Volume(context, root, CharacterAnimation.SpecialMove, 26, 0.6f);
-        Volume(context, root, CharacterAnimation.Rescue, 28, 0.9f);
-        Volume(context, root, CharacterAnimation.ThrowGrip, 19, 0.5f);
+        Volume(context, root, CharacterAnimation.Fist, Layers.Blow, 0.3f);
+        Volume(context, root, CharacterAnimation.AxeBlow, Layers.AxeBlow, 0.45f);
+        Volume(context, root, CharacterAnimation.SpecialMove, Layers.SpecialMove, 0.6f);
+        Volume(context, root, CharacterAnimation.Rescue, Layers.Rescue, 0.9f);
+        Volume(context, root, CharacterAnimation.ThrowGrip, Layers.Thrown, 0.5f);
         WakeUp(context, root);
 
         var sensor = scenes.CreateObject("Swim", root);
-        sensor.Layer = WaterSensorLayer;
+        sensor.Layer = Layers.WaterSensor;
         sensor.AddComponent(new SphereCollider { Radius = 0.3f, Center = new Vector3(0, 1.0f, 0), IsTrigger = true });
         sensor.AddComponent<World.Swim>();
 
@@ -138,7 +118,7 @@ public static class CharacterTemplates
             se04 = sources[4],
             // 0 holds the crystals: the enemy's must take a shot. The ground, the water and the
             // solid scenery stop a shot as a tree does, so nobody is shot through a hill or a house.
-            layermask = LayerMask.Of(0, SampleSceneWorld.WaterLayer, SampleSceneWorld.GroundLayer, 10, c3.FieldLayer, 14, 15, 20, 21, 22),
+            layermask = LayerMask.Of(Layers.Default, Layers.Water, Layers.Ground, Layers.Living, Layers.Field, Layers.Tree, Layers.Bush, Layers.Rock, Layers.Iron, Layers.Amethyst),
             nametext = plateText,
             NameText = plate,
             NameTextRT = plate.Transform,
@@ -163,30 +143,30 @@ public static class CharacterTemplates
             FishNa = OverHead(context, root, "FishNa", new Vector3(0.1f, 0.12f, 0.35f), new Color(0.5f, 0.65f, 0.8f)),
             AmeNa = OverHead(context, root, "AmeNa", new Vector3(0.18f), new Color(0.62f, 0.42f, 0.86f)),
             BearNa = OverHead(context, root, "BearNa", new Vector3(0.4f), new Color(0.4f, 0.26f, 0.15f)),
-            tree = Optional(context, Tree),
-            bush = Optional(context, Bush),
-            rockO = Optional(context, Rock),
-            tetuO = Optional(context, Iron),
-            Blood = Optional(context, DamageNumber),
-            Box = Optional(context, Crate),
-            takibiPrefab = Optional(context, Campfire),
-            NageFish = Optional(context, CaughtFish),
-            BALL = Optional(context, ThrownTemplates.Grenade),
-            NageMi = Optional(context, ThrownTemplates.Fruit),
-            NageKi = Optional(context, ThrownTemplates.Wood),
-            NageRock = Optional(context, ThrownTemplates.Rock),
-            NageTetu = Optional(context, ThrownTemplates.Iron),
-            NageAme = Optional(context, ThrownTemplates.Amethyst),
-            NageBear = Optional(context, ThrownTemplates.Bear),
-            bulletPrefab = Optional(context, ThrownTemplates.BulletMark),
-            bloodhit = Optional(context, ThrownTemplates.BloodMark),
+            tree = Required(context, Tree),
+            bush = Required(context, Bush),
+            rockO = Required(context, Rock),
+            tetuO = Required(context, Iron),
+            Blood = Required(context, DamageNumber),
+            Box = Required(context, Crate),
+            takibiPrefab = Required(context, Campfire),
+            NageFish = Required(context, CaughtFish),
+            BALL = Required(context, ThrownTemplates.Grenade),
+            NageMi = Required(context, ThrownTemplates.Fruit),
+            NageKi = Required(context, ThrownTemplates.Wood),
+            NageRock = Required(context, ThrownTemplates.Rock),
+            NageTetu = Required(context, ThrownTemplates.Iron),
+            NageAme = Required(context, ThrownTemplates.Amethyst),
+            NageBear = Required(context, ThrownTemplates.Bear),
+            bulletPrefab = Required(context, ThrownTemplates.BulletMark),
+            bloodhit = Required(context, ThrownTemplates.BloodMark),
         });
         SkillTemplates.Attach(context, root, character);
         return root;
     }
 
-    static Template? Optional(ClientContext context, string name) =>
-        context.Scenes.TryGetTemplate(name, out var template) ? template : null;
+    /// <summary>The templates a character makes things from; the game's content has every one.</summary>
+    static Template? Required(ClientContext context, string name) => context.Scenes.RequireTemplate(name, nameof(CharacterTemplates));
 
     static GameObject BuildDamageNumber(ClientContext context)
     {
@@ -207,7 +187,7 @@ public static class CharacterTemplates
     {
         var o = context.Scenes.CreateObject(name, root);
         o.Layer = layer;
-        o.Tag = "Player";
+        o.Tag = Tags.Player;
         o.Transform.LocalPosition = CharacterAnimation.VolumeRest;
         o.AddComponent(new SphereCollider { Radius = radius, IsTrigger = true });
         o.SetActive(false);
@@ -223,7 +203,7 @@ public static class CharacterTemplates
     static void WakeUp(ClientContext context, GameObject root)
     {
         var o = context.Scenes.CreateObject("WakeUp", root);
-        o.Layer = 8;
+        o.Layer = Layers.WakeUp;
         o.AddComponent(new SphereCollider { Radius = 14f, Center = new Vector3(0, 1f, 0), IsTrigger = true });
     }
 

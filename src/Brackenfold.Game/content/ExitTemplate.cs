@@ -15,7 +15,6 @@ namespace Brackenfold.Game.Content;
 public static class ExitTemplate
 {
     public const string Name = "exitcube";
-    public const int HomeGateLayer = 27;
 
     static readonly Color Gate = new(0.95f, 0.85f, 0.4f);
     static readonly Color Glow = new(0.6f, 0.5f, 0.15f);
@@ -26,7 +25,7 @@ public static class ExitTemplate
     {
         var scenes = context.Scenes;
         var root = scenes.CreateObject(Name);
-        root.Layer = HomeGateLayer;
+        root.Layer = Layers.HomeGate;
         root.AddComponent<SyncView>();
         root.AddComponent(new Rigidbody
         {
@@ -38,7 +37,7 @@ public static class ExitTemplate
         root.AddComponent(new BoxCollider { Size = new Vector3(1f, 1f, 1f), Center = new Vector3(0f, 0.5f, 0f) });
 
         var zone = scenes.CreateObject("gate", root);
-        zone.Layer = HomeGateLayer;
+        zone.Layer = Layers.HomeGate;
         zone.AddComponent(new BoxCollider { Size = new Vector3(4f, 3.5f, 4f), Center = new Vector3(0f, 1.75f, 0f), IsTrigger = true });
 
         Shapes.Part(scenes, root, VisualKind.Cylinder, new Vector3(0f, 0.5f, 0f), new Vector3(1.2f, 1f, 1.2f), Gate);

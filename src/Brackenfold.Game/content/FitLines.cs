@@ -18,7 +18,19 @@ internal sealed class FitLines : Behaviour
         if (largest == 0) largest = text.FontSize;
         if (text.Content == fitted) return;
         fitted = text.Content;
-        var ems = text.Content.Split('\n').Max(line => line.Sum(c => c < 0x2000 ? 0.55f : 1f));
+        var ems = Ems(text.Content);
         text.FontSize = ems <= 0f ? largest : Math.Min(largest, (int)(text.Width / ems));
+    }
+
+    /// <summary>The width of a text's longest line in ems.</summary>
+    public static float Ems(string content)
+    {
+        float longest = 0f, line = 0f;
+        foreach (var c in content)
+        {
+            if (c == '\n') line = 0f;
+            else longest = MathF.Max(longest, line += c < 0x2000 ? 0.55f : 1f);
+        }
+        return longest;
     }
 }

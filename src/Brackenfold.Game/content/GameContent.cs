@@ -17,6 +17,7 @@ public static class GameContent
         context.Scenes.RegisterScene(StatusScene.Name, StatusScene.Build);
         SampleScene.Register(context);
         CharacterTemplates.Register(context);
+        CollisionMatrix.Apply(context.Physics);
         World.NpcCallChecks.Register(context);
         Match.OwnCallBounds.Register(context);
         World.ItemSpots.CheckTakes(context);

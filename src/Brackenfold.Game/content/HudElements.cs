@@ -54,32 +54,23 @@ public sealed class HudElements(ClientContext context, GameObject canvas, canvas
         var press = picture.GameObject.AddComponent<Button>();
         press.Size = size;
         press.Color = PressOverlay;
-        if (!Relays(click)) Park(picture.GameObject);
-        else if (click is not null) press.Bind(relay, click);
-        var released = release is not null && Relays(release);
-        if (released) press.OnPointerUp.AddOperation(relay, release!);
-        // A counter with nothing to press yet still shows its count.
-        if (click is null && !released) press.Interactable = false;
+        if (click is not null && Relays(name, click)) press.Bind(relay, click);
+        if (release is not null && Relays(name, release)) press.OnPointerUp.AddOperation(relay, release);
+        // A counter with nothing to press still shows its count.
+        if (click is null && release is null) press.Interactable = false;
         return picture.GameObject;
     }
 
-    GameObject? parked;
-
     /// <summary>
-    /// A button whose relay has not landed would do nothing. It goes under a hidden holder, so
-    /// the character showing it (for a count it holds or a skill it owns) never brings it up.
+    /// Whether the relay has the operation a button names. A misspelt one is a fault of the HUD:
+    /// thrown in tests, logged once in play (where the button then does nothing).
     /// </summary>
-    void Park(GameObject button)
+    bool Relays(string button, string operation)
     {
-        if (parked is null)
-        {
-            parked = context.Scenes.CreateObject("NotYetOnTheHud", canvas);
-            parked.SetActive(false);
-        }
-        button.Transform.SetParent(parked.Transform);
+        if (Operations.For(typeof(canvas2)).Has(operation)) return true;
+        context.ReportOnce(new KeyNotFoundException($"the HUD relay has no operation '{operation}'"), $"HUD button '{button}'");
+        return false;
     }
-
-    static bool Relays(string? operation) => operation is null || Operations.For(typeof(canvas2)).Has(operation);
 
     /// <summary>A button with one centred label; the label is the text the game may rewrite.</summary>
     public GameObject LabelledButton(string name, string label, Vector2 at, Vector2 size, Color colour, string? click, int fontSize = 24, GameObject? parent = null)

@@ -63,8 +63,9 @@ public static class LauncherScene
         FrameRateSetting.Build(ui, canvas);
 
         // The grid puts this message on the start button, and after a watched video both show for
-        // a while: the message is drawn above the button, which stays free to press.
-        var showInfo = ui.RaisedMessagePanel(canvas, "ShowInfo", 130, 800, 110, 28);
+        // a while: the message is drawn above the button, which stays free to press, and left of
+        // the character standing in the clearing, whose head it would cover.
+        var showInfo = ui.RaisedMessagePanel(canvas, "ShowInfo", 130, 760, 110, 28, aside: -110);
         var info = ui.MessagePanel(canvas, "info", 1000, 440, 25);
         var nowLoad = ui.Text(canvas, "NOWLOAD", "Now Loading…", 44, 600, 80);
         nowLoad.GameObject.SetActive(false);

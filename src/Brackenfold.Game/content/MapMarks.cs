@@ -11,7 +11,9 @@ namespace Brackenfold.Game.Content;
 /// The marks of the map picture that move, kept up while the map is open: the player's own arrow
 /// (where the character stands and which way it faces), every other character whose team mark
 /// shows (crouching and stealth hide it, as they hide the name) in its team's colour with its
-/// name, a crystal's diamond hollow while it lies broken, and the exit where it stands.
+/// name, a crystal's diamond hollow while it lies broken, and the exit where it stands. Names of
+/// players standing close together take the nearest lines above or below their marks that no
+/// other name covers.
 /// </summary>
 public sealed class MapMarks : Behaviour
 {
@@ -21,7 +23,13 @@ public sealed class MapMarks : Behaviour
     public Text? You, RedCrystal, BlueCrystal, Exit;
     public readonly List<(Text Mark, Text Dot, Text Name)> Others = [];
 
+    /// <summary>A name sits this far above its mark, or below it; each line further out is this high.</summary>
+    const float NameOffset = 17f, NameLine = 16f;
+
     c1? master;
+
+    // The names placed so far this frame, in the picture: the middle of each and half its width.
+    readonly (Vector2 Middle, float Half)[] names = new (Vector2, float)[MostOthers];
 
     /// <summary>
     /// Degrees clockwise from north (+z) that a character faces, from where its body points: an
@@ -48,7 +56,7 @@ public sealed class MapMarks : Behaviour
         }
         Crystal(RedCrystal, amecs.Red);
         Crystal(BlueCrystal, amecs.Blue);
-        if (Exit is not null && Context.Scenes.Find(ExitTemplate.Name + "(Clone)") is { IsDestroyed: false } exit)
+        if (Exit is not null && Context.Scenes.FindCopyOf(ExitTemplate.Name) is { IsDestroyed: false } exit)
         {
             Exit.GameObject.SetActive(true);
             Place(Exit, exit.Transform.Position);
@@ -60,11 +68,11 @@ public sealed class MapMarks : Behaviour
     void Characters(GameObject? player)
     {
         var shown = 0;
-        var tagged = Context.Scenes.Tagged("Player");
+        var tagged = Context.Scenes.Tagged(Tags.Player);
         for (var i = 0; i < tagged.Count && shown < Others.Count; i++)
         {
             var o = tagged[i];
-            if (o == player || o.Layer != Npc.CharacterLayer || !o.ActiveInHierarchy || o.GetComponent<c4>() is not { } character) continue;
+            if (o == player || o.Layer != Layers.Living || !o.ActiveInHierarchy || o.GetComponent<c4>() is not { } character) continue;
             var (mark, colour) = character.CubeRed is { ActiveSelf: true } red ? (red, MapPicture.RedTeam)
                 : character.CubeBlue is { ActiveSelf: true } blue ? (blue, MapPicture.BlueTeam) : (null, default);
             if (mark is null) continue;
@@ -75,14 +83,39 @@ public sealed class MapMarks : Behaviour
             // The mark carries its own copy of the name (a chat line shows there too, as on the plate).
             name.Content = mark.GetComponentInChildren<Text>(includeInactive: true)?.Content ?? "";
             name.Color = colour;
+            name.Transform.LocalPosition = ClearLine(shown - 1, ring.Transform.LocalPosition, FitLines.Ems(name.Content) * name.FontSize / 2f);
         }
         for (var k = shown; k < Others.Count; k++) Others[k].Mark.GameObject.SetActive(false);
+    }
+
+    /// <summary>Where name number <paramref name="k"/> goes beside its mark: the nearest line clear of the names before it.</summary>
+    Vector3 ClearLine(int k, Vector3 mark, float half)
+    {
+        var at = new Vector2(mark.X, mark.Y);
+        var offset = NameOffset;
+        for (var tries = 0; tries < 2 * MostOthers; tries++)
+        {
+            offset = tries % 2 == 0 ? NameOffset + tries / 2 * NameLine : -offset;
+            if (!Covered(k, at + new Vector2(0f, offset), half)) break;
+        }
+        names[k] = (at + new Vector2(0f, offset), half);
+        return new Vector3(0f, offset, 0f);
+    }
+
+    bool Covered(int k, Vector2 middle, float half)
+    {
+        for (var i = 0; i < k; i++)
+        {
+            var (other, otherHalf) = names[i];
+            if (MathF.Abs(other.X - middle.X) < half + otherHalf && MathF.Abs(other.Y - middle.Y) < NameLine) return true;
+        }
+        return false;
     }
 
     void Crystal(Text? mark, string name)
     {
         if (mark is null) return;
-        var crystal = Context.Scenes.Find(name);
+        var crystal = Context.Scenes.Require(name, nameof(MapMarks));
         mark.Content = crystal is { ActiveSelf: true } ? "◆" : "◇";
     }
 

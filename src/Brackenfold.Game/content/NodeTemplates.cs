@@ -39,7 +39,7 @@ public static class NodeTemplates
 
     static GameObject BuildTree(ClientContext context)
     {
-        var root = Node(context, Tree, enemy.TreeLayer, new CapsuleCollider { Radius = 0.45f, Height = 3f, Center = new Vector3(0f, 1.5f, 0f) });
+        var root = Node(context, Tree, Layers.Tree, new CapsuleCollider { Radius = 0.45f, Height = 3f, Center = new Vector3(0f, 1.5f, 0f) });
         Part(context, root, VisualKind.Cylinder, new Vector3(0f, 1.3f, 0f), new Vector3(0.45f, 2.6f, 0.45f), Bark);
         Part(context, root, VisualKind.Cone, new Vector3(0f, 4f, 0f), new Vector3(2.8f, 3.8f, 2.8f), Leaves);
         return Finish(context, root, 1.5f);
@@ -47,7 +47,7 @@ public static class NodeTemplates
 
     static GameObject BuildBush(ClientContext context)
     {
-        var root = Node(context, Bush, enemy.BushLayer, new SphereCollider { Radius = 0.7f, Center = new Vector3(0f, 0.6f, 0f) });
+        var root = Node(context, Bush, Layers.Bush, new SphereCollider { Radius = 0.7f, Center = new Vector3(0f, 0.6f, 0f) });
         Part(context, root, VisualKind.Sphere, new Vector3(0f, 0.6f, 0f), new Vector3(1.5f), BushGreen);
         Part(context, root, VisualKind.Sphere, new Vector3(0.45f, 0.95f, -0.4f), new Vector3(0.22f), Berry);
         Part(context, root, VisualKind.Sphere, new Vector3(-0.5f, 0.8f, -0.3f), new Vector3(0.22f), Berry);
@@ -57,14 +57,14 @@ public static class NodeTemplates
 
     static GameObject BuildRock(ClientContext context)
     {
-        var root = Node(context, Rock, enemy.RockLayer, new BoxCollider { Size = new Vector3(1.6f, 1.1f, 1.4f), Center = new Vector3(0f, 0.5f, 0f) });
+        var root = Node(context, Rock, Layers.Rock, new BoxCollider { Size = new Vector3(1.6f, 1.1f, 1.4f), Center = new Vector3(0f, 0.5f, 0f) });
         Part(context, root, VisualKind.Sphere, new Vector3(0f, 0.4f, 0f), new Vector3(1.7f, 1.2f, 1.5f), Stone);
         return Finish(context, root, 0.8f);
     }
 
     static GameObject BuildIron(ClientContext context)
     {
-        var root = Node(context, Iron, enemy.IronLayer, new BoxCollider { Size = new Vector3(1.6f, 1.2f, 1.6f), Center = new Vector3(0f, 0.55f, 0f) });
+        var root = Node(context, Iron, Layers.Iron, new BoxCollider { Size = new Vector3(1.6f, 1.2f, 1.6f), Center = new Vector3(0f, 0.55f, 0f) });
         Part(context, root, VisualKind.Box, new Vector3(0f, 0.5f, 0f), new Vector3(1.6f, 1.1f, 1.5f), IronStone);
         Part(context, root, VisualKind.Box, new Vector3(0.3f, 0.9f, -0.55f), new Vector3(0.5f, 0.3f, 0.5f), Rust);
         Part(context, root, VisualKind.Box, new Vector3(-0.45f, 0.6f, 0.5f), new Vector3(0.4f, 0.35f, 0.4f), Rust);
@@ -74,7 +74,7 @@ public static class NodeTemplates
     /// <summary>Created by the master for the whole room, so it carries a network identity.</summary>
     static GameObject BuildAmethyst(ClientContext context)
     {
-        var root = Node(context, Amethyst, enemy.AmethystLayer, new BoxCollider { Size = new Vector3(1.4f, 2f, 1.4f), Center = new Vector3(0f, 1f, 0f) });
+        var root = Node(context, Amethyst, Layers.Amethyst, new BoxCollider { Size = new Vector3(1.4f, 2f, 1.4f), Center = new Vector3(0f, 1f, 0f) });
         root.AddComponent<SyncView>();
         var crystal = Part(context, root, VisualKind.Crystal, new Vector3(0f, 1f, 0f), new Vector3(1.1f, 2f, 1.1f), AmethystColor);
         crystal.GetComponent<Visual>()!.Emission = new Color(0.3f, 0.1f, 0.45f);

@@ -44,11 +44,11 @@ public static class NpcTemplates
 
     static GameObject BuildZombie(ClientContext context)
     {
-        var root = Body(context, Zombie, "Zombi", new CapsuleCollider { Radius = 0.4f, Height = 1.75f, Center = new Vector3(0, 0.875f, 0), IsTrigger = true });
+        var root = Body(context, Zombie, Tags.Zombi, new CapsuleCollider { Radius = 0.4f, Height = 1.75f, Center = new Vector3(0, 0.875f, 0), IsTrigger = true });
         root.AddComponent(new Figure { Kind = FigureKind.Zombie, Color = Rags, SecondaryColor = RottenSkin, Height = 1.75f });
         var animator = Animate(root, NpcAnimation.Zombie);
-        Search(context, root, "Zombi", 10f);
-        BlowVolume(context, root, "Zombi", new Vector3(0, 1.1f, 0.7f), 0.5f);
+        Search(context, root, Tags.Zombi, 10f);
+        BlowVolume(context, root, Tags.Zombi, new Vector3(0, 1.1f, 0.7f), 0.5f);
         root.AddComponent(new zombi { anim = animator, myPV = root.GetComponent<SyncView>(), Blood = DamageNumber(context) });
         return root;
     }
@@ -56,14 +56,14 @@ public static class NpcTemplates
     static GameObject BuildBear(ClientContext context)
     {
         var body = new BoxCollider { Size = new Vector3(1.1f, 1.2f, 1.9f), Center = new Vector3(0, 0.6f, 0), IsTrigger = true };
-        var root = Body(context, Bear, "Bear", body);
+        var root = Body(context, Bear, Tags.Bear, body);
         root.AddComponent(new Figure { Kind = FigureKind.Bear, Color = Fur, SecondaryColor = Fur * new Color(0.7f, 0.7f, 0.7f), Height = 1.2f });
         var animator = Animate(root, NpcAnimation.Bear);
-        Search(context, root, "Bear", 8f);
-        BlowVolume(context, root, "Bear", new Vector3(0, 0.8f, 1.2f), 0.6f);
+        Search(context, root, Tags.Bear, 8f);
+        BlowVolume(context, root, Tags.Bear, new Vector3(0, 0.8f, 1.2f), 0.6f);
         var pickUp = context.Scenes.CreateObject("PickUp", root);
-        pickUp.Layer = Npc.PickUpLayer;
-        pickUp.Tag = "Bear";
+        pickUp.Layer = Layers.PickUp;
+        pickUp.Tag = Tags.Bear;
         pickUp.AddComponent(new SphereCollider { Radius = 1.3f, Center = new Vector3(0, 0.5f, 0), IsTrigger = true });
         var bear = root.AddComponent(new World.Bear { anim = animator, col = body, myPV = root.GetComponent<SyncView>(), Blood = DamageNumber(context), team = World.Bear.NoTeam, PickUp = pickUp });
         pickUp.AddComponent(new BearPickUp { bear = bear });
@@ -74,11 +74,11 @@ public static class NpcTemplates
     static GameObject BuildAgent(ClientContext context)
     {
         var scenes = context.Scenes;
-        var root = Body(context, Agent, "BodyGuard", new CapsuleCollider { Radius = 0.4f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0), IsTrigger = true });
+        var root = Body(context, Agent, Tags.BodyGuard, new CapsuleCollider { Radius = 0.4f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0), IsTrigger = true });
         root.AddComponent(new Figure { Kind = FigureKind.Agent, Color = Uniform[0], SecondaryColor = Skin, Height = 1.8f });
         var animator = Animate(root, NpcAnimation.Agent);
-        Search(context, root, "BodyGuard", 12f);
-        BlowVolume(context, root, "BodyGuard", new Vector3(0, 1.15f, 0.8f), 0.45f);
+        Search(context, root, Tags.BodyGuard, 12f);
+        BlowVolume(context, root, Tags.BodyGuard, new Vector3(0, 1.15f, 0.8f), 0.45f);
         var steps = root.AddComponent(new AudioSource { Clip = SoundClips.Footstep });
         var punch = root.AddComponent(new AudioSource { Clip = SoundClips.Punch });
         var walker = root.AddComponent(new NavAgent { Speed = 3.2f, AngularSpeed = 540f, StoppingDistance = 0.3f });
@@ -123,7 +123,7 @@ public static class NpcTemplates
 
     static GameObject BuildDeer(ClientContext context)
     {
-        var root = Body(context, Deer, "Deer", new CapsuleCollider { Radius = 0.45f, Height = 1.6f, Center = new Vector3(0, 0.8f, 0), IsTrigger = true });
+        var root = Body(context, Deer, Tags.Deer, new CapsuleCollider { Radius = 0.45f, Height = 1.6f, Center = new Vector3(0, 0.8f, 0), IsTrigger = true });
         root.AddComponent(new Figure { Kind = FigureKind.Deer, Color = Hide, SecondaryColor = new Color(0.92f, 0.86f, 0.74f), Height = 1.3f });
         var animator = Animate(root, NpcAnimation.Deer);
         animator.CullingMode = AnimatorCullingMode.SkipWhenUnseen;
@@ -142,7 +142,7 @@ public static class NpcTemplates
     {
         var root = context.Scenes.CreateObject(name);
         root.Tag = tag;
-        root.Layer = Npc.CharacterLayer;
+        root.Layer = Layers.Living;
         root.AddComponent(new SyncView { Claimable = true });
         root.AddComponent(body);
         return root;
@@ -154,7 +154,7 @@ public static class NpcTemplates
     static void Search(ClientContext context, GameObject root, string tag, float radius)
     {
         var volume = context.Scenes.CreateObject("PlayerSearch", root);
-        volume.Layer = PlayerSearch.Layer;
+        volume.Layer = Layers.Detection;
         volume.Tag = tag;
         volume.AddComponent(new SphereCollider { Radius = radius, Center = new Vector3(0, 0.9f, 0), IsTrigger = true });
         volume.AddComponent(new PlayerSearch { thisEnemy = root });
@@ -163,7 +163,7 @@ public static class NpcTemplates
     static void BlowVolume(ClientContext context, GameObject root, string tag, Vector3 at, float radius)
     {
         var blow = context.Scenes.CreateObject(NpcAnimation.Blow, root);
-        blow.Layer = Npc.BlowLayer;
+        blow.Layer = Layers.Blow;
         blow.Tag = tag;
         blow.Transform.LocalPosition = at;
         blow.AddComponent(new SphereCollider { Radius = radius, IsTrigger = true });
@@ -180,6 +180,5 @@ public static class NpcTemplates
         return bar;
     }
 
-    static Template? DamageNumber(ClientContext context) =>
-        context.Scenes.TryGetTemplate(CharacterTemplates.DamageNumber, out var template) ? template : null;
+    static Template? DamageNumber(ClientContext context) => context.Scenes.RequireTemplate(CharacterTemplates.DamageNumber, nameof(NpcTemplates));
 }

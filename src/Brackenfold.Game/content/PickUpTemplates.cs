@@ -16,20 +16,20 @@ public static class PickUpTemplates
 {
     public const string Grenade = "BombItem", Bullets = "BulletItem", Potion = "Potion";
 
+    /// <summary>The child of each pick-up that turns.</summary>
+    public const string Look = "look";
+
     public static void Register(ClientContext context)
     {
         var scenes = context.Scenes;
         scenes.RegisterTemplate(Grenade, BuildGrenade);
         scenes.RegisterTemplate(Bullets, BuildBullets);
         scenes.RegisterTemplate(Potion, BuildPotion);
-        // Only a character walking over it takes a pick-up; nothing else needs to meet its zone.
-        for (var layer = 0; layer < 32; layer++)
-            if (layer != 10) context.Physics.IgnoreLayerCollision(ItemSpots.Layer, layer);
     }
 
     static GameObject BuildGrenade(ClientContext context)
     {
-        var (root, look) = Item(context, Grenade, "ball", new Color(1f, 0.55f, 0.15f, 0.35f));
+        var (root, look) = Item(context, Grenade, Tags.GrenadePickUp, new Color(1f, 0.55f, 0.15f, 0.35f));
         ThrownTemplates.GrenadeLook(context.Scenes, look);
         return root;
     }
@@ -37,7 +37,7 @@ public static class PickUpTemplates
     /// <summary>An olive ammunition box with brass rounds standing in it.</summary>
     static GameObject BuildBullets(ClientContext context)
     {
-        var (root, look) = Item(context, Bullets, "rifle", new Color(1f, 0.9f, 0.35f, 0.35f));
+        var (root, look) = Item(context, Bullets, Tags.SupplyPickUp, new Color(1f, 0.9f, 0.35f, 0.35f));
         var scenes = context.Scenes;
         Shapes.Part(scenes, look, VisualKind.Box, Vector3.Zero, new Vector3(0.46f, 0.22f, 0.3f), new Color(0.33f, 0.38f, 0.2f));
         Shapes.Part(scenes, look, VisualKind.Box, new Vector3(0f, 0.115f, 0f), new Vector3(0.48f, 0.03f, 0.32f), new Color(0.24f, 0.28f, 0.14f));
@@ -52,7 +52,7 @@ public static class PickUpTemplates
     static GameObject BuildPotion(ClientContext context)
     {
         var medicine = new Color(0.9f, 0.2f, 0.4f);
-        var (root, look) = Item(context, Potion, "rifle", medicine.WithAlpha(0.35f));
+        var (root, look) = Item(context, Potion, Tags.SupplyPickUp, medicine.WithAlpha(0.35f));
         var scenes = context.Scenes;
         Shapes.Part(scenes, look, VisualKind.Sphere, Vector3.Zero, new Vector3(0.3f), medicine, new Color(0.32f, 0.07f, 0.14f));
         Shapes.Part(scenes, look, VisualKind.Cylinder, new Vector3(0f, 0.19f, 0f), new Vector3(0.09f, 0.12f, 0.09f), new Color(0.8f, 0.9f, 0.95f));
@@ -66,9 +66,9 @@ public static class PickUpTemplates
         var scenes = context.Scenes;
         var root = scenes.CreateObject(name);
         root.Tag = tag;
-        root.Layer = ItemSpots.Layer;
+        root.Layer = Layers.PickUpItem;
         root.AddComponent(new SphereCollider { Radius = 0.7f, Center = new Vector3(0f, 0.6f, 0f), IsTrigger = true });
-        var look = scenes.CreateObject("look", root);
+        var look = scenes.CreateObject(Look, root);
         look.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
         // Larger than life, so it is seen from across a camp.
         look.Transform.LocalScale = new Vector3(1.4f);

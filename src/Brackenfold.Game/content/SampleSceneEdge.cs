@@ -65,7 +65,7 @@ public static class SampleSceneEdge
     static void Wall(ClientContext context, GameObject edge, Vector2 from, Vector2 to, Vector2 outward, float phase)
     {
         var side = context.Scenes.CreateObject("wall", edge);
-        side.Layer = c3.FieldLayer;
+        side.Layer = Layers.Field;
         var middle = (from + to) / 2f + outward * WallHalf;
         side.Transform.Position = new Vector3(middle.X, (WallBottom + WallTop) / 2f, middle.Y);
         var along = to - from;

@@ -34,7 +34,6 @@ public static class SampleSceneNpcs
 
     public static void Build(ClientContext context, GameObject master, NpcPopulation population)
     {
-        KeepVolumesApart(context.Physics);
         var scenes = context.Scenes;
         // Before its members, who join it at their start-up.
         scenes.CreateObject("Crowd").AddComponent<Crowd>();
@@ -55,16 +54,6 @@ public static class SampleSceneNpcs
 
         Crystal(context, amecs.Red, RedCrystal, new Color(0.9f, 0.2f, 0.25f), RedGlow, master);
         Crystal(context, amecs.Blue, BlueCrystal, new Color(0.25f, 0.4f, 0.95f), BlueGlow, master);
-    }
-
-    /// <summary>
-    /// The detection volumes only ever need living characters; left to meet everything they would
-    /// test every tree and rock near them each step.
-    /// </summary>
-    static void KeepVolumesApart(PhysicsWorld physics)
-    {
-        for (var layer = 0; layer < 32; layer++)
-            if (layer != Npc.CharacterLayer) physics.IgnoreLayerCollision(PlayerSearch.Layer, layer);
     }
 
     /// <summary>Half of a team's guards stand in its camp, half by its crystal.</summary>

@@ -14,10 +14,6 @@ namespace Brackenfold.Game.Content;
 /// </summary>
 public static class SampleSceneWorld
 {
-    public const int GroundLayer = 9;
-    public const int WaterLayer = 4;
-    public const string WaterTag = "water";
-
     static readonly Color WaterColour = new(0.22f, 0.45f, 0.72f, 0.75f);
     static readonly Color Wall = new(0.86f, 0.8f, 0.68f);
     static readonly Color Roof = new(0.55f, 0.25f, 0.18f);
@@ -43,7 +39,7 @@ public static class SampleSceneWorld
     {
         var field = MapTerrain.Heightfield;
         var ground = context.Scenes.CreateObject("Terrain");
-        ground.Layer = GroundLayer;
+        ground.Layer = Layers.Ground;
         ground.Transform.Position = new Vector3(MapTerrain.OriginX, 0f, MapTerrain.OriginZ);
         ground.AddComponent(new TerrainCollider { Heightfield = field });
         var grid = new HeightGrid(field.CountX, field.CountZ, field.Spacing);
@@ -74,8 +70,8 @@ public static class SampleSceneWorld
     static void WaterVolume(ClientContext context, string name, Vector2 centre, float yaw, Vector2 size)
     {
         var water = context.Scenes.CreateObject(name);
-        water.Layer = WaterLayer;
-        water.Tag = WaterTag;
+        water.Layer = Layers.Water;
+        water.Tag = Tags.Water;
         water.Transform.Position = new Vector3(centre.X, MapTerrain.WaterLevel - WaterDepth / 2f, centre.Y);
         water.Transform.LocalRotation = Rotations.Euler(0f, yaw, 0f);
         water.AddComponent(new BoxCollider { Size = new Vector3(size.X, WaterDepth, size.Y), IsTrigger = true });
@@ -147,7 +143,7 @@ public static class SampleSceneWorld
             if (MapTerrain.DistanceToRiver(p) < 40f || Vector2.Distance(p, MapTerrain.TownSquare) < 120f) continue;
             var size = 3f + (k * 0.5698f % 1f) * 4f;
             var rock = context.Scenes.CreateObject("boulder");
-            rock.Layer = c3.FieldLayer;
+            rock.Layer = Layers.Field;
             rock.Transform.Position = OnGround(x, z);
             rock.Transform.LocalRotation = Rotations.Euler(0f, u * 360f, 0f);
             rock.AddComponent(new BoxCollider { Size = new Vector3(size, size * 0.7f, size * 0.8f), Center = new Vector3(0f, size * 0.3f, 0f) });
@@ -179,7 +175,7 @@ public static class SampleSceneWorld
         var o = Shapes.Part(context.Scenes, parent, kind, at, size, colour);
         o.Name = name;
         if (!solid) return;
-        o.Layer = c3.FieldLayer;
+        o.Layer = Layers.Field;
         // A cone (a tent) is round where a walker meets it: a box around it would stop the walker
         // short of the canvas and catch it on corners no one can see.
         if (kind == VisualKind.Cone) o.AddComponent(new CapsuleCollider { Radius = 0.35f * size.X, Height = 2f * size.Y });

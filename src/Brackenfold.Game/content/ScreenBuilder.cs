@@ -82,10 +82,11 @@ internal sealed class ScreenBuilder(ClientContext context)
     }
 
     /// <summary>
-    /// A message panel drawn <paramref name="rise"/> pixels above its own spot, which stays free for
-    /// what the grid puts there too: the spot itself is invisible and lets touches through.
+    /// A message panel drawn <paramref name="rise"/> pixels above its own spot (and
+    /// <paramref name="aside"/> pixels to its right), which stays free for what the grid puts there
+    /// too: the spot itself is invisible and lets touches through.
     /// </summary>
-    public Panel RaisedMessagePanel(GameObject parent, string name, float rise, float width, float height, int fontSize)
+    public Panel RaisedMessagePanel(GameObject parent, string name, float rise, float width, float height, int fontSize, float aside = 0f)
     {
         var spot = Element<Panel>(parent, name, width, height);
         spot.Color = Color.Clear;
@@ -93,7 +94,7 @@ internal sealed class ScreenBuilder(ClientContext context)
         var panel = context.Scenes.CreateObject("Message", spot.GameObject).AddComponent<Panel>();
         panel.Size = spot.Size;
         panel.Color = Moss;
-        panel.Transform.LocalPosition = new Vector3(0f, rise / ReferenceScale.Y, 0f);
+        panel.Transform.LocalPosition = Offset(aside, rise);
         Label(panel, "", fontSize);
         return spot;
     }

@@ -23,9 +23,6 @@ public static class SkillTemplates
     /// <summary>The cloud touches what comes this near its centre at normal size; arming scales it up.</summary>
     public const float CloudRadius = 0.7f;
 
-    const int CloudLayer = 8;
-    const int EmitterLayer = 25;
-
     static readonly Vector3 Chest = new(0, 0.9f, 0);
 
     public static void Attach(ClientContext context, GameObject root, c4 character)
@@ -37,8 +34,8 @@ public static class SkillTemplates
 
         // Tagged as a fire: standing in it warms and cooks at the tick, as a campfire does.
         var cloud = Effect(context, root, "ToroiKI", EffectKind.Cloud, CloudRadius, new Color(0.55f, 0.3f, 0.7f, 0.6f));
-        cloud.Tag = "Fire";
-        cloud.Layer = CloudLayer;
+        cloud.Tag = Tags.Fire;
+        cloud.Layer = Layers.Cloud;
         character.ToroiKI = cloud;
         character.ToroiCol = cloud.AddComponent(new SphereCollider { Radius = CloudRadius, IsTrigger = true });
         character.ToroiCol.Enabled = false;
@@ -51,7 +48,7 @@ public static class SkillTemplates
     static GameObject Emitter(ClientContext context, GameObject root, string name, Color colour)
     {
         var o = Effect(context, root, name, EffectKind.BarrierShell, BarrierReach, colour);
-        o.Layer = EmitterLayer;
+        o.Layer = Layers.BarrierEmitter;
         o.AddComponent(new SphereCollider { Radius = BarrierReach, IsTrigger = true });
         return o;
     }

@@ -28,7 +28,7 @@ public static class StatusScene
         AdvertController.Create(context);
         StoreController.Create(context);
         var scenes = context.Scenes;
-        var (taichi, sibu, anim) = Preview(scenes);
+        var (taichi, sibu, anim, shows) = Preview(scenes);
 
         var ui = new ScreenBuilder(context);
         var canvas = ui.Canvas("Canvas");
@@ -78,7 +78,7 @@ public static class StatusScene
         var nav = canvas.AddComponent<AquaNav>();
         (nav.stel, nav.vmax, nav.toroi, nav.kaihuku, nav.tobikomi, nav.flank, nav.baria, nav.stan, nav.apper, nav.Hp, nav.At) =
             (stel, vmax, toroi, kaihuku, tobikomi, flank, baria, stan, apper, hp, at);
-        nav.hanblo = Find(scenes, "hanblo");
+        nav.hanblo = shows.Barrier;
         nav.textInfo = textInfo.GameObject;
         nav.yes = yes.GameObject;
         nav.no = no.GameObject;
@@ -88,9 +88,7 @@ public static class StatusScene
         nav.Taichi = taichi;
         nav.umask = umask;
         nav.ItemWaku = itemWaku;
-        nav.UMASK = Find(scenes, "UMASK");
-        nav.VM = Find(scenes, "VM");
-        nav.TR = Find(scenes, "TR");
+        (nav.UMASK, nav.VM, nav.TR) = (shows.Mask, shows.Vmax, shows.Toroi);
         nav.anim = anim;
         nav.sake = sake;
         nav.setu = setu.GameObject;
@@ -157,7 +155,10 @@ public static class StatusScene
     /// The chosen character in a clearing, facing the camera from the right half of the screen,
     /// with the skill effects the preview shows around it, hidden until a skill asks for them.
     /// </summary>
-    static (GameObject Taichi, GameObject Sibu, Animator Anim) Preview(SceneSystem scenes)
+    /// <summary>What the preview character shows of a skill just bought: the aura, the cloud, the barrier, the horse mask.</summary>
+    readonly record struct SkillShows(GameObject Vmax, GameObject Toroi, GameObject Barrier, GameObject Mask);
+
+    static (GameObject Taichi, GameObject Sibu, Animator Anim, SkillShows Shows) Preview(SceneSystem scenes)
     {
         var camera = scenes.CreateObject(Camera.MainCameraName);
         // Close enough that the other character, waiting behind the camera, stays out of sight.
@@ -191,22 +192,24 @@ public static class StatusScene
         var sibu = Model("Sibu", LauncherScene.SibuColour, AquaNav.AsideSpot);
 
         var at = AquaNav.PreviewSpot;
-        Hidden(scenes, "VM").AddComponent(new Effect { Kind = EffectKind.Aura, Color = new Color(0.3f, 0.6f, 1f), Radius = 0.9f }).Transform.Position = at + new Vector3(0f, 1.1f, 0f);
-        Hidden(scenes, "TR").AddComponent(new Effect { Kind = EffectKind.Cloud, Color = new Color(0.8f, 0.55f, 0.95f), Radius = 0.6f }).Transform.Position = at + new Vector3(-0.9f, 1.2f, 0.6f);
-        Hidden(scenes, "hanblo").AddComponent(new Effect { Kind = EffectKind.BarrierShell, Color = new Color(1f, 0.85f, 0.35f, 0.5f), Radius = 1.3f }).Transform.Position = at + new Vector3(0f, 1.1f, 0f);
-        var mask = Hidden(scenes, "UMASK").AddComponent(new Visual { Kind = VisualKind.Box, Size = new Vector3(0.38f, 0.52f, 0.62f), Color = new Color(0.55f, 0.35f, 0.2f) });
-        mask.Transform.Position = at + new Vector3(0f, 2.05f, 0.08f);
-        return (taichi, sibu, anim);
+        var vmax = Hidden(scenes, "VM", at + new Vector3(0f, 1.1f, 0f));
+        vmax.AddComponent(new Effect { Kind = EffectKind.Aura, Color = new Color(0.3f, 0.6f, 1f), Radius = 0.9f });
+        var toroi = Hidden(scenes, "TR", at + new Vector3(-0.9f, 1.2f, 0.6f));
+        toroi.AddComponent(new Effect { Kind = EffectKind.Cloud, Color = new Color(0.8f, 0.55f, 0.95f), Radius = 0.6f });
+        var barrier = Hidden(scenes, "hanblo", at + new Vector3(0f, 1.1f, 0f));
+        barrier.AddComponent(new Effect { Kind = EffectKind.BarrierShell, Color = new Color(1f, 0.85f, 0.35f, 0.5f), Radius = 1.3f });
+        var mask = Hidden(scenes, "UMASK", at + new Vector3(0f, 2.05f, 0.08f));
+        mask.AddComponent(new Visual { Kind = VisualKind.Box, Size = new Vector3(0.38f, 0.52f, 0.62f), Color = new Color(0.55f, 0.35f, 0.2f) });
+        return (taichi, sibu, anim, new SkillShows(vmax, toroi, barrier, mask));
     }
 
-    static GameObject Hidden(SceneSystem scenes, string name)
+    static GameObject Hidden(SceneSystem scenes, string name, Vector3 at)
     {
         var o = scenes.CreateObject(name);
+        o.Transform.Position = at;
         o.SetActive(false);
         return o;
     }
-
-    static GameObject Find(SceneSystem scenes, string name) => scenes.Find(name)!;
 
     static Text TextOf(GameObject o) => o.GetComponentInChildren<Text>(includeInactive: true)!;
 

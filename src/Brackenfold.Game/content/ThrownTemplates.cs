@@ -19,12 +19,6 @@ public static class ThrownTemplates
     public const string Grenade = "BALL", Fruit = "NageMi", Wood = "NageKi", Rock = "NageRock", Iron = "NageTetu", Amethyst = "NageAme", Bear = "NageBear";
     public const string Explosion = "Bakuhatu", BulletMark = "bullet", BloodMark = "bloodhit";
 
-    /// <summary>Thrown objects that hurt (grenade, bear); materials lie on their own layer so a player catches them.</summary>
-    public const int ThrownLayer = 19;
-
-    /// <summary>Explosions and bullet markers.</summary>
-    public const int BlastLayer = 24;
-
     /// <summary>The push of a throw is 50; this mass makes it a throw of 20 m/s.</summary>
     public const float ThrownMass = 2.5f;
 
@@ -38,17 +32,17 @@ public static class ThrownTemplates
         scenes.RegisterTemplate(BulletMark, c => BuildMark(c, BulletMark, new Color(1f, 0.85f, 0.35f), null));
         scenes.RegisterTemplate(BloodMark, c => BuildMark(c, BloodMark, new Color(0.8f, 0.05f, 0.05f), "30"));
         scenes.RegisterTemplate(Grenade, BuildGrenade);
-        scenes.RegisterTemplate(Fruit, c => BuildMaterial(c, Fruit, 15, VisualKind.Sphere, new Vector3(0.22f), new Color(0.85f, 0.15f, 0.25f)));
-        scenes.RegisterTemplate(Wood, c => BuildMaterial(c, Wood, 14, VisualKind.Cylinder, new Vector3(0.16f, 0.6f, 0.16f), new Color(0.55f, 0.38f, 0.2f)));
-        scenes.RegisterTemplate(Rock, c => BuildMaterial(c, Rock, 20, VisualKind.Sphere, new Vector3(0.3f), new Color(0.5f, 0.5f, 0.48f)));
-        scenes.RegisterTemplate(Iron, c => BuildMaterial(c, Iron, 21, VisualKind.Box, new Vector3(0.26f, 0.2f, 0.22f), new Color(0.42f, 0.4f, 0.42f)));
-        scenes.RegisterTemplate(Amethyst, c => BuildMaterial(c, Amethyst, 22, VisualKind.Crystal, new Vector3(0.22f, 0.36f, 0.22f), new Color(0.62f, 0.35f, 0.9f)));
+        scenes.RegisterTemplate(Fruit, c => BuildMaterial(c, Fruit, Layers.Bush, VisualKind.Sphere, new Vector3(0.22f), new Color(0.85f, 0.15f, 0.25f)));
+        scenes.RegisterTemplate(Wood, c => BuildMaterial(c, Wood, Layers.Tree, VisualKind.Cylinder, new Vector3(0.16f, 0.6f, 0.16f), new Color(0.55f, 0.38f, 0.2f)));
+        scenes.RegisterTemplate(Rock, c => BuildMaterial(c, Rock, Layers.Rock, VisualKind.Sphere, new Vector3(0.3f), new Color(0.5f, 0.5f, 0.48f)));
+        scenes.RegisterTemplate(Iron, c => BuildMaterial(c, Iron, Layers.Iron, VisualKind.Box, new Vector3(0.26f, 0.2f, 0.22f), new Color(0.42f, 0.4f, 0.42f)));
+        scenes.RegisterTemplate(Amethyst, c => BuildMaterial(c, Amethyst, Layers.Amethyst, VisualKind.Crystal, new Vector3(0.22f, 0.36f, 0.22f), new Color(0.62f, 0.35f, 0.9f)));
         scenes.RegisterTemplate(Bear, BuildBear);
     }
 
     static GameObject BuildGrenade(ClientContext context)
     {
-        var root = Thrown(context, Grenade, ThrownLayer, 0.16f, 0.35f, out var ball);
+        var root = Thrown(context, Grenade, Layers.Thrown, 0.16f, 0.35f, out var ball);
         ball.baku = context.Scenes.Template(Explosion);
         GrenadeLook(context.Scenes, root);
         return root;
@@ -72,7 +66,7 @@ public static class ThrownTemplates
 
     static GameObject BuildBear(ClientContext context)
     {
-        var root = Thrown(context, Bear, ThrownLayer, 0.45f, 0.7f, out _);
+        var root = Thrown(context, Bear, Layers.Thrown, 0.45f, 0.7f, out _);
         var fur = new Color(0.42f, 0.27f, 0.15f);
         var scenes = context.Scenes;
         Shapes.Part(scenes, root, VisualKind.Sphere, Vector3.Zero, new Vector3(0.9f), fur);
@@ -90,7 +84,7 @@ public static class ThrownTemplates
     static GameObject Thrown(ClientContext context, string name, int layer, float shell, float touch, out Ball ball)
     {
         var root = context.Scenes.CreateObject(name);
-        root.Tag = "Ball";
+        root.Tag = Tags.Ball;
         root.Layer = layer;
         var zone = root.AddComponent(new SphereCollider { Radius = touch, IsTrigger = true });
         var solid = root.AddComponent(new SphereCollider { Radius = shell });
@@ -105,8 +99,8 @@ public static class ThrownTemplates
     static GameObject BuildExplosion(ClientContext context)
     {
         var root = context.Scenes.CreateObject(Explosion);
-        root.Tag = "Ball";
-        root.Layer = BlastLayer;
+        root.Tag = Tags.Ball;
+        root.Layer = Layers.Blast;
         root.AddComponent(new SphereCollider { Radius = ExplosionRadius, IsTrigger = true });
         Placed(root);
         var bang = root.AddComponent(new AudioSource { Clip = SoundClips.Explosion });
@@ -129,8 +123,8 @@ public static class ThrownTemplates
     static GameObject BuildMark(ClientContext context, string name, Color colour, string? damage)
     {
         var root = context.Scenes.CreateObject(name);
-        root.Tag = "Bullet";
-        root.Layer = BlastLayer;
+        root.Tag = Tags.Bullet;
+        root.Layer = Layers.Blast;
         root.AddComponent(new SphereCollider { Radius = 0.3f, IsTrigger = true });
         Placed(root);
         var shot = root.AddComponent(new AudioSource { Clip = SoundClips.Shot });

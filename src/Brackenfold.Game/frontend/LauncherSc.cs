@@ -78,6 +78,7 @@ public sealed partial class LauncherSc : Behaviour
     void StartMusic(int flag)
     {
         var profile = Context.Profile;
+        // The oldest of the name: a player kept from an earlier visit if there is one, else this scene's own.
         if (flag == 1 && Context.Scenes.Find(BGM.GameObject.Name) is { } earlier && earlier != BGM.GameObject)
         {
             BGM.Enabled = false;

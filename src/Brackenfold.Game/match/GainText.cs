@@ -23,7 +23,7 @@ public sealed class GainText : Behaviour
 
     public static void At(ClientContext context, Vector3 point, int count)
     {
-        if (count < 1 || !context.Scenes.TryGetTemplate(Template, out var template)) return;
+        if (count < 1 || context.Scenes.RequireTemplate(Template, nameof(GainText)) is not { } template) return;
         var gain = context.Scenes.Instantiate(template, point, Quaternion.Identity);
         if (gain.GetComponent<GainText>()?.tex is { } text) text.Content = "+" + count.ToString(CultureInfo.InvariantCulture);
         context.Scenes.Destroy(gain, Seconds);

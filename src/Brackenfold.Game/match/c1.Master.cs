@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Content;
 using Brackenfold.Game.Coverage;
 using Brackenfold.Game.Profile;
 using Brackenfold.Platform.Audio;
@@ -23,6 +24,7 @@ public sealed partial class c1
         var profile = Context.Profile;
         var net = Context.Net;
         profile.Set(ProfileKeys.BGM, 0);
+        // Only a match reached from the launcher finds its music still playing.
         var titleMusic = Context.Scenes.Find("BGM");
         if (Bgm is not null) Bgm.Volume = profile.Get(ProfileKeys.volume, 0.2f);
         if (titleMusic is not null) Context.Scenes.Destroy(titleMusic);
@@ -98,9 +100,9 @@ public sealed partial class c1
     internal void RecountTeams(NetPlayer? without)
     {
         int blue = 0, red = 0;
-        foreach (var o in Context.Scenes.FindAllWithTag("Player"))
+        foreach (var o in Context.Scenes.FindAllWithTag(Tags.Player))
         {
-            if (o.Layer != 10 || o.GetComponent<c4>() is not { } character) continue;
+            if (o.Layer != Layers.Living || o.GetComponent<c4>() is not { } character) continue;
             // A leaver's character lingers until its view is removed, but its owner is gone already.
             if (o.GetComponent<SyncView>()?.Owner is not { } owner || owner.Id == without?.Id) continue;
             if (character.Team == 1) blue++;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Content;
 using Brackenfold.Game.Profile;
 using Brackenfold.Platform.Input;
 using Brackenfold.Platform.Physics;
@@ -9,9 +10,6 @@ namespace Brackenfold.Game.Match;
 
 public sealed partial class c3
 {
-    /// <summary>The collision layer named "field": scenery the camera may not look through.</summary>
-    public const int FieldLayer = 11;
-
     /// <summary>The lowest the camera goes, so it never looks up from under the map.</summary>
     public const float Floor = 1556.58f;
 
@@ -21,7 +19,7 @@ public sealed partial class c3
     /// <summary>Mouse turns stop this far from looking straight up or down (degrees below the horizon).</summary>
     const float HighestLook = -60f, LowestLook = 75f;
 
-    static readonly int FieldMask = LayerMask.Of(FieldLayer, Content.SampleSceneWorld.GroundLayer);
+    static readonly int FieldMask = LayerMask.Of(Layers.Field, Layers.Ground);
 
     public override void OnCreate()
     {
@@ -30,9 +28,9 @@ public sealed partial class c3
         gunsco = 15f - Context.Profile.Get(ProfileKeys.GunScope);
         ca = GetComponent<Camera>() ?? Camera.FindMain(Context);
         kando = Context.Screen.Width * -0.0001f + 0.14f + 0.3f;
-        GunTargetMark = Context.Scenes.Find("GunTarget");
-        cameraHint = Context.Scenes.Find("gamensousa");
-        gunscope = Context.Scenes.Find("target");
+        GunTargetMark = Context.Scenes.Require("GunTarget", nameof(c3));
+        cameraHint = Context.Scenes.Require("gamensousa", nameof(c3));
+        gunscope = Context.Scenes.Require("target", nameof(c3));
         GunTargetMark?.SetActive(false);
         gunscope?.SetActive(false);
         if (tr is not null) targetPos = tr.Position;

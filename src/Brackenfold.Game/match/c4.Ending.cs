@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brackenfold.Game.Content;
 using Brackenfold.Game.Coverage;
 using Brackenfold.Game.Profile;
 using Brackenfold.Platform.Net;
@@ -51,7 +52,7 @@ public sealed partial class c4
             DamageDiray = 20;
             return false;
         }
-        if (hp > 0 || down || Find("GameMaster")?.GetComponent<c1>() is not { } master) return false;
+        if (hp > 0 || down || Require("GameMaster")?.GetComponent<c1>() is not { } master) return false;
         if (Team == 0) master.TargetPlayerRed = null;
         else if (Team == 1) master.TargetPlayerBlue = null;
         Context.Coverage.Count(Played.Ending, "down");
@@ -246,7 +247,7 @@ public sealed partial class c4
         ApliVer = Context.App.VersionNumber;
         foreach (var other in Context.Scenes.FindBehaviours<c4>())
         {
-            if (other.GameObject.Layer != 10 || !other.GameObject.CompareTag("Player") || other.ApliVer <= ApliVer) continue;
+            if (other.GameObject.Layer != Layers.Living || !other.GameObject.CompareTag(Tags.Player) || other.ApliVer <= ApliVer) continue;
             Context.Profile.Set(ProfileKeys.APD, other.ApliVer);
             ShowInfo("ゲームの新しいバージョンがあります\nホームに戻ってアップデートしてください\nこのまま続けると動作が不安定になります", new Color(1, 1, 0), 20f);
         }
@@ -259,7 +260,7 @@ public sealed partial class c4
         Context.Coverage.Count(Played.Ending, "lost connection");
         Context.Coverage.Count(Played.Reward, "lost connection");
         Credit(HalfReward, MatchEnd.LostConnection);
-        Info = Find("Info");
+        Info = Require("Info");
         Show(Info, true);
         endswitch = true;
         if (Info?.GetComponent<Text>() is { } text)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brackenfold.Game.Content;
 using Brackenfold.Game.Coverage;
 using Brackenfold.Game.Profile;
 using Brackenfold.Platform.Net;
@@ -94,7 +95,7 @@ public sealed partial class c4
 
     void CrystalEffects()
     {
-        if (Find("GameMaster")?.GetComponent<c1>() is not { } master) return;
+        if (Require("GameMaster")?.GetComponent<c1>() is not { } master) return;
         var broken = master.BlokenCR;
         if (broken == 1 && Team == 0 && GetAmeValue > 0)
         {
@@ -323,7 +324,7 @@ public sealed partial class c4
     {
         var here = Transform.Position;
         // The tick runs all match long: the fires are looked at where they are filed, by index, not copied out.
-        var fires = Context.Scenes.Tagged("Fire");
+        var fires = Context.Scenes.Tagged(Tags.Fire);
         for (var i = 0; i < fires.Count; i++)
         {
             var fire = fires[i];

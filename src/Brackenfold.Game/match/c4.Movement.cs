@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brackenfold.Platform.Input;
 using Brackenfold.Platform.Net;
+using Brackenfold.Platform.Physics;
 using Brackenfold.Platform.Scenes;
 using Brackenfold.Platform.Visuals;
 
@@ -314,7 +315,22 @@ public sealed partial class c4
             if (moveForward != Vector3.Zero && (!gun || roll)) rb.Rotation = Rotations.LookRotation(moveForward);
         }
         if (down) rb.Velocity = Vector3.Zero;
+        Grip();
         if (!AddForceSwicth) myPTV?.SetVelocity(rb.Velocity);
+    }
+
+    /// <summary>Holds on any slope up to 45°; the engine's light friction would let a standing body creep down one over 11°.</summary>
+    const float StandingGrip = 1f;
+
+    /// <summary>
+    /// A body held still grips the ground as boots do, so a player who stops on a slope stays
+    /// where he stopped. A walk keeps the engine's light friction: the step sets the walk's
+    /// velocity, and a grip would drag against it.
+    /// </summary>
+    void Grip()
+    {
+        var v = rb!.Velocity;
+        rb.Friction = v.X == 0f && v.Z == 0f ? StandingGrip : Rigidbody.DefaultFriction;
     }
 
     // The spine's pose before any aiming: nothing re-poses the bone between frames, so each

@@ -27,14 +27,14 @@ public sealed partial class c4
 
         HanBlockSwitch = false;
         SetumeiLV = -1;
-        BgmVol = Find("BgmVolume");
-        hpslii = Find("HPSlider");
-        hotsli = Find("HotSlider");
-        hungrysli = Find("HungrySlider");
-        Expsli = Find("ExpText");
-        gggg = Find("gun");
-        came = Find(Camera.MainCameraName);
-        SikikanriGm = Find("GameMaster");
+        BgmVol = Require("BgmVolume");
+        hpslii = Require("HPSlider");
+        hotsli = Require("HotSlider");
+        hungrysli = Require("HungrySlider");
+        Expsli = Require("ExpText");
+        gggg = Require("gun");
+        came = Require(Camera.MainCameraName);
+        SikikanriGm = Require("GameMaster");
         var sources = GameObject.GetComponents<AudioSource>();
         se00 = sources.Count > 0 ? sources[0] : null;
         se01 = sources.Count > 1 ? sources[1] : null;
@@ -63,42 +63,42 @@ public sealed partial class c4
         tsi = false;
         StartTiem = RoomTime();
 
-        WorldTime = Find("worldtime");
+        WorldTime = Require("worldtime");
         Show(WorldTime, false);
         BearKill = profile.Get(ProfileKeys.BearDone);
         AgentKill = profile.Get(ProfileKeys.AgentDone);
         ZombiKill = profile.Get(ProfileKeys.ZombiDone);
         if (BgmVol?.GetComponent<Slider>() is { } volume) volume.Value = profile.Get(ProfileKeys.volume, 0.2f);
 
-        misetu = Find("misetu");
-        kisetu = Find("kisetu");
-        zombisetu = Find("zombisetu");
-        saosetu = Find("saosetu");
-        hisetu = Find("hisetu");
-        sibusetu = Find("sibusetu");
+        misetu = Require("misetu");
+        kisetu = Require("kisetu");
+        zombisetu = Require("zombisetu");
+        saosetu = Require("saosetu");
+        hisetu = Require("hisetu");
+        sibusetu = Require("sibusetu");
         ShowHints(false);
 
-        SitBt = Find("sit");
-        namafish = Find("namaf");
+        SitBt = Require("sit");
+        namafish = Require("namaf");
         Show(ToroiKI, false);
-        kiI = Find("ki");
-        BearBT = Find("BearBT");
-        yoroiIobj = Find("yoroiI");
+        kiI = Require("ki");
+        BearBT = Require("BearBT");
+        yoroiIobj = Require("yoroiI");
         Show(yoroiIobj, false);
-        ropeI = Find("rope");
+        ropeI = Require("rope");
         saoE = false;
-        tetuI = Find("tetu");
-        rockI = Find("rock");
-        exitinfo = Find("ExitInfo");
+        tetuI = Require("tetu");
+        rockI = Require("rock");
+        exitinfo = Require("ExitInfo");
         Show(exitinfo, false);
         UmaMaskEnable = profile.Get(ProfileKeys.UmaEnable);
-        inputField = Find("Chat");
+        inputField = Require("Chat");
         Show(UmaMask, false);
         Show(BearBT, false);
         ca = came?.GetComponent<c3>();
         catrans = came?.Transform;
-        Exitbtm = Find("ExitButton");
-        ExitButton = Find("EXIT");
+        Exitbtm = Require("ExitButton");
+        ExitButton = Require("EXIT");
         Show(ExitButton, false);
 
         Stel = profile.Get(ProfileKeys.Stel, 1);
@@ -114,11 +114,11 @@ public sealed partial class c4
         Atplus = profile.Get(ProfileKeys.Atplus);
 
         Show(GreenGrow, false);
-        GunIcon = Find("gun");
-        GunSpeedUpD = Find("GunSpeedD");
-        Info = Find("Info");
+        GunIcon = Require("gun");
+        GunSpeedUpD = Require("GunSpeedD");
+        Info = Require("Info");
         Show(Info, false);
-        minimap = Find("minimap");
+        minimap = Require("minimap");
         Show(minimap, false);
         minimapcounter = false;
 
@@ -139,33 +139,33 @@ public sealed partial class c4
         StartRope = profile.Get(ProfileKeys.StartRope);
         StartBullet = profile.Get(ProfileKeys.StartBullet);
 
-        UmaBtn = Find("UmaMaskButton");
-        ameI = Find("ame");
-        axeDgmobj = Find("axeD");
-        axeIgmobj = Find("axeI");
-        foodfish = Find("foodf");
-        hiI = Find("hif");
-        hiDI = Find("hiD");
-        saoDobj = Find("saoD");
-        kabanI = Find("kabanD");
-        yoroiDobj = Find("yoroiD");
-        miI = Find("mi");
-        StelBt = Find("StelBt");
-        VmaxBt = Find("VmaxBt");
-        BariaBt = Find("BariaBt");
-        StanBt = Find("StanBt");
-        ToroiBt = Find("ToroiBt");
-        ApperBt = Find("ApperBt");
+        UmaBtn = Require("UmaMaskButton");
+        ameI = Require("ame");
+        axeDgmobj = Require("axeD");
+        axeIgmobj = Require("axeI");
+        foodfish = Require("foodf");
+        hiI = Require("hif");
+        hiDI = Require("hiD");
+        saoDobj = Require("saoD");
+        kabanI = Require("kabanD");
+        yoroiDobj = Require("yoroiD");
+        miI = Require("mi");
+        StelBt = Require("StelBt");
+        VmaxBt = Require("VmaxBt");
+        BariaBt = Require("BariaBt");
+        StanBt = Require("StanBt");
+        ToroiBt = Require("ToroiBt");
+        ApperBt = Require("ApperBt");
         Show(BariaBt, Baria > 1);
         Show(VmaxBt, Vmax > 1);
         Show(ToroiBt, Toroi > 1);
         Show(StanBt, Stan > 1);
         Show(ApperBt, Apper > 1);
         Show(StelBt, Stel > 1);
-        bombI = Find("bombI");
-        potionI = Find("potionI");
-        bombD = Find("bombD");
-        potionD = Find("potionD");
+        bombI = Require("bombI");
+        potionI = Require("potionI");
+        bombD = Require("bombD");
+        potionD = Require("potionD");
 
         SetChildText(gggg, ItemBullet);
         SetChildText(kiI, ki);
@@ -225,9 +225,9 @@ public sealed partial class c4
         AtSpeed = StartKi + 1;
         RunSpeed = MainmoveSpeed - 4.9f;
 
-        KeySousa = Find("keysousa");
-        GamenSousa = Find("gamensousa");
-        AttackSousa = Find("attacksousa");
+        KeySousa = Require("keysousa");
+        GamenSousa = Require("gamensousa");
+        AttackSousa = Require("attacksousa");
         Show(KeySousa, false);
         Show(GamenSousa, false);
         Show(AttackSousa, false);
@@ -317,7 +317,7 @@ public sealed partial class c4
         Show(RedBlock, false);
         Show(GreenGrow, false);
         if (nametext is not null) nametext.Content = myPV?.Owner?.Nickname ?? "";
-        came = Find(Camera.MainCameraName);
+        came = Require(Camera.MainCameraName);
         ShowTeamCube();
     }
 
@@ -379,7 +379,11 @@ public sealed partial class c4
 
     Slider? HudHpBar => hpslii?.GetComponent<Slider>();
 
-    GameObject? Find(string name) => Context.Scenes.Find(name);
+    /// <summary>
+    /// A scene object the character looks up by name: every one of them is part of the match
+    /// scene, so a miss is a fault of the content (thrown in tests, logged once in play).
+    /// </summary>
+    GameObject? Require(string name) => Context.Scenes.Require(name, nameof(c4));
 
     static void Show(GameObject? o, bool shown) => o?.SetActive(shown);
 

@@ -98,7 +98,7 @@ public sealed partial class c4
         teamKnown = true;
         ColourNameByTeam();
         if (NameText is { ActiveSelf: true }) ShowTeamCube();
-        if (Context.Net.Session.IsMasterClient) Find("GameMaster")?.GetComponent<c1>()?.RecountTeams(null);
+        if (Context.Net.Session.IsMasterClient) Require("GameMaster")?.GetComponent<c1>()?.RecountTeams(null);
     }
 
     /// <summary>Where on a body a blow is seen to land: the chest, above the position at its feet.</summary>

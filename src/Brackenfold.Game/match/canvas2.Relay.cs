@@ -7,11 +7,7 @@ namespace Brackenfold.Game.Match;
 // operation may leave the scene.
 public sealed partial class canvas2
 {
-    /// <summary>
-    /// Each relay with the character's operation it calls and when the touch sound plays. The
-    /// character's actions (attack, crafting, throwing, rifle, skills) join with their operations;
-    /// until then their buttons are not on the HUD.
-    /// </summary>
+    /// <summary>Each relay with the character's operation it calls and when the touch sound plays.</summary>
     public static readonly (string Relay, string Operation, TouchSound Sound)[] Relays =
     [
         (nameof(bgmVol), "BgmVolume", TouchSound.None),

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Content;
 using Brackenfold.Game.Coverage;
 using Brackenfold.Game.Match;
 using Brackenfold.Platform.Net;
@@ -40,7 +41,7 @@ public sealed partial class Ball : Behaviour
     public override void OnCreate()
     {
         bearSwitch = false;
-        gm = Context.Scenes.Find("GameMaster");
+        gm = Context.Scenes.Require("GameMaster", nameof(Ball));
         switch (ItemNo)
         {
             case Grenade:
@@ -101,7 +102,7 @@ public sealed partial class Ball : Behaviour
     {
         if (IsDestroyed || ItemNo <= 0 || ItemNo == Bear) return;
         var o = other.GameObject;
-        if (o.Layer == 10 && o.Tag is "BodyGuard" or "Zombi" or "Player") Context.Scenes.Destroy(GameObject, Caught);
+        if (o.Layer == Layers.Living && o.Tag is Tags.BodyGuard or Tags.Zombi or Tags.Player) Context.Scenes.Destroy(GameObject, Caught);
     }
 
     const float Caught = 0.001f;
@@ -125,9 +126,9 @@ public sealed partial class Ball : Behaviour
     public void bears()
     {
         var masID = 0;
-        foreach (var o in Context.Scenes.FindAllWithTag("Player"))
+        foreach (var o in Context.Scenes.FindAllWithTag(Tags.Player))
         {
-            if (o.Layer == 10 && o.GetComponent<SyncView>()?.Owner is { } owner && owner.Id == Attacker?.Id)
+            if (o.Layer == Layers.Living && o.GetComponent<SyncView>()?.Owner is { } owner && owner.Id == Attacker?.Id)
             {
                 masID = owner.Id;
                 break;
@@ -149,5 +150,5 @@ public sealed partial class Ball : Behaviour
     }
 
     bool IsThrower(GameObject o) =>
-        o.Tag == "Player" && o.Layer == 10 && o.GetComponent<c4>()?.myPV?.Owner is { } owner && owner.Id == Attacker?.Id;
+        o.Tag == Tags.Player && o.Layer == Layers.Living && o.GetComponent<c4>()?.myPV?.Owner is { } owner && owner.Id == Attacker?.Id;
 }

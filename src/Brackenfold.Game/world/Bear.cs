@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Content;
 using Brackenfold.Game.Coverage;
 using Brackenfold.Game.Match;
 using Brackenfold.Platform.Net;
@@ -204,26 +205,26 @@ public sealed class Bear : Npc
     public override void OnZoneEnter(Collider other)
     {
         var o = other.GameObject;
-        if (o.Layer == PickUpLayer)
+        if (o.Layer == Layers.PickUp)
         {
             TouchedBy(other);
             return;
         }
-        if (o.Layer == WakeLayer)
+        if (o.Layer == Layers.WakeUp)
         {
             Fired("2");
             Wake();
         }
-        if ((o.CompareTag("Ball") && o.Layer == BlastLayer) || (IsBulletHit(other) && DamageDiray == 0))
+        if ((o.CompareTag(Tags.Ball) && o.Layer == Layers.Blast) || (IsBulletHit(other) && DamageDiray == 0))
         {
-            Fired(o.Layer == BlastLayer ? "3" : "4");
+            Fired(o.Layer == Layers.Blast ? "3" : "4");
             DamageDiray = 10;
             HitBlood(30);
             var shooter = Shooter(other);
             if (targetobj is null && shooter is not null) targetID = PlayerLookup.IdOf(shooter);
             if (TryKill(-1000, 0) && shooter is not null) PayKill(shooter, refresh: false);
         }
-        if (!o.CompareTag("Player") || DamageDiray > 0 || o.Layer is not (BlowLayer or AxeLayer) || Attacker(other) is not { } attacker) return;
+        if (!o.CompareTag(Tags.Player) || DamageDiray > 0 || o.Layer is not (Layers.Blow or Layers.AxeBlow) || Attacker(other) is not { } attacker) return;
         Fired("6");
         AxeWear(other, attacker);
         if (!down) HitBlood(attacker.AtPow);
@@ -234,7 +235,7 @@ public sealed class Bear : Npc
     /// <summary>A player's pick-up collider (layer 18) touched the bear's body or its pick-up.</summary>
     public void TouchedBy(Collider pickUp)
     {
-        if (pickUp.GameObject.Layer == PickUpLayer) PickedUpBy(pickUp.GameObject.GetComponentInParent<c4>());
+        if (pickUp.GameObject.Layer == Layers.PickUp) PickedUpBy(pickUp.GameObject.GetComponentInParent<c4>());
     }
 
     // Whether a player has taken the fallen bear on this client.
@@ -243,8 +244,8 @@ public sealed class Bear : Npc
     /// <summary>
     /// A player picked the fallen bear up. The bear and the player's own contacts both hear of the
     /// touch, in either order, and both come here: the bear is his once, on his own client, and
-    /// then it is gone: a tamed one from the whole room (only the master may remove it there, so
-    /// another client removes its own copy and the master the rest), a placed one from this client.
+    /// then it is gone. His client tells every copy ("Collected"): one that did not see the touch
+    /// would keep the bear lying for good, to be taken again there.
     /// </summary>
     public void PickedUpBy(c4? player)
     {
@@ -256,8 +257,27 @@ public sealed class Bear : Npc
             Context.Coverage.Count(Played.PlayerContact, "1");
             player.BearValue += 1;
             player.slidernow();
+            myPV?.RPC(nameof(Collected), RpcTarget.All);
         }
-        if (GameObject.Name == "Bear(Clone)" && Context.Net.Destroy(GameObject)) return;
+        Remove();
+    }
+
+    /// <summary>A player took the fallen bear on his own client (checked to stand by it where the call arrives).</summary>
+    [RemoteCall]
+    public void Collected()
+    {
+        if (hp > 0 || IsDestroyed) return;
+        collected = true;
+        Remove();
+    }
+
+    /// <summary>
+    /// Gone from the whole room, for later joiners too; only the master may remove a character
+    /// there, so every other client removes its own copy and the master the rest.
+    /// </summary>
+    void Remove()
+    {
+        if (IsDestroyed || Context.Net.Destroy(GameObject)) return;
         Context.Scenes.Destroy(GameObject);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Content;
 using Brackenfold.Game.Coverage;
 using Brackenfold.Game.Match;
 using Brackenfold.Platform.Audio;
@@ -44,7 +45,7 @@ public sealed class BodyGuardcs : Humanoid
 
     public override void OnCreate()
     {
-        SikikanriGm = Context.Scenes.Find("GameMaster");
+        SikikanriGm = Context.Scenes.Require("GameMaster", nameof(BodyGuardcs));
         anim ??= GetComponent<Platform.Animation.Animator>();
         KnowWhereItIs();
         hp = MaxHp = RespawnHp;
@@ -177,22 +178,22 @@ public sealed class BodyGuardcs : Humanoid
     public override void OnZoneEnter(Collider other)
     {
         var o = other.GameObject;
-        if (o.Layer == WakeLayer)
+        if (o.Layer == Layers.WakeUp)
         {
             Fired("1");
             Wake();
         }
-        if (o.Layer == AmethystLayer && hp > 0 && BlueOrRed == Boss)
+        if (o.Layer == Layers.Amethyst && hp > 0 && BlueOrRed == Boss)
         {
             Fired("2");
             targetobj = null;
         }
-        if (o.Layer == SkillLayer && Stunnable && SkillStun(other, out var seconds))
+        if (o.Layer == Layers.SpecialMove && Stunnable && SkillStun(other, out var seconds))
         {
             Fired(StunEntry("3", seconds));
             Stun(seconds);
         }
-        if (o.CompareTag("fish") && o.Layer == FishLayer)
+        if (o.CompareTag(Tags.Fish) && o.Layer == Layers.Bush)
         {
             Fired("4");
             DamageDiray = 10;
@@ -200,9 +201,9 @@ public sealed class BodyGuardcs : Humanoid
             KnockDown();
             if (TeamGuard) Speak();
         }
-        if (o.CompareTag("Ball") && o.Layer is ThrownLayer or BlastLayer)
+        if (IsThrownTouch(other) || (o.CompareTag(Tags.Ball) && o.Layer == Layers.Blast))
         {
-            var blast = o.Layer == BlastLayer;
+            var blast = o.Layer == Layers.Blast;
             Fired(blast ? "5 blast" : "5 thrown");
             DamageDiray = 10;
             HitBlood(blast ? 30 : 10);
@@ -221,8 +222,8 @@ public sealed class BodyGuardcs : Humanoid
             if (targetobj is null && shooter is not null) targetID = PlayerLookup.IdOf(shooter);
             if (TryKill(-1000, 0) && shooter is not null) PayKill(shooter, refresh: false);
         }
-        if (!o.CompareTag("Player")) return;
-        if (DamageDiray == 0 && o.Layer is BlowLayer or AxeLayer && Attacker(other) is { } attacker)
+        if (!o.CompareTag(Tags.Player)) return;
+        if (DamageDiray == 0 && o.Layer is Layers.Blow or Layers.AxeBlow && Attacker(other) is { } attacker)
         {
             Fired("8");
             AxeWear(other, attacker);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brackenfold.Game.Content;
 using Brackenfold.Game.Match;
 using Brackenfold.Platform.Net;
 using Brackenfold.Platform.Physics;
@@ -24,7 +25,7 @@ public sealed class BoxExp : Behaviour
 
     public override void OnZoneEnter(Collider other)
     {
-        if (other.GameObject.Layer != c4.PickUpLayer || other.GameObject.GetComponentInParent<c4>() is not { } player) return;
+        if (other.GameObject.Layer != Layers.PickUp || other.GameObject.GetComponentInParent<c4>() is not { } player) return;
         if (player.myPV?.Owner?.Id == at?.Id) return;
         // Not at once: the collector's own contact, in this same pass, still has to find it.
         Context.Scenes.Destroy(GameObject, 0f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Content;
 using Brackenfold.Platform.Physics;
 using Brackenfold.Platform.Scenes;
 
@@ -79,11 +80,11 @@ public sealed class Crowd : Behaviour
                     break;
             }
         }
-        var players = Context.Scenes.Tagged("Player");
+        var players = Context.Scenes.Tagged(Tags.Player);
         for (var i = 0; i < players.Count; i++)
         {
             var o = players[i];
-            if (o.Layer == Npc.CharacterLayer && o.ActiveInHierarchy) Add(o.Transform, RadiusOf(o.GetComponent<Collider>()), moves: false);
+            if (o.Layer == Layers.Living && o.ActiveInHierarchy) Add(o.Transform, RadiusOf(o.GetComponent<Collider>()), moves: false);
         }
     }
 

@@ -30,7 +30,7 @@ public sealed class Deer : Behaviour
         anim ??= GetComponent<Animator>();
         // Until the owner's first state arrives, the deer stands where it was made, as the owner's does.
         MasterPos = Transform.Position;
-        came = Context.Scenes.Find(Platform.Visuals.Camera.MainCameraName);
+        came = Context.Scenes.Require(Platform.Visuals.Camera.MainCameraName, nameof(Deer));
         camtrans = came?.Transform;
         ui?.SetActive(true);
         if (myPV is { IsMine: true }) CallLater(nameof(stpos), 1f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Content;
 using Brackenfold.Game.Match;
 using Brackenfold.Platform.Net;
 using Brackenfold.Platform.Physics;
@@ -183,7 +184,7 @@ public abstract class Humanoid : Npc
     protected bool IsThrowGrip(Collider other, out c4 thrower)
     {
         thrower = null!;
-        if (other.GameObject.Layer != ThrownLayer || Attacker(other) is not { nage: true } player || player.target != GameObject) return false;
+        if (other.GameObject.Layer != Layers.Thrown || Attacker(other) is not { nage: true } player || player.target != GameObject) return false;
         thrower = player;
         return player.myPV is { IsMine: true };
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Content;
 using Brackenfold.Platform;
 using Brackenfold.Platform.Net;
 using Brackenfold.Platform.Scenes;
@@ -18,9 +19,6 @@ public sealed record ItemSpot(Template Item, Vector3 At, float RespawnSeconds);
 /// </summary>
 public sealed class ItemSpots : Behaviour
 {
-    /// <summary>Pick-ups meet living characters and nothing else.</summary>
-    public const int Layer = 16;
-
     /// <summary>How fast a pick-up turns on its spot, in degrees per second, so it catches the eye.</summary>
     const float Turn = 90f;
 
@@ -108,7 +106,7 @@ public sealed class ItemSpots : Behaviour
         // A potion is known by its name, not its tag: the copy keeps the template's.
         o.Name = s.Item.Name;
         lying[spot] = o;
-        looks[spot] = o.FindChild("look")?.Transform;
+        looks[spot] = o.RequireChild(PickUpTemplates.Look, nameof(ItemSpots))?.Transform;
     }
 
     public override void OnPeerJoined(NetPlayer player) => state.Resend();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Brackenfold.Game.Content;
 using Brackenfold.Game.Coverage;
 using Brackenfold.Game.Match;
 using Brackenfold.Platform;
@@ -33,9 +34,6 @@ public abstract class Npc : Behaviour
     public float LeveralCount;
     public int DamageDiray;
 
-    public const int WakeLayer = 8, GroundLayer = 9, CharacterLayer = 10, BlowLayer = 13, FishLayer = 15, PickUpLayer = 18,
-        ThrownLayer = 19, AmethystLayer = 22, AxeLayer = 23, BlastLayer = 24, SkillLayer = 26;
-
     /// <summary>Below this height a character has fallen out of the world.</summary>
     protected const float FallOutHeight = -1450f;
 
@@ -45,7 +43,7 @@ public abstract class Npc : Behaviour
     /// <summary>Where a dead character's hit points go once its killer is paid: outside every kill window.</summary>
     protected const int Paid = -1100;
 
-    static readonly int GroundMask = LayerMask.Of(GroundLayer);
+    static readonly int GroundMask = LayerMask.Of(Layers.Ground);
 
     /// <summary>Spots tried in one respawn before the character is sent home instead.</summary>
     const int MaxRespawnSpots = 256;
@@ -161,7 +159,7 @@ public abstract class Npc : Behaviour
 
     /// <summary>The target is a player whose character is down: it is let go.</summary>
     protected bool TargetIsDownPlayer() =>
-        targetobj is { Layer: CharacterLayer } o && o.CompareTag("Player") && o.GetComponent<c4>() is { hp: <= 0 };
+        targetobj is { Layer: Layers.Living } o && o.CompareTag(Tags.Player) && o.GetComponent<c4>() is { hp: <= 0 };
 
     /// <summary>
     /// While striking, every fourth step measures the distance; a target out of reach ends the
@@ -333,12 +331,18 @@ public abstract class Npc : Behaviour
         return player is null ? null : PlayerLookup.ById(Context, player.Id);
     }
 
-    protected static bool IsBulletHit(Collider other) => other.GameObject.CompareTag("Bullet") && other.GameObject.Name == "bloodhit(Clone)";
+    /// <summary>
+    /// A thrown object reaching the character, read by its touch zone only: the solid shell inside
+    /// it belongs to the same throw, and counting both would hit twice with one grenade.
+    /// </summary>
+    protected static bool IsThrownTouch(Collider other) => other.IsTrigger && other.GameObject.CompareTag(Tags.Ball) && other.GameObject.Layer == Layers.Thrown;
+
+    protected static bool IsBulletHit(Collider other) => other.GameObject.CompareTag(Tags.Bullet) && other.GameObject.IsCopyOf(ThrownTemplates.BloodMark);
 
     /// <summary>A blow from layer 23 wears the attacker's axe; a worn-out axe leaves the bare hand.</summary>
     protected static void AxeWear(Collider other, c4 attacker)
     {
-        if (other.GameObject.Layer != AxeLayer) return;
+        if (other.GameObject.Layer != Layers.AxeBlow) return;
         attacker.axeTaiQ -= 1;
         if (attacker.axeTaiQ <= 0) attacker.atpow();
     }

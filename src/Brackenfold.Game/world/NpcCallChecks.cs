@@ -9,7 +9,8 @@ namespace Brackenfold.Game.World;
 /// What a client takes from other players about the non-player characters. The room service
 /// lets only the controller send "Damage" and "Dpos"; here each client bounds what it can judge
 /// on its own copy: a loss no blow of the game deals, a throw from afar or of a character still
-/// in the air, and a claim by a player the character would never follow or carry.
+/// in the air, a fallen bear taken from afar, and a claim by a player the character would never
+/// follow or carry.
 /// </summary>
 public static class NpcCallChecks
 {
@@ -23,6 +24,9 @@ public static class NpcCallChecks
     /// <summary>How far a thrower stands from the character it grips (its reach), with the lag between two clients' views.</summary>
     public const float ThrowReach = 2f + Lag;
 
+    /// <summary>How far a collector stands from the fallen bear he took (its pick-up sphere and his), with the lag.</summary>
+    public const float PickUpReach = 2f + Lag;
+
     /// <summary>Metres a player's copy may trail its own client's: a sprint over the time a call and a state take to arrive.</summary>
     const float Lag = 10f;
 
@@ -32,6 +36,7 @@ public static class NpcCallChecks
         net.CheckCalls(nameof(Npc.Damage), static (_, args, _) => args is [int loss] && loss is >= 0 and <= LargestBlow);
         net.CheckCalls(nameof(Humanoid.kunni), (view, _, thrower) =>
             view.GetComponent<Humanoid>() is { nagerare: false } victim && Near(context, thrower, victim.Transform.Position, ThrowReach));
+        net.CheckCalls(nameof(Bear.Collected), (view, _, collector) => Near(context, collector, view.Transform.Position, PickUpReach));
         net.ClaimCheck = (view, claimer) => MayClaim(context, view, claimer);
     }
 

@@ -1,3 +1,4 @@
+using Brackenfold.Game.Content;
 using Brackenfold.Game.Match;
 using Brackenfold.Platform;
 
@@ -9,11 +10,11 @@ static class PlayerLookup
     public static c4? ById(ClientContext context, int id)
     {
         if (id == 0) return null;
-        var tagged = context.Scenes.Tagged("Player");
+        var tagged = context.Scenes.Tagged(Tags.Player);
         for (var i = 0; i < tagged.Count; i++)
         {
             var o = tagged[i];
-            if (o.Layer != Npc.CharacterLayer || !o.ActiveInHierarchy) continue;
+            if (o.Layer != Layers.Living || !o.ActiveInHierarchy) continue;
             if (o.GetComponent<c4>() is { myPV.Owner: { } owner } character && owner.Id == id) return character;
         }
         return null;

@@ -1,3 +1,4 @@
+using Brackenfold.Game.Content;
 using Brackenfold.Game.Match;
 using Brackenfold.Platform.Physics;
 using Brackenfold.Platform.Scenes;
@@ -12,9 +13,6 @@ public sealed class PlayerSearch : Behaviour
 {
     public GameObject? thisEnemy;
 
-    /// <summary>Detection volumes sit on a layer of their own that only meets living characters.</summary>
-    public const int Layer = 11;
-
     public override void OnZoneEnter(Collider other)
     {
         if (!IsPlayerBody(other, out var player) || thisEnemy is null) return;
@@ -22,19 +20,19 @@ public sealed class PlayerSearch : Behaviour
         if (id == 0) return;
         switch (GameObject.Tag)
         {
-            case "BodyGuard" when thisEnemy.GetComponent<BodyGuardcs>() is { } guard:
+            case Tags.BodyGuard when thisEnemy.GetComponent<BodyGuardcs>() is { } guard:
                 if (player.Stelth || guard.targetID != 0 || guard.BlueOrRed == player.Team) return;
                 if (guard.at || guard.targetobj is not null || guard.nagerare || guard.haneoki || guard.down) return;
                 guard.targetID = id;
                 guard.Alert();
                 break;
-            case "Zombi" when thisEnemy.GetComponent<zombi>() is { } zombie:
+            case Tags.Zombi when thisEnemy.GetComponent<zombi>() is { } zombie:
                 if (player.Stelth || zombie.targetID != 0 || zombie.at || zombie.nagerare) return;
                 if (zombie.targetobj is not null || zombie.haneoki || zombie.down) return;
                 zombie.targetID = id;
                 zombie.Alert();
                 break;
-            case "Bear" when thisEnemy.GetComponent<Bear>() is { } bear:
+            case Tags.Bear when thisEnemy.GetComponent<Bear>() is { } bear:
                 if (bear.team == player.Team || bear.ride || bear.MasterID == id || bear.targetID != 0) return;
                 if (bear.at || bear.down || bear.targetobj is not null) return;
                 bear.targetID = id;
@@ -54,7 +52,7 @@ public sealed class PlayerSearch : Behaviour
     {
         player = null!;
         var o = other.GameObject;
-        if (o.Layer != Npc.CharacterLayer || !o.CompareTag("Player") || o.GetComponent<c4>() is not { } character) return false;
+        if (o.Layer != Layers.Living || !o.CompareTag(Tags.Player) || o.GetComponent<c4>() is not { } character) return false;
         player = character;
         return true;
     }

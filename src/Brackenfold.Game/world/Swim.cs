@@ -1,3 +1,4 @@
+using Brackenfold.Game.Content;
 using Brackenfold.Game.Match;
 using Brackenfold.Platform.Physics;
 using Brackenfold.Platform.Scenes;
@@ -12,20 +13,18 @@ namespace Brackenfold.Game.World;
 /// </summary>
 public sealed class Swim : Behaviour
 {
-    public const int WaterLayer = 4;
-
     int inside;
 
     public override void OnZoneEnter(Collider other)
     {
-        if (other.GameObject.Layer != WaterLayer || GetComponentInParent<c4>() is not { } c) return;
+        if (other.GameObject.Layer != Layers.Water || GetComponentInParent<c4>() is not { } c) return;
         inside += 1;
         if (inside == 1) c.EnterWater();
     }
 
     public override void OnZoneExit(Collider other)
     {
-        if (other.GameObject.Layer != WaterLayer || inside == 0 || GetComponentInParent<c4>() is not { } c) return;
+        if (other.GameObject.Layer != Layers.Water || inside == 0 || GetComponentInParent<c4>() is not { } c) return;
         inside -= 1;
         if (inside == 0) c.LeaveWater();
     }

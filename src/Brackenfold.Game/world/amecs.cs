@@ -1,3 +1,4 @@
+using Brackenfold.Game.Content;
 using Brackenfold.Game.Coverage;
 using Brackenfold.Game.Match;
 using Brackenfold.Platform.Net;
@@ -28,8 +29,6 @@ public sealed class amecs : Behaviour
     public const int Whole = 300;
     public const float ReviveSeconds = 120f;
 
-    const int BlastLayer = 24, AxeLayer = 23;
-
     c1? Master => GameManeger?.GetComponent<c1>();
 
     string HitItem => GameObject.Name == Red ? "crystal hit redCR" : "crystal hit blueCR";
@@ -56,13 +55,13 @@ public sealed class amecs : Behaviour
     public override void OnZoneEnter(Collider other)
     {
         var o = other.GameObject;
-        if (o.Layer == BlastLayer)
+        if (o.Layer == Layers.Blast)
         {
             Hit(2);
             if (o.GetComponentInParent<Bullet>()?.Attackerr is { } shooter && PlayerLookup.ById(Context, shooter.Id) is { } character)
                 Mark(character.Transform.Root.GameObject);
         }
-        if (o.Layer == AxeLayer && o.GetComponentInParent<c4>() is { } attacker && IsEnemy(attacker))
+        if (o.Layer == Layers.AxeBlow && o.GetComponentInParent<c4>() is { } attacker && IsEnemy(attacker))
         {
             var dame = AxeLevel(o.Name, attacker) switch { 2 => 3, 3 => 8, _ => 0 };
             if (dame > 0)

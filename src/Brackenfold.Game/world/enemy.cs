@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Content;
 using Brackenfold.Platform.Physics;
 using Brackenfold.Platform.Scenes;
 
@@ -18,8 +19,6 @@ public sealed class enemy : Behaviour
     public GameObject? hibana;
     public Collider? col;
 
-    public const int TreeLayer = 14, BushLayer = 15, RockLayer = 20, IronLayer = 21, AmethystLayer = 22;
-    const int WaterLayer = 4;
     const float DropHeight = 1579f;
     const float ProbeRadius = 0.2f;
     const float ProbeDepth = 100f;
@@ -30,7 +29,7 @@ public sealed class enemy : Behaviour
     /// </summary>
     const int MaxSpotsPerRelocation = 256;
 
-    static readonly int GroundMask = LayerMask.Of(WaterLayer, 9);
+    static readonly int GroundMask = LayerMask.Of(Layers.Water, Layers.Ground);
 
     public override void OnCreate()
     {
@@ -38,7 +37,7 @@ public sealed class enemy : Behaviour
         if (col is not null) col.Enabled = false;
         Ohp = HitsByName();
         hibana?.SetActive(false);
-        if (GameObject.Layer == AmethystLayer) Ohp = 20;
+        if (GameObject.Layer == Layers.Amethyst) Ohp = 20;
         if (!Probe(out var ground))
         {
             if (BaseName is not ("mi4" or "mi5")) dead();
@@ -60,13 +59,11 @@ public sealed class enemy : Behaviour
     public override void OnZoneEnter(Collider other)
     {
         var o = other.GameObject;
-        if (o.Layer == WaterLayer) dead();
+        if (o.Layer == Layers.Water) dead();
         // Every client that sees a player's blow reach the node sees it land; what it gathers is the gatherer's own.
-        if (o.Layer is BlowLayer or AxeBlowLayer && o.CompareTag("Player") && o.GetComponentInParent<Match.c4>() is { } striker && (striker.at || striker.axeanim))
+        if (o.Layer is Layers.Blow or Layers.AxeBlow && o.CompareTag(Tags.Player) && o.GetComponentInParent<Match.c4>() is { } striker && (striker.at || striker.axeanim))
             HitFlash.At(Context, hibana?.Transform.Position ?? Transform.Position);
     }
-
-    const int BlowLayer = 13, AxeBlowLayer = 23;
 
     /// <summary>Moves the node to new random spots of its area until one has dry ground under it.</summary>
     public void dead()
@@ -74,7 +71,7 @@ public sealed class enemy : Behaviour
         for (var tries = 0; tries < MaxSpotsPerRelocation; tries++)
         {
             if (col is not null) col.Enabled = false;
-            if (GameObject.Layer is IronLayer or AmethystLayer) getrand2();
+            if (GameObject.Layer is Layers.Iron or Layers.Amethyst) getrand2();
             else getrand();
             if (Probe(out var ground) && TryLand(ground)) return;
         }
@@ -88,7 +85,7 @@ public sealed class enemy : Behaviour
     public void getrand2()
     {
         MoveTo(-1253 + Context.Random.Range(0, 400), 465 + Context.Random.Range(0, 1000));
-        if (GameObject.Layer == AmethystLayer) Ohp = 20;
+        if (GameObject.Layer == Layers.Amethyst) Ohp = 20;
     }
 
     void MoveTo(int x, int z)
@@ -114,12 +111,10 @@ public sealed class enemy : Behaviour
         get
         {
             var name = GameObject.Name;
-            while (name.EndsWith(CloneSuffix, StringComparison.Ordinal)) name = name[..^CloneSuffix.Length];
+            while (name.EndsWith(Template.CopySuffix, StringComparison.Ordinal)) name = name[..^Template.CopySuffix.Length];
             return name;
         }
     }
-
-    const string CloneSuffix = "(Clone)";
 
     bool Probe(out RaycastHit ground) =>
         Context.Physics.SphereCast(Transform.Position, ProbeRadius, -Vector3.UnitY, out ground, ProbeDepth, GroundMask, QueryTriggers.Collide);
@@ -131,7 +126,7 @@ public sealed class enemy : Behaviour
     /// </summary>
     bool TryLand(in RaycastHit ground)
     {
-        if (ground.GameObject.Layer == WaterLayer) return false;
+        if (ground.GameObject.Layer == Layers.Water) return false;
         var p = Transform.Position;
         Transform.Position = p with { Y = ground.Point.Y };
         if (col is not null) col.Enabled = true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Content;
 using Brackenfold.Game.Coverage;
 using Brackenfold.Game.Match;
 using Brackenfold.Platform.Net;
@@ -58,24 +59,24 @@ public sealed class zombi : Humanoid
     public override void OnZoneEnter(Collider other)
     {
         var o = other.GameObject;
-        if (o.Layer == WakeLayer)
+        if (o.Layer == Layers.WakeUp)
         {
             Fired("1");
             Wake();
         }
-        if (o.Layer == SkillLayer && Stunnable && SkillStun(other, out var seconds))
+        if (o.Layer == Layers.SpecialMove && Stunnable && SkillStun(other, out var seconds))
         {
             Fired(StunEntry("2", seconds));
             Stun(seconds);
         }
-        if (o.CompareTag("Ball") && o.Layer == ThrownLayer)
+        if (IsThrownTouch(other))
         {
             Fired("3");
             DamageDiray = 10;
             HitBlood(10);
             KnockDown();
         }
-        if (o.CompareTag("Ball") && o.Layer == BlastLayer)
+        if (o.CompareTag(Tags.Ball) && o.Layer == Layers.Blast)
         {
             Fired("4");
             DamageDiray = 10;
@@ -90,8 +91,8 @@ public sealed class zombi : Humanoid
             HitBlood(30);
             if (TryKill(KillFloor, 0) && Shooter(other) is { } killer) PayKill(killer, refresh: false);
         }
-        if (!o.CompareTag("Player") || down || DamageDiray > 0) return;
-        if (o.Layer is BlowLayer or AxeLayer && Attacker(other) is { } attacker)
+        if (!o.CompareTag(Tags.Player) || down || DamageDiray > 0) return;
+        if (o.Layer is Layers.Blow or Layers.AxeBlow && Attacker(other) is { } attacker)
         {
             Fired("7");
             AxeWear(other, attacker);

@@ -96,7 +96,7 @@ internal sealed class Sight(Func<ClientContext> context)
 
     /// <summary>The nearest water: a stretch of the river or a pond.</summary>
     public GameObject? Water(c4 me, float within) =>
-        Nearest(me, Context.Scenes.FindAllWithTag(SampleSceneWorld.WaterTag), w => w.Transform.Position, within);
+        Nearest(me, Context.Scenes.FindAllWithTag(Tags.Water), w => w.Transform.Position, within);
 
     /// <summary>A thrown material lying near the bot (or still rolling), of one of the given item numbers.</summary>
     public Ball? Loose(c4 me, float within, Func<int, bool> items) =>

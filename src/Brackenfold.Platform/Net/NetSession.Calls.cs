@@ -25,7 +25,8 @@ public sealed partial class NetSession
 
     /// <summary>
     /// Sends a remote call to every copy of the view. The local copy runs at once, before this
-    /// returns; the server stamps this client as the sender for the others.
+    /// returns; the server stamps this client as the sender for the others. False, and nothing
+    /// runs, for a call the server would drop (over a limit, a number it cannot use).
     /// </summary>
     public bool Rpc(int viewId, string operation, RpcTarget target, params NetValue[] args)
     {
@@ -37,6 +38,10 @@ public sealed partial class NetSession
         }
         _out.Reset();
         RpcMessage.WriteRequest(_out, viewId, target == RpcTarget.AllBuffered, operation, args);
+        if (!OutFits)
+        {
+            return false;
+        }
         SendOut(Delivery.Reliable);
         RpcReceived?.Invoke(new RpcCall(viewId, operation, args, LocalPlayer!));
         return true;
@@ -74,33 +79,33 @@ public sealed partial class NetSession
             }
             _out.Reset();
             StreamMessage.Write(_out, MessageKind.Stream, id, _stream.Written);
-            SendOut(Delivery.Sequenced);
+            if (OutFits)
+            {
+                SendOut(Delivery.Sequenced);
+            }
         }
     }
 
     private void OnRpcRelay(ref WireReader r)
     {
-        var viewId = (int)r.ReadVarUInt();
-        var sender = r.ReadBounded(ViewIds.MaxActor);
-        var operation = r.ReadString(ProtocolLimits.MaxNameBytes);
-        var args = new List<NetValue>();
-        if (!ValueList.Read(ref r, args, ProtocolLimits.MaxRpcArgs, ProtocolLimits.MaxStringBytes) || !r.IsCompleteMessage)
+        var relay = RpcMessage.ReadRelay(ref r);
+        if (!r.IsCompleteMessage)
         {
             return;
         }
-        if (!ValueCheck.Accept(args, ProtocolLimits.WorldExtent))
+        if (!ValueCheck.Accept(relay.Args, ProtocolLimits.WorldExtent))
         {
             RejectedMessages++;
             return;
         }
-        RpcReceived?.Invoke(new RpcCall(viewId, operation, args, Player(sender) ?? new NetPlayer(sender, string.Empty, false)));
+        RpcReceived?.Invoke(new RpcCall(relay.ViewId, relay.Operation, relay.Args, Player(relay.Sender) ?? new NetPlayer(relay.Sender, string.Empty, false)));
     }
 
     private void OnStreamRelay(ref WireReader r)
     {
-        var viewId = (int)r.ReadVarUInt();
         var values = _stream.BeginRead();
-        if (!ValueList.Read(ref r, values, ProtocolLimits.MaxStreamValues, ProtocolLimits.MaxStringBytes) || !r.IsCompleteMessage)
+        var viewId = StreamMessage.Read(ref r, values);
+        if (!r.IsCompleteMessage)
         {
             return;
         }

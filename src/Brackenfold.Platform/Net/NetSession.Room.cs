@@ -82,11 +82,22 @@ public sealed partial class NetSession
 
     public bool TryGetRoomProperty(string key, out NetValue value) => _roomProperties.TryGetValue(key, out value);
 
-    /// <summary>Master only. The new values are readable here at once and reach the others on their next receive.</summary>
+    /// <summary>
+    /// Master only. The new values are readable here at once and reach the others on their next
+    /// receive. False, and nothing changes, for a change the server would drop.
+    /// </summary>
     public bool SetRoomProperties(params IReadOnlyList<RoomProperty> properties)
     {
+        var values = properties.Select(p => p.Value).ToArray();
         if (!IsMasterClient || properties.Count == 0 || properties.Count > ProtocolLimits.MaxRoomProperties
-            || properties.Any(p => p.Key.Length == 0 || System.Text.Encoding.UTF8.GetByteCount(p.Key) > ProtocolLimits.MaxNameBytes))
+            || properties.Any(p => p.Key.Length == 0 || System.Text.Encoding.UTF8.GetByteCount(p.Key) > ProtocolLimits.MaxNameBytes)
+            || !StringsFit(values) || !NumbersFit(values))
+        {
+            return false;
+        }
+        _out.Reset();
+        new RoomPropertiesMessage(properties, MessageKind.SetRoomProperties).Write(_out);
+        if (!OutFits)
         {
             return false;
         }
@@ -94,8 +105,6 @@ public sealed partial class NetSession
         {
             _roomProperties[key] = value;
         }
-        _out.Reset();
-        new RoomPropertiesMessage(properties, MessageKind.SetRoomProperties).Write(_out);
         SendOut(Delivery.Reliable);
         return true;
     }
@@ -113,37 +122,65 @@ public sealed partial class NetSession
         return true;
     }
 
+    /// <summary>Every message is read whole before it is acted on: a fault or a byte behind its last field drops it.</summary>
     private void HandleMessage(MessageKind kind, ref WireReader r)
     {
         switch (kind)
         {
             case MessageKind.Welcome:
-                OnWelcome(Welcome.Read(ref r));
+                var welcome = Welcome.Read(ref r);
+                if (r.IsCompleteMessage)
+                {
+                    OnWelcome(welcome);
+                }
                 break;
             case MessageKind.JoinedRoom:
                 OnJoined(JoinedRoom.Read(ref r), r.IsCompleteMessage);
                 break;
             case MessageKind.RandomJoinFailed:
-                State = NetState.InLobby;
-                OnRandomJoinFailed?.Invoke();
+                if (r.IsCompleteMessage)
+                {
+                    State = NetState.InLobby;
+                    OnRandomJoinFailed?.Invoke();
+                }
                 break;
             case MessageKind.PlayerJoined:
-                OnPlayerJoined(ActorMessage.Read(ref r, kind));
+                var joiner = ActorMessage.Read(ref r, kind);
+                if (r.IsCompleteMessage)
+                {
+                    OnPlayerJoined(joiner);
+                }
                 break;
             case MessageKind.PlayerLeft:
-                OnPlayerLeft(ActorMessage.Read(ref r, kind).Actor);
+                var leaver = ActorMessage.Read(ref r, kind).Actor;
+                if (r.IsCompleteMessage)
+                {
+                    OnPlayerLeft(leaver);
+                }
                 break;
             case MessageKind.MasterChanged:
-                OnMasterChanged(ActorMessage.Read(ref r, kind).Actor);
+                var master = ActorMessage.Read(ref r, kind).Actor;
+                if (r.IsCompleteMessage)
+                {
+                    OnMasterChanged(master);
+                }
                 break;
             case MessageKind.RoomProperties:
                 OnRoomProperties(RoomPropertiesMessage.Read(ref r, kind, ProtocolLimits.MaxRoomProperties, ProtocolLimits.MaxStringBytes), r.IsCompleteMessage);
                 break;
             case MessageKind.LeftRoom:
-                OnLeft(LeftRoom.Read(ref r).Cause);
+                var cause = LeftRoom.Read(ref r).Cause;
+                if (r.IsCompleteMessage)
+                {
+                    OnLeft(cause);
+                }
                 break;
             case MessageKind.Refused:
-                OnRefused(Refused.Read(ref r));
+                var refused = Refused.Read(ref r);
+                if (r.IsCompleteMessage)
+                {
+                    OnRefused(refused);
+                }
                 break;
             case MessageKind.Redirect:
                 OnRedirect(Redirect.Read(ref r), r.IsCompleteMessage);

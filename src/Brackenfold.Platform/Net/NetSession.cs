@@ -318,6 +318,13 @@ public sealed partial class NetSession : IClientTransportEvents, IDisposable
         _nextClockProbe = now + (_clockProbesLeft-- > 0 ? 0.1 : 5);
     }
 
+    /// <summary>
+    /// What is in <see cref="_out"/> is within the size the server takes. Every field can be
+    /// within its own bound and the whole still over it (three long strings in one call); the
+    /// server would drop it with a strike, and a call's own copy would already have run.
+    /// </summary>
+    private bool OutFits => _out.Length <= ProtocolLimits.MaxClientMessageBytes;
+
     /// <summary>Queues what is in <see cref="_out"/> for the next send slot.</summary>
     private void SendOut(Delivery delivery)
     {

@@ -25,6 +25,7 @@ public sealed class Rigidbody : Component
     bool isKinematic;
     float drag;
     float angularDrag = 0.05f;
+    float friction = DefaultFriction;
     RigidbodyConstraints constraints;
     Vector3 pendingVelocityChange;
     Vector3? moveTarget;
@@ -83,6 +84,28 @@ public sealed class Rigidbody : Component
     {
         get => angularDrag;
         set { angularDrag = RequireNonNegative(value, nameof(AngularDrag)); ApplyDamping(); }
+    }
+
+    /// <summary>The engine's own friction, which a body has until told otherwise.</summary>
+    public const float DefaultFriction = 0.2f;
+
+    /// <summary>
+    /// How much the body resists sliding along what it touches (0 slides freely); a pair in
+    /// contact slides by the greater of its two. A change holds at once, on the contacts the body
+    /// is in too: the engine fixes a contact's friction when the contact begins.
+    /// </summary>
+    public float Friction
+    {
+        get => friction;
+        set
+        {
+            if (friction == RequireNonNegative(value, nameof(Friction))) return;
+            friction = value;
+            if (body is null) return;
+            body.Friction = value;
+            foreach (var contact in body.Contacts)
+                contact.Handle.Data.Friction = MathF.Max(contact.Body1.Friction, contact.Body2.Friction);
+        }
     }
 
     public RigidbodyConstraints Constraints
@@ -195,6 +218,7 @@ public sealed class Rigidbody : Component
         body.Orientation = Transform.Rotation;
         body.AffectedByGravity = useGravity;
         body.AllowedMotion = constraints.ToAllowedMotion();
+        body.Friction = friction;
         syncedVersion = Transform.Version;
         ApplyDamping();
         UpdateMass();

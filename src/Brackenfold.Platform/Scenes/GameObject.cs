@@ -30,6 +30,12 @@ public sealed class GameObject
     /// <summary>Set for objects kept across scene loads.</summary>
     public bool KeptAcrossLoads { get; internal set; }
 
+    /// <summary>The template the object (a copy's root) was made from; null for what a scene or template built itself.</summary>
+    public Template? Template { get; internal set; }
+
+    /// <summary>Whether the object is a copy of the named template, whatever it was renamed since.</summary>
+    public bool IsCopyOf(string template) => Template?.Name == template;
+
     public string Name
     {
         get => name;
@@ -154,6 +160,14 @@ public sealed class GameObject
 
     /// <summary>A child object by name or slash-separated path.</summary>
     public GameObject? FindChild(string path) => Transform.FindPath(path)?.GameObject;
+
+    /// <summary>A child the object must have, as <see cref="SceneSystem.Require"/> is for the scene's objects.</summary>
+    public GameObject? RequireChild(string path, string by)
+    {
+        if (FindChild(path) is { } child) return child;
+        Context.ReportOnce(new KeyNotFoundException($"'{Name}' has no child '{path}'"), by);
+        return null;
+    }
 
     internal void ParentChanged() => RefreshActive();
 

@@ -54,6 +54,17 @@ public sealed class SceneSystem
 
     public bool TryGetTemplate(string name, out Template template) => templates.TryGetValue(name, out template!);
 
+    /// <summary>
+    /// A template the game must have: a miss is a fault of the content (thrown in strict mode,
+    /// logged once otherwise) and gives null, so play goes on without what it would have made.
+    /// </summary>
+    public Template? RequireTemplate(string name, string by)
+    {
+        if (templates.TryGetValue(name, out var template)) return template;
+        context.ReportOnce(new KeyNotFoundException($"no template named '{name}'"), by);
+        return null;
+    }
+
     public GameObject CreateObject(string name, GameObject? parent = null)
     {
         var o = new GameObject(context, name);
@@ -75,7 +86,8 @@ public sealed class SceneSystem
     public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, GameObject? parent = null)
     {
         var o = template.Build(context);
-        o.Name = template.Name + "(Clone)";
+        o.Name = template.Name + Scenes.Template.CopySuffix;
+        o.Template = template;
         if (parent is not null) SetParent(o, parent);
         o.Transform.SetPositionAndRotation(position, rotation);
         return o;
@@ -91,7 +103,27 @@ public sealed class SceneSystem
         return list.Count > 0 ? list[0] : null;
     }
 
+    /// <summary>
+    /// The oldest live object with that name, which the scene must have: a miss is a fault of the
+    /// content (thrown in strict mode, logged once otherwise) and gives null, so play goes on
+    /// without it. <see cref="Find"/> is for objects that may rightly be missing.
+    /// </summary>
+    public GameObject? Require(string name, string by)
+    {
+        if (Find(name) is { } o) return o;
+        context.ReportOnce(new KeyNotFoundException($"no object named '{name}' in scene '{ActiveScene}'"), by);
+        return null;
+    }
+
     public IReadOnlyList<GameObject> FindAllNamed(string name) => Registry.Named(name);
+
+    /// <summary>The oldest live copy of a template that still has its copy's name, shown or hidden.</summary>
+    public GameObject? FindCopyOf(string template)
+    {
+        foreach (var o in Registry.Named(template + Scenes.Template.CopySuffix))
+            if (o.IsCopyOf(template)) return o;
+        return null;
+    }
 
     /// <summary>The oldest shown object with that tag.</summary>
     public GameObject? FindWithTag(string tag)

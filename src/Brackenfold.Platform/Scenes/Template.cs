@@ -5,6 +5,9 @@ namespace Brackenfold.Platform.Scenes;
 /// </summary>
 public sealed class Template(string name, Func<ClientContext, GameObject> build)
 {
+    /// <summary>What a copy's name adds to its template's.</summary>
+    public const string CopySuffix = "(Clone)";
+
     public string Name { get; } = name;
 
     internal GameObject Build(ClientContext context) => build(context);

@@ -32,7 +32,31 @@ public static class RpcMessage
         w.WriteString(operation);
         ValueList.Write(w, args);
     }
+
+    /// <summary>Reads a relay after its kind byte; one malformed or over the limits fails the reader.</summary>
+    public static RpcRelay ReadRelay(ref WireReader r)
+    {
+        var viewId = (int)r.ReadVarUInt();
+        var sender = r.ReadBounded(ViewIds.MaxActor);
+        var args = new List<NetValue>();
+        var operation = ReadCall(ref r, args);
+        return new RpcRelay(viewId, sender, operation, args);
+    }
+
+    /// <summary>
+    /// Reads what a relay copies from its request: the operation, and the arguments into
+    /// <paramref name="args"/>. One malformed or over the limits fails the reader.
+    /// </summary>
+    public static string ReadCall(ref WireReader r, List<NetValue> args)
+    {
+        var operation = r.ReadString(ProtocolLimits.MaxNameBytes);
+        ValueList.Read(ref r, args, ProtocolLimits.MaxRpcArgs, ProtocolLimits.MaxStringBytes);
+        return operation;
+    }
 }
+
+/// <summary>A remote call as its receivers get it: the view, the sender the server stamped, the operation, and its arguments (the receiver checks and normalises them in place).</summary>
+public readonly record struct RpcRelay(int ViewId, int Sender, string Operation, List<NetValue> Args);
 
 /// <summary>
 /// State streams. A client sends <c>Stream(view, values)</c>; the server relays the same body
@@ -45,5 +69,16 @@ public static class StreamMessage
         w.WriteByte((byte)kind);
         w.WriteVarUInt((uint)viewId);
         ValueList.Write(w, values);
+    }
+
+    /// <summary>
+    /// Reads a stream or its relay after the kind byte: returns the view id and puts the values
+    /// into <paramref name="values"/> (reused by the caller). One malformed or over the limits fails the reader.
+    /// </summary>
+    public static int Read(ref WireReader r, List<NetValue> values)
+    {
+        var viewId = (int)r.ReadVarUInt();
+        ValueList.Read(ref r, values, ProtocolLimits.MaxStreamValues, ProtocolLimits.MaxStringBytes);
+        return viewId;
     }
 }

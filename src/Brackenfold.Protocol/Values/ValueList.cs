@@ -24,7 +24,10 @@ public static class ValueList
         }
     }
 
-    /// <summary>Reads a list into <paramref name="into"/> (cleared first); false when malformed or over the limits.</summary>
+    /// <summary>
+    /// Reads a list into <paramref name="into"/> (cleared first); false when malformed or over the
+    /// limits, which also fails the reader, so a caller that checks the reader once misses nothing.
+    /// </summary>
     public static bool Read(ref WireReader reader, List<NetValue> into, int maxCount, int maxStringBytes)
     {
         into.Clear();
@@ -52,12 +55,14 @@ public static class ValueList
                 _ => Invalid(ref reader),
             });
         }
-        return reader.Ok && TrailingTagIsZero(tags, count);
+        RequireSpareTagZero(ref reader, tags, count);
+        return reader.Ok;
     }
 
     /// <summary>
     /// Checks a list the server relays without decoding it: its layout, and every number in it as
     /// <see cref="ValueCheck"/> would (a rotation only needs to be normalisable: receivers normalise).
+    /// A malformed list also fails the reader.
     /// </summary>
     public static ListCheck Validate(ref WireReader reader, int maxCount, int maxStringBytes, float worldExtent)
     {
@@ -100,9 +105,8 @@ public static class ValueList
                     break;
             }
         }
-        return !reader.Ok || !TrailingTagIsZero(tags, count) ? ListCheck.Malformed
-            : valuesOk ? ListCheck.Ok
-            : ListCheck.BadValue;
+        RequireSpareTagZero(ref reader, tags, count);
+        return !reader.Ok ? ListCheck.Malformed : valuesOk ? ListCheck.Ok : ListCheck.BadValue;
     }
 
     /// <summary>Bytes the values would take as raw binary (bool 1, int 4, float 4, vector 12, ...), for size accounting.</summary>
@@ -131,8 +135,13 @@ public static class ValueList
     }
 
     // The unused high nibble of an odd-length list must be zero, so each list has one encoding.
-    private static bool TrailingTagIsZero(ReadOnlySpan<byte> tags, int count) =>
-        (count & 1) == 0 || (tags[count / 2] & 0xF0) == 0;
+    private static void RequireSpareTagZero(ref WireReader reader, ReadOnlySpan<byte> tags, int count)
+    {
+        if (reader.Ok && (count & 1) == 1 && (tags[count / 2] & 0xF0) != 0)
+        {
+            reader.Fail();
+        }
+    }
 
     private static NetValue Invalid(ref WireReader reader)
     {

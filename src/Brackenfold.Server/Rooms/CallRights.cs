@@ -27,6 +27,8 @@ internal static class CallRights
         (ViewKind.Shared, "Damage"u8.ToArray(), false),
         // Only the owner draws a respawned character's spot; anyone else's would teleport it.
         (ViewKind.Shared, "Dpos"u8.ToArray(), false),
+        // The owner turned the killing hit into lost hit points, so it alone names the killer to be paid.
+        (ViewKind.Shared, "Killed"u8.ToArray(), false),
         // Whoever walks over a pick-up tells the room it is gone; the receiving clients take it
         // only from a player standing at the spot (ItemSpots in the game).
         (ViewKind.RoomObject, "taken"u8.ToArray(), true),

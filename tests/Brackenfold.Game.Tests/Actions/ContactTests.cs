@@ -119,9 +119,7 @@ public class ContactTests
                 (agent.at, agent.BlueOrRed) = (true, what == "blue agent" ? 1 : 0);
                 return g;
             case "bullet":
-                var b = Things.Make(context, 0, "Bullet", "bloodhit(Clone)");
-                b.With<Bullet>();
-                return b;
+                return Things.Copy(context, ThrownTemplates.BloodMark);
             case "explosion":
                 var e = Things.Make(context, 24, "Ball");
                 e.With<BakuhatuCs>();

@@ -143,7 +143,6 @@ public class CraftingTests
         (me.ki, me.rope) = (12, 1);
         me.slidernow();
 
-        Assert.Null(me.Context.Scenes.Find("NotYetOnTheHud"));
         Assert.True(me.Shown("bombI"));
         Assert.True(me.Shown("ki"));
         Assert.True(me.Shown("hiD"));

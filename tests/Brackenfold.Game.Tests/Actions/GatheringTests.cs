@@ -1,3 +1,4 @@
+using Brackenfold.Game.Content;
 using Brackenfold.Game.Match;
 using Brackenfold.Game.World;
 using Brackenfold.Platform.Scenes;
@@ -6,10 +7,11 @@ namespace Brackenfold.Game.Tests.Actions;
 
 public class GatheringTests
 {
-    /// <summary>A node of a layer with a spark that its hit shows.</summary>
-    static (GameObject Node, GameObject Spark) Node(c4 me, int layer, string name = "node")
+    /// <summary>A node of a layer (a copy of a template if one is named) with a spark that its hit shows.</summary>
+    static (GameObject Node, GameObject Spark) Node(c4 me, int layer, string? template = null)
     {
-        var node = Things.Make(me.Context, layer, name: name);
+        var node = template is null ? Things.Make(me.Context, layer, name: "node") : Things.Copy(me.Context, template);
+        node.Layer = layer;
         var spark = me.Context.Scenes.CreateObject("hibana", node);
         spark.SetActive(false);
         var hits = node.With<enemy>();
@@ -60,7 +62,7 @@ public class GatheringTests
         var (world, me) = Things.Alone();
         using var _w = world;
         (me.axeanim, me.at, me.axeI, me.axeTaiQ) = (axe, !axe, axeLevel, 10);
-        me.Touch(Node(me, layer, "ame(Clone)").Node);
+        me.Touch(Node(me, layer, NodeTemplates.Amethyst).Node);
         Assert.Equal(hint, me.Info());
         Assert.Equal(0, me.tetu + me.ame);
     }
@@ -73,7 +75,7 @@ public class GatheringTests
         (me.axeanim, me.axeI, me.axeTaiQ) = (true, 3, 50);
         for (var i = 0; i < 7; i++)
         {
-            me.Touch(Node(me, 22, "ame(Clone)").Node);
+            me.Touch(Node(me, 22, NodeTemplates.Amethyst).Node);
             me.DamageDiray = 0;
         }
         Assert.Equal(5, me.ame);

@@ -258,21 +258,6 @@ public sealed class HandsInTheMatchTests : IDisposable
         Assert.Equal("アメシストをダイヤ3個と交換！", Info(a));
     }
 
-    /// <summary>A recorder of the sounds one client plays.</summary>
-    sealed class Heard : Platform.Audio.IAudioOutput
-    {
-        public readonly List<string> Clips = [];
-        int next;
-        public int Play(string clip, float volume, bool loop)
-        {
-            Clips.Add(clip);
-            return ++next;
-        }
-        public void Stop(int voice) { }
-        public void SetVolume(int voice, float volume) { }
-        public bool IsPlaying(int voice) => false;
-    }
-
     [Fact]
     public void A_blow_on_a_player_or_a_zombie_flashes_on_the_body_and_thuds_on_both_clients()
     {
@@ -300,8 +285,8 @@ public sealed class HandsInTheMatchTests : IDisposable
         Place(bob, zombie - new Vector3(25f, 0f, 0f), Vector3.UnitX);
         Look(a, Vector3.UnitZ);
         Run(1.5);
-        aHeard.Clips.Clear();
-        bHeard.Clips.Clear();
+        aHeard.Played.Clear();
+        bHeard.Played.Clear();
         Tap(Frame, a, "attackR");
         var flashed = false;
         for (var t = 0.0; t < 0.6; t += MatchWorld.FrameSeconds)

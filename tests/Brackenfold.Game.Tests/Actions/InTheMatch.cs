@@ -174,7 +174,7 @@ static class InTheMatch
     {
         var sensor = character.GameObject.FindChild("Swim")!.GetComponent<SphereCollider>()!;
         var found = new List<Collider>();
-        character.Context.Physics.OverlapSphere(sensor.Transform.Position + sensor.Center, 0.02f, LayerMask.Of(Swim.WaterLayer), found, QueryTriggers.Collide);
+        character.Context.Physics.OverlapSphere(sensor.Transform.Position + sensor.Center, 0.02f, LayerMask.Of(Layers.Water), found, QueryTriggers.Collide);
         return found.Count > 0;
     }
 

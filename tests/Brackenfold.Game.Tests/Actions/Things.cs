@@ -23,6 +23,10 @@ static class Things
         return o;
     }
 
+    /// <summary>A copy of a template as the game makes it, out of everyone's way.</summary>
+    public static GameObject Copy(ClientContext context, string template) =>
+        context.Scenes.Instantiate(template, Aside, Quaternion.Identity);
+
     public static T With<T>(this GameObject o) where T : Component, new() => o.AddComponent<T>();
 
     /// <summary>The character touches the thing (what the physics would report), then a frame passes.</summary>

@@ -24,7 +24,7 @@ static class MatchFixture
     [
         "gun", "sit", "namaf", "ki", "BearBT", "yoroiI", "rope", "tetu", "rock", "ExitButton", "EXIT", "GunSpeedD",
         "UmaMaskButton", "ame", "axeD", "axeI", "foodf", "hif", "hiD", "saoD", "kabanD", "yoroiD", "mi",
-        "StelBt", "VmaxBt", "BariaBt", "StanBt", "ToroiBt", "ApperBt", "bombI", "potionI", "bombD", "potionD",
+        "StelBt", "VmaxBt", "BariaBt", "StanBt", "ToroiBt", "ApperBt", "bombI", "potionI", "bombD", "potionD", "target",
     ];
 
     static readonly string[] Panels =
@@ -38,6 +38,7 @@ static class MatchFixture
         ThrownTemplates.Register(context);
         CharacterTemplates.Register(context);
         ActionTemplates.Register(context);
+        CollisionMatrix.Apply(context.Physics);
         foreach (var node in new[] { "ki", "mi", "rock", "tetu", "ame", "exitcube" })
             context.Scenes.RegisterTemplate(node, c => Node(c, node));
         context.Scenes.RegisterScene(Scene, Build);
@@ -75,6 +76,7 @@ static class MatchFixture
         volume.MaxValue = 1;
         scenes.CreateObject("ExpText", canvas).AddComponent<Text>();
         scenes.CreateObject("Info", canvas).AddComponent<Text>();
+        scenes.CreateObject("GunTarget", canvas).AddComponent<Text>();
         scenes.CreateObject("Chat", canvas).AddComponent<InputField>();
         foreach (var name in Buttons)
         {

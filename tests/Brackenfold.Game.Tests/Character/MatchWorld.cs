@@ -11,10 +11,14 @@ sealed class MatchWorld(Action<ClientContext>? content = null, string scene = Ma
 {
     readonly Action<ClientContext> register = content ?? MatchFixture.Register;
 
-    /// <summary>A client with its profile prepared, connected to the lobby.</summary>
-    public ClientContext AddClient(string nickname, Action<Platform.Profile.ProfileStore>? profile = null)
+    /// <summary>
+    /// A client with its profile prepared, connected to the lobby. Given a log, it plays as the
+    /// desktop game does: a fault is logged there and play goes on.
+    /// </summary>
+    public ClientContext AddClient(string nickname, Action<Platform.Profile.ProfileStore>? profile = null, LogRecorder? playLog = null)
     {
-        var context = new ClientContext(Options(Clients.Count + 1));
+        var options = Options(Clients.Count + 1);
+        var context = new ClientContext(playLog is null ? options : new ClientOptions { Seed = options.Seed, Transport = options.Transport, StrictErrors = false, LoggerFactory = playLog });
         Prepare(context, nickname, profile, register);
         Clients.Add(context);
         context.Net.Session.Connect("test");

@@ -52,13 +52,11 @@ public class SkillContactTests
     /// <summary>A mark of Bob's rifle shot on Alice's chest, on her client.</summary>
     static void Shoot(Three t)
     {
-        var mark = t.A.Scenes.CreateObject("bloodhit(Clone)");
-        mark.Tag = "Bullet";
-        mark.Layer = 24;
-        mark.Transform.Position = t.Alice.Transform.Position + new Vector3(0, 1.1f, 0);
-        mark.AddComponent(new SphereCollider { Radius = 0.3f, IsTrigger = true });
+        var chest = t.Alice.Transform.Position + new Vector3(0, 1.1f, 0);
+        var mark = t.A.Scenes.Instantiate(ThrownTemplates.BloodMark, chest, Quaternion.Identity);
         // A marker stays pinned where its shot hit.
-        mark.AddComponent(new Bullet { Attackerr = MatchWorld.CopyOf(t.A, t.B).myPV!.Owner, RayDirection = mark.Transform.Position });
+        var bullet = mark.GetComponent<Bullet>()!;
+        (bullet.Attackerr, bullet.RayDirection) = (MatchWorld.CopyOf(t.A, t.B).myPV!.Owner, chest);
         t.World.Run(0.05);
         t.A.Scenes.Destroy(mark);
         t.World.Run(0.25);

@@ -58,4 +58,41 @@ public sealed class LayoutTests
                 if (other != counter) Assert.True(Apart(Box(Object(c, counter)), Box(Object(c, other))), $"{counter} and {other}");
         Assert.True(Apart(Box(Object(c, "LastMatch")), lettering));
     }
+
+    /// <summary>
+    /// The offer of the last match's half reward, and what a watched video paid, show beside the
+    /// character standing in the clearing, never over it (either character, on a wide screen or a
+    /// narrower one).
+    /// </summary>
+    [Theory]
+    [InlineData(0, 1280, 720)]
+    [InlineData(1, 1280, 720)]
+    [InlineData(0, 960, 720)]
+    public void The_bonus_offer_leaves_the_character_in_the_clearing_clear(int character, int width, int height)
+    {
+        var c = Unconnected(c =>
+        {
+            c.Profile.Set(ProfileKeys.PlayerName, "ミナト");
+            c.Profile.Set(ProfileKeys.PlayerSelectNo, character);
+            c.Profile.Set(ProfileKeys.Exp, 120);
+            c.Screen.SetSize(width, height);
+        });
+        OpenLauncher(c);
+        Assert.True(Shown(c, "ShowInfo") && Shown(c, "ADDyes"), "the offer shows");
+
+        // The figure's outline on the screen: from its feet to the top of its head, a body wide.
+        var figure = Object(c, character == 0 ? "Taichi" : "Sibu");
+        var camera = Platform.Visuals.Camera.FindMain(c)!;
+        var tall = figure.GetComponent<Platform.Visuals.Figure>()!.Height;
+        var corners = new[] { -0.4f, 0.4f }.SelectMany(x => new[] { 0f, tall }.Select(y => camera.WorldToScreenPoint(figure.Transform.Position + new Vector3(x, y, 0f)))).ToList();
+        var body = (corners.Min(p => p.X), corners.Max(p => p.X), corners.Min(p => p.Y), corners.Max(p => p.Y));
+        foreach (var name in new[] { "Message", "ADDyes", "ADDno" })
+        {
+            var e = Object(c, name).GetComponent<Platform.UI.UIElement>()!;
+            var (centre, size) = (e.ScreenCenter, e.ScaledSize);
+            var box = (centre.X - size.X / 2f, centre.X + size.X / 2f, centre.Y - size.Y / 2f, centre.Y + size.Y / 2f);
+            Assert.True(box.Item2 <= body.Item1 || body.Item2 <= box.Item1 || box.Item4 <= body.Item3 || body.Item4 <= box.Item3,
+                $"{name} {box} covers the character {body}");
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Content;
 using Brackenfold.Game.Match;
 using Brackenfold.Platform;
 using Brackenfold.Platform.Input;
@@ -21,7 +22,10 @@ public class CameraTests
         public Rig(int width = 1920, int height = 1080, float targetHeight = 1560f, float pitch = 20f)
         {
             Context.Screen.SetSize(width, height);
+            // The HUD objects the camera looks up: the hint, the cross hairs and the scope.
             Hint = Context.Scenes.CreateObject("gamensousa");
+            Context.Scenes.CreateObject("GunTarget");
+            Context.Scenes.CreateObject("target");
             Target = Context.Scenes.CreateObject("Player0(Clone)");
             Target.Transform.Position = new Vector3(-1400f, targetHeight, 900f);
             var o = Context.Scenes.CreateObject(Platform.Visuals.Camera.MainCameraName);
@@ -169,7 +173,7 @@ public class CameraTests
     {
         var rig = new Rig(pitch: 0f);
         var wall = rig.Context.Scenes.CreateObject("house");
-        wall.Layer = c3.FieldLayer;
+        wall.Layer = Layers.Field;
         wall.Transform.Position = rig.Target.Transform.Position + new Vector3(0f, 1f, -2.5f);
         wall.AddComponent(new Platform.Physics.BoxCollider { Size = new Vector3(10f, 10f, 0.5f) });
         // At 240 frames a second as at 60: the view never rests inside the wall.

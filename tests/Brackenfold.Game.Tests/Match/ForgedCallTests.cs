@@ -115,6 +115,22 @@ public sealed class ForgedCallTests : IDisposable
         Assert.InRange(hp - bob.hp, 20, 3 * 20);
     }
 
+    /// <summary>Only a player standing by a fallen bear can have taken it: word from a member far from it changes nothing.</summary>
+    [Fact]
+    public void A_fallen_bear_is_not_taken_from_afar()
+    {
+        var (a, _, forger, _) = Room();
+        var view = a.Scenes.FindBehaviours<Bear>()[0].myPV!.ViewId;
+        foreach (var c in world.Clients) c.Net.View(view)!.GetComponent<Bear>()!.hp = -1100;
+        world.Run(0.5);
+        var refused = world.Clients.Select(c => c.Net.RefusedCalls).ToList();
+
+        Call(forger, view, nameof(Bear.Collected));
+        world.Run(0.5);
+        Assert.All(world.Clients, c => Assert.True(c.Net.View(view)?.GetComponent<Bear>() is { down: true }, "still lying there"));
+        Assert.Equal(refused.Select(n => n + 1), world.Clients.Select(c => c.Net.RefusedCalls));
+    }
+
     static (bool Thrown, int Hp) Guard(ClientContext c, int view) => c.Net.View(view)!.GetComponent<BodyGuardcs>() is { } g ? (g.nagerare, g.hp) : default;
 
     static zombi Zombie(ClientContext c, int view) => c.Net.View(view)!.GetComponent<zombi>()!;

@@ -70,6 +70,37 @@ public sealed class MapTests : IDisposable
         Assert.Equal(["carol"], Marks(a).Select(m => m.Name));
     }
 
+    /// <summary>Bob, Carol and Dave stand together in the town: on Alice's map each name can be read, none over another.</summary>
+    [Fact]
+    public void Names_of_players_standing_together_never_cover_each_other()
+    {
+        var (a, _, _) = world.AliceAndBob();
+        world.Join("carol");
+        world.Join("dave");
+        var square = new Vector3(MapTerrain.TownSquare.X, 0f, MapTerrain.TownSquare.Y);
+        for (var k = 1; k < world.Clients.Count; k++)
+        {
+            var at = square + new Vector3(2f * k, 0f, k % 2);
+            MatchWorld.Place(MatchWorld.Local(world.Clients[k]), at with { Y = MapTerrain.Height(at.X, at.Z) });
+        }
+        world.Run(2);
+        Assert.True(a.Scenes.Find("map")!.GetComponent<Button>()!.Click());
+        world.Run(0.2);
+
+        var names = a.Scenes.FindAllNamed("player").Where(o => o.ActiveInHierarchy).Select(o => o.GetComponentsInChildren<Text>()[2]).ToList();
+        Assert.Equal(["bob", "carol", "dave"], names.Select(n => n.Content).Order());
+        foreach (var one in names)
+            foreach (var other in names.Where(n => n != one))
+            {
+                var d = one.Transform.Position - other.Transform.Position;
+                var apart = MathF.Abs(d.X) >= (Width(one) + Width(other)) / 2f || MathF.Abs(d.Y) >= one.FontSize;
+                Assert.True(apart, $"{one.Content} at {one.Transform.Position} covers {other.Content} at {other.Transform.Position}");
+            }
+
+        // Roughly how wide a name is drawn: a Latin letter takes about half of the font's size.
+        static float Width(Text name) => name.Content.Length * name.FontSize * 0.55f;
+    }
+
     static List<(string Name, Platform.Visuals.Color Colour)> Marks(Platform.ClientContext c) =>
         c.Scenes.FindAllNamed("player").Where(o => o.ActiveInHierarchy)
             .Select(o => o.GetComponentsInChildren<Text>().ToArray())

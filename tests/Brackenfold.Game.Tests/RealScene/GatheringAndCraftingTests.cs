@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Content;
 using Brackenfold.Game.Match;
 using Brackenfold.Game.Profile;
 using Brackenfold.Game.World;
@@ -45,10 +46,10 @@ public sealed class GatheringAndCraftingTests : IDisposable
         me.rope = 1;
 
         // Fists on rock only say what to craft.
-        Assert.False(StrikeNearest(alice, enemy.RockLayer, c => c.rock > 0, seconds: 3));
+        Assert.False(StrikeNearest(alice, Layers.Rock, c => c.rock > 0, seconds: 3));
         Assert.StartsWith("斧が必要です！", alice.Info, StringComparison.Ordinal);
 
-        Assert.True(StrikeNearest(alice, enemy.TreeLayer, c => c.ki >= 10, seconds: 60), $"wood {me.ki}");
+        Assert.True(StrikeNearest(alice, Layers.Tree, c => c.ki >= 10, seconds: 60), $"wood {me.ki}");
         alice.Click("axeD");
         Assert.Equal((1, 0), (me.axeI, me.rope));
         // The last punch over, the new axe goes into the hand.
@@ -56,7 +57,7 @@ public sealed class GatheringAndCraftingTests : IDisposable
         alice.Click("axeI");
         Assert.True(me.axeE);
 
-        Assert.True(StrikeNearest(alice, enemy.RockLayer, c => c.rock > 0), "the wood axe took no rock");
+        Assert.True(StrikeNearest(alice, Layers.Rock, c => c.rock > 0), "the wood axe took no rock");
     }
 
     [Fact]

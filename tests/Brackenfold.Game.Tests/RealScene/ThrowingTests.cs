@@ -78,9 +78,10 @@ public sealed class ThrowingTests : IDisposable
         var bob = Player.Join(world, "bob");
         var (me, him) = (alice.Me, bob.Me);
         Assert.NotEqual(me.Team, him.Team);
-        var spot = Player.Ground(-1200f, 800f);
-        alice.Place(spot);
-        bob.Place(spot + new Vector3(0f, 0.3f, 9f));
+        // On flat ground, 9 m down her view of him, where her throws go: on the river's bank she
+        // stood over him and slid towards him, which the throw's aim once counted on.
+        bob.Place(Player.Ground(-1230f, 809f) + Vector3.UnitY * 0.3f);
+        alice.PlaceFacing(him.Transform.Position, 9f);
         // Alice turns to face him as a walk would.
         alice.WalkTo(him.Transform.Position, 8.5f);
         me.ItemBomb = 1;
@@ -92,9 +93,9 @@ public sealed class ThrowingTests : IDisposable
         world.Run(0.25);
         alice.Tap(alice.OnScreen(him.Transform.Position + Vector3.UnitY));
         Assert.Equal(0, me.ItemBomb);
+        // The grenade's touch stuns him as it reaches him, its burst on him a moment later costs the thirty.
         world.RunUntil(() => him.stan, 4);
-
-        Assert.Equal(before - 30, him.hp);
+        world.RunUntil(() => him.hp == before - 30, 1);
         var seen = Tests.Character.MatchWorld.CopyOf(alice.Context, bob.Context);
         world.RunUntil(() => seen.hp == before - 30, 2);
     }

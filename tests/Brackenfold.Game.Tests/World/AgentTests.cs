@@ -24,7 +24,7 @@ public sealed class AgentTests : IDisposable
     public void A_raw_fish_knocks_an_agent_down_for_two_seconds_without_harm()
     {
         var agent = Agent(BodyGuardcs.RedGuard);
-        NpcWorld.Thing(world.Master, "NageFish(Clone)", "fish", Npc.FishLayer, at + Vector3.UnitY);
+        NpcWorld.Thing(world.Master, "NageFish(Clone)", "fish", Layers.Bush, at + Vector3.UnitY);
         world.World.Run(0.3);
         Assert.True(agent[0].down);
         Assert.Equal(300, agent[0].hp);

@@ -54,8 +54,8 @@ public sealed class BearTests : IDisposable
         Assert.Equal(0, bear[2].targetID);
 
         var hit = bear[2].Transform.Position + Vector3.UnitY;
-        var shot = NpcWorld.Thing(world.Players[2].Client, "bloodhit(Clone)", "Bullet", Npc.BlastLayer, hit);
-        shot.AddComponent(new Bullet { Attackerr = world.Player(2), RayDirection = hit });
+        var shot = world.Players[2].Client.Scenes.Instantiate(ThrownTemplates.BloodMark, hit, Quaternion.Identity).GetComponent<Bullet>()!;
+        (shot.Attackerr, shot.RayDirection) = (world.Player(2), hit);
         world.World.Run(2);
         Assert.All(bear, copy => Assert.Equal(world.Id(2), copy.targetID));
         Assert.True(bear[2].at, "it strikes at its own master's teammate");
@@ -87,11 +87,11 @@ public sealed class BearTests : IDisposable
     public void Explosions_and_bullets_hurt_a_bear_but_thrown_objects_do_not()
     {
         var bear = Tamed();
-        NpcWorld.Thing(world.Master, "NageRock(Clone)", "Ball", Npc.ThrownLayer, at + Vector3.UnitY);
+        NpcWorld.Thing(world.Master, "NageRock(Clone)", "Ball", Layers.Thrown, at + Vector3.UnitY);
         world.World.Run(0.5);
         Assert.Equal(Bear.StartHp, bear[0].hp);
 
-        var blast = NpcWorld.Thing(world.Master, "explosion", "Ball", Npc.BlastLayer, at + new Vector3(0f, 1f, 3f));
+        var blast = NpcWorld.Thing(world.Master, "explosion", "Ball", Layers.Blast, at + new Vector3(0f, 1f, 3f));
         blast.AddComponent(new BakuhatuCs { Attackerr = world.Player(1) });
         world.World.Run(0.2);
         blast.Transform.Position = at + Vector3.UnitY;

@@ -52,7 +52,7 @@ public sealed class CrystalTests : IDisposable
         character.axeI = held;
         character.axeanim = held > 0;
         var target = Crystal(client, crystal);
-        var blow = NpcWorld.Thing(client, axe, "Player", Npc.AxeLayer, target.Transform.Position + new System.Numerics.Vector3(0f, 1.5f, 0f), character.GameObject);
+        var blow = NpcWorld.Thing(client, axe, "Player", Layers.AxeBlow, target.Transform.Position + new System.Numerics.Vector3(0f, 1.5f, 0f), character.GameObject);
         blow.Transform.Position = target.Transform.Position + new System.Numerics.Vector3(0f, 1.5f, 0f);
         world.Run(0.2);
 

@@ -15,6 +15,6 @@ public class ExitTests(MapWorld world) : IClassFixture<MapWorld>
         var p = exit.Transform.Position;
         Assert.Equal(new Vector2(-840f, 940f), new Vector2(p.X, p.Z));
         Assert.Equal(MapTerrain.Height(-840f, 940f), p.Y, 1);
-        Assert.Equal(ExitTemplate.HomeGateLayer, exit.FindChild("gate")!.Layer);
+        Assert.Equal(Layers.HomeGate, exit.FindChild("gate")!.Layer);
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Brackenfold.Game.Match;
 using Brackenfold.Game.World;
 using Brackenfold.Platform;
-using Brackenfold.Platform.Input;
 using Brackenfold.Platform.UI;
 
 namespace Brackenfold.Game.Tests.World;
@@ -57,21 +56,11 @@ public sealed class TownGuardTests : IDisposable
         Assert.All(guard, copy => Assert.Equal(full - bob.AtPow, copy.hp));
         Assert.Equal((full - bob.AtPow) / (float)full * 0.5f, guard[1].HP2!.Transform.LocalScale.X, 3);
 
-        // From a few steps back, a grenade thrown at the ground just short of the guard: the tap
-        // where Bob's screen shows the direction from his hands (the grenade leaves from there).
-        var camera = Platform.Visuals.Camera.FindMain(b)!;
-        var ahead = Vector3.Normalize(camera.Transform.Forward with { Y = 0f });
+        // From a few steps back, a grenade thrown at the ground just short of the guard.
+        var ahead = wild.Ahead(1);
         wild.Put(1, guard[1].Transform.Position - ahead * 9f);
         wild.World.Run(0.5);
-        bob.ItemBomb = 1;
-        bob.BallKamaeMotion();
-        wild.World.Run(0.3);
-        var aim = WildWorld.Ground(guard[1].Transform.Position - ahead * 1.5f) - (bob.rb!.Position + Vector3.UnitY * 1.5f);
-        var onScreen = camera.WorldToScreenPoint(camera.Transform.Position + Vector3.Normalize(aim));
-        var at = new Vector2(onScreen.X, onScreen.Y);
-        b.Input.AddTouch(new Touch(0, TouchPhase.Began, at));
-        wild.World.Frame();
-        b.Input.AddTouch(new Touch(0, TouchPhase.Ended, at));
+        wild.ThrowGrenade(1, () => WildWorld.Ground(guard[1].Transform.Position - ahead * 1.5f));
         Assert.True(NumberShows(b, 30, 3), "the blast's number on Bob's screen");
         wild.World.Run(0.5);
         Assert.All(guard, copy => Assert.True(copy.down, "knocked down by the blast"));

@@ -60,12 +60,16 @@ public sealed class WildBearTests
     public void A_player_downs_a_wild_bear_carries_it_throws_it_and_rides_the_tamed_bear_that_lands_over_udp(int player) =>
         A_player_downs_a_wild_bear_carries_it_throws_it_and_rides_the_tamed_bear_that_lands(player, overUdp: true);
 
-    /// <summary>A bear already lying there is collected by whoever walks into it, once, on his own client.</summary>
+    /// <summary>
+    /// A bear already lying there is collected by whoever walks into it, once, on his own client,
+    /// and it is gone for everyone: a player who joins later never finds it there, lying or standing.
+    /// </summary>
     [Fact]
-    public void A_player_walking_into_a_fallen_bear_collects_it()
+    public void A_player_walking_into_a_fallen_bear_collects_it_and_it_is_gone_for_everyone()
     {
         using var wild = new WildWorld(2);
         var bear = wild.WildBear(1);
+        var view = bear[0].myPV!.ViewId;
         foreach (var copy in bear) copy.hp = -1100;
         wild.World.Run(0.5);
         Assert.All(bear, copy => Assert.True(copy.down));
@@ -73,7 +77,12 @@ public sealed class WildBearTests
         wild.Arrive(1, bear[1].Transform.Position + new Vector3(0.5f, 0f, 0f));
         wild.World.Run(0.5);
         Assert.Equal((0, 1), (wild.Character(0).BearValue, wild.Character(1).BearValue));
-        Assert.True(bear[1].IsDestroyed);
+        Assert.All(bear, copy => Assert.True(copy.IsDestroyed));
+
+        var carol = wild.World.Join("carol");
+        wild.World.Run(15);
+        Assert.Null(carol.Context.Net.View(view));
+        Assert.DoesNotContain(carol.Context.Scenes.FindBehaviours<Bear>(), b => b.myPV!.ViewId == view);
     }
 
     /// <summary>One punch at the bear in front: turned to it, the attack button as the HUD relays it.</summary>

@@ -4,6 +4,7 @@ using Brackenfold.Game.Match;
 using Brackenfold.Game.Tests.Character;
 using Brackenfold.Game.World;
 using Brackenfold.Platform;
+using Brackenfold.Platform.Input;
 using Brackenfold.Platform.Net;
 using Brackenfold.Platform.Scenes;
 
@@ -79,6 +80,37 @@ sealed class WildWorld : IDisposable
         var character = Character(player);
         var d = point - character.Transform.Position;
         character.Transform.Rotation = Rotations.Euler(0f, MathF.Atan2(d.X, d.Z) * Rotations.Rad2Deg, 0f);
+    }
+
+    /// <summary>Level ahead on the player's screen: where his view looks, whichever way he faces.</summary>
+    public Vector3 Ahead(int player) => Vector3.Normalize(Platform.Visuals.Camera.FindMain(Client(player))!.Transform.Forward with { Y = 0f });
+
+    /// <summary>A player takes the grenade stance and throws one at a point (see <see cref="ThrowAt"/>).</summary>
+    public void ThrowGrenade(int player, Func<Vector3> at)
+    {
+        var character = Character(player);
+        character.ItemBomb = 1;
+        character.BallKamaeMotion();
+        ThrowAt(player, at);
+    }
+
+    /// <summary>
+    /// A player in a throwing stance waits for it to be ready and taps where his screen shows the
+    /// way from his hands (the throw leaves from there) to a point, wherever it is by then: the
+    /// throw flies straight at it, falling as it goes.
+    /// </summary>
+    public void ThrowAt(int player, Func<Vector3> at)
+    {
+        var character = Character(player);
+        var client = Client(player);
+        World.Run(0.3);
+        var camera = Platform.Visuals.Camera.FindMain(client)!;
+        var aim = at() - (character.rb!.Position + Vector3.UnitY * 1.5f);
+        var onScreen = camera.WorldToScreenPoint(camera.Transform.Position + Vector3.Normalize(aim));
+        var tap = new Vector2(onScreen.X, onScreen.Y);
+        client.Input.AddTouch(new Touch(0, TouchPhase.Began, tap));
+        World.Frame();
+        client.Input.AddTouch(new Touch(0, TouchPhase.Ended, tap));
     }
 
     public static Vector3 Ground(Vector3 at) => at with { Y = MapTerrain.Height(at.X, at.Z) };

@@ -54,7 +54,7 @@ public sealed class ZombieTests : IDisposable
     {
         AliceCloseBy();
         zombie[0].hp = 10;
-        NpcWorld.Thing(world.Master, "NageRock(Clone)", "Ball", Npc.ThrownLayer, zombie[0].Transform.Position + Vector3.UnitY);
+        NpcWorld.Thing(world.Master, "NageRock(Clone)", "Ball", Layers.Thrown, zombie[0].Transform.Position + Vector3.UnitY);
         world.World.Run(0.3);
         Assert.True(zombie[0].down);
         Assert.Equal(0, zombie[0].hp);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brackenfold.Platform.Net;
 using Brackenfold.Protocol.Values;
+using Brackenfold.Server.Stats;
 
 namespace Brackenfold.Platform.Tests.Net;
 
@@ -77,6 +78,12 @@ public sealed class RemoteCallTests
         Assert.False(a.Session.Rpc(999_999, "nam", RpcTarget.All, "x"));
         Assert.False(a.Session.Rpc(view, "cha", RpcTarget.All, new string('x', 600)));
         Assert.False(a.Session.Rpc(view, "many", RpcTarget.All, [.. Enumerable.Range(0, 17).Select(i => (NetValue)i)]));
+        var half = new string('x', 500);
+        Assert.False(a.Session.Rpc(view, "big", RpcTarget.All, half, half, half), "three strings of 500 bytes make a call over the 1,200 bytes the server takes");
         Assert.Empty(a.Calls);
+
+        Assert.True(a.Session.Rpc(view, "big", RpcTarget.All, half, half), "a call of two strings of 500 bytes fits");
+        rig.PumpFor(0.1);
+        Assert.Equal(0, rig.Server.Stats.Dropped(DropReason.TooLarge));
     }
 }

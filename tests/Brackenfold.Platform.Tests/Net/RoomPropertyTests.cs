@@ -42,4 +42,23 @@ public sealed class RoomPropertyTests
         Assert.Empty(master.Session.RoomProperties);
         Assert.Empty(other.Session.RoomProperties);
     }
+
+    /// <summary>A change the server would drop with a strike never changes the master's own copy either.</summary>
+    [Fact]
+    public void AChangeTheServerWouldDropIsRefusedLocally()
+    {
+        using var rig = new NetRig(NetMode.Memory);
+        var master = rig.Join("m");
+        var other = rig.Join("o");
+        var half = new string('x', 500);
+
+        Assert.False(master.Session.SetRoomProperties(new RoomProperty("name", new string('x', 513))), "a string over 512 bytes");
+        Assert.False(master.Session.SetRoomProperties(new RoomProperty("time", double.NaN)), "a number that is not finite");
+        Assert.False(master.Session.SetRoomProperties(new RoomProperty("a", half), new RoomProperty("b", half), new RoomProperty("c", half)), "a change over 1,200 bytes");
+        rig.PumpFor(0.2);
+
+        Assert.Empty(master.Session.RoomProperties);
+        Assert.Empty(other.Session.RoomProperties);
+        Assert.Equal(0, rig.Server.Stats.TotalDropped);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brackenfold.Platform.Net;
 using Brackenfold.Protocol.Values;
+using Brackenfold.Server.Stats;
 
 namespace Brackenfold.Platform.Tests.Net;
 
@@ -64,5 +65,40 @@ public sealed class StreamTests
         Assert.Equal(0, reader.ReadInt());
         Assert.Equal(string.Empty, reader.ReadString());
         Assert.Equal(Quaternion.Identity, reader.ReadQuaternion());
+    }
+
+    /// <summary>A state over the size the server takes is not sent: the server would count each one a strike and soon send the writer away.</summary>
+    [Fact]
+    public void AStateTooBigForTheServerIsNotSentAndItsWriterStaysInTheRoom()
+    {
+        using var rig = new NetRig(NetMode.Memory);
+        var owner = rig.Join("owner");
+        var reader = rig.Join("reader");
+        var view = owner.Session.Instantiate("Player", Vector3.Zero, Quaternion.Identity);
+        var half = new string('x', 500);
+        var big = false;
+        owner.Session.WriteState = (id, stream) =>
+        {
+            if (id != view)
+            {
+                return;
+            }
+            stream.Write(half);
+            stream.Write(half);
+            if (big)
+            {
+                stream.Write(half);
+            }
+        };
+        Assert.True(rig.PumpUntil(() => reader.Streams.Count > 0), "a state of two strings of 500 bytes should arrive within 5 s");
+
+        big = true;
+        rig.PumpFor(0.5);
+        reader.Streams.Clear();
+        rig.PumpFor(3);
+
+        Assert.Empty(reader.Streams);
+        Assert.Equal(0, rig.Server.Stats.Dropped(DropReason.TooLarge));
+        Assert.True(owner.Session.InRoom, "the writer should still be in the room");
     }
 }

@@ -119,6 +119,29 @@ public class RigidbodyTests
         Assert.Equal(1f * Rotations.Rad2Deg, o.Transform.EulerAngles.Y, 1);
     }
 
+    /// <summary>A crate slides down a 20° ramp at the engine's friction; gripping harder stops it on the contact it is already in.</summary>
+    [Fact]
+    public void Friction_raised_on_a_ramp_stops_a_sliding_body_at_once()
+    {
+        var scene = new PhysicsScene();
+        var (ramp, slab) = scene.With<BoxCollider>("Ramp", Vector3.Zero);
+        slab.Size = new Vector3(40, 1, 40);
+        ramp.Transform.Rotation = Rotations.Euler(0, 0, 20);
+        var (crate, _) = scene.With<BoxCollider>("Crate", new Vector3(0, 1.1f, 0));
+        crate.Transform.Rotation = ramp.Transform.Rotation;
+        var body = PhysicsScene.Body(crate);
+        Assert.Equal(Rigidbody.DefaultFriction, body.Friction);
+        scene.Run(1f);
+        var sliding = crate.Transform.Position;
+        Assert.True(sliding.X < -0.2f, $"still at {sliding} on the engine's friction");
+
+        body.Friction = 1f;
+        scene.Run(0.5f);
+        var stopped = crate.Transform.Position;
+        scene.Run(2f);
+        Assert.True(Vector3.Distance(stopped, crate.Transform.Position) < 0.005f, $"from {stopped} to {crate.Transform.Position}");
+    }
+
     [Fact]
     public void A_hidden_body_stays_put_and_comes_back_at_rest()
     {

@@ -25,6 +25,24 @@ public class SceneTests
     }
 
     [Fact]
+    public void ACopyKnowsItsTemplateWhateverItIsCalled()
+    {
+        var context = new ClientContext();
+        var tree = context.Scenes.RegisterTemplate("tree", c => c.Scenes.CreateObject("tree"));
+        var lookalike = context.Scenes.CreateObject("tree(Clone)");
+        var renamed = context.Scenes.Instantiate(tree, Vector3.Zero, Quaternion.Identity);
+        renamed.Name = "oak";
+        var copy = context.Scenes.Instantiate(tree, Vector3.Zero, Quaternion.Identity);
+
+        Assert.Equal([true, true, false], new[] { renamed, copy, lookalike }.Select(o => o.IsCopyOf("tree")));
+        Assert.Same(tree, copy.Template);
+        // A lookup of copies passes over an older object that only has the name.
+        Assert.Same(copy, context.Scenes.FindCopyOf("tree"));
+        context.Scenes.Destroy(copy);
+        Assert.Null(context.Scenes.FindCopyOf("tree"));
+    }
+
+    [Fact]
     public void ASceneLoadKeepsTheKeptObjectsAndNothingElse()
     {
         var context = new ClientContext();

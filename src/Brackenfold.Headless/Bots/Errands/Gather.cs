@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Content;
 using Brackenfold.Game.Match;
 using Brackenfold.Game.World;
 using Brackenfold.Headless.Bots.Crews;
@@ -56,7 +57,7 @@ internal sealed class Gather(BotBody body, float worth, Crew? crew = null) : Err
     }
 
     /// <summary>Whether striking the node still gets anything; a node too hard for the tool is struck a few times for its hint.</summary>
-    bool Takes(c4 me, int layer) => Needs.Layers(me).Contains(layer) || (layer >= enemy.RockLayer && Body.Chance(0.995f));
+    bool Takes(c4 me, int layer) => Needs.Layers(me).Contains(layer) || (layer >= Layers.Rock && Body.Chance(0.995f));
 
     /// <summary>A blow as soon as the last one is over; standing up first, since a crouch turns the press into the rescue pose.</summary>
     bool Swing(c4 me, double now)
@@ -75,7 +76,7 @@ internal sealed class Gather(BotBody body, float worth, Crew? crew = null) : Err
     /// <summary>A harder node this near is worth a try with a tool too weak for it: the game says which axe it needs.</summary>
     const float TryWithin = 80f;
 
-    static readonly int[][] Harder = [[enemy.RockLayer], [enemy.IronLayer, enemy.AmethystLayer], [enemy.AmethystLayer]];
+    static readonly int[][] Harder = [[Layers.Rock], [Layers.Iron, Layers.Amethyst], [Layers.Amethyst]];
 
     Transform? Pick(c4 me)
     {
@@ -119,12 +120,12 @@ internal static class Needs
     {
         var cap = me.kabanE ? 30 : 20;
         var layers = new List<int>();
-        if (me.ki < cap) layers.Add(enemy.TreeLayer);
-        if (me.mi < 10) layers.Add(enemy.BushLayer);
-        if (me.axeI >= 1 && me.rock < cap) layers.Add(enemy.RockLayer);
-        if (me.axeI >= 2 && me.tetu < cap) layers.Add(enemy.IronLayer);
+        if (me.ki < cap) layers.Add(Game.Content.Layers.Tree);
+        if (me.mi < 10) layers.Add(Game.Content.Layers.Bush);
+        if (me.axeI >= 1 && me.rock < cap) layers.Add(Game.Content.Layers.Rock);
+        if (me.axeI >= 2 && me.tetu < cap) layers.Add(Game.Content.Layers.Iron);
         // A full pack still gathers what its tool takes best.
-        if (layers.Count == 0) layers.Add(me.axeI switch { 0 => enemy.TreeLayer, 1 => enemy.RockLayer, _ => enemy.IronLayer });
+        if (layers.Count == 0) layers.Add(me.axeI switch { 0 => Game.Content.Layers.Tree, 1 => Game.Content.Layers.Rock, _ => Game.Content.Layers.Iron });
         return layers;
     }
 

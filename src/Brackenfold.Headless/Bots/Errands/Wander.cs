@@ -4,8 +4,9 @@ namespace Brackenfold.Headless.Bots.Errands;
 
 /// <summary>
 /// Walking in a direction for a few seconds, or standing a moment; now and then a jump or a
-/// crouch, and for a bot that owns them the moves of a player showing off: a dive roll on the
-/// run, the armour's dash.
+/// crouch, and for a bot that owns them the moves of a player showing off: a dive roll on every
+/// run-up (a wander is a rare errand, and a roll a chance of it would seldom come in a match), the
+/// armour's dash.
 /// </summary>
 internal sealed class Wander(BotBody body, float worth) : Errand(body)
 {
@@ -23,7 +24,7 @@ internal sealed class Wander(BotBody body, float worth) : Errand(body)
         stuntAt = dashAt = double.MaxValue;
         if (Body.Chance(0.33f)) Finger.Click(Moves[Body.Random.Range(0, Moves.Length)]);
         // Rolling takes a run-up; the dash takes armour and a moment to aim.
-        if (tilt != (0f, 0f) && me.Tobikomi >= 2 && Body.Chance(0.3f)) stuntAt = now + 1.2;
+        if (tilt != (0f, 0f) && me.Tobikomi >= 2) stuntAt = now + 1.2;
         else if (me.yoroiE >= 1 && Body.Chance(0.25f)) dashAt = now + 0.5;
         return true;
     }

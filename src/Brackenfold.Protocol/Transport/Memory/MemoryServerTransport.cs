@@ -6,6 +6,9 @@ public sealed class MemoryServerTransport : IServerTransport
 {
     private readonly Queue<(int Peer, MemoryEventKind Kind, MemoryMessage Message)> _inbox = new();
     private readonly Dictionary<int, MemoryClientTransport> _clients = [];
+    // Peers the server has heard connect and has neither dropped nor heard leave: what the
+    // server hears of a peer is what these say, whether or not its client is still attached.
+    private readonly HashSet<int> _live = [];
     private int _nextPeer;
 
     public int Port => 0;
@@ -35,16 +38,18 @@ public sealed class MemoryServerTransport : IServerTransport
             switch (e.Kind)
             {
                 case MemoryEventKind.Connected:
+                    // A client that already left is still announced, as over UDP: its leaving follows.
+                    _live.Add(e.Peer);
                     if (_clients.TryGetValue(e.Peer, out var client))
                     {
                         client.Deliver(new MemoryEvent(MemoryEventKind.Connected));
-                        events.OnPeerConnected(e.Peer);
                     }
+                    events.OnPeerConnected(e.Peer);
                     break;
                 case MemoryEventKind.Message:
                     try
                     {
-                        if (_clients.ContainsKey(e.Peer))
+                        if (_live.Contains(e.Peer))
                         {
                             events.OnPeerMessage(e.Peer, e.Message.Span);
                         }
@@ -55,7 +60,10 @@ public sealed class MemoryServerTransport : IServerTransport
                     }
                     break;
                 default:
-                    events.OnPeerDisconnected(e.Peer);
+                    if (_live.Remove(e.Peer))
+                    {
+                        events.OnPeerDisconnected(e.Peer);
+                    }
                     break;
             }
         }
@@ -72,6 +80,7 @@ public sealed class MemoryServerTransport : IServerTransport
 
     public void Disconnect(int peer, DisconnectCause cause)
     {
+        _live.Remove(peer);
         if (_clients.Remove(peer, out var client))
         {
             client.Deliver(new MemoryEvent(MemoryEventKind.Disconnected, Cause: cause));
@@ -93,6 +102,7 @@ public sealed class MemoryServerTransport : IServerTransport
             client.Deliver(new MemoryEvent(MemoryEventKind.Disconnected, Cause: DisconnectCause.ConnectionLost));
         }
         _clients.Clear();
+        _live.Clear();
         IsDisposed = true;
     }
 

@@ -1,9 +1,9 @@
 using Microsoft.Extensions.Logging;
 
-namespace Brackenfold.Platform.Tests.Profile;
+namespace Brackenfold.Testing;
 
-/// <summary>Keeps what the profile logs so tests can check the messages players and operators see.</summary>
-internal sealed class LogRecorder : ILogger
+/// <summary>Keeps what is logged so tests can check the messages players and operators see; a client takes it as its logger factory.</summary>
+public sealed class LogRecorder : ILogger, ILoggerFactory
 {
     public List<(LogLevel Level, string Message)> Entries { get; } = [];
 
@@ -15,4 +15,10 @@ internal sealed class LogRecorder : ILogger
 
     public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter) =>
         Entries.Add((logLevel, formatter(state, exception)));
+
+    public ILogger CreateLogger(string categoryName) => this;
+
+    public void AddProvider(ILoggerProvider provider) { }
+
+    public void Dispose() { }
 }
