@@ -41,28 +41,28 @@ public class PlayCoverageTests
     {
         // The iron age: the stone axe first, then iron from the east, then the iron axe for the amethyst.
         ["player contact 23"] = Iron, ["player contact 24 iron"] = Iron, ["player contact 25"] = Iron, ["player contact 26 ore"] = Iron,
-        ["player contact 29 trade"] = Iron, ["agent contact 2"] = Iron, ["recipe iron axe"] = Iron, ["recipe stone armour"] = Iron,
-        ["recipe iron armour"] = Iron, ["recipe grenade"] = Iron, ["recipe rifle speed"] = Iron, ["offer bombD"] = Iron, ["offer GunSpeedD"] = Iron,
-        ["relay bombGet"] = Iron, ["relay gunspeed"] = Iron, ["relay pointerupTetu"] = Iron, ["relay pointerupAme"] = Iron, ["thrown 5 iron"] = Iron,
-        ["thrown 6 amethyst"] = Iron, ["action amethyst used"] = Iron, ["reward trade DAI"] = Iron, ["reward trade BLUET"] = Iron,
-        ["reward trade REDT"] = Iron, ["reward trade YELLOWT"] = Iron, ["reward trade GREENT"] = Iron, ["call sent AXE3"] = Iron,
+        ["player contact 29 trade"] = Iron, ["agent contact 2"] = Iron, ["recipe stone axe"] = Iron, ["recipe iron axe"] = Iron,
+        ["recipe stone armour"] = Iron, ["recipe iron armour"] = Iron, ["recipe grenade"] = Iron, ["recipe rifle speed"] = Iron,
+        ["offer bombD"] = Iron, ["offer GunSpeedD"] = Iron, ["relay bombGet"] = Iron, ["relay gunspeed"] = Iron, ["relay pointerupTetu"] = Iron,
+        ["relay pointerupAme"] = Iron, ["thrown 5 iron"] = Iron, ["thrown 6 amethyst"] = Iron, ["action amethyst used"] = Iron,
+        ["reward trade DAI"] = Iron, ["reward trade BLUET"] = Iron, ["reward trade REDT"] = Iron, ["reward trade YELLOWT"] = Iron,
+        ["reward trade GREENT"] = Iron, ["call sent AXE2"] = Iron, ["call sent AXE3"] = Iron, ["call received AXE2"] = Iron,
         ["call received AXE3"] = Iron, ["player contact 24 hint"] = Ore, ["player contact 26 hint"] = Ore, ["recipe bag"] = Bag,
         ["relay kabanD"] = Bag,
         // A raw fish thrown at a guard.
         ["agent contact 4"] = RawFish,
         // The crystals: three hundred hit points that grow back, two for a shot or a blast, three for a stone axe's blow.
-        ["world crystal hit redCR"] = Crystal, ["world crystal hit blueCR"] = Crystal, ["world crystal broken redCR"] = Crystal,
-        ["world crystal broken blueCR"] = Crystal, ["world crystal revived redCR"] = Crystal, ["world crystal revived blueCR"] = Crystal,
-        ["call sent dead"] = Crystal, ["call sent liv"] = Crystal, ["call received dead"] = Crystal, ["call received liv"] = Crystal,
-        ["world crystal defence"] = Defence,
+        ["world crystal hit blueCR"] = Crystal, ["world crystal broken redCR"] = Crystal, ["world crystal broken blueCR"] = Crystal,
+        ["world crystal revived redCR"] = Crystal, ["world crystal revived blueCR"] = Crystal, ["call sent dead"] = Crystal,
+        ["call sent liv"] = Crystal, ["call received dead"] = Crystal, ["call received liv"] = Crystal, ["world crystal defence"] = Defence,
         // Players and characters meeting: who fights whom, where, and whether it lands, is the room's own doing.
         ["player contact 2 stun cloud"] = Meeting, ["player contact 2 roll"] = Meeting, ["player contact 4"] = Meeting,
         ["player contact 5"] = Meeting, ["player contact 10"] = Meeting, ["player contact 15"] = Meeting, ["player contact 30"] = Meeting,
         ["zombie contact 2 roll"] = Meeting, ["bear contact 4"] = Meeting, ["agent contact 3 stun cloud"] = Meeting,
         ["agent contact 3 roll"] = Meeting, ["agent contact 5 thrown"] = Meeting, ["agent contact 5 blast"] = Meeting, ["agent contact 9"] = Meeting,
         ["down player blow"] = Meeting, ["down zombie"] = Meeting, ["down bullet"] = Meeting, ["down explosion"] = Meeting,
-        ["reward zombie throw"] = Meeting, ["reward agent kill"] = Meeting, ["call sent blueblock"] = Meeting, ["call received blueblock"] = Meeting,
-        ["down cold"] = Meters, ["down hunger"] = Meters,
+        ["reward agent kill"] = Meeting, ["call sent blueblock"] = Meeting, ["call received blueblock"] = Meeting, ["down cold"] = Meters,
+        ["down hunger"] = Meters,
         // A fall in play, and what comes of it.
         ["player contact 3"] = Fall, ["player contact 9"] = Fall, ["skill Kaihuku"] = Fall, ["ending rescued"] = Fall, ["reward crate"] = Fall,
     };

@@ -23,7 +23,7 @@ internal sealed class Raid(BotBody body, Rifleman rifleman, Crew crew) : Errand(
         if (me.axeI >= 2) return 20f;
         // Grenades and shots do little to a crystal: worth a detour, not a journey, unless the raid is what the team is out for.
         if (me.ItemBomb < 1 && me.ItemBullet < 10) return 0f;
-        if (crew.CallingOf(me) == Calling.Raid) return 30f;
+        if (crew.CallingOf(me) == Calling.Raid) return 60f;
         return Sight.Distance(me, target.Transform.Position) < 150f ? 4f : 0f;
     }
 
