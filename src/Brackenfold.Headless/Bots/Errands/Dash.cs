@@ -53,9 +53,4 @@ internal sealed class Dash(BotBody body) : Errand(body)
         if (me.gun) Finger.Click("yoroiI");
         return false;
     }
-
-    public override void Stop()
-    {
-        pressed = false;
-    }
 }
