@@ -27,9 +27,9 @@ internal sealed record BotOptions(IPEndPoint? Server, int Count, double Seconds,
 /// Many bots in this process. Against a server elsewhere they play in real time: a few threads,
 /// each stepping its share of the bots at 60 frames a second and sleeping between frames, a bot
 /// staying on its thread from its first frame to its last; matchmaking fills the server's rooms.
-/// Without one, every eight bots are a room of their own: a room server in memory and its bots,
-/// stepped together on the room's own clock as fast as the machine allows, each room on a thread
-/// of its own, so a run repeats exactly.
+/// Without one, every <see cref="BotOptions.RoomSize"/> bots are a room of their own: a room server
+/// in memory and its bots, stepped together on the room's own clock as fast as the machine allows,
+/// each room on one thread from start to end, so a run repeats exactly.
 /// </summary>
 internal static class BotRun
 {
@@ -58,7 +58,7 @@ internal static class BotRun
                 RoomHost host = options.Server is { } server ? new ExternalRoomHost(server) : new MemoryRoomHost();
                 var first = r * seats.PerRoom;
                 var count = options.Server is null ? Math.Min(seats.PerRoom, options.Count - first) : options.Count;
-                // Client i of a world draws from the world's seed and i: the same numbers as bot first + i.
+                // Each room's world draws from a seed of its own, by the number of its first bot.
                 var world = new ClientWorld(host, GameCatalog.Game, options.Seed + first, (float)FrameSeconds);
                 if (options.Coverage is not null) world.RecordCoverage();
                 var queue = new JoinQueue();
