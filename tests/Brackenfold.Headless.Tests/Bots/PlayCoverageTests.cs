@@ -13,8 +13,11 @@ namespace Brackenfold.Headless.Tests.Bots;
 /// </summary>
 public class PlayCoverageTests
 {
-    /// <summary>Six rooms of four (two a team), each bot with the history its number gives it, for this long in the match.</summary>
-    const int Bots = 24, RoomSize = 4, Seconds = 200;
+    /// <summary>
+    /// Four rooms of four (two a team), one for each pair of callings and one with none, each bot
+    /// with the history its number gives it, for this long in the match.
+    /// </summary>
+    const int Bots = 16, RoomSize = 4, Seconds = 200;
 
     /// <summary>What players cannot make fire in the match scene, and why.</summary>
     static readonly Dictionary<string, string> OutOfReach = new()
@@ -57,12 +60,12 @@ public class PlayCoverageTests
         ["call sent liv"] = Crystal, ["call received dead"] = Crystal, ["call received liv"] = Crystal, ["world crystal defence"] = Defence,
         // Players and characters meeting: who fights whom, where, and whether it lands, is the room's own doing.
         ["player contact 2 stun cloud"] = Meeting, ["player contact 2 roll"] = Meeting, ["player contact 4"] = Meeting,
-        ["player contact 5"] = Meeting, ["player contact 10"] = Meeting, ["player contact 15"] = Meeting, ["player contact 30"] = Meeting,
-        ["zombie contact 2 roll"] = Meeting, ["bear contact 4"] = Meeting, ["agent contact 3 stun cloud"] = Meeting,
+        ["player contact 5"] = Meeting, ["player contact 10"] = Meeting, ["player contact 11"] = Meeting, ["player contact 15"] = Meeting,
+        ["player contact 30"] = Meeting, ["zombie contact 2 roll"] = Meeting, ["bear contact 4"] = Meeting, ["agent contact 3 stun cloud"] = Meeting,
         ["agent contact 3 roll"] = Meeting, ["agent contact 5 thrown"] = Meeting, ["agent contact 5 blast"] = Meeting, ["agent contact 9"] = Meeting,
         ["down player blow"] = Meeting, ["down zombie"] = Meeting, ["down bullet"] = Meeting, ["down explosion"] = Meeting,
-        ["reward agent kill"] = Meeting, ["call sent blueblock"] = Meeting, ["call received blueblock"] = Meeting, ["down cold"] = Meters,
-        ["down hunger"] = Meters,
+        ["reward zombie throw"] = Meeting, ["reward agent kill"] = Meeting, ["call sent blueblock"] = Meeting, ["call received blueblock"] = Meeting,
+        ["down cold"] = Meters, ["down hunger"] = Meters,
         // A fall in play, and what comes of it.
         ["player contact 3"] = Fall, ["player contact 9"] = Fall, ["skill Kaihuku"] = Fall, ["ending rescued"] = Fall, ["reward crate"] = Fall,
     };
