@@ -9,7 +9,7 @@ internal sealed class Journey(BotBody body, Crew crew) : Errand(body)
     const float There = 25f;
 
     public override float Worth(c4 me, double now) =>
-        crew.Rank(me) == 0 && crew.Goal(me) is { } goal && Sight.Distance(me, goal) > There ? 12f : 0f;
+        crew.Rank(me) == 0 && crew.Goal(me) is { } goal && Sight.Distance(me, goal) > There ? 30f : 0f;
 
     public override bool Start(c4 me, double now)
     {
