@@ -61,7 +61,7 @@ public class PlayCoverageTests
         // Players and characters meeting: who fights whom, where, and whether it lands, is the room's own doing.
         ["player contact 2 stun cloud"] = Meeting, ["player contact 2 roll"] = Meeting, ["player contact 4"] = Meeting,
         ["player contact 5"] = Meeting, ["player contact 10"] = Meeting, ["player contact 11"] = Meeting, ["player contact 15"] = Meeting,
-        ["player contact 30"] = Meeting, ["zombie contact 2 roll"] = Meeting, ["bear contact 4"] = Meeting, ["agent contact 3 stun cloud"] = Meeting,
+        ["player contact 30"] = Meeting, ["zombie contact 2 roll"] = Meeting, ["bear contact 3"] = Meeting, ["agent contact 3 stun cloud"] = Meeting,
         ["agent contact 3 roll"] = Meeting, ["agent contact 5 thrown"] = Meeting, ["agent contact 5 blast"] = Meeting,
         ["down player blow"] = Meeting, ["down zombie"] = Meeting, ["down bullet"] = Meeting, ["down explosion"] = Meeting,
         ["reward zombie throw"] = Meeting, ["reward agent kill"] = Meeting, ["call sent blueblock"] = Meeting, ["call received blueblock"] = Meeting,
