@@ -191,7 +191,11 @@ static partial class DesktopApp
             // A ground first seen is made ready on workers (meshes, scenery): the loading view stays up until it is.
             if (settle && settling == 0 && (scene.Preparing || drawList.Preparing)) settling = 1;
             if (settle) loadingView.Draw(ui, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), now);
-            if (settle && settling == 0) loadingView.Release();
+            if (settle && settling == 0)
+            {
+                loadingView.Release();
+                CollectLoadGarbage(log);
+            }
             mark = Lap(stats, FrameStage.Drawing, mark);
 
             var done = options.ExitAfter is { } limit && now >= limit;
