@@ -3,6 +3,7 @@ using Brackenfold.Desktop.Audio;
 using Brackenfold.Desktop.Diagnostics;
 using Brackenfold.Desktop.Input;
 using Brackenfold.Desktop.Loading;
+using Brackenfold.Desktop.Memory;
 using Brackenfold.Desktop.Rendering;
 using Brackenfold.Desktop.Testing;
 using Brackenfold.Desktop.Fonts;
@@ -32,6 +33,7 @@ static partial class DesktopApp
         foreach (var note in notes) FontNote(log, note);
         if (fontPath is null) NoFont(log);
 
+        NativeHeap.KeepLargeBlocksApart();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Platform.UI.Screen.DefaultWidth, Platform.UI.Screen.DefaultHeight, "Brackenfold");
