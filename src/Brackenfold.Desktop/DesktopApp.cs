@@ -128,6 +128,7 @@ static partial class DesktopApp
         ui.IncludeTexts(drawList.ScreenUI);
         atlas.Refresh();
         var settling = 1;
+        var collectionDue = true;
 
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
@@ -154,6 +155,7 @@ static partial class DesktopApp
                 if (fault is not null) GameFault(log, fault);
                 loading = null;
                 settling = 2;
+                collectionDue = true;
             }
             if (rehearsal?.IsCompleted == true)
             {
@@ -192,6 +194,12 @@ static partial class DesktopApp
             }
             // A ground first seen is made ready on workers (meshes, scenery): the loading view stays up until it is.
             if (settle && settling == 0 && (scene.Preparing || drawList.Preparing)) settling = 1;
+            // Then one frame more behind it, where the load's garbage is collected apart from the first drawing.
+            else if (settle && settling == 0 && collectionDue)
+            {
+                collectionDue = false;
+                settling = 1;
+            }
             if (settle) loadingView.Draw(ui, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), now);
             if (settle && settling == 0)
             {
