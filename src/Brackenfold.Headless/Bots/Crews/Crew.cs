@@ -13,7 +13,7 @@ namespace Brackenfold.Headless.Bots.Crews;
 /// join in the order of their numbers, so a bot's place among those present does not change
 /// while it plays.
 /// </summary>
-internal sealed class Crew(Sight sight, int room)
+internal sealed class Crew(Sight sight, int room, bool mixedHistories)
 {
     /// <summary>What each team (red, blue) of a room sets out to do, by the room's number.</summary>
     static readonly Calling[][] Callings =
@@ -55,6 +55,9 @@ internal sealed class Crew(Sight sight, int room)
         foreach (var other in sight.Others())
             if (other.Team == me.Team) members.Add(other);
         members.Sort((a, b) => Number(a).CompareTo(Number(b)));
+        // An east team's smith is one who brought ropes: friends know what each brings.
+        if (CallingOf(me) == Calling.East && mixedHistories)
+            members.Sort((a, b) => BringsRopes(b).CompareTo(BringsRopes(a)) is var c && c != 0 ? c : Number(a).CompareTo(Number(b)));
         return members;
     }
 
@@ -106,6 +109,8 @@ internal sealed class Crew(Sight sight, int room)
     /// </summary>
     public bool Spares(c4 me, Npc prey, int damage) =>
         prey.hp <= damage + SpareMargin && Beneficiary(me, prey.Transform.Position) is { } other && other != me;
+
+    static bool BringsRopes(c4 player) => Number(player) is var n && n != int.MaxValue && BotProfile.For(n).Veteran;
 
     /// <summary>The bot number in a player's name ("bot05" is 4); players of other names come last.</summary>
     public static int Number(c4 player) =>
