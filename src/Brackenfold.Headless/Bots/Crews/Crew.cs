@@ -41,6 +41,9 @@ internal sealed class Crew(Sight sight, int room, bool mixedHistories)
 
     readonly List<c4> members = [];
 
+    /// <summary>The best axe seen in each teammate's hand.</summary>
+    readonly Dictionary<c4, int> axesSeen = [];
+
     public Sight Sight => sight;
 
     public Calling CallingOf(c4 me) => me.Team is 0 or 1 ? Callings[room % Callings.Length][me.Team] : Calling.None;
@@ -95,11 +98,23 @@ internal sealed class Crew(Sight sight, int room, bool mixedHistories)
     {
         bool Near(c4 m) => m.hp > 0 && Steering.FlatDistance(m.Transform.Position, at) <= within;
         var team = Members(me);
-        foreach (var wanted in Plan(me).RopeOrder(team))
+        foreach (var wanted in Plan(me).RopeOrder(team, m => m == me ? me.axeI : AxeOf(m)))
             if (Near(wanted)) return wanted;
         c4? best = null;
         foreach (var m in team)
             if (Near(m) && (best is null || m.rope < best.rope)) best = m;
+        return best;
+    }
+
+    /// <summary>
+    /// The best axe a teammate has been seen holding: his copy keeps the counts he began with, so
+    /// what he made shows only in his hand, as it does to players.
+    /// </summary>
+    public int AxeOf(c4 mate)
+    {
+        var inHand = mate.axeEq3 is { ActiveInHierarchy: true } ? 3 : mate.axeEq2 is { ActiveInHierarchy: true } ? 2 : mate.axeEq1 is { ActiveInHierarchy: true } ? 1 : 0;
+        var best = Math.Max(inHand, axesSeen.GetValueOrDefault(mate));
+        axesSeen[mate] = best;
         return best;
     }
 

@@ -17,10 +17,10 @@ internal sealed class EastPlan : TeamPlan
     /// <summary>Where the team makes for with the stone axe: the east, where the iron lies, level with its camp.</summary>
     static readonly Vector3 RedWay = new(-900f, 0f, 1150f), BlueWay = new(-900f, 0f, 700f);
 
-    public override IEnumerable<c4> RopeOrder(IReadOnlyList<c4> team)
+    public override IEnumerable<c4> RopeOrder(IReadOnlyList<c4> team, Func<c4, int> axe)
     {
         for (var i = Smith + 1; i < team.Count; i++)
-            if (team[i] is { axeI: 0, rope: < 1 } carrier) yield return carrier;
+            if (axe(team[i]) == 0) yield return team[i];
         yield return team[Smith];
     }
 
