@@ -6,7 +6,8 @@ namespace Brackenfold.Headless.Bots.Crews;
 /// <summary>
 /// Going east for the iron age: one member, the one who brought ropes into the match (ropes cannot
 /// be handed on), makes every axe, the bag and the grenades; the others carry to him, wood first
-/// and, once they have a wood axe of their own, rock and iron, and the team's kills go to their
+/// and, once they have a wood axe of their own, rock and iron (their own ropes they spend by their
+/// own rule, on a rod, a campfire or armour), and the team's kills go to their
 /// wood axes and then to him. The team gathers by the camp until his stone axe is made, then
 /// makes for the iron of the east, the amethyst ore once the iron axe is made, the trader and the exit.
 /// </summary>
@@ -39,7 +40,8 @@ internal sealed class EastPlan : TeamPlan
             "bombD" => me.axeI >= 3,
             _ => false,
         },
-        _ => offer == "axeD" && me.axeI == 0,
+        // A carrier's ropes are of use to nobody else: beyond its wood axe it crafts by its own rule.
+        _ => offer == "axeD" ? me.axeI == 0 : null,
     };
 
     /// <summary>Nowhere before the stone axe; then the east; then the amethyst ore, the trader in the town, the exit.</summary>
