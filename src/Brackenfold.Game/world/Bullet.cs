@@ -10,13 +10,17 @@ public sealed partial class Bullet : Behaviour
 {
     const float Lifetime = 0.2f;
 
+    /// <summary>The shooter, credited with kills.</summary>
     public NetPlayer? Attackerr;
+    /// <summary>The shooter's character.</summary>
     public GameObject? Player;
+    /// <summary>The shot sound.</summary>
     public AudioSource? se00;
 
     /// <summary>The point the marker stays pinned to (the hit point, whatever the name says).</summary>
     public Vector3 RayDirection;
 
+    /// <summary>Goes to the hit point, plays its sound, removes itself after 0.2 s.</summary>
     public override void OnCreate()
     {
         Context.Scenes.Destroy(GameObject, Lifetime);
@@ -24,7 +28,9 @@ public sealed partial class Bullet : Behaviour
         se00?.Play();
     }
 
+    /// <summary>Stays pinned to the hit point.</summary>
     public override void OnPhysicsStep() => Transform.Position = RayDirection;
 
+    /// <summary>Plays the shot sound.</summary>
     public void gunse() => se00?.Play();
 }
