@@ -29,7 +29,7 @@ public sealed partial class AquaNav
         new(n => n.q4, ProfileKeys.ZombiDone, n => n.zl, (n, v) => n.zl = v, "ゾンビを", false, [10, 100, 500, 2000, 5000], [50, 300, 800, 2000, 10000]),
     ];
 
-    /// <summary>The quest tab.</summary>
+    /// <summary>Opens the quest tab: the skill entries hide, the four quest buttons show their stages.</summary>
     public void questpush()
     {
         TextOf(SKBT).Color = Color.White;
@@ -43,7 +43,7 @@ public sealed partial class AquaNav
         questinfo();
     }
 
-    /// <summary>The skill tab.</summary>
+    /// <summary>Opens the skill tab: the quest buttons hide, the skill entries show.</summary>
     public void skillpush()
     {
         TextOf(SKBT).Color = new Color(0f, 1f, 0f);
