@@ -40,8 +40,12 @@ public static class MapPicture
     /// <summary>Colour of the exit's mark.</summary>
     public static readonly Color Exit = new(1f, 0.9f, 0.45f);
 
-    /// <summary>How far the camps' and the town's safe ground reaches; the wild area's characters start beyond it.</summary>
-    public const float CampReach = 90f, TownReach = 110f;
+    // The wild area's characters start beyond the camps' and the town's safe ground.
+
+    /// <summary>Metres a camp's safe ground reaches from its middle.</summary>
+    public const float CampReach = 90f;
+    /// <summary>Metres the town's safe ground reaches from its square.</summary>
+    public const float TownReach = 110f;
 
     /// <summary>A point of the field on the picture, from the picture's middle.</summary>
     public static Vector2 ToMap(float x, float z) => new(

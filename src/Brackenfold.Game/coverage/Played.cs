@@ -46,8 +46,12 @@ public static class Played
     /// <summary>Coverage group of the world's events (crystals, the world opening).</summary>
     public const string World = "world";
 
-    /// <summary>Outcomes of one contact entry that the document keeps in one row.</summary>
-    public const string StunCloud = " stun cloud", Roll = " roll";
+    // Outcomes of one contact entry that the character's table keeps in one row.
+
+    /// <summary>The entry's outcome for the stun cloud's four-second stun.</summary>
+    public const string StunCloud = " stun cloud";
+    /// <summary>The entry's outcome for the dive roll's one-second stun.</summary>
+    public const string Roll = " roll";
 
     /// <summary>The player character's contact entries by their numbers, with the outcome where one entry has two.</summary>
     public static readonly string[] PlayerContacts =

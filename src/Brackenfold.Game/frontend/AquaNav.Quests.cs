@@ -8,8 +8,10 @@ namespace Brackenfold.Game.Frontend;
 
 public sealed partial class AquaNav
 {
-    /// <summary>All four quests are claimed: what the buttons show then.</summary>
-    public const int Done = 5, DoneTarget = 99999;
+    /// <summary>The stage of a quest whose five stages are all claimed.</summary>
+    public const int Done = 5;
+    /// <summary>The target a finished quest's button shows.</summary>
+    public const int DoneTarget = 99999;
 
     /// <summary>Colour of a quest button whose stage can be claimed now.</summary>
     public static readonly Color Claimable = new(0.98f, 0.8f, 0.3f);

@@ -60,8 +60,14 @@ public sealed partial class LauncherSc : Behaviour
     /// <summary>The statistics panel of the status view.</summary>
     public GameObject ste = null!;
 
-    /// <summary>Made only once the scene they lead to exists.</summary>
-    public GameObject? shop, item, skill;
+    // The three screen buttons are made only once the scene each leads to exists.
+
+    /// <summary>Button to the shop ("Shop").</summary>
+    public GameObject? shop;
+    /// <summary>Button to the material screen ("ItemSelect").</summary>
+    public GameObject? item;
+    /// <summary>Button to the skill and quest screen ("Status").</summary>
+    public GameObject? skill;
 
     /// <summary>The launcher's music, kept across the screens.</summary>
     public AudioSource BGM = null!;

@@ -16,8 +16,12 @@ namespace Brackenfold.Game.World;
 /// </summary>
 public sealed partial class Ball : Behaviour
 {
-    /// <summary>What was thrown, by item number.</summary>
-    public const int Grenade = 0, Bear = 7, CaughtFish = 200;
+    /// <summary>Item number of a grenade: it explodes where it lands.</summary>
+    public const int Grenade = 0;
+    /// <summary>Item number of a downed bear: it lands as a bear tamed by its thrower.</summary>
+    public const int Bear = 7;
+    /// <summary>Item number of a fish a catch drops by the fisher: dropped, not thrown.</summary>
+    public const int CaughtFish = 200;
 
     /// <summary>Numbers from here on were dropped rather than thrown, so they get no push.</summary>
     const int Dropped = 100;
