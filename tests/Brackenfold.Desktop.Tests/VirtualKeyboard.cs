@@ -26,8 +26,9 @@ sealed partial class VirtualKeyboard : IDisposable
     public static VirtualKeyboard Start()
     {
         LiveTier.Check("a virtual display and keyboard");
-        // A free display number: none of the X servers of this machine holds its lock.
-        var number = Enumerable.Range(150, 100).First(n => !File.Exists($"/tmp/.X{n}-lock"));
+        // A free display number: no running X server of this machine holds its lock (an X server
+        // takes over the lock of one that is gone, and killed ones leave theirs behind).
+        var number = Enumerable.Range(150, 100).First(n => !Held($"/tmp/.X{n}-lock"));
         var name = ":" + number;
         var server = Process.Start(new ProcessStartInfo("Xvfb", [name, "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
         {
@@ -57,13 +58,30 @@ sealed partial class VirtualKeyboard : IDisposable
         _ = XFlush(display);
     }
 
+    static bool Held(string lockFile)
+    {
+        try
+        {
+            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) || Directory.Exists($"/proc/{pid}");
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return false;
+        }
+    }
+
     public void Dispose()
     {
         _ = XCloseDisplay(display);
-        server.Kill();
+        // Asked to stop, the server removes its lock; killed, it would leave it for good.
+        if (kill(server.Id, SigTerm) != 0 || !server.WaitForExit(TimeSpan.FromSeconds(5))) server.Kill();
         server.WaitForExit();
         server.Dispose();
     }
+
+    const int SigTerm = 15;
+
+    [LibraryImport("libc.so.6")] private static partial int kill(int pid, int signal);
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)] private static partial nint XOpenDisplay(string name);
     [LibraryImport(X11)] private static partial int XCloseDisplay(nint display);
