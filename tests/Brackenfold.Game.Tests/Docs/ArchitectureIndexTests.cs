@@ -58,6 +58,8 @@ public sealed class ArchitectureIndexTests
         { "`HeadlessHost` steps a `ClientContext`; the `HeadlessRunner` and its `RunFrame(seconds)` too", ["HeadlessRunner"] },
         { "The `MatchRunner` and the unmarked HeadlessRunner, but not \"SampleScene\" or LiteNetLib.", ["MatchRunner", "HeadlessRunner"] },
         { "`--server HOST:PORT` and `Tier!=Live` are commands, `Brackenfold.Headless` a project.", [] },
+        // The process diagram is a fenced block: its names are read as the prose's are.
+        { "```\n desktop client ---- NetSession ---- NoSuchServer\n```", ["NoSuchServer"] },
     };
 
     [Theory]
