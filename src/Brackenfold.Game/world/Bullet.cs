@@ -5,10 +5,13 @@ using Brackenfold.Platform.Scenes;
 
 namespace Brackenfold.Game.World;
 
-/// <summary>The mark a rifle shot leaves where it hit: lives a fifth of a second and names the shooter.</summary>
+/// <summary>The mark a rifle shot leaves where it hit: lives a fifth of a second and names the shooter. Its report fades with the distance.</summary>
 public sealed partial class Bullet : Behaviour
 {
     const float Lifetime = 0.2f;
+
+    /// <summary>Beyond this distance from the view a shot is not heard: as far as a grenade's bang.</summary>
+    const float Hearing = 150f;
 
     public NetPlayer? Attackerr;
     public GameObject? Player;
@@ -21,10 +24,10 @@ public sealed partial class Bullet : Behaviour
     {
         Context.Scenes.Destroy(GameObject, Lifetime);
         Transform.Position = RayDirection;
-        se00?.Play();
+        gunse();
     }
 
     public override void OnPhysicsStep() => Transform.Position = RayDirection;
 
-    public void gunse() => se00?.Play();
+    public void gunse() => DistantSound.Play(se00, Transform.Position, Hearing);
 }
