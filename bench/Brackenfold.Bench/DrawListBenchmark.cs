@@ -23,7 +23,13 @@ public class DrawListBenchmark
         RenderCheckScene.Register(context);
         context.Scenes.Load(RenderCheckScene.Name);
         HeadlessHost.Run(context, 10);
+        // The ground's scenery is planted on a worker the first time the ground is seen.
         list.Build(context, 1f / 60f);
+        while (list.Preparing)
+        {
+            Thread.Sleep(5);
+            list.Build(context, 1f / 60f);
+        }
     }
 
     [Benchmark]

@@ -82,6 +82,7 @@ static partial class DesktopApp
         EdgeView.Register(context);
         FeedbackCheckScene.Register(context);
         WildFightScene.Register(context);
+        SceneryViews.Register(context);
         var first = options.Scene ?? GameContent.FirstScene;
         if (!context.Scenes.HasScene(first))
         {
@@ -97,7 +98,9 @@ static partial class DesktopApp
         var atlas = new GlyphAtlas(fontPath, log);
         var scene = new SceneRenderer();
         var sceneTarget = new SceneTarget();
-        var ui = new UIRenderer(atlas);
+        var icons = new HudIcons();
+        icons.UseForShapes();
+        var ui = new UIRenderer(atlas, icons);
         var labels = new WorldLabels(ui.TextBounds);
         using var buttonEvents = X11ButtonEvents.TryOpen();
         var input = new InputMapper(context, window.Settings, buttonEvents);
@@ -110,6 +113,7 @@ static partial class DesktopApp
         atlas.Include(HelpOverlay.Text);
         atlas.Include(QuitPrompt.Text);
         atlas.Include(LoadingView.Caption);
+        atlas.Include(DetailKey.Texts);
         using var loadingView = new LoadingView();
         BackgroundLoad? loading = null;
         var loadingScene = "";
@@ -117,6 +121,7 @@ static partial class DesktopApp
         // then its shapes drawn once (meshes built), each in a frame of its own. The first
         // scene's texts are rasterised with the font itself, before the window's first frame.
         atlas.Include(SensitivityKeys.Describe(window.Settings));
+        drawList.Detail = DetailKey.Scenery(window.Settings);
         drawList.Build(context, 0f);
         ui.IncludeTexts(drawList.ScreenUI);
         atlas.Refresh();
@@ -159,6 +164,7 @@ static partial class DesktopApp
             if (!settle) RunGameFrame(now, frameTime);
             mark = Lap(stats, FrameStage.Game, mark);
 
+            drawList.Detail = DetailKey.Scenery(window.Settings);
             drawList.Build(context, frameTime);
             var mouse = Raylib.GetMousePosition();
             cues.Add(context, drawList, frameTime, new System.Numerics.Vector2(mouse.X, context.Screen.Height - mouse.Y));
@@ -172,7 +178,7 @@ static partial class DesktopApp
             var (width, height) = (context.Screen.Width, context.Screen.Height);
             if (!settle || settling == 0)
             {
-                sceneTarget.Begin(window.RenderScale, width, height, SceneRenderer.ToRaylib(drawList.Camera?.Background ?? new Platform.Visuals.Color(0.05f, 0.07f, 0.08f)));
+                sceneTarget.Begin(DetailKey.RenderScale(window.Settings, window.RenderScale), width, height, SceneRenderer.ToRaylib(drawList.Camera?.Background ?? new Platform.Visuals.Color(0.05f, 0.07f, 0.08f)));
                 scene.Draw(drawList);
                 sceneTarget.End(width, height);
                 ActionCues.DrawScope(context);
@@ -182,6 +188,8 @@ static partial class DesktopApp
                 toast.Draw(ui, context.Screen.Width, now);
                 quit.Draw(ui, context.Screen.Width, context.Screen.Height);
             }
+            // A ground first seen is made ready on workers (meshes, scenery): the loading view stays up until it is.
+            if (settle && settling == 0 && (scene.Preparing || drawList.Preparing)) settling = 1;
             if (settle) loadingView.Draw(ui, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), now);
             if (settle && settling == 0) loadingView.Release();
             mark = Lap(stats, FrameStage.Drawing, mark);
@@ -207,12 +215,13 @@ static partial class DesktopApp
             if (loading.Finished(out var late) && late is not null) GameFault(log, late);
         }
 
-        FrameReport.Log(log, stats, drawList.ShapeCount, scene.DrawCalls);
+        FrameReport.Log(log, stats, drawList.ShapeCount, scene.ShapeDrawCalls, scene.DrawCalls);
         LeaveAsLostConnection(context);
         // GPU and audio resources go before the window and its GL context.
         scene.Dispose();
         sceneTarget.Dispose();
         atlas.Dispose();
+        icons.Dispose();
         audio?.Dispose();
         context.Net.Dispose();
         Raylib.CloseWindow();
@@ -239,6 +248,11 @@ static partial class DesktopApp
             {
                 window.SaveSettings();
                 toast.Show(SensitivityKeys.Describe(window.Settings), now);
+            }
+            if (DetailKey.Update(window.Settings))
+            {
+                window.SaveSettings();
+                toast.Show(DetailKey.Describe(window.Settings), now);
             }
             // Game code reports its own faults; one that gets past it (a room service event, a
             // scene load) is logged here, and the next frame runs as usual: the window stays.

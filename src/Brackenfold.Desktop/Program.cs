@@ -12,7 +12,7 @@ var exitAfter = new Option<double?>("--exit-after") { Description = "Close by it
 var offline = new Option<bool>("--offline") { Description = "Start without network reachability" };
 var appVersion = new Option<string>("--app-version") { Description = "The application version, a decimal such as 1.0", HelpName = "X", DefaultValueFactory = _ => AppServices.DefaultVersion };
 var frameLog = new Option<string?>("--frame-log") { Description = "Write every frame's times to this CSV file on exit", HelpName = "PATH" };
-var scene = new Option<string?>("--scene") { Description = "Start in another registered scene (renderer checks: RenderCheck, NpcFight, EdgeView, BlowCheck, GainCheck, PickUpCheck; a live fight in the wild: WildFight)", HelpName = "NAME" };
+var scene = new Option<string?>("--scene") { Description = "Start in another registered scene (renderer checks: RenderCheck, NpcFight, EdgeView, BlowCheck, GainCheck, PickUpCheck, WildView, RiverView, TownView, CampfireView; a live fight in the wild: WildFight)", HelpName = "NAME" };
 
 var click = new Option<string[]>("--click") { Description = "Click the UI object NAME this many seconds after start (repeatable; for tests)", HelpName = "NAME@SECONDS", DefaultValueFactory = _ => [] };
 

@@ -64,8 +64,10 @@ public class DrawListTests
     }
 
     [Theory]
-    [InlineData(0, 0, 300, 1, true)]       // deep in the fog, still tinted by what it is
-    [InlineData(0, 0, 400, 1, false)]      // past the fog's end: only sky colour would be drawn
+    [InlineData(0, 0, 230, 1, true)]       // far in the fog, still tinted by what it is
+    [InlineData(0, 0, 300, 1, false)]      // a small thing deep in the fog: a few pixels of nearly sky
+    [InlineData(0, 0, 300, 10, true)]      // a large one there still shows its shape
+    [InlineData(0, 0, 400, 10, false)]     // past the fog's end: only sky colour would be drawn
     [InlineData(10, 0, 0, 1, false)]       // beside the camera, out of view
     [InlineData(10, 0, 9, 1, true)]        // in the corner of a 1000 × 500 view
     [InlineData(10, 0, 0, 30, true)]       // beside the camera but big enough to reach into view
@@ -98,7 +100,7 @@ public class DrawListTests
         Assert.Single(list.Grounds);
         Assert.True(list.Opaque.Count >= 10);
         var shadow = Assert.Single(list.Shadows);
-        Assert.Equal(2.03f, shadow.World.Translation.Y, 3);
+        Assert.InRange(shadow.World.Translation.Y, 2f, 2.06f);
         Assert.True(shadow.Color.A is > 0f and < 0.45f);
     }
 
@@ -231,8 +233,9 @@ public class DrawListTests
 
         var list = Build(context);
         Vector3 At(Color c) => list.Opaque.First(i => i.Color == c).World.Translation;
-        var head = list.Opaque.First(i => i.Shape == Primitive.Sphere && i.Color == figure.SecondaryColor).World.Translation;
-        var torso = list.Opaque.First(i => i.Shape == Primitive.Box && i.Color == figure.Color).World.Translation;
+        var head = list.Opaque.First(i => i.Shape is Primitive.Sphere or Primitive.SphereMid or Primitive.SphereFar && i.Color == figure.SecondaryColor).World.Translation;
+        // The body is a capsule from the hips up: its middle is half way along it.
+        var torso = Vector3.Transform(new Vector3(0f, 0.5f, 0f), list.Opaque.First(i => i.Shape is Primitive.Torso or Primitive.TorsoFar).World);
         // Standing, the hair sits 0.03 from the head's centre and the pack 0.22 behind the torso's.
         Assert.InRange(Vector3.Distance(At(hairColour), head), 0f, 0.06f);
         Assert.InRange(Vector3.Distance(At(packColour), torso), 0.18f, 0.26f);

@@ -32,6 +32,11 @@ public class MatchSmokeTests
         Assert.True(check.DistinctColours > 1000, $"the match frame should show over 1,000 colours; it shows {check.DistinctColours}:\n{output}");
         // The HUD's white labels and meters.
         Assert.True(check.BrightPixels > 500, $"the HUD should put over 500 bright pixels on the frame; it has {check.BrightPixels}:\n{output}");
+        // Left of the character, below the hint and right of the stick, only the camp's ground
+        // shows: earth and grass, greener than blue, never the pale sky behind a ground not drawn.
+        var ground = ScreenshotCheck.ColoursIn(shot, 300, 480, 200, 120);
+        var skyLike = ground.Count(c => (c & 0xff) >= (c >> 8 & 0xff));
+        Assert.True(skyLike * 10 < ground.Count, $"the ground before the character should be drawn in earth and grass; {skyLike} of its {ground.Count} colours are as blue as the sky:\n{output}");
         // The window went on drawing while the match was built, and the exit log tells every frame.
         var scenes = File.ReadLines(frames).Skip(1).Select(l => l[(l.LastIndexOf(',') + 1)..]).ToList();
         Assert.Contains("loading SampleScene", scenes);

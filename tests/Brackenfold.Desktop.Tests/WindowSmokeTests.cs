@@ -37,9 +37,10 @@ public class WindowSmokeTests
         // Sky, lit ground, water, trees, figures and fog shade into thousands of colours.
         Assert.True(shot.DistinctColours > 1000, $"the busy world should show over 1,000 colours; it shows {shot.DistinctColours}");
         Assert.True(shot.BrightPixels > 500, $"the HUD's texts and buttons should put over 500 bright pixels on the frame; it has {shot.BrightPixels}");
-        // Its thousand shapes go to the driver a few calls at a time, not one call each.
-        var frames = Regex.Match(output, @"(\d+) shapes in (\d+) 3D draw calls");
-        Assert.True(frames.Success, $"the client should log its frame statistics ('N shapes in M 3D draw calls'); it logged:\n{output}");
+        // Its thousand shapes go to the driver a few calls at a time, not one call each (the
+        // ground's chunks, the sky and the water take calls of their own besides).
+        var frames = Regex.Match(output, @"(\d+) shapes in (\d+) draw calls, \d+ 3D draw calls in all");
+        Assert.True(frames.Success, $"the client should log its frame statistics ('N shapes in M draw calls, K 3D draw calls in all'); it logged:\n{output}");
         var (shapes, calls) = (int.Parse(frames.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(frames.Groups[2].Value, CultureInfo.InvariantCulture));
         Assert.True(shapes > 500 && calls < shapes / 10, $"over 500 shapes should go out in fewer than a tenth as many draw calls; {shapes} shapes took {calls}");
     }

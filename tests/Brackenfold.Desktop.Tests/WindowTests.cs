@@ -26,4 +26,18 @@ public class WindowTests
         File.WriteAllText(path, "{ not json");
         Assert.False(DesktopSettings.Load(path, NullLogger.Instance).FullScreen);
     }
+
+    [Fact]
+    public void The_detail_setting_is_kept_by_name_and_defaults_to_high()
+    {
+        var path = Path.Combine(Directory.CreateTempSubdirectory("brackenfold-settings").FullName, "desktop.json");
+        Assert.Equal(RenderDetail.High, DesktopSettings.Load(path, NullLogger.Instance).Detail);
+
+        new DesktopSettings { Detail = RenderDetail.Low }.Save(path, NullLogger.Instance);
+
+        Assert.Contains("\"detail\": \"Low\"", File.ReadAllText(path));
+        Assert.Equal(RenderDetail.Low, DesktopSettings.Load(path, NullLogger.Instance).Detail);
+        File.WriteAllText(path, "{ \"detail\": \"Ultra\" }");
+        Assert.Equal(RenderDetail.High, DesktopSettings.Load(path, NullLogger.Instance).Detail);
+    }
 }

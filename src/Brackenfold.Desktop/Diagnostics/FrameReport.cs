@@ -6,9 +6,9 @@ namespace Brackenfold.Desktop.Diagnostics;
 /// <summary>The exit log of a run's frames and memory.</summary>
 static partial class FrameReport
 {
-    public static void Log(ILogger log, FrameStats stats, int shapes, int drawCalls)
+    public static void Log(ILogger log, FrameStats stats, int shapes, int shapeCalls, int drawCalls)
     {
-        Frames(log, stats.Count, stats.FramesPerSecond, stats.MeanWorkMilliseconds, stats.MeanFrameMilliseconds, stats.WorstMilliseconds, shapes, drawCalls,
+        Frames(log, stats.Count, stats.FramesPerSecond, stats.MeanWorkMilliseconds, stats.MeanFrameMilliseconds, stats.WorstMilliseconds, shapes, shapeCalls, drawCalls,
             stats.MeanMilliseconds(FrameStage.Game), stats.MeanMilliseconds(FrameStage.DrawList), stats.MeanMilliseconds(FrameStage.Drawing), stats.MeanMilliseconds(FrameStage.Present));
         var over = stats.Over;
         var t = FrameStats.Thresholds;
@@ -19,8 +19,8 @@ static partial class FrameReport
         stats.Trace?.Write(log);
     }
 
-    [LoggerMessage(LogLevel.Information, "{Frames} frames at {Fps:0.0} fps: {Work:0.00} ms of work and {Frame:0.00} ms apart on average, worst {Worst:0.0} ms apart; {Shapes} shapes in {Calls} 3D draw calls in the last frame; per frame {Game:0.00} ms game, {List:0.00} ms draw list, {Drawing:0.00} ms drawing, {Present:0.00} ms presenting")]
-    static partial void Frames(ILogger log, int frames, double fps, double work, double frame, double worst, int shapes, int calls, double game, double list, double drawing, double present);
+    [LoggerMessage(LogLevel.Information, "{Frames} frames at {Fps:0.0} fps: {Work:0.00} ms of work and {Frame:0.00} ms apart on average, worst {Worst:0.0} ms apart; {Shapes} shapes in {ShapeCalls} draw calls, {Calls} 3D draw calls in all in the last frame; per frame {Game:0.00} ms game, {List:0.00} ms draw list, {Drawing:0.00} ms drawing, {Present:0.00} ms presenting")]
+    static partial void Frames(ILogger log, int frames, double fps, double work, double frame, double worst, int shapes, int shapeCalls, int calls, double game, double list, double drawing, double present);
 
     [LoggerMessage(LogLevel.Information, "Frames over {A} ms: {OverA}, over {B} ms: {OverB}, over {C} ms: {OverC}, over {D} ms: {OverD}")]
     static partial void Histogram(ILogger log, int a, int overA, int b, int overB, int c, int overC, int d, int overD);

@@ -53,20 +53,20 @@ public static class NpcFightScene
         {
             var scenes = Context.Scenes;
             var zombies = scenes.FindBehaviours<zombi>();
-            Stage(zombies[0], Fight + new Vector3(4.4f, 0f, 2.3f), Bitten, "attack");
-            Stage(zombies[1], Fight + new Vector3(2.6f, 0f, 2.4f), Bitten, "attack");
-            Stage(zombies[2], Fight + new Vector3(5.5f, 0f, -1f), Bitten, "walk");
-            Stage(zombies[3], Fight + new Vector3(-1.5f, 0f, 4f), Blue, "down");
-            Stage(zombies[4], Fight + new Vector3(8f, 0f, 6f), Bitten, "walk");
+            Stage(zombies[0], Fight + new Vector3(4.4f, 0f, 2.3f), Bitten.Transform.Position, "attack");
+            Stage(zombies[1], Fight + new Vector3(2.6f, 0f, 2.4f), Bitten.Transform.Position, "attack");
+            Stage(zombies[2], Fight + new Vector3(5.5f, 0f, -1f), Bitten.Transform.Position, "walk");
+            Stage(zombies[3], Fight + new Vector3(-1.5f, 0f, 4f), Blue.Transform.Position, "down");
+            Stage(zombies[4], Fight + new Vector3(8f, 0f, 6f), Bitten.Transform.Position, "walk");
             var guard = scenes.FindBehaviours<BodyGuardcs>().First(a => a.BlueOrRed == BodyGuardcs.RedGuard);
-            Stage(guard, Fight + new Vector3(1.1f, 0f, 0.6f), Blue, "attack");
-            Stage(scenes.FindBehaviours<Bear>()[0], Fight + new Vector3(-6f, 0f, 7f), Blue, "walk");
-            Stage(scenes.FindBehaviours<Deer>()[0], Fight + new Vector3(-7f, 0f, -1f), Bitten, "wait");
+            Stage(guard, Fight + new Vector3(1.1f, 0f, 0.6f), Blue.Transform.Position, "attack");
+            Stage(scenes.FindBehaviours<Bear>()[0], Fight + new Vector3(-6f, 0f, 7f), Blue.Transform.Position, "walk");
+            Stage(scenes.FindBehaviours<Deer>()[0], Fight + new Vector3(-7f, 0f, -1f), Bitten.Transform.Position, "wait");
         }
     }
 
     /// <summary>The nodes a character's start-up grows, placed the way it places them.</summary>
-    static void Nodes(ClientContext context)
+    internal static void Nodes(ClientContext context)
     {
         var random = context.Random;
         Vector3 Wide() => new(random.Range(0, 997) - 1653, 1579f, random.Range(0, 997) + 465);
@@ -94,7 +94,7 @@ public static class NpcFightScene
     }
 
     /// <summary>Puts a character in the fight facing whom it deals with, its behaviour at rest and one flag held.</summary>
-    static void Stage(Behaviour character, Vector3 at, GameObject facing, string flag)
+    internal static void Stage(Behaviour character, Vector3 at, Vector3 facing, string flag)
     {
         character.Enabled = false;
         if (character.GetComponent<Platform.Navigation.NavAgent>() is { } walker) walker.Enabled = false;
@@ -104,12 +104,12 @@ public static class NpcFightScene
         // Their placement for late joiners would send them home otherwise.
         if (character is Npc npc) npc.StartPosition = npc.MasterPos = at;
         if (character is Deer deer) deer.MasterPos = at;
-        var d = facing.Transform.Position - at;
+        var d = facing - at;
         t.LocalRotation = Rotations.Euler(0f, MathF.Atan2(d.X, d.Z) * Rotations.Rad2Deg, 0f);
         var anim = character.GetComponent<Animator>()!;
         anim.SetBool(flag, true);
         anim.CullingMode = AnimatorCullingMode.AlwaysAnimate;
     }
 
-    static Vector3 Ground(Vector3 at) => new(at.X, MapTerrain.Height(at.X, at.Z), at.Z);
+    internal static Vector3 Ground(Vector3 at) => new(at.X, MapTerrain.Height(at.X, at.Z), at.Z);
 }

@@ -26,11 +26,13 @@ sealed class ActionCues
 
     readonly Dictionary<c4, Vector3> lastSeen = [];
     readonly List<c4> gone = [];
+    readonly List<c4> characters = [];
 
     /// <param name="cursor">The pointer in the game's screen pixels (origin bottom left).</param>
     public void Add(ClientContext context, DrawList list, float frameTime, Vector2 cursor)
     {
-        var characters = context.Scenes.FindBehaviours<c4>();
+        characters.Clear();
+        context.Scenes.FindBehaviours(characters);
         foreach (var c in characters)
         {
             var at = c.Transform.Position;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Desktop.Rendering.Meshes;
 using Raylib_cs;
 
 namespace Brackenfold.Desktop.Rendering;
@@ -6,90 +7,60 @@ namespace Brackenfold.Desktop.Rendering;
 /// <summary>
 /// Draws runs of one unit primitive in a single instanced call each. A software rasteriser pays
 /// about the same for every draw call whatever it draws, so a frame's hundreds of figure parts
-/// and nodes cost a handful of calls instead of one each. Every primitive is drawn indexed, its
-/// repeated corners shared, so each corner is shaded once however many triangles meet there.
+/// and nodes cost a handful of calls instead of one each. Every mesh is drawn indexed, its
+/// repeated corners shared, so each corner is shaded once however many triangles meet there;
+/// its corners carry their own colours, which each copy's tint multiplies.
 /// </summary>
 sealed unsafe class InstancedShapes : IDisposable
 {
     const int GlFloat = 0x1406;
     const int GlUnsignedByte = 0x1401;
 
-    /// <summary>A primitive on the GPU: its vertex array and how many indices it draws.</summary>
-    readonly record struct Shape(uint VertexArray, uint Positions, uint Normals, uint Indices, int IndexCount);
+    /// <summary>A mesh on the GPU: its vertex array, how many indices it draws and how it is drawn.</summary>
+    readonly record struct Shape(uint VertexArray, uint Positions, uint Normals, uint Colours, uint Indices, int IndexCount, ShapeStyle Style);
 
+    readonly LitShader programs;
     readonly Shader shader;
     readonly int viewProjection;
-    readonly int position, normal, world, colour, emission;
+    readonly int position, normal, vertexColour, world, colour, emission;
     readonly int[] normalRows;
     readonly Shape[] shapes;
     uint instanceBuffer;
     int capacity;
 
-    public InstancedShapes(Shader shader, MeshLibrary meshes)
+    public InstancedShapes(LitShader programs)
     {
-        this.shader = shader;
+        this.programs = programs;
+        shader = programs.Instanced;
         viewProjection = Raylib.GetShaderLocation(shader, "viewProjection");
         position = Raylib.GetShaderLocationAttrib(shader, "vertexPosition");
         normal = Raylib.GetShaderLocationAttrib(shader, "vertexNormal");
+        vertexColour = Raylib.GetShaderLocationAttrib(shader, "vertexColor");
         world = Raylib.GetShaderLocationAttrib(shader, "instanceWorld");
         normalRows = [.. new[] { "X", "Y", "Z" }.Select(axis => Raylib.GetShaderLocationAttrib(shader, "instanceNormal" + axis))];
         colour = Raylib.GetShaderLocationAttrib(shader, "instanceColor");
         emission = Raylib.GetShaderLocationAttrib(shader, "instanceEmission");
         capacity = 1024;
         instanceBuffer = Rlgl.LoadVertexBuffer(null, capacity * ShapeInstance.Stride, true);
-        shapes = [.. Enum.GetValues<Primitive>().Select(p => Load(meshes[p]))];
+        shapes = [.. Enum.GetValues<Primitive>().Select(p => Load(ShapeMeshes.Build(p), ShapeMeshes.Style(p)))];
     }
 
-    Shape Load(Mesh mesh)
+    Shape Load(MeshData mesh, ShapeStyle style)
     {
-        var (positions, normals, indices) = Shared(mesh);
         var vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);
-        uint p, n, i;
-        fixed (Vector3* data = positions) p = Rlgl.LoadVertexBuffer(data, positions.Length * sizeof(Vector3), false);
+        uint p, n, c, i;
+        fixed (Vector3* data = mesh.Positions) p = Rlgl.LoadVertexBuffer(data, mesh.Positions.Length * sizeof(Vector3), false);
         Attribute(position, 3, GlFloat, false, sizeof(Vector3), 0, 0);
-        fixed (Vector3* data = normals) n = Rlgl.LoadVertexBuffer(data, normals.Length * sizeof(Vector3), false);
+        fixed (Vector3* data = mesh.Normals) n = Rlgl.LoadVertexBuffer(data, mesh.Normals.Length * sizeof(Vector3), false);
         Attribute(normal, 3, GlFloat, false, sizeof(Vector3), 0, 0);
-        fixed (ushort* data = indices) i = Rlgl.LoadVertexBufferElement(data, indices.Length * sizeof(ushort), false);
+        fixed (Raylib_cs.Color* data = mesh.Colours) c = Rlgl.LoadVertexBuffer(data, mesh.Colours.Length * sizeof(Raylib_cs.Color), false);
+        Attribute(vertexColour, 4, GlUnsignedByte, true, sizeof(Raylib_cs.Color), 0, 0);
+        fixed (ushort* data = mesh.Indices) i = Rlgl.LoadVertexBufferElement(data, mesh.Indices.Length * sizeof(ushort), false);
         Rlgl.EnableVertexBuffer(instanceBuffer);
         PointAtInstances(0);
         Rlgl.DisableVertexArray();
-        return new Shape(vao, p, n, i, indices.Length);
-    }
-
-    /// <summary>
-    /// raylib's generated spheres, cylinders and cones repeat each corner for every triangle at
-    /// it, and the sphere has a ring of triangles with no area at each pole; the same triangles
-    /// with their corners shared, less those that cover nothing, draw the same pixels.
-    /// </summary>
-    static (Vector3[] Positions, Vector3[] Normals, ushort[] Indices) Shared(Mesh mesh)
-    {
-        var vertices = mesh.VerticesAs<Vector3>();
-        var normals = mesh.NormalsAs<Vector3>();
-        var corners = mesh.Indices == null ? null : mesh.IndicesAs<ushort>().ToArray();
-        var count = corners?.Length ?? mesh.VertexCount;
-        var seen = new Dictionary<(Vector3, Vector3), ushort>();
-        var positionsOut = new List<Vector3>();
-        var normalsOut = new List<Vector3>();
-        var indices = new List<ushort>(count);
-        for (var t = 0; t < count; t += 3)
-        {
-            var (a, b, c) = corners is null ? (t, t + 1, t + 2) : (corners[t], corners[t + 1], corners[t + 2]);
-            if (vertices[a] == vertices[b] || vertices[b] == vertices[c] || vertices[c] == vertices[a]) continue;
-            foreach (var v in (ReadOnlySpan<int>)[a, b, c])
-            {
-                var key = (vertices[v], normals[v]);
-                if (!seen.TryGetValue(key, out var index))
-                {
-                    index = (ushort)positionsOut.Count;
-                    seen[key] = index;
-                    positionsOut.Add(key.Item1);
-                    normalsOut.Add(key.Item2);
-                }
-                indices.Add(index);
-            }
-        }
-        return ([.. positionsOut], [.. normalsOut], [.. indices]);
+        return new Shape(vao, p, n, c, i, mesh.Indices.Length, style);
     }
 
     /// <summary>Points the bound vertex array's per-instance attributes at the instance buffer from this instance on.</summary>
@@ -126,6 +97,12 @@ sealed unsafe class InstancedShapes : IDisposable
         }
         fixed (ShapeInstance* data = instances)
             Rlgl.UpdateVertexBuffer(instanceBuffer, data, instances.Length * ShapeInstance.Stride, 0);
+        Resume();
+    }
+
+    /// <summary>Takes the instanced program up again after another program drew in between.</summary>
+    public void Resume()
+    {
         Rlgl.EnableShader(shader.Id);
         Rlgl.SetUniformMatrix(viewProjection, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
     }
@@ -133,10 +110,13 @@ sealed unsafe class InstancedShapes : IDisposable
     public void Draw(ShapeRun run)
     {
         var shape = shapes[(int)run.Shape];
+        programs.SetSway(shape.Style.Sway);
         Rlgl.EnableVertexArray(shape.VertexArray);
         Rlgl.EnableVertexBuffer(instanceBuffer);
         PointAtInstances(run.Start);
+        if (shape.Style.TwoSided) Rlgl.DisableBackfaceCulling();
         Rlgl.DrawVertexArrayElementsInstanced(0, shape.IndexCount, null, run.Count);
+        if (shape.Style.TwoSided) Rlgl.EnableBackfaceCulling();
     }
 
     public static void End()
@@ -153,6 +133,7 @@ sealed unsafe class InstancedShapes : IDisposable
             Rlgl.UnloadVertexArray(s.VertexArray);
             Rlgl.UnloadVertexBuffer(s.Positions);
             Rlgl.UnloadVertexBuffer(s.Normals);
+            Rlgl.UnloadVertexBuffer(s.Colours);
             Rlgl.UnloadVertexBuffer(s.Indices);
         }
         Rlgl.UnloadVertexBuffer(instanceBuffer);

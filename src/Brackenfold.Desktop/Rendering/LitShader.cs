@@ -1,125 +1,128 @@
 using System.Numerics;
 using Raylib_cs;
-using Color = Brackenfold.Platform.Visuals.Color;
 
 namespace Brackenfold.Desktop.Rendering;
 
+/// <summary>A fire or a blast that lights what is near it this frame, in raylib's axes.</summary>
+public readonly record struct PointLight(Vector3 Position, float Reach, Vector3 Colour);
+
 /// <summary>
-/// Sunlight by surface normal, self-lit emission and distance fog, in GLSL 330 so software GL
-/// under a virtual display runs it as well as a real card. Two programs light alike: one for a
-/// mesh with its own vertex colours drawn alone (a ground), one for many unit shapes drawn in a
-/// single call, each with its own world matrix, colour and emission.
+/// The renderer's programs (see <see cref="ShaderSource"/>): a mesh with its own corner colours
+/// drawn alone (a ground), many unit shapes drawn in one call, and the sky; each frame they
+/// take up the same view, light and fog.
 /// </summary>
 sealed class LitShader : IDisposable
 {
-    const string MeshVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform vec4 colDiffuse;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        out vec3 fragEmission;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = colDiffuse * vertexColor;
-            fragEmission = vec3(0.0);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    const string InstanceVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in mat4 instanceWorld;
-        in vec3 instanceNormalX;
-        in vec3 instanceNormalY;
-        in vec3 instanceNormalZ;
-        in vec4 instanceColor;
-        in vec3 instanceEmission;
-        uniform mat4 viewProjection;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        out vec3 fragEmission;
-        void main()
-        {
-            vec4 world = instanceWorld * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
-            fragNormal = normalize(vec3(dot(instanceNormalX, vertexNormal), dot(instanceNormalY, vertexNormal), dot(instanceNormalZ, vertexNormal)));
-            fragColor = instanceColor;
-            fragEmission = instanceEmission;
-            gl_Position = viewProjection * world;
-        }
-        """;
-
-    const string Fragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        in vec3 fragEmission;
-        uniform vec3 lightDirection;
-        uniform vec3 viewPosition;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        out vec4 finalColor;
-        void main()
-        {
-            vec3 n = normalize(fragNormal);
-            float sun = max(dot(n, -lightDirection), 0.0);
-            float sky = 0.5 + 0.5 * n.y;
-            vec3 lit = fragColor.rgb * (0.28 + 0.22 * sky + 0.6 * sun) + fragEmission;
-            float d = length(viewPosition - fragPosition);
-            float fog = clamp((d - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-            finalColor = vec4(mix(lit, fogColor, fog * fog), fragColor.a);
-        }
-        """;
-
-    static readonly Vector3 Sun = Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
-
     /// <summary>A program and where its per-view uniforms live.</summary>
-    readonly record struct Program(Shader Shader, int ViewPosition, int FogColor, int FogRange)
+    sealed class Program
     {
-        public static Program Load(string vertex)
+        public readonly Shader Shader;
+        readonly int sunDirection, sunColour, sunGlow, zenith, horizon, skyAmbient, groundAmbient, view, fogRange, lightCount, lightPositions, lightColours;
+        public readonly int Sway, Time;
+
+        public Program(string vertex, string fragment)
         {
-            var s = Raylib.LoadShaderFromMemory(vertex, Fragment);
-            Raylib.SetShaderValue(s, Raylib.GetShaderLocation(s, "lightDirection"), Sun, ShaderUniformDataType.Vec3);
-            return new Program(s, Raylib.GetShaderLocation(s, "viewPosition"), Raylib.GetShaderLocation(s, "fogColor"), Raylib.GetShaderLocation(s, "fogRange"));
+            Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+            int At(string name) => Raylib.GetShaderLocation(Shader, name);
+            (sunDirection, sunColour, sunGlow, zenith, horizon) = (At("sunDirection"), At("sunColor"), At("sunGlow"), At("zenithColor"), At("horizonColor"));
+            (skyAmbient, groundAmbient, view, fogRange) = (At("skyAmbient"), At("groundAmbient"), At("viewPosition"), At("fogRange"));
+            (lightCount, lightPositions, lightColours) = (At("lightCount"), At("lightPositions"), At("lightColors"));
+            (Sway, Time) = (At("sway"), At("time"));
+        }
+
+        public void SetView(Vector3 eye, in Lighting light, Vector2 fog, ReadOnlySpan<PointLight> lights, float time)
+        {
+            Set(sunDirection, light.SunDirection);
+            Set(sunColour, light.SunColour);
+            Set(sunGlow, light.SunGlow);
+            Set(zenith, light.Zenith);
+            Set(horizon, light.Horizon);
+            Set(skyAmbient, light.SkyAmbient);
+            Set(groundAmbient, light.GroundAmbient);
+            Set(view, eye);
+            if (fogRange >= 0) Raylib.SetShaderValue(Shader, fogRange, fog, ShaderUniformDataType.Vec2);
+            if (Time >= 0) Raylib.SetShaderValue(Shader, Time, time, ShaderUniformDataType.Float);
+            if (lightCount < 0) return;
+            Span<Vector4> positions = stackalloc Vector4[ShaderSource.MaxLights];
+            Span<Vector3> colours = stackalloc Vector3[ShaderSource.MaxLights];
+            var count = Math.Min(lights.Length, ShaderSource.MaxLights);
+            for (var i = 0; i < count; i++)
+            {
+                positions[i] = new Vector4(lights[i].Position, lights[i].Reach);
+                colours[i] = lights[i].Colour;
+            }
+            Raylib.SetShaderValue(Shader, lightCount, count, ShaderUniformDataType.Int);
+            unsafe
+            {
+                fixed (Vector4* p = positions) Raylib.SetShaderValueV(Shader, lightPositions, p, ShaderUniformDataType.Vec4, ShaderSource.MaxLights);
+                fixed (Vector3* c = colours) Raylib.SetShaderValueV(Shader, lightColours, c, ShaderUniformDataType.Vec3, ShaderSource.MaxLights);
+            }
+        }
+
+        void Set(int location, Vector3 value)
+        {
+            if (location >= 0) Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+        }
+
+        public void SetFloat(int location, float value)
+        {
+            if (location >= 0) Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
         }
     }
 
-    readonly Program[] programs = [Program.Load(MeshVertex), Program.Load(InstanceVertex)];
+    readonly Program mesh = new(ShaderSource.MeshVertex, ShaderSource.FlatFragment);
+    readonly Program instanced = new(ShaderSource.InstanceVertex, ShaderSource.PlainFragment);
+    readonly Program sky = new(ShaderSource.SkyVertex, ShaderSource.PlainFragment);
+    readonly Program water = new(ShaderSource.WaterVertex, ShaderSource.PlainFragment);
+    readonly int skyViewProjection, skyRadius, stars;
+
+    public LitShader()
+    {
+        skyViewProjection = Raylib.GetShaderLocation(sky.Shader, "viewProjection");
+        skyRadius = Raylib.GetShaderLocation(sky.Shader, "radius");
+        stars = Raylib.GetShaderLocation(sky.Shader, "stars");
+    }
 
     /// <summary>The program for one mesh with vertex colours, as a raylib material's shader.</summary>
-    public Shader Mesh => programs[0].Shader;
+    public Shader Mesh => mesh.Shader;
 
     /// <summary>The program for unit shapes drawn many to a call (see <see cref="ShapeInstance"/>).</summary>
-    public Shader Instanced => programs[1].Shader;
+    public Shader Instanced => instanced.Shader;
+
+    public Shader Sky => sky.Shader;
+
+    public Shader Water => water.Shader;
 
     /// <summary>False when the driver refused a program; raylib then draws with its default shader, one shape at a time.</summary>
-    public bool IsValid => programs.All(p => Raylib.IsShaderValid(p.Shader));
+    public bool IsValid => Raylib.IsShaderValid(mesh.Shader) && Raylib.IsShaderValid(instanced.Shader) && Raylib.IsShaderValid(sky.Shader) && Raylib.IsShaderValid(water.Shader);
 
-    public void SetView(Vector3 eye, Color fog, float fogStart, float fogEnd)
+    public void SetView(Vector3 eye, in Lighting light, float fogStart, float fogEnd, ReadOnlySpan<PointLight> lights, float time)
     {
-        foreach (var p in programs)
-        {
-            Raylib.SetShaderValue(p.Shader, p.ViewPosition, eye, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(p.Shader, p.FogColor, new Vector3(fog.R, fog.G, fog.B), ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(p.Shader, p.FogRange, new Vector2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
-        }
+        var fog = new Vector2(fogStart, fogEnd);
+        // A fire's light on a ground faceted in cells of metres would light whole faces at once:
+        // the ground takes the fire's glow from the pool drawn round it instead.
+        mesh.SetView(eye, light, fog, [], time);
+        instanced.SetView(eye, light, fog, lights, time);
+        sky.SetView(eye, light, fog, lights, time);
+        sky.SetFloat(stars, light.Stars);
+        water.SetView(eye, light, fog, lights, time);
+    }
+
+    /// <summary>How far the next instanced run's mesh sways in the wind.</summary>
+    public void SetSway(float sway) => instanced.SetFloat(instanced.Sway, sway);
+
+    /// <summary>The sky's camera and how far round the eye its meshes stand.</summary>
+    public void SetSkyView(Matrix4x4 viewProjection, float radius)
+    {
+        Raylib.SetShaderValueMatrix(sky.Shader, skyViewProjection, viewProjection);
+        sky.SetFloat(skyRadius, radius);
     }
 
     public void Dispose()
     {
-        foreach (var p in programs) Raylib.UnloadShader(p.Shader);
+        Raylib.UnloadShader(mesh.Shader);
+        Raylib.UnloadShader(instanced.Shader);
+        Raylib.UnloadShader(sky.Shader);
+        Raylib.UnloadShader(water.Shader);
     }
 }

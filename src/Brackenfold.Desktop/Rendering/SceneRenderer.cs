@@ -5,13 +5,18 @@ using PColor = Brackenfold.Platform.Visuals.Color;
 
 namespace Brackenfold.Desktop.Rendering;
 
-/// <summary>Draws a frame's 3D part from its draw list: lit shapes and grounds, then shadows and see-through shapes over them.</summary>
+/// <summary>
+/// Draws a frame's 3D part from its draw list: lit grounds and shapes, the sky where nothing
+/// solid stands, then shadows and see-through shapes over them.
+/// </summary>
 sealed unsafe class SceneRenderer : IDisposable
 {
     readonly LitShader lit = new();
     readonly MeshLibrary meshes = new();
     readonly ShapeBatches batches = new();
     readonly InstancedShapes? instanced;
+    readonly SkyDome? sky;
+    readonly WaterSurfaces? water;
     Material material;
 
     public SceneRenderer()
@@ -19,11 +24,22 @@ sealed unsafe class SceneRenderer : IDisposable
         material = Raylib.LoadMaterialDefault();
         if (!lit.IsValid) return;
         material.Shader = lit.Mesh;
-        instanced = new InstancedShapes(lit.Instanced, meshes);
+        instanced = new InstancedShapes(lit);
+        sky = new SkyDome(lit.Sky);
+        water = new WaterSurfaces(lit.Water);
     }
+
+    /// <summary>Beyond this many of its cells from the eye to its nearest part a ground chunk is drawn in its far form.</summary>
+    const float FarGround = 24f;
+
+    /// <summary>Whether a ground seen is still being made ready: the window keeps its loading view up until it is.</summary>
+    public bool Preparing => meshes.Preparing;
 
     /// <summary>The draw calls the last frame's 3D part took.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Of those, the calls that drew the frame's shapes (the rest drew its ground, sky and water).</summary>
+    public int ShapeDrawCalls { get; private set; }
 
     public static Raylib_cs.Color ToRaylib(PColor c) =>
         new((byte)(Math.Clamp(c.R, 0f, 1f) * 255), (byte)(Math.Clamp(c.G, 0f, 1f) * 255), (byte)(Math.Clamp(c.B, 0f, 1f) * 255), (byte)(Math.Clamp(c.A, 0f, 1f) * 255));
@@ -39,18 +55,12 @@ sealed unsafe class SceneRenderer : IDisposable
 
     public void Draw(DrawList list)
     {
-        DrawCalls = 0;
+        DrawCalls = ShapeDrawCalls = 0;
         if (list.Camera is not { } view) return;
         Rlgl.SetClipPlanes(Math.Max(0.01, view.Near), Math.Max(view.Near + 1, view.Far));
         Raylib.BeginMode3D(CameraOf(view));
-        lit.SetView(view.Position, view.Background, Fog.Start, Fog.Reach(view.Far));
-
-        foreach (var g in list.Grounds)
-        {
-            var gameWorld = Coordinates.ToRaylib(g.World);
-            foreach (var chunk in meshes.Ground(g.Grid))
-                if (list.InView(Vector3.Transform(chunk.Centre, gameWorld), chunk.Radius)) DrawMesh(chunk.Mesh, g.World, g.Color);
-        }
+        var light = Lighting.For(view.Background);
+        lit.SetView(view.Position, light, Fog.Start, Fog.Reach(view.Far), CollectionsMarshal.AsSpan(list.Lights), list.Time);
 
         batches.Clear();
         var opaque = batches.AddGrouped(list.Opaque);
@@ -58,6 +68,30 @@ sealed unsafe class SceneRenderer : IDisposable
         var translucent = batches.AddInOrder(list.Translucent);
         instanced?.Begin(batches.Instances);
         Draw(list.Opaque, opaque);
+        InstancedShapes.End();
+        // The ground after what stands on it: what they cover of it is never shaded.
+        foreach (var g in list.Grounds)
+        {
+            var gameWorld = Coordinates.ToRaylib(g.World);
+            if (meshes.Ground(g.Grid, list.KeyOf(g.Grid)) is not { } chunks) continue;
+            foreach (var chunk in chunks)
+            {
+                var centre = Vector3.Transform(chunk.Centre, gameWorld);
+                if (!list.InView(centre, chunk.Radius)) continue;
+                // Far off, half the cells a side are enough: a cell is then a few pixels across.
+                var far = Vector3.Distance(centre, list.Eye) - chunk.Radius > FarGround * g.Grid.CellSize;
+                DrawMesh(far ? chunk.Far : chunk.Mesh, g.World, g.Color);
+            }
+        }
+
+        if (sky is not null)
+        {
+            sky.Draw(lit, SkyDome.RadiusFor(view.Far), light.Stars > 0.01f);
+            DrawCalls++;
+        }
+        if (water is not null) DrawCalls += water.Draw(list.Waters, list.Grounds, list.KeyOf, list.Time);
+        else foreach (var w in list.Waters) DrawMesh(meshes[Primitive.Plane], Matrix4x4.CreateScale(w.Size.X, 1f, w.Size.Y) * w.World, w.Color);
+        instanced?.Resume();
         // Shadows and glass neither hide what is behind them nor each other.
         Rlgl.DisableDepthMask();
         Draw(list.Shadows, shadows);
@@ -76,12 +110,14 @@ sealed unsafe class SceneRenderer : IDisposable
         if (instanced is null)
         {
             foreach (var item in items) DrawMesh(meshes[item.Shape], item.World, item.Color);
+            ShapeDrawCalls += items.Count;
             return;
         }
         foreach (var run in CollectionsMarshal.AsSpan(batches.Runs)[runs])
         {
             instanced.Draw(run);
             DrawCalls++;
+            ShapeDrawCalls++;
         }
     }
 
@@ -95,6 +131,8 @@ sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        water?.Dispose();
+        sky?.Dispose();
         instanced?.Dispose();
         meshes.Dispose();
         lit.Dispose();

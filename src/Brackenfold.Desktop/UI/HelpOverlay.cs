@@ -17,6 +17,7 @@ sealed class HelpOverlay
         "WASD / 矢印キー  移動",
         "左クリック  タップ (ボタン・スライダー・入力欄)",
         "右ボタンを押してマウスを動かす  視点を回す",
+        "F8  描画の細かさ (高画質 / 軽量)",
         "F9 / F10  視点を回す速さ (下げる / 上げる)",
         "Esc  メニュー・ダイアログを閉じる (ロビーでは終了)",
         "F11  フルスクリーン切り替え",
@@ -36,11 +37,15 @@ sealed class HelpOverlay
     {
         if (!Visible) return;
         Raylib.DrawRectangle(0, 0, width, height, new Raylib_cs.Color(0, 0, 0, 215));
-        var shown = string.Join('\n', Fixed.Concat(KeyShortcuts.Table.Where(s => Wired(context, s.Button)).Select(Line)));
+        var shown = Shown(context);
         var lines = shown.Split('\n').Length;
         var size = MathF.Min(26f, (height - 60f) / (lines * 1.15f));
         ui.DrawText(shown, new Vector2(width / 2f, height / 2f), new Vector2(MathF.Min(760f, width - 40f), height), 0f, size, TextAlignment.Left, PColor.White);
     }
+
+    /// <summary>The lines shown, made only while the overlay is up: the lambda's closure would otherwise be made every frame.</summary>
+    static string Shown(ClientContext context) =>
+        string.Join('\n', Fixed.Concat(KeyShortcuts.Table.Where(s => Wired(context, s.Button)).Select(Line)));
 
     static string Line((KeyboardKey Key, string Label, string Button, string Meaning) s) => $"{s.Label}  {s.Meaning}";
 

@@ -1,7 +1,12 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Microsoft.Extensions.Logging;
 
 namespace Brackenfold.Desktop.Window;
+
+/// <summary>How much the 3D view draws: everything, or less for a weak machine (no grass or flowers, fewer far trees, plainer figures, fewer pixels).</summary>
+[JsonConverter(typeof(JsonStringEnumConverter<RenderDetail>))]
+enum RenderDetail { High, Low }
 
 /// <summary>The desktop's own choices, kept in desktop.json beside the profile.</summary>
 sealed class DesktopSettings
@@ -11,6 +16,8 @@ sealed class DesktopSettings
     public const float GreatestMouseSensitivity = 1.5f;
 
     public bool FullScreen { get; set; }
+
+    public RenderDetail Detail { get; set; } = RenderDetail.High;
 
     /// <summary>Degrees the view turns for each pixel the mouse moves with the right button held.</summary>
     public float MouseSensitivity
@@ -50,6 +57,6 @@ sealed class DesktopSettings
     }
 }
 
-[System.Text.Json.Serialization.JsonSerializable(typeof(DesktopSettings))]
-[System.Text.Json.Serialization.JsonSourceGenerationOptions(WriteIndented = true, PropertyNamingPolicy = System.Text.Json.Serialization.JsonKnownNamingPolicy.CamelCase)]
+[JsonSerializable(typeof(DesktopSettings))]
+[JsonSourceGenerationOptions(WriteIndented = true, PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase, UseStringEnumConverter = true)]
 sealed partial class DesktopSettingsJson : System.Text.Json.Serialization.JsonSerializerContext;

@@ -223,11 +223,7 @@ public static class ItemSelectScene
         var view = camera.AddComponent<Camera>();
         view.FieldOfView = 40f;
         view.Background = ScreenBuilder.Night;
-        var ground = scenes.CreateObject("ground").AddComponent<Visual>();
-        ground.Kind = VisualKind.Plane;
-        ground.Size = new Vector3(40f, 1f, 40f);
-        ground.Color = new Color(0.16f, 0.27f, 0.18f);
-        ground.Transform.Position = new Vector3(0f, 0f, 10f);
+        ScreenScenery.Build(context, new Vector3(-3.2f, 0f, 3.8f), new Vector3(8f, 0f, 12f));
         return (Portrait(scenes, "Taichi", new Color(0.85f, 0.45f, 0.2f)), Portrait(scenes, "Sibu", new Color(0.2f, 0.55f, 0.6f)));
     }
 

@@ -137,7 +137,7 @@ public static class LauncherScene
         return (To(SceneNames.Shop, "Shop", "ショップ"), To(SceneNames.ItemSelect, "ItemScene", "マテリアル"), To(SceneNames.Status, "Skill", "スキル"));
     }
 
-    /// <summary>A clearing at dusk with the two characters on the same spot; the launcher shows the chosen one.</summary>
+    /// <summary>A clearing at dusk by a campfire with the two characters on the same spot; the launcher shows the chosen one.</summary>
     static (GameObject Taichi, GameObject Sibu) Clearing(ClientContext context)
     {
         var scenes = context.Scenes;
@@ -148,19 +148,15 @@ public static class LauncherScene
         view.FieldOfView = 40f;
         view.Background = ScreenBuilder.Night;
 
-        Shape(scenes, "ground", VisualKind.Plane, new Vector3(0f, 0f, 10f), new Vector3(60f, 1f, 60f), new Color(0.2f, 0.34f, 0.2f));
-        foreach (var (x, z) in new[] { (-5f, 7f), (-2.5f, 11f), (4.5f, 9f), (7.5f, 14f), (-8f, 13f) })
-        {
-            Shape(scenes, "trunk", VisualKind.Cylinder, new Vector3(x, 1.2f, z), new Vector3(0.35f, 2.4f, 0.35f), new Color(0.42f, 0.3f, 0.18f));
-            Shape(scenes, "crown", VisualKind.Cone, new Vector3(x, 3.6f, z), new Vector3(2.4f, 3.6f, 2.4f), new Color(0.16f, 0.42f, 0.2f));
-        }
+        ScreenScenery.Build(context, new Vector3(-2.6f, 0f, 3.4f), new Vector3(-9f, 0f, 11f));
         var crystal = Shape(scenes, "crystal", VisualKind.Crystal, new Vector3(-4.5f, 1.1f, 6f), new Vector3(0.8f, 2.2f, 0.8f), ScreenBuilder.Amethyst);
         crystal.GetComponent<Visual>()!.Emission = new Color(0.25f, 0.12f, 0.4f);
 
         return (Character(scenes, "Taichi", TaichiColour), Character(scenes, "Sibu", SibuColour));
     }
 
-    internal static GameObject Character(SceneSystem scenes, string name, Color colour)
+    /// <summary>A character of the screens, with the hair and backpack it wears in a match, placed for its height.</summary>
+    internal static GameObject Character(SceneSystem scenes, string name, Color colour, float height = 2.2f)
     {
         var o = scenes.CreateObject(name);
         o.Transform.Position = new Vector3(3.3f, 0f, 0f);
@@ -168,7 +164,10 @@ public static class LauncherScene
         var figure = o.AddComponent<Figure>();
         figure.Kind = FigureKind.PlayerCharacter;
         figure.Color = colour;
-        figure.Height = 2.2f;
+        figure.Height = height;
+        var hair = name == "Sibu" ? new Color(0.1f, 0.08f, 0.08f) : new Color(0.2f, 0.15f, 0.1f);
+        Shapes.Part(scenes, o, VisualKind.Sphere, new Vector3(0f, 0.953f * height, -0.012f * height), new Vector3(0.153f * height), hair).Name = "Hair";
+        Shapes.Part(scenes, o, VisualKind.Box, new Vector3(0f, 0.676f * height, -0.129f * height), new Vector3(0.2f * height, 0.235f * height, 0.094f * height), new Color(0.45f, 0.32f, 0.2f)).Name = "Pack";
         return o;
     }
 

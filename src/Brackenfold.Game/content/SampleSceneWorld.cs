@@ -46,6 +46,7 @@ public static class SampleSceneWorld
         for (var j = 0; j < field.CountZ; j++)
             for (var i = 0; i < field.CountX; i++)
                 grid[i, j] = field[i, j];
+        MapSurface.Paint(grid, MapTerrain.OriginX, MapTerrain.OriginZ);
         ground.AddComponent(new Visual { Kind = VisualKind.Ground, Ground = grid, Color = Color.White });
     }
 

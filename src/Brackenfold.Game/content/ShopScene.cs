@@ -24,9 +24,12 @@ public static class ShopScene
     {
         AdvertController.Create(context);
         StoreController.Create(context);
+        ScreenScenery.Build(context, new Vector3(4.2f, 0f, -1.5f), new Vector3(-4f, 0f, 9f));
+        ScreenScenery.View(context, new Vector3(0f, 3f, -8f), new Vector3(0f, 1.5f, 8f));
         var ui = new ScreenBuilder(context);
         var canvas = ui.Canvas("Canvas");
-        ui.Backdrop(canvas, ScreenBuilder.Night);
+        // See-through: the clearing shows behind, dimmed under the shop's many offers.
+        ui.Backdrop(canvas, ScreenBuilder.Night.WithAlpha(0.55f));
 
         var red = OrbCounter(ui, canvas, "redO", new Color(1f, 0.45f, 0.4f));
         var blue = OrbCounter(ui, canvas, "bluO", new Color(0.45f, 0.65f, 1f));

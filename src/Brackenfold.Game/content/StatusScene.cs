@@ -28,7 +28,7 @@ public static class StatusScene
         AdvertController.Create(context);
         StoreController.Create(context);
         var scenes = context.Scenes;
-        var (taichi, sibu, anim, shows) = Preview(scenes);
+        var (taichi, sibu, anim, shows) = Preview(context);
 
         var ui = new ScreenBuilder(context);
         var canvas = ui.Canvas("Canvas");
@@ -151,15 +151,16 @@ public static class StatusScene
         return button;
     }
 
+    /// <summary>What the preview character shows of a skill just bought: the aura, the cloud, the barrier, the horse mask.</summary>
+    readonly record struct SkillShows(GameObject Vmax, GameObject Toroi, GameObject Barrier, GameObject Mask);
+
     /// <summary>
     /// The chosen character in a clearing, facing the camera from the right half of the screen,
     /// with the skill effects the preview shows around it, hidden until a skill asks for them.
     /// </summary>
-    /// <summary>What the preview character shows of a skill just bought: the aura, the cloud, the barrier, the horse mask.</summary>
-    readonly record struct SkillShows(GameObject Vmax, GameObject Toroi, GameObject Barrier, GameObject Mask);
-
-    static (GameObject Taichi, GameObject Sibu, Animator Anim, SkillShows Shows) Preview(SceneSystem scenes)
+    static (GameObject Taichi, GameObject Sibu, Animator Anim, SkillShows Shows) Preview(ClientContext context)
     {
+        var scenes = context.Scenes;
         var camera = scenes.CreateObject(Camera.MainCameraName);
         // Close enough that the other character, waiting behind the camera, stays out of sight.
         camera.Transform.Position = new Vector3(1.85f, 1.2f, -3.1f);
@@ -167,12 +168,7 @@ public static class StatusScene
         var view = camera.AddComponent<Camera>();
         view.FieldOfView = 55f;
         view.Background = ScreenBuilder.Night;
-        LauncherScene.Shape(scenes, "ground", VisualKind.Plane, new Vector3(0f, 0f, -12f), new Vector3(40f, 1f, 30f), new Color(0.2f, 0.34f, 0.2f));
-        foreach (var (x, z) in new[] { (-4f, -15f), (2.5f, -17f), (5.5f, -13f), (-1f, -20f) })
-        {
-            LauncherScene.Shape(scenes, "trunk", VisualKind.Cylinder, new Vector3(x, 1.2f, z), new Vector3(0.35f, 2.4f, 0.35f), new Color(0.42f, 0.3f, 0.18f));
-            LauncherScene.Shape(scenes, "crown", VisualKind.Cone, new Vector3(x, 3.6f, z), new Vector3(2.4f, 3.6f, 2.4f), new Color(0.16f, 0.42f, 0.2f));
-        }
+        ScreenScenery.Build(context, new Vector3(-2.4f, 0f, -11f), new Vector3(6f, 0f, -16f));
 
         var chara = scenes.CreateObject("Chara");
         var anim = chara.AddComponent<Animator>();

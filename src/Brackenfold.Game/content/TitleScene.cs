@@ -5,7 +5,7 @@ using Brackenfold.Platform.UI;
 
 namespace Brackenfold.Game.Content;
 
-/// <summary>The title screen: the explanation panel `setu`, the confirm button and the loading indicator.</summary>
+/// <summary>The title screen over the campfire in the clearing: the explanation panel `setu`, the confirm button and the loading indicator.</summary>
 public static class TitleScene
 {
     public const string Name = "Title";
@@ -14,9 +14,16 @@ public static class TitleScene
     {
         AdvertController.Create(context);
         StoreController.Create(context);
+        var fire = new Vector3(-1.5f, 0f, 3f);
+        ScreenScenery.Build(context, fire, new Vector3(-8f, 0f, 9f));
+        ScreenScenery.Sitter(context, "Taichi", LauncherScene.TaichiColour, fire + new Vector3(-1.5f, 0f, -0.4f), 75f);
+        ScreenScenery.Sitter(context, "Sibu", LauncherScene.SibuColour, fire + new Vector3(1.5f, 0f, 0.3f), 250f);
+        // The fire burns low on the left, under the title and clear of the explanation.
+        ScreenScenery.View(context, new Vector3(2.8f, 2.2f, -6f), fire + new Vector3(3.6f, 1.5f, 1.5f));
         var ui = new ScreenBuilder(context);
         var canvas = ui.Canvas("Canvas");
-        ui.Backdrop(canvas, ScreenBuilder.Night);
+        // See-through: the clearing shows behind, dimmed enough for the explanation to read.
+        ui.Backdrop(canvas, ScreenBuilder.Night.WithAlpha(0.3f));
 
         ui.Text(canvas, "Title", "Brackenfold", 96, 1280, 120, new Vector2(0.5f, 0.8f)).Color = ScreenBuilder.Amethyst;
 

@@ -167,9 +167,15 @@ public sealed class SceneSystem
     public List<T> FindBehaviours<T>(bool includeInactive = false) where T : class
     {
         var results = new List<T>();
+        FindBehaviours(results, includeInactive);
+        return results;
+    }
+
+    /// <summary>Appends the live behaviours of the type to a list the caller keeps (a front end that looks every frame).</summary>
+    public void FindBehaviours<T>(List<T> results, bool includeInactive = false) where T : class
+    {
         foreach (var b in behaviours)
             if (b is T t && !b.IsDestroyed && (includeInactive || b.IsActiveAndEnabled)) results.Add(t);
-        return results;
     }
 
     public List<Behaviour> FindBehaviours(Type type, bool includeInactive = false)

@@ -59,8 +59,10 @@ public sealed class UISystem
     /// </summary>
     public void CollectElements(List<UIElement> results, CanvasMode mode)
     {
-        foreach (var canvas in Canvases)
+        var all = Canvases;
+        for (var i = 0; i < all.Count; i++)
         {
+            var canvas = all[i];
             if (canvas.Mode != mode || canvas.IsDestroyed || !canvas.GameObject.ActiveInHierarchy) continue;
             Collect(canvas.GameObject, canvas, results);
         }
@@ -72,9 +74,12 @@ public sealed class UISystem
         var own = o.GetComponent<Canvas>();
         // A canvas inside another one is drawn as its own layer.
         if (own is not null && own != canvas) return;
-        foreach (var c in o.Components)
-            if (c is UIElement { Enabled: true } e) results.Add(e);
-        foreach (var child in o.Transform.Children) Collect(child.GameObject, canvas, results);
+        // By index: the front end collects every frame, and an enumerator over a read-only list is boxed.
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is UIElement { Enabled: true } e) results.Add(e);
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i].GameObject, canvas, results);
     }
 
     /// <summary>The topmost shown element of a screen-space canvas under the point that stops touches.</summary>

@@ -8,8 +8,15 @@ public sealed class Figure : Renderer
 {
     IAnimationState? animation;
     string? action;
+    bool moving;
     float stride;
     float actionTime;
+    bool posed;
+    FigurePose from;
+    float blend = 1f;
+
+    /// <summary>Seconds a figure takes to go over from one pose to the next when it starts or stops an action, or starts or stops moving.</summary>
+    public const float BlendTime = 0.18f;
 
     public FigureKind Kind { get; set; }
 
@@ -37,21 +44,31 @@ public sealed class Figure : Renderer
     /// <summary>The action flag that shapes the current pose, or null.</summary>
     public string? Action => action;
 
-    /// <summary>Advances the figure's own clocks by a frame and poses it.</summary>
+    /// <summary>
+    /// Advances the figure's own clocks by a frame and poses it. A change of action, or of moving
+    /// or standing, starts from the pose the figure was in and goes over to the new one within
+    /// <see cref="BlendTime"/>, so nothing jumps; the new action's own clock starts at the change.
+    /// </summary>
     public FigurePose UpdatePose(float frameTime)
     {
         var anim = Animation;
         var now = FigurePoser.CurrentAction(anim);
-        if (now != action)
+        var goes = FigurePoser.IsMoving(anim);
+        if (now != action || goes != moving)
         {
+            if (now != action) actionTime = 0f;
             action = now;
-            actionTime = 0f;
+            moving = goes;
+            from = Pose;
+            blend = posed ? 0f : 1f;
         }
         var blows = now is "attack" or "axe" or "apper" ? FigurePoser.Speed(anim, "atsp") : 1f;
         actionTime += frameTime * blows;
-        if (FigurePoser.IsMoving(anim))
-            stride = (stride + frameTime * FigurePoser.StrideRate * FigurePoser.Speed(anim, "runspeed")) % 1f;
-        Pose = FigurePoser.Compute(Kind, anim, stride, actionTime, (float)Context.Time.Time);
+        if (goes) stride = (stride + frameTime * FigurePoser.StrideRate * FigurePoser.Speed(anim, "runspeed")) % 1f;
+        var target = FigurePoser.Compute(Kind, anim, stride, actionTime, (float)Context.Time.Time);
+        blend = MathF.Min(1f, blend + frameTime / BlendTime);
+        Pose = blend >= 1f ? target : FigurePose.Lerp(from, target, blend * blend * (3f - 2f * blend));
+        posed = true;
         return Pose;
     }
 }

@@ -20,6 +20,9 @@ public struct Limb
         Spread = spread;
         Bend = bend;
     }
+
+    public static Limb Lerp(Limb a, Limb b, float t) =>
+        new(FigurePose.LerpAngle(a.Swing, b.Swing, t), FigurePose.LerpAngle(a.Spread, b.Spread, t), FigurePose.LerpAngle(a.Bend, b.Bend, t));
 }
 
 /// <summary>
@@ -43,4 +46,26 @@ public struct FigurePose
     public Limb RightArm;
     public Limb LeftLeg;
     public Limb RightLeg;
+
+    /// <summary>Part of the way from one pose to another; angles go the short way round (a roll's full turn ends where it began).</summary>
+    public static FigurePose Lerp(FigurePose a, FigurePose b, float t) => new()
+    {
+        Lift = a.Lift + (b.Lift - a.Lift) * t,
+        Pitch = LerpAngle(a.Pitch, b.Pitch, t),
+        Roll = LerpAngle(a.Roll, b.Roll, t),
+        HeadPitch = LerpAngle(a.HeadPitch, b.HeadPitch, t),
+        HeadYaw = LerpAngle(a.HeadYaw, b.HeadYaw, t),
+        LeftArm = Limb.Lerp(a.LeftArm, b.LeftArm, t),
+        RightArm = Limb.Lerp(a.RightArm, b.RightArm, t),
+        LeftLeg = Limb.Lerp(a.LeftLeg, b.LeftLeg, t),
+        RightLeg = Limb.Lerp(a.RightLeg, b.RightLeg, t),
+    };
+
+    public static float LerpAngle(float a, float b, float t)
+    {
+        var d = (b - a) % 360f;
+        if (d > 180f) d -= 360f;
+        else if (d < -180f) d += 360f;
+        return a + d * t;
+    }
 }

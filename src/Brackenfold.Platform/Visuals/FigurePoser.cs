@@ -49,22 +49,15 @@ public static class FigurePoser
         var moving = IsMoving(anim);
         return kind is FigureKind.Bear or FigureKind.Deer
             ? Quadruped(kind, action, moving, stride, actionTime, time)
-            : Humanoid(kind, action, moving, stride, actionTime, time);
+            : Humanoid(kind, action, moving, anim?.GetBool("Run") == true, stride, actionTime, time);
     }
 
-    static FigurePose Humanoid(FigureKind kind, string? action, bool moving, float stride, float actionTime, float time)
+    /// <param name="running">Running ("Run") rather than walking: longer strides, arms pumping bent, the body leaning into it.</param>
+    static FigurePose Humanoid(FigureKind kind, string? action, bool moving, bool running, float stride, float actionTime, float time)
     {
         var p = new FigurePose();
         var s = MathF.Sin(stride * Tau);
-        if (moving)
-        {
-            p.LeftLeg = new Limb(35f * s, 0f, 20f + 25f * MathF.Max(0f, -s));
-            p.RightLeg = new Limb(-35f * s, 0f, 20f + 25f * MathF.Max(0f, s));
-            p.LeftArm = new Limb(-30f * s, 8f, 30f);
-            p.RightArm = new Limb(30f * s, 8f, 30f);
-            p.Pitch = 10f;
-            p.Lift = 0.02f * MathF.Abs(s);
-        }
+        if (moving) p = Stride(p, s, running ? Run : Walk);
         else
         {
             var breath = MathF.Sin(time * 2f);
@@ -187,6 +180,22 @@ public static class FigurePoser
                 p.LeftArm = new Limb(85f, -20f, 35f);
                 break;
         }
+        return p;
+    }
+
+    /// <summary>How a humanoid moves its legs and arms over a stride: a run reaches further, bends more and leans in.</summary>
+    readonly record struct Gait(float LegSwing, float Knee, float KneeLift, float ArmSwing, float Elbow, float Lean, float Bob);
+
+    static readonly Gait Run = new(42f, 25f, 45f, 40f, 75f, 13f, 0.03f), Walk = new(26f, 10f, 20f, 20f, 18f, 4f, 0.012f);
+
+    static FigurePose Stride(FigurePose p, float s, Gait g)
+    {
+        p.LeftLeg = new Limb(g.LegSwing * s, 0f, g.Knee + g.KneeLift * MathF.Max(0f, -s));
+        p.RightLeg = new Limb(-g.LegSwing * s, 0f, g.Knee + g.KneeLift * MathF.Max(0f, s));
+        p.LeftArm = new Limb(-g.ArmSwing * s, 8f, g.Elbow);
+        p.RightArm = new Limb(g.ArmSwing * s, 8f, g.Elbow);
+        p.Pitch = g.Lean;
+        p.Lift = g.Bob * MathF.Abs(s);
         return p;
     }
 

@@ -2,13 +2,18 @@ using System.Numerics;
 
 namespace Brackenfold.Platform.Visuals;
 
+/// <summary>What covers the ground at a point: the front end colours and dresses each kind its own way.</summary>
+public enum Surface : byte { Meadow, Forest, Bank, Rock, Path }
+
 /// <summary>
 /// Heights on a regular grid in local space: vertex (i, j) stands at x = i × cell, z = j × cell.
-/// The ground is drawn from it and objects are stood on it.
+/// The ground is drawn from it and objects are stood on it; each vertex also says what covers
+/// the ground there (meadow unless set).
 /// </summary>
 public sealed class HeightGrid
 {
     readonly float[] heights;
+    readonly Surface[] surfaces;
 
     public HeightGrid(int columns, int rows, float cellSize)
     {
@@ -18,6 +23,7 @@ public sealed class HeightGrid
         Rows = rows;
         CellSize = cellSize;
         heights = new float[columns * rows];
+        surfaces = new Surface[columns * rows];
     }
 
     public int Columns { get; }
@@ -31,6 +37,10 @@ public sealed class HeightGrid
         get => heights[Index(i, j)];
         set => heights[Index(i, j)] = value;
     }
+
+    public Surface SurfaceAt(int i, int j) => surfaces[Index(i, j)];
+
+    public void SetSurface(int i, int j, Surface surface) => surfaces[Index(i, j)] = surface;
 
     int Index(int i, int j) => Math.Clamp(j, 0, Rows - 1) * Columns + Math.Clamp(i, 0, Columns - 1);
 

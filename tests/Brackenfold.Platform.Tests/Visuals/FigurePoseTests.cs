@@ -94,17 +94,37 @@ public class FigurePoseTests
     }
 
     [Fact]
-    public void A_new_action_starts_from_its_beginning()
+    public void A_new_action_takes_over_from_the_last_pose_smoothly_then_follows_its_own_beginning()
     {
-        var (_, figure, flags) = Character();
+        var (context, figure, flags) = Character();
         flags.On.Add("attack");
-        figure.UpdatePose(0.3f);
+        var punch = figure.UpdatePose(0.3f);
         flags.On.Clear();
         flags.On.Add("ball");
 
-        var pose = figure.UpdatePose(0f);
+        var start = figure.UpdatePose(0f);
+        var halfway = figure.UpdatePose(Figure.BlendTime / 2f);
+        var over = figure.UpdatePose(Figure.BlendTime / 2f);
 
-        Assert.Equal(170f, pose.RightArm.Swing, 3);
+        // Nothing jumps at the change; half way the arm is between the two poses.
+        Assert.Equal(punch.RightArm.Swing, start.RightArm.Swing, 3);
+        var throwing = FigurePoser.Compute(FigureKind.PlayerCharacter, flags, 0f, Figure.BlendTime / 2f, (float)context.Time.Time);
+        Assert.InRange(halfway.RightArm.Swing, MathF.Min(punch.RightArm.Swing, throwing.RightArm.Swing) + 1f, MathF.Max(punch.RightArm.Swing, throwing.RightArm.Swing) - 1f);
+        // Then the throw's own pose, its clock started at the change.
+        Assert.Equal(FigurePoser.Compute(FigureKind.PlayerCharacter, flags, 0f, Figure.BlendTime, (float)context.Time.Time).RightArm.Swing, over.RightArm.Swing, 3);
+    }
+
+    [Fact]
+    public void Running_strides_longer_than_walking()
+    {
+        var (_, runner, run) = Character();
+        var (_, walker, walk) = Character();
+        run.On.Add("Run");
+        walk.On.Add("walk");
+        var a = runner.UpdatePose(0.15f);
+        var b = walker.UpdatePose(0.15f);
+        Assert.True(MathF.Abs(a.LeftLeg.Swing) > MathF.Abs(b.LeftLeg.Swing) * 1.3f);
+        Assert.True(a.Pitch > b.Pitch);
     }
 
     [Fact]
