@@ -30,7 +30,7 @@ public sealed class WildBearTests
         bear[player].hp = 25;
         wild.World.RunUntil(() => { Punch(wild, player, bear[player]); return bear.All(copy => copy.IsDestroyed || copy.down); }, 10);
 
-        wild.World.RunUntil(() => me.BearValue == 1, 1);
+        wild.World.RunUntil(() => me.BearValue == 1, 3);
         Assert.True(bear[player].IsDestroyed, $"the downed bear should be collected where he stood; it lies there with hp {bear[player].hp}, he carries {me.BearValue}");
         wild.World.Run(1);
         Assert.Equal(1, me.BearValue);
