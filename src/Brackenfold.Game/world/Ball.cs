@@ -24,6 +24,9 @@ public sealed partial class Ball : Behaviour
 
     const float Push = 50f;
 
+    /// <summary>How fast a landed material's slide and roll die away, per second.</summary>
+    const float LandedDrag = 4f;
+
     public NetPlayer? Attacker;
     public Template? baku;
     public GameObject? gm;
@@ -80,6 +83,13 @@ public sealed partial class Ball : Behaviour
         {
             bearSwitch = true;
             CallLater(nameof(bears), 7f);
+        }
+        // A material that lands lies where it fell for a player to pick up: a ball of a body would
+        // roll and slide on downhill for all the seconds it lies in the world, out of anyone's reach.
+        else if (ItemNo is > Grenade and < Bear && rigid is not null && rigid.Drag < LandedDrag)
+        {
+            rigid.Drag = LandedDrag;
+            rigid.AngularDrag = LandedDrag;
         }
     }
 

@@ -217,7 +217,8 @@ public sealed class Bear : Npc
         }
         if ((o.CompareTag(Tags.Ball) && o.Layer == Layers.Blast) || (IsBulletHit(other) && DamageDiray == 0))
         {
-            Fired(o.Layer == Layers.Blast ? "3" : "4");
+            // A bullet's mark lies on the explosions' layer too: the tag tells the two entries apart.
+            Fired(o.CompareTag(Tags.Ball) ? "3" : "4");
             DamageDiray = 10;
             HitBlood(30);
             var shooter = Shooter(other);

@@ -39,8 +39,9 @@ internal sealed class Bot
     string leaveStep = "map";
     Vector3? lastPosition;
 
+    /// <param name="room">The room its number puts it in (<see cref="Seats"/>), which decides what its team sets out to do.</param>
     /// <param name="joinPatience">How long the bot waits for a match once it is its turn.</param>
-    public Bot(GameClient client, BotLog log, JoinQueue queue, BotBehaviour behaviour, BotProfile profile, double playSeconds, double joinPatience, GameRandom random)
+    public Bot(GameClient client, BotLog log, JoinQueue queue, BotBehaviour behaviour, BotProfile profile, int room, double playSeconds, double joinPatience, GameRandom random)
     {
         this.client = client;
         this.queue = queue;
@@ -49,7 +50,7 @@ internal sealed class Bot
         Log = log;
         Behaviour = behaviour;
         body = new BotBody(client, random, profile);
-        play = new MatchPlay(body, behaviour, () => playSeconds - SecondsInMatch - (Context.Time.Time - matchSince));
+        play = new MatchPlay(body, behaviour, room, () => playSeconds - SecondsInMatch - (Context.Time.Time - matchSince));
         visit = new MaterialVisit(body.Finger);
         client.Context.Net.Session.OnLeftRoom += cause =>
         {

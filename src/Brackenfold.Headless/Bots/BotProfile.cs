@@ -15,6 +15,9 @@ internal sealed record BotProfile(int SkillLevel, bool Veteran, bool GoesHome)
 {
     public bool HasSkills => SkillLevel >= 2;
 
+    /// <summary>A newcomer's: nothing bought, nothing drawn.</summary>
+    public static readonly BotProfile Fresh = new(SkillLevel: 1, Veteran: false, GoesHome: false);
+
     public static BotProfile For(int index) => new(
         SkillLevel: index % 4 is 1 or 2 ? 2 + index / 2 % (c4.MaxSkillLevel - 1) : 1,
         Veteran: index % 4 is 2 or 3,

@@ -9,7 +9,7 @@ internal sealed class BotTally
     public static readonly string[] Kinds =
     [
         "skills used", "blows at characters", "blows at players", "rides", "gathered", "crafted", "ate", "fish caught", "fish cooked",
-        "potions drunk", "thrown", "grenades", "shots", "picked up", "bears collected", "bears tamed", "rescues", "crates", "crystal blows",
+        "potions drunk", "thrown", "grenades", "shots", "armour dashes", "picked up", "bears collected", "bears tamed", "rescues", "crates", "crystal blows",
         "trades", "went home", "revived", "fell",
     ];
 

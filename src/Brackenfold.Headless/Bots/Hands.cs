@@ -7,7 +7,7 @@ namespace Brackenfold.Headless.Bots;
 /// taking the best axe in hand, eating cooked fish when hungry and, for the mixed bot, lighting a
 /// campfire when cold. Counts what it gathered and what it crafted.
 /// </summary>
-internal sealed class Hands(BotBody body, bool eats)
+internal sealed class Hands(BotBody body, bool eats, Crews.Crew? crew = null)
 {
     /// <summary>Craft offers, best first: the axe opens the harder nodes.</summary>
     static readonly string[] Offers = ["axeD", "saoD", "kabanD", "yoroiD", "hiD", "potionD", "bombD", "GunSpeedD"];
@@ -21,7 +21,7 @@ internal sealed class Hands(BotBody body, bool eats)
     /// next axe's ropes stay (the tutorial's order: the rod right after the first axe), and again
     /// only while the ropes of the whole axe ladder stay.
     /// </summary>
-    bool Affordable(string offer, c4 me) => offer switch
+    bool Affordable(string offer, c4 me) => crew?.Takes(me, offer) ?? offer switch
     {
         "axeD" => true,
         "kabanD" => me.axeI >= 2,
@@ -58,6 +58,7 @@ internal sealed class Hands(BotBody body, bool eats)
             body.Tally.Add("ate");
             return;
         }
-        if (eats && me.hot < 270 && me.hi > 0 && !me.Ride) finger.Click("hif");
+        // The last campfire kit waits for a catch to cook, unless the cold is biting.
+        if (eats && me.hot < 270 && me.hi > 0 && !me.Ride && (me.hi > 1 || me.namafishNo > 0 || me.hot < 100)) finger.Click("hif");
     }
 }

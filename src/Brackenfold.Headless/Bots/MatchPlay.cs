@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brackenfold.Game.Match;
+using Brackenfold.Headless.Bots.Crews;
 using Brackenfold.Headless.Bots.Errands;
 using Brackenfold.Platform;
 
@@ -28,32 +29,61 @@ internal sealed class MatchPlay
 
     readonly BotBody body;
     readonly Hands hands;
-    readonly List<Errand> errands;
+    readonly Crew crew;
+    readonly Errand[] errands;
+
+    /// <summary>A mixed room's bots go by what their team has set out to do: the errands of each calling.</summary>
+    readonly Dictionary<Calling, Errand[]>? byCalling;
     Errand? doing;
     double nextLook, nextHud, mapCloses, hintSeen, nextUrgentLook, downSince = -1;
     bool? revive;
     string mapExtra = "";
 
-    public MatchPlay(BotBody body, BotBehaviour behaviour, Func<double> timeLeft)
+    public MatchPlay(BotBody body, BotBehaviour behaviour, int room, Func<double> timeLeft)
     {
         this.body = body;
-        hands = new Hands(body, eats: behaviour == BotBehaviour.Mixed);
+        var mixed = behaviour == BotBehaviour.Mixed;
+        crew = new Crew(body.Sight, room);
+        hands = new Hands(body, eats: mixed, mixed ? crew : null);
         var rifleman = new Rifleman(body);
-        var fight = new Fight(body, rifleman, behaviour == BotBehaviour.Fight ? 10f : 6f);
+        var thrower = new Thrower(body, rifleman);
+        var fight = new Fight(body, rifleman, behaviour == BotBehaviour.Fight ? 10f : 6f, crew);
         var wander = new Wander(body, behaviour == BotBehaviour.Wander ? 5f : 2f);
         var mount = new Mount(body);
+        var gather = new Gather(body, behaviour == BotBehaviour.Gather ? 10f : 6f, crew);
         errands = behaviour switch
         {
             BotBehaviour.Wander => [wander, mount],
-            BotBehaviour.Gather => [new Gather(body, 10f), wander, mount],
+            BotBehaviour.Gather => [gather, wander, mount],
             BotBehaviour.Fight => [fight, wander, mount, new Rescue(body), new WalkInto(body, WalkInto.Place.FallenBear, timeLeft)],
-            _ =>
-            [
-                wander, new Gather(body, 6f), fight, mount, new Fish(body), new Cook(body), new Eat(body), new Drink(body),
-                new Throw(body, new Thrower(body, rifleman)), new Rescue(body), new Raid(body, rifleman), new Defend(body, fight), new Mine(body),
-                new WalkInto(body, WalkInto.Place.Crate, timeLeft), new WalkInto(body, WalkInto.Place.FallenBear, timeLeft), new WalkInto(body, WalkInto.Place.PickUp, timeLeft),
-                new WalkInto(body, WalkInto.Place.Trader, timeLeft), new WalkInto(body, WalkInto.Place.Exit, timeLeft),
-            ],
+            _ => [],
+        };
+        if (!mixed) return;
+
+        // What every team member of a mixed room may do between the errands of its calling.
+        var fish = new Fish(body);
+        var cook = new Cook(body);
+        var party = new Fight(body, rifleman, 0f, crew);
+        Errand[] everyday =
+        [
+            mount, new Eat(body), new Drink(body), new Throw(body, thrower), new Rescue(body), new Loose(body), new FendOff(body, party), new Dash(body),
+            new WalkInto(body, WalkInto.Place.Crate, timeLeft), new WalkInto(body, WalkInto.Place.FallenBear, timeLeft), new WalkInto(body, WalkInto.Place.PickUp, timeLeft),
+            new WalkInto(body, WalkInto.Place.Trader, timeLeft, crew), new WalkInto(body, WalkInto.Place.Exit, timeLeft, crew),
+        ];
+        var hunt = new Hunt(body, party, crew, Hunt.Quarry.Bears);
+        var prowl = new Hunt(body, party, crew, Hunt.Quarry.Zombies);
+        var raid = new Raid(body, rifleman, crew);
+        var defend = new Defend(body, fight);
+        var journey = new Journey(body, crew);
+        var supply = new Supply(body, thrower, crew);
+        var carry = new Errand[] { new Follow(body, crew, supply), supply };
+        byCalling = new Dictionary<Calling, Errand[]>
+        {
+            [Calling.None] = [wander, gather, fight, fish, cook, raid, defend, new Mine(body), .. everyday],
+            [Calling.Hunt] = [hunt, gather, fight, fish, cook, defend, new Wander(body, 1f), .. everyday],
+            [Calling.East] = [journey, gather, fight, prowl, new Mine(body), cook, .. carry, .. everyday],
+            [Calling.Raid] = [journey, gather, fight, prowl, raid, .. carry, .. everyday],
+            [Calling.Home] = [defend, new Fish(body, 40f), cook, gather, fight, new Wander(body, 1f), .. everyday],
         };
     }
 
@@ -131,6 +161,9 @@ internal sealed class MatchPlay
         }
     }
 
+    /// <summary>What this bot may set out to do now: its calling's errands in a mixed room.</summary>
+    Errand[] Errands(c4 me) => byCalling?[crew.CallingOf(me)] ?? errands;
+
     void Errand(double now, c4 me)
     {
         if (doing is not null && now >= nextUrgentLook)
@@ -138,7 +171,7 @@ internal sealed class MatchPlay
             // Something that cannot wait (a teammate down, a bear lying ready) comes first.
             nextUrgentLook = now + 1;
             var current = doing.Worth(me, now);
-            var other = errands.Where(e => e != doing).Select(e => (Errand: e, Worth: e.Worth(me, now))).MaxBy(e => e.Worth);
+            var other = Errands(me).Where(e => e != doing).Select(e => (Errand: e, Worth: e.Worth(me, now))).MaxBy(e => e.Worth);
             // And a moment's thing (a bite, a throw) fits between the strokes of a longer one.
             var pause = !doing.Quick && current < Urgent && other.Errand is { Quick: true } && other.Worth >= Pause && body.Chance(0.25f);
             if (other.Errand is not null && ((other.Worth >= Urgent && other.Worth > current) || pause))
@@ -155,7 +188,7 @@ internal sealed class MatchPlay
     /// <summary>One errand drawn by worth; false when none would start.</summary>
     bool Choose(double now, c4 me)
     {
-        var offers = errands.Select(e => (Errand: e, Worth: e.Worth(me, now))).Where(e => e.Worth > 0).ToList();
+        var offers = Errands(me).Select(e => (Errand: e, Worth: e.Worth(me, now))).Where(e => e.Worth > 0).ToList();
         while (offers.Count > 0)
         {
             // The most urgent is taken outright; otherwise the draw goes by worth.

@@ -23,6 +23,9 @@ internal sealed class Rifleman(BotBody body)
     /// <summary>Degrees off the target at which a shot or a throw is worth it.</summary>
     const float AimedWithin = 2f;
 
+    /// <summary>What a shot or a grenade's blast costs a character.</summary>
+    public const int Damage = 30;
+
     double nextShot, throwAt;
 
     ClientContext Context => body.Context;

@@ -42,6 +42,10 @@ internal sealed class Sight(Func<ClientContext> context)
     public Bear? FallenBear(c4 me, float within) =>
         Nearest(me, Context.Scenes.FindBehaviours<Bear>().Where(b => b.hp <= 0 && b.MasterID != MyId), b => b.Transform.Position, within);
 
+    /// <summary>Bears nobody tamed, standing.</summary>
+    public IEnumerable<Bear> WildBears() =>
+        Context.Scenes.FindBehaviours<Bear>().Where(b => b.MasterID == 0 && b.hp > 0 && !b.down && !b.ride && b.GameObject.ActiveInHierarchy);
+
     public Bear? MyBear(c4 me, float within) =>
         Nearest(me, Context.Scenes.FindBehaviours<Bear>().Where(b => b.MasterID == MyId && MyId != 0 && b.hp > 0 && !b.ride), b => b.Transform.Position, within);
 
@@ -56,6 +60,9 @@ internal sealed class Sight(Func<ClientContext> context)
             Bear bear => bear.MasterID != MyId && (bear.MasterID == 0 || bear.team != me.Team),
             _ => true,
         }), n => n.Transform.Position, within);
+
+    /// <summary>Standing characters of a kind that would fight the bot.</summary>
+    public IEnumerable<T> Foes<T>(c4 me) where T : Npc => Context.Scenes.FindBehaviours<T>().Where(n => n.hp > 0 && !n.down && n.GameObject.ActiveInHierarchy);
 
     public c4? EnemyPlayer(c4 me, float within, Vector3? near = null) =>
         Others().Where(c => c.Team != me.Team && c.hp > 0)
@@ -90,6 +97,10 @@ internal sealed class Sight(Func<ClientContext> context)
     /// <summary>The nearest water: a stretch of the river or a pond.</summary>
     public GameObject? Water(c4 me, float within) =>
         Nearest(me, Context.Scenes.FindAllWithTag(Tags.Water), w => w.Transform.Position, within);
+
+    /// <summary>A thrown material lying near the bot (or still rolling), of one of the given item numbers.</summary>
+    public Ball? Loose(c4 me, float within, Func<int, bool> items) =>
+        Nearest(me, Context.Scenes.FindBehaviours<Ball>().Where(b => items(b.ItemNo) && b.col is { Enabled: true }), b => b.Transform.Position, within);
 
     /// <summary>A caught fish lying near the bot.</summary>
     public GameObject? LooseFish(c4 me, float within) =>

@@ -41,6 +41,19 @@ internal sealed class Thrower(BotBody body, Rifleman aim)
 
     public void Stop() => stage = Stage.Idle;
 
+    /// <summary>How many of an item (by number) the bot carries.</summary>
+    public static int Carried(c4 me, int item) => item switch
+    {
+        1 => me.mi,
+        2 => me.ki,
+        3 => me.namafishNo,
+        4 => me.rock,
+        5 => me.tetu,
+        6 => me.ame,
+        7 => me.BearValue,
+        _ => 0,
+    };
+
     /// <summary>One frame; false once thrown or given up.</summary>
     public bool Step(c4 me, double now)
     {

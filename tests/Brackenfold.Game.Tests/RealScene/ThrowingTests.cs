@@ -44,6 +44,34 @@ public sealed class ThrowingTests : IDisposable
     }
 
     [Fact]
+    public void A_log_thrown_at_nobody_comes_to_rest_where_it_lands_and_the_thrower_picks_it_up_by_walking_onto_it()
+    {
+        var alice = Player.Join(world, "alice");
+        var me = alice.Me;
+        // Out in the open, clear of the trees a log can come to rest under.
+        alice.Place(Player.Ground(-1150f, 700f) + Vector3.UnitY * 0.3f);
+        me.ki = 5;
+        world.Run(6.5);
+        alice.Hold("ki", 25);
+        world.Run(0.25);
+        var screen = alice.Context.Screen;
+        alice.Tap(new Vector2(screen.Width / 2f, screen.Height * 0.4f));
+        Assert.Equal(4, me.ki);
+
+        // A ball of a body rolls and slides on downhill unless landing stops it: the log rolled
+        // off some sixty metres in its twelve seconds, out of every player's reach.
+        var log = alice.Context.Scenes.FindAllNamed(ThrownTemplates.Wood + "(Clone)").Single();
+        world.Run(3);
+        var body = log.GetComponent<Platform.Physics.Rigidbody>()!;
+        Assert.True(body.Velocity.Length() < 0.3f, $"the log still moves at {body.Velocity.Length():0.0} m/s three seconds after the throw");
+        Assert.InRange(Vector3.Distance(log.Transform.Position, me.Transform.Position), 3f, 20f);
+
+        alice.WalkTo(() => log.IsDestroyed ? me.Transform.Position : log.Transform.Position, 0.2f, 6);
+        Assert.True(log.IsDestroyed, "the log is still lying there after the walk onto it");
+        Assert.Equal(5, me.ki);
+    }
+
+    [Fact]
     public void The_grenade_button_and_a_tap_on_an_enemy_burst_by_him_and_stun_him_and_he_loses_thirty_on_both_clients()
     {
         var alice = Player.Join(world, "alice");

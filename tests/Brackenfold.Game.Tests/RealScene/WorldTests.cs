@@ -76,13 +76,14 @@ public sealed class WorldTests : IDisposable
     }
 
     [Theory]
-    [InlineData(nameof(zombi))]
-    [InlineData(nameof(Bear))]
-    [InlineData(nameof(BodyGuardcs))]
-    public void A_rifle_shot_at_a_character_of_the_map_bleeds_it_for_thirty(string kind)
+    [InlineData(nameof(zombi), "zombie contact", "5", "4")]
+    [InlineData(nameof(Bear), "bear contact", "4", "3")]
+    [InlineData(nameof(BodyGuardcs), "agent contact", "6", "5 blast")]
+    public void A_rifle_shot_at_a_character_of_the_map_bleeds_it_for_thirty(string kind, string table, string shot, string blast)
     {
         var alice = Player.Join(world, "alice");
         var me = alice.Me;
+        alice.Context.Coverage.Start(Coverage.Played.Catalogue());
         me.ItemBullet = 5;
         var target = alice.Context.Scenes.FindBehaviours<Npc>()
             // Of the agents, a town guard: he stands for everybody's foe.
@@ -98,6 +99,11 @@ public sealed class WorldTests : IDisposable
 
         Assert.Equal(4, me.ItemBullet);
         Assert.Equal(before - 30, target.hp);
+        // The play coverage names the entry of the character's table that took the shot, not the
+        // blast's (a bear's bullet was counted as a blast, both being marks on layer 24).
+        var counts = alice.Context.Coverage.Counts;
+        Assert.Equal(1, counts[new(table, shot)]);
+        Assert.Equal(0, counts[new(table, blast)]);
     }
 
     [Fact]

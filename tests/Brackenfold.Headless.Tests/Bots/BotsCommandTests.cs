@@ -84,6 +84,9 @@ public class BotsCommandTests
     [InlineData("--server 127.0.0.1:5055 --count 0", "--count must be from 1 to 256")]
     [InlineData("--server 127.0.0.1:5055 --count 2 --seconds 0", "--seconds must be above 0 and at most 3600")]
     [InlineData("--server 127.0.0.1:5055 --count 2 --behaviour dance", "--behaviour must be one of wander, gather, fight, mixed, not 'dance'")]
+    [InlineData("--count 2 --profiles old", "--profiles must be mixed or fresh, not 'old'")]
+    [InlineData("--count 2 --room-size 9", "--room-size must be from 1 to 8")]
+    [InlineData("--server 127.0.0.1:5055 --count 2 --room-size 4", "--room-size is for room servers of the run's own: a server's matchmaking fills its rooms")]
     public void Bad_values_are_refused_with_a_reason_before_any_bot_starts(string args, string message)
     {
         var (exitCode, output, error) = Bots(args.Split(' '));

@@ -15,7 +15,7 @@ internal sealed class Cook(BotBody body) : Errand(body)
     int raw;
 
     public override float Worth(c4 me, double now) =>
-        me.namafishNo >= 1 && !me.Ride && (me.hi >= 1 || Sight.Fire(me, 30f) is not null) ? 25f : 0f;
+        me.namafishNo >= 1 && !me.Ride && (me.hi >= 1 || Sight.Fire(me, 30f) is not null) ? 45f : 0f;
 
     public override bool Start(c4 me, double now)
     {

@@ -1,5 +1,6 @@
 using Brackenfold.Game.Match;
 using Brackenfold.Game.World;
+using Brackenfold.Headless.Bots.Crews;
 using Brackenfold.Platform.Scenes;
 
 namespace Brackenfold.Headless.Bots.Errands;
@@ -11,15 +12,15 @@ namespace Brackenfold.Headless.Bots.Errands;
 /// with the attack button and its skill buttons, throws a zombie or agent over its shoulder when it
 /// owns the Frankensteiner, rolls into a player; from afar the rifleman takes over.
 /// </summary>
-internal sealed class Fight(BotBody body, Rifleman rifleman, float worth) : Errand(body)
+internal sealed class Fight(BotBody body, Rifleman rifleman, float worth, Crew? crew = null) : Errand(body)
 {
     static readonly string[] FightButtons = ["attackR", "ApperBt", "StanBt", "ToroiBt"];
     static readonly string[] SneakButtons = ["StelBt"];
     static readonly string[] ClosingButtons = ["VmaxBt", "BariaBt"];
     static readonly HashSet<string> SkillButtons = ["StelBt", "VmaxBt", "ToroiBt", "BariaBt", "StanBt", "ApperBt"];
 
-    /// <summary>Close enough to swing: about an arm and a step.</summary>
-    const float SwingDistance = 1.6f;
+    /// <summary>Close enough to swing: about an arm and a step; a player, slimmer than the characters, an arm (the fist reaches 1.2 m ahead).</summary>
+    const float SwingDistance = 1.6f, PlayerSwingDistance = 1.1f;
 
     /// <summary>A fighter this near its target gets ready for the blows.</summary>
     const float ClosingDistance = 12f;
@@ -35,6 +36,9 @@ internal sealed class Fight(BotBody body, Rifleman rifleman, float worth) : Erra
     public Transform? Against { get; set; }
 
     public override float Worth(c4 me, double now) => worth * (Needs.Ropes(me) > 0 ? 2f : 1f);
+
+    /// <summary>More time for a fight that starts far off (a hunt).</summary>
+    public void Extend(double now, double seconds) => Allow(now, seconds);
 
     public override bool Start(c4 me, double now)
     {
@@ -64,8 +68,17 @@ internal sealed class Fight(BotBody body, Rifleman rifleman, float worth) : Erra
             rollAt = double.MaxValue;
             if (me.roll) Body.Tally.Add("skills used");
         }
-        if (rifleman.Engage(now, me, target)) return true;
-        if (!Legs.Reach(me, target.Position, SwingDistance)) return true;
+        // Fighting with teammates, the last blow is left to the one the team's plan wants it for.
+        var prey = target.GameObject.GetComponent<Npc>();
+        var spareShot = prey is not null && crew?.Spares(me, prey, Rifleman.Damage) == true;
+        if (prey is not null && spareShot && crew!.Spares(me, prey, me.AtPow))
+        {
+            if (me.gun) Finger.Click("gun");
+            Legs.Reach(me, target.Position, 4f);
+            return true;
+        }
+        if (!spareShot && rifleman.Engage(now, me, target)) return true;
+        if (!Legs.Reach(me, target.Position, target.GameObject.GetComponent<c4>() is null ? SwingDistance : PlayerSwingDistance)) return true;
         if (me.Ride)
         {
             Finger.Click("jump");
@@ -78,6 +91,8 @@ internal sealed class Fight(BotBody body, Rifleman rifleman, float worth) : Erra
             if (target.GameObject.GetComponent<Npc>() is null) Allow(now, Body.Random.Range(1.5f, 5f));
         }
         if (me.sit) Finger.Click("sit");
+        // A blow goes out ahead: one who came up beside or past the foe turns to it first.
+        if (!Legs.Face(me, target.Position)) return true;
         if (now < nextSwing) return true;
         nextSwing = now + Body.Random.Range(0.35f, 0.8f);
         if (Throwable(me) && Body.Chance(0.2f) && Finger.Click("jump"))

@@ -9,7 +9,7 @@ namespace Brackenfold.Headless.Bots.Errands;
 /// Fishing, for a bot with a rod: walking down to the nearest water until its feet are wet,
 /// standing there (the rod comes out by itself) until a catch falls, and picking the fish up.
 /// </summary>
-internal sealed class Fish(BotBody body) : Errand(body)
+internal sealed class Fish(BotBody body, float worth = 15f) : Errand(body)
 {
     static readonly int WaterMask = LayerMask.Of(4);
     readonly List<Collider> wet = [];
@@ -18,7 +18,7 @@ internal sealed class Fish(BotBody body) : Errand(body)
     double waitUntil;
 
     public override float Worth(c4 me, double now) =>
-        me.saoE && me.namafishNo < 3 && !me.Ride && Sight.Water(me, 250f) is not null ? 15f : 0f;
+        me.saoE && me.namafishNo < 3 && !me.Ride && Sight.Water(me, 250f) is not null ? worth : 0f;
 
     public override bool Start(c4 me, double now)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brackenfold.Game.Content;
 using Brackenfold.Game.Match;
 using Brackenfold.Game.World;
+using Brackenfold.Headless.Bots.Crews;
 using Brackenfold.Platform.Scenes;
 
 namespace Brackenfold.Headless.Bots.Errands;
@@ -11,10 +12,13 @@ namespace Brackenfold.Headless.Bots.Errands;
 /// for its next craft, and striking until the node moves away: fists take trees and bushes, a
 /// wood axe rock, a stone axe iron too.
 /// </summary>
-internal sealed class Gather(BotBody body, float worth) : Errand(body)
+internal sealed class Gather(BotBody body, float worth, Crew? crew = null) : Errand(body)
 {
     /// <summary>A fist or an axe reaches a node from here.</summary>
     const float StrikeDistance = 1.25f;
+
+    /// <summary>How far from its teammate a carrier looks for nodes, and how far back from its way a travelling team goes for one.</summary>
+    const float CarrierReach = 60f, Detour = 15f;
 
     Transform? node;
     Vector3 arrivedAt;
@@ -66,19 +70,34 @@ internal sealed class Gather(BotBody body, float worth) : Errand(body)
         return true;
     }
 
-    /// <summary>The tiers of tool at which the bot has tried the next harder node once, as a new player does.</summary>
-    readonly HashSet<int> tried = [];
+    /// <summary>The harder nodes the bot has tried once with each tier of tool, as a new player does.</summary>
+    readonly HashSet<(int Tool, int Layer)> tried = [];
+
+    /// <summary>A harder node this near is worth a try with a tool too weak for it: the game says which axe it needs.</summary>
+    const float TryWithin = 80f;
+
+    static readonly int[][] Harder = [[Layers.Rock], [Layers.Iron, Layers.Amethyst], [Layers.Amethyst]];
 
     Transform? Pick(c4 me)
     {
         var from = me.Transform.Position;
+        if (me.axeI < Harder.Length)
+            foreach (var layer in Harder[me.axeI])
+                if (!tried.Contains((me.axeI, layer)) && Sight.Nodes(l => l == layer).Select(n => n.Transform)
+                        .Where(t => Steering.FlatDistance(from, t.Position) < TryWithin).MinBy(t => Steering.FlatDistance(from, t.Position)) is { } harder)
+                {
+                    tried.Add((me.axeI, layer));
+                    return harder;
+                }
         var wanted = Needs.Layers(me);
-        // Once with each tool, a node it cannot take yet: the game says which axe that needs.
-        if (me.axeI < 3 && tried.Add(me.axeI)) wanted = [me.axeI switch { 0 => Layers.Rock, 1 => Layers.Iron, _ => Layers.Amethyst }];
+        // A carrier gathers beside the teammate it carries for; a team on its way, what lies ahead.
+        var all = Sight.Nodes(wanted.Contains).Select(n => n.Transform).Where(t => t != node).ToList();
+        var anchor = crew?.Receiver(me)?.Transform.Position;
+        var goal = crew?.Goal(me);
+        var along = all.Where(t => (anchor is not { } a || Steering.FlatDistance(a, t.Position) < CarrierReach)
+            && (goal is not { } g || Steering.FlatDistance(t.Position, g) <= Steering.FlatDistance(from, g) + Detour)).ToList();
         // The nearest, or now and then the next one, so two bots at one node do not stay stuck together.
-        var near = Sight.Nodes(wanted.Contains)
-            .Select(n => n.Transform)
-            .Where(t => t != node)
+        var near = (along.Count > 0 ? along : all)
             .OrderBy(t => Steering.FlatDistance(from, t.Position))
             .Take(2)
             .ToList();
@@ -110,8 +129,8 @@ internal static class Needs
         return layers;
     }
 
-    /// <summary>Ropes the next axe calls for beyond what the bot has.</summary>
-    public static int Ropes(c4 me) => Math.Max(0, NextAxeRopes(me) - me.rope);
+    /// <summary>Ropes the next axe calls for beyond what the bot has (with the bag the iron axe's materials need to be carried).</summary>
+    public static int Ropes(c4 me) => Math.Max(0, NextAxeRopes(me) + (me.axeI == 2 && !me.kabanE ? 3 : 0) - me.rope);
 
     static int NextAxeRopes(c4 me) => me.axeI switch { 0 => 1, 1 => 2, 2 => 5, _ => 0 };
 

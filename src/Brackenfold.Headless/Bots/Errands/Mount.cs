@@ -11,7 +11,7 @@ namespace Brackenfold.Headless.Bots.Errands;
 internal sealed class Mount(BotBody body) : Errand(body)
 {
     /// <summary>A deer this near catches a bot's eye; close enough to jump on, it mounts.</summary>
-    const float DeerSight = 30f, BearSight = 120f, MountDistance = 1.8f;
+    const float DeerSight = 30f, BearSight = 150f, MountDistance = 1.8f;
 
     Transform? mount;
     bool bear, on;
@@ -21,7 +21,8 @@ internal sealed class Mount(BotBody body) : Errand(body)
     public override float Worth(c4 me, double now)
     {
         if (me.Ride || me.swim || me.sit || !Finger.CanPress("jump")) return 0f;
-        if (Sight.MyBear(me, BearSight) is not null) return Body.Tally["bears tamed"] > 0 && RodeBear ? 3f : 80f;
+        // A bear of its own not yet ridden cannot wait: it is what taming it was for.
+        if (Sight.MyBear(me, BearSight) is not null) return RodeBear ? 3f : 120f;
         if (Sight.FreeDeer(me, DeerSight) is null) return 0f;
         return Body.Tally["rides"] == 0 ? 1000f : 3f;
     }

@@ -1,13 +1,15 @@
 using Brackenfold.Game.Match;
 using Brackenfold.Game.World;
+using Brackenfold.Headless.Bots.Crews;
 
 namespace Brackenfold.Headless.Bots.Errands;
 
 /// <summary>
 /// Attacking the enemy team's crystal: with a stone or iron axe in hand, swinging at it from
-/// beside it; without one, throwing grenades at it and shooting it from a distance.
+/// beside it; without one, throwing grenades at it and shooting it from a distance, which a team
+/// that set out to raid does from the start and others only when near.
 /// </summary>
-internal sealed class Raid(BotBody body, Rifleman rifleman) : Errand(body)
+internal sealed class Raid(BotBody body, Rifleman rifleman, Crew crew) : Errand(body)
 {
     /// <summary>From here the axe reaches the crystal's face.</summary>
     const float Beside = 1.6f;
@@ -19,8 +21,10 @@ internal sealed class Raid(BotBody body, Rifleman rifleman) : Errand(body)
     {
         if (Sight.EnemyCrystal(me) is not { } target || !target.GameObject.ActiveInHierarchy || me.hp < 40) return 0f;
         if (me.axeI >= 2) return 20f;
-        // Grenades and shots do little to a crystal: worth a detour, not a journey.
-        return (me.ItemBomb >= 1 || me.ItemBullet >= 10) && Sight.Distance(me, target.Transform.Position) < 150f ? 4f : 0f;
+        // Grenades and shots do little to a crystal: worth a detour, not a journey, unless the raid is what the team is out for.
+        if (me.ItemBomb < 1 && me.ItemBullet < 10) return 0f;
+        if (crew.CallingOf(me) == Calling.Raid) return 60f;
+        return Sight.Distance(me, target.Transform.Position) < 150f ? 4f : 0f;
     }
 
     public override bool Start(c4 me, double now)

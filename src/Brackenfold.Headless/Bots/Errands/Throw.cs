@@ -31,7 +31,7 @@ internal sealed class Throw(BotBody body, Thrower thrower) : Errand(body)
 
     float Worth(c4 me, int what)
     {
-        if (Carried(me, what) < 1) return 0f;
+        if (Thrower.Carried(me, what) < 1) return 0f;
         if (what == Bear) return 100f;
         if (what == Fish && Sight.Foe(me, 25f, n => n is BodyGuardcs) is not null) return 40f;
         // Amethyst is for the trader; one thrown shows it flies too.
@@ -62,7 +62,7 @@ internal sealed class Throw(BotBody body, Thrower thrower) : Errand(body)
         }
         // A thrown bear lands and gets up tamed some seven seconds later; its thrower waits to see it.
         Legs.Stand();
-        if (Sight.MyBear(me, 40f) is not null)
+        if (Sight.MyBear(me, 150f) is not null)
         {
             Body.Tally.Add("bears tamed");
             return false;
@@ -90,15 +90,4 @@ internal sealed class Throw(BotBody body, Thrower thrower) : Errand(body)
         forward.Y = 0;
         return forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
     }
-
-    static int Carried(c4 me, int what) => what switch
-    {
-        1 => me.mi,
-        2 => me.ki,
-        3 => me.namafishNo,
-        4 => me.rock,
-        5 => me.tetu,
-        6 => me.ame,
-        _ => me.BearValue,
-    };
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brackenfold.Game.Match;
 using Brackenfold.Game.World;
+using Brackenfold.Headless.Bots.Crews;
 
 namespace Brackenfold.Headless.Bots.Errands;
 
@@ -10,7 +11,7 @@ namespace Brackenfold.Headless.Bots.Errands;
 /// trader of the town (amethyst traded, or his invitation heard), or the exit (home, at the end of
 /// the bot's time when it is one that goes home so).
 /// </summary>
-internal sealed class WalkInto(BotBody body, WalkInto.Place place, Func<double> timeLeft) : Errand(body)
+internal sealed class WalkInto(BotBody body, WalkInto.Place place, Func<double> timeLeft, Crew? crew = null) : Errand(body)
 {
     public enum Place { Crate, FallenBear, Trader, Exit, PickUp }
 
@@ -25,13 +26,24 @@ internal sealed class WalkInto(BotBody body, WalkInto.Place place, Func<double> 
         Place.FallenBear => Sight.FallenBear(me, 40f) is not null ? 150f : 0f,
         Place.PickUp => Sight.PickUp(me, 60f) is not null ? 40f : 0f,
         // Carried amethyst is worth a walk to town; the trader trades once a match.
-        // The trader stands in the town by the exit: one who goes home that way looks in on the way.
+        // The trader stands in the town by the exit: one who goes home that way looks in first,
+        // and of a team gone east the last one hears him out when near.
         Place.Trader => !traded && Sight.Trader() is { ActiveInHierarchy: true } t
-            ? me.ame >= 1 ? 30f : invited ? 0f : Body.Profile.GoesHome && timeLeft() is < 420 and > 240 ? 600f : Sight.Distance(me, t.Transform.Position) < 150f ? 2f : 0f
+            ? me.ame >= 1 ? 30f : invited ? 0f : GoingHome(me) ? 710f
+            : Sight.Distance(me, t.Transform.Position) < 300f && LastEastward(me) ? 60f
+            : Sight.Distance(me, t.Transform.Position) < 150f ? 2f : 0f
             : 0f,
-        Place.Exit => Body.Profile.GoesHome && timeLeft() < 240 && Sight.Exit() is not null ? 700f : 0f,
+        Place.Exit => Sight.Exit() is { } exit && (GoingHome(me)
+            || (LastEastward(me) && (traded || invited || timeLeft() < 60) && Sight.Distance(me, exit.Transform.Position) < 300f)) ? 700f : 0f,
         _ => 0f,
     };
+
+    /// <summary>One who goes home through the exit at the end of its time, now that the end is near (a walk of some minutes).</summary>
+    bool GoingHome(c4 me) => Body.Profile.GoesHome && timeLeft() < 240;
+
+    /// <summary>The last member of a team gone east (not its first, who stays for the iron): he hears the trader out and goes home.</summary>
+    bool LastEastward(c4 me) =>
+        crew is not null && crew.CallingOf(me) == Calling.East && crew.Rank(me) is > 0 and var rank && rank == crew.Members(me).Count - 1;
 
     public override bool Start(c4 me, double now)
     {

@@ -4,16 +4,15 @@ namespace Brackenfold.Headless.Bots.Errands;
 
 /// <summary>
 /// Walking in a direction for a few seconds, or standing a moment; now and then a jump or a
-/// crouch, and for a bot that owns them the moves of a player showing off: a dive roll on every
-/// run-up (a wander is a rare errand, and a roll a chance of it would seldom come in a match), the
-/// armour's dash.
+/// crouch, and for a bot that owns it a dive roll on every run-up (a wander is a rare errand, and
+/// a roll a chance of it would seldom come in a match).
 /// </summary>
 internal sealed class Wander(BotBody body, float worth) : Errand(body)
 {
     static readonly string[] Moves = ["jump", "sit"];
 
     (float H, float V) tilt;
-    double stuntAt, dashAt;
+    double stuntAt;
 
     public override float Worth(c4 me, double now) => worth;
 
@@ -21,11 +20,10 @@ internal sealed class Wander(BotBody body, float worth) : Errand(body)
     {
         Allow(now, Body.Random.Range(2f, 6f));
         tilt = Body.Chance(0.2f) ? (0f, 0f) : (Body.Random.Range(-1f, 1f), Body.Random.Range(-1f, 1f));
-        stuntAt = dashAt = double.MaxValue;
+        stuntAt = double.MaxValue;
         if (Body.Chance(0.33f)) Finger.Click(Moves[Body.Random.Range(0, Moves.Length)]);
-        // Rolling takes a run-up; the dash takes armour and a moment to aim.
+        // Rolling takes a run-up.
         if (tilt != (0f, 0f) && me.Tobikomi >= 2) stuntAt = now + 1.2;
-        else if (me.yoroiE >= 1 && Body.Chance(0.25f)) dashAt = now + 0.5;
         return true;
     }
 
@@ -36,12 +34,6 @@ internal sealed class Wander(BotBody body, float worth) : Errand(body)
         {
             stuntAt = double.MaxValue;
             if (Finger.Click("sit") && me.roll) Body.Tally.Add("skills used");
-        }
-        if (now >= dashAt)
-        {
-            // The armour button raises the dash's stance; the attack button flings the body along the view.
-            if (!me.gun) Finger.Click("yoroiI");
-            else if (Finger.Click("attackR")) dashAt = double.MaxValue;
         }
         return !TimeUp(now);
     }
