@@ -26,6 +26,7 @@ public sealed partial class c4
         }
     }
 
+    /// <summary>Attack button: punch or axe swing when idle, rescue pose when crouching, rifle shot or armour dash when the rifle is out.</summary>
     public void Attack()
     {
         if (!IsLocal || Ride) return;
@@ -63,6 +64,7 @@ public sealed partial class c4
         AttackRifle();
     }
 
+    /// <summary>Jump button: dismount, mount a deer or tamed bear, Frankensteiner throw, or jump.</summary>
     public void Jump()
     {
         if (!IsLocal) return;
@@ -164,6 +166,7 @@ public sealed partial class c4
         return true;
     }
 
+    /// <summary>Moves the thrower onto the target 0.1 s after a Frankensteiner starts ("the player's transform after kunni").</summary>
     public void kunniatonoPlayerTransform()
     {
         if (target is { IsDestroyed: false } t)
@@ -175,6 +178,7 @@ public sealed partial class c4
         slidernow();
     }
 
+    /// <summary>Sit button: dive roll while running, else crouch or stand up.</summary>
     public void Sit()
     {
         if (!IsLocal || Ride || swim) return;

@@ -19,8 +19,6 @@ public sealed partial class c4
     const int DamageImmunity = 10;
     const int MinedAmethyst = 5;
 
-    int Cap => kabanE ? 30 : 20;
-
     bool Blow => at || axeanim;
 
     bool Barred => HanBlockSwitch;
@@ -29,7 +27,7 @@ public sealed partial class c4
     {
         if (!IsLocal) return;
         var o = other.GameObject;
-        if (o.CompareTag(Tags.Water)) waterTouched += 1;
+        if (o.CompareTag(Tags.Water)) Contacts.EnteredWater();
         // Something already taken or removed earlier in this same pass has nothing left to give.
         if (o.IsDestroyed || !o.ActiveInHierarchy) return;
         var layer = o.Layer;
@@ -54,7 +52,7 @@ public sealed partial class c4
 
     public override void OnZoneExit(Collider other)
     {
-        if (IsLocal && other.GameObject.CompareTag(Tags.Water)) waterTouched = Math.Max(0, waterTouched - 1);
+        if (IsLocal && other.GameObject.CompareTag(Tags.Water)) Contacts.LeftWater();
     }
 
     void SpecialMove(GameObject o)
@@ -112,7 +110,7 @@ public sealed partial class c4
     void Harm(string entry, string cause)
     {
         Contact(entry);
-        harm = cause;
+        Ending.harm = cause;
     }
 
     void Stunned(string entry, float seconds)
@@ -225,34 +223,34 @@ public sealed partial class c4
     void Gathered(GameObject o, int layer)
     {
         var dropped = o.CompareTag(Tags.Ball);
-        if (layer == Layers.Tree && dropped && ki < Cap) Add(ref ki, o, "16");
-        if (!o.CompareTag(Tags.Fire) && layer == Layers.Tree && Blow && ki < Cap)
+        if (layer == Layers.Tree && dropped && ki < Pack.Cap) Add(ref Pack.ki, o, "16");
+        if (!o.CompareTag(Tags.Fire) && layer == Layers.Tree && Blow && ki < Pack.Cap)
         {
             Contact("17");
-            Stroke(ref ki, o);
+            Stroke(ref Pack.ki, o);
             slidernow();
         }
-        if (layer == Layers.Bush && dropped && mi < Cap) Add(ref mi, o, "18");
-        if (layer == Layers.Bush && Blow && mi < Cap)
+        if (layer == Layers.Bush && dropped && mi < Pack.Cap) Add(ref Pack.mi, o, "18");
+        if (layer == Layers.Bush && Blow && mi < Pack.Cap)
         {
             Contact("19");
-            Stroke(ref mi, o);
+            Stroke(ref Pack.mi, o);
             slidernow();
         }
-        if (layer == Layers.Rock && dropped && rock < Cap) Add(ref rock, o, "20");
+        if (layer == Layers.Rock && dropped && rock < Pack.Cap) Add(ref Pack.rock, o, "20");
         if (layer is Layers.Rock or Layers.Iron or Layers.Amethyst && at)
         {
             Contact("21");
             ShowInfo(FistHint(layer), null, 5f);
         }
-        if (layer == Layers.Rock && axeanim && axeI >= 1 && rock < Cap)
+        if (layer == Layers.Rock && axeanim && axeI >= 1 && rock < Pack.Cap)
         {
             Contact("22");
-            AxeWear();
-            Stroke(ref rock, o);
+            WearAxe();
+            Stroke(ref Pack.rock, o);
             slidernow();
         }
-        if (layer == Layers.Iron && dropped && tetu < Cap) Add(ref tetu, o, "23");
+        if (layer == Layers.Iron && dropped && tetu < Pack.Cap) Add(ref Pack.tetu, o, "23");
         if (layer == Layers.Iron && axeanim)
         {
             if (axeI <= 1)
@@ -260,11 +258,11 @@ public sealed partial class c4
                 Contact("24 hint");
                 ShowInfo(StoneAxeHint, null, 5f);
             }
-            if (axeI >= 2 && tetu < Cap)
+            if (axeI >= 2 && tetu < Pack.Cap)
             {
                 Contact("24 iron");
-                AxeWear();
-                Stroke(ref tetu, o);
+                WearAxe();
+                Stroke(ref Pack.tetu, o);
                 slidernow();
             }
         }
@@ -284,7 +282,7 @@ public sealed partial class c4
             {
                 Contact("26 ore");
                 TakeAmethyst(o);
-                AxeWear();
+                WearAxe();
             }
         }
     }
@@ -341,12 +339,6 @@ public sealed partial class c4
         AtSpeed = StartKi + 1 - AtSpeedAmeDown;
         slidernow();
         Gained(1, from);
-    }
-
-    void AxeWear()
-    {
-        axeTaiQ -= 1;
-        if (axeTaiQ < 1) atpow();
     }
 
     /// <summary>The home gate, the barrier emitters and the amethyst trader.</summary>
@@ -406,7 +398,9 @@ public sealed partial class c4
         CallLater(nameof(InfoDelete), 4f);
     }
 
+    /// <summary>Sends "Bloods" with the damage just taken, for the floating number.</summary>
     public void HitBlood(int dam) => myPV!.RPC(nameof(Bloods), RpcTarget.All, BodyPosition, dam);
 
+    /// <summary>Ends the trojan-horse slow 5 s after it ("debuff off").</summary>
     public void ToroiDEbaffOFF() => AtSpeed = StartKi + 1 - AtSpeedAmeDown;
 }

@@ -1,3 +1,4 @@
+using Brackenfold.Game.Actions;
 using Brackenfold.Game.Coverage;
 using Brackenfold.Platform.Net;
 using Brackenfold.Platform.Visuals;
@@ -12,22 +13,13 @@ public sealed partial class c4
     static readonly int[] AxePower = [BareHands, 20, 27, 35];
     const int AxeDurability = 50;
 
+    /// <summary>Axe craft offer (relay axeD): crafts the best affordable axe.</summary>
     public void onotukureru()
     {
-        if (ki >= 30 && rope >= 5 && rock >= 30 && tetu >= 20 && axeI <= 2)
+        if (Pack.AxeOffered() is var tier and > 0)
         {
-            (ki, rope, rock, tetu) = (ki - 30, rope - 5, rock - 30, tetu - 20);
-            NewAxe(3);
-        }
-        else if (ki >= 20 && rope >= 2 && rock >= 20 && axeI <= 1)
-        {
-            (ki, rope, rock) = (ki - 20, rope - 2, rock - 20);
-            NewAxe(2);
-        }
-        else if (ki >= 10 && rope >= 1 && axeI == 0)
-        {
-            (ki, rope) = (ki - 10, rope - 1);
-            NewAxe(1);
+            Pack.Spend(Recipe.Axes[tier]);
+            NewAxe(tier);
         }
         slidernow();
     }
@@ -44,6 +36,7 @@ public sealed partial class c4
         axeTaiQ = Onotaikyu + AxeDurability;
     }
 
+    /// <summary>Axe button (relay axeI): takes the axe in hand or puts it away.</summary>
     public void axesoubichange()
     {
         if (axeE)
@@ -61,15 +54,19 @@ public sealed partial class c4
         myPV!.RPC(call, RpcTarget.All);
     }
 
+    /// <summary>Remote call: shows the wood axe on every copy and sets its AtPow.</summary>
     [RemoteCall]
     public void AXE1() => HoldAxe(1);
 
+    /// <summary>Remote call: shows the stone axe on every copy and sets its AtPow.</summary>
     [RemoteCall]
     public void AXE2() => HoldAxe(2);
 
+    /// <summary>Remote call: shows the iron axe on every copy and sets its AtPow.</summary>
     [RemoteCall]
     public void AXE3() => HoldAxe(3);
 
+    /// <summary>Remote call: hides the axes on every copy; bare-hand AtPow.</summary>
     [RemoteCall]
     public void AXEfalse()
     {
@@ -102,23 +99,16 @@ public sealed partial class c4
     /// <summary>Armour tier by tier; one press makes every tier the materials cover.</summary>
     public void yoroisoubi()
     {
-        if (yoroiE == 0 && ki >= 10 && rope >= 2)
+        while (Pack.ArmourOffered() is var tier and > 0)
         {
-            (ki, rope) = (ki - 10, rope - 2);
-            Armour(40);
-        }
-        if (yoroiE == 1 && ki >= 20 && rope >= 5 && rock >= 20)
-        {
-            (ki, rope, rock) = (ki - 20, rope - 5, rock - 20);
-            Armour(40);
-        }
-        if (yoroiE == 2 && ki >= 30 && rope >= 10 && rock >= 30 && tetu >= 20)
-        {
-            (ki, rope, rock, tetu) = (ki - 30, rope - 10, rock - 30, tetu - 20);
-            Armour(70);
+            Pack.Spend(Recipe.Armours[tier]);
+            Armour(ArmourHp[tier]);
         }
         slidernow();
     }
+
+    /// <summary>The maximum HP each armour tier adds.</summary>
+    static readonly int[] ArmourHp = [0, 40, 40, 70];
 
     void Armour(int hpMore)
     {
@@ -143,29 +133,32 @@ public sealed partial class c4
         if (YoroiModel.GetComponent<Visual>() is { } look) look.Color = ArmourColours[Math.Min(tier, ArmourColours.Length) - 1];
     }
 
+    /// <summary>Bag craft offer (relay kabanD): 3 rope and 20 wood.</summary>
     public void kabansoubi()
     {
-        (ki, rope) = (ki - 20, rope - 3);
+        Pack.Spend(Recipe.Bag);
         kabanE = true;
         Crafted("bag");
         GetAmeValue += 1;
         slidernow();
     }
 
+    /// <summary>Fishing-rod craft offer (relay saoD): 1 rope and 20 wood.</summary>
     public void saosoubi()
     {
-        (ki, rope) = (ki - 20, rope - 1);
+        Pack.Spend(Recipe.FishingRod);
         saoE = true;
         Crafted("fishing rod");
         GetAmeValue += 1;
         slidernow();
     }
 
+    /// <summary>Campfire-kit craft offer (relay hiD): 1 rope and 10 wood.</summary>
     public void takibisoubi()
     {
-        if (ki >= 10 && rope >= 1)
+        if (Pack.Affords(Recipe.CampfireKit))
         {
-            (ki, rope) = (ki - 10, rope - 1);
+            Pack.Spend(Recipe.CampfireKit);
             hi += 1;
             Crafted("campfire kit");
             GetAmeValue += 1;
@@ -173,22 +166,24 @@ public sealed partial class c4
         slidernow();
     }
 
+    /// <summary>Grenade craft offer (relay bombGet): 1 rope, 3 wood, 1 iron, 3 bullets for a grenade.</summary>
     public void BombGet()
     {
-        if (rope >= 1 && ki >= 3 && tetu >= 1 && ItemBullet >= 3)
+        if (Pack.Affords(Recipe.Grenade))
         {
-            (rope, ki, tetu, ItemBullet) = (rope - 1, ki - 3, tetu - 1, ItemBullet - 3);
+            Pack.Spend(Recipe.Grenade);
             ItemBomb += 1;
             Crafted("grenade");
         }
         slidernow();
     }
 
+    /// <summary>Potion craft offer (relay potionGet): 10 fruit, 1 campfire kit, 1 rope, 5 rock.</summary>
     public void PotionGet()
     {
-        if (rope >= 1 && rock >= 5 && hi >= 1 && mi >= 10)
+        if (Pack.Affords(Recipe.Potion))
         {
-            (rope, rock, hi, mi) = (rope - 1, rock - 5, hi - 1, mi - 10);
+            Pack.Spend(Recipe.Potion);
             ItemPotion += 1;
             Crafted("potion");
         }
@@ -206,6 +201,7 @@ public sealed partial class c4
         CallLater(nameof(kaihuku7), 6.4f);
     }
 
+    /// <summary>End of drinking a potion, 6.4 s after: +100 HP.</summary>
     public void kaihuku7()
     {
         HideTools();
@@ -232,6 +228,7 @@ public sealed partial class c4
         slidernow();
     }
 
+    /// <summary>Takes back the speed of a used amethyst, 5 s later.</summary>
     public void speeddown()
     {
         PlusMoveSpeed -= 1;

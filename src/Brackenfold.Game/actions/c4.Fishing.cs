@@ -14,20 +14,18 @@ public sealed partial class c4
 
     const float CampfireSeconds = 60f;
 
-    // Water volumes this character's body or sensor is in.
-    int waterTouched;
-
     /// <summary>
     /// Whoever walks to the water is still moving when they reach it, so touching it alone would
     /// never start fishing: coming to rest at the water's edge does.
     /// </summary>
     void RestAtWater()
     {
-        if (waterTouched == 0 || !saoE || fishanim) return;
+        if (!Contacts.AtWater || !saoE || fishanim) return;
         fish();
         atpow();
     }
 
+    /// <summary>Starts fishing (touching water with a rod while idle).</summary>
     public void fish()
     {
         if (!saoE) return;
@@ -40,6 +38,7 @@ public sealed partial class c4
         fishanim = true;
     }
 
+    /// <summary>Remote call: shows the fishing rod on every copy.</summary>
     [RemoteCall]
     public void FISH()
     {
@@ -48,6 +47,7 @@ public sealed partial class c4
         Show(rifle, false);
     }
 
+    /// <summary>Remote call: a catch; drops a raw fish 3 m above the fisher on every copy.</summary>
     [RemoteCall]
     public void FishingTrue(Vector3 pos, NetPlayer sender)
     {
@@ -62,6 +62,7 @@ public sealed partial class c4
         }
     }
 
+    /// <summary>Cooked-fish button (relay foodf): eats one, +80 satiety and +55 warmth.</summary>
     public void fisheating()
     {
         if (foodfishNo <= 0) return;
@@ -73,6 +74,7 @@ public sealed partial class c4
         slidernow();
     }
 
+    /// <summary>Fruit button (relay mi, or a short tap on the counter): eats one, +12 satiety below 200.</summary>
     public void mieating()
     {
         if (mi <= 0) return;
@@ -87,6 +89,7 @@ public sealed partial class c4
         slidernow();
     }
 
+    /// <summary>Campfire button (relay hif): places a campfire from a kit.</summary>
     public void takibiDasu()
     {
         if (hi <= 0) return;
@@ -97,6 +100,7 @@ public sealed partial class c4
         slidernow();
     }
 
+    /// <summary>Remote call: places a campfire for 60 s on every copy.</summary>
     [RemoteCall]
     public void takibi(Vector3 pos)
     {

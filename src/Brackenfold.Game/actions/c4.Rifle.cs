@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Actions;
 using Brackenfold.Game.Content;
 using Brackenfold.Game.Coverage;
 using Brackenfold.Game.World;
@@ -24,6 +25,7 @@ public sealed partial class c4
     /// <summary>What the armour dash can hook onto: water, ground, trees, bushes, rock, iron, amethyst.</summary>
     static readonly int DashMask = LayerMask.Of(Layers.Water, Layers.Ground, Layers.Tree, Layers.Bush, Layers.Rock, Layers.Iron, Layers.Amethyst);
 
+    /// <summary>Rifle button (relay Gun): takes the rifle out or puts it away.</summary>
     public void Gun()
     {
         if (!IsLocal) return;
@@ -36,6 +38,7 @@ public sealed partial class c4
         TakeRifleOut(0);
     }
 
+    /// <summary>Armour button (relay koukaku): the armour-dash stance, or puts the rifle away.</summary>
     public void KoukakuKamaeMotion()
     {
         if (!IsLocal) return;
@@ -50,6 +53,7 @@ public sealed partial class c4
         TakeRifleOut(1);
     }
 
+    /// <summary>Scope button (relay guntage): toggles the scope view while the rifle is out.</summary>
     public void guntarget()
     {
         if (!IsLocal || !gun) return;
@@ -58,11 +62,11 @@ public sealed partial class c4
         if (ca is not null) ca.GunScope = gunscope;
     }
 
+    /// <summary>Firing-speed offer (relay gunspeed): 10 iron and 10 bullets for one more level, up to 6.</summary>
     public void GunSpeedUP()
     {
-        if (!IsLocal || tetu < 10 || ItemBullet < 10 || GunSpeed > 5) return;
-        tetu -= 10;
-        ItemBullet -= 10;
+        if (!IsLocal || !Pack.Affords(Recipe.RifleSpeed) || !Rifle.CanSpeedUp) return;
+        Pack.Spend(Recipe.RifleSpeed);
         GunSpeed += 1;
         Context.Coverage.Count(Played.Recipe, "rifle speed");
         slidernow();
@@ -197,16 +201,11 @@ public sealed partial class c4
         return new ViewRay(Transform.Position + Vector3.UnitY * 1.6f + Vector3.Normalize(forward), forward);
     }
 
+    /// <summary>Launches the armour dash 0.1 s after its anchor was hit.</summary>
     public void KoukakuAdd()
     {
         if (KoukakuCoolDown > 0.08f) return;
-        KoukakuCoolDown = yoroiE switch
-        {
-            1 => AllCD * 30,
-            2 => AllCD * 20,
-            3 => AllCD * 10,
-            _ => KoukakuCoolDown,
-        };
+        Rifle.StartDashCooldown(yoroiE, AllCD);
         if (rb is not null) rb.IsKinematic = false;
         gunscope = false;
         if (ca is not null) ca.GunScope = false;
@@ -234,6 +233,7 @@ public sealed partial class c4
         jump = true;
     }
 
+    /// <summary>End of the armour-dash flight, 1.5 s after the launch: gravity back on, rifle away.</summary>
     public void addOff()
     {
         UpperBodyOff();
@@ -247,6 +247,7 @@ public sealed partial class c4
         if (rb is not null) rb.UseGravity = true;
     }
 
+    /// <summary>Takes the rifle out again 0.91 s after a roll that began with it ("gun after the roll").</summary>
     public void RollgoniGunE()
     {
         myPV!.RPC(nameof(Yesrifle), RpcTarget.All);
@@ -270,6 +271,7 @@ public sealed partial class c4
         if (rb is not null) rb.Rotation = facing;
     }
 
+    /// <summary>Remote call: shows the rifle on every copy, hiding axes and rod.</summary>
     [RemoteCall]
     public void Yesrifle()
     {
@@ -281,12 +283,15 @@ public sealed partial class c4
         Show(rifle, true);
     }
 
+    /// <summary>Remote call: hides the rifle on every copy.</summary>
     [RemoteCall]
     public void Norifle() => Show(rifle, false);
 
+    /// <summary>Remote call: spawns a plain bullet marker (a hit elsewhere, or the muzzle).</summary>
     [RemoteCall]
     public void bullethit(Vector3 pos, NetPlayer sender) => Mark(bulletPrefab, pos, sender);
 
+    /// <summary>Remote call: spawns the blood-hit bullet marker where a shot hit a character or an enemy crystal.</summary>
     [RemoteCall]
     public void bulletbloodhit(Vector3 pos, NetPlayer sender)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Actions;
 using Brackenfold.Game.Coverage;
 using Brackenfold.Platform.Net;
 using Brackenfold.Platform.Visuals;
@@ -19,16 +20,13 @@ public sealed partial class c4
     const float StunPoseSeconds = 2f;
     const float UppercutSeconds = 1f;
 
-    static bool Ready(int level, float cooldown) => level >= 2 && cooldown < 0.1f;
-
     /// <summary>The play coverage's count of a skill cast, by the name of its level field.</summary>
     void Cast(string skill) => Context.Coverage.Count(Played.Skill, skill);
 
-    float VmaxBonus => 0.15f * Vmax + 0.1f;
-
+    /// <summary>Stealth skill button (relay stel): invisible for 5 L seconds.</summary>
     public void StelPush()
     {
-        if (!Ready(Stel, StelCoolDown) || !IsLocal || Ride) return;
+        if (!CharacterSkills.Ready(Stel, StelCoolDown) || !IsLocal || Ride) return;
         if (axeanim || at || apper || kaihuku || roll || stan || waza) return;
         Cast(nameof(Stel));
         StelCoolDown = AllCD * (150 - 15 * Stel) + 10;
@@ -37,15 +35,17 @@ public sealed partial class c4
         myPV!.RPC(nameof(UpNameD), RpcTarget.All);
     }
 
+    /// <summary>V-MAX skill button (relay vmax): attack speed + 0.15 L + 0.1 for 5 s.</summary>
     public void VmaxPush()
     {
-        if (!Ready(Vmax, VmaxCoolDown) || !IsLocal || Ride) return;
+        if (!CharacterSkills.Ready(Vmax, VmaxCoolDown) || !IsLocal || Ride) return;
         Cast(nameof(Vmax));
         VmaxCoolDown = AllCD * (120 - 15 * Vmax);
-        AtSpeed += VmaxBonus;
+        AtSpeed += Skills.VmaxBonus;
         myPV!.RPC(nameof(vmaxparticl), RpcTarget.All);
     }
 
+    /// <summary>Remote call: shows the V-MAX aura on every copy for 5 s.</summary>
     [RemoteCall]
     public void vmaxparticl()
     {
@@ -61,12 +61,13 @@ public sealed partial class c4
     public void vdel()
     {
         Show(VmaxParticl, false);
-        AtSpeed = MathF.Max(0.1f, AtSpeed - VmaxBonus);
+        AtSpeed = MathF.Max(0.1f, AtSpeed - Skills.VmaxBonus);
     }
 
+    /// <summary>Trojan-horse skill button (relay toroi): casts the cloud.</summary>
     public void ToroiPush()
     {
-        if (!Ready(Toroi, ToroiCoolDown) || !IsLocal) return;
+        if (!CharacterSkills.Ready(Toroi, ToroiCoolDown) || !IsLocal) return;
         Cast(nameof(Toroi));
         ToroiCoolDown = AllCD * (120 - 15 * Toroi);
         if (ToroiCol is not null) ToroiCol.Enabled = false;
@@ -86,6 +87,7 @@ public sealed partial class c4
         CallLater(nameof(toroidestroy), CloudGoneAfter);
     }
 
+    /// <summary>Arms the trojan-horse cloud 2 s after the cast and makes it four times as big.</summary>
     public void toroicol()
     {
         if (ToroiCol is not null) ToroiCol.Enabled = true;
@@ -95,6 +97,7 @@ public sealed partial class c4
         ToroiKI.GetComponent<Effect>()?.Play();
     }
 
+    /// <summary>Removes the trojan-horse cloud 4.5 s after the cast.</summary>
     public void toroidestroy()
     {
         if (ToroiKI is not null) ToroiKI.Transform.LocalScale = Vector3.One;
@@ -102,9 +105,10 @@ public sealed partial class c4
         if (ToroiCol is not null) ToroiCol.Enabled = false;
     }
 
+    /// <summary>Barrier skill button (relay baria): the caster and teammates at its emitter get 3 s of barrier.</summary>
     public void BariaPush()
     {
-        if (!Ready(Baria, BariaCoolDown) || !IsLocal) return;
+        if (!CharacterSkills.Ready(Baria, BariaCoolDown) || !IsLocal) return;
         Cast(nameof(Baria));
         BariaCoolDown = AllCD * (120 - 15 * Baria);
         myPV!.RPC(nameof(hansyablockSwitch), RpcTarget.All);
@@ -121,12 +125,14 @@ public sealed partial class c4
         CallLater(nameof(hansyadelete), BarrierSeconds);
     }
 
+    /// <summary>Ends the barrier 3 s after "hansyablockSwitch".</summary>
     public void hansyadelete()
     {
         Show(HanBlock, false);
         HanBlockSwitch = false;
     }
 
+    /// <summary>Remote call: shows the red team's barrier emitter for 0.1 s.</summary>
     [RemoteCall]
     public void redblock()
     {
@@ -134,6 +140,7 @@ public sealed partial class c4
         CallLater(nameof(blockdelete), EmitterSeconds);
     }
 
+    /// <summary>Remote call: shows the blue team's barrier emitter for 0.1 s.</summary>
     [RemoteCall]
     public void blueblock()
     {
@@ -141,15 +148,17 @@ public sealed partial class c4
         CallLater(nameof(blockdelete), EmitterSeconds);
     }
 
+    /// <summary>Hides the barrier emitters 0.1 s after they were shown.</summary>
     public void blockdelete()
     {
         Show(RedBlock, false);
         Show(BlueBlock, false);
     }
 
+    /// <summary>Stun-cloud skill button (relay stan): the "waza" pose for 2 s.</summary>
     public void StanPush()
     {
-        if (!Ready(Stan, StanCoolDown) || !IsLocal || Ride) return;
+        if (!CharacterSkills.Ready(Stan, StanCoolDown) || !IsLocal || Ride) return;
         if (!(wait || at || axeanim) || apper || kaihuku || roll || stan || waza) return;
         Cast(nameof(Stan));
         StanCoolDown = AllCD * (120 - 15 * Stan);
@@ -159,9 +168,10 @@ public sealed partial class c4
         CallLater(nameof(RefleshAnim), StunPoseSeconds);
     }
 
+    /// <summary>Uppercut skill button (relay apper): a blow of (30 L + 100) % of AtPow + 50 for 1 s.</summary>
     public void ApperPush()
     {
-        if (!Ready(Apper, ApperCoolDown) || !IsLocal || Ride) return;
+        if (!CharacterSkills.Ready(Apper, ApperCoolDown) || !IsLocal || Ride) return;
         if (!(wait || at || axeanim || roll || run) || apper || kaihuku || stan || waza) return;
         if (hungry < 12 - Apper)
         {

@@ -13,16 +13,11 @@ namespace Brackenfold.Game.Match;
 // where the thing should go. One call tells every client to make the thrown object.
 public sealed partial class c4
 {
-    /// <summary>Frames a press must rest on a counter to ready a throw rather than use the item.</summary>
-    const int LongPress = 20;
-
-    /// <summary>Frames in the stance before a touch throws.</summary>
-    const int ThrowReady = 10;
-
     const float ThrowReach = 70f;
 
     static readonly Color Chosen = new(0.5f, 1f, 0.5f);
 
+    /// <summary>Grenade button (relay BallNageru): enters the grenade stance, or cancels a stance.</summary>
     public void BallKamaeMotion()
     {
         if (!IsLocal) return;
@@ -42,12 +37,19 @@ public sealed partial class c4
         EnterStance();
     }
 
+    /// <summary>Release on the fruit counter (relay pointerupMI): short tap eats, long press chooses it for a throw.</summary>
     public void PointerUpMi() => PointerUp(1);
+    /// <summary>Release on the wood counter (relay pointerupKI): chooses wood for a throw.</summary>
     public void PointerUpKi() => PointerUp(2);
+    /// <summary>Release on the raw-fish counter (relay pointerupFish): chooses a fish for a throw.</summary>
     public void PointerUpFish() => PointerUp(3);
+    /// <summary>Release on the rock counter (relay pointerupRock): chooses rock for a throw.</summary>
     public void PointerUpRock() => PointerUp(4);
+    /// <summary>Release on the iron counter (relay pointerupTetu): chooses iron for a throw.</summary>
     public void PointerUpTetu() => PointerUp(5);
+    /// <summary>Release on the amethyst counter (relay pointerupAme): short tap uses it, long press chooses it for a throw.</summary>
     public void PointerUpAme() => PointerUp(6);
+    /// <summary>Release on the bear counter (relay pointerupBear): chooses a bear for a throw.</summary>
     public void PointerUpBear() => PointerUp(7);
 
     /// <summary>The release of a press on an item counter: a second press cancels, a tap uses, a long press chooses.</summary>
@@ -59,7 +61,7 @@ public sealed partial class c4
             CancelThrow();
             return;
         }
-        var held = PointerCount > LongPress;
+        var held = Throwing.LongPressed;
         switch (item)
         {
             case 1 when !held:
@@ -80,10 +82,11 @@ public sealed partial class c4
         MiKamaeMotion();
     }
 
+    /// <summary>Material throw stance for the chosen item (relay minageru).</summary>
     public void MiKamaeMotion()
     {
         if (!IsLocal) return;
-        if (run || sit || swim || ball || ballkamae || Carried(NageruChoiceNo) < 1)
+        if (run || sit || swim || ball || ballkamae || Pack.Carried(NageruChoiceNo) < 1)
         {
             CancelThrow();
             return;
@@ -116,22 +119,6 @@ public sealed partial class c4
         RefleshUIColor();
     }
 
-    /// <summary>
-    /// How many of a throwable material the character carries. A bear is thrown only while one is
-    /// carried: its counter is hidden at none, and a throw from nothing would make a bear from nothing.
-    /// </summary>
-    int Carried(int item) => item switch
-    {
-        1 => mi,
-        2 => ki,
-        3 => namafishNo,
-        4 => rock,
-        5 => tetu,
-        6 => ame,
-        7 => BearValue,
-        _ => 0,
-    };
-
     GameObject? Counter(int item) => item switch
     {
         1 => miI,
@@ -151,8 +138,7 @@ public sealed partial class c4
     /// </summary>
     partial void ThrowRelease(ref bool frameEnds)
     {
-        if (BallNageruCount <= 99) BallNageruCount += 1;
-        if (ball || BallNageruCount <= ThrowReady || FreshTouch() is not { } touch) return;
+        if (!Throwing.HoldStance() || ball || FreshTouch() is not { } touch) return;
         if (touch.Y <= Context.Screen.Height / 3f || cam is null || rb is null) return;
         if (eventSystem?.IsPointerOverUI(touch) == true) return;
         if (Stelth) EndStealth();
@@ -183,12 +169,14 @@ public sealed partial class c4
         return null;
     }
 
+    /// <summary>Remote call: shows the held model of the chosen item on every copy.</summary>
     [RemoteCall]
     public void nagenage(int n)
     {
         if (HeldModel(n) is { } model) Show(model, true);
     }
 
+    /// <summary>Remote call: hides every held-item model.</summary>
     [RemoteCall]
     public void HandItem()
     {

@@ -8,6 +8,7 @@ namespace Brackenfold.Game.Match;
 // What the water sensor and the death crate do to the character, on every copy.
 public sealed partial class c4
 {
+    /// <summary>The water sensor is in water: whatever cannot be done swimming ends, and the swim begins.</summary>
     public void EnterWater()
     {
         RefleshAnim();
@@ -24,6 +25,7 @@ public sealed partial class c4
         if (IsLocal) Context.Coverage.Count(Played.Action, "swam");
     }
 
+    /// <summary>The water sensor has left the last water: the swim ends.</summary>
     public void LeaveWater()
     {
         RefleshAnim();

@@ -70,7 +70,7 @@ public sealed partial class c1
             var red = session.TryGetRoomProperty("teamR", out var r) ? r.AsInt : 0;
             team = blue <= red ? 1 : 0;
         }
-        if (prefab is not null && Player?.GetComponent<c4>() is { } character) character.Team = team;
+        if (prefab is not null && Player?.GetComponent<c4>() is { } character) character.JoinTeam(team);
 
         if (session.IsMasterClient)
         {

@@ -11,14 +11,7 @@ namespace Brackenfold.Game.Match;
 
 public sealed partial class c4
 {
-    const int WorldSeconds = 10800;
-    const int FailedHp = -49;
-
-    // Whether this copy is the local player's; the view no longer says so once the line is gone.
-    bool playsHere;
-
-    // What took hit points last, for the play coverage's count of the ways down.
-    string harm = "unknown";
+    const int FailedHp = CharacterEnding.FailedHp;
 
     /// <summary>Experience plus 50 per amethyst carried: what returning home pays.</summary>
     int FullReward => GetAmeValue + 50 * ame;
@@ -28,11 +21,11 @@ public sealed partial class c4
 
     void WorldClock()
     {
-        LocalTime = WorldSeconds - (int)(Context.Net.Session.Time - StartTiem);
+        Ending.CountDown(Context.Net.Session.Time);
         if (LocalTime < 1)
         {
             hp -= 100;
-            harm = "world time";
+            Ending.harm = "world time";
             ShowInfo("この世界の時間がオーバーしました\n一度このサーバーは閉じます", Color.Red, seconds: null);
         }
         else if (LocalTime <= 60)
@@ -56,7 +49,7 @@ public sealed partial class c4
         if (Team == 0) master.TargetPlayerRed = null;
         else if (Team == 1) master.TargetPlayerBlue = null;
         Context.Coverage.Count(Played.Ending, "down");
-        Context.Coverage.Count(Played.Down, harm);
+        Context.Coverage.Count(Played.Down, Ending.harm);
         RefleshAnim();
         if (gun) myPV!.RPC(nameof(Norifle), RpcTarget.All);
         EndRifleStance();
@@ -74,7 +67,7 @@ public sealed partial class c4
         if (hp >= FailedHp)
         {
             hp -= 10;
-            var price = hukkatu * hukkatu + 1;
+            var price = Ending.RevivalPrice;
             ShowInfo("ダイヤを " + Number(price) + " 個使って復活しますか？\n持っているダイヤの数 " + Number(Diamonds) + " 個", null, seconds: null);
             Show(ExitButton, true);
             SetChildText(ExitButton, "復活する");
@@ -95,6 +88,7 @@ public sealed partial class c4
 
     int Diamonds => Context.Profile.Get(ProfileKeys.DAI);
 
+    /// <summary>Death button "EXIT" (relay endgame): revive for diamonds, or take the reward and go home.</summary>
     public void EndGame()
     {
         if (!IsLocal) return;
@@ -109,7 +103,7 @@ public sealed partial class c4
             CallLater(nameof(e), 1f);
             return;
         }
-        var price = hukkatu * hukkatu + 1;
+        var price = Ending.RevivalPrice;
         var diamonds = Diamonds;
         if (diamonds < price)
         {
@@ -153,8 +147,10 @@ public sealed partial class c4
         });
     }
 
+    /// <summary>Disconnects and loads "Launcher", 1 s after the death button in the failed state.</summary>
     public void e() => BackToLauncher();
 
+    /// <summary>The exit gate was reached: the full reward F into "AME", home 4 s later.</summary>
     public void homereturn()
     {
         if (!IsLocal) return;
@@ -170,6 +166,7 @@ public sealed partial class c4
         CallLater(nameof(StartScene), 4f);
     }
 
+    /// <summary>Disconnects and loads "Launcher" (4 s after a return home; lost connection).</summary>
     public void StartScene()
     {
         if (GetAmeValue > 4) Context.Profile.Set(ProfileKeys.LookAdd, 0);
@@ -182,6 +179,7 @@ public sealed partial class c4
         Context.Scenes.Load(c1.LauncherScene);
     }
 
+    /// <summary>Map button (relay Map): opens or closes the map menu.</summary>
     public void Map()
     {
         if (!IsLocal) return;
@@ -207,26 +205,30 @@ public sealed partial class c4
         Show(BgmVol, true);
         Show(WorldTime, true);
         // Counted now, not at the last tick: before the first tick it still read 0, "the world ends".
-        LocalTime = WorldSeconds - (int)(Context.Net.Session.Time - StartTiem);
+        Ending.CountDown(Context.Net.Session.Time);
         if (WorldTime?.GetComponentInChildren<Text>(true) is { } clock)
             clock.Content = LocalTime > 0 ? "約 " + Number(LocalTime) + " 秒後に\nこの世界は消滅します" : "この世界は消滅します";
         Show(Exitbtm, hp >= FailedHp);
         Show(UmaBtn, UmaMaskEnable == 1);
     }
 
+    /// <summary>Leave button of the map menu (relay Exitbtm): opens the confirmation "ExitInfo".</summary>
     public void Exitbuttum() => Show(exitinfo, true);
 
+    /// <summary>"no" of the leave dialog (relay exitno): closes it.</summary>
     public void ExitNo() => Show(exitinfo, false);
 
+    /// <summary>"yes" of the leave dialog (relay exityes): closes the menu and ends the match as a failure.</summary>
     public void ExitYes()
     {
         minimapcounter = true;
         Map();
         hp = -50;
-        harm = "left";
+        Ending.harm = "left";
         thistime = 10;
     }
 
+    /// <summary>Music slider of the map menu (relay bgmVol): sets the match music and profile "volume".</summary>
     public void BgmVolume()
     {
         if (BgmVol?.GetComponent<Slider>() is not { } slider) return;
@@ -234,6 +236,7 @@ public sealed partial class c4
         Context.Profile.Set(ProfileKeys.volume, slider.Value);
     }
 
+    /// <summary>Animation or scene event: 50 more experience and the message line hidden.</summary>
     public void InfoDeletePlus()
     {
         GetAmeValue += 50;
@@ -256,7 +259,7 @@ public sealed partial class c4
     public override void OnDisconnected()
     {
         // Leaving on purpose (home, failure, departure) has paid already; only a lost line pays here.
-        if (!playsHere || Context.Net.LastDisconnectCause == DisconnectCause.Requested || endswitch) return;
+        if (!Ending.playsHere || Context.Net.LastDisconnectCause == DisconnectCause.Requested || endswitch) return;
         Context.Coverage.Count(Played.Ending, "lost connection");
         Context.Coverage.Count(Played.Reward, "lost connection");
         Credit(HalfReward, MatchEnd.LostConnection);
@@ -319,6 +322,7 @@ public sealed partial class c4
         CallLater(nameof(InfoDelete), 3f);
     }
 
+    /// <summary>Allows the version comparison again 30 s after a player joined.</summary>
     public void tsiinvoke() => tsi = false;
 
     c4? CharacterOf(NetPlayer player)

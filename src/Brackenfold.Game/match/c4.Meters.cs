@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brackenfold.Game.Actions;
 using Brackenfold.Game.Content;
 using Brackenfold.Game.Coverage;
 using Brackenfold.Game.Profile;
@@ -12,21 +13,9 @@ namespace Brackenfold.Game.Match;
 public sealed partial class c4
 {
     const float TickSeconds = 6f;
-    const int MeterMax = 300;
 
-    /// <summary>Drain per tick for experience held: upper bound of each band and its drain. Above the last band, 38.</summary>
-    static readonly (int UpTo, int Drain)[] DrainBands =
-    [
-        (100, 0), (150, 1), (200, 2), (250, 3), (300, 4), (350, 5), (400, 6),
-        (450, 8), (500, 10), (550, 12), (600, 14), (650, 16), (700, 18),
-    ];
-
-    public static int Drain(int experience)
-    {
-        foreach (var (upTo, drain) in DrainBands)
-            if (experience <= upTo) return drain;
-        return 38;
-    }
+    /// <summary>What a tick takes from warmth and satiety for the experience held.</summary>
+    public static int Drain(int experience) => CharacterMeters.Drain(experience);
 
     /// <summary>The local player's timers between the speed update and the tick.</summary>
     void MeterTimers()
@@ -65,13 +54,8 @@ public sealed partial class c4
             }
         }
 
-        var k = Drain(GetAmeValue);
-        hot = hot - k - (swim ? 15 : 5) + (int)CoolUp;
-        hungry = hungry - k - 5 + (int)HungryUp;
-        var r = (int)HpUp;
-        if (sit) r += 2;
-        if (sit || wait)
-            r += (int)(0.05f * ((int)(HudHpBar?.MaxValue ?? 0) - 100)) + (int)(0.017f * hot) + (int)(0.017f * hungry);
+        Meters.Drift(swim);
+        var r = Meters.Regeneration(sit, sit || wait, (int)(HudHpBar?.MaxValue ?? 0));
         thistime = 0;
         if (hp > 0) hp += r;
         if (r > 0 && !sit && hp < SliderMaxValue) LifeUp(r);
@@ -129,6 +113,7 @@ public sealed partial class c4
         if (seconds is { } delay) CallLater(nameof(InfoDelete), delay);
     }
 
+    /// <summary>Tints the message line white again and hides it (scheduled after each message).</summary>
     public void InfoDelete()
     {
         if (Info?.GetComponent<Text>() is { } text) text.Color = Color.White;
@@ -144,6 +129,7 @@ public sealed partial class c4
         Show(axeEq3, false);
     }
 
+    /// <summary>The HUD refresh: counters, craft offers, hints, cooldown texts, the three meter bars.</summary>
     public void slidernow()
     {
         if (!IsLocal || minimapcounter) return;
@@ -160,7 +146,7 @@ public sealed partial class c4
             if (GunSpeed <= 4) gunImage.Color = new Color(1 - 0.25f * GunSpeed, 1, 0);
             if (GunSpeed >= 5) gunImage.Color = new Color(0, 1, 0.25f * (GunSpeed - 4));
         }
-        ShowOffer(GunSpeedUpD, tetu >= 10 && ItemBullet >= 10 && GunSpeed <= 5);
+        ShowOffer(GunSpeedUpD, Pack.Affords(Recipe.RifleSpeed) && Rifle.CanSpeedUp);
 
         if (Stel >= 2) Show(StelBt, true);
         if (Baria >= 2) Show(BariaBt, true);
@@ -199,52 +185,33 @@ public sealed partial class c4
         EquipmentLabels();
 
         ClampMeters();
-        if (hot < 0)
-        {
-            hot = 0;
-            hp -= 4;
-            harm = "cold";
-            ShowInfo("とても寒いです暖まりたい", Color.Red, 2f);
-        }
-        if (hungry < 0)
-        {
-            hungry = 0;
-            hp -= 4;
-            harm = "hunger";
-            ShowInfo("お腹が減った何か食べたい", Color.Red, 2f);
-        }
+        Exposure(told: true);
         RefreshBars();
         if (axeTaiQ < 1) LoseAxe();
     }
 
     void CraftOffers()
     {
-        ShowOffer(bombD, rope >= 1 && ki >= 3 && tetu >= 1 && ItemBullet >= 3);
-        ShowOffer(potionD, mi >= 10 && hi >= 1 && rope >= 1 && rock >= 5 && ItemPotion <= (kabanE ? 3 : 1));
-        ShowOffer(hiDI, rope >= 1 && ki >= 10 && hi <= 10);
-        var rod = rope >= 1 && ki >= 20 && !saoE;
+        ShowOffer(bombD, Pack.Affords(Recipe.Grenade));
+        ShowOffer(potionD, Pack.Affords(Recipe.Potion) && ItemPotion <= (kabanE ? 3 : 1));
+        ShowOffer(hiDI, Pack.Affords(Recipe.CampfireKit) && hi <= 10);
+        var rod = Pack.Affords(Recipe.FishingRod) && !saoE;
         ShowOffer(saoDobj, rod);
         if (rod) saoD = true;
-        var bag = rope >= 3 && ki >= 20 && !kabanE;
+        var bag = Pack.Affords(Recipe.Bag) && !kabanE;
         ShowOffer(kabanI, bag);
         if (bag) kabanD = true;
 
-        var armour =
-            rope >= 2 && ki >= 10 && yoroiE == 0 ? "木の鎧" :
-            rope >= 5 && ki >= 20 && rock >= 20 && yoroiE == 1 ? "石の鎧" :
-            rope >= 10 && ki >= 30 && rock >= 30 && tetu >= 20 && yoroiE == 2 ? "鉄の鎧" : null;
-        Offer(yoroiDobj, armour);
-        if (armour is not null) yoroiD = true;
+        var armour = Pack.ArmourOffered();
+        Offer(yoroiDobj, armour > 0 ? ArmourNames[armour - 1] : null);
+        if (armour > 0) yoroiD = true;
 
-        var axe =
-            rope >= 5 && ki >= 30 && rock >= 30 && tetu >= 20 && axeI <= 2 ? "鉄の斧" :
-            rope >= 2 && ki >= 20 && rock >= 20 && axeI <= 1 ? "石の斧" :
-            rope >= 1 && ki >= 10 && axeI == 0 ? "木の斧" : null;
-        Offer(axeDgmobj, axe);
+        var axe = Pack.AxeOffered();
+        Offer(axeDgmobj, axe > 0 ? AxeNames[axe - 1] : null);
     }
 
     static readonly string[] ArmourNames = ["木の鎧", "石の鎧", "鉄の鎧"];
-    static readonly string[] AxeNames = ["木の斧\n", "石の斧\n", "鉄の斧\n"];
+    static readonly string[] AxeNames = ["木の斧", "石の斧", "鉄の斧"];
 
     void EquipmentLabels()
     {
@@ -257,7 +224,7 @@ public sealed partial class c4
         if (axeI >= 1)
         {
             Show(axeIgmobj, true);
-            if (axeI <= 3) SetChildText(axeIgmobj, AxeNames[axeI - 1] + axeTaiQ.ToString(CultureInfo.InvariantCulture));
+            if (axeI <= 3) SetChildText(axeIgmobj, AxeNames[axeI - 1] + "\n" + axeTaiQ.ToString(CultureInfo.InvariantCulture));
         }
         else Show(axeIgmobj, false);
     }
@@ -288,14 +255,8 @@ public sealed partial class c4
 
     void TutorialHints()
     {
-        if (Stel > 1 || Baria > 1 || Vmax > 1 || Toroi > 1 || Stan > 1 || Apper > 1) return;
-        if (hp < -49 || sd < 2 || sd > 20) return;
-        if (SetumeiLV == -1 && mi >= 5) SetumeiLV = 0;
-        if (SetumeiLV == 0 && ki >= 10) SetumeiLV = 1;
-        if (SetumeiLV == 1 && rope >= 1) SetumeiLV = 2;
-        if (SetumeiLV == 2 && axeI >= 1) SetumeiLV = 3;
-        if (SetumeiLV == 3 && saoE) SetumeiLV = 4;
-        if (SetumeiLV == 4 && namafishNo >= 1) SetumeiLV = 5;
+        if (Skills.AnyBought || hp < -49 || !Tutorial.Shows) return;
+        Tutorial.Advance(Pack);
         Show(misetu, SetumeiLV == -1 && mi <= 4);
         Show(kisetu, SetumeiLV == 0 && ki <= 9);
         Show(zombisetu, SetumeiLV == 1 && rope <= 0);
@@ -314,12 +275,14 @@ public sealed partial class c4
         Show(sibusetu, shown);
     }
 
+    /// <summary>Hint-skip button (relay setumeiskip): moves the tutorial hints one step on.</summary>
     public void SetumeiSkip()
     {
         SetumeiLV += 1;
         slidernow();
     }
 
+    /// <summary>End of the tick: campfire warmth and cooking, meter clamping, bars.</summary>
     public void statesnow()
     {
         var here = Transform.Position;
@@ -341,27 +304,29 @@ public sealed partial class c4
             slidernow();
         }
         ClampMeters();
-        if (hot < 0)
-        {
-            hot = 0;
-            hp -= 4;
-            harm = "cold";
-        }
-        if (hungry < 0)
-        {
-            hungry = 0;
-            hp -= 4;
-            harm = "hunger";
-        }
+        Exposure(told: false);
         RefreshBars();
     }
 
     void ClampMeters()
     {
         if (hpsli is not null) hpsli.MaxValue = SliderMaxValue;
-        hp = Math.Min(hp, SliderMaxValue);
-        hot = Math.Min(hot, MeterMax);
-        hungry = Math.Min(hungry, MeterMax);
+        Meters.Clamp();
+    }
+
+    /// <summary>Cold or hunger below zero costs hit points; the HUD refresh also says so, the campfire's check does not.</summary>
+    void Exposure(bool told)
+    {
+        if (Meters.Freeze())
+        {
+            Ending.harm = "cold";
+            if (told) ShowInfo("とても寒いです暖まりたい", Color.Red, 2f);
+        }
+        if (Meters.Starve())
+        {
+            Ending.harm = "hunger";
+            if (told) ShowInfo("お腹が減った何か食べたい", Color.Red, 2f);
+        }
     }
 
     // The experience the HUD label last said; written again only when it changes.
@@ -384,8 +349,10 @@ public sealed partial class c4
         hungrysli?.GetComponent<HungrySliderControll>()?.Hungryslidernow(GameObject);
     }
 
+    /// <summary>Sends "LIFE" with the HP just regained.</summary>
     public void LifeUp(int dam) => myPV?.RPC(nameof(LIFE), RpcTarget.All, dam);
 
+    /// <summary>Remote call: shows the floating heal number on every copy.</summary>
     [RemoteCall]
     public void LIFE(int dam)
     {
@@ -396,6 +363,7 @@ public sealed partial class c4
         CallLater(nameof(li), 1f);
     }
 
+    /// <summary>Hides the floating heal number 1 s after "LIFE".</summary>
     public void li()
     {
         if (Life is null) return;
@@ -403,6 +371,7 @@ public sealed partial class c4
         Show(Life, false);
     }
 
+    /// <summary>Tints the seven throwable-item counters white, sends "HandItem", clears the throw choice.</summary>
     public void RefleshUIColor()
     {
         Tint(miI);

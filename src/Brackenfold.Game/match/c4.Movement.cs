@@ -38,8 +38,7 @@ public sealed partial class c4
             else
             {
                 anim.SetBool("ride", false);
-                RaiseFlags();
-                LowerFlags();
+                Actions.ShowPoses(anim);
             }
             if (AtSpeed != ATSP) anim.SetFloat("atsp", AtSpeed);
             if (RunSpeed != RUNSP) anim.SetFloat("runspeed", RunSpeed * 0.4f + 0.8f);
@@ -60,59 +59,6 @@ public sealed partial class c4
             if (Stelth && renderer.Enabled) SetBodyVisible(false);
             else if (!Stelth && !renderer.Enabled) SetBodyVisible(true);
         }
-    }
-
-    void RaiseFlags()
-    {
-        var a = anim!;
-        if (wait) a.SetBool("Wait", true);
-        if (at) a.SetBool("attack", true);
-        if (gun) a.SetBool("gun", true);
-        if (run) a.SetBool("Run", true);
-        if (ballkamae) a.SetBool("ballkamae", true);
-        if (ball) a.SetBool("ball", true);
-        if (res) a.SetBool("res", true);
-        if (down) a.SetBool("down", true);
-        if (nage) a.SetBool("nage", true);
-        if (stan) a.SetBool("stan", true);
-        if (waza) a.SetBool("waza", true);
-        if (axeanim) a.SetBool("axe", true);
-        if (swim)
-        {
-            a.SetBool("swim", true);
-            a.SetBool("Run", false);
-            a.SetBool("gun", false);
-        }
-        if (roll) a.SetBool("roll", true);
-        if (apper) a.SetBool("apper", true);
-        if (fishanim) a.SetBool("fishing", true);
-        if (sit) a.SetBool("sit", true);
-        if (kaihuku) a.SetBool("kaihuku", true);
-        if (jump) a.SetBool("jump", true);
-    }
-
-    void LowerFlags()
-    {
-        var a = anim!;
-        if (!wait) a.SetBool("Wait", false);
-        if (!run) a.SetBool("Run", false);
-        if (!at) a.SetBool("attack", false);
-        if (!gun) a.SetBool("gun", false);
-        if (!ballkamae) a.SetBool("ballkamae", false);
-        if (!ball) a.SetBool("ball", false);
-        if (!res) a.SetBool("res", false);
-        if (!down) a.SetBool("down", false);
-        if (!nage) a.SetBool("nage", false);
-        if (!stan) a.SetBool("stan", false);
-        if (!waza) a.SetBool("waza", false);
-        if (!axeanim) a.SetBool("axe", false);
-        if (!swim) a.SetBool("swim", false);
-        if (!roll) a.SetBool("roll", false);
-        if (!apper) a.SetBool("apper", false);
-        if (!fishanim) a.SetBool("fishing", false);
-        if (!sit) a.SetBool("sit", false);
-        if (!kaihuku) a.SetBool("kaihuku", false);
-        if (!jump) a.SetBool("jump", false);
     }
 
     /// <summary>
@@ -144,7 +90,7 @@ public sealed partial class c4
 
         if (DownTransitions()) return;
 
-        if (DamageDiray > 0) DamageDiray -= 1;
+        Contacts.Recover();
         UpdateMoveSpeed();
         MeterTimers();
 
@@ -221,77 +167,31 @@ public sealed partial class c4
         if (input.TouchCount > 0)
         {
             var touch = input.GetTouch(0);
-            // The count is of the current press: a tap after other buttons is still a tap.
-            if (touch.Phase == TouchPhase.Began) PointerCount = 0;
-            if (eventSystem?.IsPointerOverUI(touch.Position) == true) PointerCount += 1;
-            else PointerCount = 0;
+            Throwing.Press(touch.Phase == TouchPhase.Began, eventSystem?.IsPointerOverUI(touch.Position) == true);
         }
     }
 
-    /// <summary>Amethyst weighs, sitting slows and a deer speeds up, but nobody ever stands still for it.</summary>
+    /// <summary>Water ends a ride before the speed of the frame is worked out.</summary>
     void UpdateMoveSpeed()
     {
-        if (swim && hp >= 1)
+        if (swim && hp >= 1 && Ride)
         {
-            if (Ride)
-            {
-                Ride = false;
-                anim?.SetBool("ride", false);
-            }
-            moveSpeed = MainmoveSpeed - 3.5f + PlusMoveSpeed;
+            Ride = false;
+            anim?.SetBool("ride", false);
         }
-        else if (!swim && hp >= 1)
-        {
-            // Always from the base: skipping this when the last frame's result happened to equal
-            // the base made a bonus that the modifiers cancel flip the speed every other frame.
-            moveSpeed = MainmoveSpeed + PlusMoveSpeed;
-        }
-        if (ame >= 1)
-        {
-            moveSpeed -= ame;
-            KeepMoving();
-        }
-        if (sit && hp >= 1)
-        {
-            moveSpeed -= 3;
-            KeepMoving();
-        }
-        if (Ride)
-        {
-            moveSpeed += 2;
-            KeepMoving();
-        }
-    }
-
-    void KeepMoving()
-    {
-        if (moveSpeed <= 1) moveSpeed = PlusMoveSpeed + 1;
+        Movement.UpdateSpeed(hp >= 1, swim, ame, sit, Ride);
     }
 
     public override void OnPhysicsStep()
     {
         if (!IsLocal) return;
         var dt = Context.Time.DeltaTime;
-        if (jumpEnab > 0) jumpEnab -= 0.02f;
-        if (GunCoolDown > 0) GunCoolDown -= 0.2f;
-
-        if (BariaCoolDown > 0) BariaCoolDown -= dt;
-        if (ApperCoolDown > 0) ApperCoolDown -= dt;
-        if (ToroiCoolDown > 0) ToroiCoolDown -= dt;
-        if (VmaxCoolDown > 0) VmaxCoolDown -= dt;
-        if (StanCoolDown > 0) StanCoolDown -= dt;
-        if (KoukakuCoolDown > 0) KoukakuCoolDown -= dt;
-        if (StelCoolDown > 0) StelCoolDown -= dt;
-        if (BariaCoolDown > 0 || ApperCoolDown > 0 || ToroiCoolDown > 0 || VmaxCoolDown > 0 || StanCoolDown > 0 || KoukakuCoolDown > 0 || StelCoolDown > 0)
-        {
-            skillcooldowntimer -= dt;
-            if (skillcooldowntimer < 0.1f)
-            {
-                skillcooldowntimer = 1;
-                slidernow();
-            }
-        }
-        if (KoukakuCoolDown < 0.08f) KoukakuCoolDown = 0;
+        Movement.LowerJumpLock();
+        Rifle.CoolDown(dt);
+        Skills.CoolDown(dt);
+        // The HUD shows every cooldown, the armour dash's too, and is refreshed once a second while any runs.
+        if ((Skills.Cooling || KoukakuCoolDown > 0) && Skills.HudDue(dt)) slidernow();
+        Rifle.SettleDash();
 
         if (rb is null) return;
         if (!AddForceSwicth && camtrans is not null)
@@ -356,6 +256,7 @@ public sealed partial class c4
         spine.LocalRotation = Rotations.Euler(spineRest.Value + new Vector3(pitch, 0, 0));
     }
 
+    /// <summary>Clears every action flag and its animation flag, and sends "FISHEXIT".</summary>
     public void RefleshAnim()
     {
         ballkamae = Lower("ballkamae");
@@ -384,9 +285,14 @@ public sealed partial class c4
         return false;
     }
 
+    /// <summary>Plays the footstep sound (se00).</summary>
     public void runse() => se00?.Play();
+    /// <summary>Plays the shot sound (se01).</summary>
     public void gunse() => se01?.Play();
+    /// <summary>Plays the rifle-handling sound (se02).</summary>
     public void gunEse() => se02?.Play();
+    /// <summary>Plays the punch sound (se03).</summary>
     public void punchse() => se03?.Play();
+    /// <summary>Plays the button-touch sound (se04); the relays play it around most presses.</summary>
     public void ButtonTuch() => se04?.Play();
 }

@@ -15,6 +15,7 @@ public sealed partial class c4
 {
     /// <summary>Team bases; the match master creates each character at its own one too.</summary>
     public static readonly Vector3 RedBase = new(-1477, 1558, 1233);
+    /// <summary>The blue team's base; RedBase is the red team's.</summary>
     public static readonly Vector3 BlueBase = new(-1398, 1558, 546);
 
     bool IsLocal => myPV is { IsMine: true };
@@ -48,8 +49,8 @@ public sealed partial class c4
         anim ??= GetComponent<Animator>();
         UpperBodyWeight = anim?.GetLayerIndex("UpperBody") ?? -1;
 
-        playsHere = IsLocal;
-        if (playsHere) LocalStartUp();
+        Ending.playsHere = IsLocal;
+        if (Ending.playsHere) LocalStartUp();
         // Another player's copy shows the name the room service gave with the player list.
         else nam("");
 
@@ -101,17 +102,13 @@ public sealed partial class c4
         ExitButton = Require("EXIT");
         Show(ExitButton, false);
 
-        Stel = profile.Get(ProfileKeys.Stel, 1);
-        Vmax = profile.Get(ProfileKeys.Vmax, 1);
-        Toroi = profile.Get(ProfileKeys.Toroi, 1);
-        Kaihuku = profile.Get(ProfileKeys.Kaihuku, 1);
-        Tobikomi = profile.Get(ProfileKeys.Tobikomi, 1);
-        Flank = profile.Get(ProfileKeys.Flank);
-        Baria = profile.Get(ProfileKeys.Baria, 1);
-        Stan = profile.Get(ProfileKeys.Stan, 1);
-        Apper = profile.Get(ProfileKeys.Apper, 1);
-        Hpplus = profile.Get(ProfileKeys.Hpplus);
-        Atplus = profile.Get(ProfileKeys.Atplus);
+        // What the player has bought and crafted between matches: each concern reads its own keys.
+        Meters.Load(profile);
+        Movement.Load(profile);
+        Actions.Load(profile);
+        Pack.Load(profile);
+        Rifle.Load(profile);
+        Skills.Load(profile);
 
         Show(GreenGrow, false);
         GunIcon = Require("gun");
@@ -121,23 +118,6 @@ public sealed partial class c4
         minimap = Require("minimap");
         Show(minimap, false);
         minimapcounter = false;
-
-        MainmoveSpeed = profile.Get(ProfileKeys.MainmoveSpeed, 5f);
-        JumpPower = profile.Get(ProfileKeys.JumpPower);
-        Onotaikyu = (int)profile.Get(ProfileKeys.HpUpKakuritu);
-        HpUp = profile.Get(ProfileKeys.HpUp);
-        HungryUp = profile.Get(ProfileKeys.HungryUp);
-        StartBakudan = (int)profile.Get(ProfileKeys.HungryUpKakuritu);
-        CoolUp = profile.Get(ProfileKeys.CoolUp);
-        StartTakibi = (int)profile.Get(ProfileKeys.CoolUpKakuritu);
-        GunSpeed = MathF.Min(profile.Get(ProfileKeys.GunSpeed), 8f);
-        GunScope = profile.Get(ProfileKeys.GunScope);
-        Sigen2Bai = profile.Get(ProfileKeys.Sigen2Bai);
-        GachaAtPow = (int)profile.Get(ProfileKeys.FishGetKakuritu);
-        AllCD = 1f - profile.Get(ProfileKeys.StartMi);
-        StartKi = profile.Get(ProfileKeys.StartKi);
-        StartRope = profile.Get(ProfileKeys.StartRope);
-        StartBullet = profile.Get(ProfileKeys.StartBullet);
 
         UmaBtn = Require("UmaMaskButton");
         ameI = Require("ame");
@@ -269,6 +249,7 @@ public sealed partial class c4
             if (tetuO is not null) scenes.Instantiate(tetuO, getrandZV(GameObject), Quaternion.Identity);
     }
 
+    /// <summary>A random point of the area where this client's trees, bushes and rocks are placed.</summary>
     public Vector3 getrand(GameObject pl)
     {
         float x = Context.Random.Range(0, 997) - 1653;
@@ -276,6 +257,7 @@ public sealed partial class c4
         return new Vector3(x, 1579, z);
     }
 
+    /// <summary>A random point of the area where this client's iron is placed.</summary>
     public Vector3 getrandZV(GameObject pl)
     {
         float x = Context.Random.Range(0, 300) - 960;
@@ -283,13 +265,16 @@ public sealed partial class c4
         return new Vector3(x, 1579, z);
     }
 
+    /// <summary>Sends "nam" with the owner's nickname (start-up, 12 s after a chat).</summary>
     public void namechange()
     {
         if (myPV?.Owner is { } owner) myPV.RPC(nameof(nam), RpcTarget.All, owner.Nickname);
     }
 
+    /// <summary>Sends "Name" 4 s after start-up.</summary>
     public void upnam() => myPV?.RPC(nameof(Name), RpcTarget.All);
 
+    /// <summary>Chat button (relay Chat): sends the "Chat" field's text as "cha", the name comes back 12 s later.</summary>
     public void chat()
     {
         if (!IsLocal) return;
@@ -301,6 +286,7 @@ public sealed partial class c4
         CallLater(nameof(namechange), 12f);
     }
 
+    /// <summary>Remote call: name plate shows the given name in the team colour.</summary>
     [RemoteCall]
     public void nam(string st)
     {
@@ -310,6 +296,7 @@ public sealed partial class c4
         WriteName(myPV?.Owner?.Nickname is { Length: > 0 } known ? known : st);
     }
 
+    /// <summary>Remote call: name plate shows the owner's nickname, team cube refreshed.</summary>
     [RemoteCall]
     public void Name()
     {
@@ -321,6 +308,7 @@ public sealed partial class c4
         ShowTeamCube();
     }
 
+    /// <summary>Remote call: shows a chat message over the character in white.</summary>
     [RemoteCall]
     public void cha(string st)
     {
@@ -328,6 +316,7 @@ public sealed partial class c4
         WriteName(st);
     }
 
+    /// <summary>Remote call: shows the name plate and the own team's cube again.</summary>
     [RemoteCall]
     public void UpNameV()
     {
@@ -336,6 +325,7 @@ public sealed partial class c4
         ColourNameByTeam();
     }
 
+    /// <summary>Remote call: hides the name plate and both team cubes (stealth, crouching).</summary>
     [RemoteCall]
     public void UpNameD()
     {
@@ -344,6 +334,7 @@ public sealed partial class c4
         Show(CubeRed, false);
     }
 
+    /// <summary>Ends the first-match protection 120 s after start-up (HanBlockSwitch := false).</summary>
     public void chuto() => HanBlockSwitch = false;
 
     void ShowTeam()

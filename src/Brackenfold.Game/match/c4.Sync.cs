@@ -123,6 +123,7 @@ public sealed partial class c4
         Context.Scenes.Destroy(number, 0.2f);
     }
 
+    /// <summary>Remote call: drops the experience crate with this copy's GetAmeValue where the character fell.</summary>
     [RemoteCall]
     public void DeathItem(Vector3 intpos, Quaternion introt, NetPlayer sender)
     {
@@ -131,6 +132,7 @@ public sealed partial class c4
         FillCrate(crate, sender);
     }
 
+    /// <summary>Horse-mask button of the map menu (relay Umask): puts the mask on or takes it off.</summary>
     public void Umask()
     {
         if (!IsLocal) return;
@@ -139,6 +141,7 @@ public sealed partial class c4
         if (UmaBtn?.GetComponentInChildren<Text>(true) is { } label) label.Color = UmaOnOff ? Color.Green : Color.White;
     }
 
+    /// <summary>Remote call: shows the horse mask instead of the face.</summary>
     [RemoteCall]
     public void UmaE()
     {
@@ -146,6 +149,7 @@ public sealed partial class c4
         Show(Face, false);
     }
 
+    /// <summary>Remote call: shows the face instead of the horse mask.</summary>
     [RemoteCall]
     public void UmaED()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Actions;
 using Brackenfold.Game.Content;
 using Brackenfold.Game.Coverage;
 using Brackenfold.Game.Match;
@@ -105,7 +106,7 @@ public sealed class Bear : Npc
             refreshanim();
             Flag("down", true);
             down = true;
-            if (targetobj?.GetComponent<c4>() is { } rider) rider.Ride = false;
+            if (targetobj?.GetComponent<c4>() is { } rider) rider.ThrownOff();
             CallLater(nameof(dead), 10f);
             // Shown only now, it meets the pick-ups already beside it (its killer's, after a blow) afresh.
             PickUp?.SetActive(true);
@@ -256,8 +257,7 @@ public sealed class Bear : Npc
         if (player is { myPV.IsMine: true })
         {
             Context.Coverage.Count(Played.PlayerContact, "1");
-            player.BearValue += 1;
-            player.slidernow();
+            player.CarryBear();
             myPV?.RPC(nameof(Collected), RpcTarget.All);
         }
         Remove();
@@ -285,10 +285,8 @@ public sealed class Bear : Npc
     protected override void Reward(c4 killer)
     {
         Context.Coverage.Count(Played.Reward, "bear kill");
-        killer.namafishNo += 2;
-        killer.rope += 3;
-        killer.GetAmeValue += 5;
-        if (PlayerLookup.IdOf(killer) != MasterID) killer.BearKill += 1;
+        // A tamed bear beaten by its own tamer pays him but is not a defeat of his records.
+        killer.Earn(new Bounty(RawFish: 2, Rope: 3, Experience: 5, Defeated: PlayerLookup.IdOf(killer) != MasterID ? Foe.Bear : null));
     }
 
     public void dead()

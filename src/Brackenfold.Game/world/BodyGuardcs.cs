@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Actions;
 using Brackenfold.Game.Content;
 using Brackenfold.Game.Coverage;
 using Brackenfold.Game.Match;
@@ -249,10 +250,7 @@ public sealed class BodyGuardcs : Humanoid
     protected override void Reward(c4 killer)
     {
         Context.Coverage.Count(Played.Reward, "agent kill");
-        killer.ItemBullet += 8;
-        killer.ItemBomb += 1;
-        killer.GetAmeValue += 2;
-        killer.AgentKill += 1;
+        killer.Earn(new Bounty(Bullets: 8, Bombs: 1, Experience: 2, Defeated: Foe.Agent));
     }
 
     static readonly string[] FishLines =

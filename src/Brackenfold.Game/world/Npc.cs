@@ -343,8 +343,7 @@ public abstract class Npc : Behaviour
     protected static void AxeWear(Collider other, c4 attacker)
     {
         if (other.GameObject.Layer != Layers.AxeBlow) return;
-        attacker.axeTaiQ -= 1;
-        if (attacker.axeTaiQ <= 0) attacker.atpow();
+        attacker.WearAxe();
     }
 
     /// <summary>The skill stun of a special move (4 s) or a dive roll (1 s).</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackenfold.Game.Actions;
 using Brackenfold.Game.Content;
 using Brackenfold.Game.Coverage;
 using Brackenfold.Game.Match;
@@ -106,8 +107,7 @@ public sealed class zombi : Humanoid
             if (InKillWindow(KillFloor, 20))
             {
                 Context.Coverage.Count(Played.Reward, "zombie throw");
-                thrower.rope += 1;
-                thrower.GetAmeValue += 1;
+                thrower.Earn(new Bounty(Rope: 1, Experience: 1));
                 CallLater(nameof(dead), 8f);
                 thrower.slidernow();
             }
@@ -118,9 +118,7 @@ public sealed class zombi : Humanoid
     protected override void Reward(c4 killer)
     {
         Context.Coverage.Count(Played.Reward, "zombie kill");
-        killer.rope += 1;
-        killer.GetAmeValue += 1;
-        killer.ZombiKill += 1;
+        killer.Earn(new Bounty(Rope: 1, Experience: 1, Defeated: Foe.Zombi));
     }
 
     /// <summary>The fall after a throw: 20 more, and a zombie left at 20 or less is dead, unpaid.</summary>

@@ -34,22 +34,23 @@ public class GatheringTests
         using var _w = world;
         var (node, spark) = Node(me, layer);
         (me.axeanim, me.at, me.axeI, me.axeTaiQ, me.kabanE) = (axe, !axe, axeLevel, 10, bag);
-        ref var count = ref Count(me, layer);
-        count = have;
+        SetCount(me, layer, have);
         me.Touch(node);
         Assert.Equal(after, Count(me, layer));
         Assert.Equal(after > have, spark.ActiveSelf);
         Assert.Equal(axe && after > have ? 9 : 10, me.axeTaiQ);
     }
 
-    static ref int Count(c4 me, int layer)
+    static int Count(c4 me, int layer) => layer switch { 14 => me.ki, 15 => me.mi, 20 => me.rock, _ => me.tetu };
+
+    static void SetCount(c4 me, int layer, int count)
     {
         switch (layer)
         {
-            case 14: return ref me.ki;
-            case 15: return ref me.mi;
-            case 20: return ref me.rock;
-            default: return ref me.tetu;
+            case 14: me.ki = count; break;
+            case 15: me.mi = count; break;
+            case 20: me.rock = count; break;
+            default: me.tetu = count; break;
         }
     }
 

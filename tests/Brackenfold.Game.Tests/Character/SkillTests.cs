@@ -109,7 +109,7 @@ public class SkillTests
         var c = world.Enter(world.AddClient("alice", p => p.Set(Skills[skill].Key, 2)));
         world.Run(0.2);
         c.wait = false;
-        typeof(c4).GetField(doing)!.SetValue(c, true);
+        typeof(c4).GetProperty(doing)!.SetValue(c, true);
         c.Call(Skills[skill].Push);
         Assert.Equal(allowed, Skills[skill].Cooldown(c) > 0);
     }

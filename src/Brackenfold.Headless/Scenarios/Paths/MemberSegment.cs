@@ -2,7 +2,7 @@ using System.Reflection;
 
 namespace Brackenfold.Headless.Scenarios.Paths;
 
-/// <summary>A public field or property, as behaviours keep their state in public fields.</summary>
+/// <summary>A public field or property: behaviours keep their state in public fields, or forward its names to the objects that own it (c4).</summary>
 internal sealed class MemberSegment : PathSegment
 {
     const BindingFlags Instance = BindingFlags.Public | BindingFlags.Instance;
