@@ -26,8 +26,9 @@ sealed partial class VirtualKeyboard : IDisposable
     public static VirtualKeyboard Start()
     {
         LiveTier.Check("a virtual display and keyboard");
-        // A free display number: none of the X servers of this machine holds its lock.
-        var number = Enumerable.Range(150, 100).First(n => !File.Exists($"/tmp/.X{n}-lock"));
+        // A free display number: no running X server of this machine holds its lock. A server that
+        // was killed leaves its lock behind; the next one on that number clears it.
+        var number = Enumerable.Range(150, 100).First(n => !Held($"/tmp/.X{n}-lock"));
         var name = ":" + number;
         var server = Process.Start(new ProcessStartInfo("Xvfb", [name, "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
         {
@@ -40,7 +41,7 @@ sealed partial class VirtualKeyboard : IDisposable
         while (DateTime.UtcNow < until && (display = File.Exists(socket) ? XOpenDisplay(name) : 0) == 0) Thread.Sleep(50);
         if (display == 0)
         {
-            server.Kill();
+            Stop(server);
             throw new InvalidOperationException($"no virtual display {name}");
         }
         return new VirtualKeyboard(server, display, name);
@@ -60,9 +61,42 @@ sealed partial class VirtualKeyboard : IDisposable
     public void Dispose()
     {
         _ = XCloseDisplay(display);
-        server.Kill();
-        server.WaitForExit();
+        Stop(server);
         server.Dispose();
+    }
+
+    static bool Held(string lockFile)
+    {
+        if (!File.Exists(lockFile)) return false;
+        try
+        {
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid)) return true;
+            using var holder = Process.GetProcessById(pid);
+            return !holder.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+    }
+
+    /// <summary>Asks the server to stop, so it takes its lock and socket away; kills it only if it will not.</summary>
+    static void Stop(Process server)
+    {
+        try
+        {
+            if (!server.HasExited) PosixSignals.Terminate(server);
+        }
+        catch (InvalidOperationException)
+        {
+            // It ended between the look and the signal.
+        }
+        if (!server.WaitForExit(TimeSpan.FromSeconds(5))) server.Kill();
+        server.WaitForExit();
     }
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)] private static partial nint XOpenDisplay(string name);
