@@ -3,6 +3,7 @@ using Brackenfold.Desktop.Audio;
 using Brackenfold.Desktop.Diagnostics;
 using Brackenfold.Desktop.Input;
 using Brackenfold.Desktop.Loading;
+using Brackenfold.Desktop.Memory;
 using Brackenfold.Desktop.Rendering;
 using Brackenfold.Desktop.Testing;
 using Brackenfold.Desktop.Fonts;
@@ -32,6 +33,7 @@ static partial class DesktopApp
         foreach (var note in notes) FontNote(log, note);
         if (fontPath is null) NoFont(log);
 
+        NativeHeap.KeepLargeBlocksApart();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Platform.UI.Screen.DefaultWidth, Platform.UI.Screen.DefaultHeight, "Brackenfold");
@@ -126,6 +128,7 @@ static partial class DesktopApp
         ui.IncludeTexts(drawList.ScreenUI);
         atlas.Refresh();
         var settling = 1;
+        var collectionDue = true;
 
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
@@ -152,6 +155,7 @@ static partial class DesktopApp
                 if (fault is not null) GameFault(log, fault);
                 loading = null;
                 settling = 2;
+                collectionDue = true;
             }
             if (rehearsal?.IsCompleted == true)
             {
@@ -190,8 +194,18 @@ static partial class DesktopApp
             }
             // A ground first seen is made ready on workers (meshes, scenery): the loading view stays up until it is.
             if (settle && settling == 0 && (scene.Preparing || drawList.Preparing)) settling = 1;
+            // Then one frame more behind it, where the load's garbage is collected apart from the first drawing.
+            else if (settle && settling == 0 && collectionDue)
+            {
+                collectionDue = false;
+                settling = 1;
+            }
             if (settle) loadingView.Draw(ui, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), now);
-            if (settle && settling == 0) loadingView.Release();
+            if (settle && settling == 0)
+            {
+                loadingView.Release();
+                CollectLoadGarbage(log);
+            }
             mark = Lap(stats, FrameStage.Drawing, mark);
 
             var done = options.ExitAfter is { } limit && now >= limit;

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Brackenfold.Platform.Profile;
 using Microsoft.Extensions.Logging.Abstractions;
 
@@ -42,6 +44,11 @@ public class MatchSmokeTests
         Assert.Contains("loading SampleScene", scenes);
         Assert.Equal("SampleScene", scenes[^1]);
         Assert.Matches(@"Frames over 17 ms: \d+, over 33 ms: \d+, over 50 ms: \d+, over 100 ms: \d+", output);
+        // The match's load left its garbage behind the loading view, not in the heap kept for play
+        // (without the collection some 50 MB stay committed for ~14 MB of live objects).
+        var kept = Regex.Matches(output, @"The load's garbage collected in [\d.]+ ms: (\d+) MB of managed heap kept");
+        Assert.True(kept.Count > 0, $"a scene's load should be collected behind the loading view:\n{output}");
+        Assert.True(int.Parse(kept[^1].Groups[1].Value, CultureInfo.InvariantCulture) <= 24, $"the match should keep at most 24 MB of managed heap after its load:\n{output}");
     }
 
     [XvfbFact]

@@ -26,8 +26,8 @@ sealed partial class VirtualKeyboard : IDisposable
     public static VirtualKeyboard Start()
     {
         LiveTier.Check("a virtual display and keyboard");
-        // A free display number: no running X server of this machine holds its lock. A server that
-        // was killed leaves its lock behind; the next one on that number clears it.
+        // A free display number: no running X server of this machine holds its lock (an X server
+        // takes over the lock of one that is gone, and killed ones leave theirs behind).
         var number = Enumerable.Range(150, 100).First(n => !Held($"/tmp/.X{n}-lock"));
         var name = ":" + number;
         var server = Process.Start(new ProcessStartInfo("Xvfb", [name, "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
@@ -41,7 +41,7 @@ sealed partial class VirtualKeyboard : IDisposable
         while (DateTime.UtcNow < until && (display = File.Exists(socket) ? XOpenDisplay(name) : 0) == 0) Thread.Sleep(50);
         if (display == 0)
         {
-            Stop(server);
+            server.Kill();
             throw new InvalidOperationException($"no virtual display {name}");
         }
         return new VirtualKeyboard(server, display, name);
@@ -58,46 +58,30 @@ sealed partial class VirtualKeyboard : IDisposable
         _ = XFlush(display);
     }
 
-    public void Dispose()
-    {
-        _ = XCloseDisplay(display);
-        Stop(server);
-        server.Dispose();
-    }
-
     static bool Held(string lockFile)
     {
-        if (!File.Exists(lockFile)) return false;
         try
         {
-            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid)) return true;
-            using var holder = Process.GetProcessById(pid);
-            return !holder.HasExited;
+            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) || Directory.Exists($"/proc/{pid}");
         }
-        catch (ArgumentException)
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             return false;
         }
-        catch (IOException)
-        {
-            return true;
-        }
     }
 
-    /// <summary>Asks the server to stop, so it takes its lock and socket away; kills it only if it will not.</summary>
-    static void Stop(Process server)
+    public void Dispose()
     {
-        try
-        {
-            if (!server.HasExited) PosixSignals.Terminate(server);
-        }
-        catch (InvalidOperationException)
-        {
-            // It ended between the look and the signal.
-        }
-        if (!server.WaitForExit(TimeSpan.FromSeconds(5))) server.Kill();
+        _ = XCloseDisplay(display);
+        // Asked to stop, the server removes its lock; killed, it would leave it for good.
+        if (kill(server.Id, SigTerm) != 0 || !server.WaitForExit(TimeSpan.FromSeconds(5))) server.Kill();
         server.WaitForExit();
+        server.Dispose();
     }
+
+    const int SigTerm = 15;
+
+    [LibraryImport("libc.so.6")] private static partial int kill(int pid, int signal);
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)] private static partial nint XOpenDisplay(string name);
     [LibraryImport(X11)] private static partial int XCloseDisplay(nint display);

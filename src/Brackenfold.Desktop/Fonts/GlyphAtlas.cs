@@ -9,7 +9,7 @@ namespace Brackenfold.Desktop.Fonts;
 /// then every character that appears in a text (a typed name, a new message), by reloading the
 /// atlas before the frame that shows it.
 /// </summary>
-sealed class GlyphAtlas : IDisposable
+sealed unsafe class GlyphAtlas : IDisposable
 {
     /// <summary>Glyph height the atlas is rendered at; texts are scaled from it.</summary>
     public const int BaseSize = 56;
@@ -69,6 +69,13 @@ sealed class GlyphAtlas : IDisposable
             return;
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        // raylib keeps a picture of every glyph beside the atlas, for drawing text into images,
+        // which the game never does: hundreds of glyphs at this size are megabytes for nothing.
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
         if (loaded) Raylib.UnloadFont(Font);
         Font = font;
         loaded = true;

@@ -24,15 +24,15 @@ sealed class HudIcons : IDisposable
         ["HPSlider"] = Icon.Heart, ["HotSlider"] = Icon.Warmth, ["HungrySlider"] = Icon.Food, ["SikiSlider"] = Icon.Morale,
     };
 
-    readonly RenderTexture2D atlas;
+    readonly Texture2D atlas;
 
     public HudIcons()
     {
         var icons = Enum.GetValues<Icon>();
         // One cell more than the icons need, for the white patch.
         var rows = (icons.Length + Columns) / Columns;
-        atlas = Raylib.LoadRenderTexture(Columns * Cell, rows * Cell);
-        Raylib.BeginTextureMode(atlas);
+        var target = Raylib.LoadRenderTexture(Columns * Cell, rows * Cell);
+        Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         foreach (var icon in icons) IconPainter.Paint(icon, Corner(icon) + new Vector2(Cell * 0.06f), Cell * 0.88f);
         // A white patch in the last cell: plain shapes drawn from it share the icons' texture, so
@@ -40,16 +40,18 @@ sealed class HudIcons : IDisposable
         var white = new Vector2((Columns - 1) * Cell, (rows - 1) * Cell);
         Raylib.DrawRectangleV(white, new Vector2(16f), Color.White);
         Raylib.EndTextureMode();
-        var texture = atlas.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        shapes = new Rectangle(white.X + 4f, texture.Height - white.Y - 12f, 8f, 8f);
+        // Painted once, so the frame buffer and its depth buffer are let go and the picture kept.
+        Rlgl.UnloadFramebuffer(target.Id);
+        atlas = target.Texture;
+        Raylib.GenTextureMipmaps(ref atlas);
+        Raylib.SetTextureFilter(atlas, TextureFilter.Bilinear);
+        shapes = new Rectangle(white.X + 4f, atlas.Height - white.Y - 12f, 8f, 8f);
     }
 
     readonly Rectangle shapes;
 
     /// <summary>Has raylib draw its plain shapes from the white patch, for the HUD.</summary>
-    public void UseForShapes() => Raylib.SetShapesTexture(atlas.Texture, shapes);
+    public void UseForShapes() => Raylib.SetShapesTexture(atlas, shapes);
 
     static Vector2 Corner(Icon icon) => new((int)icon % Columns * Cell, (int)icon / Columns * Cell);
 
@@ -59,10 +61,10 @@ sealed class HudIcons : IDisposable
     public void Draw(Icon icon, Vector2 centre, float size, Color tint)
     {
         var corner = Corner(icon);
-        // A render texture is stored bottom row first.
-        var source = new Rectangle(corner.X, atlas.Texture.Height - corner.Y - Cell, Cell, -Cell);
-        Raylib.DrawTexturePro(atlas.Texture, source, new Rectangle(centre.X - size / 2f, centre.Y - size / 2f, size, size), Vector2.Zero, 0f, tint);
+        // Painted as a render texture: stored bottom row first.
+        var source = new Rectangle(corner.X, atlas.Height - corner.Y - Cell, Cell, -Cell);
+        Raylib.DrawTexturePro(atlas, source, new Rectangle(centre.X - size / 2f, centre.Y - size / 2f, size, size), Vector2.Zero, 0f, tint);
     }
 
-    public void Dispose() => Raylib.UnloadRenderTexture(atlas);
+    public void Dispose() => Raylib.UnloadTexture(atlas);
 }
