@@ -58,6 +58,7 @@ public sealed class ArchitectureIndexTests
         { "`HeadlessHost` steps a `ClientContext`; the `HeadlessRunner` and its `RunFrame(seconds)` too", ["HeadlessRunner"] },
         { "The `MatchRunner` and the unmarked HeadlessRunner, but not \"SampleScene\" or LiteNetLib.", ["MatchRunner", "HeadlessRunner"] },
         { "`--server HOST:PORT` and `Tier!=Live` are commands, `Brackenfold.Headless` a project.", [] },
+        { "the client runs with `TieredPGO` off and `TieredLPGO` on", ["TieredLPGO"] },
         // The process diagram is a fenced block: its names are read as the prose's are.
         { "```\n desktop client ---- NetSession ---- NoSuchServer\n```", ["NoSuchServer"] },
     };

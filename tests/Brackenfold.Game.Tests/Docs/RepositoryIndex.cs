@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using System.Xml.Linq;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
@@ -11,7 +12,7 @@ namespace Brackenfold.Game.Tests.Docs;
 /// from the repository's root, from src/, tests/ or bench/, from inside a project
 /// (`world/Npc.cs`, `Rooms/CallRights`), or with a project's short name (`Platform/Net/NetSession`);
 /// ".cs" may be left off. A file named alone (`c4.Rifle.cs`) may lie anywhere, or be one the code
-/// makes at run time under that name (`desktop.json`).
+/// makes at run time under that name (`desktop.json`). A build setting counts as a name.
 /// </summary>
 public sealed partial class RepositoryIndex
 {
@@ -35,6 +36,7 @@ public sealed partial class RepositoryIndex
             paths.Add(relative);
             if (File.Exists(entry)) fileNames.Add(Path.GetFileName(relative));
             if (relative.EndsWith(".cs", StringComparison.Ordinal)) Declare(File.ReadAllText(entry));
+            if (relative.EndsWith(".csproj", StringComparison.Ordinal) || relative.EndsWith(".props", StringComparison.Ordinal)) DeclareBuildProperties(entry);
         }
         TopFolders = paths.Where(p => !p.Contains('/', StringComparison.Ordinal) && Directory.Exists(Path.Combine(root, p))).ToHashSet(StringComparer.Ordinal);
         foreach (var top in TopOfProjects.Where(TopFolders.Contains))
@@ -98,6 +100,15 @@ public sealed partial class RepositoryIndex
         foreach (var literal in root.DescendantTokens().Where(t => t.IsKind(SyntaxKind.StringLiteralToken)))
         {
             if (FileName().IsMatch(literal.ValueText)) fileNames.Add(literal.ValueText);
+        }
+    }
+
+    /// <summary>A build setting (`TieredPGO`) is named by its property in a project or props file.</summary>
+    void DeclareBuildProperties(string file)
+    {
+        foreach (var property in XDocument.Load(file).Descendants().Where(e => e.Parent?.Name.LocalName == "PropertyGroup"))
+        {
+            members.Add(property.Name.LocalName);
         }
     }
 
