@@ -20,7 +20,7 @@ public partial class LiveTierTests
     [Fact]
     public void Every_file_that_starts_a_live_part_is_a_live_test_or_a_rig_that_checks_its_test()
     {
-        var root = RepositoryRoot();
+        var root = Repository.Root;
         var unmarked = Directory.GetFiles(Path.Combine(root, "tests"), "*.cs", SearchOption.AllDirectories)
             .Select(f => Path.GetRelativePath(root, f).Replace('\\', '/'))
             .Where(f => !f.Contains("/bin/", StringComparison.Ordinal) && !f.Contains("/obj/", StringComparison.Ordinal))
@@ -34,14 +34,6 @@ public partial class LiveTierTests
             $"a test file that starts a live part should carry [Live] (on the class or on those tests), and a rig that starts one should call LiveTier.Check; these do neither: {string.Join("; ", unmarked)}");
     }
 
-    static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Brackenfold.sln"))) return dir.FullName;
-        }
-        throw new DirectoryNotFoundException("the repository root (with Brackenfold.sln) is not above the test binaries");
-    }
 
     [GeneratedRegex(@"\[\s*\w*(Fact|Theory)\b")]
     private static partial Regex TestMethod();

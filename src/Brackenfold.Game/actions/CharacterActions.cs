@@ -8,7 +8,7 @@ namespace Brackenfold.Game.Actions;
 /// <summary>
 /// What the character is doing: the pose flags every copy turns into animation, the blow's power and
 /// speed, the stun and the Frankensteiner's target. The public fields carry
-/// the document's names and c4 forwards each by name; the rules that are only theirs live here, the
+/// the game's own names and c4 forwards each by name; the rules that are only theirs live here, the
 /// scene, the HUD and the network stay in c4's partials.
 /// </summary>
 internal sealed class CharacterActions

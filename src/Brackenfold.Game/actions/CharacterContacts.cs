@@ -2,7 +2,7 @@ namespace Brackenfold.Game.Actions;
 
 /// <summary>
 /// What touches the character: the immunity after a hit, and the water it is in. The public fields carry
-/// the document's names and c4 forwards each by name; the rules that are only theirs live here, the
+/// the game's own names and c4 forwards each by name; the rules that are only theirs live here, the
 /// scene, the HUD and the network stay in c4's partials.
 /// </summary>
 internal sealed class CharacterContacts

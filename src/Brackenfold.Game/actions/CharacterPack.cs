@@ -6,7 +6,7 @@ namespace Brackenfold.Game.Actions;
 /// <summary>
 /// What the character carries and wears: resources, food, ammunition, the axe, armour, bag and rod,
 /// what the start gives and the crafting offers left open. The public fields carry
-/// the document's names and c4 forwards each by name; the rules that are only theirs live here, the
+/// the game's own names and c4 forwards each by name; the rules that are only theirs live here, the
 /// scene, the HUD and the network stay in c4's partials.
 /// </summary>
 internal sealed class CharacterPack

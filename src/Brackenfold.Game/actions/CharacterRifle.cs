@@ -8,7 +8,7 @@ namespace Brackenfold.Game.Actions;
 /// <summary>
 /// The rifle and the armour dash: firing speed and cooldown, the scope, the mode, the dash's anchor and
 /// the aiming ray. The public fields carry
-/// the document's names and c4 forwards each by name; the rules that are only theirs live here, the
+/// the game's own names and c4 forwards each by name; the rules that are only theirs live here, the
 /// scene, the HUD and the network stay in c4's partials.
 /// </summary>
 internal sealed class CharacterRifle

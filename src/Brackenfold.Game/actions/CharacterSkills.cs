@@ -6,7 +6,7 @@ namespace Brackenfold.Game.Actions;
 /// <summary>
 /// The skills: the levels bought, each cooldown, the stealth time and the barrier, and the factor every
 /// cooldown is multiplied by. The public fields carry
-/// the document's names and c4 forwards each by name; the rules that are only theirs live here, the
+/// the game's own names and c4 forwards each by name; the rules that are only theirs live here, the
 /// scene, the HUD and the network stay in c4's partials.
 /// </summary>
 internal sealed class CharacterSkills

@@ -3,7 +3,7 @@ namespace Brackenfold.Game.Actions;
 /// <summary>
 /// Throwing: the item chosen, the frames held in the stance and the press that tells a tap from a long
 /// press. The public fields carry
-/// the document's names and c4 forwards each by name; the rules that are only theirs live here, the
+/// the game's own names and c4 forwards each by name; the rules that are only theirs live here, the
 /// scene, the HUD and the network stay in c4's partials.
 /// </summary>
 internal sealed class CharacterThrowing

@@ -23,6 +23,7 @@ public sealed partial class c4
 
     bool Barred => HanBlockSwitch;
 
+    /// <summary>The contact table: damage, stuns, rescue, pick-ups, gathering, home gate, trader, fishing.</summary>
     public override void OnZoneEnter(Collider other)
     {
         if (!IsLocal) return;
@@ -50,6 +51,7 @@ public sealed partial class c4
         }
     }
 
+    /// <summary>Leaving a contact volume (the water a fishing player stands at).</summary>
     public override void OnZoneExit(Collider other)
     {
         if (IsLocal && other.GameObject.CompareTag(Tags.Water)) Contacts.LeftWater();

@@ -17,7 +17,12 @@ namespace Brackenfold.Game.Content;
 /// </summary>
 public static class ActionTemplates
 {
-    public const string Crate = "Box", Campfire = "takibi", CaughtFish = "NageFish";
+    /// <summary>Template of the experience crate a player leaves when he goes down for good.</summary>
+    public const string Crate = "Box";
+    /// <summary>Template of the campfire a player places: it warms and cooks for 60 s.</summary>
+    public const string Campfire = "takibi";
+    /// <summary>Template of the raw fish a catch drops by the fisher, or a thrown one.</summary>
+    public const string CaughtFish = "NageFish";
 
     static readonly Color Plank = new(0.62f, 0.45f, 0.25f);
     static readonly Color Band = new(0.35f, 0.25f, 0.15f);
@@ -28,6 +33,7 @@ public static class ActionTemplates
     static readonly Color FishScales = new(0.45f, 0.62f, 0.78f);
     static readonly Color Fur = new(0.5f, 0.33f, 0.2f);
 
+    /// <summary>Registers the crate, campfire, caught-fish, hit-flash and gain templates by name.</summary>
     public static void Register(ClientContext context)
     {
         var scenes = context.Scenes;

@@ -10,10 +10,15 @@ namespace Brackenfold.Game.Content;
 /// </summary>
 public static class CharacterAnimation
 {
+    /// <summary>Child volume of the bare-handed blow, shown by the attack clip where the fist lands.</summary>
     public const string Fist = "Fist";
+    /// <summary>Child volume of the axe blow (layer 23), shown by the axe clip.</summary>
     public const string AxeBlow = "AxeBlow";
+    /// <summary>Child volume of the uppercut, dive roll and stun wave, moved by their clips.</summary>
     public const string SpecialMove = "SpecialMove";
+    /// <summary>Child volume that revives a downed ally, held out by the rescue clip.</summary>
     public const string Rescue = "Rescue";
+    /// <summary>Child volume of the Frankensteiner's grip, from the leap to the fall.</summary>
     public const string ThrowGrip = "ThrowGrip";
 
     /// <summary>Every state flag the character's logic sets, in the order of the flag table.</summary>
@@ -21,6 +26,7 @@ public static class CharacterAnimation
         ["Wait", "attack", "gun", "Run", "ballkamae", "ball", "res", "down", "nage", "stan", "waza", "axe", "swim", "roll", "apper", "fishing", "sit", "kaihuku", "jump", "ride"];
 
     // Where a volume rests and where a clip pushes it: in front of the chest at arm's length.
+    /// <summary>Where a blow volume rests between clips, in the character's own space (metres).</summary>
     public static readonly Vector3 VolumeRest = new(0, 1.1f, 0.2f);
     static readonly Vector3 Reach = new(0, 1.1f, 0.9f);
 
@@ -64,6 +70,7 @@ public static class CharacterAnimation
     static AnimationClip Held(string name, string volume) => new AnimationClip(name, 1f, loop: true)
         .Enable(0f, volume).Move(0f, volume, Reach);
 
+    /// <summary>The player character's animator: every state flag, the "atsp" and "runspeed" floats, the clips and their volume events.</summary>
     public static AnimatorController Build()
     {
         var controller = new AnimatorController("c4").Float("atsp", 1f).Float("runspeed", 0.84f);

@@ -16,6 +16,7 @@ public static class CharacterTemplates
 {
     /// <summary>Template names by "PlayerSelectNo": character 0 and character 1.</summary>
     public const string Character0 = "Player0";
+    /// <summary>Template name of character 1 ("PlayerSelectNo" 1).</summary>
     public const string Character1 = "Player1";
 
     /// <summary>The floating damage number shown over a hit character on every client.</summary>
@@ -26,6 +27,7 @@ public static class CharacterTemplates
 
     static readonly AnimatorController Animation = CharacterAnimation.Build();
 
+    /// <summary>Registers both player characters and the floating damage number by name.</summary>
     public static void Register(ClientContext context)
     {
         context.Scenes.RegisterTemplate(Character0, c => Build(c, Character0, new Color(0.85f, 0.45f, 0.2f)));

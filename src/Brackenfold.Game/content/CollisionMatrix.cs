@@ -21,6 +21,7 @@ public static class CollisionMatrix
         (Layers.PickUpItem, [Layers.Living]),
     ];
 
+    /// <summary>Keeps every volume layer apart from all layers but those it meets; done once with the game's content.</summary>
     public static void Apply(PhysicsWorld physics)
     {
         foreach (var (volume, meets) in Volumes)

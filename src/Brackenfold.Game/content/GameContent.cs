@@ -8,6 +8,7 @@ public static class GameContent
     /// <summary>The scene every client starts in.</summary>
     public const string FirstScene = TitleScene.Name;
 
+    /// <summary>Registers every scene and template of the game, the collision matrix and the checks on incoming calls.</summary>
     public static void Register(ClientContext context)
     {
         context.Scenes.RegisterScene(TitleScene.Name, TitleScene.Build);

@@ -14,9 +14,11 @@ namespace Brackenfold.Game.Content;
 /// </summary>
 public sealed class HudElements(ClientContext context, GameObject canvas, canvas2 relay)
 {
+    /// <summary>Dark text colour of labels on light buttons.</summary>
     public static readonly Color Ink = new(0.1f, 0.1f, 0.12f);
     static readonly Color PressOverlay = new(1f, 1f, 1f, 0.12f);
 
+    /// <summary>The relay whose operations this canvas's buttons call.</summary>
     public canvas2 Relay => relay;
 
     /// <summary>An element on the canvas at a pixel position, laid out by the grid from its name.</summary>
@@ -102,5 +104,6 @@ public sealed class HudElements(ClientContext context, GameObject canvas, canvas
         return bar;
     }
 
+    /// <summary>Builds an element hidden: the character shows it when it applies.</summary>
     public void Hide(GameObject o) => o.SetActive(false);
 }

@@ -29,6 +29,7 @@ public sealed record HudMatch(canvas2 Main, canvas2 Menu, Slider Morale)
     static readonly Vector2 OfferSize = new(104f, 96f);
     static readonly Vector2 SkillSize = new(112f, 96f);
 
+    /// <summary>Builds both canvases of the match HUD and the morale bar, every element named for the grid and the character's start-up look-ups.</summary>
     public static HudMatch Build(ClientContext context)
     {
         var w = context.Screen.Width;

@@ -14,6 +14,7 @@ namespace Brackenfold.Game.Content;
 /// </summary>
 public static class ItemSelectScene
 {
+    /// <summary>Scene name of the material screen.</summary>
     public const string Name = SceneNames.ItemSelect;
 
     static readonly Color Gold = new(0.95f, 0.75f, 0.25f);
@@ -24,6 +25,7 @@ public static class ItemSelectScene
     static readonly Vector2 CloseSpot = new(0.6f, 0.3f);
     static readonly Vector2 LoneCloseSpot = new(0.5f, 0.3f);
 
+    /// <summary>Builds the material screen: slots, stat lists, gacha, synthesis and orb panels.</summary>
     public static void Build(ClientContext context)
     {
         AdvertController.Create(context);

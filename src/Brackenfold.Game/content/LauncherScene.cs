@@ -14,6 +14,7 @@ namespace Brackenfold.Game.Content;
 /// </summary>
 public static class LauncherScene
 {
+    /// <summary>Scene name of the launcher.</summary>
     public const string Name = SceneNames.Launcher;
 
     static readonly Color Line = new(0.02f, 0.73f, 0.33f);
@@ -21,6 +22,7 @@ public static class LauncherScene
     static readonly Color Gold = new(0.95f, 0.75f, 0.25f);
     internal static readonly Color TaichiColour = new(0.85f, 0.45f, 0.2f), SibuColour = new(0.2f, 0.55f, 0.6f);
 
+    /// <summary>Builds the launcher: name, start, status view, bonus offer, links and the music kept across scenes.</summary>
     public static void Build(ClientContext context)
     {
         AdvertController.Create(context);

@@ -20,7 +20,15 @@ public sealed class MapMarks : Behaviour
     /// <summary>A room holds eight players: seven besides the player.</summary>
     public const int MostOthers = 7;
 
-    public Text? You, RedCrystal, BlueCrystal, Exit;
+    /// <summary>The player's own arrow.</summary>
+    public Text? You;
+    /// <summary>The red crystal's diamond, hollow while it lies broken.</summary>
+    public Text? RedCrystal;
+    /// <summary>The blue crystal's diamond, hollow while it lies broken.</summary>
+    public Text? BlueCrystal;
+    /// <summary>The exit's mark where it stands.</summary>
+    public Text? Exit;
+    /// <summary>One mark, ring and name per other character shown, in its team's colour.</summary>
     public readonly List<(Text Mark, Text Dot, Text Name)> Others = [];
 
     /// <summary>A name sits this far above its mark, or below it; each line further out is this high.</summary>
@@ -43,6 +51,7 @@ public sealed class MapMarks : Behaviour
         return degrees < 0f ? degrees + 360f : degrees;
     }
 
+    /// <summary>Moves the marks to where the characters, crystals and exit are this frame, and places the names clear of each other.</summary>
     public override void OnLateFrame()
     {
         master ??= Context.Scenes.FindBehaviour<c1>();

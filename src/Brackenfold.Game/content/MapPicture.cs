@@ -20,19 +20,32 @@ public static class MapPicture
     /// <summary>Where the picture's middle sits in the map panel; the legend takes the rest.</summary>
     public static readonly Vector2 Centre = new(-130f, 0f);
 
+    /// <summary>Size of the map panel in pixels: the picture and its legend.</summary>
     public static readonly Vector2 PanelSize = new(760f, 520f);
 
+    /// <summary>Colour of the wild area.</summary>
     public static readonly Color Wild = new(0.2f, 0.3f, 0.16f);
+    /// <summary>Colour of the camps' safe ground.</summary>
     public static readonly Color Safe = new(0.4f, 0.5f, 0.3f);
+    /// <summary>Colour of the town's ground.</summary>
     public static readonly Color Town = new(0.62f, 0.56f, 0.4f);
+    /// <summary>Colour of the river and ponds.</summary>
     public static readonly Color Water = new(0.25f, 0.62f, 0.8f);
+    /// <summary>Colour of the rocky border nobody crosses.</summary>
     public static readonly Color Edge = new(0.46f, 0.42f, 0.38f);
+    /// <summary>Colour of the red team's marks and crystal.</summary>
     public static readonly Color RedTeam = new(1f, 0.35f, 0.35f);
+    /// <summary>Colour of the blue team's marks and crystal.</summary>
     public static readonly Color BlueTeam = new(0.45f, 0.6f, 1f);
+    /// <summary>Colour of the exit's mark.</summary>
     public static readonly Color Exit = new(1f, 0.9f, 0.45f);
 
-    /// <summary>How far the camps' and the town's safe ground reaches; the wild area's characters start beyond it.</summary>
-    public const float CampReach = 90f, TownReach = 110f;
+    // The wild area's characters start beyond the camps' and the town's safe ground.
+
+    /// <summary>Metres a camp's safe ground reaches from its middle.</summary>
+    public const float CampReach = 90f;
+    /// <summary>Metres the town's safe ground reaches from its square.</summary>
+    public const float TownReach = 110f;
 
     /// <summary>A point of the field on the picture, from the picture's middle.</summary>
     public static Vector2 ToMap(float x, float z) => new(
@@ -42,6 +55,7 @@ public static class MapPicture
     /// <summary>Pixels of the picture per metre of the field.</summary>
     public static float Scale => Side / MapTerrain.SizeX;
 
+    /// <summary>Draws the still picture and the legend into the map panel, and adds the moving marks.</summary>
     public static void Build(HudElements hud, GameObject map)
     {
         var picture = hud.Element<Image>("MapPicture", Centre, new Vector2(Side, Side), map, layout: false);

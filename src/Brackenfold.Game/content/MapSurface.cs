@@ -22,6 +22,7 @@ public static class MapSurface
     /// <summary>Woods stand this far back from the map's edge, so the land ends in trees.</summary>
     const float Rim = 45f;
 
+    /// <summary>The cover drawn at a world point (x, z) of the match map.</summary>
     public static Surface At(float x, float z)
     {
         var p = new Vector2(x, z);

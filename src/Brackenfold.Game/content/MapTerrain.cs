@@ -10,8 +10,15 @@ namespace Brackenfold.Game.Content;
 /// </summary>
 public static class MapTerrain
 {
-    public const float OriginX = -1720f, OriginZ = 380f;
-    public const float SizeX = 1140f, SizeZ = 1160f;
+    /// <summary>West edge of the heightfield, world x in metres.</summary>
+    public const float OriginX = -1720f;
+    /// <summary>South edge of the heightfield, world z in metres.</summary>
+    public const float OriginZ = 380f;
+    /// <summary>East-west extent of the field in metres.</summary>
+    public const float SizeX = 1140f;
+    /// <summary>North-south extent of the field in metres.</summary>
+    public const float SizeZ = 1160f;
+    /// <summary>Metres between two heightfield samples.</summary>
     public const float Spacing = 5f;
 
     /// <summary>Surface of the river and ponds; their beds lie below it, the banks above.</summary>
@@ -20,8 +27,11 @@ public static class MapTerrain
     const float CampLevel = 1557.1f;
     const float TownLevel = 1559.5f;
 
+    /// <summary>Middle of the red team's camp, where its players appear.</summary>
     public static readonly Vector3 RedBase = new(-1477f, 1558f, 1233f);
+    /// <summary>Middle of the blue team's camp, where its players appear.</summary>
     public static readonly Vector3 BlueBase = new(-1398f, 1558f, 546f);
+    /// <summary>Middle of the town square in (x, z), where the exit comes down.</summary>
     public static readonly Vector2 TownSquare = new(-840f, 940f);
 
     /// <summary>The river's course, west edge to south edge, as a polyline in (x, z).</summary>
@@ -35,6 +45,7 @@ public static class MapTerrain
     public const float RiverHalfWidth = 9f;
     const float BankWidth = 12f;
 
+    /// <summary>The ponds: middle in (x, z) and radius in metres.</summary>
     public static readonly (Vector2 Centre, float Radius)[] Ponds =
     [
         (new(-1250f, 1360f), 32f), (new(-1590f, 660f), 26f), (new(-760f, 610f), 26f), (new(-985f, 1310f), 24f),

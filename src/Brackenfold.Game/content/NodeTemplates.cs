@@ -15,7 +15,16 @@ namespace Brackenfold.Game.Content;
 /// </summary>
 public static class NodeTemplates
 {
-    public const string Tree = "ki", Bush = "mi", Rock = "rock", Iron = "tetu", Amethyst = "ame";
+    /// <summary>Template name of a tree (wood).</summary>
+    public const string Tree = "ki";
+    /// <summary>Template name of a fruit bush.</summary>
+    public const string Bush = "mi";
+    /// <summary>Template name of a rock.</summary>
+    public const string Rock = "rock";
+    /// <summary>Template name of an iron ore.</summary>
+    public const string Iron = "tetu";
+    /// <summary>Template name of the amethyst ore, one per room.</summary>
+    public const string Amethyst = "ame";
 
     static readonly Color Bark = new(0.42f, 0.3f, 0.18f);
     static readonly Color Leaves = new(0.18f, 0.45f, 0.2f);
@@ -27,6 +36,7 @@ public static class NodeTemplates
     static readonly Color AmethystColor = new(0.62f, 0.35f, 0.9f);
     static readonly Color Spark = new(1f, 0.85f, 0.35f);
 
+    /// <summary>Registers the five node templates by name.</summary>
     public static void Register(ClientContext context)
     {
         var scenes = context.Scenes;

@@ -15,13 +15,17 @@ public static class NpcAnimation
     static readonly string[] HumanoidFlags = ["wait", "walk", "attack", "down", "nagerare", "siawase", "sleep", "stan"];
     static readonly string[] AnimalFlags = ["wait", "walk", "attack", "down"];
 
+    /// <summary>The zombie's animator: humanoid flags, a bite every 1.1 s.</summary>
     public static readonly AnimatorController Zombie = Humanoid("zombi", Swing(1.1f), new AnimationClip("walk", 1.2f, loop: true));
 
+    /// <summary>The agent's animator: humanoid flags, a punch every 0.8 s with its sound, footsteps.</summary>
     public static readonly AnimatorController Agent = Humanoid("BodyGuard", Swing(0.8f).Call(0.8f * 0.45f, "punchse"),
         new AnimationClip("walk", 0.6f, loop: true).Call(0.3f, "runse"));
 
+    /// <summary>The bear's animator: wait, walk, attack and down, a bite every 1.2 s.</summary>
     public static readonly AnimatorController Bear = Animal("Bear", Swing(1.2f));
 
+    /// <summary>The deer's animator: wait and walk only.</summary>
     public static readonly AnimatorController Deer = Animal("Deer", null);
 
     /// <summary>One swing after another while "attack" holds: the blow lands in the middle of each.</summary>

@@ -21,7 +21,14 @@ namespace Brackenfold.Game.Content;
 /// </summary>
 public static class NpcTemplates
 {
-    public const string Zombie = "zombi", Bear = "Bear", Agent = "BodyGuard", Deer = "Deer";
+    /// <summary>Template name of the zombie.</summary>
+    public const string Zombie = "zombi";
+    /// <summary>Template name of the bear, wild or tamed.</summary>
+    public const string Bear = "Bear";
+    /// <summary>Template name of the agent, dressed for its kind by OfKind.</summary>
+    public const string Agent = "BodyGuard";
+    /// <summary>Template name of the deer.</summary>
+    public const string Deer = "Deer";
 
     static readonly Color Rags = new(0.33f, 0.5f, 0.28f);
     static readonly Color RottenSkin = new(0.55f, 0.72f, 0.45f);
@@ -33,6 +40,7 @@ public static class NpcTemplates
     /// <summary>Uniforms and bars by kind: red guard, blue guard, town guard, boss.</summary>
     static readonly Color[] Uniform = [new(0.8f, 0.16f, 0.16f), new(0.18f, 0.32f, 0.88f), new(0.45f, 0.45f, 0.48f), new(0.1f, 0.1f, 0.12f)];
 
+    /// <summary>Registers the four non-player character templates by name.</summary>
     public static void Register(ClientContext context)
     {
         var scenes = context.Scenes;

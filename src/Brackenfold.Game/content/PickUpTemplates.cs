@@ -14,11 +14,17 @@ namespace Brackenfold.Game.Content;
 /// </summary>
 public static class PickUpTemplates
 {
-    public const string Grenade = "BombItem", Bullets = "BulletItem", Potion = "Potion";
+    /// <summary>Template name of a grenade lying to be picked up (tag "ball").</summary>
+    public const string Grenade = "BombItem";
+    /// <summary>Template name of a box of bullets (tag "rifle").</summary>
+    public const string Bullets = "BulletItem";
+    /// <summary>Template name of a potion (tag "rifle", told apart by this name).</summary>
+    public const string Potion = "Potion";
 
     /// <summary>The child of each pick-up that turns.</summary>
     public const string Look = "look";
 
+    /// <summary>Registers the three pick-up templates by name.</summary>
     public static void Register(ClientContext context)
     {
         var scenes = context.Scenes;

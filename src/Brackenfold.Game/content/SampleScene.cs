@@ -15,6 +15,7 @@ namespace Brackenfold.Game.Content;
 /// </summary>
 public static class SampleScene
 {
+    /// <summary>Scene name of the match.</summary>
     public const string Name = "SampleScene";
 
     /// <summary>The scene and the templates only it uses.</summary>
@@ -29,6 +30,7 @@ public static class SampleScene
         PickUpTemplates.Register(context);
     }
 
+    /// <summary>Builds the match scene: world, edge, inhabitants, pick-ups, "GameMaster", "Main Camera" and the HUD.</summary>
     public static void Build(ClientContext context)
     {
         SampleSceneWorld.Build(context);

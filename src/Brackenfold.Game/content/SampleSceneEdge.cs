@@ -49,6 +49,7 @@ public static class SampleSceneEdge
     /// </summary>
     public static bool Inside(Vector3 p) => FromBorder(p.X, p.Z) >= Inset && p.Y >= MapTerrain.Height(p.X, p.Z) - 3f;
 
+    /// <summary>Builds the wall of rocks along the four sides and the watcher that puts strays back.</summary>
     public static void Build(ClientContext context)
     {
         var edge = context.Scenes.CreateObject("WorldEdge");

@@ -12,6 +12,7 @@ namespace Brackenfold.Game.Content;
 /// <summary>How many of each kind the match scene places.</summary>
 public sealed record NpcPopulation(int Zombies, int Bears, int GuardsPerTeam, int TownGuards, int FieldDeer)
 {
+    /// <summary>What the match scene places: 36 zombies, 6 bears, 4 guards a team, 3 town guards, 4 field deer.</summary>
     public static readonly NpcPopulation SampleScene = new(Zombies: 36, Bears: 6, GuardsPerTeam: 4, TownGuards: 3, FieldDeer: 4);
 
     /// <summary>Each base keeps two deer by its camp besides those out in the field.</summary>
@@ -28,10 +29,12 @@ public static class SampleSceneNpcs
 {
     /// <summary>Where each team's crystal stands: between its camp and the middle of the map.</summary>
     public static readonly Vector3 RedCrystal = MapTerrain.RedBase + new Vector3(28f, 0f, -30f);
+    /// <summary>Where the blue crystal stands.</summary>
     public static readonly Vector3 BlueCrystal = MapTerrain.BlueBase + new Vector3(30f, 0f, 28f);
 
     static readonly Color RedGlow = new(1f, 0.3f, 0.3f), BlueGlow = new(0.35f, 0.5f, 1f);
 
+    /// <summary>Places the crowd, the crystals and every non-player character of the population, the same on every client.</summary>
     public static void Build(ClientContext context, GameObject master, NpcPopulation population)
     {
         var scenes = context.Scenes;

@@ -13,7 +13,12 @@ namespace Brackenfold.Game.Content;
 /// </summary>
 public static class SampleScenePickUps
 {
-    public const float BulletsReturn = 30f, GrenadeReturn = 60f, PotionReturn = 120f;
+    /// <summary>Seconds before a taken box of bullets lies at its spot again.</summary>
+    public const float BulletsReturn = 30f;
+    /// <summary>Seconds before a taken grenade lies at its spot again.</summary>
+    public const float GrenadeReturn = 60f;
+    /// <summary>Seconds before a taken potion lies at its spot again.</summary>
+    public const float PotionReturn = 120f;
 
     /// <summary>
     /// Around a camp's middle, inside its ring of tents and its guards, clear of where its players
@@ -33,6 +38,7 @@ public static class SampleScenePickUps
 
     const int WildBullets = 6, WildGrenades = 3, WildPotions = 2;
 
+    /// <summary>Creates the room's pick-up spots (the networked ItemSpots) in the camps, the town and the wild.</summary>
     public static void Build(ClientContext context)
     {
         var spots = new List<ItemSpot>();

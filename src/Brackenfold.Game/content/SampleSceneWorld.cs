@@ -25,6 +25,7 @@ public static class SampleSceneWorld
     /// <summary>Depth of the water volumes: from the surface to below the deepest bed.</summary>
     const float WaterDepth = 1.6f;
 
+    /// <summary>Builds the ground, the water volumes, the camps, the town and the scenery.</summary>
     public static void Build(ClientContext context)
     {
         Ground(context);

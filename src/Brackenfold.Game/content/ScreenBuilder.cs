@@ -31,6 +31,11 @@ internal sealed class ScreenBuilder(ClientContext context)
     /// <summary>The grid's scale on a 1280 × 720 screen, which the sizes given here are drawn for.</summary>
     internal static readonly Vector2 ReferenceScale = new(1280 / 20 * 0.013f, 720 / 20 * 0.023f);
 
+    /// <summary>A named element of a screen, placed by the grid from its name.</summary>
+    /// <param name="parent">The canvas or element it belongs to.</param>
+    /// <param name="name">Its object name, which the grid places it by.</param>
+    /// <param name="width">Width in pixels of the 1280 × 720 reference screen.</param>
+    /// <param name="height">Height in pixels of the 1280 × 720 reference screen.</param>
     /// <param name="spot">
     /// Only for a name the grid has no place for: the element's centre as fractions of the
     /// screen's width (from the left) and height (from the bottom).

@@ -15,11 +15,13 @@ namespace Brackenfold.Game.Content;
 /// </summary>
 public static class ShopScene
 {
+    /// <summary>Scene name of the shop.</summary>
     public const string Name = SceneNames.Shop;
 
     static readonly Color Gold = new(0.95f, 0.75f, 0.25f);
     static readonly Color Offer = new(0.55f, 0.42f, 0.78f);
 
+    /// <summary>Builds the shop: amethyst and orb offers, diamond packs, the advert reward.</summary>
     public static void Build(ClientContext context)
     {
         AdvertController.Create(context);

@@ -25,6 +25,7 @@ public static class SkillTemplates
 
     static readonly Vector3 Chest = new(0, 0.9f, 0);
 
+    /// <summary>Gives a character its hidden skill effects and hands them to its c4 fields.</summary>
     public static void Attach(ClientContext context, GameObject root, c4 character)
     {
         character.VmaxParticl = Effect(context, root, "VmaxParticl", EffectKind.Aura, 1.1f, new Color(0.1f, 0.35f, 1f));

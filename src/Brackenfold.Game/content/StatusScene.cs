@@ -18,11 +18,13 @@ namespace Brackenfold.Game.Content;
 /// </summary>
 public static class StatusScene
 {
+    /// <summary>Scene name of the skill and quest screen.</summary>
     public const string Name = SceneNames.Status;
 
     static readonly Color Entry = new(0.86f, 0.88f, 0.8f);
     static readonly Color Skill = new(0.35f, 0.5f, 0.95f);
 
+    /// <summary>Builds the skill and quest screen with its preview character.</summary>
     public static void Build(ClientContext context)
     {
         AdvertController.Create(context);

@@ -16,14 +16,33 @@ namespace Brackenfold.Game.Content;
 /// </summary>
 public static class ThrownTemplates
 {
-    public const string Grenade = "BALL", Fruit = "NageMi", Wood = "NageKi", Rock = "NageRock", Iron = "NageTetu", Amethyst = "NageAme", Bear = "NageBear";
-    public const string Explosion = "Bakuhatu", BulletMark = "bullet", BloodMark = "bloodhit";
+    /// <summary>Template name of a thrown grenade.</summary>
+    public const string Grenade = "BALL";
+    /// <summary>Template name of a thrown fruit.</summary>
+    public const string Fruit = "NageMi";
+    /// <summary>Template name of a thrown piece of wood.</summary>
+    public const string Wood = "NageKi";
+    /// <summary>Template name of a thrown rock.</summary>
+    public const string Rock = "NageRock";
+    /// <summary>Template name of a thrown piece of iron.</summary>
+    public const string Iron = "NageTetu";
+    /// <summary>Template name of a thrown piece of amethyst.</summary>
+    public const string Amethyst = "NageAme";
+    /// <summary>Template name of a thrown bear, which lands as a tamed bear.</summary>
+    public const string Bear = "NageBear";
+    /// <summary>Template name of a grenade's explosion.</summary>
+    public const string Explosion = "Bakuhatu";
+    /// <summary>Template name of the marker where a shot struck scenery; it hurts nobody.</summary>
+    public const string BulletMark = "bullet";
+    /// <summary>Template name of the marker where a shot struck a living target; the only bullet that hurts.</summary>
+    public const string BloodMark = "bloodhit";
 
     /// <summary>The push of a throw is 50; this mass makes it a throw of 20 m/s.</summary>
     public const float ThrownMass = 2.5f;
 
     const float ExplosionRadius = 3f;
 
+    /// <summary>Registers the thrown objects, the explosion and the bullet markers by name.</summary>
     public static void Register(ClientContext context)
     {
         var scenes = context.Scenes;

@@ -8,8 +8,10 @@ namespace Brackenfold.Game.Content;
 /// <summary>The title screen over the campfire in the clearing: the explanation panel `setu`, the confirm button and the loading indicator.</summary>
 public static class TitleScene
 {
+    /// <summary>Scene name of the title screen, the first scene.</summary>
     public const string Name = "Title";
 
+    /// <summary>Builds the title screen.</summary>
     public static void Build(ClientContext context)
     {
         AdvertController.Create(context);

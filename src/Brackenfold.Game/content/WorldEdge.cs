@@ -18,6 +18,7 @@ public sealed class WorldEdge : Behaviour
     c1? master;
     c4? player;
 
+    /// <summary>Counts the local player's time outside and puts him back in his camp after the grace.</summary>
     public override void OnFrame()
     {
         master ??= Context.Scenes.FindBehaviour<c1>();

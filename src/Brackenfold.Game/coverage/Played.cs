@@ -15,13 +15,45 @@ namespace Brackenfold.Game.Coverage;
 /// </summary>
 public static class Played
 {
-    public const string PlayerContact = "player contact", ZombieContact = "zombie contact", BearContact = "bear contact", AgentContact = "agent contact";
-    public const string Recipe = "recipe", Offer = "offer", Relay = "relay", Skill = "skill", Thrown = "thrown", Ride = "ride";
-    public const string Action = "action", Down = "down", Ending = "ending", Reward = "reward", World = "world";
+    /// <summary>Coverage group of the player character's contact table.</summary>
+    public const string PlayerContact = "player contact";
+    /// <summary>Coverage group of the zombie's contact table.</summary>
+    public const string ZombieContact = "zombie contact";
+    /// <summary>Coverage group of the bear's contact table.</summary>
+    public const string BearContact = "bear contact";
+    /// <summary>Coverage group of the agent's contact table.</summary>
+    public const string AgentContact = "agent contact";
+    /// <summary>Coverage group of the crafted recipes.</summary>
+    public const string Recipe = "recipe";
+    /// <summary>Coverage group of the HUD craft offers shown.</summary>
+    public const string Offer = "offer";
+    /// <summary>Coverage group of the HUD relays pressed.</summary>
+    public const string Relay = "relay";
+    /// <summary>Coverage group of the skills used.</summary>
+    public const string Skill = "skill";
+    /// <summary>Coverage group of the thrown objects and what became of them.</summary>
+    public const string Thrown = "thrown";
+    /// <summary>Coverage group of mounting and getting off.</summary>
+    public const string Ride = "ride";
+    /// <summary>Coverage group of the ordinary actions (fishing, eating, a shot…).</summary>
+    public const string Action = "action";
+    /// <summary>Coverage group of what took a player's last hit points.</summary>
+    public const string Down = "down";
+    /// <summary>Coverage group of the ways a match ends for a player.</summary>
+    public const string Ending = "ending";
+    /// <summary>Coverage group of the rewards paid.</summary>
+    public const string Reward = "reward";
+    /// <summary>Coverage group of the world's events (crystals, the world opening).</summary>
+    public const string World = "world";
 
-    /// <summary>Outcomes of one contact entry that the document keeps in one row.</summary>
-    public const string StunCloud = " stun cloud", Roll = " roll";
+    // Outcomes of one contact entry that the character's table keeps in one row.
 
+    /// <summary>The entry's outcome for the stun cloud's four-second stun.</summary>
+    public const string StunCloud = " stun cloud";
+    /// <summary>The entry's outcome for the dive roll's one-second stun.</summary>
+    public const string Roll = " roll";
+
+    /// <summary>The player character's contact entries by their numbers, with the outcome where one entry has two.</summary>
     public static readonly string[] PlayerContacts =
     [
         "1", "2" + StunCloud, "2" + Roll, "3", "4", "5", "6", "7", "8", "9", "10", "11", "12", "13 potion", "13 bullets",
@@ -29,12 +61,16 @@ public static class Played
         "27", "28", "29 invitation", "29 trade", "30",
     ];
 
+    /// <summary>The zombie's contact entries by their numbers.</summary>
     public static readonly string[] ZombieContacts = ["1", "2" + StunCloud, "2" + Roll, "3", "4", "5", "7", "8"];
 
+    /// <summary>The bear's contact entries by their numbers.</summary>
     public static readonly string[] BearContacts = ["1", "2", "3", "4", "6"];
 
+    /// <summary>The agent's contact entries by their numbers, with the outcome where one entry has two.</summary>
     public static readonly string[] AgentContacts = ["1", "2", "3" + StunCloud, "3" + Roll, "4", "5 thrown", "5 blast", "6", "8", "9"];
 
+    /// <summary>Every recipe the HUD can craft: axes, armour, bag, rod, campfire kit, grenade, potion, rifle speed.</summary>
     public static readonly string[] Recipes =
         ["wood axe", "stone axe", "iron axe", "wood armour", "stone armour", "iron armour", "bag", "fishing rod", "campfire kit", "grenade", "potion", "rifle speed"];
 
@@ -48,22 +84,28 @@ public static class Played
     public static readonly string[] Throws =
         ["0 grenade", "1 fruit", "2 wood", "3 raw fish", "4 rock", "5 iron", "6 amethyst", "7 bear", "200 caught fish", "explosion", "tamed bear"];
 
+    /// <summary>The mounts, and getting off.</summary>
     public static readonly string[] Rides = ["deer", "bear", "got off"];
 
+    /// <summary>The ordinary actions a player can take besides fighting.</summary>
     public static readonly string[] Actions =
         ["fish caught", "fish cooked", "ate fish", "ate fruit", "potion drunk", "campfire lit", "amethyst used", "axe in hand", "rifle shot", "armour dash", "swam"];
 
     /// <summary>What took the last of a player's hit points.</summary>
     public static readonly string[] DownCauses = ["player blow", "zombie", "bear", "agent", "bullet", "explosion", "cold", "hunger", "world time", "left"];
 
+    /// <summary>How a player's match can end.</summary>
     public static readonly string[] Endings = ["down", "rescued", "revived", "failed", "home", "lost connection", "left room"];
 
+    /// <summary>What can pay a player: kills, the crate, the trader, the match's end.</summary>
     public static readonly string[] Rewards =
         ["zombie kill", "zombie throw", "bear kill", "agent kill", "crate", "trade DAI", "trade BLUET", "trade REDT", "trade YELLOWT", "trade GREENT", "home", "failed", "lost connection"];
 
+    /// <summary>The room's events: crystals hit, broken and revived, a crystal defence, the world opening.</summary>
     public static readonly string[] WorldEvents =
         ["crystal hit redCR", "crystal hit blueCR", "crystal broken redCR", "crystal broken blueCR", "crystal revived redCR", "crystal revived blueCR", "crystal defence", "world opened"];
 
+    /// <summary>Every item of every group, remote calls included, declared before play so one that never fires shows as missing.</summary>
     public static IEnumerable<PlayItem> Catalogue()
     {
         IEnumerable<(string Group, IEnumerable<string> Items)> groups =

@@ -50,29 +50,42 @@ public sealed partial class AquaNav
 
     static Item? Find(int code) => Array.Find(Items, i => i.Code == code);
 
+    /// <summary>Selects the stealth entry.</summary>
     public void STEL() => Select(13);
 
+    /// <summary>Selects the V-MAX entry.</summary>
     public void VMAX() => Select(11);
 
+    /// <summary>Selects the trojan-horse entry.</summary>
     public void TOROI() => Select(12);
 
+    /// <summary>Selects the rescue entry.</summary>
     public void kai() => Select(1);
 
+    /// <summary>Selects the dive-roll entry.</summary>
     public void tob() => Select(2);
 
+    /// <summary>Selects the Frankensteiner entry.</summary>
     public void fla() => Select(3);
 
+    /// <summary>Selects the barrier entry.</summary>
     public void bar() => Select(4);
 
+    /// <summary>Selects the stun-cloud entry.</summary>
     public void sta() => Select(5);
 
+    /// <summary>Selects the uppercut entry.</summary>
     public void app() => Select(6);
 
+    /// <summary>Selects the HP upgrade entry.</summary>
     public void hp() => Select(7);
 
+    /// <summary>Selects the attack upgrade entry.</summary>
     public void at() => Select(8);
 
+    /// <summary>Selects the material-ability entry.</summary>
     public void Itemmwaku() => Select(9);
 
+    /// <summary>Selects the horse-mask entry.</summary>
     public void uma() => Select(10);
 }

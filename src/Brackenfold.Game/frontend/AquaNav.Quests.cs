@@ -8,10 +8,14 @@ namespace Brackenfold.Game.Frontend;
 
 public sealed partial class AquaNav
 {
-    /// <summary>All four quests are claimed: what the buttons show then.</summary>
-    public const int Done = 5, DoneTarget = 99999;
+    /// <summary>The stage of a quest whose five stages are all claimed.</summary>
+    public const int Done = 5;
+    /// <summary>The target a finished quest's button shows.</summary>
+    public const int DoneTarget = 99999;
 
+    /// <summary>Colour of a quest button whose stage can be claimed now.</summary>
     public static readonly Color Claimable = new(0.98f, 0.8f, 0.3f);
+    /// <summary>Colour of a quest button still short of its target.</summary>
     public static readonly Color Open = new(0.86f, 0.88f, 0.8f);
 
     /// <summary>A quest: the lifetime counter it counts, and per stage the target and the reward.</summary>
@@ -27,6 +31,7 @@ public sealed partial class AquaNav
         new(n => n.q4, ProfileKeys.ZombiDone, n => n.zl, (n, v) => n.zl = v, "ゾンビを", false, [10, 100, 500, 2000, 5000], [50, 300, 800, 2000, 10000]),
     ];
 
+    /// <summary>Opens the quest tab: the skill entries hide, the four quest buttons show their stages.</summary>
     public void questpush()
     {
         TextOf(SKBT).Color = Color.White;
@@ -40,6 +45,7 @@ public sealed partial class AquaNav
         questinfo();
     }
 
+    /// <summary>Opens the skill tab: the quest buttons hide, the skill entries show.</summary>
     public void skillpush()
     {
         TextOf(SKBT).Color = new Color(0f, 1f, 0f);
@@ -51,12 +57,16 @@ public sealed partial class AquaNav
         Hide(q1, q2, q3, q4);
     }
 
+    /// <summary>Claims the agent quest's stage.</summary>
     public void Q1() => Claim(Quests[0]);
 
+    /// <summary>Claims the bear quest's stage.</summary>
     public void Q2() => Claim(Quests[1]);
 
+    /// <summary>Claims the enemy-player quest's stage.</summary>
     public void Q3() => Claim(Quests[2]);
 
+    /// <summary>Claims the zombie quest's stage.</summary>
     public void Q4() => Claim(Quests[3]);
 
     /// <summary>One stage per touch however far the counter is; the currency is written either way.</summary>

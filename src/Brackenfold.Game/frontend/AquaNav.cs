@@ -19,35 +19,140 @@ public sealed partial class AquaNav : Behaviour
     /// <summary>Where the chosen character stands for the preview, and where the other one waits out of sight.</summary>
     public static readonly Vector3 PreviewSpot = new(0.6f, 0.07f, -7.34f), AsideSpot = new(-3f, 0f, -3f);
 
-    public GameObject stel = null!, vmax = null!, toroi = null!, kaihuku = null!, tobikomi = null!, flank = null!, baria = null!, stan = null!, apper = null!, Hp = null!, At = null!;
+    /// <summary>Stealth entry of the list.</summary>
+    public GameObject stel = null!;
+    /// <summary>V-MAX entry of the list.</summary>
+    public GameObject vmax = null!;
+    /// <summary>Trojan-horse entry of the list.</summary>
+    public GameObject toroi = null!;
+    /// <summary>Rescue entry of the list.</summary>
+    public GameObject kaihuku = null!;
+    /// <summary>Dive-roll entry of the list.</summary>
+    public GameObject tobikomi = null!;
+    /// <summary>Frankensteiner entry of the list.</summary>
+    public GameObject flank = null!;
+    /// <summary>Barrier entry of the list.</summary>
+    public GameObject baria = null!;
+    /// <summary>Stun-cloud entry of the list.</summary>
+    public GameObject stan = null!;
+    /// <summary>Uppercut entry of the list.</summary>
+    public GameObject apper = null!;
+    /// <summary>HP upgrade entry.</summary>
+    public GameObject Hp = null!;
+    /// <summary>Attack upgrade entry.</summary>
+    public GameObject At = null!;
+    /// <summary>Barrier preview.</summary>
     public GameObject hanblo = null!;
+    /// <summary>The description and result text.</summary>
     public GameObject textInfo = null!;
-    public GameObject yes = null!, no = null!;
-    public GameObject AME = null!, DAI = null!;
-    public GameObject Sibu = null!, Taichi = null!;
+    /// <summary>Confirm button 「強化」.</summary>
+    public GameObject yes = null!;
+    /// <summary>Cancel button 「やめる」.</summary>
+    public GameObject no = null!;
+    /// <summary>Amethyst counter.</summary>
+    public GameObject AME = null!;
+    /// <summary>Diamond counter.</summary>
+    public GameObject DAI = null!;
+    /// <summary>Model of character 1.</summary>
+    public GameObject Sibu = null!;
+    /// <summary>Model of character 0.</summary>
+    public GameObject Taichi = null!;
+    /// <summary>Horse-mask entry of the list.</summary>
     public GameObject umask = null!;
+    /// <summary>Material-ability entry ("waku", slot).</summary>
     public GameObject ItemWaku = null!;
-    public GameObject UMASK = null!, VM = null!, TR = null!;
-    public int Stel, Vmax, Toroi, Kaihuku, Tobikomi, Flank, Baria, Stan, Apper;
-    public int Hpplus, AtUpPlus;
+    /// <summary>Horse-mask preview.</summary>
+    public GameObject UMASK = null!;
+    /// <summary>V-MAX aura preview.</summary>
+    public GameObject VM = null!;
+    /// <summary>Trojan-horse cloud preview.</summary>
+    public GameObject TR = null!;
+    /// <summary>Stealth level.</summary>
+    public int Stel;
+    /// <summary>V-MAX level.</summary>
+    public int Vmax;
+    /// <summary>Trojan-horse level.</summary>
+    public int Toroi;
+    /// <summary>Rescue level.</summary>
+    public int Kaihuku;
+    /// <summary>Dive-roll level.</summary>
+    public int Tobikomi;
+    /// <summary>Frankensteiner owned (1).</summary>
+    public int Flank;
+    /// <summary>Barrier level.</summary>
+    public int Baria;
+    /// <summary>Stun-cloud level.</summary>
+    public int Stan;
+    /// <summary>Uppercut level.</summary>
+    public int Apper;
+    /// <summary>HP upgrade level.</summary>
+    public int Hpplus;
+    /// <summary>Attack upgrade level (profile "Atplus").</summary>
+    public int AtUpPlus;
+    /// <summary>Most stats a material may have (profile "MaxValue").</summary>
     public int Itemwaku;
+    /// <summary>Horse mask owned (profile "UmaEnable").</summary>
     public int Umask;
-    public int zl, al, pl, bl;
+    /// <summary>Stage of the zombie quest (profile "zLv").</summary>
+    public int zl;
+    /// <summary>Stage of the agent quest (profile "AgentLv").</summary>
+    public int al;
+    /// <summary>Stage of the player quest (profile "PlayerLv").</summary>
+    public int pl;
+    /// <summary>Stage of the bear quest (profile "BearLv").</summary>
+    public int bl;
+    /// <summary>The preview character's animation flags.</summary>
     public Animator anim = null!;
+    /// <summary>Success sound.</summary>
     public AudioSource sake = null!;
+    /// <summary>The screen's instruction text.</summary>
     public GameObject setu = null!;
-    public GameObject sit = null!, jump = null!, barib = null!, stanb = null!, apperb = null!, vmaxb = null!, toroib = null!, camerab = null!, keyb = null!;
+    /// <summary>Picture of the sit button (rescue, dive roll).</summary>
+    public GameObject sit = null!;
+    /// <summary>Picture of the jump button (the Frankensteiner).</summary>
+    public GameObject jump = null!;
+    /// <summary>Picture of the HUD button for the barrier.</summary>
+    public GameObject barib = null!;
+    /// <summary>Picture of the HUD button for the stun cloud.</summary>
+    public GameObject stanb = null!;
+    /// <summary>Picture of the HUD button for the uppercut.</summary>
+    public GameObject apperb = null!;
+    /// <summary>Picture of the HUD button for V-MAX.</summary>
+    public GameObject vmaxb = null!;
+    /// <summary>Picture of the HUD button for the trojan horse.</summary>
+    public GameObject toroib = null!;
+    /// <summary>Picture of the HUD button for the horse mask.</summary>
+    public GameObject camerab = null!;
+    /// <summary>Picture of the movement keys (the dive roll).</summary>
+    public GameObject keyb = null!;
+    /// <summary>Loading overlay.</summary>
     public GameObject NowLoad = null!;
-    public GameObject SKBT = null!, QUBT = null!;
-    public GameObject q1 = null!, q2 = null!, q3 = null!, q4 = null!;
+    /// <summary>Skill tab button.</summary>
+    public GameObject SKBT = null!;
+    /// <summary>Quest tab button.</summary>
+    public GameObject QUBT = null!;
+    /// <summary>Agent quest button.</summary>
+    public GameObject q1 = null!;
+    /// <summary>Bear quest button.</summary>
+    public GameObject q2 = null!;
+    /// <summary>Enemy-player quest button.</summary>
+    public GameObject q3 = null!;
+    /// <summary>Zombie quest button.</summary>
+    public GameObject q4 = null!;
+    /// <summary>Picture of the HUD button for stealth.</summary>
     public GameObject stelb = null!;
-    public int ame, dai;
+    /// <summary>Amethyst owned.</summary>
+    public int ame;
+    /// <summary>Diamonds owned.</summary>
+    public int dai;
 
     /// <summary>The selected entry's code; 100 while a purchase's result is shown.</summary>
     public int ChoiceSkill;
 
+    /// <summary>The ChoiceSkill code while a purchase's result is shown: the next confirm only closes it.</summary>
     public const int ResultShown = 100;
 
+    /// <summary>Start-up: levels, stages, preview character, interstitial advert.</summary>
     public override void OnCreate()
     {
         var profile = Context.Profile;
@@ -144,16 +249,20 @@ public sealed partial class AquaNav : Behaviour
     /// <summary>Every picture of a HUD button.</summary>
     public void refre() => Hide(sit, jump, apperb, vmaxb, toroib, stelb, barib, stanb, camerab, keyb);
 
+    /// <summary>Writes the currencies into their counters.</summary>
     public void amesisto()
     {
         SetText(AME, Number(ame));
         SetText(DAI, Number(dai));
     }
 
+    /// <summary>Loads "Launcher".</summary>
     public void StartScene() => LeaveFor(SceneNames.Launcher);
 
+    /// <summary>Loads "ItemSelect".</summary>
     public void ItemScene() => LeaveFor(SceneNames.ItemSelect);
 
+    /// <summary>Loads "Shop".</summary>
     public void ShopScene() => LeaveFor(SceneNames.Shop);
 
     void LeaveFor(string scene) => ScreenObjects.LeaveFor(Context, NowLoad, scene);

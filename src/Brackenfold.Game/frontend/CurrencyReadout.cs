@@ -11,11 +11,16 @@ namespace Brackenfold.Game.Frontend;
 /// </summary>
 public sealed class CurrencyReadout : Behaviour
 {
-    public Text? ame, dai;
+    /// <summary>Amethyst counter of the launcher (profile "AME").</summary>
+    public Text? ame;
+    /// <summary>Diamond counter of the launcher (profile "DAI").</summary>
+    public Text? dai;
     int shownAme = int.MinValue, shownDai = int.MinValue;
 
+    /// <summary>Shows the counts at once.</summary>
     public override void OnCreate() => OnFrame();
 
+    /// <summary>Rewrites a counter whose profile value changed.</summary>
     public override void OnFrame()
     {
         Write(ame, Context.Profile.Get(ProfileKeys.AME, 10), ref shownAme);

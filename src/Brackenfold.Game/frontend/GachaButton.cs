@@ -9,9 +9,40 @@ namespace Brackenfold.Game.Frontend;
 /// </summary>
 public sealed class GachaButton : Behaviour
 {
-    public float MainmoveSpeed, JumpPower, HpUp, HpUpKakuritu, HungryUp, HungryUpKakuritu, CoolUp, CoolUpKakuritu;
-    public float GunSpeed, GunScope, Sigen2Bai, FishGetKakuritu, StartMi, StartKi, StartRope, StartBullet;
+    /// <summary>Drawn by gachapush and written to the equipped-stat key "MainmoveSpeed".</summary>
+    public float MainmoveSpeed;
+    /// <summary>Drawn by gachapush and written to the equipped-stat key "JumpPower".</summary>
+    public float JumpPower;
+    /// <summary>Drawn by gachapush and written to the equipped-stat key "HpUp".</summary>
+    public float HpUp;
+    /// <summary>Drawn by gachapush and written to the equipped-stat key "HpUpKakuritu".</summary>
+    public float HpUpKakuritu;
+    /// <summary>A stat field gachapush leaves untouched.</summary>
+    public float HungryUp;
+    /// <summary>A stat field gachapush leaves untouched.</summary>
+    public float HungryUpKakuritu;
+    /// <summary>A stat field gachapush leaves untouched.</summary>
+    public float CoolUp;
+    /// <summary>A stat field gachapush leaves untouched.</summary>
+    public float CoolUpKakuritu;
+    /// <summary>A stat field gachapush leaves untouched.</summary>
+    public float GunSpeed;
+    /// <summary>A stat field gachapush leaves untouched.</summary>
+    public float GunScope;
+    /// <summary>A stat field gachapush leaves untouched.</summary>
+    public float Sigen2Bai;
+    /// <summary>A stat field gachapush leaves untouched.</summary>
+    public float FishGetKakuritu;
+    /// <summary>A stat field gachapush leaves untouched.</summary>
+    public float StartMi;
+    /// <summary>A stat field gachapush leaves untouched.</summary>
+    public float StartKi;
+    /// <summary>A stat field gachapush leaves untouched.</summary>
+    public float StartRope;
+    /// <summary>A stat field gachapush leaves untouched.</summary>
+    public float StartBullet;
 
+    /// <summary>The stand-alone stat button: draws speed, jump, HP regeneration and axe durability straight into the equipped-stat keys.</summary>
     public void gachapush()
     {
         var random = Context.Random;

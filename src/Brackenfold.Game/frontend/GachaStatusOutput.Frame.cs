@@ -11,8 +11,10 @@ public sealed partial class GachaStatusOutput
     /// <summary>How much a popped-in slot shrinks a frame, in each axis.</summary>
     const float Shrink = 0.3f;
 
+    /// <summary>Follows screen resizes so a popped-in slot shrinks at the new size.</summary>
     protected override void OnAttached() => Context.Screen.Changed += FollowScreen;
 
+    /// <summary>Stops following screen resizes.</summary>
     protected override void OnDetached() => Context.Screen.Changed -= FollowScreen;
 
     // The grid lays the slots out again at a new size; the shrink must aim at that size too.

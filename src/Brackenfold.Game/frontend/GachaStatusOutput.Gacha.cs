@@ -6,16 +6,22 @@ namespace Brackenfold.Game.Frontend;
 
 public sealed partial class GachaStatusOutput
 {
+    /// <summary>Amethyst a normal gacha costs.</summary>
     public const int GachaPrice = 50;
+    /// <summary>Diamonds an ultra gacha costs.</summary>
     public const int UltraGachaPrice = 10;
+    /// <summary>Refusal of a normal gacha the player cannot pay.</summary>
     public const string NotEnoughAmethyst = "アメシストが足りません。";
+    /// <summary>Refusal of an ultra gacha the player cannot pay.</summary>
     public const string NotEnoughDiamonds = "ダイヤが足りません。";
 
     /// <summary>An ultra material has at least this many stats.</summary>
     const int UltraLeast = 4;
 
+    /// <summary>Opens the normal gacha confirmation (50 amethyst).</summary>
     public void GachaSelectDisavl() => OpenGacha(0, GachaSelect, "アメシスト50個でマテリアルをガチャします。\nよろしいですか？");
 
+    /// <summary>Opens the ultra gacha confirmation (10 diamonds).</summary>
     public void SuperGachaSelectDisavl() => OpenGacha(10, UltraGachaSelect, "ダイヤ10個でウルトラマテリアルをガチャします。\nよろしいですか？");
 
     void OpenGacha(int mode, GameObject confirmation, string offer)

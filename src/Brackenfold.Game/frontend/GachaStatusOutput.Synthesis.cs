@@ -7,13 +7,17 @@ namespace Brackenfold.Game.Frontend;
 
 public sealed partial class GachaStatusOutput
 {
+    /// <summary>Diamonds a synthesis costs.</summary>
     public const int SynthesisPrice = 2;
+    /// <summary>Explanation shown when synthesis starts: one random stat of the ingredient joins the equipped material.</summary>
     public const string ChooseIngredientText = "現在装備中のマテリアルに他のマテリアルの能力を\n１つだけランダムで加算します。\n素材となるマテリアルを選んでください。";
+    /// <summary>Refusal of synthesis while no material is equipped to receive the stat.</summary>
     public const string EquipTargetFirst = "まず合成先となるマテリアルを装備してください。";
 
     /// <summary>An ingredient without a single stat has nothing to give; the synthesis is refused and costs nothing.</summary>
     public const string IngredientHasNoStat = "素材のマテリアルに能力がありません。\n能力のあるマテリアルを選んでください。";
 
+    /// <summary>Opens the delete confirmation.</summary>
     public void PushDelete()
     {
         Hide(setu);

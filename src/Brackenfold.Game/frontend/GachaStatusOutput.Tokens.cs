@@ -7,6 +7,7 @@ namespace Brackenfold.Game.Frontend;
 
 public sealed partial class GachaStatusOutput
 {
+    /// <summary>Explanation of orb crafting: ten orbs of a colour make a material with one stat at its maximum.</summary>
     public const string OrbOffer = "オーブ10個を使って\n1つだけ能力値ＭＡＸのマテリアルを作ります\n４色のオーブから選んでください";
 
     /// <summary>Opens the orb choice with the four colours and their counts; with every slot occupied, only the refusal.</summary>
@@ -28,20 +29,28 @@ public sealed partial class GachaStatusOutput
         }
     }
 
+    /// <summary>Opens the fire-orb confirmation.</summary>
     public void RT() => OfferOrb(RTS, Orb.Red);
 
+    /// <summary>Opens the water-orb confirmation.</summary>
     public void BT() => OfferOrb(BTS, Orb.Blue);
 
+    /// <summary>Opens the light-orb confirmation.</summary>
     public void YT() => OfferOrb(YTS, Orb.Yellow);
 
+    /// <summary>Opens the wind-orb confirmation.</summary>
     public void GT() => OfferOrb(GTS, Orb.Green);
 
+    /// <summary>Crafts a material from 10 fire orbs.</summary>
     public void RTT() => Craft(Orb.Red);
 
+    /// <summary>Crafts a material from 10 water orbs.</summary>
     public void BTT() => Craft(Orb.Blue);
 
+    /// <summary>Crafts a material from 10 light orbs.</summary>
     public void YTT() => Craft(Orb.Yellow);
 
+    /// <summary>Crafts a material from 10 wind orbs.</summary>
     public void GTT() => Craft(Orb.Green);
 
     static void OfferOrb(GameObject confirmation, Orb orb)

@@ -16,28 +16,153 @@ namespace Brackenfold.Game.Frontend;
 /// </summary>
 public sealed partial class GachaStatusOutput : Behaviour
 {
-    public float MainmoveSpeed, JumpPower, HpUp, HpUpKakuritu, HungryUp, HungryUpKakuritu, CoolUp, CoolUpKakuritu;
-    public float GunSpeed, GunScope, Sigen2Bai, FishGetKakuritu, StartMi, StartKi, StartRope, StartBullet;
+    /// <summary>Working material: movement speed.</summary>
+    public float MainmoveSpeed;
+    /// <summary>Working material: jump bonus.</summary>
+    public float JumpPower;
+    /// <summary>Working material: HP regeneration.</summary>
+    public float HpUp;
+    /// <summary>Working material: extra axe durability.</summary>
+    public float HpUpKakuritu;
+    /// <summary>Working material: hunger protection.</summary>
+    public float HungryUp;
+    /// <summary>Working material: grenades at start.</summary>
+    public float HungryUpKakuritu;
+    /// <summary>Working material: cold protection.</summary>
+    public float CoolUp;
+    /// <summary>Working material: campfire kits at start.</summary>
+    public float CoolUpKakuritu;
+    /// <summary>Working material: firing-speed level.</summary>
+    public float GunSpeed;
+    /// <summary>Working material: scope level.</summary>
+    public float GunScope;
+    /// <summary>Working material: double-yield chance.</summary>
+    public float Sigen2Bai;
+    /// <summary>Working material: attack bonus.</summary>
+    public float FishGetKakuritu;
+    /// <summary>Working material: cooldown reduction.</summary>
+    public float StartMi;
+    /// <summary>Working material: attack-speed bonus.</summary>
+    public float StartKi;
+    /// <summary>Working material: ropes at start.</summary>
+    public float StartRope;
+    /// <summary>Working material: bullets at start.</summary>
+    public float StartBullet;
 
+    /// <summary>Loading indicator.</summary>
     public GameObject NowLoad = null!;
-    public GameObject Sibu = null!, Taichi = null!;
-    public GameObject i1 = null!, i2 = null!, i3 = null!, i4 = null!, i5 = null!, i6 = null!, i7 = null!, i8 = null!, i0 = null!;
+    /// <summary>Portrait of character 1.</summary>
+    public GameObject Sibu = null!;
+    /// <summary>Portrait of character 0.</summary>
+    public GameObject Taichi = null!;
+    /// <summary>Line 1 of the equipped stat list.</summary>
+    public GameObject i1 = null!;
+    /// <summary>Line 2 of the equipped stat list.</summary>
+    public GameObject i2 = null!;
+    /// <summary>Line 3 of the equipped stat list.</summary>
+    public GameObject i3 = null!;
+    /// <summary>Line 4 of the equipped stat list.</summary>
+    public GameObject i4 = null!;
+    /// <summary>Line 5 of the equipped stat list.</summary>
+    public GameObject i5 = null!;
+    /// <summary>Line 6 of the equipped stat list.</summary>
+    public GameObject i6 = null!;
+    /// <summary>Line 7 of the equipped stat list.</summary>
+    public GameObject i7 = null!;
+    /// <summary>Line 8 of the equipped stat list.</summary>
+    public GameObject i8 = null!;
+    /// <summary>Heading of the equipped stat list.</summary>
+    public GameObject i0 = null!;
+    /// <summary>Delete confirmation.</summary>
     public GameObject DeleteSelect = null!;
-    public GameObject GachaSelect = null!, UltraGachaSelect = null!;
-    public GameObject m1 = null!, m2 = null!, m3 = null!, m4 = null!, m5 = null!, m6 = null!;
-    public GameObject haki = null!, gach = null!, ulga = null!;
-    public GameObject AME = null!, DAI = null!;
-    public GameObject g1 = null!, g2 = null!, g3 = null!, g4 = null!, g5 = null!, g6 = null!, g7 = null!, g8 = null!, g0 = null!;
+    /// <summary>Normal gacha confirmation.</summary>
+    public GameObject GachaSelect = null!;
+    /// <summary>Ultra gacha confirmation.</summary>
+    public GameObject UltraGachaSelect = null!;
+    /// <summary>Slot button 1.</summary>
+    public GameObject m1 = null!;
+    /// <summary>Slot button 2.</summary>
+    public GameObject m2 = null!;
+    /// <summary>Slot button 3.</summary>
+    public GameObject m3 = null!;
+    /// <summary>Slot button 4.</summary>
+    public GameObject m4 = null!;
+    /// <summary>Slot button 5.</summary>
+    public GameObject m5 = null!;
+    /// <summary>Slot button 6.</summary>
+    public GameObject m6 = null!;
+    /// <summary>Main button: delete ("haki", discard).</summary>
+    public GameObject haki = null!;
+    /// <summary>Main button: normal gacha.</summary>
+    public GameObject gach = null!;
+    /// <summary>Main button: ultra gacha.</summary>
+    public GameObject ulga = null!;
+    /// <summary>Amethyst counter.</summary>
+    public GameObject AME = null!;
+    /// <summary>Diamond counter.</summary>
+    public GameObject DAI = null!;
+    /// <summary>Line 1 of the synthesis panel.</summary>
+    public GameObject g1 = null!;
+    /// <summary>Line 2 of the synthesis panel.</summary>
+    public GameObject g2 = null!;
+    /// <summary>Line 3 of the synthesis panel.</summary>
+    public GameObject g3 = null!;
+    /// <summary>Line 4 of the synthesis panel.</summary>
+    public GameObject g4 = null!;
+    /// <summary>Line 5 of the synthesis panel.</summary>
+    public GameObject g5 = null!;
+    /// <summary>Line 6 of the synthesis panel.</summary>
+    public GameObject g6 = null!;
+    /// <summary>Line 7 of the synthesis panel.</summary>
+    public GameObject g7 = null!;
+    /// <summary>Line 8 of the synthesis panel.</summary>
+    public GameObject g8 = null!;
+    /// <summary>Heading of the synthesis panel.</summary>
+    public GameObject g0 = null!;
+    /// <summary>Explanation panel.</summary>
     public GameObject setu = null!;
-    public GameObject GouseiSelect = null!, GouseiSelectKettei = null!;
+    /// <summary>Synthesis selection panel.</summary>
+    public GameObject GouseiSelect = null!;
+    /// <summary>Ingredient panel ("kettei", decision).</summary>
+    public GameObject GouseiSelectKettei = null!;
+    /// <summary>Main button: synthesis.</summary>
     public GameObject Gousei = null!;
+    /// <summary>Synthesis confirm button.</summary>
     public GameObject GouseiYes = null!;
+    /// <summary>Refusal panel of synthesis and orb crafting ("cannot synthesise").</summary>
     public GameObject GouseiDekinai = null!;
+    /// <summary>Main button: orb crafting.</summary>
     public GameObject Token = null!;
-    public GameObject RedToken = null!, BlueToken = null!, YellowToken = null!, GreenToken = null!;
+    /// <summary>Fire-orb button.</summary>
+    public GameObject RedToken = null!;
+    /// <summary>Water-orb button.</summary>
+    public GameObject BlueToken = null!;
+    /// <summary>Light-orb button.</summary>
+    public GameObject YellowToken = null!;
+    /// <summary>Wind-orb button.</summary>
+    public GameObject GreenToken = null!;
+    /// <summary>Orb choice panel.</summary>
     public GameObject Tokenselect = null!;
-    public GameObject GTS = null!, RTS = null!, YTS = null!, BTS = null!;
-    public int mate1, mate2, mate3, mate4, mate5, mate6;
+    /// <summary>Wind-orb confirmation.</summary>
+    public GameObject GTS = null!;
+    /// <summary>Fire-orb confirmation.</summary>
+    public GameObject RTS = null!;
+    /// <summary>Light-orb confirmation.</summary>
+    public GameObject YTS = null!;
+    /// <summary>Water-orb confirmation.</summary>
+    public GameObject BTS = null!;
+    /// <summary>Slot 1 occupied (profile "mate1").</summary>
+    public int mate1;
+    /// <summary>Slot 2 occupied (profile "mate2").</summary>
+    public int mate2;
+    /// <summary>Slot 3 occupied (profile "mate3").</summary>
+    public int mate3;
+    /// <summary>Slot 4 occupied (profile "mate4").</summary>
+    public int mate4;
+    /// <summary>Slot 5 occupied (profile "mate5").</summary>
+    public int mate5;
+    /// <summary>Slot 6 occupied (profile "mate6").</summary>
+    public int mate6;
 
     /// <summary>0 for the normal gacha, 10 for the ultra one; any value but 0 is ultra.</summary>
     public int GachaUltraOrNormal;
@@ -45,35 +170,62 @@ public sealed partial class GachaStatusOutput : Behaviour
     /// <summary>One more than the lines the last stat-list refresh wrote.</summary>
     public int casol;
 
+    /// <summary>Slot last tapped or chosen for saving, 1 to 6.</summary>
     public int choice;
+    /// <summary>Equipped slot (profile "soubimate"; "soubi", equipment).</summary>
     public int soubi;
-    public int ame, dai;
+    /// <summary>Amethyst owned ("AME").</summary>
+    public int ame;
+    /// <summary>Diamonds owned ("DAI").</summary>
+    public int dai;
 
     /// <summary>The slot chosen as synthesis ingredient; 0 for none.</summary>
     public int Gchoice;
 
-    public int REDT, BLUET, GREENT, YELLOWT;
+    /// <summary>Fire orbs owned.</summary>
+    public int REDT;
+    /// <summary>Water orbs owned.</summary>
+    public int BLUET;
+    /// <summary>Wind orbs owned.</summary>
+    public int GREENT;
+    /// <summary>Light orbs owned.</summary>
+    public int YELLOWT;
+    /// <summary>Most stats a material may have (profile "MaxValue").</summary>
     public int MaxValue;
+    /// <summary>Direction of the highlight pulse: 0 rising, 1 falling.</summary>
     public int gr;
+    /// <summary>Stat count of the working material (maxval).</summary>
     public int max;
+    /// <summary>Highlight pulse value.</summary>
     public float green;
+    /// <summary>Wobble angle of the slots during synthesis selection.</summary>
     public float Mrot;
 
     /// <summary>True while a synthesis is choosing its ingredient: slot taps pick, they do not equip.</summary>
     public bool Gbool;
 
+    /// <summary>Wobble direction.</summary>
     public bool mrot;
+    /// <summary>Line texts of the stat list, entries 1 to 8.</summary>
     public string[] item = EmptyLines();
-    public float sx, sy;
+    /// <summary>Screen width div 20.</summary>
+    public float sx;
+    /// <summary>Screen height div 20.</summary>
+    public float sy;
 
+    /// <summary>Heading of the equipped stat list when no slot is equipped.</summary>
     public const string NothingEquipped = "なにも装備していません";
+    /// <summary>Refusal of a gacha or orb craft while all six slots hold a material.</summary>
     public const string SlotsFull = "マテリアルがいっぱいです、破棄してください。";
+    /// <summary>Mark on the equipped slot's button.</summary>
     public const string EquippedMark = "装備";
+    /// <summary>Mark on the slot picked as synthesis ingredient.</summary>
     public const string IngredientMark = "素材";
 
     static readonly Color Equipped = new(1f, 1f, 0f);
     static readonly Color Ingredient = new(1f, 0f, 0f);
 
+    /// <summary>Start-up: counters, slots, the saved equipped slot, interstitial advert.</summary>
     public override void OnCreate() => Commit(() =>
     {
         var profile = Context.Profile;
@@ -113,16 +265,22 @@ public sealed partial class GachaStatusOutput : Behaviour
         if (Context.Random.Range(0, 100) < 20) RewardADD.instance(Context)?.inste();
     });
 
+    /// <summary>Tap on slot 1: equips it, or picks it as ingredient.</summary>
     public void ma1() => ma(1);
 
+    /// <summary>Tap on slot 2: equips it, or picks it as ingredient.</summary>
     public void ma2() => ma(2);
 
+    /// <summary>Tap on slot 3: equips it, or picks it as ingredient.</summary>
     public void ma3() => ma(3);
 
+    /// <summary>Tap on slot 4: equips it, or picks it as ingredient.</summary>
     public void ma4() => ma(4);
 
+    /// <summary>Tap on slot 5: equips it, or picks it as ingredient.</summary>
     public void ma5() => ma(5);
 
+    /// <summary>Tap on slot 6: equips it, or picks it as ingredient.</summary>
     public void ma6() => ma(6);
 
     /// <summary>A slot tap: equips slot <paramref name="n"/>, or while a synthesis chooses, picks it as ingredient.</summary>
@@ -238,10 +396,13 @@ public sealed partial class GachaStatusOutput : Behaviour
         Context.Profile.Set(ProfileKeys.DAI, dai);
     });
 
+    /// <summary>Loads "Launcher".</summary>
     public void StartScene() => LeaveFor(SceneNames.Launcher);
 
+    /// <summary>Loads "Status".</summary>
     public void SkillScene() => LeaveFor(SceneNames.Status);
 
+    /// <summary>Loads "Shop".</summary>
     public void ShopScene() => LeaveFor(SceneNames.Shop);
 
     void LeaveFor(string scene)

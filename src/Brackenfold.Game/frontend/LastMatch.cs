@@ -13,12 +13,16 @@ namespace Brackenfold.Game.Frontend;
 /// </summary>
 public sealed class LastMatch : Behaviour
 {
+    /// <summary>The launcher whose status view and loading panel cover the summary.</summary>
     public LauncherSc? launcher;
+    /// <summary>The summary panel of the launcher's main view.</summary>
     public GameObject? panel;
+    /// <summary>The summary's text.</summary>
     public Text? text;
 
     MatchEnd end;
 
+    /// <summary>The summary: how the match ended, its experience and the amethyst it brought.</summary>
     public static string Describe(MatchEnd end, int experience, int amethyst) =>
         (end switch
         {
@@ -29,6 +33,7 @@ public sealed class LastMatch : Behaviour
         + "\n経験値 " + experience.ToString(CultureInfo.InvariantCulture)
         + "    獲得アメシスト +" + amethyst.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>Reads the last match from the profile ("LastMatchEnd", "LastMatchExp", "LastMatchAme").</summary>
     public override void OnCreate()
     {
         var profile = Context.Profile;
@@ -38,6 +43,7 @@ public sealed class LastMatch : Behaviour
         OnFrame();
     }
 
+    /// <summary>Shows the summary only on the uncovered main view.</summary>
     public override void OnFrame()
     {
         var shown = end != MatchEnd.None && launcher is { statusChangeSwitch: false } l && !l.info.ActiveSelf && !l.NowLoad.ActiveSelf;

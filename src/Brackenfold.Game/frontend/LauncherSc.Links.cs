@@ -14,15 +14,20 @@ public sealed partial class LauncherSc
     // What the message panel showed before the address covered it, to bring back afterwards.
     (bool Shown, string Text)? coveredMessage;
 
+    /// <summary>Opens the privacy-policy page.</summary>
     public void PrivacyPolisy() => Open(BuildSettings.PrivacyPolicyUrl);
 
+    /// <summary>Opens the other title's store page.</summary>
     public void BestT() => Open(BuildSettings.OtherTitleUrl);
 
+    /// <summary>Opens the game's store page ("update").</summary>
     public void updata() => Open(BuildSettings.StorePageUrl);
 
     // The store address travels escaped inside the share address, so its own "?" and "=" arrive intact.
+    /// <summary>Shares the store page on LINE.</summary>
     public void Line() => Open(BuildSettings.LineShareUrl + "?" + AppServices.EscapeUrl(BuildSettings.StorePageUrl));
 
+    /// <summary>Shares the store page on Twitter.</summary>
     public void Twitter() => Open(BuildSettings.TwitterShareUrl + "?text=" + AppServices.EscapeUrl(BuildSettings.StorePageUrl));
 
     /// <summary>Opens the address in the browser, or, where none opens, shows it for the player to open by hand.</summary>
@@ -35,6 +40,7 @@ public sealed partial class LauncherSc
         CallLater(nameof(AddressShown), AddressSeconds);
     }
 
+    /// <summary>After the link's address has been shown a while, the message it covered comes back.</summary>
     public void AddressShown()
     {
         if (coveredMessage is not var (shown, text)) return;

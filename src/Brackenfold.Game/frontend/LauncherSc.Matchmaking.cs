@@ -22,6 +22,7 @@ public sealed partial class LauncherSc
 
     int roomNamesDrawn;
 
+    /// <summary>The start button: checks the name, connects with version "test".</summary>
     public void Connect()
     {
         // "RoomUnJoin" stays as the last match left it until a room is entered: reset here, the
@@ -43,6 +44,7 @@ public sealed partial class LauncherSc
         Show(NowLoad);
     }
 
+    /// <summary>A loading tip, then a random join (or a new room after "RoomUnJoin").</summary>
     public override void OnJoinedLobby()
     {
         Hide(NowLoad);
@@ -78,6 +80,7 @@ public sealed partial class LauncherSc
         CallLater(nameof(RetryMatchmaking), RetrySeconds);
     }
 
+    /// <summary>Another attempt to join or create a room once the world is ready, waiting for the advert to close.</summary>
     public void RetryMatchmaking()
     {
         // The launcher's advert may have come up on the way back: the match waits until the
@@ -92,16 +95,20 @@ public sealed partial class LauncherSc
         Connect();
     }
 
+    /// <summary>Creates a room named by a random number.</summary>
     public override void OnRandomJoinFailed() => CreateRoom();
 
+    /// <summary>Loads "SampleScene" for the room.</summary>
     public override void OnJoinedRoom()
     {
         Context.Profile.Set(ProfileKeys.RoomUnJoin, 0);
         Context.Net.LoadScene(SceneNames.SampleScene);
     }
 
+    /// <summary>"ネットワークに接続してください", back to the main view.</summary>
     public override void OnConnectFailed() => ConnectionFailed("ネットワークに接続してください");
 
+    /// <summary>"ネットワークが切断されました", back to the main view.</summary>
     public override void OnConnectionLost() => ConnectionFailed(Context.Net.TakeSceneRefusal() ? WorldRefused : "ネットワークが切断されました");
 
     /// <summary>Back from a match whose master moved the room to a scene this game does not have: say why.</summary>

@@ -12,6 +12,7 @@ public sealed partial class LauncherSc
     /// </summary>
     bool VersionGateClosed => Context.App.VersionNumber < Context.Profile.Get(ProfileKeys.APD);
 
+    /// <summary>Toggles the main view and the status view.</summary>
     public void StatusSelect()
     {
         if (statusChangeSwitch)
@@ -33,6 +34,7 @@ public sealed partial class LauncherSc
         }
     }
 
+    /// <summary>The character toggle: switches character 0 and 1.</summary>
     public void playerselect()
     {
         if (playeSelect is 0 or 1)
@@ -78,6 +80,7 @@ public sealed partial class LauncherSc
             $"攻撃力       {at}\n体力         {hp}\n移動速度     {movespeed:F1}\nジャンプ力   {jumppower}\n射撃速度     {gunspeed}\nスコープLV   {gunscoope}\n資源２倍率 {sigen2bai}％\n全クールダウン {cooldwon * 100:F0}％削減\n攻撃速度 {atspeed + 1:F2}倍\n\n\nクレジット・BGM Lunabeck様 \nアプリVer {Context.App.VersionNumber}"));
     }
 
+    /// <summary>Slider change: the music volume and profile "volume".</summary>
     public void BgmVol()
     {
         var value = bgmvol.GetComponent<Slider>()!.Value;

@@ -12,37 +12,88 @@ namespace Brackenfold.Game.Frontend;
 /// </summary>
 public sealed partial class LauncherSc : Behaviour
 {
+    /// <summary>Caption of the start button while no match is being found.</summary>
     public const string StartCaption = "スタート";
 
+    /// <summary>Chosen character, 0 or 1 (profile "PlayerSelectNo").</summary>
     public int playeSelect;
+    /// <summary>The status view is shown.</summary>
     public bool statusChangeSwitch;
+    /// <summary>Button to the store page for an update.</summary>
     public GameObject UpData = null!;
-    public GameObject line = null!, twitter = null!;
+    /// <summary>LINE share button.</summary>
+    public GameObject line = null!;
+    /// <summary>Twitter share button.</summary>
+    public GameObject twitter = null!;
+    /// <summary>The character toggle button 「キャラ切替」 ("PlayerSelect"): hidden while connecting, shown in the status view.</summary>
     public GameObject plgm = null!;
-    public GameObject Sibu = null!, Taichi = null!;
+    /// <summary>Portrait of character 1.</summary>
+    public GameObject Sibu = null!;
+    /// <summary>Portrait of character 0.</summary>
+    public GameObject Taichi = null!;
+    /// <summary>The name button ("namae", name).</summary>
     public GameObject NamaButton = null!;
+    /// <summary>The start (matchmaking) button 「スタート」.</summary>
     public GameObject StartButton = null!;
+    /// <summary>The status toggle 「ステータス」 / 「戻る」.</summary>
     public GameObject StatusButton = null!;
+    /// <summary>The character's stat panel of the status view ("gamen", screen).</summary>
     public GameObject Gamen = null!;
+    /// <summary>The loading panel with the loading tip.</summary>
     public GameObject info = null!;
+    /// <summary>Loading indicator.</summary>
     public GameObject NowLoad = null!;
+    /// <summary>Privacy-policy button.</summary>
     public GameObject Priv = null!;
+    /// <summary>Button to the other title's store page.</summary>
     public GameObject Best = null!;
+    /// <summary>The message panel.</summary>
     public GameObject ShowInfo = null!;
-    public GameObject ADDyes = null!, ADDno = null!;
+    /// <summary>Accept button of the bonus offer.</summary>
+    public GameObject ADDyes = null!;
+    /// <summary>Decline button of the bonus offer.</summary>
+    public GameObject ADDno = null!;
+    /// <summary>The music-volume slider of the status view.</summary>
     public GameObject bgmvol = null!;
+    /// <summary>The name input field.</summary>
     public GameObject namef = null!;
+    /// <summary>The statistics panel of the status view.</summary>
     public GameObject ste = null!;
 
-    /// <summary>Made only once the scene they lead to exists.</summary>
-    public GameObject? shop, item, skill;
+    // The three screen buttons are made only once the scene each leads to exists.
 
+    /// <summary>Button to the shop ("Shop").</summary>
+    public GameObject? shop;
+    /// <summary>Button to the material screen ("ItemSelect").</summary>
+    public GameObject? item;
+    /// <summary>Button to the skill and quest screen ("Status").</summary>
+    public GameObject? skill;
+
+    /// <summary>The launcher's music, kept across the screens.</summary>
     public AudioSource BGM = null!;
-    public int hp, at, jumppower, gunspeed, gunscoope, sigen2bai;
+    /// <summary>Status view: HP.</summary>
+    public int hp;
+    /// <summary>Status view: attack.</summary>
+    public int at;
+    /// <summary>Status view: jump.</summary>
+    public int jumppower;
+    /// <summary>Status view: firing speed.</summary>
+    public int gunspeed;
+    /// <summary>Status view: scope level.</summary>
+    public int gunscoope;
+    /// <summary>Status view: double-yield chance.</summary>
+    public int sigen2bai;
+    /// <summary>The pending amethyst bonus, profile "Exp".</summary>
     public int exp;
-    public float movespeed, cooldwon, atspeed;
+    /// <summary>Status view: movement speed.</summary>
+    public float movespeed;
+    /// <summary>Status view: cooldown reduction (profile "StartMi").</summary>
+    public float cooldwon;
+    /// <summary>Status view: attack-speed bonus (profile "StartKi").</summary>
+    public float atspeed;
     readonly string _gameVersion = "test";
 
+    /// <summary>Start-up: music, view, version gate, bonus offer, interstitial advert.</summary>
     public override void OnCreate()
     {
         var profile = Context.Profile;
@@ -68,6 +119,7 @@ public sealed partial class LauncherSc : Behaviour
         Context.Net.Session.OnCreateRoomFailed += OnCreateRoomFailed;
     }
 
+    /// <summary>Stops listening to the room service and the paid video.</summary>
     protected override void OnDetached()
     {
         Context.Net.Session.OnCreateRoomFailed -= OnCreateRoomFailed;
@@ -108,10 +160,13 @@ public sealed partial class LauncherSc : Behaviour
         Show(StartButton);
     }
 
+    /// <summary>Loads "ItemSelect".</summary>
     public void ItemScene() => LeaveFor(SceneNames.ItemSelect);
 
+    /// <summary>Loads "Status".</summary>
     public void SkillScene() => LeaveFor(SceneNames.Status);
 
+    /// <summary>Loads "Shop".</summary>
     public void ShopScene() => LeaveFor(SceneNames.Shop);
 
     void LeaveFor(string scene)

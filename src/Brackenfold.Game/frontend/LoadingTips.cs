@@ -6,6 +6,7 @@ namespace Brackenfold.Game.Frontend;
 /// </summary>
 public static class LoadingTips
 {
+    /// <summary>Tips in each list.</summary>
     public const int Count = 11;
 
     /// <summary>The last "RunCount" that still gets list A.</summary>

@@ -8,8 +8,10 @@ namespace Brackenfold.Game.Frontend;
 /// <summary>The launcher's name field: shows the stored name, and stores every change as name and nickname.</summary>
 public sealed partial class NameInputField : Behaviour
 {
+    /// <summary>The profile key of the name, "PlayerName".</summary>
     public static readonly StringKey playerNamePrefKey = ProfileKeys.PlayerName;
 
+    /// <summary>Fills the field with the stored name.</summary>
     public override void OnCreate()
     {
         if (GetComponent<InputField>() is { } field && Context.Profile.Has(playerNamePrefKey))

@@ -5,10 +5,13 @@ namespace Brackenfold.Game.Frontend;
 
 public sealed partial class ShopMasterCs
 {
+    /// <summary>Asks to confirm 6 diamonds for 300 amethyst.</summary>
     public void yesno100() => Ask("ダイヤ6個を使ってアメシストを300個手に入れます\nよろしいですか？", yes100);
 
+    /// <summary>Asks to confirm 30 diamonds for 2000 amethyst.</summary>
     public void yesno1000() => Ask("ダイヤ30個を使ってアメシストを2000個手に入れます\nよろしいですか？", yes1000);
 
+    /// <summary>Asks to confirm 30 diamonds for 10 orbs.</summary>
     public void yesnooobu() => Ask("ダイヤ30個を使って4つのオーブのどれかを10個手に入れます\nよろしいですか？", yesoobu);
 
     /// <summary>One offer waits at a time: opening another takes the first one's "yes" away.</summary>
@@ -19,8 +22,10 @@ public sealed partial class ShopMasterCs
         Show(yes, no100);
     }
 
+    /// <summary>6 diamonds for 300 amethyst.</summary>
     public void ame100() => Exchange(6, () => ame += 300, "アメシストを300個受け取りました！");
 
+    /// <summary>30 diamonds for 2000 amethyst.</summary>
     public void ame1000() => Exchange(30, () => ame += 2000, "アメシストを2000個受け取りました！");
 
     /// <summary>Ten orbs of one of the four colours, each a quarter of the time.</summary>

@@ -9,20 +9,28 @@ public sealed partial class ShopMasterCs
 {
     // The pack buttons open the store's own purchase dialog; the store's answer comes back
     // through DiamondPacks, which credits a paid pack with dai10 … dai300.
+    /// <summary>Opens the store's purchase of 10 diamonds.</summary>
     public void BuyDai10() => DiamondPacks.instance(Context)?.Buy(DiamondPacks.Dai10);
 
+    /// <summary>Opens the store's purchase of 30 diamonds.</summary>
     public void BuyDai30() => DiamondPacks.instance(Context)?.Buy(DiamondPacks.Dai30);
 
+    /// <summary>Opens the store's purchase of 100 diamonds.</summary>
     public void BuyDai100() => DiamondPacks.instance(Context)?.Buy(DiamondPacks.Dai100);
 
+    /// <summary>Opens the store's purchase of 300 diamonds.</summary>
     public void BuyDai300() => DiamondPacks.instance(Context)?.Buy(DiamondPacks.Dai300);
 
+    /// <summary>Credits a pack of 10 diamonds.</summary>
     public void dai10() => Credit(10);
 
+    /// <summary>Credits a pack of 30 diamonds.</summary>
     public void dai30() => Credit(30);
 
+    /// <summary>Credits a pack of 100 diamonds.</summary>
     public void dai100() => Credit(100);
 
+    /// <summary>Credits a pack of 300 diamonds.</summary>
     public void dai300() => Credit(300);
 
     void Credit(int diamonds)

@@ -12,19 +12,49 @@ namespace Brackenfold.Game.Frontend;
 /// </summary>
 public sealed partial class ShopMasterCs : Behaviour
 {
+    /// <summary>The shop's message when nothing else is said.</summary>
     public const string Welcome = "ダイヤを購入したり、アメシストと交換します";
 
-    public int REDT, BLUET, GREENT, YELLOWT;
-    public int dai, ame;
-    public GameObject RED = null!, BLU = null!, GRE = null!, YEL = null!;
-    public GameObject DAI = null!, AME = null!;
+    /// <summary>Fire orbs owned.</summary>
+    public int REDT;
+    /// <summary>Water orbs owned.</summary>
+    public int BLUET;
+    /// <summary>Wind orbs owned.</summary>
+    public int GREENT;
+    /// <summary>Light orbs owned.</summary>
+    public int YELLOWT;
+    /// <summary>Diamonds owned.</summary>
+    public int dai;
+    /// <summary>Amethyst owned.</summary>
+    public int ame;
+    /// <summary>Fire-orb counter.</summary>
+    public GameObject RED = null!;
+    /// <summary>Water-orb counter.</summary>
+    public GameObject BLU = null!;
+    /// <summary>Wind-orb counter.</summary>
+    public GameObject GRE = null!;
+    /// <summary>Light-orb counter.</summary>
+    public GameObject YEL = null!;
+    /// <summary>Diamond counter.</summary>
+    public GameObject DAI = null!;
+    /// <summary>Amethyst counter.</summary>
+    public GameObject AME = null!;
+    /// <summary>The message line ("message").</summary>
     public GameObject Messe = null!;
-    public GameObject yes100 = null!, yes1000 = null!;
+    /// <summary>"yes" of the 300-amethyst offer.</summary>
+    public GameObject yes100 = null!;
+    /// <summary>"yes" of the 2000-amethyst offer.</summary>
+    public GameObject yes1000 = null!;
+    /// <summary>The shared "no" button.</summary>
     public GameObject no100 = null!;
+    /// <summary>The advert reward button, shown while "LookAdd" is 0.</summary>
     public GameObject add = null!;
+    /// <summary>Loading indicator.</summary>
     public GameObject NowLoad = null!;
+    /// <summary>"yes" of the orb offer.</summary>
     public GameObject yesoobu = null!;
 
+    /// <summary>Start-up: counters, advert button, interstitial advert.</summary>
     public override void OnCreate()
     {
         var profile = Context.Profile;
@@ -62,10 +92,13 @@ public sealed partial class ShopMasterCs : Behaviour
         });
     }
 
+    /// <summary>Loads "Launcher".</summary>
     public void StartScene() => LeaveFor(SceneNames.Launcher);
 
+    /// <summary>Loads "Status".</summary>
     public void SkillScene() => LeaveFor(SceneNames.Status);
 
+    /// <summary>Loads "ItemSelect".</summary>
     public void ItemScene() => LeaveFor(SceneNames.ItemSelect);
 
     void LeaveFor(string scene) => ScreenObjects.LeaveFor(Context, NowLoad, scene);

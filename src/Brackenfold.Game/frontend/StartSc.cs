@@ -9,9 +9,12 @@ namespace Brackenfold.Game.Frontend;
 /// </summary>
 public sealed class StartSc : Behaviour
 {
+    /// <summary>Loading indicator.</summary>
     public GameObject NowLoad = null!;
+    /// <summary>The explanation panel ("setsumei", explanation).</summary>
     public GameObject setu = null!;
 
+    /// <summary>Start-up: with a stored name the title is skipped (resolution ÷ 1.6).</summary>
     public override void OnCreate()
     {
         // No music player lives across scenes yet; the launcher makes one.
@@ -23,6 +26,7 @@ public sealed class StartSc : Behaviour
         CallLater(nameof(LoadLauncher), 0f);
     }
 
+    /// <summary>The confirm button 「はじめる」 ("kakunin", confirmation).</summary>
     public void kakunin()
     {
         if (IsCallLaterPending(nameof(a))) return;
@@ -31,12 +35,14 @@ public sealed class StartSc : Behaviour
         CallLater(nameof(a), 0.5f);
     }
 
+    /// <summary>0.5 s after the confirm button: resolution ÷ 1.5, load "Launcher".</summary>
     public void a()
     {
         Resize(1.5f);
         LoadLauncher();
     }
 
+    /// <summary>Goes on to the launcher.</summary>
     public void LoadLauncher() => Context.Scenes.Load(SceneNames.Launcher);
 
     void Resize(float divisor)

@@ -11,19 +11,24 @@ namespace Brackenfold.Game.Match;
 /// </summary>
 public sealed class ButtonTransform : Behaviour
 {
+    /// <summary>Width of one grid cell: screen width div 20.</summary>
     public float sx;
+    /// <summary>Height of one grid cell: screen height div 20.</summary>
     public float sy;
 
+    /// <summary>Places the element on its cell and scales it with the screen.</summary>
     public override void OnCreate() => Layout();
 
     // Laid out as soon as it is attached as well: an element built hidden starts only when first
     // shown, and must not show for a frame at its unplaced spot, nor miss resizes until then.
+    /// <summary>Places the element as soon as it is attached, and again at every screen resize.</summary>
     protected override void OnAttached()
     {
         Layout();
         Context.Screen.Changed += OnScreenChanged;
     }
 
+    /// <summary>Stops following screen resizes.</summary>
     protected override void OnDetached() => Context.Screen.Changed -= OnScreenChanged;
 
     void OnScreenChanged(Screen screen) => Layout();

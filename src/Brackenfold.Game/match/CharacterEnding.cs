@@ -3,7 +3,7 @@ namespace Brackenfold.Game.Match;
 /// <summary>
 /// How the match ends for this player: the world's clock, the revivals bought, the end issued once, the
 /// records kept in the profile and the version check. The public fields carry
-/// the document's names and c4 forwards each by name; the rules that are only theirs live here, the
+/// the game's own names and c4 forwards each by name; the rules that are only theirs live here, the
 /// scene, the HUD and the network stay in c4's partials.
 /// </summary>
 internal sealed class CharacterEnding

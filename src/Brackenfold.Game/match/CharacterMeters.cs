@@ -6,7 +6,7 @@ namespace Brackenfold.Game.Match;
 /// <summary>
 /// The character's meters: hit points and their ceiling, warmth, satiety, the experience of the match
 /// and the six-second tick that moves them. The public fields carry
-/// the document's names and c4 forwards each by name; the rules that are only theirs live here, the
+/// the game's own names and c4 forwards each by name; the rules that are only theirs live here, the
 /// scene, the HUD and the network stay in c4's partials.
 /// </summary>
 internal sealed class CharacterMeters

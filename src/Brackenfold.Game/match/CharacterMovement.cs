@@ -7,7 +7,7 @@ namespace Brackenfold.Game.Match;
 /// <summary>
 /// How the character moves: the joystick, the camera's ground direction, speeds, the jump lock,
 /// the dive-roll clock and the aim of the upper body. The public fields carry
-/// the document's names and c4 forwards each by name; the rules that are only theirs live here, the
+/// the game's own names and c4 forwards each by name; the rules that are only theirs live here, the
 /// scene, the HUD and the network stay in c4's partials.
 /// </summary>
 internal sealed class CharacterMovement

@@ -5,7 +5,7 @@ namespace Brackenfold.Game.Match;
 /// <summary>
 /// The tutorial hints of a device's first matches: the step reached and how many matches this device
 /// has started. The public fields carry
-/// the document's names and c4 forwards each by name; the rules that are only theirs live here, the
+/// the game's own names and c4 forwards each by name; the rules that are only theirs live here, the
 /// scene, the HUD and the network stay in c4's partials.
 /// </summary>
 internal sealed class CharacterTutorial

@@ -12,15 +12,19 @@ namespace Brackenfold.Game.Match;
 /// </summary>
 public sealed class GainText : Behaviour
 {
+    /// <summary>Template name of the gain text.</summary>
     public const string Template = "Gain";
 
+    /// <summary>How long a gain text lives.</summary>
     public const float Seconds = 0.9f;
 
     /// <summary>How fast it rises, in metres per second.</summary>
     const float Rise = 0.9f;
 
+    /// <summary>The "+n" text.</summary>
     public Text? tex;
 
+    /// <summary>Shows "+count" rising from a point on this client; nothing for less than one.</summary>
     public static void At(ClientContext context, Vector3 point, int count)
     {
         if (count < 1 || context.Scenes.RequireTemplate(Template, nameof(GainText)) is not { } template) return;
@@ -29,5 +33,6 @@ public sealed class GainText : Behaviour
         context.Scenes.Destroy(gain, Seconds);
     }
 
+    /// <summary>Rises.</summary>
     public override void OnFrame() => Transform.Position += Vector3.UnitY * (Rise * Context.Time.FrameTime);
 }

@@ -11,8 +11,10 @@ namespace Brackenfold.Game.Match;
 /// </summary>
 public sealed class Ou : Behaviour
 {
+    /// <summary>The frame-rate slider "FlameSlider".</summary>
     public Slider? slider;
 
+    /// <summary>The slider shows profile "FPS".</summary>
     public override void OnCreate()
     {
         if (slider is null) return;

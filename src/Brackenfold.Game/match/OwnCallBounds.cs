@@ -32,6 +32,7 @@ public static class OwnCallBounds
     /// <summary>A throw and a crate start at the thrower's body, which a copy shows up to this far behind.</summary>
     const float BodyReach = 20f;
 
+    /// <summary>Installs the checks every client makes on the calls other players' characters send.</summary>
     public static void Register(ClientContext context)
     {
         var seen = new ConditionalWeakTable<SyncView, Counts>();

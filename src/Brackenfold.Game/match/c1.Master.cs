@@ -13,12 +13,14 @@ namespace Brackenfold.Game.Match;
 
 public sealed partial class c1
 {
+    /// <summary>The scene a player leaving the match goes to.</summary>
     public const string LauncherScene = "Launcher";
     static readonly Vector3 ExitPosition = new(-840, 1579, 940);
 
     /// <summary>A released bear learns its master from the bear's own behaviour.</summary>
     partial void TameBear(GameObject bear, int masID);
 
+    /// <summary>Start-up on every client: music, frame rate, the local character, its team; on the master the room properties, the ore and the exit.</summary>
     public override void OnCreate()
     {
         var profile = Context.Profile;
@@ -84,9 +86,11 @@ public sealed partial class c1
         }
     }
 
+    /// <summary>Writes the team counts to the room properties "teamB" and "teamR".</summary>
     public void TeamValue(int b, int r) =>
         Context.Net.Session.SetRoomProperties(new RoomProperty("teamB", NetValue.Of(b)), new RoomProperty("teamR", NetValue.Of(r)));
 
+    /// <summary>Opens the world: room properties "time" := now and "room" := 1 (the master's first tick or move).</summary>
     public void roomenable()
     {
         var session = Context.Net.Session;
@@ -113,6 +117,7 @@ public sealed partial class c1
         TeamValue(blue, red);
     }
 
+    /// <summary>Adds to the morale gauge, clamps it and shows it on the morale bar.</summary>
     public void sikicontroll(int si)
     {
         siki += si;
@@ -121,6 +126,7 @@ public sealed partial class c1
         if (sl is not null) sl.Value = siki;
     }
 
+    /// <summary>Creates a tamed bear for the room at a spot with its tamer's id as MasterID (only the master's call creates one).</summary>
     public void bearC1(Vector3 pos, int masID)
     {
         if (Bear is null) return;
@@ -129,8 +135,10 @@ public sealed partial class c1
         TameBear(bear, masID);
     }
 
+    /// <summary>Plays the explosion sound (se00).</summary>
     public void bombse() => se00?.Play();
 
+    /// <summary>The master's stream: PlayerCount, BlokenCR, siki.</summary>
     public override void OnSyncState(SyncStream stream)
     {
         if (stream.IsWriting)

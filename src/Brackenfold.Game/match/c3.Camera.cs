@@ -21,6 +21,7 @@ public sealed partial class c3
 
     static readonly int FieldMask = LayerMask.Of(Layers.Field, Layers.Ground);
 
+    /// <summary>Start-up: transforms, sensitivity, scope field of view, overlays hidden.</summary>
     public override void OnCreate()
     {
         tran = Transform;
@@ -36,6 +37,7 @@ public sealed partial class c3
         if (tr is not null) targetPos = tr.Position;
     }
 
+    /// <summary>Steering, following, scope, pitch stop, floor and obstruction, every frame.</summary>
     public override void OnLateFrame()
     {
         Steer();

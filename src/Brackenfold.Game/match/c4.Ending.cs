@@ -256,6 +256,7 @@ public sealed partial class c4
         }
     }
 
+    /// <summary>Lost connection: half the reward into "AME", message, back to the launcher.</summary>
     public override void OnDisconnected()
     {
         // Leaving on purpose (home, failure, departure) has paid already; only a lost line pays here.
@@ -271,6 +272,7 @@ public sealed partial class c4
         StartScene();
     }
 
+    /// <summary>The room was left: "RoomUnJoin" := 1, back to the launcher.</summary>
     public override void OnLeftRoom()
     {
         if (IsLocal) Context.Coverage.Count(Played.Ending, "left room");
@@ -280,6 +282,7 @@ public sealed partial class c4
 
     static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>A player joined: the master refuses joiners before the world opens and recounts the teams; the newcomer is announced.</summary>
     public override void OnPeerJoined(NetPlayer player)
     {
         var session = Context.Net.Session;
@@ -309,6 +312,7 @@ public sealed partial class c4
         CallLater(nameof(InfoDelete), 3f);
     }
 
+    /// <summary>A player left: the master recounts the teams; "… が撃破されました".</summary>
     public override void OnPeerLeft(NetPlayer player)
     {
         if (!IsLocal || Info?.GetComponent<Text>() is not { } text) return;

@@ -23,6 +23,7 @@ public sealed partial class c4
         myPV!.RPC(nameof(UpNameV), RpcTarget.All);
     }
 
+    /// <summary>Per frame: animation flags, name plate and stealth on every copy; input, speeds, timers and the tick on the local player.</summary>
     public override void OnFrame()
     {
         ShowFlags();
@@ -182,6 +183,7 @@ public sealed partial class c4
         Movement.UpdateSpeed(hp >= 1, swim, ame, sit, Ride);
     }
 
+    /// <summary>Per physics step on the local player: cooldowns, walking, the dive roll, the velocity handed to the synchroniser.</summary>
     public override void OnPhysicsStep()
     {
         if (!IsLocal) return;
@@ -237,6 +239,7 @@ public sealed partial class c4
     // frame's pitch is added to this rather than to the last frame's result.
     Vector3? spineRest;
 
+    /// <summary>Upper-body aiming while the rifle is out.</summary>
     public override void OnLateFrame()
     {
         if (!gun || spine is null) return;

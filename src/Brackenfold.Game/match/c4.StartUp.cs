@@ -20,6 +20,7 @@ public sealed partial class c4
 
     bool IsLocal => myPV is { IsMine: true };
 
+    /// <summary>Start-up: HUD look-ups, profile reads (skills, material stats, counters), resource nodes, team base, name plate.</summary>
     public override void OnCreate()
     {
         eventSystem = Context.UI;

@@ -59,49 +59,93 @@ public sealed partial class canvas2
     /// <summary>The character's touch-sound operation.</summary>
     public const string TouchSoundOperation = "ButtonTuch";
 
+    /// <summary>Calls c4.BgmVolume (no touch sound).</summary>
     public void bgmVol() => Relay(nameof(bgmVol));
+    /// <summary>Calls c4.SetumeiSkip (touch sound after).</summary>
     public void setumeiskip() => Relay(nameof(setumeiskip));
+    /// <summary>Calls c4.EndGame (touch sound before).</summary>
     public void endgame() => Relay(nameof(endgame));
+    /// <summary>Calls c4.Map (touch sound after).</summary>
     public void Map() => Relay(nameof(Map));
+    /// <summary>Calls c4.Attack (no touch sound).</summary>
     public void Attack() => Relay(nameof(Attack));
+    /// <summary>Calls c4.Sit (no touch sound).</summary>
     public void Sit() => Relay(nameof(Sit));
+    /// <summary>Calls c4.Jump (no touch sound).</summary>
     public void Jump() => Relay(nameof(Jump));
+    /// <summary>Calls c4.mieating (touch sound after).</summary>
     public void mi() => Relay(nameof(mi));
+    /// <summary>Calls c4.takibisoubi (touch sound after).</summary>
     public void hiD() => Relay(nameof(hiD));
+    /// <summary>Calls c4.saosoubi (touch sound after).</summary>
     public void saoD() => Relay(nameof(saoD));
+    /// <summary>Calls c4.takibiDasu (touch sound after).</summary>
     public void hif() => Relay(nameof(hif));
+    /// <summary>Calls c4.amesuteru (touch sound after).</summary>
     public void ame() => Relay(nameof(ame));
+    /// <summary>Calls c4.yoroisoubi (touch sound after).</summary>
     public void yoroiD() => Relay(nameof(yoroiD));
+    /// <summary>Calls c4.axesoubichange (touch sound after).</summary>
     public void axeI() => Relay(nameof(axeI));
+    /// <summary>Calls c4.fisheating (touch sound after).</summary>
     public void foodf() => Relay(nameof(foodf));
+    /// <summary>Calls c4.kabansoubi (touch sound after).</summary>
     public void kabanD() => Relay(nameof(kabanD));
+    /// <summary>Calls c4.onotukureru (touch sound after).</summary>
     public void axeD() => Relay(nameof(axeD));
+    /// <summary>Calls c4.PotionUsed (touch sound after).</summary>
     public void PotionUse() => Relay(nameof(PotionUse));
+    /// <summary>Calls c4.BombGet (touch sound after).</summary>
     public void bombGet() => Relay(nameof(bombGet));
+    /// <summary>Calls c4.PotionGet (touch sound after).</summary>
     public void potionGet() => Relay(nameof(potionGet));
+    /// <summary>Calls c4.Exitbuttum (touch sound after).</summary>
     public void Exitbtm() => Relay(nameof(Exitbtm));
+    /// <summary>Calls c4.Umask (touch sound after).</summary>
     public void Umask() => Relay(nameof(Umask));
+    /// <summary>Calls c4.chat (touch sound after).</summary>
     public void Chat() => Relay(nameof(Chat));
+    /// <summary>Calls c4.ExitYes (touch sound after).</summary>
     public void exityes() => Relay(nameof(exityes));
+    /// <summary>Calls c4.ExitNo (touch sound after).</summary>
     public void exitno() => Relay(nameof(exitno));
+    /// <summary>Calls c4.VmaxPush (touch sound after).</summary>
     public void vmax() => Relay(nameof(vmax));
+    /// <summary>Calls c4.ToroiPush (touch sound after).</summary>
     public void toroi() => Relay(nameof(toroi));
+    /// <summary>Calls c4.StanPush (touch sound after).</summary>
     public void stan() => Relay(nameof(stan));
+    /// <summary>Calls c4.BariaPush (touch sound after).</summary>
     public void baria() => Relay(nameof(baria));
+    /// <summary>Calls c4.ApperPush (touch sound after).</summary>
     public void apper() => Relay(nameof(apper));
+    /// <summary>Calls c4.StelPush (touch sound after).</summary>
     public void stel() => Relay(nameof(stel));
+    /// <summary>Calls c4.Gun (no touch sound).</summary>
     public void Gun() => Relay(nameof(Gun));
+    /// <summary>Calls c4.KoukakuKamaeMotion (no touch sound).</summary>
     public void koukaku() => Relay(nameof(koukaku));
+    /// <summary>Calls c4.guntarget (no touch sound).</summary>
     public void guntage() => Relay(nameof(guntage));
+    /// <summary>Calls c4.GunSpeedUP (touch sound after).</summary>
     public void gunspeed() => Relay(nameof(gunspeed));
+    /// <summary>Calls c4.BallKamaeMotion (touch sound after).</summary>
     public void BallNageru() => Relay(nameof(BallNageru));
+    /// <summary>Calls c4.MiKamaeMotion (touch sound after).</summary>
     public void minageru() => Relay(nameof(minageru));
+    /// <summary>Calls c4.PointerUpTetu (touch sound after).</summary>
     public void pointerupTetu() => Relay(nameof(pointerupTetu));
+    /// <summary>Calls c4.PointerUpRock (touch sound after).</summary>
     public void pointerupRock() => Relay(nameof(pointerupRock));
+    /// <summary>Calls c4.PointerUpAme (touch sound after).</summary>
     public void pointerupAme() => Relay(nameof(pointerupAme));
+    /// <summary>Calls c4.PointerUpMi (touch sound after).</summary>
     public void pointerupMI() => Relay(nameof(pointerupMI));
+    /// <summary>Calls c4.PointerUpKi (touch sound after).</summary>
     public void pointerupKI() => Relay(nameof(pointerupKI));
+    /// <summary>Calls c4.PointerUpFish (touch sound after).</summary>
     public void pointerupFish() => Relay(nameof(pointerupFish));
+    /// <summary>Calls c4.PointerUpBear (touch sound after).</summary>
     public void pointerupBear() => Relay(nameof(pointerupBear));
 
     static readonly Dictionary<string, (string Operation, TouchSound Sound)> ByRelay =
@@ -119,4 +163,13 @@ public sealed partial class canvas2
     }
 }
 
-public enum TouchSound { None, After, Before }
+/// <summary>When a relay plays the character's touch sound.</summary>
+public enum TouchSound
+{
+    /// <summary>No touch sound.</summary>
+    None,
+    /// <summary>The touch sound plays after the operation.</summary>
+    After,
+    /// <summary>The touch sound plays before the operation.</summary>
+    Before,
+}

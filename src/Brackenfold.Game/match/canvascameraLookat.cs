@@ -8,12 +8,18 @@ namespace Brackenfold.Game.Match;
 /// <summary>A floating damage or heal number: faces the camera, drifts, and grows with the number.</summary>
 public sealed class canvascameraLookat : Behaviour
 {
+    /// <summary>Its transform, turned to the camera.</summary>
     public Transform? rt;
+    /// <summary>The main camera.</summary>
     public Camera? ca;
+    /// <summary>The number shown; the font grows with it (dam × 1.5 + 70).</summary>
     public int dam;
+    /// <summary>The text element of the number.</summary>
     public Text? tex;
+    /// <summary>Drift per frame.</summary>
     public float TxSp;
 
+    /// <summary>Start-up: camera, transform, font size.</summary>
     public override void OnCreate()
     {
         ca = Camera.FindMain(Context);
@@ -21,6 +27,7 @@ public sealed class canvascameraLookat : Behaviour
         if (tex is not null) tex.FontSize = dam + 70;
     }
 
+    /// <summary>Faces the camera and drifts along its forward axis.</summary>
     public override void OnFrame()
     {
         if (tex is not null) tex.FontSize = (int)(dam * 1.5f) + 70;

@@ -22,6 +22,7 @@ public sealed record MaterialStatKey : FloatKey
     /// <summary>The stat key followed by "0", never with a leading space (e.g. "HungryUpKakuritu0").</summary>
     public FloatKey Scratch { get; }
 
+    /// <summary>The stat's six slot keys, slot 1 first.</summary>
     public IReadOnlyList<FloatKey> SlotKeys => slots;
 
     /// <summary>The key of this stat for the material in <paramref name="slot"/> (1 to 6).</summary>

@@ -9,9 +9,14 @@ namespace Brackenfold.Game.Profile;
 /// </summary>
 public abstract record ProfileKey(string Name, ProfileValueType Type, string Meaning);
 
+/// <summary>A profile key always written and read as an integer.</summary>
+/// <param name="Name">The key as the profile file stores it.</param>
+/// <param name="Meaning">What the value means in the game.</param>
 /// <param name="Default">What an absent key reads as, unless the reader names another value.</param>
 public sealed record IntKey(string Name, string Meaning, int Default = 0) : ProfileKey(Name, ProfileValueType.Int, Meaning);
 
+/// <summary>A profile key always written and read as a float; its name and meaning as an integer key's.</summary>
 public record FloatKey(string Name, string Meaning) : ProfileKey(Name, ProfileValueType.Float, Meaning);
 
+/// <summary>A profile key always written and read as a string; its name and meaning as an integer key's.</summary>
 public sealed record StringKey(string Name, string Meaning) : ProfileKey(Name, ProfileValueType.String, Meaning);

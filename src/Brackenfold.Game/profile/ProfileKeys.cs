@@ -10,6 +10,8 @@ namespace Brackenfold.Game.Profile;
 /// </summary>
 public static class ProfileKeys
 {
+    // Each key states its meaning once, as data the profile's tools show; a doc comment would say it twice.
+#pragma warning disable CS1591
     // Currencies and orbs.
     public static readonly IntKey AME = new("AME", "amethyst owned (soft currency)");
     // A new profile holds two diamonds wherever it is read: the screens, the revival price, the trader.
@@ -96,6 +98,7 @@ public static class ProfileKeys
     public static readonly IntKey BGM = new("BGM", "1 while a background-music player lives across scenes");
     public static readonly FloatKey volume = new("volume", "background-music volume, 0..1");
     public static readonly FloatKey FPS = new("FPS", "value of the frame-rate slider");
+#pragma warning restore CS1591
 
     /// <summary>Every key, each once: for tools that type values by key name.</summary>
     public static readonly IReadOnlyList<ProfileKey> All =

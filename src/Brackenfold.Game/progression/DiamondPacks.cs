@@ -15,7 +15,14 @@ namespace Brackenfold.Game.Progression;
 /// </summary>
 public sealed class DiamondPacks : Behaviour
 {
-    public const string Dai10 = "dai10", Dai30 = "dai30", Dai100 = "dai100", Dai300 = "dai300";
+    /// <summary>Store product of 10 diamonds (¥120).</summary>
+    public const string Dai10 = "dai10";
+    /// <summary>Store product of 30 diamonds (¥360).</summary>
+    public const string Dai30 = "dai30";
+    /// <summary>Store product of 100 diamonds (¥1,100).</summary>
+    public const string Dai100 = "dai100";
+    /// <summary>Store product of 300 diamonds (¥3,000).</summary>
+    public const string Dai300 = "dai300";
 
     /// <summary>The packs as the store lists them.</summary>
     public static readonly IReadOnlyList<StoreProduct> Products =
@@ -32,6 +39,7 @@ public sealed class DiamondPacks : Behaviour
     /// <summary>The client's one instance, or null before the first one started.</summary>
     public static DiamondPacks? instance(ClientContext context) => OnePerClient.Instance<DiamondPacks>(context);
 
+    /// <summary>The first instance of the client claims the store and listens to its deliveries; later ones remove themselves.</summary>
     public override void OnCreate()
     {
         if (!OnePerClient.Claim(this)) return;

@@ -23,6 +23,7 @@ public sealed record MaterialStat(
     /// <summary>What an absent stat holds: a walking speed of 5, nothing for the rest.</summary>
     public float Default => Number == 1 ? 5f : 0f;
 
+    /// <summary>Whether a material's value counts as having the stat (at least its threshold).</summary>
     public bool IsPresent(float value) => value >= Threshold;
 
     /// <summary>The line of the synthesis panel, which names two stats a little differently.</summary>
@@ -40,6 +41,7 @@ public sealed record MaterialStat(
         return Default + (Truncated ? MathF.Truncate(drawn) : drawn);
     }
 
+    /// <summary>The sixteen stats, numbered 1 to 16 in the material screen's order.</summary>
     public static readonly IReadOnlyList<MaterialStat> All =
     [
         new(1, ProfileKeys.MainmoveSpeed, 5.1f, v => "移動速度 " + Fixed(v, 1), 1.0f, 0.5f, false, 6f),

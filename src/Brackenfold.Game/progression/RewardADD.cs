@@ -11,16 +11,23 @@ namespace Brackenfold.Game.Progression;
 /// </summary>
 public sealed class RewardADD : Behaviour
 {
+    /// <summary>The advertising service's application identifier (a build setting).</summary>
     public string adUnitId = "";
+    /// <summary>Ad-unit identifier of the rewarded video (a build setting).</summary>
     public string adid = "";
+    /// <summary>Ad-unit identifier of the interstitial (a build setting).</summary>
     public string adidinst = "";
+    /// <summary>The request of the last rewarded video.</summary>
     public AdRequest adRequest = new();
+    /// <summary>The service's rewarded-video object.</summary>
     public IRewardedVideo? rewardBasedVideo;
+    /// <summary>Reward action of the pending show.</summary>
     public Action? rewardedHandler;
 
     /// <summary>The rewarded-video events are subscribed once per run, however many loads follow.</summary>
     public bool rewardBasedEventHandlersSet;
 
+    /// <summary>The current interstitial advert.</summary>
     public IInterstitial? _interstitial;
 
     bool interstitialUp, videoUp;
@@ -34,6 +41,7 @@ public sealed class RewardADD : Behaviour
     /// <summary>The client's one controller, or null before the first one started.</summary>
     public static RewardADD? instance(ClientContext context) => OnePerClient.Instance<RewardADD>(context);
 
+    /// <summary>Becomes the one instance, kept across scenes, and loads both adverts.</summary>
     public override void OnCreate()
     {
         if (!OnePerClient.Claim(this)) return;
@@ -44,6 +52,7 @@ public sealed class RewardADD : Behaviour
         RequestInterstitial();
     }
 
+    /// <summary>Loads a new rewarded video.</summary>
     public void RequestRewardBasedVideo()
     {
         adRequest = new AdRequest();
@@ -88,6 +97,7 @@ public sealed class RewardADD : Behaviour
         rewardBasedVideo.Show();
     }
 
+    /// <summary>Loads a new interstitial.</summary>
     public void RequestInterstitial()
     {
         var interstitial = ads!.CreateInterstitial(adidinst);

@@ -12,7 +12,9 @@ public readonly record struct ShopAdvertPrize(int Amethyst, int Diamonds, string
 /// </summary>
 public static class ShopAdvertReward
 {
+    /// <summary>The common prize: 30 amethyst.</summary>
     public static readonly ShopAdvertPrize AmethystPrize = new(30, 0, "アメシストを30個受け取りました！");
+    /// <summary>The rare prize: one diamond.</summary>
     public static readonly ShopAdvertPrize DiamondPrize = new(0, 1, "ダイヤを1個受け取りました！");
 
     /// <summary>
@@ -31,5 +33,6 @@ public static class ShopAdvertReward
         }));
     }
 
+    /// <summary>Amethyst four times in five, else the diamond.</summary>
     public static ShopAdvertPrize Draw(GameRandom random) => random.Range(0, 100) >= 20 ? AmethystPrize : DiamondPrize;
 }

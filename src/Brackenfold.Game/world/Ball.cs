@@ -16,8 +16,12 @@ namespace Brackenfold.Game.World;
 /// </summary>
 public sealed partial class Ball : Behaviour
 {
-    /// <summary>What was thrown, by item number.</summary>
-    public const int Grenade = 0, Bear = 7, CaughtFish = 200;
+    /// <summary>Item number of a grenade: it explodes where it lands.</summary>
+    public const int Grenade = 0;
+    /// <summary>Item number of a downed bear: it lands as a bear tamed by its thrower.</summary>
+    public const int Bear = 7;
+    /// <summary>Item number of a fish a catch drops by the fisher: dropped, not thrown.</summary>
+    public const int CaughtFish = 200;
 
     /// <summary>Numbers from here on were dropped rather than thrown, so they get no push.</summary>
     const int Dropped = 100;
@@ -27,17 +31,30 @@ public sealed partial class Ball : Behaviour
     /// <summary>How fast a landed material's slide and roll die away, per second.</summary>
     const float LandedDrag = 4f;
 
+    /// <summary>The thrower.</summary>
     public NetPlayer? Attacker;
+    /// <summary>Template of the explosion a grenade makes ("bakuhatu", explosion).</summary>
     public Template? baku;
+    /// <summary>The scene object "GameMaster".</summary>
     public GameObject? gm;
+    /// <summary>The throw ray.</summary>
     public ViewRay ray;
+    /// <summary>Throw direction.</summary>
     public Vector3 RayDirection;
+    /// <summary>Throw origin.</summary>
     public Vector3 RayOrigin;
+    /// <summary>What was thrown: 0 grenade, 1 fruit, 2 wood, 3 raw fish, 4 rock, 5 iron, 6 amethyst, 7 bear, 200 a caught fish.</summary>
     public int ItemNo;
+    /// <summary>The object's rigid body.</summary>
     public Rigidbody? rigid;
-    public Collider? col, col2;
+    /// <summary>First collider, off at the start of the flight.</summary>
+    public Collider? col;
+    /// <summary>Second collider, off at the start of the flight.</summary>
+    public Collider? col2;
+    /// <summary>The bear's conversion has been scheduled.</summary>
     public bool bearSwitch;
 
+    /// <summary>Start of the flight: colliders off, an impulse along the throw ray.</summary>
     public override void OnCreate()
     {
         bearSwitch = false;
@@ -71,6 +88,7 @@ public sealed partial class Ball : Behaviour
         rigid?.AddForce(ray.Direction * Push, ForceMode.Impulse);
     }
 
+    /// <summary>Solid contact: a grenade explodes, a bear lands (not on its thrower).</summary>
     public override void OnBump(Collision collision)
     {
         if (IsDestroyed) return;
@@ -107,6 +125,7 @@ public sealed partial class Ball : Behaviour
 
     const float Caught = 0.001f;
 
+    /// <summary>A grenade explodes: the explosion with the thrower as its attacker.</summary>
     public void bakuhatu()
     {
         if (IsDestroyed) return;
@@ -139,8 +158,10 @@ public sealed partial class Ball : Behaviour
         Context.Scenes.Destroy(GameObject);
     }
 
+    /// <summary>Switches the colliders on after the first 0.2 s (0.8 s for a caught fish).</summary>
     public void fishEnabled() => SetColliders(true, true);
 
+    /// <summary>Removes a thrown object 12 s after the throw.</summary>
     public void desto() => Context.Scenes.Destroy(GameObject);
 
     void SetColliders(bool first, bool second)

@@ -17,16 +17,23 @@ namespace Brackenfold.Game.World;
 /// </summary>
 public sealed class Bear : Npc
 {
+    /// <summary>The bear's body collider, enabled on the master at creation.</summary>
     public Collider? col;
+    /// <summary>Ridden by its tamer (streamed); it copies the rider.</summary>
     public bool ride;
+    /// <summary>The rider has been looked up.</summary>
     public bool ridec;
+    /// <summary>Hit points after a respawn (500).</summary>
     public int MaxHp;
+    /// <summary>Player id of the tamer, 0 for a wild bear (streamed).</summary>
     public int MasterID;
+    /// <summary>Team the bear sides with: its tamer's; wild bears keep the value they were placed with.</summary>
     public int team;
 
     /// <summary>The pick-up collider of a fallen bear (layer 18, tag "Bear"): shown only while it lies.</summary>
     public GameObject? PickUp;
 
+    /// <summary>Hit points of a new bear.</summary>
     public const int StartHp = 500;
 
     /// <summary>The team of a wild bear: none, so it goes for players of both teams.</summary>
@@ -34,9 +41,12 @@ public sealed class Bear : Npc
 
     const float AttackRange = 1.55f, ChaseStride = 0.13f, HomeStride = 0.1f, ArrivalDelay = 1.8f;
 
+    /// <summary>A respawned bear is back at MaxHp.</summary>
     protected override int RespawnHp => MaxHp;
+    /// <summary>The bear's coverage group.</summary>
     protected override string ContactTable => Played.BearContact;
 
+    /// <summary>Creation: 500 hit points; a tamed bear takes its tamer's team.</summary>
     public override void OnCreate()
     {
         anim ??= GetComponent<Platform.Animation.Animator>();
@@ -90,6 +100,7 @@ public sealed class Bear : Npc
         masterSeen = true;
     }
 
+    /// <summary>The bear's step: carry its rider, chase, bite, lie down when killed, go home.</summary>
     protected override void Step()
     {
         if (!masterSeen) LearnTeam();
@@ -193,6 +204,7 @@ public sealed class Bear : Npc
         ridec = false;
     }
 
+    /// <summary>Clears the wait, walk, attack and down flags.</summary>
     public override void refreshanim()
     {
         WalkCounter = false;
@@ -203,6 +215,7 @@ public sealed class Bear : Npc
         wait = walk = at = down = false;
     }
 
+    /// <summary>The bear's contact table: collected when down, wake-up, explosions, bullets, blows.</summary>
     public override void OnZoneEnter(Collider other)
     {
         var o = other.GameObject;
@@ -282,6 +295,7 @@ public sealed class Bear : Npc
         Context.Scenes.Destroy(GameObject);
     }
 
+    /// <summary>Pays its killer 2 raw fish, 3 ropes and 5 experience; a tamer killing his own bear earns no bear kill.</summary>
     protected override void Reward(c4 killer)
     {
         Context.Coverage.Count(Played.Reward, "bear kill");
@@ -289,6 +303,7 @@ public sealed class Bear : Npc
         killer.Earn(new Bounty(RawFish: 2, Rope: 3, Experience: 5, Defeated: PlayerLookup.IdOf(killer) != MasterID ? Foe.Bear : null));
     }
 
+    /// <summary>Respawn 10 s after dying unless collected: a random spot, MaxHp, "Dpos".</summary>
     public void dead()
     {
         if (hp > 0) return;
@@ -296,6 +311,7 @@ public sealed class Bear : Npc
         Respawn();
     }
 
+    /// <summary>Remote call: puts the respawned bear at the given spot.</summary>
     [RemoteCall]
     public void Dpos(Vector3 p)
     {
@@ -305,8 +321,10 @@ public sealed class Bear : Npc
 
     readonly QuietState<(Vector3, Vector3, int, int, bool, int)> state = new();
 
+    /// <summary>The bear's next state write goes out in full.</summary>
     protected override void ResendState() => state.Resend();
 
+    /// <summary>Bear stream: MasterPos, StartPosition, hp, targetID, ride, MasterID.</summary>
     public override void OnSyncState(SyncStream stream)
     {
         if (stream.IsWriting)

@@ -9,7 +9,9 @@ namespace Brackenfold.Game.World;
 /// </summary>
 public sealed class BearPickUp : Behaviour
 {
+    /// <summary>The fallen bear this collider belongs to.</summary>
     public Bear? bear;
 
+    /// <summary>Hands what touched the collider to the bear.</summary>
     public override void OnZoneEnter(Collider other) => bear?.TouchedBy(other);
 }

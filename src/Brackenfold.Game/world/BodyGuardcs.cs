@@ -20,30 +20,59 @@ namespace Brackenfold.Game.World;
 /// </summary>
 public sealed class BodyGuardcs : Humanoid
 {
+    /// <summary>Kind: 0 red-team guard, 1 blue-team guard, 2 neutral guard, 3 masked boss.</summary>
     public int BlueOrRed;
+    /// <summary>Hit points after a respawn: 1000 for the boss, else 300.</summary>
     public int MaxHp;
+    /// <summary>The boss's horse mask, shown for kind 3 only.</summary>
     public GameObject? UmaMask;
+    /// <summary>Crystal-defence timer.</summary>
     public float time;
+    /// <summary>The scene object "GameMaster" with the match master c1.</summary>
     public GameObject? SikikanriGm;
+    /// <summary>Speech bubble of the team guards ("serifu", a line).</summary>
     public GameObject? serihu;
-    public AudioSource? se00, se03;
+    /// <summary>Footstep sound.</summary>
+    public AudioSource? se00;
+    /// <summary>Punch sound.</summary>
+    public AudioSource? se03;
+    /// <summary>HP bar scale: hp / MaxHp × 0.5.</summary>
     public float HpSLi;
-    public GameObject? HP0, HP1, HP2;
+    /// <summary>HP bar of a red guard.</summary>
+    public GameObject? HP0;
+    /// <summary>HP bar of a blue guard.</summary>
+    public GameObject? HP1;
+    /// <summary>HP bar of a neutral guard and of the boss.</summary>
+    public GameObject? HP2;
+    /// <summary>The path-following agent the guard walks with.</summary>
     public NavAgent? agent;
 
-    public const int RedGuard = 0, BlueGuard = 1, TownGuard = 2, Boss = 3;
+    /// <summary>Kind of a red-team guard.</summary>
+    public const int RedGuard = 0;
+    /// <summary>Kind of a blue-team guard.</summary>
+    public const int BlueGuard = 1;
+    /// <summary>Kind of a neutral town guard.</summary>
+    public const int TownGuard = 2;
+    /// <summary>Kind of the masked boss.</summary>
+    public const int Boss = 3;
 
     /// <summary>How long a crystal's attacker stays the defenders' target.</summary>
     public const float DefenceSeconds = 60f;
 
+    /// <summary>1000 for the boss, 300 for a guard.</summary>
     protected override int RespawnHp => BlueOrRed == Boss ? 1000 : 300;
+    /// <summary>The agent's coverage group.</summary>
     protected override string ContactTable => Played.AgentContact;
+    /// <summary>An agent punches from 1.55 m.</summary>
     protected override float AttackRange => 1.55f;
+    /// <summary>Seconds on the leash clock before the agent checks it is home.</summary>
     protected override float ArrivalDelay => 1.9f;
+    /// <summary>An agent gets up 40 s after dying.</summary>
     protected override float DeathDelay => 40f;
 
     bool TeamGuard => BlueOrRed is RedGuard or BlueGuard;
 
+    /// <summary>Creation: hit points by kind, the boss's mask, the speech bubble.</summary>
     public override void OnCreate()
     {
         SikikanriGm = Context.Scenes.Require("GameMaster", nameof(BodyGuardcs));
@@ -63,6 +92,7 @@ public sealed class BodyGuardcs : Humanoid
         JoinCrowd();
     }
 
+    /// <summary>The HP bar, then the shared stpos.</summary>
     public override void stpos()
     {
         SliderVar();
@@ -81,11 +111,13 @@ public sealed class BodyGuardcs : Humanoid
         if (!agent.HasPath || Vector3.DistanceSquared(agent.Destination, point) > 0.25f) agent.SetDestination(point);
     }
 
+    /// <summary>Stops the path-follower.</summary>
     protected override void StopMoving()
     {
         if (agent is not null) agent.IsStopped = true;
     }
 
+    /// <summary>A team guard that sets off stops talking.</summary>
     protected override void OnWalkRaised()
     {
         if (TeamGuard) serihu?.SetActive(false);
@@ -114,6 +146,7 @@ public sealed class BodyGuardcs : Humanoid
         CallLater(nameof(targetNull), DefenceSeconds);
     }
 
+    /// <summary>Ends the crystal defence: forgets the crystal's attacker.</summary>
     public void targetNull()
     {
         targetobj = null;
@@ -124,6 +157,7 @@ public sealed class BodyGuardcs : Humanoid
         else if (BlueOrRed == BlueGuard) master.TargetPlayerRed = null;
     }
 
+    /// <summary>At home a wounded agent heals 5 % of MaxHp every 2 s.</summary>
     protected override void AtHome()
     {
         if (LeveralCount <= 1.95f || !returnpos || hp >= MaxHp) return;
@@ -132,6 +166,7 @@ public sealed class BodyGuardcs : Humanoid
         SliderVar();
     }
 
+    /// <summary>Idle at home, target dropped; a team guard talks again.</summary>
     protected override void RestAtHome()
     {
         Idle();
@@ -166,16 +201,20 @@ public sealed class BodyGuardcs : Humanoid
             if (bar is not null) bar.Transform.LocalScale = new Vector3(HpSLi);
     }
 
+    /// <summary>The shared hit feedback, then the HP bar update.</summary>
     public override void HitBlood(int dam)
     {
         base.HitBlood(dam);
         if (IsOwner) SliderVar();
     }
 
+    /// <summary>Plays the footstep sound (se00), an animation event.</summary>
     public void runse() => se00?.Play();
 
+    /// <summary>Plays the punch sound (se03), an animation event.</summary>
     public void punchse() => se03?.Play();
 
+    /// <summary>The agent's contact table: wake-up, stuns, raw fish, thrown objects, explosions, bullets, blows, the throw grip.</summary>
     public override void OnZoneEnter(Collider other)
     {
         var o = other.GameObject;
@@ -247,6 +286,7 @@ public sealed class BodyGuardcs : Humanoid
         }
     }
 
+    /// <summary>Pays its killer 8 bullets, a grenade, 2 experience and an agent kill.</summary>
     protected override void Reward(c4 killer)
     {
         Context.Coverage.Count(Played.Reward, "agent kill");

@@ -14,15 +14,19 @@ namespace Brackenfold.Game.World;
 /// </summary>
 public sealed class BoxExp : Behaviour
 {
+    /// <summary>Experience the crate holds: its dropper's GetAmeValue.</summary>
     public int Boxexp;
+    /// <summary>The player who dropped it; it stays in place for him.</summary>
     public NetPlayer? at;
 
+    /// <summary>Its text: "経験値＋" and Boxexp.</summary>
     public override void OnCreate()
     {
         if (GetComponentInChildren<Text>(includeInactive: true) is { } text)
             text.Content = "経験値＋" + Boxexp.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Another player's pick-up collider collects it on that client.</summary>
     public override void OnZoneEnter(Collider other)
     {
         if (other.GameObject.Layer != Layers.PickUp || other.GameObject.GetComponentInParent<c4>() is not { } player) return;

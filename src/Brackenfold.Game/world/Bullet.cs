@@ -13,13 +13,17 @@ public sealed partial class Bullet : Behaviour
     /// <summary>Beyond this distance from the view a shot is not heard: as far as a grenade's bang.</summary>
     const float Hearing = 150f;
 
+    /// <summary>The shooter, credited with kills.</summary>
     public NetPlayer? Attackerr;
+    /// <summary>The shooter's character.</summary>
     public GameObject? Player;
+    /// <summary>The shot sound.</summary>
     public AudioSource? se00;
 
     /// <summary>The point the marker stays pinned to (the hit point, whatever the name says).</summary>
     public Vector3 RayDirection;
 
+    /// <summary>Goes to the hit point, plays its sound, removes itself after 0.2 s.</summary>
     public override void OnCreate()
     {
         Context.Scenes.Destroy(GameObject, Lifetime);
@@ -27,7 +31,9 @@ public sealed partial class Bullet : Behaviour
         gunse();
     }
 
+    /// <summary>Stays pinned to the hit point.</summary>
     public override void OnPhysicsStep() => Transform.Position = RayDirection;
 
+    /// <summary>Plays the shot sound, fading with its distance from the view.</summary>
     public void gunse() => DistantSound.Play(se00, Transform.Position, Hearing);
 }

@@ -37,6 +37,7 @@ public sealed class Crowd : Behaviour
         _ => 0.4f,
     };
 
+    /// <summary>After the frame's moves, steps overlapping characters apart, on the ground they may walk.</summary>
     public override void OnLateFrame()
     {
         Gather();

@@ -12,19 +12,34 @@ namespace Brackenfold.Game.World;
 /// </summary>
 public sealed class Deer : Behaviour
 {
+    /// <summary>The rider's character.</summary>
     public GameObject? targetobj;
+    /// <summary>The marker above the deer, hidden while ridden.</summary>
     public GameObject? ui;
+    /// <summary>The scene object "Main Camera".</summary>
     public GameObject? came;
+    /// <summary>Rider's player id, 0 = none (streamed).</summary>
     public int targetID;
+    /// <summary>The marker's transform, turned to the camera.</summary>
     public Transform? uit;
+    /// <summary>The deer's animation controller.</summary>
     public Animator? anim;
-    public bool walk, wait;
+    /// <summary>Walking under a running rider (flag "walk").</summary>
+    public bool walk;
+    /// <summary>Standing (flag "wait").</summary>
+    public bool wait;
+    /// <summary>Being ridden (streamed).</summary>
     public bool ride;
+    /// <summary>The rider has been looked up.</summary>
     public bool ridec;
+    /// <summary>Position for players who join later (streamed).</summary>
     public Vector3 MasterPos;
+    /// <summary>The deer's network identity; whoever mounted it last owns it.</summary>
     public SyncView? myPV;
+    /// <summary>The camera's transform.</summary>
     public Transform? camtrans;
 
+    /// <summary>Creation: camera, marker; home set by the owner, MasterPos taken by the others.</summary>
     public override void OnCreate()
     {
         anim ??= GetComponent<Animator>();
@@ -39,10 +54,13 @@ public sealed class Deer : Behaviour
         Context.Scenes.FindBehaviour<Crowd>()?.Join(this);
     }
 
+    /// <summary>On the owner after creation: MasterPos := where it stands.</summary>
     public void stpos() => MasterPos = Transform.Position;
 
+    /// <summary>On the other clients after creation: the copy goes to MasterPos.</summary>
     public void OtherCliantMasterPos() => Transform.Position = MasterPos;
 
+    /// <summary>Clears the wait and walk flags.</summary>
     public void refreshanim()
     {
         anim?.SetBool("wait", false);
@@ -50,6 +68,7 @@ public sealed class Deer : Behaviour
         wait = walk = false;
     }
 
+    /// <summary>The marker faces the camera; a ridden deer copies its rider.</summary>
     public override void OnPhysicsStep()
     {
         if (myPV is not { IsMine: true }) state.Resend();
@@ -103,6 +122,7 @@ public sealed class Deer : Behaviour
         ui?.SetActive(true);
     }
 
+    /// <summary>On the owner: MasterPos := where the deer stands.</summary>
     public override void OnPeerJoined(NetPlayer player)
     {
         if (myPV is { IsMine: true }) MasterPos = Transform.Position;
@@ -111,6 +131,7 @@ public sealed class Deer : Behaviour
 
     readonly QuietState<(int, bool, Vector3)> state = new();
 
+    /// <summary>Deer stream: targetID, ride, MasterPos.</summary>
     public override void OnSyncState(SyncStream stream)
     {
         if (stream.IsWriting)

@@ -11,6 +11,7 @@ namespace Brackenfold.Game.World;
 /// </summary>
 public static class DistantSound
 {
+    /// <summary>Plays a sound made at a point, quieter with its distance from the view and silent beyond hearing (metres).</summary>
     public static void Play(AudioSource? source, Vector3 at, float hearing)
     {
         if (source is null) return;

@@ -12,13 +12,16 @@ namespace Brackenfold.Game.World;
 /// </summary>
 public sealed class HitFlash : Behaviour
 {
+    /// <summary>Template name of the flash.</summary>
     public const string Template = "HitFlash";
 
+    /// <summary>How long a flash lives.</summary>
     public const float Seconds = 0.3f;
 
     /// <summary>Beyond this distance from the view a blow is not heard.</summary>
     const float Hearing = 45f;
 
+    /// <summary>The blow's sound.</summary>
     public AudioSource? se00;
 
     /// <summary>A flash at a point.</summary>
@@ -28,6 +31,7 @@ public sealed class HitFlash : Behaviour
         context.Scenes.Instantiate(template, point, Quaternion.Identity);
     }
 
+    /// <summary>Plays the blow's sound from where it landed and removes itself.</summary>
     public override void OnCreate()
     {
         DistantSound.Play(se00, Transform.Position, Hearing);

@@ -13,8 +13,19 @@ namespace Brackenfold.Game.World;
 /// </summary>
 public abstract class Humanoid : Npc
 {
-    public bool nagerare, siawase, haneoki, sleep, stan;
+    /// <summary>Zombie, agent: being thrown (flag "nagerare"); it neither chases nor returns.</summary>
+    public bool nagerare;
+    /// <summary>Zombie, agent: happy (flag "siawase"), 150 steps; nothing in the game sets it.</summary>
+    public bool siawase;
+    /// <summary>Zombie, agent: getting up (no flag); blocks targeting and throws.</summary>
+    public bool haneoki;
+    /// <summary>Zombie, agent: asleep (flag "sleep"); nothing in the game sets it.</summary>
+    public bool sleep;
+    /// <summary>Zombie, agent: stunned (flag "stan").</summary>
+    public bool stan;
+    /// <summary>Physics steps spent happy.</summary>
     public float siawasecount;
+    /// <summary>Seconds left of a stun or knock-down.</summary>
     public float stancount;
 
     /// <summary>An attack starts below this distance and ends above it.</summary>
@@ -23,11 +34,13 @@ public abstract class Humanoid : Npc
     /// <summary>Seconds of the leash clock after which arrival at home is checked.</summary>
     protected abstract float ArrivalDelay { get; }
 
+    /// <summary>Seconds after dying before the character comes back.</summary>
     protected abstract float DeathDelay { get; }
 
     /// <summary>Steps towards a point: the zombie turns and strides, the agent hands it to its path-follower.</summary>
     protected abstract void MoveTowards(Vector3 point);
 
+    /// <summary>Stops walking now: the agent's path-follower stops, the zombie has nothing to stop.</summary>
     protected virtual void StopMoving() { }
 
     /// <summary>The kind's own check before the death test: the agent's crystal watch, the zombie's fall out of the world.</summary>
@@ -39,8 +52,10 @@ public abstract class Humanoid : Npc
     /// <summary>Standing at home with nothing to do.</summary>
     protected abstract void RestAtHome();
 
+    /// <summary>Striking, being thrown, getting up or down: not free to chase.</summary>
     protected bool Busy => at || nagerare || haneoki || down;
 
+    /// <summary>The shared step of zombie and agent: target, stun, leash, chase, strike, death and return home.</summary>
     protected override void Step()
     {
         if (targetID == 0 && targetobj is not null) targetobj = null;
@@ -145,6 +160,7 @@ public abstract class Humanoid : Npc
         CallLater("dead", DeathDelay);
     }
 
+    /// <summary>Clears the walk, wait, attack and down flags (and for zombie and agent the thrown, happy, sleep and stun flags).</summary>
     public override void refreshanim()
     {
         WalkCounter = false;
@@ -169,6 +185,7 @@ public abstract class Humanoid : Npc
         StopMoving();
     }
 
+    /// <summary>Stunned for the given seconds (flag "stan").</summary>
     protected void Stun(float seconds)
     {
         Flag("stan", true);
@@ -200,8 +217,10 @@ public abstract class Humanoid : Npc
     /// <summary>Zombies and agents share one state layout: hit points, target, and the two homes.</summary>
     readonly QuietState<(int, int, Vector3, Vector3)> state = new();
 
+    /// <summary>The next state write goes out in full.</summary>
     protected override void ResendState() => state.Resend();
 
+    /// <summary>Zombie, agent stream: hp, targetID, MasterPos, StartPosition.</summary>
     public override void OnSyncState(SyncStream stream)
     {
         if (stream.IsWriting)
@@ -219,6 +238,7 @@ public abstract class Humanoid : Npc
         StartPosition = Checked(stream.ReadVector3(), StartPosition);
     }
 
+    /// <summary>Remote call: thrown by a player's Frankensteiner; 20 damage follows 1.3 s later.</summary>
     [RemoteCall]
     public void kunni(Quaternion q)
     {

@@ -22,7 +22,9 @@ public sealed class ItemSpots : Behaviour
     /// <summary>How fast a pick-up turns on its spot, in degrees per second, so it catches the eye.</summary>
     const float Turn = 90f;
 
+    /// <summary>The spots' network identity; the master streams which ones are away.</summary>
     public SyncView? myPV;
+    /// <summary>Every spot of the scene, in an order every client shares.</summary>
     public IReadOnlyList<ItemSpot> Spots = [];
 
     GameObject?[] lying = [];
@@ -50,6 +52,7 @@ public sealed class ItemSpots : Behaviour
     /// <summary>The pick-up lying at a spot now, or null while it is away.</summary>
     public GameObject? Lying(int spot) => lying[spot] is { IsDestroyed: false } o ? o : null;
 
+    /// <summary>Lays a pick-up on every spot.</summary>
     public override void OnCreate()
     {
         lying = new GameObject?[Spots.Count];
@@ -58,6 +61,7 @@ public sealed class ItemSpots : Behaviour
         for (var i = 0; i < Spots.Count; i++) Lay(i);
     }
 
+    /// <summary>Tells the room of a pick-up this client took, lays returned ones and turns the looks.</summary>
     public override void OnFrame()
     {
         var now = Context.Time.Time;
@@ -109,6 +113,7 @@ public sealed class ItemSpots : Behaviour
         looks[spot] = o.RequireChild(PickUpTemplates.Look, nameof(ItemSpots))?.Transform;
     }
 
+    /// <summary>A newcomer gets the spots' state in full.</summary>
     public override void OnPeerJoined(NetPlayer player) => state.Resend();
 
     /// <summary>How long each spot stays empty, in spot order; the master writes it when a pick-up goes and now and then.</summary>

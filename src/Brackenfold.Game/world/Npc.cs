@@ -20,18 +20,41 @@ namespace Brackenfold.Game.World;
 /// </summary>
 public abstract class Npc : Behaviour
 {
+    /// <summary>The player character chased or attacked, found from targetID.</summary>
     public GameObject? targetobj;
+    /// <summary>Player id of the target, 0 = none (streamed); the target's client takes the view.</summary>
     public int targetID;
+    /// <summary>The character's animation controller.</summary>
     public Animator? anim;
-    public bool walk, at, wait, down;
+    /// <summary>Walking (flag "walk").</summary>
+    public bool walk;
+    /// <summary>Attacking (flag "attack"); a zombie's or agent's bite or punch counts only while it is set.</summary>
+    public bool at;
+    /// <summary>Idle (flag "wait").</summary>
+    public bool wait;
+    /// <summary>Lying down: dead, or knocked down for stancount seconds (flag "down").</summary>
+    public bool down;
+    /// <summary>At home with nothing to do.</summary>
     public bool returnpos;
-    public float nearobj, nearobjtime;
+    /// <summary>Last measured distance to the target (measured every fourth chasing step).</summary>
+    public float nearobj;
+    /// <summary>Step counter pacing the distance measurement.</summary>
+    public float nearobjtime;
+    /// <summary>Hit points (streamed).</summary>
     public int hp;
+    /// <summary>The character's network identity; its owner follows the chased player.</summary>
     public SyncView? myPV;
+    /// <summary>Template of the floating damage number.</summary>
     public Template? Blood;
-    public Vector3 StartPosition, MasterPos;
+    /// <summary>Home position (streamed).</summary>
+    public Vector3 StartPosition;
+    /// <summary>Position published for players who join later (streamed).</summary>
+    public Vector3 MasterPos;
+    /// <summary>The walk flag has been raised since the last refreshanim.</summary>
     public bool WalkCounter;
+    /// <summary>Seconds counted for the 30 m leash and the arrival check.</summary>
     public float LeveralCount;
+    /// <summary>Hit immunity in physics steps: 10 after a hit, 100 after a throw.</summary>
     public int DamageDiray;
 
     /// <summary>Below this height a character has fallen out of the world.</summary>
@@ -48,8 +71,10 @@ public abstract class Npc : Behaviour
     /// <summary>Spots tried in one respawn before the character is sent home instead.</summary>
     const int MaxRespawnSpots = 256;
 
+    /// <summary>Seconds of one physics step.</summary>
     protected static float Dt => GameTime.PhysicsStep;
 
+    /// <summary>This client controls the character.</summary>
     protected bool IsOwner => myPV is { IsMine: true };
 
     /// <summary>Hit points a respawn gives back.</summary>
@@ -64,6 +89,7 @@ public abstract class Npc : Behaviour
     /// <summary>A skill stun's entry: the stun cloud's four seconds, or the roll's one.</summary>
     protected static string StunEntry(string number, float seconds) => number + (seconds >= 4f ? Played.StunCloud : Played.Roll);
 
+    /// <summary>On the owner: MasterPos := where the character stands, for the newcomer.</summary>
     public override void OnPeerJoined(NetPlayer player)
     {
         if (IsOwner && !returnpos) MasterPos = Transform.Position;
@@ -83,12 +109,14 @@ public abstract class Npc : Behaviour
     /// <summary>Joins the scene's crowd (the match scene has one), which keeps it a body's width from others.</summary>
     protected void JoinCrowd() => Context.Scenes.FindBehaviour<Crowd>()?.Join(this);
 
+    /// <summary>On the owner, 1 s after creation: home and MasterPos := where it stands.</summary>
     public virtual void stpos()
     {
         StartPosition = MasterPos = Transform.Position;
         returnpos = true;
     }
 
+    /// <summary>On the other clients, shortly after creation: the copy goes to MasterPos.</summary>
     public void OtherCliantMasterPos() => Transform.Position = MasterPos;
 
     /// <summary>A hit turned into lost hit points, on the owner's copy only; the call carries the loss to every copy.</summary>
@@ -117,6 +145,7 @@ public abstract class Npc : Behaviour
         Context.Scenes.Destroy(number, 0.2f);
     }
 
+    /// <summary>The behaviour step: target, leash, chase, attack, return home, idle.</summary>
     public override void OnPhysicsStep()
     {
         if (!IsOwner) ResendState();
@@ -128,6 +157,7 @@ public abstract class Npc : Behaviour
         Step();
     }
 
+    /// <summary>The kind's own behaviour step, on every client.</summary>
     protected abstract void Step();
 
     // ---- the pieces of the behaviour step ----
@@ -151,6 +181,7 @@ public abstract class Npc : Behaviour
         myPV.TransferOwnership(local);
     }
 
+    /// <summary>Forgets the target and its id.</summary>
     protected void DropTarget()
     {
         targetobj = null;
@@ -209,6 +240,7 @@ public abstract class Npc : Behaviour
     /// <summary>A strike starts only below the range and on a step that has just measured it.</summary>
     protected bool InStrikingRange(float range) => nearobj < range && nearobjtime == 0;
 
+    /// <summary>Starts a blow at the target, facing it (flag "attack").</summary>
     protected void Strike()
     {
         refreshanim();
@@ -217,6 +249,7 @@ public abstract class Npc : Behaviour
         Face(targetobj!.Transform.Position);
     }
 
+    /// <summary>Metres from the character to a point.</summary>
     protected float DistanceTo(Vector3 point) => Vector3.Distance(Transform.Position, point);
 
     /// <summary>Turns to the point about the vertical axis only.</summary>
@@ -236,8 +269,10 @@ public abstract class Npc : Behaviour
         Transform.Position = p;
     }
 
+    /// <summary>Stands upright, keeping only the turn about the vertical axis.</summary>
     protected void KeepYaw() => Transform.Rotation = Rotations.Euler(0f, Rotations.ToEuler(Transform.Rotation).Y, 0f);
 
+    /// <summary>Starts walking (flag "walk"), once until the flags are cleared.</summary>
     protected void RaiseWalk()
     {
         if (WalkCounter) return;
@@ -248,10 +283,13 @@ public abstract class Npc : Behaviour
         OnWalkRaised();
     }
 
+    /// <summary>What the kind does as it sets off.</summary>
     protected virtual void OnWalkRaised() { }
 
+    /// <summary>Clears the walk, wait, attack and down flags (and for zombie and agent the thrown, happy, sleep and stun flags).</summary>
     public abstract void refreshanim();
 
+    /// <summary>Sets an animation flag.</summary>
     protected void Flag(string name, bool on) => anim?.SetBool(name, on);
 
     /// <summary>A character with something to do animates even where nobody looks.</summary>
@@ -260,6 +298,7 @@ public abstract class Npc : Behaviour
         if (anim is not null) anim.CullingMode = AnimatorCullingMode.AlwaysAnimate;
     }
 
+    /// <summary>A character with nothing to do stops animating where nobody looks.</summary>
     protected void Rest()
     {
         if (anim is not null) anim.CullingMode = AnimatorCullingMode.SkipWhenUnseen;
@@ -271,6 +310,7 @@ public abstract class Npc : Behaviour
         if (anim is not null) anim.Enabled = true;
     }
 
+    /// <summary>Stands idle (flag "wait") and rests.</summary>
     protected void Idle()
     {
         refreshanim();
@@ -337,6 +377,7 @@ public abstract class Npc : Behaviour
     /// </summary>
     protected static bool IsThrownTouch(Collider other) => other.IsTrigger && other.GameObject.CompareTag(Tags.Ball) && other.GameObject.Layer == Layers.Thrown;
 
+    /// <summary>A blood-hit bullet marker, the only bullet that hurts.</summary>
     protected static bool IsBulletHit(Collider other) => other.GameObject.CompareTag(Tags.Bullet) && other.GameObject.IsCopyOf(ThrownTemplates.BloodMark);
 
     /// <summary>A blow from layer 23 wears the attacker's axe; a worn-out axe leaves the bare hand.</summary>
@@ -408,7 +449,9 @@ public abstract class Npc : Behaviour
     internal static bool RiddenHere(ClientContext context, bool ride, int targetID) =>
         ride && targetID != 0 && targetID == context.Net.Session.LocalPlayer?.Id;
 
+    /// <summary>No part of the vector is NaN or infinite.</summary>
     protected static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
+    /// <summary>A position read from the network, or the kept one when it is not finite.</summary>
     protected static Vector3 Checked(Vector3 read, Vector3 kept) => IsFinite(read) ? read : kept;
 }

@@ -30,6 +30,7 @@ public static class NpcCallChecks
     /// <summary>Metres a player's copy may trail its own client's: a sprint over the time a call and a state take to arrive.</summary>
     const float Lag = 10f;
 
+    /// <summary>Installs the bounds on the non-player characters' calls from other players.</summary>
     public static void Register(ClientContext context)
     {
         var net = context.Net;

@@ -11,8 +11,10 @@ namespace Brackenfold.Game.World;
 /// </summary>
 public sealed class PlayerSearch : Behaviour
 {
+    /// <summary>The character the detection volume serves; the volume's tag names its kind ("Zombi", "BodyGuard", "Bear").</summary>
     public GameObject? thisEnemy;
 
+    /// <summary>A visible player (bears see stealthed ones too) of another team becomes the character's target.</summary>
     public override void OnZoneEnter(Collider other)
     {
         if (!IsPlayerBody(other, out var player) || thisEnemy is null) return;
@@ -42,6 +44,7 @@ public sealed class PlayerSearch : Behaviour
         }
     }
 
+    /// <summary>The current target leaving the volume is dropped.</summary>
     public override void OnZoneExit(Collider other)
     {
         if (thisEnemy?.GetComponent<Npc>() is { } npc && npc.targetobj == other.GameObject)

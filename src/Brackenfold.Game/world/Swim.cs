@@ -15,6 +15,7 @@ public sealed class Swim : Behaviour
 {
     int inside;
 
+    /// <summary>Entering water (layer 4): the character swims, the rifle goes away.</summary>
     public override void OnZoneEnter(Collider other)
     {
         if (other.GameObject.Layer != Layers.Water || GetComponentInParent<c4>() is not { } c) return;
@@ -22,6 +23,7 @@ public sealed class Swim : Behaviour
         if (inside == 1) c.EnterWater();
     }
 
+    /// <summary>Leaving water: swimming ends.</summary>
     public override void OnZoneExit(Collider other)
     {
         if (other.GameObject.Layer != Layers.Water || inside == 0 || GetComponentInParent<c4>() is not { } c) return;

@@ -18,15 +18,26 @@ namespace Brackenfold.Game.World;
 /// </summary>
 public sealed class amecs : Behaviour
 {
+    /// <summary>Crystal hit points, 300 whole (streamed).</summary>
     public int Ohp;
+    /// <summary>Spark effect shown after a hit.</summary>
     public GameObject? hibana;
+    /// <summary>The object carrying the match master c1.</summary>
     public GameObject? GameManeger;
+    /// <summary>The crystal's HP bar.</summary>
     public Slider? slider;
+    /// <summary>Regeneration timer.</summary>
     public float tim;
+    /// <summary>The crystal's network identity; the master controls it.</summary>
     public SyncView? myPV;
 
-    public const string Red = "redCR", Blue = "blueCR";
+    /// <summary>Object name of the red team's crystal.</summary>
+    public const string Red = "redCR";
+    /// <summary>Object name of the blue team's crystal.</summary>
+    public const string Blue = "blueCR";
+    /// <summary>Hit points of a whole crystal.</summary>
     public const int Whole = 300;
+    /// <summary>Seconds a broken crystal stays broken.</summary>
     public const float ReviveSeconds = 120f;
 
     c1? Master => GameManeger?.GetComponent<c1>();
@@ -35,6 +46,7 @@ public sealed class amecs : Behaviour
     string BrokenItem => GameObject.Name == Red ? "crystal broken redCR" : "crystal broken blueCR";
     string RevivedItem => GameObject.Name == Red ? "crystal revived redCR" : "crystal revived blueCR";
 
+    /// <summary>Creation: 300 hit points.</summary>
     public override void OnCreate()
     {
         hibana?.SetActive(false);
@@ -42,6 +54,7 @@ public sealed class amecs : Behaviour
         Show();
     }
 
+    /// <summary>Regeneration: 5 back every 10 s up to 305.</summary>
     public override void OnFrame()
     {
         if (myPV is not { IsMine: true }) state.Resend();
@@ -52,6 +65,7 @@ public sealed class amecs : Behaviour
         Show();
     }
 
+    /// <summary>Hits: explosions and bullet markers (2) on either crystal, an enemy team's stone or iron axe (3 or 8).</summary>
     public override void OnZoneEnter(Collider other)
     {
         var o = other.GameObject;
@@ -134,6 +148,7 @@ public sealed class amecs : Behaviour
         if (slider is not null) slider.Value = Ohp;
     }
 
+    /// <summary>Hides the spark 0.3 s after a hit.</summary>
     public void des() => hibana?.SetActive(false);
 
     /// <summary>Broken: hidden for two minutes. Each client counts its own two minutes once, however many told it.</summary>
@@ -157,6 +172,7 @@ public sealed class amecs : Behaviour
         if (!GameObject.ActiveSelf && myPV is { IsMine: true }) myPV.RPC(nameof(liv), RpcTarget.AllBuffered);
     }
 
+    /// <summary>Remote call (buffered): the crystal is whole again with 300 and BlokenCR := 0.</summary>
     [RemoteCall]
     public void liv()
     {
@@ -170,8 +186,10 @@ public sealed class amecs : Behaviour
 
     readonly QuietState<int> state = new();
 
+    /// <summary>A newcomer gets the crystal's hit points in full.</summary>
     public override void OnPeerJoined(NetPlayer player) => state.Resend();
 
+    /// <summary>Crystal stream: Ohp.</summary>
     public override void OnSyncState(SyncStream stream)
     {
         if (stream.IsWriting)

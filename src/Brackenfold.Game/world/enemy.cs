@@ -15,8 +15,11 @@ namespace Brackenfold.Game.World;
 /// </summary>
 public sealed class enemy : Behaviour
 {
+    /// <summary>Gathering hits left.</summary>
     public int Ohp;
+    /// <summary>Spark effect shown for 0.3 s after a hit ("hibana", sparks).</summary>
     public GameObject? hibana;
+    /// <summary>The node's collider, off while it is being placed.</summary>
     public Collider? col;
 
     const float DropHeight = 1579f;
@@ -31,6 +34,7 @@ public sealed class enemy : Behaviour
 
     static readonly int GroundMask = LayerMask.Of(Layers.Water, Layers.Ground);
 
+    /// <summary>Placement: hits by name, dropped onto the ground.</summary>
     public override void OnCreate()
     {
         col = GetComponentInChildren<Collider>(includeInactive: true);
@@ -54,8 +58,10 @@ public sealed class enemy : Behaviour
         if (Ohp <= 0) dead();
     }
 
+    /// <summary>Hides the spark 0.3 s after a hit.</summary>
     public void des() => hibana?.SetActive(false);
 
+    /// <summary>A node that lands in water moves again.</summary>
     public override void OnZoneEnter(Collider other)
     {
         var o = other.GameObject;

@@ -18,15 +18,22 @@ namespace Brackenfold.Game.World;
 /// </summary>
 public sealed class zombi : Humanoid
 {
+    /// <summary>Hit points of a new or respawned zombie.</summary>
     public const int StartHp = 60;
     const float StrideLength = 0.06f;
 
+    /// <summary>A respawned zombie is back at 60.</summary>
     protected override int RespawnHp => StartHp;
+    /// <summary>The zombie's coverage group.</summary>
     protected override string ContactTable => Played.ZombieContact;
+    /// <summary>A zombie bites from 1 m.</summary>
     protected override float AttackRange => 1.0f;
+    /// <summary>Seconds on the leash clock before the zombie checks it is home.</summary>
     protected override float ArrivalDelay => 1.95f;
+    /// <summary>A zombie respawns 10 s after dying.</summary>
     protected override float DeathDelay => 10f;
 
+    /// <summary>Creation: 60 hit points; home set by the owner, MasterPos taken by the others.</summary>
     public override void OnCreate()
     {
         anim ??= GetComponent<Platform.Animation.Animator>();
@@ -39,17 +46,20 @@ public sealed class zombi : Humanoid
         JoinCrowd();
     }
 
+    /// <summary>Turns to the point and strides 0.06 m.</summary>
     protected override void MoveTowards(Vector3 point)
     {
         Face(point);
         Stride(StrideLength);
     }
 
+    /// <summary>A zombie fallen out of the world dies.</summary>
     protected override void Watch()
     {
         if (Transform.Position.Y <= FallOutHeight) dead();
     }
 
+    /// <summary>Idle at home, target dropped.</summary>
     protected override void RestAtHome()
     {
         if (wait) return;
@@ -57,6 +67,7 @@ public sealed class zombi : Humanoid
         Idle();
     }
 
+    /// <summary>The zombie's contact table: wake-up, stuns, thrown objects, explosions, bullets, blows, the throw grip.</summary>
     public override void OnZoneEnter(Collider other)
     {
         var o = other.GameObject;
@@ -115,6 +126,7 @@ public sealed class zombi : Humanoid
         }
     }
 
+    /// <summary>Pays its killer a rope, 1 experience and a zombie kill.</summary>
     protected override void Reward(c4 killer)
     {
         Context.Coverage.Count(Played.Reward, "zombie kill");
@@ -129,11 +141,13 @@ public sealed class zombi : Humanoid
         if (InKillWindow(KillFloor, 20)) hp = Paid;
     }
 
+    /// <summary>Respawn 10 s after dying: a random spot on the ground, 60 hit points, announced with "Dpos".</summary>
     public void dead()
     {
         if (hp <= 0) Respawn();
     }
 
+    /// <summary>Remote call: puts the respawned zombie at the given spot.</summary>
     [RemoteCall]
     public void Dpos(Vector3 p) => StandAt(p);
 }

@@ -43,7 +43,8 @@ internal sealed class MatchPlay
     {
         this.body = body;
         var mixed = behaviour == BotBehaviour.Mixed;
-        crew = new Crew(body.Sight, room);
+        // A run of fresh profiles gives every bot the one newcomer's profile; a mixed run, each its number's.
+        crew = new Crew(body.Sight, room, mixedHistories: !ReferenceEquals(body.Profile, BotProfile.Fresh));
         hands = new Hands(body, eats: mixed, mixed ? crew : null);
         var rifleman = new Rifleman(body);
         var thrower = new Thrower(body, rifleman);

@@ -8,7 +8,7 @@ namespace Brackenfold.Headless.Tests.Scenarios;
 /// </summary>
 public class ScenarioFilesTests
 {
-    static readonly string Folder = FindFolder();
+    static readonly string Folder = Path.Combine(Repository.Root, "scenarios");
 
     static readonly string[] All =
         [.. Directory.GetFiles(Folder, "*.json", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(Folder, f)).Order(StringComparer.Ordinal)];
@@ -40,14 +40,5 @@ public class ScenarioFilesTests
         var second = ScenarioHarness.RunFile(file);
         Assert.Contains("\"values\"", first.Output, StringComparison.Ordinal);
         Assert.Equal(first.Output, second.Output);
-    }
-
-    static string FindFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Brackenfold.sln"))) return Path.Combine(dir.FullName, "scenarios");
-        }
-        throw new DirectoryNotFoundException("the repository root (with Brackenfold.sln) is not above the test binaries");
     }
 }

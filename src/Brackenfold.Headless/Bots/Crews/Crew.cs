@@ -13,7 +13,7 @@ namespace Brackenfold.Headless.Bots.Crews;
 /// join in the order of their numbers, so a bot's place among those present does not change
 /// while it plays.
 /// </summary>
-internal sealed class Crew(Sight sight, int room)
+internal sealed class Crew(Sight sight, int room, bool mixedHistories)
 {
     /// <summary>What each team (red, blue) of a room sets out to do, by the room's number.</summary>
     static readonly Calling[][] Callings =
@@ -41,6 +41,9 @@ internal sealed class Crew(Sight sight, int room)
 
     readonly List<c4> members = [];
 
+    /// <summary>The best axe seen in each teammate's hand.</summary>
+    readonly Dictionary<c4, int> axesSeen = [];
+
     public Sight Sight => sight;
 
     public Calling CallingOf(c4 me) => me.Team is 0 or 1 ? Callings[room % Callings.Length][me.Team] : Calling.None;
@@ -55,6 +58,9 @@ internal sealed class Crew(Sight sight, int room)
         foreach (var other in sight.Others())
             if (other.Team == me.Team) members.Add(other);
         members.Sort((a, b) => Number(a).CompareTo(Number(b)));
+        // An east team's smith is one who brought ropes: friends know what each brings.
+        if (CallingOf(me) == Calling.East && mixedHistories)
+            members.Sort((a, b) => BringsRopes(b).CompareTo(BringsRopes(a)) is var c && c != 0 ? c : Number(a).CompareTo(Number(b)));
         return members;
     }
 
@@ -92,11 +98,23 @@ internal sealed class Crew(Sight sight, int room)
     {
         bool Near(c4 m) => m.hp > 0 && Steering.FlatDistance(m.Transform.Position, at) <= within;
         var team = Members(me);
-        foreach (var wanted in Plan(me).RopeOrder(team))
+        foreach (var wanted in Plan(me).RopeOrder(team, m => m == me ? me.axeI : AxeOf(m)))
             if (Near(wanted)) return wanted;
         c4? best = null;
         foreach (var m in team)
             if (Near(m) && (best is null || m.rope < best.rope)) best = m;
+        return best;
+    }
+
+    /// <summary>
+    /// The best axe a teammate has been seen holding: his copy keeps the counts he began with, so
+    /// what he made shows only in his hand, as it does to players.
+    /// </summary>
+    public int AxeOf(c4 mate)
+    {
+        var inHand = mate.axeEq3 is { ActiveInHierarchy: true } ? 3 : mate.axeEq2 is { ActiveInHierarchy: true } ? 2 : mate.axeEq1 is { ActiveInHierarchy: true } ? 1 : 0;
+        var best = Math.Max(inHand, axesSeen.GetValueOrDefault(mate));
+        axesSeen[mate] = best;
         return best;
     }
 
@@ -106,6 +124,8 @@ internal sealed class Crew(Sight sight, int room)
     /// </summary>
     public bool Spares(c4 me, Npc prey, int damage) =>
         prey.hp <= damage + SpareMargin && Beneficiary(me, prey.Transform.Position) is { } other && other != me;
+
+    static bool BringsRopes(c4 player) => Number(player) is var n && n != int.MaxValue && BotProfile.For(n).Veteran;
 
     /// <summary>The bot number in a player's name ("bot05" is 4); players of other names come last.</summary>
     public static int Number(c4 player) =>

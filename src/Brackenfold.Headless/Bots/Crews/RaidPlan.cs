@@ -12,11 +12,11 @@ internal sealed class RaidPlan : TeamPlan
 {
     const int First = 0, Second = 1, Carrier = 2;
 
-    public override IEnumerable<c4> RopeOrder(IReadOnlyList<c4> team)
+    public override IEnumerable<c4> RopeOrder(IReadOnlyList<c4> team, Func<c4, int> axe)
     {
         foreach (var axeman in new[] { Of(team, First), Of(team, Second) })
-            if (axeman is { axeI: < 2 } a && a.rope < (a.axeI == 0 ? 3 : 2)) yield return a;
-        if (Of(team, Carrier) is { axeI: 0, rope: < 1 } carrier) yield return carrier;
+            if (axeman is { } a && axe(a) < 2 && a.rope < (axe(a) == 0 ? 3 : 2)) yield return a;
+        if (Of(team, Carrier) is { rope: < 1 } carrier && axe(carrier) == 0) yield return carrier;
         foreach (var axeman in new[] { Of(team, First), Of(team, Second) })
             if (axeman is { yoroiE: 0, rope: < 2 } a) yield return a;
     }

@@ -9,8 +9,11 @@ namespace Brackenfold.Headless.Bots.Crews;
 /// </summary>
 internal class TeamPlan
 {
-    /// <summary>The teammates who should have the rewards of the team's fights, in turn: the first still short of what the plan needs of him.</summary>
-    public virtual IEnumerable<c4> RopeOrder(IReadOnlyList<c4> team) => [];
+    /// <summary>
+    /// The teammates who should have the rewards of the team's fights, in turn: the first still
+    /// short of what the plan needs of him, by the axe each is known to have.
+    /// </summary>
+    public virtual IEnumerable<c4> RopeOrder(IReadOnlyList<c4> team, Func<c4, int> axe) => [];
 
     /// <summary>The teammate the member of the given place carries materials for.</summary>
     public virtual c4? Receiver(IReadOnlyList<c4> team, int rank) => null;

@@ -37,8 +37,12 @@ internal sealed class Hunt(BotBody body, Fight fight, Crew crew, Hunt.Quarry qua
         return range > 0f ? Sight.Nearest(lead, Sight.WildBears(), b => b.Transform.Position, range) : null;
     }
 
-    /// <summary>Whether the teammate the team's kills go to still lacks the ropes of his next craft.</summary>
-    bool ShortOfRope(c4 me) => crew.Beneficiary(me, (crew.At(me, 0) ?? me).Transform.Position, float.MaxValue) is { } who && Needs.Ropes(who) > 0;
+    /// <summary>
+    /// Whether the bot itself still lacks the ropes of its next axe: a teammate's ropes are not
+    /// shown to anyone (his copy keeps its first count), so each goes for zombies on his own need
+    /// and the others join him as a party.
+    /// </summary>
+    static bool ShortOfRope(c4 me) => Needs.Ropes(me) > 0;
 
     public override bool Start(c4 me, double now)
     {

@@ -34,23 +34,23 @@ internal sealed class Supply(BotBody body, Thrower thrower, Crew crew) : Errand(
     public int For(c4 me, c4 to)
     {
         foreach (var m in Materials)
-            if (Spare(me, m) > 0 && Wanted(to, m)) return m;
+            if (Spare(me, m) > 0 && Wanted(to, crew.AxeOf(to), m)) return m;
         return 0;
     }
 
     /// <summary>What the carrier has of a material beyond what its team's plan has it keep for its own crafts.</summary>
     int Spare(c4 me, int item) => Thrower.Carried(me, item) - crew.Keeps(me, item);
 
-    /// <summary>Whether the receiver can still carry more of it; fruit only when it has little.</summary>
-    static bool Wanted(c4 to, int item)
+    /// <summary>Whether the receiver can still carry more of it (and has the axe it takes); fruit only when it has little.</summary>
+    static bool Wanted(c4 to, int axe, int item)
     {
         var cap = to.kabanE ? 30 : 20;
         return item switch
         {
             2 => to.ki < cap,
             1 => to.mi < 10,
-            4 => to.axeI >= 1 && to.rock < cap,
-            5 => to.axeI >= 2 && to.tetu < cap,
+            4 => axe >= 1 && to.rock < cap,
+            5 => axe >= 2 && to.tetu < cap,
             _ => false,
         };
     }
