@@ -17,7 +17,7 @@ internal static class ProbeContent
 
     public static GameCatalog Catalog { get; } = new(Register, Scene, [typeof(ProbeContent).Assembly, typeof(ClientContext).Assembly]);
 
-    static void Register(ClientContext context)
+    private static void Register(ClientContext context)
     {
         context.Scenes.RegisterScene(Scene, Build);
         context.Scenes.RegisterScene("Other", c => c.Scenes.CreateObject("other"));
@@ -30,7 +30,7 @@ internal static class ProbeContent
         });
     }
 
-    static void Build(ClientContext context)
+    private static void Build(ClientContext context)
     {
         var canvas = context.Scenes.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
@@ -61,7 +61,7 @@ internal static class ProbeContent
         tagged.Transform.Position = new Vector3(1, 2, 3);
     }
 
-    static T Element<T>(ClientContext context, GameObject parent, string name, Vector2 at) where T : UIElement, new()
+    private static T Element<T>(ClientContext context, GameObject parent, string name, Vector2 at) where T : UIElement, new()
     {
         var o = context.Scenes.CreateObject(name, parent);
         o.Transform.Position = new Vector3(at, 0);

@@ -6,7 +6,7 @@ using Brackenfold.Platform.UI;
 namespace Brackenfold.Platform.Tests.UI;
 
 /// <summary>A client with one screen-space canvas and helpers to place elements and touch the screen.</summary>
-sealed class UITestScene
+internal sealed class UITestScene
 {
     public UITestScene(bool strict = true)
     {
@@ -42,7 +42,7 @@ sealed class UITestScene
 }
 
 /// <summary>A screen behaviour whose operations count how often buttons and fields reach them.</summary>
-sealed class Recorder : Behaviour
+internal sealed class Recorder : Behaviour
 {
     public List<string> Calls { get; } = [];
 
