@@ -9,10 +9,10 @@ namespace Brackenfold.Bench;
 /// player's client is in a match: what the match benchmarks measure frames of. The server's
 /// poll is part of every frame; it has this one client to serve.
 /// </summary>
-sealed class BenchRoom : IDisposable
+internal sealed class BenchRoom : IDisposable
 {
     public const float FrameTime = 1f / 60f;
-    readonly MemoryRoomServer server = new();
+    private readonly MemoryRoomServer server = new();
 
     /// <param name="register">The client's content (scenes, templates), before it connects.</param>
     public BenchRoom(Action<ClientContext> register)
@@ -47,7 +47,10 @@ sealed class BenchRoom : IDisposable
 
     public void Until(Func<bool> done)
     {
-        if (!Steps.RunUntil(done, 10)) throw new InvalidOperationException("the bench match did not get there");
+        if (!Steps.RunUntil(done, 10))
+        {
+            throw new InvalidOperationException("the bench match did not get there");
+        }
     }
 
     public void Dispose()

@@ -21,11 +21,11 @@ namespace Brackenfold.Bench;
 [MemoryDiagnoser]
 public class CharacterFrameBenchmark
 {
-    const string Scene = "CharacterBench";
+    private const string Scene = "CharacterBench";
 
-    BenchRoom room = null!;
-    ClientContext context = null!;
-    c4[] others = [];
+    private BenchRoom room = null!;
+    private ClientContext context = null!;
+    private c4[] others = [];
 
     [Params(false, true)]
     public bool Running;
@@ -33,7 +33,7 @@ public class CharacterFrameBenchmark
     [Params(false, true)]
     public bool Striking;
 
-    c4? local;
+    private c4? local;
 
     [GlobalSetup]
     public void Setup()
@@ -45,7 +45,10 @@ public class CharacterFrameBenchmark
             CharacterTemplates.Register(c);
             CollisionMatrix.Apply(c.Physics);
             foreach (var (name, layer) in new[] { ("ki", 14), ("mi", 15), ("rock", 20), ("tetu", 21) })
+            {
                 c.Scenes.RegisterTemplate(name, c => Node(c, name, layer));
+            }
+
             c.Scenes.RegisterScene(Scene, Build);
         });
         context = room.Context;
@@ -66,7 +69,11 @@ public class CharacterFrameBenchmark
             others[i].Team = i % 2;
             others[i].hp = 100;
         }
-        for (var i = 0; i < 120; i++) Frame();
+        for (var i = 0; i < 120; i++)
+        {
+            Frame();
+        }
+
         local = me;
         foreach (var copy in others)
         {
@@ -74,7 +81,10 @@ public class CharacterFrameBenchmark
             copy.wait = !Running;
             copy.RunSpeed = 0.3f;
         }
-        for (var i = 0; i < 600; i++) Frame();
+        for (var i = 0; i < 600; i++)
+        {
+            Frame();
+        }
     }
 
     [GlobalCleanup]
@@ -89,11 +99,15 @@ public class CharacterFrameBenchmark
             context.Input.SetAxis("Horizontal", MathF.Cos(angle));
             context.Input.SetAxis("Vertical", MathF.Sin(angle));
         }
-        else if (Striking && local is { wait: true, at: false }) local.Attack();
+        else if (Striking && local is { wait: true, at: false })
+        {
+            local.Attack();
+        }
+
         room.Steps.Frame();
     }
 
-    static GameObject Node(ClientContext context, string name, int layer)
+    private static GameObject Node(ClientContext context, string name, int layer)
     {
         var o = context.Scenes.CreateObject(name);
         o.Layer = layer;
@@ -102,7 +116,7 @@ public class CharacterFrameBenchmark
         return o;
     }
 
-    static void Build(ClientContext context)
+    private static void Build(ClientContext context)
     {
         var scenes = context.Scenes;
         var ground = scenes.CreateObject("Ground");

@@ -13,9 +13,9 @@ namespace Brackenfold.Bench;
 [MemoryDiagnoser]
 public class DrawListBenchmark
 {
-    readonly ClientContext context = new();
-    readonly DrawList list = new();
-    readonly ShapeBatches batches = new();
+    private readonly ClientContext context = new();
+    private readonly DrawList list = new();
+    private readonly ShapeBatches batches = new();
 
     [GlobalSetup]
     public void Setup()

@@ -10,7 +10,7 @@ namespace Brackenfold.Bench;
 [MemoryDiagnoser]
 public class LocalDirectoryBenchmark
 {
-    private LocalDirectory _directory = null!;
+    private LocalDirectory directory = null!;
 
     [Params(10, 1000)]
     public int Rooms { get; set; }
@@ -18,18 +18,18 @@ public class LocalDirectoryBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _directory = new LocalDirectory(() => 0);
-        _directory.Renew("local", [.. Enumerable.Range(0, Rooms).Select(i => new DirectoryRoom("v", $"room{i}", "local", i == Rooms - 1 ? 7 : 8, 8, true, true))], exact: true);
+        directory = new LocalDirectory(() => 0);
+        directory.Renew("local", [.. Enumerable.Range(0, Rooms).Select(i => new DirectoryRoom("v", $"room{i}", "local", i == Rooms - 1 ? 7 : 8, 8, true, true))], exact: true);
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _directory.Dispose();
+    public void Cleanup() => directory.Dispose();
 
     [Benchmark]
     public PlaceOutcome JoinAndLeave()
     {
-        var placed = _directory.JoinRandom("local", "v", "hold").Result;
-        _directory.Leave("v", placed.Room, closed: false);
+        var placed = directory.JoinRandom("local", "v", "hold").Result;
+        directory.Leave("v", placed.Room, closed: false);
         return placed.Outcome;
     }
 }

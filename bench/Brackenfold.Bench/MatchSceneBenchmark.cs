@@ -15,8 +15,8 @@ namespace Brackenfold.Bench;
 [MemoryDiagnoser]
 public class MatchSceneBenchmark
 {
-    const int Nodes = 270;
-    BenchRoom running = null!;
+    private const int Nodes = 270;
+    private BenchRoom running = null!;
 
     [GlobalSetup(Target = nameof(Frame))]
     public void SetupFrame()

@@ -13,36 +13,36 @@ namespace Brackenfold.Bench;
 [MemoryDiagnoser]
 public class NetWireBenchmarks
 {
-    private readonly NetValue[] _state =
+    private readonly NetValue[] state =
     [
         1.02f, 12.5f, 1, 100, 100, 12, 3, 250,
         true, false, false, false, false, false, false, false, false, false, false, false, false, false, false, false, false, false, false,
         1.1f, 5.5f, false, false,
     ];
 
-    private readonly WireWriter _writer = new();
-    private readonly List<NetValue> _decoded = new(64);
-    private byte[] _message = [];
+    private readonly WireWriter writer = new();
+    private readonly List<NetValue> decoded = new(64);
+    private byte[] message = [];
 
     [GlobalSetup]
     public void Setup()
     {
-        StreamMessage.Write(_writer, MessageKind.Stream, 300_001, _state);
-        _message = _writer.Written.ToArray();
+        StreamMessage.Write(writer, MessageKind.Stream, 300_001, state);
+        message = writer.Written.ToArray();
     }
 
     [Benchmark]
     public int Write()
     {
-        _writer.Reset();
-        StreamMessage.Write(_writer, MessageKind.Stream, 300_001, _state);
-        return _writer.Length;
+        writer.Reset();
+        StreamMessage.Write(writer, MessageKind.Stream, 300_001, state);
+        return writer.Length;
     }
 
     [Benchmark]
     public int ValidateForRelay()
     {
-        var r = new WireReader(_message.AsSpan(1));
+        var r = new WireReader(message.AsSpan(1));
         r.ReadVarUInt();
         return (int)ValueList.Validate(ref r, 64, 512, ProtocolLimits.WorldExtent);
     }
@@ -50,9 +50,9 @@ public class NetWireBenchmarks
     [Benchmark]
     public int Decode()
     {
-        var r = new WireReader(_message.AsSpan(1));
+        var r = new WireReader(message.AsSpan(1));
         r.ReadVarUInt();
-        ValueList.Read(ref r, _decoded, 64, 512);
-        return _decoded.Count;
+        ValueList.Read(ref r, decoded, 64, 512);
+        return decoded.Count;
     }
 }

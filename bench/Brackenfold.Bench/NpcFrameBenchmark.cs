@@ -18,8 +18,8 @@ namespace Brackenfold.Bench;
 [MemoryDiagnoser]
 public class NpcFrameBenchmark
 {
-    BenchRoom room = null!;
-    ClientContext context = null!;
+    private BenchRoom room = null!;
+    private ClientContext context = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -48,18 +48,26 @@ public class NpcFrameBenchmark
             copy.RunSpeed = 0.3f;
             others.Add(copy);
         }
-        for (var i = 0; i < 120; i++) Frame();
+        for (var i = 0; i < 120; i++)
+        {
+            Frame();
+        }
 
         var characters = context.Scenes.FindBehaviours<Npc>();
         Visit(others[0], characters);
         if (characters.Find(n => n is Humanoid { anim.Enabled: false }) is { } asleep)
+        {
             throw new InvalidOperationException($"{asleep.GameObject.Name} at {asleep.Transform.Position} did not wake when a player came by");
+        }
 
         var id = context.Net.Session.LocalPlayer!.Id;
         for (var i = 0; i < characters.Count; i++)
         {
             var npc = characters[i];
-            if (i % 2 == 1 || npc is BodyGuardcs { BlueOrRed: BodyGuardcs.Boss }) continue;
+            if (i % 2 == 1 || npc is BodyGuardcs { BlueOrRed: BodyGuardcs.Boss })
+            {
+                continue;
+            }
             // The chasers live round the circle the player runs, so no leash lets them go.
             var angle = i * 0.7f;
             var home = centre + new Vector3(MathF.Cos(angle) * 14f, 0f, MathF.Sin(angle) * 14f);
@@ -68,14 +76,17 @@ public class NpcFrameBenchmark
             npc.StartPosition = npc.MasterPos = home;
             npc.targetID = id;
         }
-        for (var i = 0; i < 600; i++) Frame();
+        for (var i = 0; i < 600; i++)
+        {
+            Frame();
+        }
     }
 
     /// <summary>
     /// Another player's character passes by every non-player character in turn, a few metres off, as
     /// players do over a match; it has no player behind it, so nothing goes for it.
     /// </summary>
-    void Visit(c4 visitor, List<Npc> characters)
+    private void Visit(c4 visitor, List<Npc> characters)
     {
         var body = visitor.rb!;
         var from = body.Position;

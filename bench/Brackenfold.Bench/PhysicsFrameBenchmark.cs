@@ -14,12 +14,12 @@ namespace Brackenfold.Bench;
 [MemoryDiagnoser]
 public class PhysicsFrameBenchmark
 {
-    const float FrameTime = GameTime.PhysicsStep;
-    const float AreaX = -1500f;
-    const float AreaZ = 800f;
-    const float AreaSize = 160f;
+    private const float FrameTime = GameTime.PhysicsStep;
+    private const float AreaX = -1500f;
+    private const float AreaZ = 800f;
+    private const float AreaSize = 160f;
 
-    ClientContext context = null!;
+    private ClientContext context = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -45,8 +45,14 @@ public class PhysicsFrameBenchmark
             var o = scenes.CreateObject(i % 2 == 0 ? "ki" : "ishi");
             o.Layer = i % 2 == 0 ? 14 : 20;
             o.Transform.Position = OnGround(1f);
-            if (i % 2 == 0) o.AddComponent<CapsuleCollider>().Radius = 0.4f;
-            else o.AddComponent<BoxCollider>().Size = new Vector3(1.5f, 1f, 1.5f);
+            if (i % 2 == 0)
+            {
+                o.AddComponent<CapsuleCollider>().Radius = 0.4f;
+            }
+            else
+            {
+                o.AddComponent<BoxCollider>().Size = new Vector3(1.5f, 1f, 1.5f);
+            }
         }
         for (var i = 0; i < 40; i++)
         {
@@ -76,21 +82,24 @@ public class PhysicsFrameBenchmark
             o.AddComponent(new Wander { Body = body, Ground = terrain, Phase = i * 0.7f, Radius = 6f + i % 7 });
         }
         // Land the walkers and let the first overlaps settle.
-        for (var i = 0; i < 150; i++) context.RunFrame(FrameTime);
+        for (var i = 0; i < 150; i++)
+        {
+            context.RunFrame(FrameTime);
+        }
     }
 
     [Benchmark]
     public void Frame() => context.RunFrame(FrameTime);
 
     /// <summary>Circles around its start, walking as the player does or placed step by step as a zombie is.</summary>
-    sealed class Wander : Behaviour
+    private sealed class Wander : Behaviour
     {
         public Rigidbody Body = null!;
         public TerrainCollider Ground = null!;
         public float Phase;
         public float Radius;
         public int Zones;
-        Vector3 center;
+        private Vector3 center;
 
         public override void OnCreate() => center = Transform.Position;
 

@@ -43,7 +43,7 @@ public sealed class NamedLayersAndTags : DiagnosticAnalyzer
         context.RegisterSymbolAction(Field, SymbolKind.Field);
     }
 
-    static void Literal(OperationAnalysisContext context)
+    private static void Literal(OperationAnalysisContext context)
     {
         var literal = (ILiteralOperation)context.Operation;
         var kind = literal.ConstantValue.Value switch
@@ -53,32 +53,48 @@ public sealed class NamedLayersAndTags : DiagnosticAnalyzer
             _ => Kind.None,
         };
         // A default argument is the callee's, not written here.
-        if (kind == Kind.None || literal.IsImplicit || InTable(context.ContainingSymbol)) return;
-        if (!Names(Meets(literal), kind)) return;
+        if (kind == Kind.None || literal.IsImplicit || InTable(context.ContainingSymbol))
+        {
+            return;
+        }
+
+        if (!Names(Meets(literal), kind))
+        {
+            return;
+        }
+
         var descriptor = kind == Kind.Layer ? BareLayer : BareTag;
         context.ReportDiagnostic(Diagnostic.Create(descriptor, literal.Syntax.GetLocation(), literal.ConstantValue.Value));
     }
 
     /// <summary>A constant or read-only field named for a layer or a tag belongs in its table.</summary>
-    static void Field(SymbolAnalysisContext context)
+    private static void Field(SymbolAnalysisContext context)
     {
         var field = (IFieldSymbol)context.Symbol;
-        if (!field.IsConst && !field.IsReadOnly || InTable(field)) return;
+        if (!field.IsConst && !field.IsReadOnly || InTable(field))
+        {
+            return;
+        }
+
         var kind = field.Type.SpecialType switch
         {
             SpecialType.System_Int32 when NamedFor(field.Name, "layer") => Kind.Layer,
             SpecialType.System_String when NamedFor(field.Name, "tag") => Kind.Tag,
             _ => Kind.None,
         };
-        if (kind == Kind.None) return;
+        if (kind == Kind.None)
+        {
+            return;
+        }
+
         var (what, table) = kind == Kind.Layer ? ("layer", LayerTable) : ("tag", TagTable);
         context.ReportDiagnostic(Diagnostic.Create(SecondName, field.Locations[0], field.Name, what, table));
     }
 
-    enum Kind { None, Layer, Tag }
+    private enum Kind { None, Layer, Tag }
 
     /// <summary>What the literal is given to or compared with: a parameter, a member or variable, or nothing known.</summary>
-    static ISymbol? Meets(IOperation literal)
+    private static ISymbol? Meets(IOperation literal)
     {
         var node = literal;
         var parent = literal.Parent;
@@ -110,10 +126,14 @@ public sealed class NamedLayersAndTags : DiagnosticAnalyzer
     }
 
     /// <summary>The member or variable a pattern is matched against, through or, and, not and parentheses.</summary>
-    static ISymbol? Matched(IPatternOperation pattern)
+    private static ISymbol? Matched(IPatternOperation pattern)
     {
         IOperation? node = pattern;
-        while (node?.Parent is IBinaryPatternOperation or INegatedPatternOperation) node = node.Parent;
+        while (node?.Parent is IBinaryPatternOperation or INegatedPatternOperation)
+        {
+            node = node.Parent;
+        }
+
         return node?.Parent switch
         {
             IIsPatternOperation test => SymbolOf(test.Value),
@@ -124,7 +144,7 @@ public sealed class NamedLayersAndTags : DiagnosticAnalyzer
         };
     }
 
-    static ISymbol? SymbolOf(IOperation operation) => operation switch
+    private static ISymbol? SymbolOf(IOperation operation) => operation switch
     {
         IConversionOperation conversion => SymbolOf(conversion.Operand),
         IMemberReferenceOperation member => member.Member,
@@ -133,28 +153,41 @@ public sealed class NamedLayersAndTags : DiagnosticAnalyzer
         _ => null,
     };
 
-    static bool Names(ISymbol? symbol, Kind kind)
+    private static bool Names(ISymbol? symbol, Kind kind)
     {
-        if (symbol is null) return false;
+        if (symbol is null)
+        {
+            return false;
+        }
         // Animation layers are another thing: they are indices into a controller.
-        if (symbol.ContainingNamespace?.ToDisplayString() == "Brackenfold.Platform.Animation") return false;
-        if (kind == Kind.Layer) return NamedFor(symbol.Name, "layer") || NamedFor(symbol.Name, "layers");
+        if (symbol.ContainingNamespace?.ToDisplayString() == "Brackenfold.Platform.Animation")
+        {
+            return false;
+        }
+
+        if (kind == Kind.Layer)
+        {
+            return NamedFor(symbol.Name, "layer") || NamedFor(symbol.Name, "layers");
+        }
         // CompareTag takes the tag as its "value".
         return NamedFor(symbol.Name, "tag") || symbol is IParameterSymbol { ContainingSymbol.Name: "CompareTag" };
     }
 
     /// <summary>"layer", "Layer", "layerA", "BlowLayer", "WaterTag": the word on its own, first, or last.</summary>
-    static bool NamedFor(string name, string word) =>
+    private static bool NamedFor(string name, string word) =>
         name.Equals(word, StringComparison.OrdinalIgnoreCase)
         || name.StartsWith(word, StringComparison.OrdinalIgnoreCase) && name.Length > word.Length && char.IsUpper(name[word.Length])
         || name.EndsWith(word, StringComparison.OrdinalIgnoreCase) && name.Length > word.Length && char.IsUpper(name[name.Length - word.Length]);
 
-    static bool InTable(ISymbol? symbol)
+    private static bool InTable(ISymbol? symbol)
     {
         for (var type = symbol as INamedTypeSymbol ?? symbol?.ContainingType; type is not null; type = type.ContainingType)
         {
             var name = type.ToDisplayString();
-            if (name is LayerTable or TagTable) return true;
+            if (name is LayerTable or TagTable)
+            {
+                return true;
+            }
         }
         return false;
     }

@@ -8,7 +8,7 @@ using Microsoft.Extensions.Logging;
 namespace Brackenfold.Desktop;
 
 /// <summary>What a desktop client stands on: its profile file and the room server it talks to.</summary>
-static partial class ClientHosting
+internal static partial class ClientHosting
 {
     public static bool TryOpenProfile(string? path, ILoggerFactory loggers, out ProfileStore? profile)
     {

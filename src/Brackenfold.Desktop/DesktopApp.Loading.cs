@@ -8,10 +8,10 @@ using Raylib_cs;
 
 namespace Brackenfold.Desktop;
 
-static partial class DesktopApp
+internal static partial class DesktopApp
 {
     /// <summary>A frame while a scene is built on the worker: only the loading view, nothing of the client's scene.</summary>
-    static void DrawLoadingFrame(LoadingView view, UIRenderer ui, FrameStats stats, double now)
+    private static void DrawLoadingFrame(LoadingView view, UIRenderer ui, FrameStats stats, double now)
     {
         var mark = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
@@ -27,7 +27,7 @@ static partial class DesktopApp
     /// makes almost no garbage, so no collection would come by itself to return it: the heap would
     /// stay committed at the load's high-water mark, large objects scattered, for the whole match.
     /// </summary>
-    static void CollectLoadGarbage(ILogger log)
+    private static void CollectLoadGarbage(ILogger log)
     {
         var start = Stopwatch.GetTimestamp();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;

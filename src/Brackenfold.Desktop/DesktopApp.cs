@@ -1,12 +1,12 @@
 using System.Diagnostics;
 using Brackenfold.Desktop.Audio;
 using Brackenfold.Desktop.Diagnostics;
+using Brackenfold.Desktop.Fonts;
 using Brackenfold.Desktop.Input;
 using Brackenfold.Desktop.Loading;
 using Brackenfold.Desktop.Memory;
 using Brackenfold.Desktop.Rendering;
 using Brackenfold.Desktop.Testing;
-using Brackenfold.Desktop.Fonts;
 using Brackenfold.Desktop.UI;
 using Brackenfold.Desktop.Window;
 using Brackenfold.Game.Content;
@@ -18,10 +18,10 @@ using Raylib_cs;
 namespace Brackenfold.Desktop;
 
 /// <summary>The desktop client: one window, one client context, frames at the real frame time.</summary>
-static partial class DesktopApp
+internal static partial class DesktopApp
 {
     /// <summary>A stall (a dragged window, a debugger) counts as this much game time at most.</summary>
-    const float LongestFrame = 0.25f;
+    private const float LongestFrame = 0.25f;
 
     public static int Run(DesktopOptions options)
     {
@@ -30,8 +30,15 @@ static partial class DesktopApp
 
         var notes = new List<string>();
         var fontPath = FontLocator.Find(options.FontPath, notes);
-        foreach (var note in notes) FontNote(log, note);
-        if (fontPath is null) NoFont(log);
+        foreach (var note in notes)
+        {
+            FontNote(log, note);
+        }
+
+        if (fontPath is null)
+        {
+            NoFont(log);
+        }
 
         NativeHeap.KeepLargeBlocksApart();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -70,7 +77,10 @@ static partial class DesktopApp
         context.App.UrlOpener = new SystemUrlOpener();
 
         var audio = RaylibAudioOutput.TryOpen(log);
-        if (audio is not null) context.Audio = audio;
+        if (audio is not null)
+        {
+            context.Audio = audio;
+        }
 
         var settingsPath = Path.Combine(options.DataDirectory, "desktop.json");
         var window = new WindowController(context, DesktopSettings.Load(settingsPath, log), settingsPath, log);
@@ -138,7 +148,11 @@ static partial class DesktopApp
         {
             var now = clock.Elapsed.TotalSeconds;
             // The frame before ends where this one starts: its interval holds its presenting and all.
-            if (framing) stats.Close(now - last, last, shown);
+            if (framing)
+            {
+                stats.Close(now - last, last, shown);
+            }
+
             framing = true;
             var frameTime = (float)Math.Min(LongestFrame, now - last);
             last = now;
@@ -148,11 +162,19 @@ static partial class DesktopApp
                 {
                     DrawLoadingFrame(loadingView, ui, stats, now);
                     shown = loadingScene;
-                    if (options.ExitAfter is { } stop && now >= stop) break;
+                    if (options.ExitAfter is { } stop && now >= stop)
+                    {
+                        break;
+                    }
+
                     continue;
                 }
                 // A scene that failed to build is reported as a failed frame would be: the window stays.
-                if (fault is not null) GameFault(log, fault);
+                if (fault is not null)
+                {
+                    GameFault(log, fault);
+                }
+
                 loading = null;
                 settling = 2;
                 collectionDue = true;
@@ -163,9 +185,17 @@ static partial class DesktopApp
                 rehearsal = null;
             }
             var settle = settling > 0;
-            if (settle) settling--;
+            if (settle)
+            {
+                settling--;
+            }
+
             var mark = Stopwatch.GetTimestamp();
-            if (!settle) RunGameFrame(now, frameTime);
+            if (!settle)
+            {
+                RunGameFrame(now, frameTime);
+            }
+
             mark = Lap(stats, FrameStage.Game, mark);
 
             drawList.Detail = DetailKey.Scenery(window.Settings);
@@ -173,7 +203,11 @@ static partial class DesktopApp
             var mouse = Raylib.GetMousePosition();
             cues.Add(context, drawList, frameTime, new System.Numerics.Vector2(mouse.X, context.Screen.Height - mouse.Y));
             ui.IncludeTexts(drawList.ScreenUI);
-            foreach (var o in drawList.Overlays) ui.IncludeText(o.Element);
+            foreach (var o in drawList.Overlays)
+            {
+                ui.IncludeText(o.Element);
+            }
+
             atlas.Refresh();
             var labelsShown = labels.Arrange(drawList.Overlays, drawList.ScreenUI, drawList.Camera?.Position ?? default, context.Screen.Height);
             mark = Lap(stats, FrameStage.DrawList, mark);
@@ -193,14 +227,21 @@ static partial class DesktopApp
                 quit.Draw(ui, context.Screen.Width, context.Screen.Height);
             }
             // A ground first seen is made ready on workers (meshes, scenery): the loading view stays up until it is.
-            if (settle && settling == 0 && (scene.Preparing || drawList.Preparing)) settling = 1;
+            if (settle && settling == 0 && (scene.Preparing || drawList.Preparing))
+            {
+                settling = 1;
+            }
             // Then one frame more behind it, where the load's garbage is collected apart from the first drawing.
             else if (settle && settling == 0 && collectionDue)
             {
                 collectionDue = false;
                 settling = 1;
             }
-            if (settle) loadingView.Draw(ui, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), now);
+            if (settle)
+            {
+                loadingView.Draw(ui, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), now);
+            }
+
             if (settle && settling == 0)
             {
                 loadingView.Release();
@@ -209,7 +250,11 @@ static partial class DesktopApp
             mark = Lap(stats, FrameStage.Drawing, mark);
 
             var done = options.ExitAfter is { } limit && now >= limit;
-            if (done && options.ScreenshotPath is { } path) Screenshot.Save(path, log);
+            if (done && options.ScreenshotPath is { } path)
+            {
+                Screenshot.Save(path, log);
+            }
+
             if (context.Scenes.PendingLoad is { } next && !done)
             {
                 loadingView.Capture();
@@ -219,14 +264,25 @@ static partial class DesktopApp
             Raylib.EndDrawing();
             Lap(stats, FrameStage.Present, mark);
             shown = context.Scenes.ActiveScene;
-            if (done) break;
+            if (done)
+            {
+                break;
+            }
+
             loading = BackgroundLoad.StartIfAsked(context);
         }
-        if (framing) stats.Close(clock.Elapsed.TotalSeconds - last, last, shown);
+        if (framing)
+        {
+            stats.Close(clock.Elapsed.TotalSeconds - last, last, shown);
+        }
+
         if (loading is not null)
         {
             loading.Finish();
-            if (loading.Finished(out var late) && late is not null) GameFault(log, late);
+            if (loading.Finished(out var late) && late is not null)
+            {
+                GameFault(log, late);
+            }
         }
 
         FrameReport.Log(log, stats, drawList.ShapeCount, scene.ShapeDrawCalls, scene.DrawCalls);
@@ -255,7 +311,11 @@ static partial class DesktopApp
             else
             {
                 // Esc in a text field only leaves the field.
-                if (KeyPresses.Pressed(KeyboardKey.Escape) && context.UI.Focused is null && !EscapeKey.Press(context)) quit.Open();
+                if (KeyPresses.Pressed(KeyboardKey.Escape) && context.UI.Focused is null && !EscapeKey.Press(context))
+                {
+                    quit.Open();
+                }
+
                 input.Update();
             }
             if (SensitivityKeys.Update(window.Settings))
@@ -287,9 +347,13 @@ static partial class DesktopApp
     /// A closed window leaves the match as a lost line would: the room sees the player go at
     /// once, and the match's own handlers pay out and save before the client ends.
     /// </summary>
-    static void LeaveAsLostConnection(ClientContext context)
+    private static void LeaveAsLostConnection(ClientContext context)
     {
-        if (!context.Net.Session.IsConnected) return;
+        if (!context.Net.Session.IsConnected)
+        {
+            return;
+        }
+
         context.Net.Session.Drop();
         try
         {
@@ -319,7 +383,7 @@ static partial class DesktopApp
     [LoggerMessage(LogLevel.Information, "Scene {Scene} loaded")]
     static partial void SceneLoaded(ILogger log, string scene);
 
-    static long Lap(FrameStats stats, FrameStage stage, long since)
+    private static long Lap(FrameStats stats, FrameStage stage, long since)
     {
         var now = Stopwatch.GetTimestamp();
         stats.Time(stage, Stopwatch.GetElapsedTime(since, now).TotalSeconds);

@@ -4,7 +4,7 @@ using Brackenfold.Server.Hosting;
 namespace Brackenfold.Desktop;
 
 /// <summary>What the player (or a test) asked for on the command line.</summary>
-sealed record DesktopOptions
+internal sealed record DesktopOptions
 {
     /// <summary>The profile file; null for the default one under the user's data directory.</summary>
     public string? ProfilePath { get; init; }

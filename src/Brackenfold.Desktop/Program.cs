@@ -1,8 +1,8 @@
 using System.CommandLine;
 using Brackenfold.Desktop;
 using Brackenfold.Desktop.Testing;
-using Brackenfold.Server.Hosting;
 using Brackenfold.Platform.App;
+using Brackenfold.Server.Hosting;
 
 var profile = new Option<string?>("--profile") { Description = "The profile file (default: the user's data directory)", HelpName = "PATH" };
 var server = new Option<string?>("--server") { Description = "Join a shared room server instead of the embedded one", HelpName = "HOST:PORT" };
@@ -19,24 +19,41 @@ var click = new Option<string[]>("--click") { Description = "Click the UI object
 var root = new RootCommand("Brackenfold: the desktop client") { profile, server, font, screenshot, exitAfter, offline, appVersion, scene, click, frameLog };
 server.Validators.Add(r =>
 {
-    if (r.GetValueOrDefault<string?>() is { } s && !ServerAddress.TryParse(s, out _, out var error)) r.AddError($"--server: {error}");
+    if (r.GetValueOrDefault<string?>() is { } s && !ServerAddress.TryParse(s, out _, out var error))
+    {
+        r.AddError($"--server: {error}");
+    }
 });
 exitAfter.Validators.Add(r =>
 {
-    if (r.GetValueOrDefault<double?>() is { } s && !(s > 0 && double.IsFinite(s))) r.AddError("--exit-after must be a positive number of seconds");
+    if (r.GetValueOrDefault<double?>() is { } s && !(s > 0 && double.IsFinite(s)))
+    {
+        r.AddError("--exit-after must be a positive number of seconds");
+    }
 });
 appVersion.Validators.Add(r =>
 {
-    if (!AppServices.TryParseVersion(r.GetValueOrDefault<string>(), out _)) r.AddError("--app-version must be a decimal number such as 1.0");
+    if (!AppServices.TryParseVersion(r.GetValueOrDefault<string>(), out _))
+    {
+        r.AddError("--app-version must be a decimal number such as 1.0");
+    }
 });
 click.Validators.Add(r =>
 {
     foreach (var c in r.GetValueOrDefault<string[]>() ?? [])
-        if (!ScriptedClick.TryParse(c, out _, out var error)) r.AddError($"--click: {error}");
+    {
+        if (!ScriptedClick.TryParse(c, out _, out var error))
+        {
+            r.AddError($"--click: {error}");
+        }
+    }
 });
 root.Validators.Add(r =>
 {
-    if (r.GetValue(screenshot) is not null && r.GetValue(exitAfter) is null) r.AddError("--screenshot needs --exit-after SECONDS");
+    if (r.GetValue(screenshot) is not null && r.GetValue(exitAfter) is null)
+    {
+        r.AddError("--screenshot needs --exit-after SECONDS");
+    }
 });
 root.SetAction(r =>
 {

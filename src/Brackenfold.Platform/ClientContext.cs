@@ -21,8 +21,8 @@ namespace Brackenfold.Platform;
 /// </summary>
 public sealed class ClientContext
 {
-    const int MaxStepsPerFrame = 10;
-    double physicsClock;
+    private const int MaxStepsPerFrame = 10;
+    private double physicsClock;
 
     public ClientContext(ClientOptions? options = null)
     {
@@ -82,7 +82,11 @@ public sealed class ClientContext
     /// <summary>Builds the scene a frame asked for, if any. Only between frames, and never beside one.</summary>
     public void LoadPendingScene()
     {
-        if (InFrame) throw new InvalidOperationException("a scene is loaded between frames");
+        if (InFrame)
+        {
+            throw new InvalidOperationException("a scene is loaded between frames");
+        }
+
         Scenes.ProcessPendingLoad();
     }
 
@@ -121,7 +125,10 @@ public sealed class ClientContext
                 Physics.DispatchEvents();
             }
             // A long stall must not become a burst of catch-up steps.
-            if (physicsClock > GameTime.PhysicsStep) physicsClock = 0;
+            if (physicsClock > GameTime.PhysicsStep)
+            {
+                physicsClock = 0;
+            }
 
             Scenes.ForEachActive(SceneSystem.Hook.Frame);
             Timers.RunDue(Time.Time);
@@ -134,17 +141,24 @@ public sealed class ClientContext
             Time.InPhysicsStep = false;
             InFrame = false;
         }
-        if (!HostLoadsScenes) Scenes.ProcessPendingLoad();
+        if (!HostLoadsScenes)
+        {
+            Scenes.ProcessPendingLoad();
+        }
     }
 
     /// <summary>A fault in game code: thrown in strict mode, logged otherwise.</summary>
     public void Report(Exception error, string where)
     {
-        if (StrictErrors) throw new GameFaultException(where, error);
+        if (StrictErrors)
+        {
+            throw new GameFaultException(where, error);
+        }
+
         Log.LogError(error, "{Where} failed", where);
     }
 
-    readonly HashSet<string> reportedOnce = new(StringComparer.Ordinal);
+    private readonly HashSet<string> reportedOnce = new(StringComparer.Ordinal);
 
     /// <summary>
     /// A fault that comes back each time the same code runs, such as a name the content lacks:
@@ -152,8 +166,15 @@ public sealed class ClientContext
     /// </summary>
     public void ReportOnce(Exception error, string where)
     {
-        if (StrictErrors) throw new GameFaultException(where, error);
-        if (reportedOnce.Add($"{where}: {error.Message}")) Log.LogError("{Where}: {Fault}", where, error.Message);
+        if (StrictErrors)
+        {
+            throw new GameFaultException(where, error);
+        }
+
+        if (reportedOnce.Add($"{where}: {error.Message}"))
+        {
+            Log.LogError("{Where}: {Fault}", where, error.Message);
+        }
     }
 }
 

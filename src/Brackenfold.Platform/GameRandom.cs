@@ -3,7 +3,7 @@ namespace Brackenfold.Platform;
 /// <summary>The random source of one client, seeded so runs repeat.</summary>
 public sealed class GameRandom(int seed)
 {
-    readonly Random random = new(seed);
+    private readonly Random random = new(seed);
 
     /// <summary>An integer in [min, max): max is never drawn. An empty range yields min.</summary>
     public int Range(int min, int max) => max <= min ? min : random.Next(min, max);

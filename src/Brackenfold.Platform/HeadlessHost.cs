@@ -7,14 +7,20 @@ public static class HeadlessHost
 
     public static void Run(ClientContext context, int frames, float frameTime = DefaultFrameTime)
     {
-        for (var i = 0; i < frames; i++) context.RunFrame(frameTime);
+        for (var i = 0; i < frames; i++)
+        {
+            context.RunFrame(frameTime);
+        }
     }
 
     /// <summary>Runs frames until the simulated seconds have passed.</summary>
     public static void RunFor(ClientContext context, double seconds, float frameTime = DefaultFrameTime)
     {
         var end = context.Time.Time + seconds - 1e-9;
-        while (context.Time.Time < end) context.RunFrame(frameTime);
+        while (context.Time.Time < end)
+        {
+            context.RunFrame(frameTime);
+        }
     }
 
     /// <summary>Runs frames until the condition holds; false when the timeout passed first.</summary>
@@ -23,7 +29,11 @@ public static class HeadlessHost
         var end = context.Time.Time + timeoutSeconds;
         while (!condition())
         {
-            if (context.Time.Time >= end) return false;
+            if (context.Time.Time >= end)
+            {
+                return false;
+            }
+
             context.RunFrame(frameTime);
         }
         return true;

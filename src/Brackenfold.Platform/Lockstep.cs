@@ -9,7 +9,7 @@ namespace Brackenfold.Platform;
 /// <param name="serverPoll">Lets the server handle what arrived, at the world's time after the frame.</param>
 public sealed class Lockstep(float frameSeconds, Action<float> clientsFrame, Action<double> serverPoll)
 {
-    long frames;
+    private long frames;
 
     public float FrameSeconds { get; } = frameSeconds > 0
         ? frameSeconds
@@ -28,7 +28,10 @@ public sealed class Lockstep(float frameSeconds, Action<float> clientsFrame, Act
     /// <summary>Whole frames covering the seconds (a last partial frame counts as one).</summary>
     public void Run(double seconds)
     {
-        for (var i = FramesIn(seconds); i > 0; i--) Frame();
+        for (var i = FramesIn(seconds); i > 0; i--)
+        {
+            Frame();
+        }
     }
 
     /// <summary>Frames until the condition holds before a frame; false when the timeout passed first.</summary>
@@ -36,11 +39,15 @@ public sealed class Lockstep(float frameSeconds, Action<float> clientsFrame, Act
     {
         for (var left = FramesIn(timeoutSeconds); !condition(); left--)
         {
-            if (left <= 0) return false;
+            if (left <= 0)
+            {
+                return false;
+            }
+
             Frame();
         }
         return true;
     }
 
-    long FramesIn(double seconds) => (long)Math.Ceiling(seconds / FrameSeconds - 1e-6);
+    private long FramesIn(double seconds) => (long)Math.Ceiling(seconds / FrameSeconds - 1e-6);
 }

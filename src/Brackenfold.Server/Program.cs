@@ -30,7 +30,10 @@ var connectionsPerAddress = new Option<double>("--connections-per-second-per-add
 };
 connectionsPerAddress.Validators.Add(r =>
 {
-    if (r.GetValueOrDefault<double>() is not (> 0 and < double.PositiveInfinity)) r.AddError("--connections-per-second-per-address must be a positive number");
+    if (r.GetValueOrDefault<double>() is not (> 0 and < double.PositiveInfinity))
+    {
+        r.AddError("--connections-per-second-per-address must be a positive number");
+    }
 });
 var directory = new Option<string?>("--directory") { Description = "The cluster's room directory, redis://HOST:PORT (default: this server alone)" };
 var publicAddress = new Option<string?>("--public-address") { Description = "HOST:PORT players reach this server at, and its name in the directory (default: 127.0.0.1 and the port)" };

@@ -16,45 +16,45 @@ namespace Brackenfold.Server;
 /// </summary>
 public sealed partial class RoomServer
 {
-    private readonly ClusterOptions _cluster;
-    private readonly ConcurrentQueue<Action> _directoryReplies = new();
+    private readonly ClusterOptions cluster;
+    private readonly ConcurrentQueue<Action> directoryReplies = new();
     // Peers with a lobby request at the directory: one at a time each.
-    private readonly HashSet<Peer> _matching = [];
+    private readonly HashSet<Peer> matching = [];
     // Refilled at each renewal: the listing of an unchanged room is the same object every second.
-    private readonly List<DirectoryRoom> _listed = [];
-    private int _directoryRequests;
-    private double _nextRenewal;
-    private bool _directoryUp = true;
+    private readonly List<DirectoryRoom> listed = [];
+    private int directoryRequests;
+    private double nextRenewal;
+    private bool directoryUp = true;
 
     /// <summary>This server's name in the directory: the HOST:PORT its players reach it at.</summary>
-    public string ServerName => _cluster.Self;
+    public string ServerName => cluster.Self;
 
-    public IRoomDirectory Directory => _cluster.Directory;
+    public IRoomDirectory Directory => cluster.Directory;
 
     /// <summary>Applies what the directory answered, renews the lease when due, and tells when the directory comes or goes.</summary>
     private void ServeDirectory()
     {
-        while (_directoryReplies.TryDequeue(out var apply))
+        while (directoryReplies.TryDequeue(out var apply))
         {
-            _directoryRequests--;
+            directoryRequests--;
             apply();
         }
         // A draining server is out of the directory: a renewal would put it back.
-        if (!_draining && _now >= _nextRenewal)
+        if (!draining && now >= nextRenewal)
         {
-            _nextRenewal = _now + ClusterOptions.RenewSeconds;
-            _ = Directory.Renew(ServerName, ListedRooms(), exact: _directoryRequests == 0);
+            nextRenewal = now + ClusterOptions.RenewSeconds;
+            _ = Directory.Renew(ServerName, ListedRooms(), exact: directoryRequests == 0);
         }
-        if (Directory.Available != _directoryUp)
+        if (Directory.Available != directoryUp)
         {
-            _directoryUp = Directory.Available;
-            if (_directoryUp)
+            directoryUp = Directory.Available;
+            if (directoryUp)
             {
-                ServerLog.DirectoryBack(_log, ServerName);
+                ServerLog.DirectoryBack(log, ServerName);
             }
             else
             {
-                ServerLog.DirectoryGone(_log, ServerName);
+                ServerLog.DirectoryGone(log, ServerName);
             }
         }
     }
@@ -65,12 +65,12 @@ public sealed partial class RoomServer
     /// </summary>
     private List<DirectoryRoom> ListedRooms()
     {
-        _listed.Clear();
-        foreach (var room in _roomOrder)
+        listed.Clear();
+        foreach (var room in roomOrder)
         {
-            _listed.Add(room.Listing(ServerName));
+            listed.Add(room.Listing(ServerName));
         }
-        return _listed;
+        return listed;
     }
 
     /// <summary>Runs <paramref name="apply"/> on this thread with the answer: now if it is in, else at a poll after it comes.</summary>
@@ -81,18 +81,18 @@ public sealed partial class RoomServer
             apply(answer.IsCompletedSuccessfully ? answer.Result : failed);
             return;
         }
-        _directoryRequests++;
+        directoryRequests++;
         answer.ContinueWith(
-            t => _directoryReplies.Enqueue(() => apply(t.IsCompletedSuccessfully ? t.Result : failed)),
+            t => directoryReplies.Enqueue(() => apply(t.IsCompletedSuccessfully ? t.Result : failed)),
             CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     /// <summary>True when the peer that asked is still connected and still waiting for its answer.</summary>
-    private bool StillWaiting(Peer p) => _matching.Remove(p) && _peers.TryGetValue(p.Id, out var now) && now == p && p.Room is null;
+    private bool StillWaiting(Peer p) => matching.Remove(p) && peers.TryGetValue(p.Id, out var now) && now == p && p.Room is null;
 
     private bool StartMatching(Peer p)
     {
-        if (_matching.Add(p))
+        if (matching.Add(p))
         {
             return true;
         }
@@ -116,7 +116,7 @@ public sealed partial class RoomServer
         WhenAnswered(Directory.JoinRandom(ServerName, version, hold), Placement.Unreachable, placed =>
         {
             var waiting = StillWaiting(p);
-            var here = placed.Outcome == PlaceOutcome.Here ? _rooms.GetValueOrDefault((version, placed.Room)) : null;
+            var here = placed.Outcome == PlaceOutcome.Here ? rooms.GetValueOrDefault((version, placed.Room)) : null;
             if (placed.Outcome == PlaceOutcome.Here && (!waiting || here is not { IsFull: false, CanTakeActor: true }))
             {
                 // The place goes back; a room listed here that is not here is stale.
@@ -136,7 +136,7 @@ public sealed partial class RoomServer
                 case PlaceOutcome.Here:
                     Join(p, here!);
                     break;
-                case PlaceOutcome.There when _cluster.Tickets is { } tickets:
+                case PlaceOutcome.There when cluster.Tickets is { } tickets:
                     SendRedirect(p, placed.Server, tickets.Issue(false, version, placed.Room, placed.Server, hold, true, true, 0));
                     break;
                 case PlaceOutcome.Unavailable:
@@ -151,8 +151,8 @@ public sealed partial class RoomServer
 
     private void RandomJoinFailed(Peer p)
     {
-        _out.Reset();
-        Signal.Write(_out, MessageKind.RandomJoinFailed);
+        outValue.Reset();
+        Signal.Write(outValue, MessageKind.RandomJoinFailed);
         Send(p, Delivery.Reliable);
     }
 
@@ -161,8 +161,8 @@ public sealed partial class RoomServer
         var refusal =
             p.Room is not null ? Refusal.AlreadyInRoom
             : request.Name.Length == 0 ? Refusal.InvalidName
-            : _rooms.ContainsKey((p.GameVersion!, request.Name)) ? Refusal.RoomNameTaken
-            : _rooms.Count >= Settings.MaxRooms ? Refusal.TooManyRooms
+            : rooms.ContainsKey((p.GameVersion!, request.Name)) ? Refusal.RoomNameTaken
+            : rooms.Count >= Settings.MaxRooms ? Refusal.TooManyRooms
             : (Refusal)0;
         if (refusal != 0)
         {
@@ -179,7 +179,7 @@ public sealed partial class RoomServer
         WhenAnswered(Directory.Create(ServerName, listed, hold), Placement.Unreachable, placed =>
         {
             var waiting = StillWaiting(p);
-            if (placed.Outcome == PlaceOutcome.Here && (!waiting || _rooms.Count >= Settings.MaxRooms))
+            if (placed.Outcome == PlaceOutcome.Here && (!waiting || rooms.Count >= Settings.MaxRooms))
             {
                 // The name was claimed for a room that will not open.
                 _ = Directory.Leave(listed.GameVersion, listed.Name, closed: true);
@@ -198,7 +198,7 @@ public sealed partial class RoomServer
                 case PlaceOutcome.Here:
                     Join(p, OpenRoom(listed));
                     break;
-                case PlaceOutcome.There when _cluster.Tickets is { } tickets:
+                case PlaceOutcome.There when cluster.Tickets is { } tickets:
                     SendRedirect(p, placed.Server, tickets.Issue(true, listed.GameVersion, listed.Name, placed.Server, hold, listed.Visible, listed.Open, maxPlayers));
                     break;
                 case PlaceOutcome.Unavailable:
@@ -214,10 +214,10 @@ public sealed partial class RoomServer
     private Room OpenRoom(DirectoryRoom listed)
     {
         var room = new Room(listed.Name, listed.GameVersion, listed.Visible, listed.Open, listed.MaxPlayers);
-        _rooms[(room.GameVersion, room.Name)] = room;
-        _roomOrder.Add(room);
-        Stats.Rooms = _rooms.Count;
-        ServerLog.RoomCreated(_log, room.Name);
+        rooms[(room.GameVersion, room.Name)] = room;
+        roomOrder.Add(room);
+        Stats.Rooms = rooms.Count;
+        ServerLog.RoomCreated(log, room.Name);
         return room;
     }
 
@@ -229,8 +229,8 @@ public sealed partial class RoomServer
             RandomJoinFailed(p);
             return;
         }
-        _out.Reset();
-        new Redirect(address.Host, address.Port, ticket).Write(_out);
+        outValue.Reset();
+        new Redirect(address.Host, address.Port, ticket).Write(outValue);
         Send(p, Delivery.Reliable);
     }
 
@@ -238,10 +238,10 @@ public sealed partial class RoomServer
     private void OnRedeem(Peer p, Redeem message)
     {
         Ticket? ticket = null;
-        var check = p.Room is not null || _cluster.Tickets is null ? TicketCheck.Forged : _cluster.Tickets.Check(message.Ticket, ServerName, p.GameVersion!, out ticket);
+        var check = p.Room is not null || cluster.Tickets is null ? TicketCheck.Forged : cluster.Tickets.Check(message.Ticket, ServerName, p.GameVersion!, out ticket);
         if (check != TicketCheck.Good)
         {
-            ServerLog.TicketRefused(_log, p.Id, check);
+            ServerLog.TicketRefused(log, p.Id, check);
             Refuse(p, MessageKind.Redeem, Refusal.TicketRefused, 0, DropReason.NotAllowed);
             return;
         }
@@ -252,8 +252,8 @@ public sealed partial class RoomServer
         var key = (ticket!.GameVersion, ticket.Room);
         WhenAnswered(Directory.Redeem(ServerName, ticket.GameVersion, ticket.Room, ticket.Hold, ticket.Creates), false, admitted =>
         {
-            var room = _rooms.GetValueOrDefault(key);
-            var usable = admitted && (ticket.Creates ? room is null && _rooms.Count < Settings.MaxRooms : room is { IsFull: false, CanTakeActor: true });
+            var room = rooms.GetValueOrDefault(key);
+            var usable = admitted && (ticket.Creates ? room is null && rooms.Count < Settings.MaxRooms : room is { IsFull: false, CanTakeActor: true });
             var waiting = StillWaiting(p);
             if (!waiting || !usable)
             {
@@ -278,7 +278,7 @@ public sealed partial class RoomServer
     /// </summary>
     private void ListLeave(Room room)
     {
-        if (!_draining)
+        if (!draining)
         {
             _ = Directory.Leave(room.GameVersion, room.Name, closed: room.Members.Count == 0);
         }

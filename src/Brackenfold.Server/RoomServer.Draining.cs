@@ -15,24 +15,24 @@ public sealed partial class RoomServer
     /// <summary>A player who connected this recently may still be on its way to ask for a room (and be sent on).</summary>
     private const double ArrivingSeconds = 5;
 
-    private volatile bool _drainAsked;
-    private bool _draining;
-    private double _emptySince = double.NaN;
+    private volatile bool drainAsked;
+    private bool draining;
+    private double emptySince = double.NaN;
 
     /// <summary>Asks the server to drain; safe from any thread (a signal handler's). The server's next poll begins it.</summary>
-    public void Drain() => _drainAsked = true;
+    public void Drain() => drainAsked = true;
 
     /// <summary>True from the moment <see cref="Drain"/> was asked; readable from any thread.</summary>
-    public bool IsDraining => _drainAsked;
+    public bool IsDraining => drainAsked;
 
     private void StartDrainingWhenAsked()
     {
-        if (!_drainAsked || _draining)
+        if (!drainAsked || draining)
         {
             return;
         }
-        _draining = true;
-        ServerLog.Draining(_log, ServerName, _rooms.Count, Stats.Players);
+        draining = true;
+        ServerLog.Draining(log, ServerName, rooms.Count, Stats.Players);
         _ = Directory.Withdraw(ServerName, ListedRooms());
     }
 
@@ -42,27 +42,27 @@ public sealed partial class RoomServer
     /// </summary>
     private bool DrainedOut()
     {
-        if (!_draining)
+        if (!draining)
         {
             return false;
         }
-        if (_rooms.Count > 0 || _matching.Count > 0 || _directoryRequests > 0 || Arriving())
+        if (rooms.Count > 0 || matching.Count > 0 || directoryRequests > 0 || Arriving())
         {
-            _emptySince = double.NaN;
+            emptySince = double.NaN;
             return false;
         }
-        if (double.IsNaN(_emptySince))
+        if (double.IsNaN(emptySince))
         {
-            _emptySince = _now;
+            emptySince = now;
         }
-        return _now - _emptySince >= DrainedHoldSeconds;
+        return now - emptySince >= DrainedHoldSeconds;
     }
 
     private bool Arriving()
     {
-        foreach (var p in _peers.Values)
+        foreach (var p in peers.Values)
         {
-            if (_now - p.ConnectedAt < ArrivingSeconds)
+            if (now - p.ConnectedAt < ArrivingSeconds)
             {
                 return true;
             }

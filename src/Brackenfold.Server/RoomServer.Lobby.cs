@@ -25,16 +25,16 @@ public sealed partial class RoomServer
         }
         p.GameVersion = hello.GameVersion;
         p.Nickname = hello.Nickname;
-        _transport.Admit(p.Id);
-        _out.Reset();
-        new Welcome(_now).Write(_out);
+        transport.Admit(p.Id);
+        outValue.Reset();
+        new Welcome(now).Write(outValue);
         Send(p, Delivery.Reliable);
     }
 
     private void OnTimeRequest(Peer p, TimeRequest request)
     {
-        _out.Reset();
-        new TimeReply(request.ClientTime, _now).Write(_out);
+        outValue.Reset();
+        new TimeReply(request.ClientTime, now).Write(outValue);
         Send(p, Delivery.Reliable);
     }
 
@@ -62,15 +62,15 @@ public sealed partial class RoomServer
         room.Members.Add(p.Actor, p);
         Stats.Players++;
 
-        _out.Reset();
-        new ActorMessage(MessageKind.PlayerJoined, p.Actor, p.Nickname).Write(_out);
+        outValue.Reset();
+        new ActorMessage(MessageKind.PlayerJoined, p.Actor, p.Nickname).Write(outValue);
         Broadcast(room, except: p);
 
-        _out.Reset();
+        outValue.Reset();
         new JoinedRoom(
             room.Name, p.Actor, room.Master, room.Visible, room.Open, room.MaxPlayers, room.Scene,
             room.Properties.Select(kv => new RoomProperty(kv.Key, kv.Value)).ToList(),
-            room.Members.Values.Select(m => new PlayerEntry(m.Actor, m.Nickname)).ToList()).Write(_out);
+            room.Members.Values.Select(m => new PlayerEntry(m.Actor, m.Nickname)).ToList()).Write(outValue);
         Send(p, Delivery.Reliable);
 
         // The snapshot can be long (a full buffered log is half a megabyte): it goes out as the
@@ -78,20 +78,20 @@ public sealed partial class RoomServer
         HoldBack(p);
         foreach (var view in room.Views.Values)
         {
-            _out.Reset();
+            outValue.Reset();
             Announce(view);
             Send(p, Delivery.Reliable);
         }
         foreach (var (viewId, owner) in room.SceneOwners)
         {
-            _out.Reset();
-            new ViewMessage(MessageKind.OwnerChanged, viewId, owner).Write(_out);
+            outValue.Reset();
+            new ViewMessage(MessageKind.OwnerChanged, viewId, owner).Write(outValue);
             Send(p, Delivery.Reliable);
         }
         foreach (var viewId in room.DestroyedSceneViews)
         {
-            _out.Reset();
-            new ViewMessage(MessageKind.Destroyed, viewId).Write(_out);
+            outValue.Reset();
+            new ViewMessage(MessageKind.Destroyed, viewId).Write(outValue);
             Send(p, Delivery.Reliable);
         }
         foreach (var (_, _, relay) in room.BufferedCalls)

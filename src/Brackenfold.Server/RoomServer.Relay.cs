@@ -24,7 +24,7 @@ public sealed partial class RoomServer
         r.SkipString(ProtocolLimits.MaxNameBytes);
         var nameEnd = 1 + r.Position;
         var values = ValueList.Validate(ref r, Settings.MaxRpcArgs, Settings.MaxStringBytes, Settings.WorldExtent);
-        if (!p.TakeCall(_now))
+        if (!p.TakeCall(now))
         {
             Drop(p, DropReason.RateLimited, strike: true);
             return;
@@ -33,14 +33,14 @@ public sealed partial class RoomServer
         {
             return;
         }
-        if (room.Controller(viewId) != p.Actor && !room.JustHandedOver(viewId, p.Actor, _now) && !CallRights.MayCallAsMember(room.Kind(viewId), OperationName(message[bodyStart..nameEnd])))
+        if (room.Controller(viewId) != p.Actor && !room.JustHandedOver(viewId, p.Actor, now) && !CallRights.MayCallAsMember(room.Kind(viewId), OperationName(message[bodyStart..nameEnd])))
         {
             Drop(p, DropReason.NotAllowed, strike: false);
             return;
         }
-        _out.Reset();
-        RpcMessage.WriteRelayHeader(_out, viewId, p.Actor);
-        _out.WriteBytes(message[bodyStart..]);
+        outValue.Reset();
+        RpcMessage.WriteRelayHeader(outValue, viewId, p.Actor);
+        outValue.WriteBytes(message[bodyStart..]);
         Broadcast(room, except: p);
         if (!buffered)
         {
@@ -51,7 +51,7 @@ public sealed partial class RoomServer
             Refuse(p, MessageKind.Rpc, Refusal.BufferFull, viewId, DropReason.LimitReached);
             return;
         }
-        room.Buffer(viewId, p, _out.Written.ToArray());
+        room.Buffer(viewId, p, outValue.Written.ToArray());
     }
 
     /// <summary>The UTF-8 bytes of a length-prefixed name already checked by the reader.</summary>
@@ -79,9 +79,9 @@ public sealed partial class RoomServer
             Drop(p, DropReason.StaleStream, strike: false);
             return;
         }
-        _out.Reset();
-        _out.WriteByte((byte)MessageKind.StreamRelay);
-        _out.WriteBytes(message[1..]);
+        outValue.Reset();
+        outValue.WriteByte((byte)MessageKind.StreamRelay);
+        outValue.WriteBytes(message[1..]);
         Broadcast(room, except: p, Delivery.Sequenced);
     }
 

@@ -47,8 +47,8 @@ public sealed partial class RoomServer
         {
             room.Properties[key] = value;
         }
-        _out.Reset();
-        new RoomProperties(message.Properties, MessageKind.RoomProperties).Write(_out);
+        outValue.Reset();
+        new RoomProperties(message.Properties, MessageKind.RoomProperties).Write(outValue);
         Broadcast(room, except: p);
     }
 
@@ -65,8 +65,8 @@ public sealed partial class RoomServer
             return;
         }
         room.ResetScene(message.Scene, message.ViewCount, message.Claimable);
-        _out.Reset();
-        new SceneMessage(MessageKind.SceneLoad, message.Scene).Write(_out);
+        outValue.Reset();
+        new SceneMessage(MessageKind.SceneLoad, message.Scene).Write(outValue);
         Broadcast(room, except: p);
     }
 
@@ -101,28 +101,28 @@ public sealed partial class RoomServer
         ListLeave(room);
         if (cause is { } c)
         {
-            _out.Reset();
-            new LeftRoom(c).Write(_out);
+            outValue.Reset();
+            new LeftRoom(c).Write(outValue);
             Send(p, Delivery.Reliable);
         }
         if (room.Members.Count == 0)
         {
-            _rooms.Remove((room.GameVersion, room.Name));
-            _roomOrder.Remove(room);
-            Stats.Rooms = _rooms.Count;
-            ServerLog.RoomClosed(_log, room.Name);
+            rooms.Remove((room.GameVersion, room.Name));
+            roomOrder.Remove(room);
+            Stats.Rooms = rooms.Count;
+            ServerLog.RoomClosed(log, room.Name);
             return;
         }
 
-        _out.Reset();
-        new ActorMessage(MessageKind.PlayerLeft, actor).Write(_out);
+        outValue.Reset();
+        new ActorMessage(MessageKind.PlayerLeft, actor).Write(outValue);
         Broadcast(room, except: null);
 
         if (room.Master == actor)
         {
             room.Master = room.Members.Keys[0];
-            _out.Reset();
-            new ActorMessage(MessageKind.MasterChanged, room.Master).Write(_out);
+            outValue.Reset();
+            new ActorMessage(MessageKind.MasterChanged, room.Master).Write(outValue);
             Broadcast(room, except: null);
         }
 
@@ -131,22 +131,22 @@ public sealed partial class RoomServer
             room.Views.Remove(view.Id);
             room.ForgetHandOver(view.Id);
             room.PurgeBufferedCalls(id => id == view.Id);
-            _out.Reset();
-            new ViewMessage(MessageKind.Destroyed, view.Id).Write(_out);
+            outValue.Reset();
+            new ViewMessage(MessageKind.Destroyed, view.Id).Write(outValue);
             Broadcast(room, except: null);
         }
         foreach (var view in room.Views.Values.Where(v => v.Owner == actor))
         {
             view.Owner = !view.RoomOwned && room.Members.ContainsKey(view.Creator) ? view.Creator : 0;
-            _out.Reset();
-            new ViewMessage(MessageKind.OwnerChanged, view.Id, view.Owner).Write(_out);
+            outValue.Reset();
+            new ViewMessage(MessageKind.OwnerChanged, view.Id, view.Owner).Write(outValue);
             Broadcast(room, except: null);
         }
         foreach (var viewId in room.SceneOwners.Where(kv => kv.Value == actor).Select(kv => kv.Key).ToList())
         {
             room.SceneOwners.Remove(viewId);
-            _out.Reset();
-            new ViewMessage(MessageKind.OwnerChanged, viewId, 0).Write(_out);
+            outValue.Reset();
+            new ViewMessage(MessageKind.OwnerChanged, viewId, 0).Write(outValue);
             Broadcast(room, except: null);
         }
     }

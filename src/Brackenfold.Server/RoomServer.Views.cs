@@ -56,14 +56,14 @@ public sealed partial class RoomServer
         }
         var view = new RoomView(creation.ViewId, p.Actor, creation.RoomOwned, creation.Claimable, creation.Template, creation.Position, creation.Rotation, creation.Group);
         room.Views.Add(view.Id, view);
-        _out.Reset();
+        outValue.Reset();
         Announce(view);
         Broadcast(room, except: p);
     }
 
-    /// <summary>Writes the Created message of a live creation, with its current owner, into <see cref="_out"/>.</summary>
+    /// <summary>Writes the Created message of a live creation, with its current owner, into <see cref="outValue"/>.</summary>
     private void Announce(RoomView view) =>
-        new ViewCreation(MessageKind.Created, view.Id, view.Owner, view.Template, view.Position, view.Rotation, view.Group, view.RoomOwned, view.Claimable).Write(_out);
+        new ViewCreation(MessageKind.Created, view.Id, view.Owner, view.Template, view.Position, view.Rotation, view.Group, view.RoomOwned, view.Claimable).Write(outValue);
 
     /// <summary>A player's creation is destroyed by whoever controls it; the room's views (scene views, room-owned creations) by the master alone.</summary>
     private void OnDestroy(Peer p, ViewMessage request)
@@ -90,8 +90,8 @@ public sealed partial class RoomServer
             room.ForgetHandOver(request.ViewId);
         }
         room.PurgeBufferedCalls(id => id == request.ViewId);
-        _out.Reset();
-        new ViewMessage(MessageKind.Destroyed, request.ViewId).Write(_out);
+        outValue.Reset();
+        new ViewMessage(MessageKind.Destroyed, request.ViewId).Write(outValue);
         Broadcast(room, except: p);
     }
 
@@ -130,7 +130,7 @@ public sealed partial class RoomServer
         {
             return;
         }
-        room.HandOver(request.ViewId, room.Controller(request.ViewId), _now);
+        room.HandOver(request.ViewId, room.Controller(request.ViewId), now);
         if (scene)
         {
             room.SceneOwners[request.ViewId] = request.Actor;
@@ -139,8 +139,8 @@ public sealed partial class RoomServer
         {
             view!.Owner = request.Actor;
         }
-        _out.Reset();
-        new ViewMessage(MessageKind.OwnerChanged, request.ViewId, request.Actor).Write(_out);
+        outValue.Reset();
+        new ViewMessage(MessageKind.OwnerChanged, request.ViewId, request.Actor).Write(outValue);
         Broadcast(room, except: null);
     }
 }

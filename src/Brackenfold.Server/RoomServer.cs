@@ -19,31 +19,31 @@ namespace Brackenfold.Server;
 /// </summary>
 public sealed partial class RoomServer : IServerTransportEvents, IDisposable
 {
-    private readonly IServerTransport _transport;
-    private readonly Func<double> _clock;
-    private readonly ILogger _log;
-    private readonly Dictionary<int, Peer> _peers = [];
-    private readonly Dictionary<(string Version, string Name), Room> _rooms = [];
-    private readonly List<Room> _roomOrder = [];
-    private readonly WireWriter _out = new(1024);
+    private readonly IServerTransport transport;
+    private readonly Func<double> clock;
+    private readonly ILogger log;
+    private readonly Dictionary<int, Peer> peers = [];
+    private readonly Dictionary<(string Version, string Name), Room> rooms = [];
+    private readonly List<Room> roomOrder = [];
+    private readonly WireWriter outValue = new(1024);
     // Connections whose send failed, dropped once the message in hand is done.
-    private readonly List<int> _faulted = [];
+    private readonly List<int> faulted = [];
     // Peers with reliable messages held back (see Peer.Backlog).
-    private readonly List<Peer> _backlogged = [];
+    private readonly List<Peer> backlogged = [];
     // Peers that never said hello, kept between the four sweeps a second so they cost no garbage.
-    private readonly List<Peer> _silent = [];
-    private double _now;
-    private double _nextHelloSweep;
+    private readonly List<Peer> silent = [];
+    private double now;
+    private double nextHelloSweep;
 
     /// <param name="cluster">The directory and name this server matches players through; alone (in its own memory) when null.</param>
     public RoomServer(IServerTransport transport, ServerSettings settings, Func<double> clock, ILogger? logger = null, ClusterOptions? cluster = null)
     {
-        _cluster = cluster ?? ClusterOptions.Alone(clock);
-        _transport = transport;
+        this.cluster = cluster ?? ClusterOptions.Alone(clock);
+        this.transport = transport;
         Settings = settings;
-        _clock = clock;
-        _log = logger ?? NullLogger.Instance;
-        _now = clock();
+        this.clock = clock;
+        log = logger ?? NullLogger.Instance;
+        now = clock();
     }
 
     public ServerSettings Settings { get; }
@@ -51,26 +51,26 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
     public ServerStats Stats { get; } = new();
 
     /// <summary>The UDP port the transport is bound to (0 in memory).</summary>
-    public int Port => _transport.Port;
+    public int Port => transport.Port;
 
     /// <summary>Handles everything that arrived since the last poll, then pushes the replies out.</summary>
     public int Poll()
     {
         var started = Stopwatch.GetTimestamp();
-        _now = _clock();
-        var handled = _transport.Poll(this);
+        now = clock();
+        var handled = transport.Poll(this);
         StartDrainingWhenAsked();
         ServeDirectory();
-        if (_now >= _nextHelloSweep)
+        if (now >= nextHelloSweep)
         {
             DropSilentPeers();
-            _nextHelloSweep = _now + 0.25;
+            nextHelloSweep = now + 0.25;
         }
         DrainBacklogs();
         DropFaulted();
-        _transport.Flush();
-        Stats.JunkDatagrams = _transport.JunkDatagrams;
-        Stats.RefusedConnections = _transport.RefusedConnections;
+        transport.Flush();
+        Stats.JunkDatagrams = transport.JunkDatagrams;
+        Stats.RefusedConnections = transport.RefusedConnections;
         Stats.CountPass(started, handled);
         return handled;
     }
@@ -78,23 +78,23 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
     /// <summary>Serves until cancelled or drained (see <see cref="Drain"/>), calling <paramref name="onTick"/> about every <paramref name="tick"/>.</summary>
     public void Run(TimeSpan tick, Action<RoomServer>? onTick, CancellationToken cancel)
     {
-        var nextTick = _clock() + tick.TotalSeconds;
+        var nextTick = clock() + tick.TotalSeconds;
         while (!cancel.IsCancellationRequested && !DrainedOut())
         {
             // A directory answer waits for the next poll: poll often while one is out.
-            var wait = Math.Clamp(nextTick - _clock(), 0, _directoryRequests > 0 ? 0.001 : 0.05);
+            var wait = Math.Clamp(nextTick - clock(), 0, directoryRequests > 0 ? 0.001 : 0.05);
             try
             {
-                _transport.WaitForEvents(TimeSpan.FromSeconds(wait));
+                transport.WaitForEvents(TimeSpan.FromSeconds(wait));
                 Poll();
             }
             catch (Exception e)
             {
                 // A fault below the messages (the transport's own pass): the rooms go on.
-                ServerLog.Fault(_log, e);
+                ServerLog.Fault(log, e);
                 Stats.CountFault();
             }
-            if (_clock() >= nextTick)
+            if (clock() >= nextTick)
             {
                 nextTick += tick.TotalSeconds;
                 onTick?.Invoke(this);
@@ -106,38 +106,38 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
     public void Dispose()
     {
         WithdrawFromDirectory();
-        foreach (var id in _peers.Keys.ToList())
+        foreach (var id in peers.Keys.ToList())
         {
-            _transport.Disconnect(id, DisconnectCause.ServerShutdown);
+            transport.Disconnect(id, DisconnectCause.ServerShutdown);
         }
-        _peers.Clear();
-        _transport.Flush();
-        _transport.Dispose();
+        peers.Clear();
+        transport.Flush();
+        transport.Dispose();
     }
 
     void IServerTransportEvents.OnPeerConnected(int peer)
     {
-        _peers[peer] = new Peer(peer, _transport.AddressOf(peer), _now, Settings);
-        Stats.Peers = _peers.Count;
+        peers[peer] = new Peer(peer, transport.AddressOf(peer), now, Settings);
+        Stats.Peers = peers.Count;
     }
 
     void IServerTransportEvents.OnPeerDisconnected(int peer)
     {
-        if (_peers.Remove(peer, out var p))
+        if (peers.Remove(peer, out var p))
         {
             if (p.Room is not null)
             {
                 RemoveFromRoom(p, cause: null);
             }
             ForgetBacklog(p);
-            Stats.Peers = _peers.Count;
+            Stats.Peers = peers.Count;
         }
     }
 
     void IServerTransportEvents.OnPeerMessage(int peer, ReadOnlySpan<byte> message)
     {
         Stats.CountIn(message.Length);
-        if (!_peers.TryGetValue(peer, out var p))
+        if (!peers.TryGetValue(peer, out var p))
         {
             return;
         }
@@ -148,7 +148,7 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
         catch (Exception e)
         {
             // A fault in handling one message costs its sender the connection, not the server its rooms.
-            ServerLog.PeerFault(_log, p.Id, e);
+            ServerLog.PeerFault(log, p.Id, e);
             Stats.CountFault();
             Stats.CountDisconnect(DisconnectRule.Fault);
             Kick(p, DisconnectCause.ConnectionLost);
@@ -158,7 +158,7 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
 
     private void Take(Peer p, ReadOnlySpan<byte> message)
     {
-        if (!p.TakeMessage(_now))
+        if (!p.TakeMessage(now))
         {
             Drop(p, DropReason.RateLimited, strike: true);
             return;
@@ -307,12 +307,12 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
     /// </summary>
     private bool Paced(Peer p, MessageKind request)
     {
-        if (p.TakeRoomChange(_now))
+        if (p.TakeRoomChange(now))
         {
             return true;
         }
-        _out.Reset();
-        new Refused(request, Refusal.TooFast, 0).Write(_out);
+        outValue.Reset();
+        new Refused(request, Refusal.TooFast, 0).Write(outValue);
         Send(p, Delivery.Reliable);
         Drop(p, DropReason.RateLimited, strike: true);
         return false;
@@ -337,9 +337,9 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
     private void Drop(Peer p, DropReason reason, bool strike)
     {
         Stats.CountDrop(reason, strike);
-        if (strike ? p.Strike(_now, Settings.MaxStrikes) : p.Dropped(_now))
+        if (strike ? p.Strike(now, Settings.MaxStrikes) : p.Dropped(now))
         {
-            ServerLog.Misbehaving(_log, p.Id, reason);
+            ServerLog.Misbehaving(log, p.Id, reason);
             Stats.CountDisconnect(strike ? DisconnectRule.Strikes : DisconnectRule.Drops);
             Kick(p, DisconnectCause.Misbehaving);
         }
@@ -347,15 +347,15 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
 
     private void Refuse(Peer p, MessageKind request, Refusal reason, int subject, DropReason counted)
     {
-        _out.Reset();
-        new Refused(request, reason, subject).Write(_out);
+        outValue.Reset();
+        new Refused(request, reason, subject).Write(outValue);
         Send(p, Delivery.Reliable);
         Drop(p, counted, strike: false);
     }
 
     private void Kick(Peer p, DisconnectCause cause)
     {
-        if (!_peers.Remove(p.Id))
+        if (!peers.Remove(p.Id))
         {
             return;
         }
@@ -364,29 +364,29 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
             RemoveFromRoom(p, cause: null);
         }
         ForgetBacklog(p);
-        _transport.Disconnect(p.Id, cause);
-        Stats.Peers = _peers.Count;
+        transport.Disconnect(p.Id, cause);
+        Stats.Peers = peers.Count;
     }
 
     private void DropSilentPeers()
     {
-        foreach (var p in _peers.Values)
+        foreach (var p in peers.Values)
         {
-            if (p.GameVersion is null && _now - p.ConnectedAt > Settings.HelloTimeoutSeconds)
+            if (p.GameVersion is null && now - p.ConnectedAt > Settings.HelloTimeoutSeconds)
             {
-                _silent.Add(p);
+                silent.Add(p);
             }
         }
-        foreach (var p in _silent)
+        foreach (var p in silent)
         {
             Stats.CountDisconnect(DisconnectRule.HelloTimeout);
             Kick(p, DisconnectCause.ProtocolMismatch);
         }
-        _silent.Clear();
+        silent.Clear();
     }
 
-    /// <summary>Sends what is in <see cref="_out"/> to one peer.</summary>
-    private void Send(Peer p, Delivery delivery) => SendBytes(p, _out.Written, delivery);
+    /// <summary>Sends what is in <see cref="outValue"/> to one peer.</summary>
+    private void Send(Peer p, Delivery delivery) => SendBytes(p, outValue.Written, delivery);
 
     /// <summary>
     /// Sends to one peer; a reliable message waits behind the peer's backlog, if it has one, so
@@ -407,13 +407,13 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
         Stats.CountOut(bytes.Length);
         try
         {
-            _transport.Send(p.Id, bytes, delivery);
+            transport.Send(p.Id, bytes, delivery);
         }
         catch (Exception e)
         {
-            ServerLog.PeerFault(_log, p.Id, e);
+            ServerLog.PeerFault(log, p.Id, e);
             Stats.CountFault();
-            _faulted.Add(p.Id);
+            faulted.Add(p.Id);
         }
     }
 
@@ -423,18 +423,18 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
         if (p.Backlog is null)
         {
             p.Backlog = new Queue<byte[]>();
-            _backlogged.Add(p);
+            backlogged.Add(p);
         }
     }
 
     /// <summary>Lets each backlog out as far as its connection's send window has room.</summary>
     private void DrainBacklogs()
     {
-        for (var i = _backlogged.Count - 1; i >= 0; i--)
+        for (var i = backlogged.Count - 1; i >= 0; i--)
         {
-            var p = _backlogged[i];
+            var p = backlogged[i];
             var backlog = p.Backlog!;
-            var room = ReplayWindow - _transport.QueuedReliable(p.Id);
+            var room = ReplayWindow - transport.QueuedReliable(p.Id);
             while (room-- > 0 && backlog.TryDequeue(out var bytes))
             {
                 TransportSend(p, bytes, Delivery.Reliable);
@@ -442,7 +442,7 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
             if (backlog.Count == 0)
             {
                 p.Backlog = null;
-                _backlogged.RemoveAt(i);
+                backlogged.RemoveAt(i);
             }
         }
     }
@@ -455,28 +455,28 @@ public sealed partial class RoomServer : IServerTransportEvents, IDisposable
         if (p.Backlog is not null)
         {
             p.Backlog = null;
-            _backlogged.Remove(p);
+            backlogged.Remove(p);
         }
     }
 
     private void DropFaulted()
     {
-        if (_faulted.Count == 0)
+        if (faulted.Count == 0)
         {
             return;
         }
-        foreach (var id in _faulted.ToArray())
+        foreach (var id in faulted.ToArray())
         {
-            if (_peers.TryGetValue(id, out var p))
+            if (peers.TryGetValue(id, out var p))
             {
                 Stats.CountDisconnect(DisconnectRule.Fault);
                 Kick(p, DisconnectCause.ConnectionLost);
             }
         }
-        _faulted.Clear();
+        faulted.Clear();
     }
 
-    /// <summary>Sends what is in <see cref="_out"/> to every member of the room but <paramref name="except"/>.</summary>
+    /// <summary>Sends what is in <see cref="outValue"/> to every member of the room but <paramref name="except"/>.</summary>
     private void Broadcast(Room room, Peer? except, Delivery delivery = Delivery.Reliable)
     {
         // Indexed: every relay broadcasts, and an enumerator over the values would be garbage each time.

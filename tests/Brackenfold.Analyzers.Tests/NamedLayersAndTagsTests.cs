@@ -8,7 +8,7 @@ namespace Brackenfold.Analyzers.Tests;
 public class NamedLayersAndTagsTests
 {
     /// <summary>The engine's names as the game meets them, cut down to what the rule reads.</summary>
-    const string Engine = """
+    private const string Engine = """
         namespace Brackenfold.Platform.Scenes
         {
             public class GameObject
@@ -73,7 +73,7 @@ public class NamedLayersAndTagsTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public async Task A_layer_or_tag_is_named_from_its_table(string statement, string? expected)
+    public async Task ALayerOrTagIsNamedFromItsTable(string statement, string? expected)
     {
         var found = await Diagnose($$"""
             using Brackenfold.Game.Content;
@@ -97,7 +97,7 @@ public class NamedLayersAndTagsTests
     }
 
     [Fact]
-    public async Task A_second_name_for_a_layer_or_a_tag_is_refused_outside_the_tables()
+    public async Task ASecondNameForALayerOrATagIsRefusedOutsideTheTables()
     {
         var found = await Diagnose("""
             namespace Brackenfold.Game.World
@@ -118,7 +118,7 @@ public class NamedLayersAndTagsTests
     }
 
     [Fact]
-    public async Task The_message_names_the_number_and_the_table()
+    public async Task TheMessageNamesTheNumberAndTheTable()
     {
         var found = Assert.Single(await Diagnose("""
             class Sample { void Run(Brackenfold.Platform.Scenes.GameObject o) { o.Layer = 24; } }
@@ -126,7 +126,7 @@ public class NamedLayersAndTagsTests
         Assert.Equal("Layer 24 is written as a number; use its name from Brackenfold.Game.Content.Layers (add it there if it is new)", found.GetMessage());
     }
 
-    static async Task<ImmutableArray<Diagnostic>> Diagnose(string source)
+    private static async Task<ImmutableArray<Diagnostic>> Diagnose(string source)
     {
         var compilation = CSharpCompilation.Create("Sample",
             [CSharpSyntaxTree.ParseText(Engine), CSharpSyntaxTree.ParseText(source)],
@@ -138,7 +138,7 @@ public class NamedLayersAndTagsTests
         return [.. diagnostics.OrderBy(d => d.Location.SourceSpan.Start)];
     }
 
-    static IEnumerable<MetadataReference> Runtime()
+    private static IEnumerable<MetadataReference> Runtime()
     {
         var folder = Path.GetDirectoryName(typeof(object).Assembly.Location)!;
         return new[] { "System.Runtime.dll", "netstandard.dll" }.Select(n => MetadataReference.CreateFromFile(Path.Combine(folder, n)));

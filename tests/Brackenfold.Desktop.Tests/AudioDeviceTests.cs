@@ -11,7 +11,7 @@ public class AudioDeviceTests
     [InlineData("run/pulse/native", null, true)]
     [InlineData("run/pipewire-0", null, true)]
     [InlineData(null, "tcp:localhost", true)]
-    public void Sound_is_tried_only_where_a_card_or_a_sound_server_exists(string? file, string? pulseServer, bool expected)
+    public void SoundIsTriedOnlyWhereACardOrASoundServerExists(string? file, string? pulseServer, bool expected)
     {
         var root = Directory.CreateTempSubdirectory("brackenfold-audio").FullName;
         if (file is not null)

@@ -12,7 +12,7 @@ public class CommandLineTests
     [InlineData("--click", "PlayButton", "NAME@SECONDS")]
     [InlineData("--click", "PlayButton@soon", "number of seconds")]
     [InlineData("--click", "PlayButton@-1", "number of seconds")]
-    public void Bad_options_are_refused_with_a_message_before_any_window_opens(string option, string value, string message)
+    public void BadOptionsAreRefusedWithAMessageBeforeAnyWindowOpens(string option, string value, string message)
     {
         var (code, output) = DesktopProcess.Run(display: false, TimeSpan.FromSeconds(60), option, value);
 
@@ -24,7 +24,7 @@ public class CommandLineTests
     [InlineData("PlayButton@1.5", "PlayButton", 1.5)]
     [InlineData("ok@0", "ok", 0)]
     [InlineData("a@b@2", "a@b", 2)]                // the time follows the last @
-    public void Clicks_are_a_name_and_seconds_since_start(string text, string name, double seconds)
+    public void ClicksAreANameAndSecondsSinceStart(string text, string name, double seconds)
     {
         Assert.True(Testing.ScriptedClick.TryParse(text, out var click, out var error), $"'{text}' should parse as a click; it was refused: {error}");
         Assert.Equal(new Testing.ScriptedClick(name, seconds), click);

@@ -4,7 +4,7 @@ using Xunit.Sdk;
 namespace Brackenfold.Desktop.Tests;
 
 /// <summary>Runs the real desktop client, under a virtual display when asked.</summary>
-static class DesktopProcess
+internal static class DesktopProcess
 {
     public static string Dll => Path.Combine(AppContext.BaseDirectory, "Brackenfold.Desktop.dll");
 
@@ -17,8 +17,15 @@ static class DesktopProcess
     public static (int ExitCode, string Output) Run(bool display, TimeSpan timeout, params string[] arguments)
     {
         LiveTier.Check(display ? "the desktop client in a window" : "the desktop client in a process of its own");
-        if (!display) return Start(display, timeout, arguments);
-        lock (DisplayTurn) return Start(display, timeout, arguments);
+        if (!display)
+        {
+            return Start(display, timeout, arguments);
+        }
+
+        lock (DisplayTurn)
+        {
+            return Start(display, timeout, arguments);
+        }
     }
 
     /// <summary>
@@ -30,7 +37,11 @@ static class DesktopProcess
         LiveTier.Check("the desktop client in a window");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(Dll);
-        foreach (var a in arguments) start.ArgumentList.Add(a);
+        foreach (var a in arguments)
+        {
+            start.ArgumentList.Add(a);
+        }
+
         start.Environment["DISPLAY"] = display;
         start.Environment["XDG_DATA_HOME"] = Directory.CreateTempSubdirectory("brackenfold-data").FullName;
         using var process = Process.Start(start)!;
@@ -38,27 +49,51 @@ static class DesktopProcess
         var cued = new ManualResetEventSlim();
         process.OutputDataReceived += (_, e) =>
         {
-            if (e.Data is null) return;
-            lock (output) output.AppendLine(e.Data);
-            if (e.Data.Contains(cue, StringComparison.Ordinal)) cued.Set();
+            if (e.Data is null)
+            {
+                return;
+            }
+
+            lock (output)
+            {
+                output.AppendLine(e.Data);
+            }
+
+            if (e.Data.Contains(cue, StringComparison.Ordinal))
+            {
+                cued.Set();
+            }
         };
         process.ErrorDataReceived += (_, e) =>
         {
-            if (e.Data is not null) lock (output) output.AppendLine(e.Data);
+            if (e.Data is not null)
+            {
+                lock (output)
+                {
+                    output.AppendLine(e.Data);
+                }
+            }
         };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        if (cued.Wait(timeout)) meanwhile();
+        if (cued.Wait(timeout))
+        {
+            meanwhile();
+        }
+
         if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
             throw new TimeoutException($"the client did not finish within {timeout.TotalSeconds} s");
         }
         process.WaitForExit();
-        lock (output) return (process.ExitCode, output.ToString());
+        lock (output)
+        {
+            return (process.ExitCode, output.ToString());
+        }
     }
 
-    static (int ExitCode, string Output) Start(bool display, TimeSpan timeout, string[] arguments)
+    private static (int ExitCode, string Output) Start(bool display, TimeSpan timeout, string[] arguments)
     {
         var start = new ProcessStartInfo(display ? "xvfb-run" : "dotnet")
         {
@@ -71,10 +106,16 @@ static class DesktopProcess
         var auth = display ? Directory.CreateTempSubdirectory("brackenfold-xauth").FullName : null;
         if (auth is not null)
         {
-            foreach (var a in new[] { "-a", "-f", Path.Combine(auth, "Xauthority"), "-s", "-screen 0 1280x720x24", "dotnet" }) start.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-f", Path.Combine(auth, "Xauthority"), "-s", "-screen 0 1280x720x24", "dotnet" })
+            {
+                start.ArgumentList.Add(a);
+            }
         }
         start.ArgumentList.Add(Dll);
-        foreach (var a in arguments) start.ArgumentList.Add(a);
+        foreach (var a in arguments)
+        {
+            start.ArgumentList.Add(a);
+        }
         // Keep the test's own desktop settings away from the user's.
         start.Environment["XDG_DATA_HOME"] = Directory.CreateTempSubdirectory("brackenfold-data").FullName;
         try
@@ -91,11 +132,14 @@ static class DesktopProcess
         }
         finally
         {
-            if (auth is not null) DeleteQuietly(auth);
+            if (auth is not null)
+            {
+                DeleteQuietly(auth);
+            }
         }
     }
 
-    static void DeleteQuietly(string folder)
+    private static void DeleteQuietly(string folder)
     {
         try
         {
@@ -107,7 +151,7 @@ static class DesktopProcess
         }
     }
 
-    static string? Which(string program) =>
+    private static string? Which(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, program)).FirstOrDefault(File.Exists);
 }
 
@@ -117,11 +161,13 @@ static class DesktopProcess
 /// carries the trait of [Live] itself.
 /// </summary>
 [TraitDiscoverer("Brackenfold.Testing.LiveTraitDiscoverer", "Brackenfold.Testing")]
-sealed class XvfbFactAttribute : FactAttribute, ITraitAttribute
+internal sealed class XvfbFactAttribute : FactAttribute, ITraitAttribute
 {
     public XvfbFactAttribute()
     {
         if (!DesktopProcess.HasXvfb && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")))
+        {
             Skip = "xvfb-run is not installed (Debian: apt-get install xvfb xauth); the window tests need a virtual display";
+        }
     }
 }

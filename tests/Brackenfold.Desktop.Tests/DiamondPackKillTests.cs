@@ -9,23 +9,27 @@ namespace Brackenfold.Desktop.Tests;
 [Live]
 public sealed class DiamondPackKillTests : IDisposable
 {
-    static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
-    readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("brackenfold-store");
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("brackenfold-store");
 
-    string ProfilePath => Path.Combine(folder.FullName, "profile.db");
+    private string ProfilePath => Path.Combine(folder.FullName, "profile.db");
 
     public void Dispose() => folder.Delete(recursive: true);
 
-    ProfileStore Open() => ProfileStore.Open(ProfilePath, TimeProvider.System, NullLogger.Instance);
+    private ProfileStore Open() => ProfileStore.Open(ProfilePath, TimeProvider.System, NullLogger.Instance);
 
     [XvfbFact]
     public void APackConfirmedBeforeAKillIsCreditedOnceAtTheNextStart()
     {
         using (var profile = Open())
+        {
             profile.Set(ProfileKeys.PlayerName, "ミナト");
+        }
 
         lock (DesktopProcess.DisplayTurn)
+        {
             KillAfterConfirming();
+        }
 
         using (var profile = Open())
         {
@@ -46,28 +50,41 @@ public sealed class DiamondPackKillTests : IDisposable
     /// Opens the shop, buys the 100 pack and confirms it; the store answers two seconds later,
     /// and the client is killed (SIGKILL, no clean close of anything) as soon as it says it clicked.
     /// </summary>
-    void KillAfterConfirming()
+    private void KillAfterConfirming()
     {
-        lock (DesktopProcess.DisplayTurn) KillAfterConfirmingOnADisplay();
+        lock (DesktopProcess.DisplayTurn)
+        {
+            KillAfterConfirmingOnADisplay();
+        }
     }
 
-    void KillAfterConfirmingOnADisplay()
+    private void KillAfterConfirmingOnADisplay()
     {
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", DesktopProcess.Dll, "--profile", ProfilePath, "--scene", "Shop",
             "--click", "D100bt@1", "--click", "StoreBuy@1.5", "--exit-after", "30" })
+        {
             start.ArgumentList.Add(a);
+        }
+
         start.Environment["XDG_DATA_HOME"] = folder.CreateSubdirectory("data").FullName;
         using var client = Process.Start(start)!;
         var confirmed = new TaskCompletionSource();
         var log = new System.Collections.Concurrent.ConcurrentQueue<string>();
         client.OutputDataReceived += (_, e) =>
         {
-            if (e.Data is null) return;
+            if (e.Data is null)
+            {
+                return;
+            }
+
             log.Enqueue(e.Data);
-            if (e.Data.Contains("Clicked 'StoreBuy'", StringComparison.Ordinal)) confirmed.TrySetResult();
+            if (e.Data.Contains("Clicked 'StoreBuy'", StringComparison.Ordinal))
+            {
+                confirmed.TrySetResult();
+            }
         };
-        client.ErrorDataReceived += (_, e) => { if (e.Data is not null) log.Enqueue(e.Data); };
+        client.ErrorDataReceived += (_, e) => { if (e.Data is not null) { log.Enqueue(e.Data); } };
         client.BeginOutputReadLine();
         client.BeginErrorReadLine();
         var clicked = confirmed.Task.Wait(Limit);

@@ -10,7 +10,7 @@ namespace Brackenfold.Desktop.Tests;
 public class DrawListTests
 {
     /// <summary>A camera at the origin looking along +z (the game's forward), on a 1000 × 500 screen.</summary>
-    static ClientContext World()
+    private static ClientContext World()
     {
         var context = new ClientContext();
         context.Screen.SetSize(1000, 500);
@@ -18,14 +18,14 @@ public class DrawListTests
         return context;
     }
 
-    static Visual Box(ClientContext context, Vector3 at)
+    private static Visual Box(ClientContext context, Vector3 at)
     {
         var o = context.Scenes.CreateObject("box");
         o.Transform.Position = at;
         return o.AddComponent<Visual>();
     }
 
-    static DrawList Build(ClientContext context)
+    private static DrawList Build(ClientContext context)
     {
         var list = new DrawList();
         list.Build(context, 1f / 60f);
@@ -33,7 +33,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void Left_stays_left_when_the_world_is_mirrored_into_raylib()
+    public void LeftStaysLeftWhenTheWorldIsMirroredIntoRaylib()
     {
         var context = World();
         Box(context, new Vector3(3, 0, 10));
@@ -45,7 +45,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void Hidden_disabled_finished_and_unseen_things_are_left_out()
+    public void HiddenDisabledFinishedAndUnseenThingsAreLeftOut()
     {
         var context = World();
         Box(context, new Vector3(0, 0, 10)).GameObject.SetActive(false);
@@ -71,7 +71,7 @@ public class DrawListTests
     [InlineData(10, 0, 0, 1, false)]       // beside the camera, out of view
     [InlineData(10, 0, 9, 1, true)]        // in the corner of a 1000 × 500 view
     [InlineData(10, 0, 0, 30, true)]       // beside the camera but big enough to reach into view
-    public void Only_what_the_camera_can_see_through_the_fog_is_drawn(float x, float y, float z, float size, bool drawn)
+    public void OnlyWhatTheCameraCanSeeThroughTheFogIsDrawn(float x, float y, float z, float size, bool drawn)
     {
         var context = World();
         var box = Box(context, new Vector3(x, y, z));
@@ -83,7 +83,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void A_figure_is_drawn_in_parts_and_casts_a_shadow_on_the_ground_below()
+    public void AFigureIsDrawnInPartsAndCastsAShadowOnTheGroundBelow()
     {
         var context = World();
         var ground = context.Scenes.CreateObject("Ground");
@@ -105,7 +105,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void World_space_ui_lands_where_the_camera_sees_it_and_shrinks_with_distance()
+    public void WorldSpaceUiLandsWhereTheCameraSeesItAndShrinksWithDistance()
     {
         var context = World();
         var plate = context.Scenes.CreateObject("NameText");
@@ -129,7 +129,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void Screen_ui_is_listed_even_without_a_camera()
+    public void ScreenUiIsListedEvenWithoutACamera()
     {
         var context = new ClientContext();
         var canvas = context.Scenes.CreateObject("Canvas");
@@ -142,7 +142,7 @@ public class DrawListTests
         Assert.Single(list.ScreenUI);
     }
 
-    static Figure Player(ClientContext context)
+    private static Figure Player(ClientContext context)
     {
         var o = context.Scenes.CreateObject("Player");
         o.Transform.Position = new Vector3(0, 0, 10);
@@ -150,7 +150,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void A_stealthed_player_fades_to_a_faint_outline_on_its_own_screen_and_is_gone_from_the_others()
+    public void AStealthedPlayerFadesToAFaintOutlineOnItsOwnScreenAndIsGoneFromTheOthers()
     {
         var context = World();
         var own = Player(context);
@@ -175,7 +175,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void The_cloud_swells_each_time_it_starts_and_the_stun_wave_sends_out_rings()
+    public void TheCloudSwellsEachTimeItStartsAndTheStunWaveSendsOutRings()
     {
         var context = World();
         var cloud = context.Scenes.CreateObject("ToroiKI");
@@ -202,9 +202,9 @@ public class DrawListTests
         Assert.Equal(3, rings.Select(r => MathF.Round(r.World.M11, 3)).Distinct().Count());
     }
 
-    static float Widest(DrawList list) => list.Translucent.Max(p => new Vector3(p.World.M11, p.World.M12, p.World.M13).Length());
+    private static float Widest(DrawList list) => list.Translucent.Max(p => new Vector3(p.World.M11, p.World.M12, p.World.M13).Length());
 
-    sealed class Flags(string? action) : IAnimationState
+    private sealed class Flags(string? action) : IAnimationState
     {
         public bool GetBool(string name) => name == action;
         public float GetFloat(string name) => 0f;
@@ -215,7 +215,7 @@ public class DrawListTests
 
     [Theory]
     [MemberData(nameof(Poses))]
-    public void Hair_and_backpack_stay_on_the_figure_in_every_pose(string? action)
+    public void HairAndBackpackStayOnTheFigureInEveryPose(string? action)
     {
         var context = World();
         var hairColour = new Color(0.2f, 0.15f, 0.1f);

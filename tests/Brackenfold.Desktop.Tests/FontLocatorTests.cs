@@ -4,7 +4,7 @@ namespace Brackenfold.Desktop.Tests;
 
 public class FontLocatorTests
 {
-    static string TempFont(string name)
+    private static string TempFont(string name)
     {
         var path = Path.Combine(Directory.CreateTempSubdirectory("brackenfold-font").FullName, name);
         File.WriteAllBytes(path, [0, 1, 0, 0]);
@@ -14,7 +14,7 @@ public class FontLocatorTests
     [Theory]
     [InlineData(false, "does not exist")]
     [InlineData(true, "collection")]
-    public void A_font_that_cannot_be_used_is_explained_and_another_is_looked_for(bool collection, string reason)
+    public void AFontThatCannotBeUsedIsExplainedAndAnotherIsLookedFor(bool collection, string reason)
     {
         var requested = collection ? TempFont("cjk.ttc") : "/nonexistent/font.ttf";
         var notes = new List<string>();
@@ -26,7 +26,7 @@ public class FontLocatorTests
     }
 
     [Fact]
-    public void A_named_font_that_exists_is_taken_as_it_is()
+    public void ANamedFontThatExistsIsTakenAsItIs()
     {
         var mine = TempFont("mine.ttf");
         Assert.Equal(mine, FontLocator.Find(mine, []));

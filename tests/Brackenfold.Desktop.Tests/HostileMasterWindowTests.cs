@@ -12,10 +12,10 @@ namespace Brackenfold.Desktop.Tests;
 [Live]
 public sealed class HostileMasterWindowTests
 {
-    const string Nowhere = "Nowhere";
+    private const string Nowhere = "Nowhere";
 
     [XvfbFact]
-    public void The_window_goes_back_to_the_launcher_and_plays_on()
+    public void TheWindowGoesBackToTheLauncherAndPlaysOn()
     {
         // A server that lets rooms load the name, so only the client stands between the player and it.
         using var host = new ServerThread(new ServerSettings { RoomScenes = new HashSet<string> { SceneNames.SampleScene, Nowhere } });
@@ -30,7 +30,9 @@ public sealed class HostileMasterWindowTests
         var folder = Directory.CreateTempSubdirectory("brackenfold-hostile").FullName;
         var profilePath = Path.Combine(folder, "profile.db");
         using (var profile = ProfileStore.Open(profilePath, TimeProvider.System, NullLogger.Instance))
+        {
             profile.Set(ProfileKeys.PlayerName, "ミナト");
+        }
 
         // Three seconds after the player came in, the master moves the room.
         using var stop = new CancellationTokenSource();
@@ -54,7 +56,7 @@ public sealed class HostileMasterWindowTests
         Assert.Contains(MessageKind.PlayerLeft, master.Kinds);
     }
 
-    static bool Until(RawClient client, Func<bool> done, double seconds = 5, CancellationToken cancel = default)
+    private static bool Until(RawClient client, Func<bool> done, double seconds = 5, CancellationToken cancel = default)
     {
         var until = DateTime.UtcNow.AddSeconds(seconds);
         while (!done() && !cancel.IsCancellationRequested && DateTime.UtcNow < until)

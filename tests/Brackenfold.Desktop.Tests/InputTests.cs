@@ -14,14 +14,18 @@ public class InputTests
     [InlineData("d:1|:1|u:0|:0", "1100")]       // a held click the window saw as well: no doubling
     [InlineData(":1|d:1|:0|u:0", "1100")]       // the events a frame behind the window
     [InlineData(":1|:1|:0", "110")]             // no event stream: the window's state
-    public void A_press_and_release_between_two_frames_still_shows_as_a_click(string frames, string states)
+    public void APressAndReleaseBetweenTwoFramesStillShowsAsAClick(string frames, string states)
     {
         var edges = new ButtonEdges();
         var seen = "";
         foreach (var frame in frames.Split('|'))
         {
             var (events, observed) = (frame[..frame.IndexOf(':')], frame[^1] == '1');
-            foreach (var e in events) edges.Record(e == 'd');
+            foreach (var e in events)
+            {
+                edges.Record(e == 'd');
+            }
+
             seen += edges.Next(observed) ? '1' : '0';
         }
         Assert.Equal(states, seen);

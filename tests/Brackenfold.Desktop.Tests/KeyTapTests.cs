@@ -12,11 +12,15 @@ public class KeyTapTests
     /// millisecond, well inside one frame, are a move all the same, and the next hint shows.
     /// </summary>
     [XvfbFact]
-    public void A_tap_of_a_movement_key_shorter_than_a_frame_still_moves()
+    public void ATapOfAMovementKeyShorterThanAFrameStillMoves()
     {
         var folder = Directory.CreateTempSubdirectory("brackenfold-keys").FullName;
         var profilePath = Path.Combine(folder, "profile.db");
-        using (var profile = ProfileStore.Open(profilePath, TimeProvider.System, NullLogger.Instance)) profile.SetString("PlayerName", "keys");
+        using (var profile = ProfileStore.Open(profilePath, TimeProvider.System, NullLogger.Instance))
+        {
+            profile.SetString("PlayerName", "keys");
+        }
+
         var shot = Path.Combine(folder, "match.png");
 
         using var keyboard = VirtualKeyboard.Start();

@@ -15,7 +15,7 @@ namespace Brackenfold.Desktop.Tests;
 public class LookTests
 {
     /// <summary>The game's content, and a camera at the origin looking along +z on a 1280 × 720 screen.</summary>
-    static ClientContext Game()
+    private static ClientContext Game()
     {
         var context = new ClientContext();
         context.Screen.SetSize(1280, 720);
@@ -25,7 +25,7 @@ public class LookTests
     }
 
     /// <summary>A frame's draw list once its grounds' scenery, planted on a worker, is in.</summary>
-    static DrawList Build(ClientContext context, SceneryDetail detail = SceneryDetail.Full)
+    private static DrawList Build(ClientContext context, SceneryDetail detail = SceneryDetail.Full)
     {
         var list = new DrawList { Detail = detail };
         list.Build(context, 1f / 60f);
@@ -40,7 +40,7 @@ public class LookTests
     }
 
     /// <summary>A node where it is put: its behaviour, which would look for the ground and move it there, rests.</summary>
-    static void Node(ClientContext context, string template, Vector3 at) =>
+    private static void Node(ClientContext context, string template, Vector3 at) =>
         context.Scenes.Instantiate(template, at, Quaternion.Identity).GetComponent<enemy>()!.Enabled = false;
 
     public static TheoryData<string, Primitive> Nodes() => new()
@@ -51,7 +51,7 @@ public class LookTests
 
     [Theory]
     [MemberData(nameof(Nodes))]
-    public void A_resource_node_is_drawn_in_its_own_model_instead_of_its_parts(string template, Primitive model)
+    public void AResourceNodeIsDrawnInItsOwnModelInsteadOfItsParts(string template, Primitive model)
     {
         var context = Game();
         Node(context, template, new Vector3(0f, 0f, 12f));
@@ -64,7 +64,7 @@ public class LookTests
     }
 
     [Fact]
-    public void The_wall_of_rocks_round_the_map_is_drawn_in_boulders_not_in_slabs_and_crystals()
+    public void TheWallOfRocksRoundTheMapIsDrawnInBouldersNotInSlabsAndCrystals()
     {
         var context = Game();
         SampleSceneEdge.Build(context);
@@ -80,7 +80,7 @@ public class LookTests
     }
 
     [Fact]
-    public void Far_off_a_tree_is_drawn_in_its_plainer_model_and_a_thing_without_a_look_keeps_its_visuals()
+    public void FarOffATreeIsDrawnInItsPlainerModelAndAThingWithoutALookKeepsItsVisuals()
     {
         var context = Game();
         Node(context, NodeTemplates.Tree, new Vector3(0f, 0f, 150f));
@@ -99,7 +99,7 @@ public class LookTests
     [Theory]
     [InlineData(0, 0.86f)]
     [InlineData(1, 0.2f)]
-    public void A_player_wears_the_jacket_of_the_team_and_the_boss_his_mask(int team, float red)
+    public void APlayerWearsTheJacketOfTheTeamAndTheBossHisMask(int team, float red)
     {
         var context = Game();
         var player = context.Scenes.Instantiate(CharacterTemplates.Character0, new Vector3(0f, 0f, 6f), Quaternion.Identity);
@@ -117,7 +117,7 @@ public class LookTests
     }
 
     /// <summary>A flat meadow 100 m across round the camera, with a pond on it.</summary>
-    static ClientContext Meadow(bool pond)
+    private static ClientContext Meadow(bool pond)
     {
         var context = Game();
         var ground = context.Scenes.CreateObject("ground");
@@ -133,7 +133,7 @@ public class LookTests
     }
 
     [Fact]
-    public void A_meadow_grows_grass_near_the_eye_none_under_water_and_none_at_low_detail()
+    public void AMeadowGrowsGrassNearTheEyeNoneUnderWaterAndNoneAtLowDetail()
     {
         var dry = Build(Meadow(pond: false)).Opaque.Where(i => i.Shape == Primitive.Grass).ToList();
         var wet = Build(Meadow(pond: true)).Opaque.Where(i => i.Shape == Primitive.Grass).ToList();
@@ -152,7 +152,7 @@ public class LookTests
     [InlineData(3f, Primitive.Sphere)]
     [InlineData(20f, Primitive.SphereMid)]
     [InlineData(120f, Primitive.SphereFar)]
-    public void A_ball_has_as_many_faces_as_its_size_on_the_screen_needs(float distance, Primitive drawn)
+    public void ABallHasAsManyFacesAsItsSizeOnTheScreenNeeds(float distance, Primitive drawn)
     {
         var context = Game();
         var ball = context.Scenes.CreateObject("ball");
@@ -163,15 +163,24 @@ public class LookTests
     }
 
     [Fact]
-    public void Every_button_and_meter_of_the_match_hud_has_an_icon()
+    public void EveryButtonAndMeterOfTheMatchHudHasAnIcon()
     {
         var context = Game();
         HudMatch.Build(context);
         var unnamed = new List<string>();
         foreach (var canvas in context.UI.Canvases)
+        {
             foreach (var o in canvas.GameObject.GetComponentsInChildren<Button>(includeInactive: true).Select(b => b.GameObject).Concat(canvas.GameObject.GetComponentsInChildren<Slider>(includeInactive: true).Select(s => s.GameObject)))
+            {
                 if (o.GetComponent<Image>() is not null || o.GetComponent<Slider>() is not null)
-                    if (!HudIcons.TryFor(o.Name, out _)) unnamed.Add(o.Name);
+                {
+                    if (!HudIcons.TryFor(o.Name, out _))
+                    {
+                        unnamed.Add(o.Name);
+                    }
+                }
+            }
+        }
         // The menu's own buttons and the hints' skip buttons speak with words alone.
         string[] words = ["ExitButton", "UmaMaskButton", "exityes", "exitno", "EXIT", "skip", "BgmVolume"];
         Assert.Empty(unnamed.Except(words));

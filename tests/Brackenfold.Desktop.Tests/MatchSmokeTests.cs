@@ -9,7 +9,7 @@ namespace Brackenfold.Desktop.Tests;
 public class MatchSmokeTests
 {
     /// <summary>A returning player presses start; the last frame is saved.</summary>
-    static (int Code, string Output, string Shot) PlayMatch(params string[] more)
+    private static (int Code, string Output, string Shot) PlayMatch(params string[] more)
     {
         var (folder, profilePath) = ReturningPlayer();
         var shot = Path.Combine(folder, "match.png");
@@ -19,7 +19,7 @@ public class MatchSmokeTests
     }
 
     [XvfbFact]
-    public void A_click_on_the_play_button_reaches_a_drawn_match()
+    public void AClickOnThePlayButtonReachesADrawnMatch()
     {
         var frames = Path.Combine(Directory.CreateTempSubdirectory("brackenfold-frames").FullName, "frames.csv");
         var (code, output, shot) = PlayMatch("--exit-after", "12", "--frame-log", frames);
@@ -52,7 +52,7 @@ public class MatchSmokeTests
     }
 
     [XvfbFact]
-    public void The_open_map_covers_the_world_and_its_labels()
+    public void TheOpenMapCoversTheWorldAndItsLabels()
     {
         var (code, output, shot) = PlayMatch("--click", "map@8", "--exit-after", "9");
 
@@ -67,7 +67,7 @@ public class MatchSmokeTests
     }
 
     [XvfbFact]
-    public void A_click_on_an_object_that_is_not_there_fails_the_run_with_a_message()
+    public void AClickOnAnObjectThatIsNotThereFailsTheRunWithAMessage()
     {
         var (code, output) = DesktopProcess.Run(display: true, TimeSpan.FromSeconds(55), "--click", "NoSuchButton@0.2", "--exit-after", "4");
 
@@ -76,11 +76,14 @@ public class MatchSmokeTests
     }
 
     [XvfbFact]
-    public void In_the_window_a_player_who_owns_skills_finds_their_buttons_and_presses_them()
+    public void InTheWindowAPlayerWhoOwnsSkillsFindsTheirButtonsAndPressesThem()
     {
         var (_, profilePath) = ReturningPlayer(profile =>
         {
-            foreach (var skill in new[] { "Vmax", "Toroi", "Baria", "Stan", "Apper" }) profile.SetInt(skill, 2);
+            foreach (var skill in new[] { "Vmax", "Toroi", "Baria", "Stan", "Apper" })
+            {
+                profile.SetInt(skill, 2);
+            }
         });
         string[] presses = ["VmaxBt@9", "ToroiBt@9.3", "BariaBt@9.6", "StanBt@9.9", "ApperBt@12.5"];
 
@@ -88,11 +91,14 @@ public class MatchSmokeTests
             ["--profile", profilePath, "--click", "PlayButton@1.5", .. presses.SelectMany(p => new[] { "--click", p }), "--exit-after", "13.5"]);
 
         Assert.True(code == 0, $"the client should exit with 0; it exited with {code}:\n{output}");
-        foreach (var press in presses) Assert.Contains($"Clicked '{press[..press.IndexOf('@')]}'", output);
+        foreach (var press in presses)
+        {
+            Assert.Contains($"Clicked '{press[..press.IndexOf('@')]}'", output);
+        }
     }
 
     /// <summary>A fresh profile folder whose stored name skips the title, as for a returning player.</summary>
-    static (string Folder, string ProfilePath) ReturningPlayer(Action<ProfileStore>? more = null)
+    private static (string Folder, string ProfilePath) ReturningPlayer(Action<ProfileStore>? more = null)
     {
         var folder = Directory.CreateTempSubdirectory("brackenfold-match").FullName;
         var profilePath = Path.Combine(folder, "profile.db");

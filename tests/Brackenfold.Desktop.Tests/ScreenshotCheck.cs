@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Brackenfold.Desktop.Tests;
 
 /// <summary>What a screenshot shows, counted from its pixels.</summary>
-sealed record ScreenshotCheck(int Width, int Height, int DistinctColours, int BrightPixels)
+internal sealed record ScreenshotCheck(int Width, int Height, int DistinctColours, int BrightPixels)
 {
     /// <summary>Reads a PNG with raylib's image loader, which needs no window.</summary>
     public static unsafe ScreenshotCheck Of(string path)
@@ -19,7 +19,10 @@ sealed record ScreenshotCheck(int Width, int Height, int DistinctColours, int Br
             {
                 var c = colours[i];
                 distinct.Add(c.R << 16 | c.G << 8 | c.B);
-                if (c.R > 200 && c.G > 200 && c.B > 200) bright++;
+                if (c.R > 200 && c.G > 200 && c.B > 200)
+                {
+                    bright++;
+                }
             }
             Raylib.UnloadImageColors(colours);
             return new ScreenshotCheck(image.Width, image.Height, distinct.Count, bright);
@@ -39,11 +42,14 @@ sealed record ScreenshotCheck(int Width, int Height, int DistinctColours, int Br
             var colours = Raylib.LoadImageColors(image);
             var found = new HashSet<int>();
             for (var row = y; row < y + height; row++)
+            {
                 for (var column = x; column < x + width; column++)
                 {
                     var c = colours[row * image.Width + column];
                     found.Add(c.R << 16 | c.G << 8 | c.B);
                 }
+            }
+
             Raylib.UnloadImageColors(colours);
             return found;
         }

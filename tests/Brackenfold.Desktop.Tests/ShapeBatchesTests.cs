@@ -8,18 +8,18 @@ namespace Brackenfold.Desktop.Tests;
 
 public class ShapeBatchesTests
 {
-    static ShapeItem Item(Primitive shape, float x, float alpha = 1f) =>
+    private static ShapeItem Item(Primitive shape, float x, float alpha = 1f) =>
         new(shape, Matrix4x4.CreateTranslation(x, 0f, 0f), new Color(0.2f, 0.4f, 0.6f, alpha), Color.Clear);
 
-    static (Primitive Shape, float X) Drawn(ShapeBatches batches, ShapeRun run, int k) => (run.Shape, batches.Instances[run.Start + k].World.M41);
+    private static (Primitive Shape, float X) Drawn(ShapeBatches batches, ShapeRun run, int k) => (run.Shape, batches.Instances[run.Start + k].World.M41);
 
-    static List<(Primitive Shape, float X)> Drawn(ShapeBatches batches, Range runs) =>
+    private static List<(Primitive Shape, float X)> Drawn(ShapeBatches batches, Range runs) =>
         [.. batches.Runs[runs].SelectMany(run => Enumerable.Range(0, run.Count).Select(k => Drawn(batches, run, k)))];
 
-    static string Looks(Primitive shape, Matrix4x4 world, Raylib_cs.Color colour) => $"{shape} {world} {colour.R},{colour.G},{colour.B},{colour.A}";
+    private static string Looks(Primitive shape, Matrix4x4 world, Raylib_cs.Color colour) => $"{shape} {world} {colour.R},{colour.G},{colour.B},{colour.A}";
 
     [Fact]
-    public void The_batches_of_a_busy_frame_hold_every_shape_the_draw_list_held_once_with_its_looks()
+    public void TheBatchesOfABusyFrameHoldEveryShapeTheDrawListHeldOnceWithItsLooks()
     {
         var context = new ClientContext();
         context.Screen.SetSize(1280, 720);
@@ -52,7 +52,7 @@ public class ShapeBatchesTests
     }
 
     [Fact]
-    public void See_through_shapes_share_a_run_only_with_neighbours_of_their_primitive()
+    public void SeeThroughShapesShareARunOnlyWithNeighboursOfTheirPrimitive()
     {
         var batches = new ShapeBatches();
         batches.AddGrouped([Item(Primitive.Box, 9f)]);
@@ -71,7 +71,7 @@ public class ShapeBatchesTests
     [InlineData(1f, 1f, 1f, 0f)]
     [InlineData(1f, 4f, 1f, 0.3f)]     // a limb stretched along its length and turned
     [InlineData(0.3f, 2f, 5f, -1.1f)]  // a shadow disc's kind of squash
-    public void A_stretched_shape_lights_by_normals_that_stay_square_to_its_surface(float sx, float sy, float sz, float turn)
+    public void AStretchedShapeLightsByNormalsThatStaySquareToItsSurface(float sx, float sy, float sz, float turn)
     {
         var world = Matrix4x4.CreateScale(sx, sy, sz) * Matrix4x4.CreateRotationZ(turn) * Matrix4x4.CreateRotationY(0.7f) * Matrix4x4.CreateTranslation(3f, 1f, -2f);
         var instance = new ShapeInstance(new ShapeItem(Primitive.Sphere, world, Color.White, Color.Clear));
@@ -83,7 +83,9 @@ public class ShapeBatchesTests
         var across = Vector3.Cross(normal, along);
         var lit = Normal(normal);
         foreach (var direction in new[] { along, across })
+        {
             Assert.Equal(0f, Vector3.Dot(lit, Vector3.Normalize(Vector3.TransformNormal(direction, world))), 4);
+        }
         // And it still points out of the surface, not into it.
         Assert.True(Vector3.Dot(lit, Vector3.TransformNormal(normal, world)) > 0f);
     }

@@ -7,16 +7,16 @@ namespace Brackenfold.Desktop.Tests;
 /// A virtual display of the test's own and a keyboard on it: keys go down and up through the X
 /// server's test extension, as a real keyboard's would, as fast as the test says.
 /// </summary>
-sealed partial class VirtualKeyboard : IDisposable
+internal sealed partial class VirtualKeyboard : IDisposable
 {
-    const string X11 = "libX11.so.6", Xtst = "libXtst.so.6";
+    private const string X11 = "libX11.so.6", Xtst = "libXtst.so.6";
 
-    readonly Process server;
-    readonly nint display;
+    private readonly Process server;
+    private readonly nint display;
 
     public string Display { get; }
 
-    VirtualKeyboard(Process server, nint display, string name)
+    private VirtualKeyboard(Process server, nint display, string name)
     {
         this.server = server;
         this.display = display;
@@ -38,7 +38,11 @@ sealed partial class VirtualKeyboard : IDisposable
         var socket = $"/tmp/.X11-unix/X{number}";
         var until = DateTime.UtcNow.AddSeconds(10);
         nint display = 0;
-        while (DateTime.UtcNow < until && (display = File.Exists(socket) ? XOpenDisplay(name) : 0) == 0) Thread.Sleep(50);
+        while (DateTime.UtcNow < until && (display = File.Exists(socket) ? XOpenDisplay(name) : 0) == 0)
+        {
+            Thread.Sleep(50);
+        }
+
         if (display == 0)
         {
             server.Kill();
@@ -58,7 +62,7 @@ sealed partial class VirtualKeyboard : IDisposable
         _ = XFlush(display);
     }
 
-    static bool Held(string lockFile)
+    private static bool Held(string lockFile)
     {
         try
         {
@@ -74,12 +78,16 @@ sealed partial class VirtualKeyboard : IDisposable
     {
         _ = XCloseDisplay(display);
         // Asked to stop, the server removes its lock; killed, it would leave it for good.
-        if (kill(server.Id, SigTerm) != 0 || !server.WaitForExit(TimeSpan.FromSeconds(5))) server.Kill();
+        if (kill(server.Id, SigTerm) != 0 || !server.WaitForExit(TimeSpan.FromSeconds(5)))
+        {
+            server.Kill();
+        }
+
         server.WaitForExit();
         server.Dispose();
     }
 
-    const int SigTerm = 15;
+    private const int SigTerm = 15;
 
     [LibraryImport("libc.so.6")] private static partial int kill(int pid, int signal);
 

@@ -6,9 +6,9 @@ namespace Brackenfold.Desktop.Tests;
 [Live]
 public class WindowSmokeTests
 {
-    static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
 
-    static (ScreenshotCheck Shot, string Output) Shoot(string name, params string[] extra)
+    private static (ScreenshotCheck Shot, string Output) Shoot(string name, params string[] extra)
     {
         var shot = Path.Combine(Directory.CreateTempSubdirectory("brackenfold-shot").FullName, name);
         var (code, output) = DesktopProcess.Run(display: true, Limit, [.. extra, "--screenshot", shot, "--exit-after", "3"]);
@@ -18,7 +18,7 @@ public class WindowSmokeTests
     }
 
     [XvfbFact]
-    public void The_title_screen_opens_in_a_real_window_with_its_texts()
+    public void TheTitleScreenOpensInARealWindowWithItsTexts()
     {
         var (shot, _) = Shoot("title.png");
 
@@ -30,7 +30,7 @@ public class WindowSmokeTests
     }
 
     [XvfbFact]
-    public void A_busy_world_draws_under_software_gl()
+    public void ABusyWorldDrawsUnderSoftwareGl()
     {
         var (shot, output) = Shoot("world.png", "--scene", "RenderCheck");
 

@@ -11,13 +11,13 @@ public class WindowTests
     [InlineData(1280, 1200, 1920, 1200, 1f)]     // 1920 × 1200 ÷ 1.5 asks for two thirds of the width, all of the height
     [InlineData(1280, 720, 1920, 1080, 0.6667f)] // full screen ÷ 1.5
     [InlineData(4000, 3000, 1280, 720, 1f)]      // never more than the window
-    public void A_requested_resolution_sets_the_render_scale_of_the_3d_view(int w, int h, int windowW, int windowH, float scale)
+    public void ARequestedResolutionSetsTheRenderScaleOfThe3dView(int w, int h, int windowW, int windowH, float scale)
     {
         Assert.Equal(scale, WindowController.RenderScaleFor(new ResolutionRequest(w, h, FullScreen: true), windowW, windowH), 3);
     }
 
     [Fact]
-    public void Full_screen_is_remembered_and_a_damaged_settings_file_falls_back_to_windowed()
+    public void FullScreenIsRememberedAndADamagedSettingsFileFallsBackToWindowed()
     {
         var path = Path.Combine(Directory.CreateTempSubdirectory("brackenfold-settings").FullName, "desktop.json");
         new DesktopSettings { FullScreen = true }.Save(path, NullLogger.Instance);
@@ -28,7 +28,7 @@ public class WindowTests
     }
 
     [Fact]
-    public void The_detail_setting_is_kept_by_name_and_defaults_to_high()
+    public void TheDetailSettingIsKeptByNameAndDefaultsToHigh()
     {
         var path = Path.Combine(Directory.CreateTempSubdirectory("brackenfold-settings").FullName, "desktop.json");
         Assert.Equal(RenderDetail.High, DesktopSettings.Load(path, NullLogger.Instance).Detail);

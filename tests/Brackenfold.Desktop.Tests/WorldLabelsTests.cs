@@ -14,7 +14,7 @@ namespace Brackenfold.Desktop.Tests;
 public class WorldLabelsTests
 {
     /// <summary>Roughly what the Japanese font measures: a square per character, lines 1.15 apart.</summary>
-    static Rectangle Measure(PText t, Vector2 centre, Vector2 size)
+    private static Rectangle Measure(PText t, Vector2 centre, Vector2 size)
     {
         var font = t.FontSize * (t.Width > 0 ? size.X / t.Width : 1f);
         var lines = t.Content.Split('\n');
@@ -24,7 +24,7 @@ public class WorldLabelsTests
     }
 
     /// <summary>The match HUD on a 1280 × 720 screen, laid out, and a camera at head height looking north.</summary>
-    static (ClientContext Context, Platform.Visuals.Camera Camera) Match()
+    private static (ClientContext Context, Platform.Visuals.Camera Camera) Match()
     {
         var context = new ClientContext();
         context.Screen.SetSize(1280, 720);
@@ -38,25 +38,25 @@ public class WorldLabelsTests
     }
 
     /// <summary>A team guard whose speech bubble hangs at <paramref name="bubble"/>; its behaviour rests.</summary>
-    static GameObject Guard(ClientContext context, Vector3 bubble)
+    private static GameObject Guard(ClientContext context, Vector3 bubble)
     {
         var guard = context.Scenes.Instantiate(NpcTemplates.Agent, bubble - new Vector3(0f, 2.75f, 0f), Quaternion.Identity);
         guard.GetComponent<Game.World.BodyGuardcs>()!.Enabled = false;
         return guard;
     }
 
-    static List<OverlayItem> Shown(ClientContext context)
+    private static List<OverlayItem> Shown(ClientContext context)
     {
         var list = new DrawList();
         list.Build(context, 1f / 60f);
         return new WorldLabels(Measure).Arrange(list.Overlays, list.ScreenUI, list.Camera!.Value.Position, context.Screen.Height);
     }
 
-    static IEnumerable<GameObject> Bubbles(List<OverlayItem> shown) =>
+    private static IEnumerable<GameObject> Bubbles(List<OverlayItem> shown) =>
         shown.Select(i => i.Element.Canvas!.GameObject).Where(o => o.Name == "serihu").Distinct();
 
     [Fact]
-    public void Speech_bubbles_show_only_from_close_by_and_never_one_over_another()
+    public void SpeechBubblesShowOnlyFromCloseByAndNeverOneOverAnother()
     {
         var (context, _) = Match();
         var near = Guard(context, new Vector3(0f, 2.5f, 8f));
@@ -72,7 +72,7 @@ public class WorldLabelsTests
     }
 
     [Fact]
-    public void A_label_that_would_cover_the_hud_is_left_out_whole_background_and_all()
+    public void ALabelThatWouldCoverTheHudIsLeftOutWholeBackgroundAndAll()
     {
         var (context, camera) = Match();
         var meter = context.Scenes.Find("HPSlider")!.GetComponent<Slider>()!;
@@ -88,7 +88,7 @@ public class WorldLabelsTests
     }
 
     [Fact]
-    public void A_far_name_stays_big_enough_to_read_and_a_near_one_keeps_its_size()
+    public void AFarNameStaysBigEnoughToReadAndANearOneKeepsItsSize()
     {
         var (context, _) = Match();
         var near = context.Scenes.Instantiate(CharacterTemplates.Character0, new Vector3(0f, 0f, 6f), Quaternion.Identity);

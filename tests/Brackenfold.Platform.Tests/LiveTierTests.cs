@@ -11,14 +11,14 @@ namespace Brackenfold.Platform.Tests;
 public partial class LiveTierTests
 {
     /// <summary>What only a live test starts: real UDP, the network simulator, Redis, an X display.</summary>
-    static readonly string[] LiveParts =
+    private static readonly string[] LiveParts =
     [
         "BackgroundRoomServer", "UdpRoomServer", "UdpServerTransport", "UdpClientTransport", "LiteNetManager", "UdpClient(",
         "ProxiedRoom", "SmoothnessRun", "\"redis-server\"", "\"xvfb-run\"", "\"Xvfb\"",
     ];
 
     [Fact]
-    public void Every_file_that_starts_a_live_part_is_a_live_test_or_a_rig_that_checks_its_test()
+    public void EveryFileThatStartsALivePartIsALiveTestOrARigThatChecksItsTest()
     {
         var root = Repository.Root;
         var unmarked = Directory.GetFiles(Path.Combine(root, "tests"), "*.cs", SearchOption.AllDirectories)

@@ -13,38 +13,38 @@ namespace Brackenfold.Protocol.Tests;
 /// </summary>
 public sealed class MemoryTransportTests : IDisposable
 {
-    private readonly MemoryNetwork _network = new();
-    private readonly MemoryServerTransport _server;
-    private readonly ServerRecorder _serverSeen = new();
+    private readonly MemoryNetwork network = new();
+    private readonly MemoryServerTransport server;
+    private readonly ServerRecorder serverSeen = new();
 
-    public MemoryTransportTests() => _server = _network.CreateServer();
+    public MemoryTransportTests() => server = network.CreateServer();
 
-    public void Dispose() => _server.Dispose();
+    public void Dispose() => server.Dispose();
 
     [Fact]
     public void EachSideSeesTheOthersOutputAtItsOwnNextStepAndInOrder()
     {
-        using var client = _network.CreateClient("10.0.0.7");
+        using var client = network.CreateClient("10.0.0.7");
         var clientSeen = new ClientRecorder();
 
         client.Connect();
         client.Poll(clientSeen);
         Assert.Empty(clientSeen.Log);
-        Assert.Equal(1, _server.Poll(_serverSeen));
+        Assert.Equal(1, server.Poll(serverSeen));
         client.Poll(clientSeen);
         client.Send([1, 2], Delivery.Reliable);
         client.Send([3], Delivery.Sequenced);
-        var beforeFlush = _server.Poll(_serverSeen);
+        var beforeFlush = server.Poll(serverSeen);
         client.Flush();
-        var afterFlush = _server.Poll(_serverSeen);
-        _server.Send(0, [4], Delivery.Sequenced);
-        _server.Send(0, [5, 6], Delivery.Reliable);
+        var afterFlush = server.Poll(serverSeen);
+        server.Send(0, [4], Delivery.Sequenced);
+        server.Send(0, [5, 6], Delivery.Reliable);
         client.Poll(clientSeen);
 
         Assert.Equal((0, 2), (beforeFlush, afterFlush));
-        Assert.Equal(["connected 0", "message 0 0102", "message 0 03"], _serverSeen.Log);
+        Assert.Equal(["connected 0", "message 0 0102", "message 0 03"], serverSeen.Log);
         Assert.Equal(["connected", "message 04", "message 0506"], clientSeen.Log);
-        Assert.Equal("10.0.0.7", _server.AddressOf(0));
+        Assert.Equal("10.0.0.7", server.AddressOf(0));
     }
 
     /// <summary>A sender's writer is reused for its next message at once: what left is a copy. Empty and largest messages included.</summary>
@@ -60,16 +60,16 @@ public sealed class MemoryTransportTests : IDisposable
             w.Reset();
             w.WriteBytes(message);
             client.Send(w.Written, Delivery.Reliable);
-            _server.Send(0, w.Written, Delivery.Reliable);
+            server.Send(0, w.Written, Delivery.Reliable);
             w.Reset();
             w.WriteBytes([0xEE, 0xEE, 0xEE, 0xEE]);
         }
         client.Flush();
-        _server.Poll(_serverSeen);
+        server.Poll(serverSeen);
         client.Poll(clientSeen);
 
         string[] sent = ["070707", "", Convert.ToHexString(largest)];
-        Assert.Equal(sent.Select(hex => $"message 0 {hex}"), _serverSeen.Log.Skip(1));
+        Assert.Equal(sent.Select(hex => $"message 0 {hex}"), serverSeen.Log.Skip(1));
         Assert.Equal(sent.Select(hex => $"message {hex}"), clientSeen.Log.Skip(1));
     }
 
@@ -86,7 +86,7 @@ public sealed class MemoryTransportTests : IDisposable
         client.Send(first, Delivery.Reliable);
         client.Send([2], Delivery.Reliable);
         client.Flush();
-        _serverSeen.OnMessage = (_, m) =>
+        serverSeen.OnMessage = (_, m) =>
         {
             if (m.Length == first.Length)
             {
@@ -94,14 +94,14 @@ public sealed class MemoryTransportTests : IDisposable
             }
         };
 
-        Assert.Throws<InvalidOperationException>(() => _server.Poll(_serverSeen));
+        Assert.Throws<InvalidOperationException>(() => server.Poll(serverSeen));
         var reused = ArrayPool<byte>.Shared.Rent(first.Length);
         var returned = reused.AsSpan(0, first.Length).SequenceEqual(first);
         ArrayPool<byte>.Shared.Return(reused);
-        _server.Poll(_serverSeen);
+        server.Poll(serverSeen);
 
         Assert.True(returned, "the message's buffer should be back in the pool once its call ended");
-        Assert.Equal(["connected 0", $"message 0 {Convert.ToHexString(first)}", "message 0 02"], _serverSeen.Log);
+        Assert.Equal(["connected 0", $"message 0 {Convert.ToHexString(first)}", "message 0 02"], serverSeen.Log);
     }
 
     /// <summary>The server ends a connection: the client hears the cause; nothing of the peer's reaches the server after.</summary>
@@ -112,17 +112,17 @@ public sealed class MemoryTransportTests : IDisposable
         client.Send([1], Delivery.Reliable);
         client.Flush();
 
-        _server.Disconnect(0, DisconnectCause.Misbehaving);
+        server.Disconnect(0, DisconnectCause.Misbehaving);
         client.Send([2], Delivery.Reliable);
         client.Flush();
-        _server.Send(0, [3], Delivery.Reliable);
-        _server.Poll(_serverSeen);
+        server.Send(0, [3], Delivery.Reliable);
+        server.Poll(serverSeen);
         client.Poll(clientSeen);
         client.Send([4], Delivery.Reliable);
         client.Flush();
-        _server.Poll(_serverSeen);
+        server.Poll(serverSeen);
 
-        Assert.Equal(["connected 0"], _serverSeen.Log);
+        Assert.Equal(["connected 0"], serverSeen.Log);
         Assert.Equal(["connected", "disconnected Misbehaving"], clientSeen.Log);
     }
 
@@ -131,15 +131,15 @@ public sealed class MemoryTransportTests : IDisposable
     public void AClientDisconnectDeliversWhatItSentThenEndsAndTheClientHearsNoMore()
     {
         var (client, clientSeen) = Connected();
-        _server.Send(0, [9], Delivery.Reliable);
+        server.Send(0, [9], Delivery.Reliable);
         client.Send([1], Delivery.Reliable);
 
         client.Disconnect();
-        _server.Send(0, [8], Delivery.Reliable);
-        _server.Poll(_serverSeen);
+        server.Send(0, [8], Delivery.Reliable);
+        server.Poll(serverSeen);
         client.Poll(clientSeen);
 
-        Assert.Equal(["connected 0", "message 0 01", "disconnected 0"], _serverSeen.Log);
+        Assert.Equal(["connected 0", "message 0 01", "disconnected 0"], serverSeen.Log);
         Assert.Equal(["connected"], clientSeen.Log);
     }
 
@@ -147,17 +147,17 @@ public sealed class MemoryTransportTests : IDisposable
     [Fact]
     public void AClientThatLeavesBeforeTheServerPollsIsSeenArrivingThenLeaving()
     {
-        using var client = _network.CreateClient();
+        using var client = network.CreateClient();
         var clientSeen = new ClientRecorder();
 
         client.Connect();
         client.Disconnect();
-        _server.Poll(_serverSeen);
+        server.Poll(serverSeen);
         client.Poll(clientSeen);
 
-        Assert.Equal(["connected 0", "disconnected 0"], _serverSeen.Log);
+        Assert.Equal(["connected 0", "disconnected 0"], serverSeen.Log);
         Assert.Empty(clientSeen.Log);
-        Assert.Equal("memory:0", _server.AddressOf(0));
+        Assert.Equal("memory:0", server.AddressOf(0));
     }
 
     [Fact]
@@ -165,9 +165,9 @@ public sealed class MemoryTransportTests : IDisposable
     {
         var (client, clientSeen) = Connected();
 
-        _server.Dispose();
+        server.Dispose();
         client.Poll(clientSeen);
-        using var late = _network.CreateClient();
+        using var late = network.CreateClient();
         var lateSeen = new ClientRecorder();
         late.Connect();
         late.Poll(lateSeen);
@@ -178,10 +178,10 @@ public sealed class MemoryTransportTests : IDisposable
 
     private (IClientTransport Client, ClientRecorder Seen) Connected()
     {
-        var client = _network.CreateClient();
+        var client = network.CreateClient();
         var seen = new ClientRecorder();
         client.Connect();
-        _server.Poll(_serverSeen);
+        server.Poll(serverSeen);
         client.Poll(seen);
         Assert.Equal(["connected"], seen.Log);
         return (client, seen);

@@ -12,17 +12,17 @@ public sealed class UdpTransportTests : IDisposable
 {
     private static readonly UdpAdmission Roomy = new(MaxPeers: 64, MaxPending: 64, MaxPendingPerAddress: 64, RequestsPerSecondPerAddress: 100, RequestBurstPerAddress: 100);
 
-    private readonly Stopwatch _clock = Stopwatch.StartNew();
-    private readonly List<(UdpClientTransport Transport, ClientRecorder Seen)> _clients = [];
-    private readonly ServerRecorder _serverSeen = new();
-    private UdpServerTransport? _server;
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly List<(UdpClientTransport Transport, ClientRecorder Seen)> clients = [];
+    private readonly ServerRecorder serverSeen = new();
+    private UdpServerTransport? server;
 
-    private UdpServerTransport Server => _server ?? throw new InvalidOperationException("start the server first");
+    private UdpServerTransport Server => server ?? throw new InvalidOperationException("start the server first");
 
     public void Dispose()
     {
-        _clients.ForEach(c => c.Transport.Dispose());
-        _server?.Dispose();
+        clients.ForEach(c => c.Transport.Dispose());
+        server?.Dispose();
     }
 
     [Fact]
@@ -39,11 +39,11 @@ public sealed class UdpTransportTests : IDisposable
         }
         client.Send(big, Delivery.Sequenced);
         Server.Send(peer, big, Delivery.Sequenced);
-        var arrived = PumpUntil(() => _serverSeen.Log.Count == 102 && seen.Log.Count == 102);
+        var arrived = PumpUntil(() => serverSeen.Log.Count == 102 && seen.Log.Count == 102);
 
-        Assert.True(arrived, $"100 reliable and 1 sequenced message should cross each way within 5 s; the server got {_serverSeen.Log.Count - 1}, the client {seen.Log.Count - 1}");
+        Assert.True(arrived, $"100 reliable and 1 sequenced message should cross each way within 5 s; the server got {serverSeen.Log.Count - 1}, the client {seen.Log.Count - 1}");
         string[] sent = [.. Enumerable.Range(0, 100).Select(i => $"{i:X2}"), Convert.ToHexString(big)];
-        Assert.Equal(sent.Select(hex => $"message {peer} {hex}"), _serverSeen.Log.Skip(1));
+        Assert.Equal(sent.Select(hex => $"message {peer} {hex}"), serverSeen.Log.Skip(1));
         Assert.Equal(sent.Select(hex => $"message {hex}"), seen.Log.Skip(1));
         Assert.Equal("127.0.0.1", Server.AddressOf(peer));
     }
@@ -57,11 +57,11 @@ public sealed class UdpTransportTests : IDisposable
 
         Server.Disconnect(dropped.Peer, DisconnectCause.Misbehaving);
         leaving.Transport.Disconnect();
-        var ended = PumpUntil(() => dropped.Seen.Log.Count == 2 && _serverSeen.Log.Contains($"disconnected {leaving.Peer}"));
+        var ended = PumpUntil(() => dropped.Seen.Log.Count == 2 && serverSeen.Log.Contains($"disconnected {leaving.Peer}"));
 
-        Assert.True(ended, $"both connections should end within 5 s; the server heard {string.Join(", ", _serverSeen.Log)}, the dropped client {string.Join(", ", dropped.Seen.Log)}");
+        Assert.True(ended, $"both connections should end within 5 s; the server heard {string.Join(", ", serverSeen.Log)}, the dropped client {string.Join(", ", dropped.Seen.Log)}");
         Assert.Equal(["connected", "disconnected Misbehaving"], dropped.Seen.Log);
-        Assert.DoesNotContain($"disconnected {dropped.Peer}", _serverSeen.Log);
+        Assert.DoesNotContain($"disconnected {dropped.Peer}", serverSeen.Log);
     }
 
     /// <summary>
@@ -126,23 +126,23 @@ public sealed class UdpTransportTests : IDisposable
         Assert.DoesNotContain(3, ready);
     }
 
-    private void Start(UdpAdmission admission) => _server = new UdpServerTransport(IPAddress.Loopback, 0, admission);
+    private void Start(UdpAdmission admission) => server = new UdpServerTransport(IPAddress.Loopback, 0, admission);
 
     /// <summary>A new client, connected and seen by the server (its peer), unless it should be turned away (peer −1).</summary>
     private Client Connect(bool expectConnected = true)
     {
         var transport = new UdpClientTransport(new IPEndPoint(IPAddress.Loopback, Server.Port));
         var seen = new ClientRecorder();
-        _clients.Add((transport, seen));
-        var known = _serverSeen.Log.Count(line => line.StartsWith("connected ", StringComparison.Ordinal));
+        clients.Add((transport, seen));
+        var known = serverSeen.Log.Count(line => line.StartsWith("connected ", StringComparison.Ordinal));
         transport.Connect();
         if (!expectConnected)
         {
             return new Client(transport, seen, -1);
         }
-        Assert.True(PumpUntil(() => seen.Log.Contains("connected") && _serverSeen.Log.Count(line => line.StartsWith("connected ", StringComparison.Ordinal)) > known),
-            $"client {_clients.Count} should connect within 5 s; it heard {string.Join(", ", seen.Log)}, the server {string.Join(", ", _serverSeen.Log)}");
-        var peer = int.Parse(_serverSeen.Log.Where(line => line.StartsWith("connected ", StringComparison.Ordinal)).ElementAt(known)["connected ".Length..],
+        Assert.True(PumpUntil(() => seen.Log.Contains("connected") && serverSeen.Log.Count(line => line.StartsWith("connected ", StringComparison.Ordinal)) > known),
+            $"client {clients.Count} should connect within 5 s; it heard {string.Join(", ", seen.Log)}, the server {string.Join(", ", serverSeen.Log)}");
+        var peer = int.Parse(serverSeen.Log.Where(line => line.StartsWith("connected ", StringComparison.Ordinal)).ElementAt(known)["connected ".Length..],
             System.Globalization.CultureInfo.InvariantCulture);
         return new Client(transport, seen, peer);
     }
@@ -151,12 +151,12 @@ public sealed class UdpTransportTests : IDisposable
 
     private bool PumpUntil(Func<bool> done, bool pumpClients = true)
     {
-        var until = _clock.Elapsed + TimeSpan.FromSeconds(5);
-        while (!done() && _clock.Elapsed < until)
+        var until = clock.Elapsed + TimeSpan.FromSeconds(5);
+        while (!done() && clock.Elapsed < until)
         {
-            Server.Poll(_serverSeen);
+            Server.Poll(serverSeen);
             Server.Flush();
-            foreach (var (transport, seen) in _clients.Where(_ => pumpClients))
+            foreach (var (transport, seen) in clients.Where(_ => pumpClients))
             {
                 transport.Poll(seen);
                 transport.Flush();

@@ -118,10 +118,10 @@ public sealed class WireFormatTests
         ];
         var w = new WireWriter();
         StreamMessage.Write(w, MessageKind.StreamRelay, 3 * 100_000 + 1, state);
-        const int liteNetLibSequencedHeader = 4;
+        const int LiteNetLibSequencedHeader = 4;
 
         Assert.Equal(31, state.Length);
         Assert.Equal(61, ValueList.RawSize(state));
-        Assert.True(w.Length + liteNetLibSequencedHeader <= 1.5 * ValueList.RawSize(state), $"{w.Length + liteNetLibSequencedHeader} bytes");
+        Assert.True(w.Length + LiteNetLibSequencedHeader <= 1.5 * ValueList.RawSize(state), $"{w.Length + LiteNetLibSequencedHeader} bytes");
     }
 }

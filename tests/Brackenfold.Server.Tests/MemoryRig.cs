@@ -6,11 +6,11 @@ namespace Brackenfold.Server.Tests;
 /// <summary>A room server and raw clients in memory, with virtual time, pumped in order.</summary>
 internal sealed class MemoryRig : IDisposable
 {
-    private readonly MemoryNetwork _network = new();
-    private readonly List<RawClient> _clients = [];
+    private readonly MemoryNetwork network = new();
+    private readonly List<RawClient> clients = [];
 
     public MemoryRig(ServerSettings? settings = null) =>
-        Server = new RoomServer(_network.CreateServer(), settings ?? new ServerSettings(), () => Now);
+        Server = new RoomServer(network.CreateServer(), settings ?? new ServerSettings(), () => Now);
 
     public RoomServer Server { get; }
 
@@ -19,8 +19,8 @@ internal sealed class MemoryRig : IDisposable
     /// <param name="address">Where the client seems to come from; by default an address of its own.</param>
     public RawClient Connect(string version = "test", string? address = null)
     {
-        var client = new RawClient(_network.CreateClient(address));
-        _clients.Add(client);
+        var client = new RawClient(network.CreateClient(address));
+        clients.Add(client);
         client.Connect(version);
         Pump();
         return client;
@@ -46,7 +46,7 @@ internal sealed class MemoryRig : IDisposable
         for (var i = 0; i < 3; i++)
         {
             Server.Poll();
-            foreach (var c in _clients)
+            foreach (var c in clients)
             {
                 c.Pump();
             }

@@ -9,7 +9,7 @@ public class ServerAddressTests
     [InlineData("127.0.0.1:5055", "127.0.0.1", 5055)]
     [InlineData("rooms.example.com:65535", "rooms.example.com", 65535)]
     [InlineData("[::1]:7000", "::1", 7000)]
-    public void Addresses_are_host_and_port_and_print_back_as_written(string text, string host, int port)
+    public void AddressesAreHostAndPortAndPrintBackAsWritten(string text, string host, int port)
     {
         Assert.True(ServerAddress.TryParse(text, out var address, out _));
         Assert.Equal(new ServerAddress(host, port), address);
@@ -23,7 +23,7 @@ public class ServerAddressTests
     [InlineData("localhost:70000", "1 to 65535")]
     [InlineData("localhost:+5", "1 to 65535")]
     [InlineData("bad host:5055", "host name")]
-    public void Malformed_addresses_are_refused_with_the_reason(string text, string reason)
+    public void MalformedAddressesAreRefusedWithTheReason(string text, string reason)
     {
         Assert.False(ServerAddress.TryParse(text, out _, out var error));
         Assert.Contains(reason, error);
@@ -32,7 +32,7 @@ public class ServerAddressTests
     }
 
     [Fact]
-    public void Host_names_are_looked_up_and_numbers_are_taken_as_they_are()
+    public void HostNamesAreLookedUpAndNumbersAreTakenAsTheyAre()
     {
         Assert.Equal(new IPEndPoint(IPAddress.Loopback, 5055), ServerAddress.Resolve("localhost:5055", out _));
         Assert.Equal(new IPEndPoint(IPAddress.IPv6Loopback, 7000), ServerAddress.Resolve("[::1]:7000", out _));

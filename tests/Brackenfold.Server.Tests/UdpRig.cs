@@ -7,7 +7,7 @@ namespace Brackenfold.Server.Tests;
 /// <summary>Raw clients over real UDP against a server on its own thread, pumped by the test.</summary>
 internal sealed class UdpRig : IDisposable
 {
-    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly Stopwatch clock = Stopwatch.StartNew();
 
     public UdpRig(ServerSettings? settings = null)
     {
@@ -44,8 +44,8 @@ internal sealed class UdpRig : IDisposable
 
     public bool PumpUntil(Func<bool> done, double seconds = 5)
     {
-        var until = _clock.Elapsed + TimeSpan.FromSeconds(seconds);
-        while (!done() && _clock.Elapsed < until)
+        var until = clock.Elapsed + TimeSpan.FromSeconds(seconds);
+        while (!done() && clock.Elapsed < until)
         {
             foreach (var c in Clients)
             {

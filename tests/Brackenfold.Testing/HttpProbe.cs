@@ -5,7 +5,7 @@ namespace Brackenfold.Testing;
 /// <summary>Plain GETs against a server's operator port, as a scraper or a load balancer's health check makes them.</summary>
 public sealed class HttpProbe(int port) : IDisposable
 {
-    private readonly HttpClient _client = new() { BaseAddress = new Uri($"http://127.0.0.1:{port}"), Timeout = TimeSpan.FromSeconds(10) };
+    private readonly HttpClient client = new() { BaseAddress = new Uri($"http://127.0.0.1:{port}"), Timeout = TimeSpan.FromSeconds(10) };
 
     public int Port => port;
 
@@ -14,7 +14,7 @@ public sealed class HttpProbe(int port) : IDisposable
     {
         try
         {
-            using var response = _client.GetAsync(path).GetAwaiter().GetResult();
+            using var response = client.GetAsync(path).GetAwaiter().GetResult();
             return (response.StatusCode, response.Content.ReadAsStringAsync().GetAwaiter().GetResult());
         }
         catch (HttpRequestException)
@@ -30,7 +30,7 @@ public sealed class HttpProbe(int port) : IDisposable
         return status == HttpStatusCode.OK ? PrometheusText.Parse(body) : throw new InvalidOperationException($"/metrics answered {(int)status}");
     }
 
-    public void Dispose() => _client.Dispose();
+    public void Dispose() => client.Dispose();
 
     /// <summary>A TCP port free on the loopback just now.</summary>
     public static int FreePort()

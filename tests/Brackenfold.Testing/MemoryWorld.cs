@@ -12,9 +12,9 @@ namespace Brackenfold.Testing;
 public abstract class MemoryWorld : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
-    readonly MemoryRoomServer server;
-    readonly Lockstep steps;
-    bool serverStopped;
+    private readonly MemoryRoomServer server;
+    private readonly Lockstep steps;
+    private bool serverStopped;
 
     protected MemoryWorld(ServerSettings? settings = null)
     {
@@ -36,21 +36,36 @@ public abstract class MemoryWorld : IDisposable
 
     public void RunUntil(Func<bool> condition, double timeout = 10)
     {
-        if (!steps.RunUntil(condition, timeout)) throw new TimeoutException("the world did not get there in time");
+        if (!steps.RunUntil(condition, timeout))
+        {
+            throw new TimeoutException("the world did not get there in time");
+        }
     }
 
     /// <summary>The server goes away under its clients, as a lost line does.</summary>
     public void StopServer()
     {
-        if (serverStopped) return;
+        if (serverStopped)
+        {
+            return;
+        }
+
         serverStopped = true;
         server.Dispose();
     }
 
     public void Dispose()
     {
-        foreach (var c in Clients) c.Net.Dispose();
-        foreach (var r in RawClients) r.Dispose();
+        foreach (var c in Clients)
+        {
+            c.Net.Dispose();
+        }
+
+        foreach (var r in RawClients)
+        {
+            r.Dispose();
+        }
+
         StopServer();
         GC.SuppressFinalize(this);
     }
@@ -70,15 +85,26 @@ public abstract class MemoryWorld : IDisposable
         return raw;
     }
 
-    void RunClients(float seconds)
+    private void RunClients(float seconds)
     {
-        foreach (var c in Clients) c.RunFrame(seconds);
-        foreach (var r in RawClients) r.Pump();
+        foreach (var c in Clients)
+        {
+            c.RunFrame(seconds);
+        }
+
+        foreach (var r in RawClients)
+        {
+            r.Pump();
+        }
     }
 
-    void PollServer(double now)
+    private void PollServer(double now)
     {
-        if (serverStopped) return;
+        if (serverStopped)
+        {
+            return;
+        }
+
         server.Now = now;
         server.Poll();
     }

@@ -8,7 +8,7 @@ namespace Brackenfold.Testing;
 /// <summary>A client that speaks the wire protocol by hand, so tests can send what a well-behaved session never would.</summary>
 public sealed class RawClient(IClientTransport transport) : IClientTransportEvents, IDisposable
 {
-    private readonly WireWriter _out = new();
+    private readonly WireWriter outValue = new();
 
     public List<byte[]> Received { get; } = [];
 
@@ -16,21 +16,21 @@ public sealed class RawClient(IClientTransport transport) : IClientTransportEven
 
     public DisconnectCause? Disconnected { get; private set; }
 
-    private string _version = "test";
+    private string version = "test";
 
     /// <summary>Connects and says hello as soon as the connection stands.</summary>
     public void Connect(string version = "test")
     {
-        _version = version;
+        this.version = version;
         transport.Connect();
         Pump();
     }
 
     public void Send(Action<WireWriter> write, Delivery delivery = Delivery.Reliable)
     {
-        _out.Reset();
-        write(_out);
-        SendBytes(_out.Written, delivery);
+        outValue.Reset();
+        write(outValue);
+        SendBytes(outValue.Written, delivery);
     }
 
     public void SendBytes(ReadOnlySpan<byte> bytes, Delivery delivery = Delivery.Reliable)
@@ -83,7 +83,7 @@ public sealed class RawClient(IClientTransport transport) : IClientTransportEven
     void IClientTransportEvents.OnConnected()
     {
         Connected = true;
-        Send(w => new Hello(ProtocolLimits.ProtocolVersion, _version, "raw").Write(w));
+        Send(w => new Hello(ProtocolLimits.ProtocolVersion, version, "raw").Write(w));
     }
 
     void IClientTransportEvents.OnMessage(ReadOnlySpan<byte> message) => Received.Add(message.ToArray());

@@ -10,7 +10,7 @@ namespace Brackenfold.Testing;
 /// </summary>
 public sealed class RedisProcess : IDisposable
 {
-    private Process? _process;
+    private Process? process;
 
     public RedisProcess()
     {
@@ -35,11 +35,11 @@ public sealed class RedisProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        _process = Process.Start(start) ?? throw new InvalidOperationException("redis-server did not start");
-        _process.OutputDataReceived += (_, _) => { };
-        _process.ErrorDataReceived += (_, _) => { };
-        _process.BeginOutputReadLine();
-        _process.BeginErrorReadLine();
+        process = Process.Start(start) ?? throw new InvalidOperationException("redis-server did not start");
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
         var until = Stopwatch.StartNew();
         while (until.Elapsed < TimeSpan.FromSeconds(10))
         {
@@ -60,13 +60,13 @@ public sealed class RedisProcess : IDisposable
     /// <summary>Kills it at once, as a crash or a lost machine would.</summary>
     public void Stop()
     {
-        if (_process is { HasExited: false } p)
+        if (process is { HasExited: false } p)
         {
             p.Kill();
             p.WaitForExit();
         }
-        _process?.Dispose();
-        _process = null;
+        process?.Dispose();
+        process = null;
     }
 
     public void Dispose() => Stop();

@@ -6,11 +6,14 @@ public static class Repository
     /// <summary>The folder that holds Brackenfold.sln, above the test binaries.</summary>
     public static string Root { get; } = FindRoot();
 
-    static string FindRoot()
+    private static string FindRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
-            if (File.Exists(Path.Combine(dir.FullName, "Brackenfold.sln"))) return dir.FullName;
+            if (File.Exists(Path.Combine(dir.FullName, "Brackenfold.sln")))
+            {
+                return dir.FullName;
+            }
         }
         throw new DirectoryNotFoundException("the repository root (with Brackenfold.sln) is not above the test binaries");
     }

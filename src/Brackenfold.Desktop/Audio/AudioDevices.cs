@@ -1,7 +1,7 @@
 namespace Brackenfold.Desktop.Audio;
 
 /// <summary>Whether this machine can have sound at all, found out without opening anything.</summary>
-static class AudioDevices
+internal static class AudioDevices
 {
     /// <summary>
     /// On Linux a sound card shows in /dev/snd, and a sound server (PulseAudio, PipeWire) by its
@@ -11,9 +11,21 @@ static class AudioDevices
 
     public static bool MayExist(string soundDevices, string? runtimeDirectory, string? pulseServer)
     {
-        if (!string.IsNullOrEmpty(pulseServer)) return true;
-        if (Directory.Exists(soundDevices) && Directory.EnumerateFiles(soundDevices, "pcm*").Any()) return true;
-        if (string.IsNullOrEmpty(runtimeDirectory)) return false;
+        if (!string.IsNullOrEmpty(pulseServer))
+        {
+            return true;
+        }
+
+        if (Directory.Exists(soundDevices) && Directory.EnumerateFiles(soundDevices, "pcm*").Any())
+        {
+            return true;
+        }
+
+        if (string.IsNullOrEmpty(runtimeDirectory))
+        {
+            return false;
+        }
+
         return File.Exists(Path.Combine(runtimeDirectory, "pulse", "native")) || File.Exists(Path.Combine(runtimeDirectory, "pipewire-0"));
     }
 }

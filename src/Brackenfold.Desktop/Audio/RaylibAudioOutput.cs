@@ -8,14 +8,15 @@ namespace Brackenfold.Desktop.Audio;
 /// Sound through raylib's audio device. Each play is its own voice (an alias of the clip) so a
 /// clip can overlap itself; looping voices restart when they run out.
 /// </summary>
-sealed class RaylibAudioOutput : IAudioOutput, IDisposable
+internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
-    readonly Dictionary<string, Sound> clips = new(StringComparer.Ordinal);
-    readonly Dictionary<int, Voice> voices = [];
-    readonly List<int> finished = [];
-    int next;
+    private readonly Dictionary<string, Sound> clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, Voice> voices = [];
+    private readonly List<int> finished = [];
+    private int next;
 
-    RaylibAudioOutput() { }
+    private RaylibAudioOutput()
+    { }
 
     /// <summary>Opens the audio device and makes the clips; null when there is no device (the game plays silent).</summary>
     public static RaylibAudioOutput? TryOpen(ILogger log)
@@ -47,10 +48,14 @@ sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         return output;
     }
 
-    unsafe void Add(string name, float[] samples)
+    private unsafe void Add(string name, float[] samples)
     {
         var pcm = new short[samples.Length];
-        for (var i = 0; i < samples.Length; i++) pcm[i] = (short)(samples[i] * short.MaxValue);
+        for (var i = 0; i < samples.Length; i++)
+        {
+            pcm[i] = (short)(samples[i] * short.MaxValue);
+        }
+
         fixed (short* data = pcm)
         {
             var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = Synth.SampleRate, SampleSize = 16, Channels = 1, Data = data };
@@ -62,7 +67,11 @@ sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public int Play(string clip, float volume, bool loop)
     {
         var id = ++next;
-        if (!clips.TryGetValue(clip, out var sound)) return id;
+        if (!clips.TryGetValue(clip, out var sound))
+        {
+            return id;
+        }
+
         var alias = Raylib.LoadSoundAlias(sound);
         Raylib.SetSoundVolume(alias, volume);
         Raylib.PlaySound(alias);
@@ -72,14 +81,21 @@ sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Stop(int voice)
     {
-        if (!voices.Remove(voice, out var v)) return;
+        if (!voices.Remove(voice, out var v))
+        {
+            return;
+        }
+
         Raylib.StopSound(v.Sound);
         Raylib.UnloadSoundAlias(v.Sound);
     }
 
     public void SetVolume(int voice, float volume)
     {
-        if (voices.TryGetValue(voice, out var v)) Raylib.SetSoundVolume(v.Sound, volume);
+        if (voices.TryGetValue(voice, out var v))
+        {
+            Raylib.SetSoundVolume(v.Sound, volume);
+        }
     }
 
     public bool IsPlaying(int voice) => voices.ContainsKey(voice);
@@ -90,20 +106,41 @@ sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         finished.Clear();
         foreach (var (id, v) in voices)
         {
-            if (Raylib.IsSoundPlaying(v.Sound)) continue;
-            if (v.Loop) Raylib.PlaySound(v.Sound);
-            else finished.Add(id);
+            if (Raylib.IsSoundPlaying(v.Sound))
+            {
+                continue;
+            }
+
+            if (v.Loop)
+            {
+                Raylib.PlaySound(v.Sound);
+            }
+            else
+            {
+                finished.Add(id);
+            }
         }
-        foreach (var id in finished) Stop(id);
+        foreach (var id in finished)
+        {
+            Stop(id);
+        }
     }
 
     public void Dispose()
     {
-        foreach (var id in voices.Keys.ToArray()) Stop(id);
-        foreach (var sound in clips.Values) Raylib.UnloadSound(sound);
+        foreach (var id in voices.Keys.ToArray())
+        {
+            Stop(id);
+        }
+
+        foreach (var sound in clips.Values)
+        {
+            Raylib.UnloadSound(sound);
+        }
+
         clips.Clear();
         Raylib.CloseAudioDevice();
     }
 
-    readonly record struct Voice(Sound Sound, bool Loop);
+    private readonly record struct Voice(Sound Sound, bool Loop);
 }

@@ -4,7 +4,7 @@ namespace Brackenfold.Desktop.Audio;
 /// The game's sounds, made from oscillators and noise at start-up so the game ships no sound
 /// files. Every clip is mono floats in −1..1 at <see cref="SampleRate"/>.
 /// </summary>
-static class Synth
+internal static class Synth
 {
     public const int SampleRate = 22050;
 
@@ -34,20 +34,23 @@ static class Synth
     public static float[] MatchMusic() =>
         Loop(0.16f, [110f, 164.81f, 220f, 164.81f, 98f, 146.83f, 196f, 146.83f, 87.31f, 130.81f, 174.61f, 130.81f, 98f, 146.83f, 196f, 246.94f], 0.2f);
 
-    static float[] Melody(float step, float tail, float[] notes) =>
+    private static float[] Melody(float step, float tail, float[] notes) =>
         Render(step * notes.Length + tail, (t, _) =>
         {
             var v = 0f;
             for (var i = 0; i < notes.Length; i++)
             {
                 var local = t - i * step;
-                if (local >= 0) v += Sine(notes[i], local) * Decay(local, 5f) * 0.3f;
+                if (local >= 0)
+                {
+                    v += Sine(notes[i], local) * Decay(local, 5f) * 0.3f;
+                }
             }
             return v;
         });
 
     /// <summary>Each note rings into the next; the bar repeats four times so a loop sounds like a tune.</summary>
-    static float[] Loop(float step, float[] notes, float level)
+    private static float[] Loop(float step, float[] notes, float level)
     {
         var bar = step * notes.Length;
         return Render(bar * 4, (t, _) =>
@@ -61,7 +64,7 @@ static class Synth
         });
     }
 
-    static float[] Render(float seconds, Func<float, float, float> sample)
+    private static float[] Render(float seconds, Func<float, float, float> sample)
     {
         var n = (int)(seconds * SampleRate);
         var data = new float[n];
@@ -76,8 +79,8 @@ static class Synth
         return data;
     }
 
-    static float Sine(float hz, float t) => MathF.Sin(MathF.PI * 2f * hz * t);
-    static float Triangle(float hz, float t) => 2f * MathF.Abs(2f * (hz * t - MathF.Floor(hz * t + 0.5f))) - 1f;
-    static float Decay(float t, float rate) => MathF.Exp(-rate * t);
-    static float Step(float t, float at) => t >= at ? 1f : 0f;
+    private static float Sine(float hz, float t) => MathF.Sin(MathF.PI * 2f * hz * t);
+    private static float Triangle(float hz, float t) => 2f * MathF.Abs(2f * (hz * t - MathF.Floor(hz * t + 0.5f))) - 1f;
+    private static float Decay(float t, float rate) => MathF.Exp(-rate * t);
+    private static float Step(float t, float at) => t >= at ? 1f : 0f;
 }

@@ -18,7 +18,7 @@ public static class EdgeView
 
     public static void Register(ClientContext context) => context.Scenes.RegisterScene(Name, Build);
 
-    static void Build(ClientContext context)
+    private static void Build(ClientContext context)
     {
         var scenes = context.Scenes;
         SampleSceneWorld.Build(context);
@@ -36,5 +36,5 @@ public static class EdgeView
         camera.AddComponent(new Camera { FieldOfView = 50f, FarClip = 900f });
     }
 
-    static Vector3 Ground(float x, float z) => new(x, MapTerrain.Height(x, z), z);
+    private static Vector3 Ground(float x, float z) => new(x, MapTerrain.Height(x, z), z);
 }

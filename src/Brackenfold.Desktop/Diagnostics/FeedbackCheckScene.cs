@@ -21,7 +21,7 @@ public static class FeedbackCheckScene
 {
     public const string Blow = "BlowCheck", Gain = "GainCheck", PickUps = "PickUpCheck";
 
-    static readonly Vector2 Meadow = new(-1310f, 1010f);
+    private static readonly Vector2 Meadow = new(-1310f, 1010f);
 
     public static void Register(ClientContext context)
     {
@@ -30,7 +30,7 @@ public static class FeedbackCheckScene
         context.Scenes.RegisterScene(PickUps, c => Build(c, new Vector3(0.8f, 0f, 5.5f)));
     }
 
-    static void Build(ClientContext context, Vector3 focus)
+    private static void Build(ClientContext context, Vector3 focus)
     {
         var scenes = context.Scenes;
         SampleSceneWorld.Build(context);
@@ -47,12 +47,18 @@ public static class FeedbackCheckScene
         var bush = scenes.Instantiate(NodeTemplates.Bush, new Vector3(Meadow.X + 3.6f, 1579f, Meadow.Y), Quaternion.Identity);
         // The HUD as the gatherer's refresh leaves it: the one fruit, no counter of nothing.
         foreach (var counter in new[] { "ki", "rock", "tetu", "ame", "namaf", "BearBT", "foodf", "hif", "rope", "bombI", "potionI" })
+        {
             scenes.Find(counter)!.SetActive(false);
+        }
+
         scenes.Find("mi")!.GetComponentInChildren<Text>(true)!.Content = "1";
 
         var spots = new List<ItemSpot>();
         foreach (var (item, dx) in new[] { (PickUpTemplates.Grenade, -0.6f), (PickUpTemplates.Bullets, 1f), (PickUpTemplates.Potion, 2.6f) })
+        {
             spots.Add(new ItemSpot(scenes.Template(item), OnGround(Meadow.X + dx, Meadow.Y + 6f), 30f));
+        }
+
         var holder = scenes.CreateObject("ItemSpots");
         holder.AddComponent(new ItemSpots { myPV = holder.AddComponent<SyncView>(), Spots = spots });
 
@@ -71,13 +77,13 @@ public static class FeedbackCheckScene
     }
 
     /// <summary>Lands the blow and the gathering again and again, as the game makes them, so any frame shows both.</summary>
-    sealed class Director : Behaviour
+    private sealed class Director : Behaviour
     {
-        const float Every = 0.2f;
+        private const float Every = 0.2f;
         public Vector3 Struck;
         public GameObject Bush = null!;
         public c4[] Hands = [];
-        float flash, gain;
+        private float flash, gain;
 
         public override void OnFrame()
         {
@@ -95,15 +101,19 @@ public static class FeedbackCheckScene
                 flash = Every;
                 HitFlash.At(Context, Struck);
             }
-            if (gain > 0f) return;
+            if (gain > 0f)
+            {
+                return;
+            }
+
             gain = GainText.Seconds;
             GainText.At(Context, Bush.Transform.Position + new Vector3(0f, 1.6f, 0f), 1);
         }
     }
 
-    static Vector3 OnGround(float x, float z) => new(x, MapTerrain.Height(x, z), z);
+    private static Vector3 OnGround(float x, float z) => new(x, MapTerrain.Height(x, z), z);
 
-    static c4 Character(ClientContext context, string template, Vector3 at, float yaw)
+    private static c4 Character(ClientContext context, string template, Vector3 at, float yaw)
     {
         var o = context.Scenes.Instantiate(context.Scenes.Template(template), new Vector3(at.X, MapTerrain.Height(at.X, at.Z), at.Z), Rotations.Euler(0f, yaw, 0f));
         o.GetComponent<Platform.Physics.Rigidbody>()!.IsKinematic = true;

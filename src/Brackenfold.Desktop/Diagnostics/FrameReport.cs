@@ -4,7 +4,7 @@ using Microsoft.Extensions.Logging;
 namespace Brackenfold.Desktop.Diagnostics;
 
 /// <summary>The exit log of a run's frames and memory.</summary>
-static partial class FrameReport
+internal static partial class FrameReport
 {
     public static void Log(ILogger log, FrameStats stats, int shapes, int shapeCalls, int drawCalls)
     {
@@ -13,7 +13,11 @@ static partial class FrameReport
         var over = stats.Over;
         var t = FrameStats.Thresholds;
         Histogram(log, t[0], over[0], t[1], over[1], t[2], over[2], t[3], over[3]);
-        foreach (var frame in stats.Slowest) Slow(log, frame.ToString());
+        foreach (var frame in stats.Slowest)
+        {
+            Slow(log, frame.ToString());
+        }
+
         using var self = Process.GetCurrentProcess();
         Memory(log, self.WorkingSet64 / 1048576.0, self.PeakWorkingSet64 / 1048576.0, GC.GetTotalMemory(false) / 1048576.0);
         stats.Trace?.Write(log);

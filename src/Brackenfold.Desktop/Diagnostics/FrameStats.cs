@@ -1,7 +1,8 @@
 namespace Brackenfold.Desktop.Diagnostics;
 
 /// <summary>The parts of a frame the client times.</summary>
-enum FrameStage { Game, DrawList, Drawing, Present }
+internal enum FrameStage
+{ Game, DrawList, Drawing, Present }
 
 /// <summary>
 /// How long frames took, every frame from the first: the time from one frame's start to the next
@@ -9,21 +10,21 @@ enum FrameStage { Game, DrawList, Drawing, Present }
 /// how many frames took longer than each of <see cref="Thresholds"/>, and the slowest frames with
 /// where they happened. What the game is given as frame time is capped; these figures are not.
 /// </summary>
-sealed class FrameStats
+internal sealed class FrameStats
 {
     /// <summary>Histogram bounds in milliseconds: a 60, 30 and 20 fps frame, and a visible stall.</summary>
     public static readonly int[] Thresholds = [17, 33, 50, 100];
 
-    const int Kept = 8;
+    private const int Kept = 8;
 
-    readonly double[] stages = new double[Enum.GetValues<FrameStage>().Length];
-    readonly double[] current = new double[Enum.GetValues<FrameStage>().Length];
-    readonly int[] over = new int[Thresholds.Length];
-    readonly SlowFrame[] slowest = new SlowFrame[Kept];
-    readonly int[] collections = new int[3];
-    int slowCount;
-    double work;
-    double intervals;
+    private readonly double[] stages = new double[Enum.GetValues<FrameStage>().Length];
+    private readonly double[] current = new double[Enum.GetValues<FrameStage>().Length];
+    private readonly int[] over = new int[Thresholds.Length];
+    private readonly SlowFrame[] slowest = new SlowFrame[Kept];
+    private readonly int[] collections = new int[3];
+    private int slowCount;
+    private double work;
+    private double intervals;
 
     public int Count { get; private set; }
     public double WorstMilliseconds { get; private set; }
@@ -42,7 +43,7 @@ sealed class FrameStats
 
     public double MeanMilliseconds(FrameStage stage) => Mean(stages[(int)stage]);
 
-    double Mean(double total) => Count == 0 ? 0 : total / Count * 1000;
+    private double Mean(double total) => Count == 0 ? 0 : total / Count * 1000;
 
     public void Time(FrameStage stage, double seconds) => current[(int)stage] += seconds;
 
@@ -56,11 +57,21 @@ sealed class FrameStats
         Count++;
         work += w;
         intervals += intervalSeconds;
-        for (var i = 0; i < stages.Length; i++) stages[i] += current[i];
+        for (var i = 0; i < stages.Length; i++)
+        {
+            stages[i] += current[i];
+        }
+
         var ms = intervalSeconds * 1000;
         WorstMilliseconds = Math.Max(WorstMilliseconds, ms);
         for (var i = 0; i < Thresholds.Length; i++)
-            if (ms > Thresholds[i]) over[i]++;
+        {
+            if (ms > Thresholds[i])
+            {
+                over[i]++;
+            }
+        }
+
         var frame = new SlowFrame(ms, startedAt, scene, current[0] * 1000, current[1] * 1000, current[2] * 1000, current[3] * 1000, Collected());
         Keep(frame);
         Trace?.Add(frame);
@@ -68,21 +79,29 @@ sealed class FrameStats
     }
 
     /// <summary>The oldest generation the garbage collector went through since the last frame, or -1.</summary>
-    int Collected()
+    private int Collected()
     {
         var deepest = -1;
         for (var gen = 0; gen < collections.Length; gen++)
         {
             var n = GC.CollectionCount(gen);
-            if (n != collections[gen]) deepest = gen;
+            if (n != collections[gen])
+            {
+                deepest = gen;
+            }
+
             collections[gen] = n;
         }
         return deepest;
     }
 
-    void Keep(in SlowFrame frame)
+    private void Keep(in SlowFrame frame)
     {
-        if (slowCount == Kept && frame.Milliseconds <= slowest[Kept - 1].Milliseconds) return;
+        if (slowCount == Kept && frame.Milliseconds <= slowest[Kept - 1].Milliseconds)
+        {
+            return;
+        }
+
         var i = slowCount < Kept ? slowCount++ : Kept - 1;
         while (i > 0 && slowest[i - 1].Milliseconds < frame.Milliseconds)
         {
@@ -94,7 +113,7 @@ sealed class FrameStats
 }
 
 /// <summary>One frame as the log tells it: how long it took, when, where, and its stages in milliseconds.</summary>
-readonly record struct SlowFrame(double Milliseconds, double At, string Scene, double Game, double DrawList, double Drawing, double Present, int Collected)
+internal readonly record struct SlowFrame(double Milliseconds, double At, string Scene, double Game, double DrawList, double Drawing, double Present, int Collected)
 {
     public override string ToString() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
         $"{Milliseconds:0.0} ms at {At:0.00} s in {Scene} (game {Game:0.0}, draw list {DrawList:0.0}, drawing {Drawing:0.0}, presenting {Present:0.0}{(Collected >= 0 ? $", gen {Collected} collection" : "")})");

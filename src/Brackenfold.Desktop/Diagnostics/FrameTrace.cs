@@ -8,14 +8,18 @@ namespace Brackenfold.Desktop.Diagnostics;
 /// find out which stage a stall was in and what the frames before it did. Kept in memory until
 /// then, so writing costs no frame anything.
 /// </summary>
-sealed partial class FrameTrace(string path)
+internal sealed partial class FrameTrace(string path)
 {
-    SlowFrame[] frames = new SlowFrame[1 << 14];
-    int count;
+    private SlowFrame[] frames = new SlowFrame[1 << 14];
+    private int count;
 
     public void Add(in SlowFrame frame)
     {
-        if (count == frames.Length) Array.Resize(ref frames, frames.Length * 2);
+        if (count == frames.Length)
+        {
+            Array.Resize(ref frames, frames.Length * 2);
+        }
+
         frames[count++] = frame;
     }
 
@@ -26,8 +30,11 @@ sealed partial class FrameTrace(string path)
             using var writer = new StreamWriter(path);
             writer.WriteLine("at_s,frame_ms,game_ms,draw_list_ms,drawing_ms,presenting_ms,gc_generation,scene");
             foreach (var f in frames.AsSpan(0, count))
+            {
                 writer.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"{f.At:0.0000},{f.Milliseconds:0.000},{f.Game:0.000},{f.DrawList:0.000},{f.Drawing:0.000},{f.Present:0.000},{f.Collected},{f.Scene}"));
+            }
+
             Written(log, count, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

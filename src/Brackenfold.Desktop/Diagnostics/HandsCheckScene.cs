@@ -19,7 +19,7 @@ public static class HandsCheckScene
 {
     public const string Name = "HandsCheck";
 
-    static readonly Vector2 Camp = new(-1349f, 897f);
+    private static readonly Vector2 Camp = new(-1349f, 897f);
 
     public static void Register(ClientContext context) => context.Scenes.RegisterScene(Name, Build);
 
@@ -51,9 +51,9 @@ public static class HandsCheckScene
         Inventory(scenes);
     }
 
-    static Vector3 OnGround(float x, float z) => new(x, MapTerrain.Height(x, z), z);
+    private static Vector3 OnGround(float x, float z) => new(x, MapTerrain.Height(x, z), z);
 
-    static c4 Character(ClientContext context, string template, Vector3 at, float yaw, string flag)
+    private static c4 Character(ClientContext context, string template, Vector3 at, float yaw, string flag)
     {
         var o = context.Scenes.Instantiate(context.Scenes.Template(template), at, Rotations.Euler(0f, yaw, 0f));
         var rb = o.GetComponent<Platform.Physics.Rigidbody>()!;
@@ -63,7 +63,7 @@ public static class HandsCheckScene
     }
 
     /// <summary>What the character's HUD refresh shows for a full pack: counts, held tools and the affordable crafts.</summary>
-    static void Inventory(SceneSystem scenes)
+    private static void Inventory(SceneSystem scenes)
     {
         (string Name, string Text)[] shown =
         [

@@ -21,7 +21,7 @@ public static class NpcFightScene
 
     public static void Register(ClientContext context) => context.Scenes.RegisterScene(Name, Build);
 
-    static void Build(ClientContext context)
+    private static void Build(ClientContext context)
     {
         var scenes = context.Scenes;
         SampleSceneWorld.Build(context);
@@ -44,7 +44,7 @@ public static class NpcFightScene
     }
 
     /// <summary>Stages the fight once every character has started (and shown what its kind shows).</summary>
-    sealed class Director : Behaviour
+    private sealed class Director : Behaviour
     {
         public Vector3 Fight;
         public GameObject Blue = null!, Bitten = null!;
@@ -75,19 +75,29 @@ public static class NpcFightScene
             context.Scenes.Instantiate(NodeTemplates.Tree, Wide(), Quaternion.Identity);
             context.Scenes.Instantiate(NodeTemplates.Bush, Wide(), Quaternion.Identity);
         }
-        for (var k = 0; k < 50; k++) context.Scenes.Instantiate(NodeTemplates.Rock, Wide(), Quaternion.Identity);
+        for (var k = 0; k < 50; k++)
+        {
+            context.Scenes.Instantiate(NodeTemplates.Rock, Wide(), Quaternion.Identity);
+        }
+
         for (var k = 0; k < 20; k++)
+        {
             context.Scenes.Instantiate(NodeTemplates.Iron, new Vector3(random.Range(0, 300) - 960, 1579f, random.Range(0, 800) + 540), Quaternion.Identity);
+        }
     }
 
     /// <summary>A player's figure in team colour with its flags held.</summary>
-    static GameObject Player(ClientContext context, string name, Vector3 at, float yaw, string[] flags)
+    private static GameObject Player(ClientContext context, string name, Vector3 at, float yaw, string[] flags)
     {
         var o = context.Scenes.CreateObject(name);
         o.Transform.Position = Ground(at);
         o.Transform.LocalRotation = Rotations.Euler(0f, yaw, 0f);
         var anim = o.AddComponent<Animator>();
-        foreach (var flag in flags) anim.SetBool(flag, true);
+        foreach (var flag in flags)
+        {
+            anim.SetBool(flag, true);
+        }
+
         var red = name.StartsWith("Player0", StringComparison.Ordinal);
         o.AddComponent(new Figure { Kind = FigureKind.PlayerCharacter, Color = red ? new Color(0.85f, 0.2f, 0.2f) : new Color(0.2f, 0.35f, 0.9f) });
         return o;
@@ -97,13 +107,25 @@ public static class NpcFightScene
     internal static void Stage(Behaviour character, Vector3 at, Vector3 facing, string flag)
     {
         character.Enabled = false;
-        if (character.GetComponent<Platform.Navigation.NavAgent>() is { } walker) walker.Enabled = false;
+        if (character.GetComponent<Platform.Navigation.NavAgent>() is { } walker)
+        {
+            walker.Enabled = false;
+        }
+
         var t = character.Transform;
         at = Ground(at);
         t.Position = at;
         // Their placement for late joiners would send them home otherwise.
-        if (character is Npc npc) npc.StartPosition = npc.MasterPos = at;
-        if (character is Deer deer) deer.MasterPos = at;
+        if (character is Npc npc)
+        {
+            npc.StartPosition = npc.MasterPos = at;
+        }
+
+        if (character is Deer deer)
+        {
+            deer.MasterPos = at;
+        }
+
         var d = facing - at;
         t.LocalRotation = Rotations.Euler(0f, MathF.Atan2(d.X, d.Z) * Rotations.Rad2Deg, 0f);
         var anim = character.GetComponent<Animator>()!;

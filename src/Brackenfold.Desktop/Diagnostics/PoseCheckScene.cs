@@ -14,11 +14,11 @@ public static class PoseCheckScene
 {
     public const string Name = "PoseCheck";
 
-    static readonly string[][] Poses = [[], ["down"], ["sleep"], ["sit"], ["swim"], ["ride"], ["roll"]];
+    private static readonly string[][] Poses = [[], ["down"], ["sleep"], ["sit"], ["swim"], ["ride"], ["roll"]];
 
     public static void Register(ClientContext context) => context.Scenes.RegisterScene(Name, Build);
 
-    static void Build(ClientContext context)
+    private static void Build(ClientContext context)
     {
         var scenes = context.Scenes;
         var camera = scenes.CreateObject(Platform.Visuals.Camera.MainCameraName);

@@ -15,15 +15,15 @@ namespace Brackenfold.Desktop.Diagnostics;
 public static class RenderCheckScene
 {
     public const string Name = "RenderCheck";
-    const int GridSize = 129;
-    const float WaterLevel = 1.2f;
+    private const int GridSize = 129;
+    private const float WaterLevel = 1.2f;
 
     public static void Register(ClientContext context) => context.Scenes.RegisterScene(Name, Build);
 
     public static float Height(float x, float z) =>
         3f + 2.5f * MathF.Sin(x * 0.07f) * MathF.Cos(z * 0.05f) + 1.5f * MathF.Sin((x + z) * 0.11f) - 3.5f * Bowl(x - 70f, z - 40f, 16f);
 
-    static float Bowl(float dx, float dz, float r) => MathF.Max(0f, 1f - (dx * dx + dz * dz) / (r * r));
+    private static float Bowl(float dx, float dz, float r) => MathF.Max(0f, 1f - (dx * dx + dz * dz) / (r * r));
 
     public static void Build(ClientContext context)
     {
@@ -46,7 +46,11 @@ public static class RenderCheckScene
         w.Size = new Vector3(34f, 1f, 34f);
         w.Color = new Color(0.2f, 0.45f, 0.75f, 0.7f);
 
-        for (var i = 0; i < 50; i++) Tree(scenes, Spot(random, 20f, 120f));
+        for (var i = 0; i < 50; i++)
+        {
+            Tree(scenes, Spot(random, 20f, 120f));
+        }
+
         for (var i = 0; i < 30; i++)
         {
             var rock = Shape(scenes, "rock", random.Value < 0.5f ? VisualKind.Box : VisualKind.Sphere, Spot(random, 20f, 120f), new Vector3(random.Range(0.6f, 1.6f)), new Color(0.5f, 0.5f, 0.52f));
@@ -62,15 +66,29 @@ public static class RenderCheckScene
             ["Run"], ["attack"], ["jump"], ["sit"], ["Run", "gun"], ["axe"], ["down"], ["fishing"],
         ];
         for (var i = 0; i < 8; i++)
+        {
             Character(scenes, FigureKind.PlayerCharacter, $"Player{i}", Spot(random, 50f, 85f), i % 2 == 0 ? new Color(0.85f, 0.2f, 0.2f) : new Color(0.2f, 0.35f, 0.9f), acts[i], i % 2 == 0 ? "あかチーム" : "あおチーム");
+        }
+
         for (var i = 0; i < 24; i++)
+        {
             Character(scenes, FigureKind.Zombie, "zombi", Spot(random, 30f, 110f), new Color(0.35f, 0.5f, 0.3f), i % 3 == 0 ? ["attack"] : ["walk"], null);
+        }
+
         for (var i = 0; i < 6; i++)
+        {
             Character(scenes, FigureKind.Bear, "Bear", Spot(random, 30f, 110f), new Color(0.35f, 0.22f, 0.12f), i == 0 ? ["down"] : i % 2 == 0 ? ["attack"] : ["walk"], null);
+        }
+
         for (var i = 0; i < 4; i++)
+        {
             Character(scenes, FigureKind.Agent, "BodyGuard", Spot(random, 40f, 100f), new Color(0.15f, 0.15f, 0.18f), ["walk"], null);
+        }
+
         for (var i = 0; i < 4; i++)
+        {
             Character(scenes, FigureKind.Deer, "Deer", Spot(random, 30f, 110f), new Color(0.6f, 0.42f, 0.25f), i % 2 == 0 ? ["walk"] : ["wait"], null);
+        }
 
         EffectKind[] kinds = [EffectKind.Sparks, EffectKind.Explosion, EffectKind.BarrierShell, EffectKind.Aura, EffectKind.Cloud, EffectKind.MuzzleFlash, EffectKind.Wave];
         Color[] colours = [new(1f, 0.8f, 0.3f), new(1f, 0.5f, 0.1f), new(0.3f, 0.6f, 1f), new(0.7f, 0.3f, 1f), new(0.7f, 0.7f, 0.65f), new(1f, 0.95f, 0.5f), new(1f, 0.95f, 0.35f)];
@@ -87,15 +105,22 @@ public static class RenderCheckScene
         Hud(context);
     }
 
-    static Vector3 Spot(GameRandom random, float from, float to) => Spot(random.Range(from, to), random.Range(from, to));
+    private static Vector3 Spot(GameRandom random, float from, float to) => Spot(random.Range(from, to), random.Range(from, to));
 
-    static Vector3 Spot(float x, float z) => new(x, MathF.Max(Height(x, z), WaterLevel - 0.6f), z);
+    private static Vector3 Spot(float x, float z) => new(x, MathF.Max(Height(x, z), WaterLevel - 0.6f), z);
 
-    static GameObject Shape(SceneSystem scenes, string name, VisualKind kind, Vector3 at, Vector3 size, Color colour, GameObject? parent = null)
+    private static GameObject Shape(SceneSystem scenes, string name, VisualKind kind, Vector3 at, Vector3 size, Color colour, GameObject? parent = null)
     {
         var o = scenes.CreateObject(name, parent);
-        if (parent is null) o.Transform.Position = at;
-        else o.Transform.LocalPosition = at;
+        if (parent is null)
+        {
+            o.Transform.Position = at;
+        }
+        else
+        {
+            o.Transform.LocalPosition = at;
+        }
+
         var v = o.AddComponent<Visual>();
         v.Kind = kind;
         v.Size = size;
@@ -103,7 +128,7 @@ public static class RenderCheckScene
         return o;
     }
 
-    static void Tree(SceneSystem scenes, Vector3 at)
+    private static void Tree(SceneSystem scenes, Vector3 at)
     {
         var tree = scenes.CreateObject("tree");
         tree.Transform.Position = at;
@@ -129,7 +154,11 @@ public static class RenderCheckScene
             Shape(scenes, "Hair", VisualKind.Sphere, new Vector3(0f, 1.67f, -0.02f), new Vector3(0.27f), new Color(0.2f, 0.15f, 0.1f), o);
             Shape(scenes, "Pack", VisualKind.Box, new Vector3(0f, 1.18f, -0.22f), new Vector3(0.35f, 0.41f, 0.16f), new Color(0.45f, 0.32f, 0.2f), o);
         }
-        if (plate is null) return;
+        if (plate is null)
+        {
+            return;
+        }
+
         var canvasObject = scenes.CreateObject("NameText", o);
         canvasObject.Transform.LocalPosition = new Vector3(0f, 2.2f, 0f);
         canvasObject.Transform.LocalScale = new Vector3(0.01f);
@@ -153,7 +182,7 @@ public static class RenderCheckScene
         number.GameObject.AddComponent<Drift>();
     }
 
-    static void Hud(ClientContext context)
+    private static void Hud(ClientContext context)
     {
         var scenes = context.Scenes;
         var hud = scenes.CreateObject("Canvas");
@@ -190,7 +219,7 @@ public static class RenderCheckScene
         info.FontSize = 28;
     }
 
-    static T Element<T>(SceneSystem scenes, GameObject parent, string name, Vector2 centre, Vector2 size) where T : UIElement, new()
+    private static T Element<T>(SceneSystem scenes, GameObject parent, string name, Vector2 centre, Vector2 size) where T : UIElement, new()
     {
         var o = scenes.CreateObject(name, parent);
         o.Transform.Position = new Vector3(centre, 0f);
@@ -200,7 +229,7 @@ public static class RenderCheckScene
     }
 
     /// <summary>Stands in for an animator: its flags are fixed, and a walker walks a slow circle.</summary>
-    sealed class Acting : Behaviour, IAnimationState
+    private sealed class Acting : Behaviour, IAnimationState
     {
         public HashSet<string> Flags { get; } = new(StringComparer.Ordinal);
         public bool GetBool(string name) => Flags.Contains(name);
@@ -208,7 +237,11 @@ public static class RenderCheckScene
 
         public override void OnFrame()
         {
-            if (!Flags.Contains("Run") && !Flags.Contains("walk")) return;
+            if (!Flags.Contains("Run") && !Flags.Contains("walk"))
+            {
+                return;
+            }
+
             var dt = Context.Time.DeltaTime;
             Transform.LocalRotation = Rotations.AngleAxis(25f * dt, Vector3.UnitY) * Transform.LocalRotation;
             var p = Transform.Position + Transform.Forward * (Flags.Contains("Run") ? 3f : 1f) * dt;
@@ -217,7 +250,7 @@ public static class RenderCheckScene
     }
 
     /// <summary>A floating number rises and starts again.</summary>
-    sealed class Drift : Behaviour
+    private sealed class Drift : Behaviour
     {
         public override void OnFrame()
         {
@@ -227,12 +260,16 @@ public static class RenderCheckScene
     }
 
     /// <summary>Timed effects play again every two seconds so they can be seen at any moment.</summary>
-    sealed class Replay : Behaviour
+    private sealed class Replay : Behaviour
     {
         public override void OnCreate()
         {
             var e = GetComponent<Effect>()!;
-            if (e.Kind is EffectKind.Sparks or EffectKind.Explosion or EffectKind.MuzzleFlash) e.Lifetime = e.Kind == EffectKind.MuzzleFlash ? 0.3f : 1.5f;
+            if (e.Kind is EffectKind.Sparks or EffectKind.Explosion or EffectKind.MuzzleFlash)
+            {
+                e.Lifetime = e.Kind == EffectKind.MuzzleFlash ? 0.3f : 1.5f;
+            }
+
             CallLater(nameof(Again), 2f);
         }
 

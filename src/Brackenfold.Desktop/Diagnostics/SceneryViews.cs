@@ -20,7 +20,7 @@ public static class SceneryViews
     public const string Wild = "WildView", River = "RiverView", Town = "TownView", Campfire = "CampfireView";
 
     /// <summary>The sky a camera shows after dark.</summary>
-    static readonly Color Night = new(0.05f, 0.08f, 0.12f);
+    private static readonly Color Night = new(0.05f, 0.08f, 0.12f);
 
     public static void Register(ClientContext context)
     {
@@ -30,7 +30,7 @@ public static class SceneryViews
         context.Scenes.RegisterScene(Campfire, c => Build(c, StageCampfire));
     }
 
-    static void Build(ClientContext context, Action<ClientContext> stage)
+    private static void Build(ClientContext context, Action<ClientContext> stage)
     {
         SampleSceneWorld.Build(context);
         NpcFightScene.Nodes(context);
@@ -39,26 +39,30 @@ public static class SceneryViews
     }
 
     /// <summary>Stages the view once every character has started (and shown what its kind shows).</summary>
-    sealed class Director : Behaviour
+    private sealed class Director : Behaviour
     {
         public Action<ClientContext> Stage = null!;
 
         public override void OnCreate() => Stage(Context);
     }
 
-    static void StageWild(ClientContext context)
+    private static void StageWild(ClientContext context)
     {
         var at = Ground(new Vector3(-1290f, 0f, 1150f));
         var zombies = context.Scenes.FindBehaviours<zombi>();
         var hunted = Character(context, CharacterTemplates.Character1, at + new Vector3(2f, 0f, 0f), 250f, "Run");
         (float X, float Z, string Flag)[] spots = [(3f, 6f, "walk"), (-2.5f, 7.5f, "walk"), (1f, 9.5f, "attack"), (6f, 11f, "walk"), (-6f, 12f, "walk"), (9f, 5f, "down")];
-        for (var k = 0; k < spots.Length; k++) Npc(zombies[k], at + new Vector3(spots[k].Z, 0f, spots[k].X), hunted.Transform.Position, spots[k].Flag);
+        for (var k = 0; k < spots.Length; k++)
+        {
+            Npc(zombies[k], at + new Vector3(spots[k].Z, 0f, spots[k].X), hunted.Transform.Position, spots[k].Flag);
+        }
+
         Npc(context.Scenes.FindBehaviours<Bear>()[0], at + new Vector3(20f, 0f, -12f), hunted.Transform.Position, "walk");
         Trees(context, at + new Vector3(8f, 0f, 0f));
         View(context, at + new Vector3(-11f, 4.5f, -3f), at + new Vector3(6f, 1f, 4f), null);
     }
 
-    static void StageRiver(ClientContext context)
+    private static void StageRiver(ClientContext context)
     {
         var swimmer = Character(context, CharacterTemplates.Character0, new Vector3(-1154f, MapTerrain.WaterLevel - 0.9f, 794f), 120f, "swim");
         Character(context, CharacterTemplates.Character1, Ground(new Vector3(-1142f, 0f, 801f)), 215f, "fishing").FishingRod!.SetActive(true);
@@ -67,20 +71,26 @@ public static class SceneryViews
         View(context, Ground(new Vector3(-1136f, 0f, 812f)) + new Vector3(0f, 3.5f, 0f), new Vector3(-1152f, MapTerrain.WaterLevel, 792f), null);
     }
 
-    static void StageTown(ClientContext context)
+    private static void StageTown(ClientContext context)
     {
         var square = Ground(new Vector3(MapTerrain.TownSquare.X, 0f, MapTerrain.TownSquare.Y));
         // Nodes grow where chance puts them; none stands between the view and the exit.
         var eye = square + new Vector3(-10f, 7f, -34f);
         foreach (var node in context.Scenes.FindBehaviours<enemy>())
-            if (DistanceToSegment(node.Transform.Position, eye, square) < 8f) context.Scenes.Destroy(node.GameObject);
+        {
+            if (DistanceToSegment(node.Transform.Position, eye, square) < 8f)
+            {
+                context.Scenes.Destroy(node.GameObject);
+            }
+        }
+
         var exit = context.Scenes.Instantiate(ExitTemplate.Name, square, Quaternion.Identity);
         exit.GetComponent<Platform.Physics.Rigidbody>()!.IsKinematic = true;
         Character(context, CharacterTemplates.Character0, square + new Vector3(-4f, 0f, -14f), 20f, "walk");
         View(context, eye, square + new Vector3(2f, 2f, 0f), null);
     }
 
-    static void StageCampfire(ClientContext context)
+    private static void StageCampfire(ClientContext context)
     {
         var at = Ground(new Vector3(-1349f, 0f, 1040f));
         var scenes = context.Scenes;
@@ -93,26 +103,32 @@ public static class SceneryViews
     }
 
     /// <summary>A few of the nodes a character's start-up grows, near the view so it shows them.</summary>
-    static void Trees(ClientContext context, Vector3 around)
+    private static void Trees(ClientContext context, Vector3 around)
     {
         (string Node, float X, float Z)[] nodes =
         [
             (NodeTemplates.Tree, -9f, 6f), (NodeTemplates.Tree, 8f, 14f), (NodeTemplates.Tree, -4f, 20f), (NodeTemplates.Bush, 5f, -1f),
             (NodeTemplates.Bush, -7f, -2f), (NodeTemplates.Rock, 10f, 3f), (NodeTemplates.Rock, -11f, 12f),
         ];
-        foreach (var (node, x, z) in nodes) context.Scenes.Instantiate(node, Ground(around + new Vector3(x, 0f, z)), Quaternion.Identity);
+        foreach (var (node, x, z) in nodes)
+        {
+            context.Scenes.Instantiate(node, Ground(around + new Vector3(x, 0f, z)), Quaternion.Identity);
+        }
     }
 
-    static void View(ClientContext context, Vector3 eye, Vector3 target, Color? sky)
+    private static void View(ClientContext context, Vector3 eye, Vector3 target, Color? sky)
     {
         var camera = context.Scenes.CreateObject(Platform.Visuals.Camera.MainCameraName);
         camera.Transform.Position = eye;
         camera.Transform.LookAt(target);
         var view = camera.AddComponent(new Platform.Visuals.Camera { FieldOfView = 50f, FarClip = 900f });
-        if (sky is { } s) view.Background = s;
+        if (sky is { } s)
+        {
+            view.Background = s;
+        }
     }
 
-    static Game.Match.c4 Character(ClientContext context, string template, Vector3 at, float yaw, string flag)
+    private static Game.Match.c4 Character(ClientContext context, string template, Vector3 at, float yaw, string flag)
     {
         var o = context.Scenes.Instantiate(context.Scenes.Template(template), at, Rotations.Euler(0f, yaw, 0f));
         o.GetComponent<Platform.Physics.Rigidbody>()!.IsKinematic = true;
@@ -120,15 +136,15 @@ public static class SceneryViews
         return o.GetComponent<Game.Match.c4>()!;
     }
 
-    static Vector3 Ground(Vector3 at) => NpcFightScene.Ground(at);
+    private static Vector3 Ground(Vector3 at) => NpcFightScene.Ground(at);
 
     /// <summary>How far a point lies from a line between two others, over the ground.</summary>
-    static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
+    private static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
     {
         var (p2, a2, b2) = (new Vector2(p.X, p.Z), new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
         var t = Math.Clamp(Vector2.Dot(p2 - a2, b2 - a2) / (b2 - a2).LengthSquared(), 0f, 1f);
         return Vector2.Distance(p2, a2 + (b2 - a2) * t);
     }
 
-    static void Npc(Behaviour character, Vector3 at, Vector3 facing, string flag) => NpcFightScene.Stage(character, at, facing, flag);
+    private static void Npc(Behaviour character, Vector3 at, Vector3 facing, string flag) => NpcFightScene.Stage(character, at, facing, flag);
 }

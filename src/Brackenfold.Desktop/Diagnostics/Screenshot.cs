@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Brackenfold.Desktop.Diagnostics;
 
-static partial class Screenshot
+internal static partial class Screenshot
 {
     /// <summary>Saves the frame being drawn; call after drawing it and before it is shown.</summary>
     public static void Save(string path, ILogger log)
@@ -14,8 +14,14 @@ static partial class Screenshot
         {
             var full = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            if (Raylib.ExportImage(image, full)) Saved(log, full);
-            else Failed(log, full);
+            if (Raylib.ExportImage(image, full))
+            {
+                Saved(log, full);
+            }
+            else
+            {
+                Failed(log, full);
+            }
         }
         finally
         {

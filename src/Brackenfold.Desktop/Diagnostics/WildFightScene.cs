@@ -21,7 +21,7 @@ public static class WildFightScene
 
     public static void Register(ClientContext context) => context.Scenes.RegisterScene(Name, Build);
 
-    static void Build(ClientContext context)
+    private static void Build(ClientContext context)
     {
         var director = context.Scenes.CreateObject("WildFight");
         context.Scenes.KeepAcrossLoads(director);
@@ -30,17 +30,25 @@ public static class WildFightScene
     }
 
     /// <summary>Waits for the local player's character in the match, then moves him and the zombies' homes.</summary>
-    sealed class Director : Behaviour
+    private sealed class Director : Behaviour
     {
-        bool done;
+        private bool done;
 
         public override void OnFrame()
         {
-            if (done || Context.Scenes.ActiveScene != SampleScene.Name) return;
+            if (done || Context.Scenes.ActiveScene != SampleScene.Name)
+            {
+                return;
+            }
+
             var me = Context.Scenes.FindBehaviours<c4>().Find(c => c.myPV is { IsMine: true });
             var camera = Camera.FindMain(Context);
             var zombies = Context.Scenes.FindBehaviours<zombi>();
-            if (me?.rb is null || camera is null || zombies.Count < 3 || !me.myPV!.IsMine) return;
+            if (me?.rb is null || camera is null || zombies.Count < 3 || !me.myPV!.IsMine)
+            {
+                return;
+            }
+
             done = true;
 
             var spot = zombies[0].StartPosition;
@@ -53,7 +61,7 @@ public static class WildFightScene
             Home(zombies[2], spot - side * 3f + ahead * 1f);
         }
 
-        static void Home(Npc zombie, Vector3 at)
+        private static void Home(Npc zombie, Vector3 at)
         {
             at = Ground(at);
             zombie.Transform.Position = at;
@@ -61,5 +69,5 @@ public static class WildFightScene
         }
     }
 
-    static Vector3 Ground(Vector3 at) => new(at.X, MapTerrain.Height(at.X, at.Z), at.Z);
+    private static Vector3 Ground(Vector3 at) => new(at.X, MapTerrain.Height(at.X, at.Z), at.Z);
 }

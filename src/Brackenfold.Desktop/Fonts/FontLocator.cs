@@ -6,7 +6,7 @@ namespace Brackenfold.Desktop.Fonts;
 /// Finds a font with Japanese glyphs: the one the player named, else the one fontconfig
 /// prefers for Japanese, else the usual places of Debian's Japanese fonts.
 /// </summary>
-static class FontLocator
+internal static class FontLocator
 {
     public static readonly string[] WellKnownPaths =
     [
@@ -23,19 +23,33 @@ static class FontLocator
     {
         if (requested is not null)
         {
-            if (Usable(requested, notes)) return requested;
+            if (Usable(requested, notes))
+            {
+                return requested;
+            }
+
             notes.Add($"the font given with --font ({requested}) cannot be used; looking for another");
         }
         foreach (var candidate in FontConfig(notes).Concat(WellKnownPaths))
-            if (Usable(candidate, notes)) return candidate;
+        {
+            if (Usable(candidate, notes))
+            {
+                return candidate;
+            }
+        }
+
         return null;
     }
 
-    static bool Usable(string path, List<string> notes)
+    private static bool Usable(string path, List<string> notes)
     {
         if (!File.Exists(path))
         {
-            if (!WellKnownPaths.Contains(path)) notes.Add($"{path} does not exist");
+            if (!WellKnownPaths.Contains(path))
+            {
+                notes.Add($"{path} does not exist");
+            }
+
             return false;
         }
         // The loader reads single fonts only; a collection's fonts need to be installed as .ttf or .otf.
@@ -48,29 +62,46 @@ static class FontLocator
     }
 
     /// <summary>fontconfig's best Japanese font, then every other Japanese font it knows.</summary>
-    static IEnumerable<string> FontConfig(List<string> notes)
+    private static IEnumerable<string> FontConfig(List<string> notes)
     {
         var best = Run("fc-match", ["-f", "%{file}\n%{lang}", ":lang=ja"], notes);
         if (best is not null)
         {
             var lines = best.Split('\n');
             // fc-match always answers; only a font whose languages include Japanese will do.
-            if (lines.Length > 1 && lines[1].Split('|').Contains("ja")) yield return lines[0];
+            if (lines.Length > 1 && lines[1].Split('|').Contains("ja"))
+            {
+                yield return lines[0];
+            }
         }
         var all = Run("fc-list", ["-f", "%{file}\n", ":lang=ja"], notes);
-        if (all is null) yield break;
+        if (all is null)
+        {
+            yield break;
+        }
+
         foreach (var line in all.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Order(StringComparer.Ordinal))
+        {
             yield return line;
+        }
     }
 
-    static string? Run(string program, string[] arguments, List<string> notes)
+    private static string? Run(string program, string[] arguments, List<string> notes)
     {
         try
         {
             var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in arguments) start.ArgumentList.Add(a);
+            foreach (var a in arguments)
+            {
+                start.ArgumentList.Add(a);
+            }
+
             using var process = Process.Start(start);
-            if (process is null) return null;
+            if (process is null)
+            {
+                return null;
+            }
+
             var output = process.StandardOutput.ReadToEnd();
             if (!process.WaitForExit(5000))
             {

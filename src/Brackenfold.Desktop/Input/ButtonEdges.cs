@@ -5,17 +5,20 @@ namespace Brackenfold.Desktop.Input;
 /// between two frames (a touchpad tap, a quick click in a slow frame) show as down for one frame
 /// and up the next. With no recorded press or release waiting, the window's own state holds.
 /// </summary>
-sealed class ButtonEdges
+internal sealed class ButtonEdges
 {
-    readonly Queue<bool> waiting = new();
-    bool state;
+    private readonly Queue<bool> waiting = new();
+    private bool state;
 
     /// <summary>A press (true) or release (false), in the order they happened.</summary>
     public void Record(bool down)
     {
         // A window and the event stream may each report the same change; one is enough.
         var last = waiting.Count > 0 ? waiting.Last() : state;
-        if (down != last) waiting.Enqueue(down);
+        if (down != last)
+        {
+            waiting.Enqueue(down);
+        }
     }
 
     /// <summary>This frame's state; <paramref name="observed"/> is whether the window sees the button down now.</summary>

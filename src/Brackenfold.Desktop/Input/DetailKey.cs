@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Brackenfold.Desktop.Input;
 
 /// <summary>F8 switches the 3D view between full detail and the lighter drawing for a weak machine.</summary>
-static class DetailKey
+internal static class DetailKey
 {
     /// <summary>Of the window's pixels, the share the 3D view is drawn with at low detail (then stretched).</summary>
     public const float LowRenderScale = 0.75f;
@@ -13,7 +13,11 @@ static class DetailKey
     /// <summary>Switches the setting when the key was pressed; true when it changed.</summary>
     public static bool Update(DesktopSettings settings)
     {
-        if (!KeyPresses.Pressed(KeyboardKey.F8)) return false;
+        if (!KeyPresses.Pressed(KeyboardKey.F8))
+        {
+            return false;
+        }
+
         settings.Detail = settings.Detail == RenderDetail.High ? RenderDetail.Low : RenderDetail.High;
         return true;
     }

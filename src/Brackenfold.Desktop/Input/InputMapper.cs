@@ -13,17 +13,17 @@ namespace Brackenfold.Desktop.Input;
 /// much, WASD and the arrows are the axes, and the shortcut keys press named buttons. Typed text
 /// goes to the focused input field. No press is lost between two frames.
 /// </summary>
-sealed class InputMapper
+internal sealed class InputMapper
 {
-    readonly ClientContext context;
-    readonly DesktopSettings settings;
-    readonly X11ButtonEvents? events;
-    readonly PointerTracker primary = new(0);
-    readonly ButtonEdges left = new();
-    readonly ButtonEdges right = new();
-    readonly Dictionary<KeyboardKey, Button> held = [];
-    readonly Action<int, bool> record;
-    bool turning;
+    private readonly ClientContext context;
+    private readonly DesktopSettings settings;
+    private readonly X11ButtonEvents? events;
+    private readonly PointerTracker primary = new(0);
+    private readonly ButtonEdges left = new();
+    private readonly ButtonEdges right = new();
+    private readonly Dictionary<KeyboardKey, Button> held = [];
+    private readonly Action<int, bool> record;
+    private bool turning;
 
     public InputMapper(ClientContext context, DesktopSettings settings, X11ButtonEvents? events)
     {
@@ -43,10 +43,18 @@ sealed class InputMapper
         }
         var mouse = Raylib.GetMousePosition();
         var position = new Vector2(mouse.X, context.Screen.Height - mouse.Y);
-        if (primary.Update(left.Next(Raylib.IsMouseButtonDown(MouseButton.Left)), position) is { } touch) context.Input.AddTouch(touch);
+        if (primary.Update(left.Next(Raylib.IsMouseButtonDown(MouseButton.Left)), position) is { } touch)
+        {
+            context.Input.AddTouch(touch);
+        }
+
         var steering = right.Next(Raylib.IsMouseButtonDown(MouseButton.Right));
         // The first frame of a drag has no movement of its own yet.
-        if (steering && turning) context.Input.AddLook(Raylib.GetMouseDelta() * settings.MouseSensitivity);
+        if (steering && turning)
+        {
+            context.Input.AddLook(Raylib.GetMouseDelta() * settings.MouseSensitivity);
+        }
+
         turning = steering;
 
         if (context.UI.Focused is { } field)
@@ -62,37 +70,59 @@ sealed class InputMapper
         Shortcuts();
     }
 
-    void Record(int button, bool down)
+    private void Record(int button, bool down)
     {
-        if (!Raylib.IsWindowFocused() || !Raylib.IsCursorOnScreen()) return;
-        if (button == 1) left.Record(down);
-        else if (button == 3) right.Record(down);
+        if (!Raylib.IsWindowFocused() || !Raylib.IsCursorOnScreen())
+        {
+            return;
+        }
+
+        if (button == 1)
+        {
+            left.Record(down);
+        }
+        else if (button == 3)
+        {
+            right.Record(down);
+        }
     }
 
     /// <summary>A key tapped and let go between two frames still moves for the one frame, as a held key would.</summary>
-    static float Axis(KeyboardKey a, KeyboardKey b) => Held(a) || Held(b) ? 1f : 0f;
+    private static float Axis(KeyboardKey a, KeyboardKey b) => Held(a) || Held(b) ? 1f : 0f;
 
-    static bool Held(KeyboardKey key) => Raylib.IsKeyDown(key) || KeyPresses.Pressed(key);
+    private static bool Held(KeyboardKey key) => Raylib.IsKeyDown(key) || KeyPresses.Pressed(key);
 
-    void Shortcuts()
+    private void Shortcuts()
     {
         foreach (var (key, _, name, _) in KeyShortcuts.Table)
         {
             if (KeyPresses.Pressed(key) && !held.ContainsKey(key) && context.Scenes.Find(name)?.GetComponent<Button>() is { } button && button.PointerDown())
             {
                 // Let go already: a tap of the key is a tap of the button.
-                if (Raylib.IsKeyDown(key)) held[key] = button;
-                else button.PointerUp(click: true);
+                if (Raylib.IsKeyDown(key))
+                {
+                    held[key] = button;
+                }
+                else
+                {
+                    button.PointerUp(click: true);
+                }
             }
             else if (Raylib.IsKeyReleased(key) && held.Remove(key, out var pressed))
+            {
                 pressed.PointerUp(click: true);
+            }
         }
     }
 
     /// <summary>Lets go of every held shortcut and pointer, as when a dialog of the desktop's own takes the input.</summary>
     public void ReleaseAll()
     {
-        foreach (var button in held.Values) button.PointerUp(click: false);
+        foreach (var button in held.Values)
+        {
+            button.PointerUp(click: false);
+        }
+
         held.Clear();
     }
 }

@@ -6,16 +6,19 @@ namespace Brackenfold.Desktop.Input;
 /// The keys pressed since the last frame, each one, from raylib's queue of presses: its key
 /// state alone misses a key pressed and let go between two frames.
 /// </summary>
-static class KeyPresses
+internal static class KeyPresses
 {
-    static readonly HashSet<KeyboardKey> pressed = [];
+    private static readonly HashSet<KeyboardKey> Presses = [];
 
     /// <summary>Takes this frame's presses; once per frame, before anything asks.</summary>
     public static void Update()
     {
-        pressed.Clear();
-        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) pressed.Add((KeyboardKey)key);
+        Presses.Clear();
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            Presses.Add((KeyboardKey)key);
+        }
     }
 
-    public static bool Pressed(KeyboardKey key) => pressed.Contains(key) || Raylib.IsKeyPressed(key);
+    public static bool Pressed(KeyboardKey key) => Presses.Contains(key) || Raylib.IsKeyPressed(key);
 }

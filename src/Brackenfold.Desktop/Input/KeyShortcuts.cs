@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Brackenfold.Desktop.Input;
 
 /// <summary>Keys that press the HUD button of that object name, as a tap on it would.</summary>
-static class KeyShortcuts
+internal static class KeyShortcuts
 {
     public static readonly (KeyboardKey Key, string Label, string Button, string Meaning)[] Table =
     [

@@ -7,22 +7,22 @@ namespace Brackenfold.Desktop.Input;
 /// connection of its own. The window library keeps only the button state at each frame, so a
 /// press and release between two frames would vanish. Null where there is no X server with XInput 2.
 /// </summary>
-sealed unsafe partial class X11ButtonEvents : IDisposable
+internal sealed unsafe partial class X11ButtonEvents : IDisposable
 {
-    const string X11 = "libX11.so.6";
-    const string Xi = "libXi.so.6";
-    const int GenericEvent = 35;
-    const int XIAllMasterDevices = 1;
-    const int XIRawButtonPress = 15;
-    const int XIRawButtonRelease = 16;
+    private const string X11 = "libX11.so.6";
+    private const string Xi = "libXi.so.6";
+    private const int GenericEvent = 35;
+    private const int XIAllMasterDevices = 1;
+    private const int XIRawButtonPress = 15;
+    private const int XIRawButtonRelease = 16;
 
     /// <summary>X's event union is 24 longs.</summary>
-    const int EventSize = 24 * 8;
+    private const int EventSize = 24 * 8;
 
-    readonly nint display;
-    readonly int opcode;
+    private readonly nint display;
+    private readonly int opcode;
 
-    X11ButtonEvents(nint display, int opcode)
+    private X11ButtonEvents(nint display, int opcode)
     {
         this.display = display;
         this.opcode = opcode;
@@ -30,11 +30,19 @@ sealed unsafe partial class X11ButtonEvents : IDisposable
 
     public static X11ButtonEvents? TryOpen()
     {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            return null;
+        }
+
         try
         {
             var display = XOpenDisplay(0);
-            if (display == 0) return null;
+            if (display == 0)
+            {
+                return null;
+            }
+
             int major = 2, minor = 0;
             if (XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) == 0 || XIQueryVersion(display, ref major, ref minor) != 0)
             {
@@ -66,9 +74,16 @@ sealed unsafe partial class X11ButtonEvents : IDisposable
         while (XPending(display) > 0)
         {
             _ = XNextEvent(display, e);
-            if (*(int*)e != GenericEvent || *(int*)(e + 32) != opcode) continue;
+            if (*(int*)e != GenericEvent || *(int*)(e + 32) != opcode)
+            {
+                continue;
+            }
+
             var kind = *(int*)(e + 36);
-            if (kind is not (XIRawButtonPress or XIRawButtonRelease) || XGetEventData(display, e) == 0) continue;
+            if (kind is not (XIRawButtonPress or XIRawButtonRelease) || XGetEventData(display, e) == 0)
+            {
+                continue;
+            }
             // XIRawEvent: the button number ("detail") follows the time and the two device ids.
             var data = *(byte**)(e + 48);
             button(*(int*)(data + 56), kind == XIRawButtonPress);
@@ -79,7 +94,7 @@ sealed unsafe partial class X11ButtonEvents : IDisposable
     public void Dispose() => _ = XCloseDisplay(display);
 
     [StructLayout(LayoutKind.Sequential)]
-    struct XIEventMask
+    private struct XIEventMask
     {
         public int DeviceId;
         public int Length;

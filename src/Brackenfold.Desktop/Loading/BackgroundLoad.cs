@@ -8,11 +8,11 @@ namespace Brackenfold.Desktop.Loading;
 /// runs no frame and reads nothing of its scene until the load is over, so the worker has the
 /// context to itself.
 /// </summary>
-sealed class BackgroundLoad
+internal sealed class BackgroundLoad
 {
-    readonly Task work;
+    private readonly Task work;
 
-    BackgroundLoad(ClientContext context) => work = Task.Run(context.LoadPendingScene);
+    private BackgroundLoad(ClientContext context) => work = Task.Run(context.LoadPendingScene);
 
     /// <summary>Starts the load a frame asked for, or returns null when none was.</summary>
     public static BackgroundLoad? StartIfAsked(ClientContext context) =>

@@ -10,12 +10,12 @@ namespace Brackenfold.Desktop.Loading;
 /// turning ring of dots and "Now Loading…", so the player sees the game working rather than a
 /// frozen window.
 /// </summary>
-sealed class LoadingView : IDisposable
+internal sealed class LoadingView : IDisposable
 {
     public const string Caption = "Now Loading…";
-    const int Dots = 10;
+    private const int Dots = 10;
 
-    Texture2D? picture;
+    private Texture2D? picture;
 
     /// <summary>Keeps the frame being drawn as the view's backdrop; call before the frame is presented.</summary>
     public void Capture()
@@ -30,7 +30,10 @@ sealed class LoadingView : IDisposable
     {
         Raylib.ClearBackground(new Raylib_cs.Color(13, 18, 20, 255));
         if (picture is { } p)
+        {
             Raylib.DrawTexturePro(p, new Rectangle(0, 0, p.Width, p.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+
         Raylib.DrawRectangle(0, 0, width, height, new Raylib_cs.Color(0, 0, 0, 110));
         var centre = new Vector2(width / 2f, height / 2f + 40f);
         var lead = (int)(time * 12) % Dots;
@@ -46,7 +49,11 @@ sealed class LoadingView : IDisposable
 
     public void Release()
     {
-        if (picture is { } p) Raylib.UnloadTexture(p);
+        if (picture is { } p)
+        {
+            Raylib.UnloadTexture(p);
+        }
+
         picture = null;
     }
 

@@ -16,12 +16,12 @@ namespace Brackenfold.Desktop.Loading;
 /// hidden ones) is handed back, so the window can rasterise their characters while the launcher
 /// shows rather than in the middle of the match. The rehearsal's own scene is thrown away.
 /// </summary>
-static partial class MatchRehearsal
+internal static partial class MatchRehearsal
 {
-    const float FrameSeconds = 1f / 60f;
+    private const float FrameSeconds = 1f / 60f;
 
     /// <summary>How long the rehearsal plays once its character stands: long enough for the busiest code to be optimised.</summary>
-    const double PlaySeconds = 4;
+    private const double PlaySeconds = 4;
 
     /// <summary>Starts the rehearsal; its result is every text its match scene held.</summary>
     public static Task<string> Start(ILogger log) => Task.Run(() =>
@@ -38,7 +38,7 @@ static partial class MatchRehearsal
         }
     });
 
-    static string Play()
+    private static string Play()
     {
         using var server = new MemoryRoomServer();
         var context = new ClientContext(new ClientOptions { StrictErrors = false, Transport = server.CreateClient });
@@ -63,7 +63,13 @@ static partial class MatchRehearsal
             steps.Run(PlaySeconds);
             var texts = new System.Text.StringBuilder();
             foreach (var root in context.Scenes.Roots)
-                foreach (var text in root.GetComponentsInChildren<Text>(includeInactive: true)) texts.Append(text.Content);
+            {
+                foreach (var text in root.GetComponentsInChildren<Text>(includeInactive: true))
+                {
+                    texts.Append(text.Content);
+                }
+            }
+
             return texts.ToString();
         }
         finally
@@ -73,9 +79,12 @@ static partial class MatchRehearsal
         }
     }
 
-    static void Until(Lockstep steps, Func<bool> done)
+    private static void Until(Lockstep steps, Func<bool> done)
     {
-        if (!steps.RunUntil(done, 10)) throw new TimeoutException("the rehearsal match did not get there");
+        if (!steps.RunUntil(done, 10))
+        {
+            throw new TimeoutException("the rehearsal match did not get there");
+        }
     }
 
     [LoggerMessage(LogLevel.Warning, "The match could not be rehearsed at start-up; its first load will take longer")]

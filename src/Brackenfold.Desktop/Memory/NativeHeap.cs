@@ -9,17 +9,21 @@ namespace Brackenfold.Desktop.Memory;
 /// and what they leave when freed stays with the process for good. A fixed threshold gives each
 /// large block its own pages, returned when it is freed.
 /// </summary>
-static partial class NativeHeap
+internal static partial class NativeHeap
 {
-    const int TrimThreshold = -1, MmapThreshold = -3;
+    private const int TrimThreshold = -1, MmapThreshold = -3;
 
     /// <summary>glibc's own starting value, kept instead of being raised.</summary>
-    const int LargeBlock = 128 * 1024;
+    private const int LargeBlock = 128 * 1024;
 
     /// <summary>Call before the window opens. False where the C library is not glibc (nothing changes).</summary>
     public static bool KeepLargeBlocksApart()
     {
-        if (!OperatingSystem.IsLinux()) return false;
+        if (!OperatingSystem.IsLinux())
+        {
+            return false;
+        }
+
         try
         {
             return mallopt(MmapThreshold, LargeBlock) == 1 && mallopt(TrimThreshold, LargeBlock) == 1;

@@ -6,9 +6,9 @@ namespace Brackenfold.Desktop.Rendering;
 /// The game is left-handed (x right, y up, z forward) and raylib right-handed. Mirroring z maps
 /// one onto the other so the world is not drawn mirrored (left stays left).
 /// </summary>
-static class Coordinates
+internal static class Coordinates
 {
-    static readonly Matrix4x4 FlipZ = Matrix4x4.CreateScale(1f, 1f, -1f);
+    private static readonly Matrix4x4 FlipZ = Matrix4x4.CreateScale(1f, 1f, -1f);
 
     public static Vector3 ToRaylib(Vector3 p) => new(p.X, p.Y, -p.Z);
 

@@ -1,10 +1,10 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using Brackenfold.Desktop.Rendering.Scenery;
 using Brackenfold.Platform;
 using Brackenfold.Platform.Scenes;
 using Brackenfold.Platform.UI;
 using Brackenfold.Platform.Visuals;
-using System.Runtime.InteropServices;
-using Brackenfold.Desktop.Rendering.Scenery;
 
 namespace Brackenfold.Desktop.Rendering;
 
@@ -15,51 +15,51 @@ namespace Brackenfold.Desktop.Rendering;
 /// </summary>
 public sealed class DrawList
 {
-    const float ShadowAlpha = 0.45f;
+    private const float ShadowAlpha = 0.45f;
 
     /// <summary>World-space UI shrinks with distance down to this fraction of its size.</summary>
-    const float SmallestPlate = 0.4f;
+    private const float SmallestPlate = 0.4f;
 
     /// <summary>Shadows fade out over this height above the ground.</summary>
-    const float ShadowFade = 4f;
+    private const float ShadowFade = 4f;
 
     /// <summary>Shadows are drawn out to this far from the eye (further for large casters).</summary>
-    const float ShadowReach = 40f;
+    private const float ShadowReach = 40f;
 
     /// <summary>A shadow reaches this many of its caster's radii further on the side away from the sun.</summary>
-    const float ShadowLean = 0.6f;
+    private const float ShadowLean = 0.6f;
 
     /// <summary>Away from the sun over the ground, in the game's axes (see <see cref="Lighting"/>), and the turn that lays a shadow along it.</summary>
-    static readonly Vector2 ShadowAway = Vector2.Normalize(new Vector2(-0.42f, 0.55f));
-    static readonly float ShadowYaw = MathF.Atan2(ShadowAway.X, ShadowAway.Y);
+    private static readonly Vector2 ShadowAway = Vector2.Normalize(new Vector2(-0.42f, 0.55f));
+    private static readonly float ShadowYaw = MathF.Atan2(ShadowAway.X, ShadowAway.Y);
 
     /// <summary>A ghost fades over this many seconds down to this opacity, tinted this way.</summary>
-    const float GhostFade = 0.6f, GhostAlpha = 0.18f;
-    static readonly Color GhostTint = new(0.7f, 0.9f, 1f);
+    private const float GhostFade = 0.6f, GhostAlpha = 0.18f;
+    private static readonly Color GhostTint = new(0.7f, 0.9f, 1f);
 
 
-    readonly List<(GameObject Object, float Radius)> shadowCasters = [];
-    readonly List<UIElement> worldElements = [];
-    readonly List<ShapeItem> ghostParts = [];
-    readonly List<(Matrix4x4 Inverse, Vector2 Half, float Level)> waters = [];
-    readonly GroundKeys keys = new();
-    readonly GroundCache<Scenery.Scenery> sceneries = new(3, _ => { });
-    readonly Dictionary<GroundKey, Task<Scenery.Scenery>> planting = [];
-    readonly Trails trails = new();
-    float frameTime;
+    private readonly List<(GameObject Object, float Radius)> shadowCasters = [];
+    private readonly List<UIElement> worldElements = [];
+    private readonly List<ShapeItem> ghostParts = [];
+    private readonly List<(Matrix4x4 Inverse, Vector2 Half, float Level)> waters = [];
+    private readonly GroundKeys keys = new();
+    private readonly GroundCache<Scenery.Scenery> sceneries = new(3, _ => { });
+    private readonly Dictionary<GroundKey, Task<Scenery.Scenery>> planting = [];
+    private readonly Trails trails = new();
+    private float frameTime;
     // The sort's comparison is made once: a lambda over the eye would be a new closure each frame.
-    readonly Comparison<ShapeItem> farFirst;
-    readonly Comparison<PointLight> nearestLight;
-    Vector3 sortEye, lightEye;
+    private readonly Comparison<ShapeItem> farFirst;
+    private readonly Comparison<PointLight> nearestLight;
+    private Vector3 sortEye, lightEye;
 
     // The figure whose parts are being walked: a part hung on it (hair, a backpack) follows its pose.
-    (Figure Figure, Matrix4x4 World, Matrix4x4 Inverse)? posing;
+    private (Figure Figure, Matrix4x4 World, Matrix4x4 Inverse)? posing;
     // Inside a thing drawn whole in a model of its own, its visuals are left out.
-    bool insideWhole;
-    Vector3 eye;
-    Vector3 forward;
-    float viewReach;
-    float viewCone;
+    private bool insideWhole;
+    private Vector3 eye;
+    private Vector3 forward;
+    private float viewReach;
+    private float viewCone;
 
     public CameraView? Camera { get; private set; }
 
@@ -117,7 +117,11 @@ public sealed class DrawList
             viewCone = ViewCone(view, context.Screen);
             // Walked by index: an enumerator over a read-only list is boxed, every frame.
             var roots = context.Scenes.Roots;
-            for (var i = 0; i < roots.Count; i++) Walk(roots[i], frameTime);
+            for (var i = 0; i < roots.Count; i++)
+            {
+                Walk(roots[i], frameTime);
+            }
+
             AddScenery();
             AddShadows();
             trails.Add(this, Time, Translucent);
@@ -127,21 +131,28 @@ public sealed class DrawList
             SortTranslucent(view.Transform.Position);
             worldElements.Clear();
             context.UI.CollectElements(worldElements, CanvasMode.WorldSpace);
-            foreach (var e in worldElements) Project(e, view, context.Screen.Height);
+            foreach (var e in worldElements)
+            {
+                Project(e, view, context.Screen.Height);
+            }
         }
         context.UI.CollectElements(ScreenUI, CanvasMode.ScreenSpace);
     }
 
-    static CameraView ViewOf(Platform.Visuals.Camera c)
+    private static CameraView ViewOf(Platform.Visuals.Camera c)
     {
         var t = c.Transform;
         return new CameraView(Coordinates.ToRaylib(t.Position), Coordinates.ToRaylib(t.Position + t.Forward), Coordinates.ToRaylib(t.Up),
             c.FieldOfView, c.NearClip, c.FarClip, c.Background);
     }
 
-    void Walk(GameObject o, float frameTime)
+    private void Walk(GameObject o, float frameTime)
     {
-        if (!o.ActiveInHierarchy || (o.GetComponent<Figure>() is { } around && AroundEye(around))) return;
+        if (!o.ActiveInHierarchy || (o.GetComponent<Figure>() is { } around && AroundEye(around)))
+        {
+            return;
+        }
+
         var outside = insideWhole;
         if (!insideWhole && Looks.TryWhole(o, out var whole) && ShowsVisual(o))
         {
@@ -161,36 +172,63 @@ public sealed class DrawList
         }
         var outer = posing;
         if (o.GetComponent<Figure>() is { IsVisible: true } figure && Matrix4x4.Invert(figure.Transform.LocalToWorld, out var inverse))
+        {
             posing = (figure, figure.Transform.LocalToWorld, inverse);
+        }
+
         var children = o.Transform.Children;
-        for (var i = 0; i < children.Count; i++) Walk(children[i].GameObject, frameTime);
+        for (var i = 0; i < children.Count; i++)
+        {
+            Walk(children[i].GameObject, frameTime);
+        }
+
         posing = outer;
         insideWhole = outside;
     }
 
     /// <summary>Whether a thing shows any of its own visuals (on itself or a child): a thing drawn whole shows only while it would.</summary>
-    static bool ShowsVisual(GameObject o)
+    private static bool ShowsVisual(GameObject o)
     {
-        if (o.GetComponent<Visual>() is { IsVisible: true }) return true;
+        if (o.GetComponent<Visual>() is { IsVisible: true })
+        {
+            return true;
+        }
+
         var children = o.Transform.Children;
         for (var i = 0; i < children.Count; i++)
-            if (children[i].GameObject.GetComponent<Visual>() is { IsVisible: true }) return true;
+        {
+            if (children[i].GameObject.GetComponent<Visual>() is { IsVisible: true })
+            {
+                return true;
+            }
+        }
+
         return false;
     }
 
-    void AddWhole(GameObject o, in Look look)
+    private void AddWhole(GameObject o, in Look look)
     {
         var world = o.Transform.LocalToWorld;
         var at = world.Translation;
-        if (!InView(at + new Vector3(0f, 1.5f, 0f), 3.5f + 2f * look.Shadow)) return;
+        if (!InView(at + new Vector3(0f, 1.5f, 0f), 3.5f + 2f * look.Shadow))
+        {
+            return;
+        }
+
         var shape = look.At(Vector3.Distance(at, eye));
         foreach (var part in look.Parts)
+        {
             Add(part.Shape == look.Near ? shape : part.Shape, part.Local, world, part.Colour, part.Glow);
-        if (look.Shadow > 0f) shadowCasters.Add((o, look.Shadow));
+        }
+
+        if (look.Shadow > 0f)
+        {
+            shadowCasters.Add((o, look.Shadow));
+        }
     }
 
     /// <summary>A camera pushed right up to a figure (a wall at its back) would look out from inside it: such a figure is left out.</summary>
-    bool AroundEye(Figure f)
+    private bool AroundEye(Figure f)
     {
         var size = f.Height * f.Transform.LossyScale.Y;
         var d = eye - f.Transform.Position;
@@ -198,10 +236,14 @@ public sealed class DrawList
     }
 
     /// <summary>Where a part of the figure being walked stands in its pose; anything else stays where its transform puts it.</summary>
-    Matrix4x4 Posed(Transform t)
+    private Matrix4x4 Posed(Transform t)
     {
         var world = t.LocalToWorld;
-        if (posing is not var (figure, figureWorld, inverse)) return world;
+        if (posing is not var (figure, figureWorld, inverse))
+        {
+            return world;
+        }
+
         var local = world * inverse;
         return local * FigureParts.Follow(figure, figure.Pose, local.Translation) * figureWorld;
     }
@@ -219,8 +261,16 @@ public sealed class DrawList
         var d = centre - eye;
         var reach = (radius < SmallThing ? MathF.Min(viewReach, SmallReach) : viewReach) + radius;
         var distanceSquared = d.LengthSquared();
-        if (distanceSquared > reach * reach) return false;
-        if (distanceSquared <= radius * radius) return true;
+        if (distanceSquared > reach * reach)
+        {
+            return false;
+        }
+
+        if (distanceSquared <= radius * radius)
+        {
+            return true;
+        }
+
         var distance = MathF.Sqrt(distanceSquared);
         var offAxis = MathF.Acos(Math.Clamp(Vector3.Dot(d, forward) / distance, -1f, 1f)) - viewCone;
         // The sphere's nearest point lies this far outside the cone's surface.
@@ -228,30 +278,46 @@ public sealed class DrawList
     }
 
     /// <summary>Half the angle across the screen's diagonal, seen from the camera.</summary>
-    static float ViewCone(Platform.Visuals.Camera camera, Platform.UI.Screen screen)
+    private static float ViewCone(Platform.Visuals.Camera camera, Platform.UI.Screen screen)
     {
         var halfHeight = MathF.Tan(camera.FieldOfView * Rotations.Deg2Rad / 2f);
         var aspect = screen.Height > 0 ? (float)screen.Width / screen.Height : 1f;
         return MathF.Atan(halfHeight * MathF.Sqrt(1f + aspect * aspect));
     }
 
-    void AddVisual(Visual v)
+    private void AddVisual(Visual v)
     {
-        if (insideWhole) return;
+        if (insideWhole)
+        {
+            return;
+        }
+
         var world = Posed(v.Transform);
         if (v.Kind == VisualKind.Ground)
         {
-            if (v.Ground is { } grid) Grounds.Add(new GroundItem(grid, Coordinates.ToRaylib(world), v.Color));
+            if (v.Ground is { } grid)
+            {
+                Grounds.Add(new GroundItem(grid, Coordinates.ToRaylib(world), v.Color));
+            }
+
             return;
         }
         var scale = v.Transform.LossyScale;
         var radius = 0.5f * (v.Size * scale).Length();
-        if (!InView(world.Translation, radius)) return;
+        if (!InView(world.Translation, radius))
+        {
+            return;
+        }
+
         var s = v.Size;
         var emission = v.Emission ?? Color.Clear;
         if (Looks.TryPart(v, out var look))
         {
-            if (look is { } l) AddPart(v, l, world, emission, radius);
+            if (look is { } l)
+            {
+                AddPart(v, l, world, emission, radius);
+            }
+
             return;
         }
         switch (v.Kind)
@@ -270,7 +336,11 @@ public sealed class DrawList
             case VisualKind.Cone: Add(Primitive.Cone, Centred(s), world, v.Color, emission); break;
             case VisualKind.Plane: Add(Primitive.Plane, Matrix4x4.CreateScale(s.X, 1f, s.Z), world, v.Color, emission); break;
             case VisualKind.Water:
-                if (Matrix4x4.Invert(world, out var inverse)) waters.Add((inverse, new Vector2(s.X, s.Z) * 0.5f, world.Translation.Y));
+                if (Matrix4x4.Invert(world, out var inverse))
+                {
+                    waters.Add((inverse, new Vector2(s.X, s.Z) * 0.5f, world.Translation.Y));
+                }
+
                 Waters.Add(new WaterItem(Coordinates.ToRaylib(world), new Vector2(s.X, s.Z), v.Color.A < 1f ? v.Color : v.Color.WithAlpha(0.72f)));
                 break;
             case VisualKind.Capsule:
@@ -281,35 +351,47 @@ public sealed class DrawList
                 break;
         }
         if (v.CastsShadow && posing is null && v.Kind is not (VisualKind.Plane or VisualKind.Water))
+        {
             shadowCasters.Add((v.GameObject, 0.5f * MathF.Max(s.X * scale.X, s.Z * scale.Z)));
+        }
     }
 
     /// <summary>A visual drawn in a model of its own, filling the visual's box.</summary>
-    void AddPart(Visual v, in Look look, Matrix4x4 world, Color emission, float radius)
+    private void AddPart(Visual v, in Look look, Matrix4x4 world, Color emission, float radius)
     {
         var fit = Matrix4x4.CreateScale(v.Size);
-        if (look.Spins) fit *= Matrix4x4.CreateRotationY(Time * 1.8f);
+        if (look.Spins)
+        {
+            fit *= Matrix4x4.CreateRotationY(Time * 1.8f);
+        }
+
         Add(look.At(Vector3.Distance(world.Translation, eye)), fit, world, look.Tinted ? v.Color : Color.White, emission);
         // What a figure wears or holds is under the figure's own shadow.
-        if (v.CastsShadow && posing is null && look.Near is not (Primitive.Marker or Primitive.Flag)) shadowCasters.Add((v.GameObject, MathF.Min(radius, 0.5f * MathF.Max(v.Size.X, v.Size.Z) * v.Transform.LossyScale.X)));
+        if (v.CastsShadow && posing is null && look.Near is not (Primitive.Marker or Primitive.Flag))
+        {
+            shadowCasters.Add((v.GameObject, MathF.Min(radius, 0.5f * MathF.Max(v.Size.X, v.Size.Z) * v.Transform.LossyScale.X)));
+        }
     }
 
     /// <summary>Cylinders and cones are built standing on their base; visuals are centred.</summary>
-    static Matrix4x4 Centred(Vector3 s) => Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * Matrix4x4.CreateScale(s.X, s.Y, s.X);
+    private static Matrix4x4 Centred(Vector3 s) => Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * Matrix4x4.CreateScale(s.X, s.Y, s.X);
 
-    void Add(Primitive shape, Matrix4x4 local, Matrix4x4 world, Color color, Color emission)
+    private void Add(Primitive shape, Matrix4x4 local, Matrix4x4 world, Color color, Color emission)
     {
         var item = new ShapeItem(shape, Coordinates.ToRaylib(local * world), color, emission);
         (color.A < 1f ? Translucent : Opaque).Add(item);
     }
 
-    void AddFigure(Figure f, float frameTime)
+    private void AddFigure(Figure f, float frameTime)
     {
         var pose = f.UpdatePose(frameTime);
         var scale = f.Transform.LossyScale.Y;
         var size = f.Height * scale;
         var middle = f.Transform.Position + new Vector3(0f, size / 2f, 0f);
-        if (!InView(middle, size * 1.2f)) return;
+        if (!InView(middle, size * 1.2f))
+        {
+            return;
+        }
         // A lighter drawing takes figures to their plainer forms at half the distance.
         var detail = FigureParts.DetailAt(Vector3.Distance(middle, eye) / MathF.Max(0.3f, scale) * (Detail == SceneryDetail.Full ? 1f : 2f));
         FigureParts.Add(f, pose, f.Transform.LocalToWorld, FigureDress.Of(f), detail, Opaque);
@@ -319,52 +401,73 @@ public sealed class DrawList
     }
 
     /// <summary>A stealthed player's own view of itself: the body fades to a faint glowing outline.</summary>
-    void AddGhost(Figure f, float frameTime)
+    private void AddGhost(Figure f, float frameTime)
     {
         var pose = f.UpdatePose(frameTime);
         var size = f.Height * f.Transform.LossyScale.Y;
-        if (!InView(f.Transform.Position + new Vector3(0f, size / 2f, 0f), size * 1.2f)) return;
+        if (!InView(f.Transform.Position + new Vector3(0f, size / 2f, 0f), size * 1.2f))
+        {
+            return;
+        }
+
         var fading = Math.Clamp((float)(f.Context.Time.Time - f.EnabledChangedAt) / GhostFade, 0f, 1f);
         var alpha = GhostAlpha + (1f - GhostAlpha) * (1f - fading);
         ghostParts.Clear();
         FigureParts.Add(f, pose, f.Transform.LocalToWorld, FigureDress.Of(f), FigureDetail.Mid, ghostParts);
         foreach (var part in ghostParts)
+        {
             Translucent.Add(part with { Color = Color.Lerp(part.Color, GhostTint, fading).WithAlpha(alpha), Emission = GhostTint.WithAlpha(fading) });
+        }
     }
 
-    void AddEffect(Effect e)
+    private void AddEffect(Effect e)
     {
         var radius = e.Radius * e.Transform.LossyScale.X;
         var centre = e.Transform.Position;
-        if (!InView(centre, radius * 2f + (e.Kind == EffectKind.Flames ? 6f : 0f))) return;
+        if (!InView(centre, radius * 2f + (e.Kind == EffectKind.Flames ? 6f : 0f)))
+        {
+            return;
+        }
+
         EffectParts.Add(e, centre, radius, Translucent, Lights);
     }
 
     /// <summary>The lights nearest the eye, as many as the shaders take.</summary>
-    void KeepNearestLights()
+    private void KeepNearestLights()
     {
         lightEye = Coordinates.ToRaylib(eye);
         Lights.Sort(nearestLight);
-        if (Lights.Count > ShaderSource.MaxLights) Lights.RemoveRange(ShaderSource.MaxLights, Lights.Count - ShaderSource.MaxLights);
+        if (Lights.Count > ShaderSource.MaxLights)
+        {
+            Lights.RemoveRange(ShaderSource.MaxLights, Lights.Count - ShaderSource.MaxLights);
+        }
     }
 
-    int NearestLight(PointLight a, PointLight b) =>
+    private int NearestLight(PointLight a, PointLight b) =>
         (Vector3.Distance(a.Position, lightEye) - a.Reach).CompareTo(Vector3.Distance(b.Position, lightEye) - b.Reach);
 
     /// <summary>
     /// Soft dark spots on the ground under each caster, a little long away from the sun and
     /// fading as the caster rises.
     /// </summary>
-    void AddShadows()
+    private void AddShadows()
     {
         foreach (var (o, radius) in shadowCasters)
         {
             var p = o.Transform.Position;
             // Further off a shadow is a few pixels under the fog, and every see-through pixel costs.
-            if (Vector3.DistanceSquared(p, eye) > ShadowReach * ShadowReach * MathF.Max(1f, radius)) continue;
+            if (Vector3.DistanceSquared(p, eye) > ShadowReach * ShadowReach * MathF.Max(1f, radius))
+            {
+                continue;
+            }
+
             var ground = GroundHeight(p) ?? p.Y;
             var alpha = ShadowAlpha * Math.Clamp(1f - (p.Y - ground) / ShadowFade, 0f, 1f);
-            if (alpha <= 0.01f) continue;
+            if (alpha <= 0.01f)
+            {
+                continue;
+            }
+
             var away = ShadowLean * radius;
             var world = Matrix4x4.CreateScale(2.4f * radius, 1f, 2.4f * radius + away) * Matrix4x4.CreateRotationY(ShadowYaw)
                 * Matrix4x4.CreateTranslation(p.X + ShadowAway.X * away * 0.5f, ground + 0.04f, p.Z + ShadowAway.Y * away * 0.5f);
@@ -382,7 +485,7 @@ public sealed class DrawList
     /// Each ground's scenery in view. The first time a ground is seen it is planted on a worker,
     /// with the water standing on it by then; the window holds its loading view meanwhile.
     /// </summary>
-    void AddScenery()
+    private void AddScenery()
     {
         foreach (var g in Grounds)
         {
@@ -394,7 +497,11 @@ public sealed class DrawList
                     var (grid, world, standing) = (g.Grid, Coordinates.ToRaylib(g.World), waters.ToArray());
                     planting[key] = work = Task.Run(() => new Scenery.Scenery(grid, world, p => WaterAt(standing, p)));
                 }
-                if (!work.IsCompleted) continue;
+                if (!work.IsCompleted)
+                {
+                    continue;
+                }
+
                 planting.Remove(key);
                 sceneries.Add(key, scenery = work.Result);
             }
@@ -403,25 +510,32 @@ public sealed class DrawList
     }
 
     /// <summary>The surface of the water over a point, or null where there is none.</summary>
-    static float? WaterAt(ReadOnlySpan<(Matrix4x4 Inverse, Vector2 Half, float Level)> standing, Vector3 p)
+    private static float? WaterAt(ReadOnlySpan<(Matrix4x4 Inverse, Vector2 Half, float Level)> standing, Vector3 p)
     {
         foreach (var (inverse, half, level) in standing)
         {
             var local = Vector3.Transform(p, inverse);
-            if (MathF.Abs(local.X) <= half.X && MathF.Abs(local.Z) <= half.Y) return level;
+            if (MathF.Abs(local.X) <= half.X && MathF.Abs(local.Z) <= half.Y)
+            {
+                return level;
+            }
         }
         return null;
     }
 
     /// <summary>Round shapes drawn with as many faces as their size on the screen needs.</summary>
-    void ChooseDetail(List<ShapeItem> items)
+    private void ChooseDetail(List<ShapeItem> items)
     {
         var e = Coordinates.ToRaylib(eye);
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items);
         for (var k = 0; k < span.Length; k++)
         {
             ref var item = ref span[k];
-            if (item.Shape is not (Primitive.Sphere or Primitive.Cylinder or Primitive.Cone or Primitive.Limb)) continue;
+            if (item.Shape is not (Primitive.Sphere or Primitive.Cylinder or Primitive.Cone or Primitive.Limb))
+            {
+                continue;
+            }
+
             var w = item.World;
             var size = MathF.Max(new Vector3(w.M11, w.M12, w.M13).LengthSquared(), MathF.Max(new Vector3(w.M21, w.M22, w.M23).LengthSquared(), new Vector3(w.M31, w.M32, w.M33).LengthSquared()));
             var distance = Vector3.DistanceSquared(w.Translation, e);
@@ -430,24 +544,35 @@ public sealed class DrawList
     }
 
     /// <summary>The highest ground at or below the point, or null where there is none.</summary>
-    float? GroundHeight(Vector3 p)
+    private float? GroundHeight(Vector3 p)
     {
         float? best = null;
         foreach (var g in Grounds)
         {
             // Grounds are stored in raylib coordinates; come back to the game's to sample.
             var gameWorld = Coordinates.ToRaylib(g.World);
-            if (!Matrix4x4.Invert(gameWorld, out var inverse)) continue;
+            if (!Matrix4x4.Invert(gameWorld, out var inverse))
+            {
+                continue;
+            }
+
             var local = Vector3.Transform(p, inverse);
-            if (local.X < 0 || local.Z < 0 || local.X > g.Grid.SizeX || local.Z > g.Grid.SizeZ) continue;
+            if (local.X < 0 || local.Z < 0 || local.X > g.Grid.SizeX || local.Z > g.Grid.SizeZ)
+            {
+                continue;
+            }
+
             var y = Vector3.Transform(local with { Y = g.Grid.SampleHeight(local.X, local.Z) }, gameWorld).Y;
-            if (y <= p.Y + 0.5f && (best is null || y > best)) best = y;
+            if (y <= p.Y + 0.5f && (best is null || y > best))
+            {
+                best = y;
+            }
         }
         return best;
     }
 
     /// <summary>Far first, so nearer see-through shapes blend over farther ones.</summary>
-    void SortTranslucent(Vector3 eye)
+    private void SortTranslucent(Vector3 eye)
     {
         sortEye = Coordinates.ToRaylib(eye);
         Translucent.Sort(farFirst);
@@ -458,21 +583,25 @@ public sealed class DrawList
     /// one effect or figure lie within a step of each other, so they are drawn in a few calls
     /// rather than one for every change of mesh, and the blending still goes from far to near.
     /// </summary>
-    int FarFirst(ShapeItem a, ShapeItem b)
+    private int FarFirst(ShapeItem a, ShapeItem b)
     {
         var farther = Step(b).CompareTo(Step(a));
         // By number: an enum's own CompareTo takes an object, boxing both every comparison.
         return farther != 0 ? farther : ((int)a.Shape).CompareTo((int)b.Shape);
     }
 
-    int Step(ShapeItem item) => (int)(Vector3.Distance(item.World.Translation, sortEye) / SortStep);
+    private int Step(ShapeItem item) => (int)(Vector3.Distance(item.World.Translation, sortEye) / SortStep);
 
-    const float SortStep = 2f;
+    private const float SortStep = 2f;
 
-    void Project(UIElement e, Platform.Visuals.Camera camera, int screenHeight)
+    private void Project(UIElement e, Platform.Visuals.Camera camera, int screenHeight)
     {
         var p = camera.WorldToScreenPoint(e.Transform.Position);
-        if (p.Z <= camera.NearClip) return;
+        if (p.Z <= camera.NearClip)
+        {
+            return;
+        }
+
         var canvas = e.Canvas;
         // Nearer than its reference distance a plate would swamp the character it names; far off
         // it stays big enough to read.

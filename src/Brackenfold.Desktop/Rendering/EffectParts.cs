@@ -9,10 +9,10 @@ namespace Brackenfold.Desktop.Rendering;
 /// flying bits, the campfire's flames with embers rising, smoke and a warm pool of light,
 /// auras, the barrier, the trojan horse's cloud and the stun wave's rings.
 /// </summary>
-static class EffectParts
+internal static class EffectParts
 {
-    static readonly Color Flash = new(1f, 0.97f, 0.82f), Fire = new(1f, 0.55f, 0.12f), Smoke = new(0.62f, 0.6f, 0.58f);
-    static readonly Color Ember = new(1f, 0.62f, 0.2f), HeartOfFire = new(1f, 0.9f, 0.45f), Soot = new(0.18f, 0.16f, 0.15f);
+    private static readonly Color Flash = new(1f, 0.97f, 0.82f), Fire = new(1f, 0.55f, 0.12f), Smoke = new(0.62f, 0.6f, 0.58f);
+    private static readonly Color Ember = new(1f, 0.62f, 0.2f), HeartOfFire = new(1f, 0.9f, 0.45f), Soot = new(0.18f, 0.16f, 0.15f);
 
     /// <param name="centre">The effect's centre, in the game's axes.</param>
     public static void Add(Effect e, Vector3 centre, float radius, List<ShapeItem> glows, List<PointLight> lights)
@@ -64,16 +64,23 @@ static class EffectParts
                 var size = 2f * radius * (1f - 0.5f * e.Progress);
                 Glow(glows, Primitive.SphereMid, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre), Flash, fade);
                 for (var k = 0; k < 3; k++)
+                {
                     Glow(glows, Primitive.Box, Matrix4x4.CreateScale(0.12f * size, 2.2f * size, 0.12f * size) * Matrix4x4.CreateRotationZ(k * 1.05f + 0.3f) * Matrix4x4.CreateRotationY(k * 0.7f) * Matrix4x4.CreateTranslation(centre), c, 0.8f * fade);
+                }
+
                 lights.Add(new PointLight(Coordinates.ToRaylib(centre), 5f, new Vector3(1f, 0.85f, 0.5f) * 1.5f * fade));
                 break;
         }
     }
 
     /// <summary>Streaks flying out and falling, and a flash where they start.</summary>
-    static void Sparks(List<ShapeItem> glows, Vector3 centre, float radius, float travel, Color c, float fade, float spin)
+    private static void Sparks(List<ShapeItem> glows, Vector3 centre, float radius, float travel, Color c, float fade, float spin)
     {
-        if (travel < 0.35f) Glow(glows, Primitive.SphereFar, Matrix4x4.CreateScale(radius * (0.5f + travel)) * Matrix4x4.CreateTranslation(centre), Flash, (1f - travel / 0.35f) * 0.9f);
+        if (travel < 0.35f)
+        {
+            Glow(glows, Primitive.SphereFar, Matrix4x4.CreateScale(radius * (0.5f + travel)) * Matrix4x4.CreateTranslation(centre), Flash, (1f - travel / 0.35f) * 0.9f);
+        }
+
         for (var i = 0; i < 12; i++)
         {
             var a = i * 2.4f + spin;
@@ -86,7 +93,7 @@ static class EffectParts
     }
 
     /// <summary>A thin box laid along a direction: a streak of light.</summary>
-    static Matrix4x4 Streak(Vector3 direction, float thickness, float length)
+    private static Matrix4x4 Streak(Vector3 direction, float thickness, float length)
     {
         var d = Vector3.Normalize(direction);
         var yaw = MathF.Atan2(d.X, d.Z);
@@ -95,10 +102,14 @@ static class EffectParts
     }
 
     /// <summary>A white flash, a fireball that swells, rises and darkens, a ring racing out over the ground and bits thrown up.</summary>
-    static void Explosion(List<ShapeItem> glows, List<PointLight> lights, Vector3 centre, float radius, float t, Color c)
+    private static void Explosion(List<ShapeItem> glows, List<PointLight> lights, Vector3 centre, float radius, float t, Color c)
     {
         var fade = 1f - t;
-        if (t < 0.2f) Glow(glows, Primitive.SphereMid, Matrix4x4.CreateScale(2.4f * radius * (0.5f + 3f * t)) * Matrix4x4.CreateTranslation(centre), Flash, 0.7f * (1f - t / 0.2f));
+        if (t < 0.2f)
+        {
+            Glow(glows, Primitive.SphereMid, Matrix4x4.CreateScale(2.4f * radius * (0.5f + 3f * t)) * Matrix4x4.CreateTranslation(centre), Flash, 0.7f * (1f - t / 0.2f));
+        }
+
         for (var k = 0; k < 5; k++)
         {
             var a = k * 1.256f;
@@ -120,7 +131,7 @@ static class EffectParts
     }
 
     /// <summary>Puffs that swell after each start, drift and turn slowly.</summary>
-    static void Cloud(List<ShapeItem> glows, Effect e, Vector3 centre, float radius, Color c, float fade, float age)
+    private static void Cloud(List<ShapeItem> glows, Effect e, Vector3 centre, float radius, Color c, float fade, float age)
     {
         var swell = Math.Clamp(age / CloudSwell, 0f, 1f);
         radius *= 0.25f + 0.75f * swell * (2f - swell);
@@ -138,7 +149,7 @@ static class EffectParts
     public const float CloudSwell = 0.5f;
 
     /// <summary>Tongues of flame that flicker and lean, a bright heart, embers rising and smoke drifting up above them; the fire lights its surroundings.</summary>
-    static void Flames(List<ShapeItem> glows, List<PointLight> lights, Vector3 centre, float radius, Color c, float fade, float age)
+    private static void Flames(List<ShapeItem> glows, List<PointLight> lights, Vector3 centre, float radius, Color c, float fade, float age)
     {
         for (var i = 0; i < 6; i++)
         {
@@ -183,7 +194,7 @@ static class EffectParts
     /// <summary>How much a crystal's own glow swells at this moment, 0.7..1.3.</summary>
     public static float Pulse(Vector3 centre, float time) => 1f + 0.3f * MathF.Sin(time * 2.2f + centre.X * 0.37f + centre.Z * 0.21f);
 
-    static float Fraction(float x) => x - MathF.Floor(x);
+    private static float Fraction(float x) => x - MathF.Floor(x);
 
     /// <summary>An effect part: it lights itself (by <paramref name="glow"/> of its colour) and lets the world show through.</summary>
     public static void Glow(List<ShapeItem> glows, Primitive shape, Matrix4x4 world, Color color, float alpha, float glow = 1f) =>

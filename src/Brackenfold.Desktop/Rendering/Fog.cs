@@ -4,7 +4,7 @@ namespace Brackenfold.Desktop.Rendering;
 /// Distance fog in the sky's colour. Past its end a shape is drawn in exactly the colour the
 /// frame was cleared to, so nothing wholly beyond it needs drawing at all.
 /// </summary>
-static class Fog
+internal static class Fog
 {
     public const float Start = 60f;
     public const float End = 320f;

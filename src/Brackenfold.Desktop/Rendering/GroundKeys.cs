@@ -9,11 +9,14 @@ public readonly record struct GroundKey(int Columns, int Rows, float CellSize, u
     {
         var hash = 14695981039346656037UL;
         for (var j = 0; j < grid.Rows; j++)
+        {
             for (var i = 0; i < grid.Columns; i++)
             {
                 hash = (hash ^ (uint)BitConverter.SingleToInt32Bits(grid[i, j])) * 1099511628211UL;
                 hash = (hash ^ (byte)grid.SurfaceAt(i, j)) * 1099511628211UL;
             }
+        }
+
         return new GroundKey(grid.Columns, grid.Rows, grid.CellSize, hash);
     }
 }
@@ -23,15 +26,19 @@ public readonly record struct GroundKey(int Columns, int Rows, float CellSize, u
 /// every load of a scene builds a new grid of the same heights, and the next match on the map
 /// then takes what the last one made. Only the few grounds seen last are kept.
 /// </summary>
-sealed class GroundCache<T>(int keep, Action<T> release)
+internal sealed class GroundCache<T>(int keep, Action<T> release)
 {
-    readonly List<(GroundKey Key, T Value)> entries = [];
+    private readonly List<(GroundKey Key, T Value)> entries = [];
 
     public bool TryGet(GroundKey key, out T value)
     {
         for (var k = 0; k < entries.Count; k++)
         {
-            if (entries[k].Key != key) continue;
+            if (entries[k].Key != key)
+            {
+                continue;
+            }
+
             value = entries[k].Value;
             // The newest first: the one left out when the list is full is the one seen least lately.
             if (k > 0)
@@ -58,15 +65,19 @@ sealed class GroundCache<T>(int keep, Action<T> release)
 
     public void Clear()
     {
-        foreach (var (_, value) in entries) release(value);
+        foreach (var (_, value) in entries)
+        {
+            release(value);
+        }
+
         entries.Clear();
     }
 }
 
 /// <summary>The content key of each ground seen this frame, worked out once per grid while the grid is in use.</summary>
-sealed class GroundKeys
+internal sealed class GroundKeys
 {
-    Dictionary<HeightGrid, GroundKey> current = [], previous = [];
+    private Dictionary<HeightGrid, GroundKey> current = [], previous = [];
 
     /// <summary>Starts a frame: grids not asked for in the last one are let go.</summary>
     public void NextFrame()
@@ -77,8 +88,16 @@ sealed class GroundKeys
 
     public GroundKey Of(HeightGrid grid)
     {
-        if (current.TryGetValue(grid, out var key)) return key;
-        if (!previous.TryGetValue(grid, out key)) key = GroundKey.Of(grid);
+        if (current.TryGetValue(grid, out var key))
+        {
+            return key;
+        }
+
+        if (!previous.TryGetValue(grid, out key))
+        {
+            key = GroundKey.Of(grid);
+        }
+
         return current[grid] = key;
     }
 }

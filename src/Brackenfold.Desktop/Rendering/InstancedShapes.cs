@@ -11,22 +11,22 @@ namespace Brackenfold.Desktop.Rendering;
 /// repeated corners shared, so each corner is shaded once however many triangles meet there;
 /// its corners carry their own colours, which each copy's tint multiplies.
 /// </summary>
-sealed unsafe class InstancedShapes : IDisposable
+internal sealed unsafe class InstancedShapes : IDisposable
 {
-    const int GlFloat = 0x1406;
-    const int GlUnsignedByte = 0x1401;
+    private const int GlFloat = 0x1406;
+    private const int GlUnsignedByte = 0x1401;
 
     /// <summary>A mesh on the GPU: its vertex array, how many indices it draws and how it is drawn.</summary>
-    readonly record struct Shape(uint VertexArray, uint Positions, uint Normals, uint Colours, uint Indices, int IndexCount, ShapeStyle Style);
+    private readonly record struct Shape(uint VertexArray, uint Positions, uint Normals, uint Colours, uint Indices, int IndexCount, ShapeStyle Style);
 
-    readonly LitShader programs;
-    readonly Shader shader;
-    readonly int viewProjection;
-    readonly int position, normal, vertexColour, world, colour, emission;
-    readonly int[] normalRows;
-    readonly Shape[] shapes;
-    uint instanceBuffer;
-    int capacity;
+    private readonly LitShader programs;
+    private readonly Shader shader;
+    private readonly int viewProjection;
+    private readonly int position, normal, vertexColour, world, colour, emission;
+    private readonly int[] normalRows;
+    private readonly Shape[] shapes;
+    private uint instanceBuffer;
+    private int capacity;
 
     public InstancedShapes(LitShader programs)
     {
@@ -45,18 +45,34 @@ sealed unsafe class InstancedShapes : IDisposable
         shapes = [.. Enum.GetValues<Primitive>().Select(p => Load(ShapeMeshes.Build(p), ShapeMeshes.Style(p)))];
     }
 
-    Shape Load(MeshData mesh, ShapeStyle style)
+    private Shape Load(MeshData mesh, ShapeStyle style)
     {
         var vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);
         uint p, n, c, i;
-        fixed (Vector3* data = mesh.Positions) p = Rlgl.LoadVertexBuffer(data, mesh.Positions.Length * sizeof(Vector3), false);
+        fixed (Vector3* data = mesh.Positions)
+        {
+            p = Rlgl.LoadVertexBuffer(data, mesh.Positions.Length * sizeof(Vector3), false);
+        }
+
         Attribute(position, 3, GlFloat, false, sizeof(Vector3), 0, 0);
-        fixed (Vector3* data = mesh.Normals) n = Rlgl.LoadVertexBuffer(data, mesh.Normals.Length * sizeof(Vector3), false);
+        fixed (Vector3* data = mesh.Normals)
+        {
+            n = Rlgl.LoadVertexBuffer(data, mesh.Normals.Length * sizeof(Vector3), false);
+        }
+
         Attribute(normal, 3, GlFloat, false, sizeof(Vector3), 0, 0);
-        fixed (Raylib_cs.Color* data = mesh.Colours) c = Rlgl.LoadVertexBuffer(data, mesh.Colours.Length * sizeof(Raylib_cs.Color), false);
+        fixed (Raylib_cs.Color* data = mesh.Colours)
+        {
+            c = Rlgl.LoadVertexBuffer(data, mesh.Colours.Length * sizeof(Raylib_cs.Color), false);
+        }
+
         Attribute(vertexColour, 4, GlUnsignedByte, true, sizeof(Raylib_cs.Color), 0, 0);
-        fixed (ushort* data = mesh.Indices) i = Rlgl.LoadVertexBufferElement(data, mesh.Indices.Length * sizeof(ushort), false);
+        fixed (ushort* data = mesh.Indices)
+        {
+            i = Rlgl.LoadVertexBufferElement(data, mesh.Indices.Length * sizeof(ushort), false);
+        }
+
         Rlgl.EnableVertexBuffer(instanceBuffer);
         PointAtInstances(0);
         Rlgl.DisableVertexArray();
@@ -64,22 +80,32 @@ sealed unsafe class InstancedShapes : IDisposable
     }
 
     /// <summary>Points the bound vertex array's per-instance attributes at the instance buffer from this instance on.</summary>
-    void PointAtInstances(int first)
+    private void PointAtInstances(int first)
     {
         var stride = ShapeInstance.Stride;
         var at = first * stride;
         // A mat4 attribute takes four locations in a row, one per column.
         for (var column = 0; column < 4; column++)
+        {
             Attribute(world < 0 ? -1 : world + column, 4, GlFloat, false, stride, at + ShapeInstance.WorldOffset + column * sizeof(Vector4));
+        }
+
         for (var row = 0; row < 3; row++)
+        {
             Attribute(normalRows[row], 3, GlFloat, false, stride, at + ShapeInstance.NormalOffset + row * sizeof(Vector3));
+        }
+
         Attribute(colour, 4, GlUnsignedByte, true, stride, at + ShapeInstance.ColourOffset);
         Attribute(emission, 3, GlFloat, false, stride, at + ShapeInstance.EmissionOffset);
     }
 
-    static void Attribute(int location, int size, int type, bool normalized, int stride, int offset, int divisor = 1)
+    private static void Attribute(int location, int size, int type, bool normalized, int stride, int offset, int divisor = 1)
     {
-        if (location < 0) return;
+        if (location < 0)
+        {
+            return;
+        }
+
         var index = (uint)location;
         Rlgl.SetVertexAttribute(index, size, type, normalized, stride, offset);
         Rlgl.SetVertexAttributeDivisor(index, divisor);
@@ -96,7 +122,10 @@ sealed unsafe class InstancedShapes : IDisposable
             instanceBuffer = Rlgl.LoadVertexBuffer(null, capacity * ShapeInstance.Stride, true);
         }
         fixed (ShapeInstance* data = instances)
+        {
             Rlgl.UpdateVertexBuffer(instanceBuffer, data, instances.Length * ShapeInstance.Stride, 0);
+        }
+
         Resume();
     }
 
@@ -114,9 +143,16 @@ sealed unsafe class InstancedShapes : IDisposable
         Rlgl.EnableVertexArray(shape.VertexArray);
         Rlgl.EnableVertexBuffer(instanceBuffer);
         PointAtInstances(run.Start);
-        if (shape.Style.TwoSided) Rlgl.DisableBackfaceCulling();
+        if (shape.Style.TwoSided)
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+
         Rlgl.DrawVertexArrayElementsInstanced(0, shape.IndexCount, null, run.Count);
-        if (shape.Style.TwoSided) Rlgl.EnableBackfaceCulling();
+        if (shape.Style.TwoSided)
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
     }
 
     public static void End()

@@ -9,14 +9,14 @@ namespace Brackenfold.Desktop.Rendering;
 /// the soft light from the sky above and the ground below. It follows the camera's background:
 /// the colour a scene asks its sky to have, from a day's blue to a dusk or a night.
 /// </summary>
-readonly record struct Lighting(
+internal readonly record struct Lighting(
     Vector3 SunDirection, Vector3 SunColour, Vector3 SunGlow, Vector3 Zenith, Vector3 Horizon, Vector3 SkyAmbient, Vector3 GroundAmbient, float Stars)
 {
     /// <summary>Towards the sun in raylib's axes: a morning sun in the south-east, high enough to light every slope.</summary>
-    static readonly Vector3 Sun = Vector3.Normalize(new Vector3(0.42f, 0.62f, 0.55f));
+    private static readonly Vector3 Sun = Vector3.Normalize(new Vector3(0.42f, 0.62f, 0.55f));
 
     /// <summary>The moon stands higher and colder than the sun.</summary>
-    static readonly Vector3 Moon = Vector3.Normalize(new Vector3(-0.35f, 0.8f, 0.45f));
+    private static readonly Vector3 Moon = Vector3.Normalize(new Vector3(-0.35f, 0.8f, 0.45f));
 
     /// <summary>The light under a sky of this colour: night below a dark enough sky, day above a light one, dusk between.</summary>
     public static Lighting For(Color sky)
@@ -46,7 +46,7 @@ readonly record struct Lighting(
         return Lerp(nightLight, dayLight, day);
     }
 
-    static Lighting Lerp(Lighting a, Lighting b, float t) => new(
+    private static Lighting Lerp(Lighting a, Lighting b, float t) => new(
         Vector3.Normalize(Vector3.Lerp(a.SunDirection, b.SunDirection, t)),
         Vector3.Lerp(a.SunColour, b.SunColour, t),
         Vector3.Lerp(a.SunGlow, b.SunGlow, t),
@@ -59,5 +59,5 @@ readonly record struct Lighting(
     /// <summary>Whether lights of fires and blasts stand out: after dark they carry the scene.</summary>
     public bool IsNight => Stars > 0.5f;
 
-    static float Smooth(float t) => t * t * (3f - 2f * t);
+    private static float Smooth(float t) => t * t * (3f - 2f * t);
 }

@@ -11,13 +11,13 @@ public readonly record struct PointLight(Vector3 Position, float Reach, Vector3 
 /// drawn alone (a ground), many unit shapes drawn in one call, and the sky; each frame they
 /// take up the same view, light and fog.
 /// </summary>
-sealed class LitShader : IDisposable
+internal sealed class LitShader : IDisposable
 {
     /// <summary>A program and where its per-view uniforms live.</summary>
-    sealed class Program
+    private sealed class Program
     {
         public readonly Shader Shader;
-        readonly int sunDirection, sunColour, sunGlow, zenith, horizon, skyAmbient, groundAmbient, view, fogRange, lightCount, lightPositions, lightColours;
+        private readonly int sunDirection, sunColour, sunGlow, zenith, horizon, skyAmbient, groundAmbient, view, fogRange, lightCount, lightPositions, lightColours;
         public readonly int Sway, Time;
 
         public Program(string vertex, string fragment)
@@ -40,9 +40,21 @@ sealed class LitShader : IDisposable
             Set(skyAmbient, light.SkyAmbient);
             Set(groundAmbient, light.GroundAmbient);
             Set(view, eye);
-            if (fogRange >= 0) Raylib.SetShaderValue(Shader, fogRange, fog, ShaderUniformDataType.Vec2);
-            if (Time >= 0) Raylib.SetShaderValue(Shader, Time, time, ShaderUniformDataType.Float);
-            if (lightCount < 0) return;
+            if (fogRange >= 0)
+            {
+                Raylib.SetShaderValue(Shader, fogRange, fog, ShaderUniformDataType.Vec2);
+            }
+
+            if (Time >= 0)
+            {
+                Raylib.SetShaderValue(Shader, Time, time, ShaderUniformDataType.Float);
+            }
+
+            if (lightCount < 0)
+            {
+                return;
+            }
+
             Span<Vector4> positions = stackalloc Vector4[ShaderSource.MaxLights];
             Span<Vector3> colours = stackalloc Vector3[ShaderSource.MaxLights];
             var count = Math.Min(lights.Length, ShaderSource.MaxLights);
@@ -54,27 +66,40 @@ sealed class LitShader : IDisposable
             Raylib.SetShaderValue(Shader, lightCount, count, ShaderUniformDataType.Int);
             unsafe
             {
-                fixed (Vector4* p = positions) Raylib.SetShaderValueV(Shader, lightPositions, p, ShaderUniformDataType.Vec4, ShaderSource.MaxLights);
-                fixed (Vector3* c = colours) Raylib.SetShaderValueV(Shader, lightColours, c, ShaderUniformDataType.Vec3, ShaderSource.MaxLights);
+                fixed (Vector4* p = positions)
+                {
+                    Raylib.SetShaderValueV(Shader, lightPositions, p, ShaderUniformDataType.Vec4, ShaderSource.MaxLights);
+                }
+
+                fixed (Vector3* c = colours)
+                {
+                    Raylib.SetShaderValueV(Shader, lightColours, c, ShaderUniformDataType.Vec3, ShaderSource.MaxLights);
+                }
             }
         }
 
-        void Set(int location, Vector3 value)
+        private void Set(int location, Vector3 value)
         {
-            if (location >= 0) Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+            if (location >= 0)
+            {
+                Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+            }
         }
 
         public void SetFloat(int location, float value)
         {
-            if (location >= 0) Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
+            if (location >= 0)
+            {
+                Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
+            }
         }
     }
 
-    readonly Program mesh = new(ShaderSource.MeshVertex, ShaderSource.FlatFragment);
-    readonly Program instanced = new(ShaderSource.InstanceVertex, ShaderSource.PlainFragment);
-    readonly Program sky = new(ShaderSource.SkyVertex, ShaderSource.PlainFragment);
-    readonly Program water = new(ShaderSource.WaterVertex, ShaderSource.PlainFragment);
-    readonly int skyViewProjection, skyRadius, stars;
+    private readonly Program mesh = new(ShaderSource.MeshVertex, ShaderSource.FlatFragment);
+    private readonly Program instanced = new(ShaderSource.InstanceVertex, ShaderSource.PlainFragment);
+    private readonly Program sky = new(ShaderSource.SkyVertex, ShaderSource.PlainFragment);
+    private readonly Program water = new(ShaderSource.WaterVertex, ShaderSource.PlainFragment);
+    private readonly int skyViewProjection, skyRadius, stars;
 
     public LitShader()
     {

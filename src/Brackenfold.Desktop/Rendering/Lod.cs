@@ -4,7 +4,7 @@ namespace Brackenfold.Desktop.Rendering;
 /// Levels of detail of the round shapes: a software rasteriser shades every corner it is given,
 /// so a sphere a few pixels across gets a handful of faces and one filling the view its full set.
 /// </summary>
-static class Lod
+internal static class Lod
 {
     /// <param name="shape">The shape at its finest.</param>
     /// <param name="screenSize">Its largest extent over its distance from the eye.</param>

@@ -7,7 +7,7 @@ using Brackenfold.Platform.Visuals;
 namespace Brackenfold.Desktop.Rendering;
 
 /// <summary>A part of a thing's look: a mesh placed in the thing's own space, in its own colour and glow.</summary>
-readonly record struct LookPart(Primitive Shape, Matrix4x4 Local, Color Colour, Color Glow);
+internal readonly record struct LookPart(Primitive Shape, Matrix4x4 Local, Color Colour, Color Glow);
 
 /// <summary>
 /// A thing drawn in the desktop's own model: near, or plainer from <see cref="FarFrom"/> metres
@@ -15,7 +15,7 @@ readonly record struct LookPart(Primitive Shape, Matrix4x4 Local, Color Colour, 
 /// one shadow of <see cref="Shadow"/> metres; a visual's look fills that visual's box and, when
 /// tinted, takes its colour (a team's tent, an armour's tier).
 /// </summary>
-readonly record struct Look(Primitive Near, Primitive Far, float FarFrom, bool Tinted, float Shadow, LookPart[] Parts, bool Spins = false)
+internal readonly record struct Look(Primitive Near, Primitive Far, float FarFrom, bool Tinted, float Shadow, LookPart[] Parts, bool Spins = false)
 {
     public static Look Of(Primitive shape, bool tinted = true) => new(shape, shape, float.MaxValue, tinted, 0f, []);
 
@@ -27,16 +27,16 @@ readonly record struct Look(Primitive Near, Primitive Far, float FarFrom, bool T
 /// <summary>
 /// Which of the game's things the desktop draws in a model of its own, by the names the game
 /// gives them (templates, and the parts its templates hang on characters and scenery). What is
-/// not named here is drawn from its visuals as they stand, so every new thing still shows.
+/// not named here is drawn from its Visuals as they stand, so every new thing still shows.
 /// </summary>
-static class Looks
+internal static class Looks
 {
-    static readonly Dictionary<string, Look> wholes = new(StringComparer.Ordinal);
-    static readonly Dictionary<int, Look> nodes = [];
-    static readonly Dictionary<(string, VisualKind), Look?> visuals = [];
+    private static readonly Dictionary<string, Look> Wholes = new(StringComparer.Ordinal);
+    private static readonly Dictionary<int, Look> Nodes = [];
+    private static readonly Dictionary<(string, VisualKind), Look?> Visuals = [];
 
     /// <summary>The names the game's shapes helper gives its parts: a visual's kind, as a string made once.</summary>
-    static readonly string[] KindNames = Enum.GetNames<VisualKind>();
+    private static readonly string[] KindNames = Enum.GetNames<VisualKind>();
 
     static Looks()
     {
@@ -62,7 +62,11 @@ static class Looks
         Part("well", VisualKind.Cylinder, Look.Of(Primitive.Well, tinted: false));
         Part("boulder", VisualKind.Sphere, Look.Of(Primitive.Boulder, tinted: false));
         // The wall of rocks round the map's edge: its slabs, boulders and crags as boulders filling their boxes.
-        foreach (var kind in (ReadOnlySpan<VisualKind>)[VisualKind.Box, VisualKind.Sphere, VisualKind.Crystal]) Part("edgerock", kind, Look.Of(Primitive.Boulder, tinted: false));
+        foreach (var kind in (ReadOnlySpan<VisualKind>)[VisualKind.Box, VisualKind.Sphere, VisualKind.Crystal])
+        {
+            Part("edgerock", kind, Look.Of(Primitive.Boulder, tinted: false));
+        }
+
         Part(amecs.Red, VisualKind.Cylinder, Look.Of(Primitive.Plinth, tinted: false));
         Part(amecs.Blue, VisualKind.Cylinder, Look.Of(Primitive.Plinth, tinted: false));
         Part("Hair", VisualKind.Sphere, Look.Of(Primitive.Hair));
@@ -75,7 +79,11 @@ static class Looks
         Part("CubeBlue", VisualKind.Box, Look.Of(Primitive.Marker) with { Spins = true });
         Part("rifle", VisualKind.Box, Look.Of(Primitive.Rifle, tinted: false));
         Part("FishingRod", VisualKind.Box, Look.Of(Primitive.Rod, tinted: false));
-        foreach (var axe in (ReadOnlySpan<string>)["axeEq1", "axeEq2", "axeEq3"]) Part(axe, VisualKind.Box, Look.Of(Primitive.AxeHandle, tinted: false));
+        foreach (var axe in (ReadOnlySpan<string>)["axeEq1", "axeEq2", "axeEq3"])
+        {
+            Part(axe, VisualKind.Box, Look.Of(Primitive.AxeHandle, tinted: false));
+        }
+
         Part("head", VisualKind.Box, Look.Of(Primitive.AxeHead));
         Part("MiNa", VisualKind.Box, Look.Of(Primitive.Fruit, tinted: false));
         Part("KiNa", VisualKind.Box, Look.Of(Primitive.LogPiece, tinted: false));
@@ -85,37 +93,44 @@ static class Looks
     }
 
     /// <summary>A thing thrown, dropped or caught, as one model in its box at the object's origin.</summary>
-    static Look Thrown(Primitive shape, Vector3 size, Color colour) =>
+    private static Look Thrown(Primitive shape, Vector3 size, Color colour) =>
         Look.Whole(shape, shape, float.MaxValue, 0.5f * MathF.Max(size.X, size.Z), new LookPart(shape, Matrix4x4.CreateScale(size), colour, Color.Clear));
 
-    const string Clone = "(Clone)";
+    private const string Clone = "(Clone)";
 
     /// <summary>A whole thing by its template's name, also as a copy ("name(Clone)").</summary>
-    static void Whole(string name, Look look)
+    private static void Whole(string name, Look look)
     {
         look = WithParts(look);
-        wholes[name] = look;
-        if (!name.EndsWith(Clone, StringComparison.Ordinal)) wholes[name + Clone] = look;
+        Wholes[name] = look;
+        if (!name.EndsWith(Clone, StringComparison.Ordinal))
+        {
+            Wholes[name + Clone] = look;
+        }
     }
 
     /// <summary>A resource node by the layer of its kind, whatever the game named it (the town's garden bushes have names of their own).</summary>
-    static void Node(int layer, Look look) => nodes[layer] = WithParts(look);
+    private static void Node(int layer, Look look) => Nodes[layer] = WithParts(look);
 
     /// <summary>The thing's own model stands at its origin unless one of its parts already places it.</summary>
-    static Look WithParts(Look look) =>
+    private static Look WithParts(Look look) =>
         look.Parts.Any(p => p.Shape == look.Near) ? look : look with { Parts = [new LookPart(look.Near, Matrix4x4.Identity, Color.White, Color.Clear), .. look.Parts] };
 
     /// <summary>A visual by its own object's name, or (for the parts templates name by their kind) by its parent's; null leaves it out.</summary>
-    static void Part(string name, VisualKind kind, Look? look) => visuals[(name, kind)] = look;
+    private static void Part(string name, VisualKind kind, Look? look) => Visuals[(name, kind)] = look;
 
     public static bool TryWhole(GameObject o, out Look look) =>
-        nodes.TryGetValue(o.Layer, out look) && o.GetComponent<enemy>() is not null || wholes.TryGetValue(o.Name, out look);
+        Nodes.TryGetValue(o.Layer, out look) && o.GetComponent<enemy>() is not null || Wholes.TryGetValue(o.Name, out look);
 
     /// <summary>The look of a visual: found, and then maybe null for one the look of another covers.</summary>
     public static bool TryPart(Visual v, out Look? look)
     {
         var o = v.GameObject;
-        if (visuals.TryGetValue((o.Name, v.Kind), out look)) return true;
-        return o.Transform.Parent is { } parent && visuals.TryGetValue((parent.GameObject.Name, v.Kind), out look) && o.Name == KindNames[(int)v.Kind];
+        if (Visuals.TryGetValue((o.Name, v.Kind), out look))
+        {
+            return true;
+        }
+
+        return o.Transform.Parent is { } parent && Visuals.TryGetValue((parent.GameObject.Name, v.Kind), out look) && o.Name == KindNames[(int)v.Kind];
     }
 }

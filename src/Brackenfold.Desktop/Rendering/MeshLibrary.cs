@@ -10,14 +10,14 @@ namespace Brackenfold.Desktop.Rendering;
 /// content (the next match on the map takes them as they are), and the shapes as raylib meshes
 /// for a driver that took no lit shader (they are made only then: instanced drawing loads its own).
 /// </summary>
-sealed unsafe class MeshLibrary : IDisposable
+internal sealed unsafe class MeshLibrary : IDisposable
 {
     /// <summary>Grounds kept: the match map's, the screens' clearing, one more.</summary>
-    const int GroundsKept = 3;
+    private const int GroundsKept = 3;
 
-    readonly Mesh?[] primitives = new Mesh?[Enum.GetValues<Primitive>().Length];
-    readonly GroundCache<List<GroundChunk>> grounds = new(GroundsKept, Unload);
-    readonly Dictionary<GroundKey, Task<List<GroundChunkData>>> building = [];
+    private readonly Mesh?[] primitives = new Mesh?[Enum.GetValues<Primitive>().Length];
+    private readonly GroundCache<List<GroundChunk>> grounds = new(GroundsKept, Unload);
+    private readonly Dictionary<GroundKey, Task<List<GroundChunkData>>> building = [];
 
     public Mesh this[Primitive p] => primitives[(int)p] ??= Upload(ShapeMeshes.Build(p));
 
@@ -27,23 +27,44 @@ sealed unsafe class MeshLibrary : IDisposable
     /// <summary>A ground's chunks, or null while they are worked out.</summary>
     public List<GroundChunk>? Ground(HeightGrid grid, GroundKey key)
     {
-        if (grounds.TryGet(key, out var chunks)) return chunks;
-        if (!building.TryGetValue(key, out var work)) building[key] = work = Task.Run(() => GroundMesh.Build(grid));
-        if (!work.IsCompleted) return null;
+        if (grounds.TryGet(key, out var chunks))
+        {
+            return chunks;
+        }
+
+        if (!building.TryGetValue(key, out var work))
+        {
+            building[key] = work = Task.Run(() => GroundMesh.Build(grid));
+        }
+
+        if (!work.IsCompleted)
+        {
+            return null;
+        }
+
         building.Remove(key);
         chunks = [.. work.Result.Select(c => new GroundChunk(Upload(c.Near), c.Far == c.Near ? default : Upload(c.Far), c.Centre, c.Radius))];
         for (var k = 0; k < chunks.Count; k++)
-            if (chunks[k].Far.VaoId == 0) chunks[k] = chunks[k] with { Far = chunks[k].Mesh };
+        {
+            if (chunks[k].Far.VaoId == 0)
+            {
+                chunks[k] = chunks[k] with { Far = chunks[k].Mesh };
+            }
+        }
+
         grounds.Add(key, chunks);
         return chunks;
     }
 
-    static void Unload(List<GroundChunk> chunks)
+    private static void Unload(List<GroundChunk> chunks)
     {
         foreach (var chunk in chunks)
         {
             Raylib.UnloadMesh(chunk.Mesh);
-            if (chunk.Far.VaoId != chunk.Mesh.VaoId) Raylib.UnloadMesh(chunk.Far);
+            if (chunk.Far.VaoId != chunk.Mesh.VaoId)
+            {
+                Raylib.UnloadMesh(chunk.Far);
+            }
         }
     }
 
@@ -53,7 +74,7 @@ sealed unsafe class MeshLibrary : IDisposable
     /// Its copy of the indices stays: raylib draws a mesh by its indices only while it holds them
     /// (without, it reads the corners three by three, and a ground's rows of corners fall flat).
     /// </summary>
-    static Mesh Upload(MeshData data)
+    private static Mesh Upload(MeshData data)
     {
         var mesh = new Mesh(data.VertexCount, data.Indices.Length / 3);
         mesh.AllocVertices();
@@ -77,7 +98,13 @@ sealed unsafe class MeshLibrary : IDisposable
     public void Dispose()
     {
         foreach (var m in primitives)
-            if (m is { } mesh) Raylib.UnloadMesh(mesh);
+        {
+            if (m is { } mesh)
+            {
+                Raylib.UnloadMesh(mesh);
+            }
+        }
+
         grounds.Clear();
     }
 }

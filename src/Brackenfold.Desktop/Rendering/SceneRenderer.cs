@@ -9,20 +9,24 @@ namespace Brackenfold.Desktop.Rendering;
 /// Draws a frame's 3D part from its draw list: lit grounds and shapes, the sky where nothing
 /// solid stands, then shadows and see-through shapes over them.
 /// </summary>
-sealed unsafe class SceneRenderer : IDisposable
+internal sealed unsafe class SceneRenderer : IDisposable
 {
-    readonly LitShader lit = new();
-    readonly MeshLibrary meshes = new();
-    readonly ShapeBatches batches = new();
-    readonly InstancedShapes? instanced;
-    readonly SkyDome? sky;
-    readonly WaterSurfaces? water;
-    Material material;
+    private readonly LitShader lit = new();
+    private readonly MeshLibrary meshes = new();
+    private readonly ShapeBatches batches = new();
+    private readonly InstancedShapes? instanced;
+    private readonly SkyDome? sky;
+    private readonly WaterSurfaces? water;
+    private Material material;
 
     public SceneRenderer()
     {
         material = Raylib.LoadMaterialDefault();
-        if (!lit.IsValid) return;
+        if (!lit.IsValid)
+        {
+            return;
+        }
+
         material.Shader = lit.Mesh;
         instanced = new InstancedShapes(lit);
         sky = new SkyDome(lit.Sky);
@@ -30,7 +34,7 @@ sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Beyond this many of its cells from the eye to its nearest part a ground chunk is drawn in its far form.</summary>
-    const float FarGround = 24f;
+    private const float FarGround = 24f;
 
     /// <summary>Whether a ground seen is still being made ready: the window keeps its loading view up until it is.</summary>
     public bool Preparing => meshes.Preparing;
@@ -56,7 +60,11 @@ sealed unsafe class SceneRenderer : IDisposable
     public void Draw(DrawList list)
     {
         DrawCalls = ShapeDrawCalls = 0;
-        if (list.Camera is not { } view) return;
+        if (list.Camera is not { } view)
+        {
+            return;
+        }
+
         Rlgl.SetClipPlanes(Math.Max(0.01, view.Near), Math.Max(view.Near + 1, view.Far));
         Raylib.BeginMode3D(CameraOf(view));
         var light = Lighting.For(view.Background);
@@ -73,11 +81,18 @@ sealed unsafe class SceneRenderer : IDisposable
         foreach (var g in list.Grounds)
         {
             var gameWorld = Coordinates.ToRaylib(g.World);
-            if (meshes.Ground(g.Grid, list.KeyOf(g.Grid)) is not { } chunks) continue;
+            if (meshes.Ground(g.Grid, list.KeyOf(g.Grid)) is not { } chunks)
+            {
+                continue;
+            }
+
             foreach (var chunk in chunks)
             {
                 var centre = Vector3.Transform(chunk.Centre, gameWorld);
-                if (!list.InView(centre, chunk.Radius)) continue;
+                if (!list.InView(centre, chunk.Radius))
+                {
+                    continue;
+                }
                 // Far off, half the cells a side are enough: a cell is then a few pixels across.
                 var far = Vector3.Distance(centre, list.Eye) - chunk.Radius > FarGround * g.Grid.CellSize;
                 DrawMesh(far ? chunk.Far : chunk.Mesh, g.World, g.Color);
@@ -89,8 +104,18 @@ sealed unsafe class SceneRenderer : IDisposable
             sky.Draw(lit, SkyDome.RadiusFor(view.Far), light.Stars > 0.01f);
             DrawCalls++;
         }
-        if (water is not null) DrawCalls += water.Draw(list.Waters, list.Grounds, list.KeyOf, list.Time);
-        else foreach (var w in list.Waters) DrawMesh(meshes[Primitive.Plane], Matrix4x4.CreateScale(w.Size.X, 1f, w.Size.Y) * w.World, w.Color);
+        if (water is not null)
+        {
+            DrawCalls += water.Draw(list.Waters, list.Grounds, list.KeyOf, list.Time);
+        }
+        else
+        {
+            foreach (var w in list.Waters)
+            {
+                DrawMesh(meshes[Primitive.Plane], Matrix4x4.CreateScale(w.Size.X, 1f, w.Size.Y) * w.World, w.Color);
+            }
+        }
+
         instanced?.Resume();
         // Shadows and glass neither hide what is behind them nor each other.
         Rlgl.DisableDepthMask();
@@ -105,11 +130,15 @@ sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Draws a list's runs, or its shapes one by one where the driver took no lit shader.</summary>
-    void Draw(List<ShapeItem> items, Range runs)
+    private void Draw(List<ShapeItem> items, Range runs)
     {
         if (instanced is null)
         {
-            foreach (var item in items) DrawMesh(meshes[item.Shape], item.World, item.Color);
+            foreach (var item in items)
+            {
+                DrawMesh(meshes[item.Shape], item.World, item.Color);
+            }
+
             ShapeDrawCalls += items.Count;
             return;
         }
@@ -121,7 +150,7 @@ sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    void DrawMesh(Mesh mesh, Matrix4x4 world, PColor color)
+    private void DrawMesh(Mesh mesh, Matrix4x4 world, PColor color)
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(color);
         // raylib reads matrices column by column; System.Numerics stores them row by row.

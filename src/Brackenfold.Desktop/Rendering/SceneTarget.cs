@@ -7,10 +7,10 @@ namespace Brackenfold.Desktop.Rendering;
 /// Where the 3D view is drawn: straight into the window at full scale, else into a smaller
 /// texture that is stretched over the window before the HUD is drawn on top at full sharpness.
 /// </summary>
-sealed class SceneTarget : IDisposable
+internal sealed class SceneTarget : IDisposable
 {
-    RenderTexture2D texture;
-    bool drawing;
+    private RenderTexture2D texture;
+    private bool drawing;
 
     /// <summary>Starts the 3D view of a frame; call <see cref="End"/> after drawing it.</summary>
     public void Begin(float scale, int width, int height, Raylib_cs.Color background)
@@ -25,7 +25,11 @@ sealed class SceneTarget : IDisposable
         var h = Math.Max(1, (int)(height * scale));
         if (texture.Id == 0 || texture.Texture.Width != w || texture.Texture.Height != h)
         {
-            if (texture.Id != 0) Raylib.UnloadRenderTexture(texture);
+            if (texture.Id != 0)
+            {
+                Raylib.UnloadRenderTexture(texture);
+            }
+
             texture = Raylib.LoadRenderTexture(w, h);
             Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
         }
@@ -35,7 +39,11 @@ sealed class SceneTarget : IDisposable
 
     public void End(int width, int height)
     {
-        if (!drawing) return;
+        if (!drawing)
+        {
+            return;
+        }
+
         Raylib.EndTextureMode();
         var t = texture.Texture;
         // Render textures are stored bottom row first.
@@ -44,6 +52,9 @@ sealed class SceneTarget : IDisposable
 
     public void Dispose()
     {
-        if (texture.Id != 0) Raylib.UnloadRenderTexture(texture);
+        if (texture.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(texture);
+        }
     }
 }

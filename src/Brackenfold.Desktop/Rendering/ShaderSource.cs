@@ -8,11 +8,11 @@ namespace Brackenfold.Desktop.Rendering;
 /// colour of the sky behind the surface, so the far land meets the horizon seamlessly. The pixel
 /// programs only write the colour they are handed.
 /// </summary>
-static class ShaderSource
+internal static class ShaderSource
 {
     public const int MaxLights = 4;
 
-    const string Light = """
+    private const string Light = """
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 sunGlow;

@@ -48,10 +48,10 @@ public readonly record struct ShapeRun(Primitive Shape, int Start, int Count);
 /// </summary>
 public sealed class ShapeBatches
 {
-    static readonly int Kinds = Enum.GetValues<Primitive>().Length;
+    private static readonly int Kinds = Enum.GetValues<Primitive>().Length;
 
-    readonly int[] perKind = new int[Kinds];
-    ShapeInstance[] instances = new ShapeInstance[256];
+    private readonly int[] perKind = new int[Kinds];
+    private ShapeInstance[] instances = new ShapeInstance[256];
 
     public ReadOnlySpan<ShapeInstance> Instances => instances.AsSpan(0, Count);
     public int Count { get; private set; }
@@ -68,19 +68,31 @@ public sealed class ShapeBatches
     {
         var firstRun = Runs.Count;
         Array.Clear(perKind);
-        foreach (var item in items) perKind[(int)item.Shape]++;
+        foreach (var item in items)
+        {
+            perKind[(int)item.Shape]++;
+        }
+
         Reserve(items.Count);
         var start = Count;
         for (var k = 0; k < Kinds; k++)
         {
-            if (perKind[k] == 0) continue;
+            if (perKind[k] == 0)
+            {
+                continue;
+            }
+
             Runs.Add(new ShapeRun((Primitive)k, start, perKind[k]));
             // From here on the count is where the kind's next instance goes.
             var next = start;
             start += perKind[k];
             perKind[k] = next;
         }
-        foreach (var item in items) instances[perKind[(int)item.Shape]++] = new ShapeInstance(item);
+        foreach (var item in items)
+        {
+            instances[perKind[(int)item.Shape]++] = new ShapeInstance(item);
+        }
+
         Count += items.Count;
         return firstRun..Runs.Count;
     }
@@ -92,16 +104,27 @@ public sealed class ShapeBatches
         Reserve(items.Count);
         foreach (var item in items)
         {
-            if (Runs.Count > firstRun && Runs[^1].Shape == item.Shape) Runs[^1] = Runs[^1] with { Count = Runs[^1].Count + 1 };
-            else Runs.Add(new ShapeRun(item.Shape, Count, 1));
+            if (Runs.Count > firstRun && Runs[^1].Shape == item.Shape)
+            {
+                Runs[^1] = Runs[^1] with { Count = Runs[^1].Count + 1 };
+            }
+            else
+            {
+                Runs.Add(new ShapeRun(item.Shape, Count, 1));
+            }
+
             instances[Count++] = new ShapeInstance(item);
         }
         return firstRun..Runs.Count;
     }
 
-    void Reserve(int more)
+    private void Reserve(int more)
     {
-        if (Count + more <= instances.Length) return;
+        if (Count + more <= instances.Length)
+        {
+            return;
+        }
+
         Array.Resize(ref instances, Math.Max(instances.Length * 2, Count + more));
     }
 }

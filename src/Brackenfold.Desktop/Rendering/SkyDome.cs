@@ -9,13 +9,13 @@ namespace Brackenfold.Desktop.Rendering;
 /// The sky: a dome round the eye with the sky's gradient, stars and the disc of the sun or moon,
 /// in one call after everything solid, so only the pixels nothing else covered are drawn.
 /// </summary>
-sealed unsafe class SkyDome : IDisposable
+internal sealed unsafe class SkyDome : IDisposable
 {
     /// <summary>Beyond where the fog has swallowed the land, and inside the camera's far plane.</summary>
     public static float RadiusFor(float far) => MathF.Min(600f, 0.9f * far);
 
-    readonly uint vertexArray, positions, colours, indices;
-    readonly int count, solid;
+    private readonly uint vertexArray, positions, colours, indices;
+    private readonly int count, solid;
 
     public SkyDome(Shader shader)
     {
@@ -24,17 +24,33 @@ sealed unsafe class SkyDome : IDisposable
         solid = domeAndSun;
         vertexArray = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vertexArray);
-        fixed (Vector3* data = mesh.Positions) positions = Rlgl.LoadVertexBuffer(data, mesh.Positions.Length * sizeof(Vector3), false);
+        fixed (Vector3* data = mesh.Positions)
+        {
+            positions = Rlgl.LoadVertexBuffer(data, mesh.Positions.Length * sizeof(Vector3), false);
+        }
+
         Point(Raylib.GetShaderLocationAttrib(shader, "vertexPosition"), 3, 0x1406, false, sizeof(Vector3));
-        fixed (Raylib_cs.Color* data = mesh.Colours) colours = Rlgl.LoadVertexBuffer(data, mesh.Colours.Length * sizeof(Raylib_cs.Color), false);
+        fixed (Raylib_cs.Color* data = mesh.Colours)
+        {
+            colours = Rlgl.LoadVertexBuffer(data, mesh.Colours.Length * sizeof(Raylib_cs.Color), false);
+        }
+
         Point(Raylib.GetShaderLocationAttrib(shader, "vertexColor"), 4, 0x1401, true, sizeof(Raylib_cs.Color));
-        fixed (ushort* data = mesh.Indices) indices = Rlgl.LoadVertexBufferElement(data, mesh.Indices.Length * sizeof(ushort), false);
+        fixed (ushort* data = mesh.Indices)
+        {
+            indices = Rlgl.LoadVertexBufferElement(data, mesh.Indices.Length * sizeof(ushort), false);
+        }
+
         Rlgl.DisableVertexArray();
     }
 
-    static void Point(int location, int size, int type, bool normalized, int stride)
+    private static void Point(int location, int size, int type, bool normalized, int stride)
     {
-        if (location < 0) return;
+        if (location < 0)
+        {
+            return;
+        }
+
         Rlgl.SetVertexAttribute((uint)location, size, type, normalized, stride, 0);
         Rlgl.EnableVertexAttribute((uint)location);
     }
@@ -43,7 +59,7 @@ sealed unsafe class SkyDome : IDisposable
     /// The dome (alpha 0) and the sun's disc (alpha 1), which cover what is behind them, then the
     /// stars (alpha ½), which are blended in; and how many indices the first two take.
     /// </summary>
-    static (MeshData Mesh, int Solid) Build()
+    private static (MeshData Mesh, int Solid) Build()
     {
         var b = new MeshBuilder();
         b.Sphere(Matrix4x4.CreateScale(2f), Color.White.WithAlpha(0f), 12, 20);
@@ -81,7 +97,11 @@ sealed unsafe class SkyDome : IDisposable
         Rlgl.DisableColorBlend();
         Rlgl.DrawVertexArrayElements(0, solid, null);
         Rlgl.EnableColorBlend();
-        if (stars) Rlgl.DrawVertexArrayElements(solid, count - solid, null);
+        if (stars)
+        {
+            Rlgl.DrawVertexArrayElements(solid, count - solid, null);
+        }
+
         Rlgl.DisableVertexArray();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();

@@ -14,15 +14,15 @@ public readonly record struct WaterItem(Matrix4x4 World, Vector2 Size, Platform.
 /// stretches) each stand a centimetre under the one before, so the overlap is drawn once and not
 /// darkened twice.
 /// </summary>
-sealed unsafe class WaterSurfaces : IDisposable
+internal sealed unsafe class WaterSurfaces : IDisposable
 {
-    const int Across = 20, Along = 40;
+    private const int Across = 20, Along = 40;
 
-    readonly Shader shader;
-    readonly int viewProjection, surface, colour, heights, heightGrid, heightCounts, time;
-    readonly uint vertexArray, positions, indices;
-    readonly int indexCount;
-    readonly GroundCache<Texture2D> textures = new(3, Raylib.UnloadTexture);
+    private readonly Shader shader;
+    private readonly int viewProjection, surface, colour, heights, heightGrid, heightCounts, time;
+    private readonly uint vertexArray, positions, indices;
+    private readonly int indexCount;
+    private readonly GroundCache<Texture2D> textures = new(3, Raylib.UnloadTexture);
 
     public WaterSurfaces(Shader shader)
     {
@@ -32,10 +32,16 @@ sealed unsafe class WaterSurfaces : IDisposable
         (heightGrid, heightCounts, time) = (At("heightGrid"), At("heightCounts"), At("time"));
         var corners = new Vector3[(Across + 1) * (Along + 1)];
         for (var j = 0; j <= Along; j++)
+        {
             for (var i = 0; i <= Across; i++)
+            {
                 corners[j * (Across + 1) + i] = new Vector3(i / (float)Across - 0.5f, 0f, j / (float)Along - 0.5f);
+            }
+        }
+
         var order = new List<ushort>();
         for (var j = 0; j < Along; j++)
+        {
             for (var i = 0; i < Across; i++)
             {
                 var a = (ushort)(j * (Across + 1) + i);
@@ -44,25 +50,39 @@ sealed unsafe class WaterSurfaces : IDisposable
                 var d = (ushort)(c + 1);
                 order.AddRange([a, c, b, b, c, d]);
             }
+        }
+
         var index = order.ToArray();
         indexCount = index.Length;
         vertexArray = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vertexArray);
-        fixed (Vector3* data = corners) positions = Rlgl.LoadVertexBuffer(data, corners.Length * sizeof(Vector3), false);
+        fixed (Vector3* data = corners)
+        {
+            positions = Rlgl.LoadVertexBuffer(data, corners.Length * sizeof(Vector3), false);
+        }
+
         var position = Raylib.GetShaderLocationAttrib(shader, "vertexPosition");
         if (position >= 0)
         {
             Rlgl.SetVertexAttribute((uint)position, 3, 0x1406, false, sizeof(Vector3), 0);
             Rlgl.EnableVertexAttribute((uint)position);
         }
-        fixed (ushort* data = index) indices = Rlgl.LoadVertexBufferElement(data, index.Length * sizeof(ushort), false);
+        fixed (ushort* data = index)
+        {
+            indices = Rlgl.LoadVertexBufferElement(data, index.Length * sizeof(ushort), false);
+        }
+
         Rlgl.DisableVertexArray();
     }
 
     /// <summary>Draws the frame's water over the ground it lies on, in the current 3D mode's camera.</summary>
     public int Draw(List<WaterItem> waters, List<GroundItem> grounds, Func<HeightGrid, GroundKey> keyOf, float clock)
     {
-        if (waters.Count == 0) return 0;
+        if (waters.Count == 0)
+        {
+            return 0;
+        }
+
         Rlgl.EnableShader(shader.Id);
         Raylib.SetShaderValueMatrix(shader, viewProjection, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
         Raylib.SetShaderValue(shader, time, clock, ShaderUniformDataType.Float);
@@ -77,7 +97,11 @@ sealed unsafe class WaterSurfaces : IDisposable
             var slot = 0;
             Rlgl.SetUniform(heights, &slot, (int)ShaderUniformDataType.Int, 1);
         }
-        else Raylib.SetShaderValue(shader, heightGrid, Vector4.Zero, ShaderUniformDataType.Vec4);
+        else
+        {
+            Raylib.SetShaderValue(shader, heightGrid, Vector4.Zero, ShaderUniformDataType.Vec4);
+        }
+
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableVertexArray(vertexArray);
         for (var k = 0; k < waters.Count; k++)
@@ -97,15 +121,27 @@ sealed unsafe class WaterSurfaces : IDisposable
     }
 
     /// <summary>The ground's heights in world metres, one texel per grid point, made once per ground.</summary>
-    Texture2D Heights(HeightGrid grid, GroundKey key, float baseHeight)
+    private Texture2D Heights(HeightGrid grid, GroundKey key, float baseHeight)
     {
-        if (textures.TryGet(key, out var texture)) return texture;
+        if (textures.TryGet(key, out var texture))
+        {
+            return texture;
+        }
+
         var data = new float[grid.Columns * grid.Rows];
         for (var j = 0; j < grid.Rows; j++)
+        {
             for (var i = 0; i < grid.Columns; i++)
+            {
                 data[j * grid.Columns + i] = grid[i, j] + baseHeight;
+            }
+        }
+
         fixed (float* p = data)
+        {
             texture = new Texture2D { Id = Rlgl.LoadTexture(p, grid.Columns, grid.Rows, PixelFormat.UncompressedR32, 1), Width = grid.Columns, Height = grid.Rows, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
+        }
+
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         textures.Add(key, texture);

@@ -8,9 +8,9 @@ namespace Brackenfold.Desktop.Testing;
 /// Clicks the UI objects a test named, each once when its time since start has come, through
 /// the button as a tap would. A click that cannot happen is logged and makes the run fail.
 /// </summary>
-sealed partial class ClickScript(IEnumerable<ScriptedClick> clicks, ILogger log)
+internal sealed partial class ClickScript(IEnumerable<ScriptedClick> clicks, ILogger log)
 {
-    readonly Queue<ScriptedClick> due = new(clicks.OrderBy(c => c.Seconds));
+    private readonly Queue<ScriptedClick> due = new(clicks.OrderBy(c => c.Seconds));
 
     public bool Failed { get; private set; }
 
@@ -24,21 +24,39 @@ sealed partial class ClickScript(IEnumerable<ScriptedClick> clicks, ILogger log)
                 Failed = true;
                 NotClicked(log, next.ToString(), next.ObjectName, why, context.Scenes.ActiveScene);
             }
-            else Clicked(log, next.ObjectName, secondsSinceStart);
+            else
+            {
+                Clicked(log, next.ObjectName, secondsSinceStart);
+            }
         }
     }
 
     /// <summary>Clicks the button, or says why it could not be clicked.</summary>
-    static string? Refusal(ClientContext context, string name)
+    private static string? Refusal(ClientContext context, string name)
     {
         var named = context.Scenes.FindAllNamed(name);
-        if (named.Count == 0) return "there is no object of that name";
+        if (named.Count == 0)
+        {
+            return "there is no object of that name";
+        }
         // Screens keep hidden copies of some objects; a person clicks the one on show.
         var buttons = named.Select(o => o.GetComponent<Button>()).OfType<Button>().ToList();
-        if (buttons.Count == 0) return "it is not a button";
+        if (buttons.Count == 0)
+        {
+            return "it is not a button";
+        }
+
         var button = buttons.FirstOrDefault(b => b.IsShown) ?? buttons[0];
-        if (!button.IsShown) return "it is hidden";
-        if (!button.Interactable) return "it is not interactable";
+        if (!button.IsShown)
+        {
+            return "it is hidden";
+        }
+
+        if (!button.Interactable)
+        {
+            return "it is not interactable";
+        }
+
         return button.Click() ? null : "it is held down";
     }
 

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Brackenfold.Desktop.Testing;
 
 /// <summary>A click a test asks for on the command line: the UI object's name and when, written NAME@SECONDS.</summary>
-readonly record struct ScriptedClick(string ObjectName, double Seconds)
+internal readonly record struct ScriptedClick(string ObjectName, double Seconds)
 {
     public static bool TryParse(string text, out ScriptedClick click, out string error)
     {

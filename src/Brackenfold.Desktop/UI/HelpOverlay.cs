@@ -8,9 +8,9 @@ using PColor = Brackenfold.Platform.Visuals.Color;
 namespace Brackenfold.Desktop.UI;
 
 /// <summary>The controls, shown over the game while F1 is toggled on: the fixed keys, and the keys of the HUD buttons that do something here.</summary>
-sealed class HelpOverlay
+internal sealed class HelpOverlay
 {
-    static readonly string[] Fixed =
+    private static readonly string[] Fixed =
     [
         "操作方法 (F1で閉じる)",
         "",
@@ -30,12 +30,19 @@ sealed class HelpOverlay
 
     public void Update()
     {
-        if (KeyPresses.Pressed(KeyboardKey.F1)) Visible = !Visible;
+        if (KeyPresses.Pressed(KeyboardKey.F1))
+        {
+            Visible = !Visible;
+        }
     }
 
     public void Draw(ClientContext context, UIRenderer ui, int width, int height)
     {
-        if (!Visible) return;
+        if (!Visible)
+        {
+            return;
+        }
+
         Raylib.DrawRectangle(0, 0, width, height, new Raylib_cs.Color(0, 0, 0, 215));
         var shown = Shown(context);
         var lines = shown.Split('\n').Length;
@@ -44,12 +51,12 @@ sealed class HelpOverlay
     }
 
     /// <summary>The lines shown, made only while the overlay is up: the lambda's closure would otherwise be made every frame.</summary>
-    static string Shown(ClientContext context) =>
+    private static string Shown(ClientContext context) =>
         string.Join('\n', Fixed.Concat(KeyShortcuts.Table.Where(s => Wired(context, s.Button)).Select(Line)));
 
-    static string Line((KeyboardKey Key, string Label, string Button, string Meaning) s) => $"{s.Label}  {s.Meaning}";
+    private static string Line((KeyboardKey Key, string Label, string Button, string Meaning) s) => $"{s.Label}  {s.Meaning}";
 
     /// <summary>A button of that name that does something when pressed (the HUD leaves a button unwired until its action exists).</summary>
-    static bool Wired(ClientContext context, string name) =>
+    private static bool Wired(ClientContext context, string name) =>
         context.Scenes.FindAllNamed(name).Select(o => o.GetComponent<Button>()).Any(b => b is not null && b.OnClick.ListenerCount + b.OnPointerUp.ListenerCount > 0);
 }

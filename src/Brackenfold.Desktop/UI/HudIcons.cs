@@ -7,24 +7,54 @@ namespace Brackenfold.Desktop.UI;
 /// The HUD's icons, painted once at start-up into one texture (so drawing any of them is one
 /// textured quad of one batch), and which HUD element shows which, by the names the HUD gives them.
 /// </summary>
-sealed class HudIcons : IDisposable
+internal sealed class HudIcons : IDisposable
 {
-    const int Cell = 128, Columns = 8;
+    private const int Cell = 128, Columns = 8;
 
-    static readonly Dictionary<string, Icon> ByName = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Icon> ByName = new(StringComparer.Ordinal)
     {
-        ["ki"] = Icon.Wood, ["mi"] = Icon.Fruit, ["rock"] = Icon.Rock, ["tetu"] = Icon.Iron, ["ame"] = Icon.Amethyst,
-        ["namaf"] = Icon.RawFish, ["foodf"] = Icon.GrilledFish, ["BearBT"] = Icon.Bear, ["hif"] = Icon.Campfire, ["rope"] = Icon.Rope,
-        ["bombI"] = Icon.Grenade, ["potionI"] = Icon.Potion, ["axeI"] = Icon.Axe, ["yoroiI"] = Icon.Armour,
-        ["yoroiD"] = Icon.Armour, ["kabanD"] = Icon.Bag, ["saoD"] = Icon.Rod, ["axeD"] = Icon.Axe, ["bombD"] = Icon.Grenade,
-        ["potionD"] = Icon.Potion, ["hiD"] = Icon.Campfire, ["GunSpeedD"] = Icon.RapidFire,
-        ["attackR"] = Icon.Fist, ["jump"] = Icon.Jump, ["sit"] = Icon.Sit, ["gun"] = Icon.Rifle, ["target"] = Icon.Scope,
-        ["map"] = Icon.Menu, ["ChatSend"] = Icon.Send,
-        ["ApperBt"] = Icon.Uppercut, ["VmaxBt"] = Icon.VMax, ["BariaBt"] = Icon.Barrier, ["ToroiBt"] = Icon.Trojan, ["StanBt"] = Icon.Stun, ["StelBt"] = Icon.Stealth,
-        ["HPSlider"] = Icon.Heart, ["HotSlider"] = Icon.Warmth, ["HungrySlider"] = Icon.Food, ["SikiSlider"] = Icon.Morale,
+        ["ki"] = Icon.Wood,
+        ["mi"] = Icon.Fruit,
+        ["rock"] = Icon.Rock,
+        ["tetu"] = Icon.Iron,
+        ["ame"] = Icon.Amethyst,
+        ["namaf"] = Icon.RawFish,
+        ["foodf"] = Icon.GrilledFish,
+        ["BearBT"] = Icon.Bear,
+        ["hif"] = Icon.Campfire,
+        ["rope"] = Icon.Rope,
+        ["bombI"] = Icon.Grenade,
+        ["potionI"] = Icon.Potion,
+        ["axeI"] = Icon.Axe,
+        ["yoroiI"] = Icon.Armour,
+        ["yoroiD"] = Icon.Armour,
+        ["kabanD"] = Icon.Bag,
+        ["saoD"] = Icon.Rod,
+        ["axeD"] = Icon.Axe,
+        ["bombD"] = Icon.Grenade,
+        ["potionD"] = Icon.Potion,
+        ["hiD"] = Icon.Campfire,
+        ["GunSpeedD"] = Icon.RapidFire,
+        ["attackR"] = Icon.Fist,
+        ["jump"] = Icon.Jump,
+        ["sit"] = Icon.Sit,
+        ["gun"] = Icon.Rifle,
+        ["target"] = Icon.Scope,
+        ["map"] = Icon.Menu,
+        ["ChatSend"] = Icon.Send,
+        ["ApperBt"] = Icon.Uppercut,
+        ["VmaxBt"] = Icon.VMax,
+        ["BariaBt"] = Icon.Barrier,
+        ["ToroiBt"] = Icon.Trojan,
+        ["StanBt"] = Icon.Stun,
+        ["StelBt"] = Icon.Stealth,
+        ["HPSlider"] = Icon.Heart,
+        ["HotSlider"] = Icon.Warmth,
+        ["HungrySlider"] = Icon.Food,
+        ["SikiSlider"] = Icon.Morale,
     };
 
-    readonly Texture2D atlas;
+    private readonly Texture2D atlas;
 
     public HudIcons()
     {
@@ -34,7 +64,10 @@ sealed class HudIcons : IDisposable
         var target = Raylib.LoadRenderTexture(Columns * Cell, rows * Cell);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        foreach (var icon in icons) IconPainter.Paint(icon, Corner(icon) + new Vector2(Cell * 0.06f), Cell * 0.88f);
+        foreach (var icon in icons)
+        {
+            IconPainter.Paint(icon, Corner(icon) + new Vector2(Cell * 0.06f), Cell * 0.88f);
+        }
         // A white patch in the last cell: plain shapes drawn from it share the icons' texture, so
         // a tile's shapes and icon go in one batch instead of one each.
         var white = new Vector2((Columns - 1) * Cell, (rows - 1) * Cell);
@@ -48,12 +81,12 @@ sealed class HudIcons : IDisposable
         shapes = new Rectangle(white.X + 4f, atlas.Height - white.Y - 12f, 8f, 8f);
     }
 
-    readonly Rectangle shapes;
+    private readonly Rectangle shapes;
 
     /// <summary>Has raylib draw its plain shapes from the white patch, for the HUD.</summary>
     public void UseForShapes() => Raylib.SetShapesTexture(atlas, shapes);
 
-    static Vector2 Corner(Icon icon) => new((int)icon % Columns * Cell, (int)icon / Columns * Cell);
+    private static Vector2 Corner(Icon icon) => new((int)icon % Columns * Cell, (int)icon / Columns * Cell);
 
     public static bool TryFor(string name, out Icon icon) => ByName.TryGetValue(name, out icon);
 

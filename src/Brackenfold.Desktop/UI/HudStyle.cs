@@ -7,7 +7,7 @@ namespace Brackenfold.Desktop.UI;
 /// Screens and the HUD ask for white where they mean "a plain tile"; other colours are states the
 /// game shows (a chosen item, a reloaded rifle, an offer) and keep their hue.
 /// </summary>
-static class HudStyle
+internal static class HudStyle
 {
     public static readonly PColor Tile = new(0.98f, 0.95f, 0.87f);
     public static readonly PColor Edge = new(0.45f, 0.34f, 0.24f);

@@ -5,7 +5,7 @@ using RColor = Raylib_cs.Color;
 namespace Brackenfold.Desktop.UI;
 
 /// <summary>The HUD's pictures, one for each item, craft, action, skill and meter.</summary>
-enum Icon
+internal enum Icon
 {
     Wood, Fruit, Rock, Iron, Amethyst, RawFish, GrilledFish, Bear, Campfire, Rope, Grenade, Potion, Axe, Armour, Bag, Rod,
     Fist, Jump, Sit, Rifle, Scope, Menu, Send, Uppercut, VMax, Barrier, Trojan, Stun, Stealth, Heart, Warmth, Food, Morale, RapidFire,
@@ -15,16 +15,16 @@ enum Icon
 /// Paints each icon with plain shapes in a square of side 1 (scaled to its cell): bold outlines
 /// and two or three flat tones, so it reads at the size of a thumb.
 /// </summary>
-static class IconPainter
+internal static class IconPainter
 {
-    static readonly RColor Outline = new(40, 30, 26, 255);
-    static readonly RColor WoodLight = new(196, 146, 92, 255), WoodDark = new(122, 82, 48, 255), Ring = new(226, 190, 132, 255);
-    static readonly RColor Red = new(214, 52, 58, 255), RedDark = new(150, 30, 40, 255), Leaf = new(88, 160, 70, 255);
-    static readonly RColor Stone = new(150, 150, 146, 255), StoneLight = new(196, 196, 190, 255), Rust = new(190, 100, 50, 255);
-    static readonly RColor Purple = new(164, 100, 226, 255), PurpleLight = new(214, 178, 250, 255), Water = new(110, 160, 210, 255);
-    static readonly RColor Fur = new(130, 86, 52, 255), FurLight = new(196, 150, 104, 255), Flame = new(255, 150, 40, 255), FlameLight = new(255, 224, 110, 255);
-    static readonly RColor Steel = new(170, 176, 186, 255), SteelDark = new(96, 100, 110, 255), Gold = new(240, 196, 70, 255), Sky = new(90, 170, 240, 255);
-    static readonly RColor Skin = new(242, 204, 166, 255), Ink = new(36, 36, 44, 255), White = new(250, 250, 246, 255), Green = new(96, 190, 90, 255);
+    private static readonly RColor Outline = new(40, 30, 26, 255);
+    private static readonly RColor WoodLight = new(196, 146, 92, 255), WoodDark = new(122, 82, 48, 255), Ring = new(226, 190, 132, 255);
+    private static readonly RColor Red = new(214, 52, 58, 255), RedDark = new(150, 30, 40, 255), Leaf = new(88, 160, 70, 255);
+    private static readonly RColor Stone = new(150, 150, 146, 255), StoneLight = new(196, 196, 190, 255), Rust = new(190, 100, 50, 255);
+    private static readonly RColor Purple = new(164, 100, 226, 255), PurpleLight = new(214, 178, 250, 255), Water = new(110, 160, 210, 255);
+    private static readonly RColor Fur = new(130, 86, 52, 255), FurLight = new(196, 150, 104, 255), Flame = new(255, 150, 40, 255), FlameLight = new(255, 224, 110, 255);
+    private static readonly RColor Steel = new(170, 176, 186, 255), SteelDark = new(96, 100, 110, 255), Gold = new(240, 196, 70, 255), Sky = new(90, 170, 240, 255);
+    private static readonly RColor Skin = new(242, 204, 166, 255), Ink = new(36, 36, 44, 255), White = new(250, 250, 246, 255), Green = new(96, 190, 90, 255);
 
     /// <param name="at">The cell's top left in the atlas.</param>
     public static void Paint(Icon icon, Vector2 at, float size)
@@ -33,17 +33,29 @@ static class IconPainter
         float L(float v) => v * size;
         void Circle(float x, float y, float r, RColor c, bool outline = true)
         {
-            if (outline) Raylib.DrawCircleV(P(x, y), L(r) + L(0.035f), Outline);
+            if (outline)
+            {
+                Raylib.DrawCircleV(P(x, y), L(r) + L(0.035f), Outline);
+            }
+
             Raylib.DrawCircleV(P(x, y), L(r), c);
         }
         void Ellipse(float x, float y, float rx, float ry, RColor c, bool outline = true)
         {
-            if (outline) Raylib.DrawEllipse((int)P(x, y).X, (int)P(x, y).Y, L(rx) + L(0.035f), L(ry) + L(0.035f), Outline);
+            if (outline)
+            {
+                Raylib.DrawEllipse((int)P(x, y).X, (int)P(x, y).Y, L(rx) + L(0.035f), L(ry) + L(0.035f), Outline);
+            }
+
             Raylib.DrawEllipse((int)P(x, y).X, (int)P(x, y).Y, L(rx), L(ry), c);
         }
         void Box(float x, float y, float w, float h, RColor c, float round = 0.3f, bool outline = true)
         {
-            if (outline) Raylib.DrawRectangleRounded(new Rectangle(P(x - 0.035f, y - 0.035f), new Vector2(L(w + 0.07f), L(h + 0.07f))), round, 6, Outline);
+            if (outline)
+            {
+                Raylib.DrawRectangleRounded(new Rectangle(P(x - 0.035f, y - 0.035f), new Vector2(L(w + 0.07f), L(h + 0.07f))), round, 6, Outline);
+            }
+
             Raylib.DrawRectangleRounded(new Rectangle(P(x, y), new Vector2(L(w), L(h))), round, 6, c);
         }
         void Line(float x0, float y0, float x1, float y1, float thick, RColor c, bool outline = true)
@@ -62,7 +74,11 @@ static class IconPainter
         {
             // raylib fills a triangle given counter-clockwise on the screen.
             var (a, b, d) = (P(ax, ay), P(bx, by), P(cx, cy));
-            if ((b.X - a.X) * (d.Y - a.Y) - (b.Y - a.Y) * (d.X - a.X) > 0) (b, d) = (d, b);
+            if ((b.X - a.X) * (d.Y - a.Y) - (b.Y - a.Y) * (d.X - a.X) > 0)
+            {
+                (b, d) = (d, b);
+            }
+
             Raylib.DrawTriangle(a, b, d, c);
         }
         void Flames(float x, float y, float s)
@@ -80,7 +96,13 @@ static class IconPainter
             Ellipse(0.55f, 0.5f, 0.3f, 0.17f, body);
             Ellipse(0.57f, 0.56f, 0.22f, 0.07f, belly, outline: false);
             Circle(0.74f, 0.46f, 0.035f, Ink, outline: false);
-            if (grilled) for (var k = 0; k < 3; k++) Line(0.42f + k * 0.1f, 0.38f, 0.36f + k * 0.1f, 0.62f, 0.025f, Ink, outline: false);
+            if (grilled)
+            {
+                for (var k = 0; k < 3; k++)
+                {
+                    Line(0.42f + k * 0.1f, 0.38f, 0.36f + k * 0.1f, 0.62f, 0.025f, Ink, outline: false);
+                }
+            }
         }
         void AxeShape()
         {
@@ -192,7 +214,11 @@ static class IconPainter
                 break;
             case Icon.Fist:
                 Box(0.26f, 0.3f, 0.48f, 0.42f, Skin, 0.5f);
-                for (var k = 0; k < 4; k++) Raylib.DrawLineEx(P(0.32f + k * 0.11f, 0.32f), P(0.32f + k * 0.11f, 0.5f), L(0.025f), Outline);
+                for (var k = 0; k < 4; k++)
+                {
+                    Raylib.DrawLineEx(P(0.32f + k * 0.11f, 0.32f), P(0.32f + k * 0.11f, 0.5f), L(0.025f), Outline);
+                }
+
                 Box(0.2f, 0.46f, 0.2f, 0.2f, Skin, 0.6f);
                 Box(0.3f, 0.72f, 0.4f, 0.14f, Red, 0.3f);
                 break;

@@ -1,21 +1,21 @@
 using System.Numerics;
-using Brackenfold.Desktop.Rendering;
 using Brackenfold.Desktop.Input;
+using Brackenfold.Desktop.Rendering;
 using Raylib_cs;
 using PColor = Brackenfold.Platform.Visuals.Color;
 
 namespace Brackenfold.Desktop.UI;
 
 /// <summary>The desktop's own question before the game closes: Enter or はい quits, Esc or いいえ goes back.</summary>
-sealed class QuitPrompt
+internal sealed class QuitPrompt
 {
     public const string Question = "ゲームを終了しますか？";
     public const string Yes = "はい (Enter)";
     public const string No = "いいえ (Esc)";
     public static readonly string Text = Question + Yes + No;
 
-    static readonly Vector2 PanelSize = new(460f, 200f);
-    static readonly Vector2 ButtonSize = new(170f, 56f);
+    private static readonly Vector2 PanelSize = new(460f, 200f);
+    private static readonly Vector2 ButtonSize = new(170f, 56f);
 
     public bool Visible { get; private set; }
     public bool QuitChosen { get; private set; }
@@ -25,18 +25,30 @@ sealed class QuitPrompt
     /// <summary>Takes this frame's keys and clicks while the question is open.</summary>
     public void Update(int width, int height)
     {
-        if (!Visible) return;
+        if (!Visible)
+        {
+            return;
+        }
+
         var (yes, no) = Buttons(width, height);
         var click = Raylib.IsMouseButtonPressed(MouseButton.Left) ? Raylib.GetMousePosition() : (Vector2?)null;
         if (KeyPresses.Pressed(KeyboardKey.Enter) || KeyPresses.Pressed(KeyboardKey.KpEnter) || (click is { } p && Raylib.CheckCollisionPointRec(p, yes)))
+        {
             QuitChosen = true;
+        }
         else if (KeyPresses.Pressed(KeyboardKey.Escape) || (click is { } q && Raylib.CheckCollisionPointRec(q, no)))
+        {
             Visible = false;
+        }
     }
 
     public void Draw(UIRenderer ui, int width, int height)
     {
-        if (!Visible) return;
+        if (!Visible)
+        {
+            return;
+        }
+
         Raylib.DrawRectangle(0, 0, width, height, new Raylib_cs.Color(0, 0, 0, 150));
         var centre = new Vector2(width / 2f, height / 2f);
         var panel = new Rectangle(centre - PanelSize / 2f, PanelSize);
@@ -50,7 +62,7 @@ sealed class QuitPrompt
         }
     }
 
-    static (Rectangle Yes, Rectangle No) Buttons(int width, int height)
+    private static (Rectangle Yes, Rectangle No) Buttons(int width, int height)
     {
         var y = height / 2f + 30f;
         return (new Rectangle(width / 2f - 200f, y, ButtonSize.X, ButtonSize.Y), new Rectangle(width / 2f + 30f, y, ButtonSize.X, ButtonSize.Y));

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Brackenfold.Desktop.Rendering;
 using Brackenfold.Desktop.Fonts;
+using Brackenfold.Desktop.Rendering;
 using Brackenfold.Platform.Scenes;
 using Brackenfold.Platform.UI;
 using Raylib_cs;
@@ -14,28 +14,31 @@ namespace Brackenfold.Desktop.UI;
 /// bottom left, turned and scaled by their transforms), world-space ones at their projected
 /// point. Every text goes through the glyph atlas so new characters get glyphs.
 /// </summary>
-sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
+internal sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
 {
-    const float Spacing = 1f;
+    private const float Spacing = 1f;
 
     /// <summary>Faces to each rounded corner: every one is more for the rasteriser to set up, and four read as round at a HUD's sizes.</summary>
-    const int Corner = 4;
+    private const int Corner = 4;
 
-    readonly Dictionary<string, string[]> lineCache = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string[]> lineCache = new(StringComparer.Ordinal);
 
     // The HUD tile being drawn (a button picture with an icon): its texts are laid out round the icon.
-    GameObject? tile;
-    Rectangle tileBox, tileBadge;
-    int tileTexts, tileText;
-    bool tileSideways;
+    private GameObject? tile;
+    private Rectangle tileBox, tileBadge;
+    private int tileTexts, tileText;
+    private bool tileSideways;
 
     /// <summary>The smallest name, in pixels, that still reads under a tile's icon.</summary>
-    const float SmallestName = 12f;
+    private const float SmallestName = 12f;
 
     /// <summary>Registers every character the elements will show before the atlas is used this frame.</summary>
     public void IncludeTexts(List<UIElement> elements)
     {
-        for (var i = 0; i < elements.Count; i++) IncludeText(elements[i]);
+        for (var i = 0; i < elements.Count; i++)
+        {
+            IncludeText(elements[i]);
+        }
     }
 
     public void IncludeText(UIElement e)
@@ -64,7 +67,12 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
     {
         tile = null;
         for (var i = 0; i < items.Count; i++)
-            if (items[i] is var item) Draw(item.Element, item.Center, item.Element.Size * item.Scale, 0f, time, inWorld: true);
+        {
+            if (items[i] is var item)
+            {
+                Draw(item.Element, item.Center, item.Element.Size * item.Scale, 0f, time, inWorld: true);
+            }
+        }
     }
 
     /// <summary>The rectangle a text's lines actually cover (raylib coordinates), not its whole box.</summary>
@@ -74,7 +82,11 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
         var fontSize = t.FontSize * scale;
         var lines = Lines(t.Content);
         var width = 0f;
-        foreach (var line in lines) width = MathF.Max(width, Raylib.MeasureTextEx(atlas.Font, line, fontSize, Spacing).X);
+        foreach (var line in lines)
+        {
+            width = MathF.Max(width, Raylib.MeasureTextEx(atlas.Font, line, fontSize, Spacing).X);
+        }
+
         var height = fontSize * 1.15f * lines.Length;
         var left = t.Alignment switch
         {
@@ -88,7 +100,7 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
     /// <param name="centre">Centre in raylib's screen coordinates (origin top left).</param>
     /// <param name="rotation">Counter-clockwise degrees, as the UI model turns elements.</param>
     /// <param name="inWorld">Hangs in the world (name plates, bars): over sky and grass alike, and nobody drags it.</param>
-    void Draw(UIElement e, Vector2 centre, Vector2 size, float rotation, double time, bool inWorld)
+    private void Draw(UIElement e, Vector2 centre, Vector2 size, float rotation, double time, bool inWorld)
     {
         var scale = e.Width > 0 ? size.X / e.Width : 1f;
         switch (e)
@@ -108,15 +120,26 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
                 }
                 // A dark drop keeps a team-coloured name readable against a sky of nearly the same
                 // blue, and a white label readable on a yellow or green meter.
-                if (inWorld || Luminance(t.Color) > 0.7f) DrawText(t.Content, centre + new Vector2(MathF.Max(1f, fontSize / 16f)), size, rotation, fontSize, t.Alignment, PColor.Black.WithAlpha(0.7f * t.Color.A));
+                if (inWorld || Luminance(t.Color) > 0.7f)
+                {
+                    DrawText(t.Content, centre + new Vector2(MathF.Max(1f, fontSize / 16f)), size, rotation, fontSize, t.Alignment, PColor.Black.WithAlpha(0.7f * t.Color.A));
+                }
+
                 DrawText(t.Content, centre, size, rotation, fontSize, t.Alignment, t.Color);
                 break;
             case Button b:
                 // The press on a HUD tile only darkens or dims the tile drawn under it.
                 if (b.GameObject == tile || (rotation == 0f && b.GameObject.GetComponent<PImage>() is { Color.A: > 0f }))
                 {
-                    if (b.IsPressed) Raylib.DrawRectangleRounded(Box(centre, size), Roundness(size), Corner, new Raylib_cs.Color(0, 0, 0, 60));
-                    else if (!b.Interactable && b.GameObject == tile) Raylib.DrawRectangleRounded(Box(centre, size), Roundness(size), Corner, new Raylib_cs.Color(255, 255, 255, 70));
+                    if (b.IsPressed)
+                    {
+                        Raylib.DrawRectangleRounded(Box(centre, size), Roundness(size), Corner, new Raylib_cs.Color(0, 0, 0, 60));
+                    }
+                    else if (!b.Interactable && b.GameObject == tile)
+                    {
+                        Raylib.DrawRectangleRounded(Box(centre, size), Roundness(size), Corner, new Raylib_cs.Color(255, 255, 255, 70));
+                    }
+
                     break;
                 }
                 var tint = !b.Interactable ? b.Color.WithAlpha(b.Color.A * 0.45f) : b.IsPressed ? Shade(b.Color, 0.8f) : b.Color;
@@ -138,10 +161,24 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
                 var pressed = i is not Panel && i.GameObject.GetComponent<Button>() is not null;
                 // A button's picture is a tile and a panel a rounded card; any other picture (a
                 // map's areas, a bar's parts) is drawn as it stands.
-                if (pressed || icon is not null) Styled(centre, size, rotation, i.Color);
-                else if (i is Panel) Styled(centre, size, rotation, i.Color, shadow: i.Color.A > 0.5f);
-                else Rect(centre, size, rotation, i.Color, rounded: false);
-                if (icon is { } shown && rotation == 0f) BeginTile(i, shown, centre, size);
+                if (pressed || icon is not null)
+                {
+                    Styled(centre, size, rotation, i.Color);
+                }
+                else if (i is Panel)
+                {
+                    Styled(centre, size, rotation, i.Color, shadow: i.Color.A > 0.5f);
+                }
+                else
+                {
+                    Rect(centre, size, rotation, i.Color, rounded: false);
+                }
+
+                if (icon is { } shown && rotation == 0f)
+                {
+                    BeginTile(i, shown, centre, size);
+                }
+
                 break;
         }
     }
@@ -150,7 +187,7 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
     /// A HUD tile: its icon large in the upper part; the texts the game writes on it then go
     /// below the icon (a name), or into a badge in the corner (a count).
     /// </summary>
-    void BeginTile(PImage picture, Icon icon, Vector2 centre, Vector2 size)
+    private void BeginTile(PImage picture, Icon icon, Vector2 centre, Vector2 size)
     {
         tile = picture.GameObject;
         tileBox = Box(centre, size);
@@ -158,7 +195,12 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
         tileTexts = 0;
         var children = tile.Transform.Children;
         for (var k = 0; k < children.Count; k++)
-            if (children[k].GameObject.ActiveSelf && children[k].GameObject.GetComponent<Platform.UI.Text>() is { Enabled: true }) tileTexts++;
+        {
+            if (children[k].GameObject.ActiveSelf && children[k].GameObject.GetComponent<Platform.UI.Text>() is { Enabled: true })
+            {
+                tileTexts++;
+            }
+        }
         // A low, wide tile (the chat's send button) has no room for a name that reads under its
         // icon: the icon goes to the left and the name beside it.
         tileSideways = tileTexts == 1 && NameUnder(size) < SmallestName && FirstText(tile) is { } name && NameBeside(size, name.Content) > 1.25f * NameUnder(size);
@@ -180,13 +222,19 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
         }
     }
 
-    float BadgeFont => MathF.Min(tileBox.Height * 0.27f, 26f);
+    private float BadgeFont => MathF.Min(tileBox.Height * 0.27f, 26f);
 
-    static Platform.UI.Text? FirstText(GameObject o)
+    private static Platform.UI.Text? FirstText(GameObject o)
     {
         var children = o.Transform.Children;
         for (var k = 0; k < children.Count; k++)
-            if (children[k].GameObject.GetComponent<Platform.UI.Text>() is { } first) return first;
+        {
+            if (children[k].GameObject.GetComponent<Platform.UI.Text>() is { } first)
+            {
+                return first;
+            }
+        }
+
         return null;
     }
 
@@ -194,10 +242,14 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
     /// A text on a tile. A count (a number the game writes first of two texts, or a cooldown) goes
     /// in a badge over the corner; names go under the icon, one above another.
     /// </summary>
-    void TileText(Platform.UI.Text t)
+    private void TileText(Platform.UI.Text t)
     {
         var index = tileText++;
-        if (t.Content.Length == 0) return;
+        if (t.Content.Length == 0)
+        {
+            return;
+        }
+
         if (tileTexts >= 2 && index == 0 && tileBadge.Width > 0f)
         {
             var badge = tileBadge;
@@ -223,24 +275,30 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
     }
 
     /// <summary>The size of a lone name under a tile's icon, and beside it (left of it the icon's room).</summary>
-    static float NameUnder(Vector2 tile) => MathF.Min(tile.Y * 0.19f, tile.X * 0.2f);
+    private static float NameUnder(Vector2 tile) => MathF.Min(tile.Y * 0.19f, tile.X * 0.2f);
 
-    static float NameBeside(Vector2 tile, string name) => MathF.Min(tile.Y * 0.42f, (tile.X - IconBeside(tile)) / MathF.Max(1, name.Length));
+    private static float NameBeside(Vector2 tile, string name) => MathF.Min(tile.Y * 0.42f, (tile.X - IconBeside(tile)) / MathF.Max(1, name.Length));
 
-    static float IconBeside(Vector2 tile) => tile.Y * 0.7f + 2f;
+    private static float IconBeside(Vector2 tile) => tile.Y * 0.7f + 2f;
 
     /// <summary>Whether the tile's first text is a count: digits, or nothing yet (a skill's cooldown).</summary>
-    bool IsCountTile() => FirstText(tile!) is { } first && (first.Content.Length == 0 || IsCount(first.Content));
+    private bool IsCountTile() => FirstText(tile!) is { } first && (first.Content.Length == 0 || IsCount(first.Content));
 
-    static bool IsCount(string s)
+    private static bool IsCount(string s)
     {
         foreach (var c in s)
-            if (!char.IsAsciiDigit(c)) return false;
+        {
+            if (!char.IsAsciiDigit(c))
+            {
+                return false;
+            }
+        }
+
         return s.Length > 0;
     }
 
     /// <summary>A meter: a rounded track, a fill with a light top, and the meter's icon in a disc over its left end.</summary>
-    void Meter(Slider s, Vector2 centre, Vector2 size, float rotation, bool inWorld)
+    private void Meter(Slider s, Vector2 centre, Vector2 size, float rotation, bool inWorld)
     {
         if (rotation != 0f)
         {
@@ -254,7 +312,11 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
             // A bar over a head: a dark rim round it so it reads over sky and grass alike.
             var bar = Box(centre, size);
             Raylib.DrawRectangleRounded(bar with { X = bar.X - 1.5f, Y = bar.Y - 1.5f, Width = bar.Width + 3f, Height = bar.Height + 3f }, 1f, Corner, new Raylib_cs.Color(20, 20, 24, 200));
-            if (s.NormalizedValue > 0f) Raylib.DrawRectangleRounded(bar with { Width = bar.Width * s.NormalizedValue }, 1f, Corner, SceneRenderer.ToRaylib(s.FillColor));
+            if (s.NormalizedValue > 0f)
+            {
+                Raylib.DrawRectangleRounded(bar with { Width = bar.Width * s.NormalizedValue }, 1f, Corner, SceneRenderer.ToRaylib(s.FillColor));
+            }
+
             return;
         }
         var track = Box(centre, size);
@@ -268,7 +330,10 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
             Raylib.DrawRectangleRounded(inner with { Height = inner.Height * 0.42f, Y = inner.Y + 1f, X = inner.X + 2f, Width = MathF.Max(0f, inner.Width - 4f) }, round, Corner, new Raylib_cs.Color(255, 255, 255, 60));
         }
         if (s.Interactable)
+        {
             Raylib.DrawCircleV(new Vector2(track.X + track.Width * s.NormalizedValue, centre.Y), size.Y * 0.75f, SceneRenderer.ToRaylib(PColor.White));
+        }
+
         if (HudIcons.TryFor(s.GameObject.Name, out var icon))
         {
             var disc = size.Y * 1.55f;
@@ -281,7 +346,7 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
     }
 
     /// <summary>The on-screen stick: a ring with a soft middle and a knob that catches the light.</summary>
-    static void Stick(Joystick j, Vector2 centre, Vector2 size)
+    private static void Stick(Joystick j, Vector2 centre, Vector2 size)
     {
         var radius = MathF.Min(size.X, size.Y) / 2f;
         var a = j.Color.A;
@@ -299,9 +364,13 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
     /// asks for the HUD's own parchment, any other colour (a state the game shows) stays itself.
     /// </summary>
     /// <param name="shadow">Stands off what is under it with a soft shadow.</param>
-    static void Styled(Vector2 centre, Vector2 size, float rotation, PColor color, bool shadow = true)
+    private static void Styled(Vector2 centre, Vector2 size, float rotation, PColor color, bool shadow = true)
     {
-        if (color.A <= 0f) return;
+        if (color.A <= 0f)
+        {
+            return;
+        }
+
         if (rotation != 0f)
         {
             Rect(centre, size, rotation, color, rounded: false);
@@ -312,30 +381,42 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
         var round = Roundness(size);
         // A dark lip along the bottom stands the tile off what is under it; a whole soft shadow
         // would blend as many pixels again as the tile itself.
-        if (shadow) Raylib.DrawRectangleRec(new Rectangle(box.X + 3f, box.Y + box.Height - 1f, box.Width - 6f, 3.5f), new Raylib_cs.Color(0, 0, 0, (int)(90 * color.A)));
+        if (shadow)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(box.X + 3f, box.Y + box.Height - 1f, box.Width - 6f, 3.5f), new Raylib_cs.Color(0, 0, 0, (int)(90 * color.A)));
+        }
+
         Raylib.DrawRectangleRounded(box, round, Corner, SceneRenderer.ToRaylib(fill));
         Raylib.DrawRectangleRoundedLinesEx(box, round, Corner, 1.5f, SceneRenderer.ToRaylib((HudStyle.IsLight(fill) ? HudStyle.Edge : PColor.White.WithAlpha(0.18f)).WithAlpha(HudStyle.IsLight(fill) ? 0.9f * color.A : 0.18f)));
     }
 
-    static Rectangle Box(Vector2 centre, Vector2 size) => new(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
+    private static Rectangle Box(Vector2 centre, Vector2 size) => new(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
 
-    static float Roundness(Vector2 size) => MathF.Min(0.5f, 14f / MathF.Max(1f, MathF.Min(size.X, size.Y)));
+    private static float Roundness(Vector2 size) => MathF.Min(0.5f, 14f / MathF.Max(1f, MathF.Min(size.X, size.Y)));
 
     /// <summary>A text's lines, split once and kept while the text stays the same.</summary>
-    string[] Lines(string content)
+    private string[] Lines(string content)
     {
-        if (content.IndexOf('\n') < 0) return lineCache.TryGetValue(content, out var one) ? one : Keep(content, [content]);
+        if (content.IndexOf('\n') < 0)
+        {
+            return lineCache.TryGetValue(content, out var one) ? one : Keep(content, [content]);
+        }
+
         return lineCache.TryGetValue(content, out var lines) ? lines : Keep(content, content.Split('\n'));
     }
 
-    string[] Keep(string content, string[] lines)
+    private string[] Keep(string content, string[] lines)
     {
         // Texts that change every frame (a timer) would grow the cache without end.
-        if (lineCache.Count > 2048) lineCache.Clear();
+        if (lineCache.Count > 2048)
+        {
+            lineCache.Clear();
+        }
+
         return lineCache[content] = lines;
     }
 
-    void DrawField(InputField f, Vector2 centre, Vector2 size, float scale, double time)
+    private void DrawField(InputField f, Vector2 centre, Vector2 size, float scale, double time)
     {
         var fontSize = f.FontSize * scale;
         var shown = f.Text.Length > 0 ? f.Text : f.Placeholder;
@@ -353,7 +434,11 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
     /// <summary>Lines centred as a block; each line aligned inside the element's width.</summary>
     public void DrawText(string content, Vector2 centre, Vector2 size, float rotation, float fontSize, TextAlignment alignment, PColor color)
     {
-        if (content.Length == 0 || fontSize < 1f) return;
+        if (content.Length == 0 || fontSize < 1f)
+        {
+            return;
+        }
+
         var lines = Lines(content);
         var lineHeight = fontSize * 1.15f;
         var top = -lineHeight * lines.Length / 2f;
@@ -373,9 +458,13 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
         }
     }
 
-    static void Rect(Vector2 centre, Vector2 size, float rotation, PColor color, bool rounded)
+    private static void Rect(Vector2 centre, Vector2 size, float rotation, PColor color, bool rounded)
     {
-        if (color.A <= 0f) return;
+        if (color.A <= 0f)
+        {
+            return;
+        }
+
         var c = SceneRenderer.ToRaylib(color);
         if (rotation == 0f && rounded)
         {
@@ -386,19 +475,23 @@ sealed class UIRenderer(GlyphAtlas atlas, HudIcons icons)
         Raylib.DrawRectanglePro(new Rectangle(centre.X, centre.Y, size.X, size.Y), size / 2f, -rotation, c);
     }
 
-    static void Outline(Vector2 centre, Vector2 size, float rotation, PColor color)
+    private static void Outline(Vector2 centre, Vector2 size, float rotation, PColor color)
     {
-        if (rotation != 0f) return;
+        if (rotation != 0f)
+        {
+            return;
+        }
+
         var r = new Rectangle(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
         Raylib.DrawRectangleRoundedLinesEx(r, MathF.Min(0.35f, 16f / MathF.Max(1f, MathF.Min(size.X, size.Y))), Corner, 2f, SceneRenderer.ToRaylib(color));
     }
 
-    static float Luminance(PColor c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
+    private static float Luminance(PColor c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
 
-    static PColor Shade(PColor c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
+    private static PColor Shade(PColor c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
 
     /// <summary>A UI-model offset (y up, counter-clockwise degrees) as a raylib screen offset (y down).</summary>
-    static Vector2 Rotate(Vector2 v, float degrees)
+    private static Vector2 Rotate(Vector2 v, float degrees)
     {
         var r = degrees * MathF.PI / 180f;
         var x = v.X * MathF.Cos(r) - v.Y * MathF.Sin(r);

@@ -13,14 +13,14 @@ namespace Brackenfold.Desktop.UI;
 /// the HUD, and a label that keeps clear (a speech bubble) never over another one: the nearer
 /// wins. The labels that show are drawn far to near, so a nearer one covers a farther one.
 /// </summary>
-sealed class WorldLabels(Func<PText, Vector2, Vector2, Rectangle> measure)
+internal sealed class WorldLabels(Func<PText, Vector2, Vector2, Rectangle> measure)
 {
     /// <summary>Pixels of the smallest text a label is drawn with; a far label keeps this size instead of shrinking on.</summary>
     public const float SmallestText = 13f;
 
-    readonly List<Label> labels = [];
-    readonly List<Rectangle> hud = [];
-    readonly List<Rectangle> kept = [];
+    private readonly List<Label> labels = [];
+    private readonly List<Rectangle> hud = [];
+    private readonly List<Rectangle> kept = [];
 
     /// <summary>What <see cref="Arrange"/> chose, in drawing order.</summary>
     public List<OverlayItem> Shown { get; } = [];
@@ -38,36 +38,69 @@ sealed class WorldLabels(Func<PText, Vector2, Vector2, Rectangle> measure)
         {
             var canvas = items[first].Element.Canvas;
             var count = 1;
-            while (first + count < items.Count && items[first + count].Element.Canvas == canvas) count++;
-            if (canvas is not null) Consider(items, first, count, canvas, eye);
+            while (first + count < items.Count && items[first + count].Element.Canvas == canvas)
+            {
+                count++;
+            }
+
+            if (canvas is not null)
+            {
+                Consider(items, first, count, canvas, eye);
+            }
+
             first += count;
         }
         labels.Sort(NearestFirst);
         for (var i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
-            if (!label.Canvas.KeepsClear) continue;
-            if (Overlaps(kept, label.Box)) label = labels[i] = label with { Hidden = true };
-            else kept.Add(label.Box);
+            if (!label.Canvas.KeepsClear)
+            {
+                continue;
+            }
+
+            if (Overlaps(kept, label.Box))
+            {
+                label = labels[i] = label with { Hidden = true };
+            }
+            else
+            {
+                kept.Add(label.Box);
+            }
         }
         for (var i = labels.Count - 1; i >= 0; i--)
         {
             var label = labels[i];
-            if (label.Hidden) continue;
+            if (label.Hidden)
+            {
+                continue;
+            }
+
             for (var k = label.First; k < label.First + label.Count; k++)
+            {
                 Shown.Add(items[k] with { Scale = items[k].Scale * label.Grow });
+            }
         }
         return Shown;
     }
 
-    void Consider(List<OverlayItem> items, int first, int count, Canvas canvas, Vector3 eye)
+    private void Consider(List<OverlayItem> items, int first, int count, Canvas canvas, Vector3 eye)
     {
         var distance = Vector3.Distance(Coordinates.ToRaylib(canvas.Transform.Position), eye);
-        if (canvas.VisibleWithin > 0f && distance > canvas.VisibleWithin) return;
+        if (canvas.VisibleWithin > 0f && distance > canvas.VisibleWithin)
+        {
+            return;
+        }
+
         var grow = 1f;
         for (var k = first; k < first + count; k++)
+        {
             if (items[k].Element is PText { Content.Length: > 0 } t && t.FontSize * items[k].Scale is var pixels && pixels > 0f)
+            {
                 grow = MathF.Max(grow, SmallestText / pixels);
+            }
+        }
+
         var box = default(Rectangle);
         var any = false;
         for (var k = first; k < first + count; k++)
@@ -75,16 +108,24 @@ sealed class WorldLabels(Func<PText, Vector2, Vector2, Rectangle> measure)
             var item = items[k];
             var size = item.Element.Size * item.Scale * grow;
             var r = item.Element is PText text ? (text.Content.Length > 0 ? measure(text, item.Center, size) : default) : Box(item.Center, size);
-            if (r.Width <= 0f || r.Height <= 0f) continue;
+            if (r.Width <= 0f || r.Height <= 0f)
+            {
+                continue;
+            }
+
             box = any ? Union(box, r) : r;
             any = true;
         }
-        if (!any || Overlaps(hud, box)) return;
+        if (!any || Overlaps(hud, box))
+        {
+            return;
+        }
+
         labels.Add(new Label(canvas, first, count, distance, box, grow, Hidden: false));
     }
 
     /// <summary>The rectangles of the HUD that show: texts where their lines are, everything else its whole box.</summary>
-    void CollectHud(List<UIElement> screen, int screenHeight)
+    private void CollectHud(List<UIElement> screen, int screenHeight)
     {
         hud.Clear();
         for (var i = 0; i < screen.Count; i++)
@@ -100,27 +141,36 @@ sealed class WorldLabels(Func<PText, Vector2, Vector2, Rectangle> measure)
                 _ when e.Color.A > 0.02f => Box(centre, e.ScaledSize),
                 _ => default,
             };
-            if (r.Width > 0f && r.Height > 0f) hud.Add(r);
+            if (r.Width > 0f && r.Height > 0f)
+            {
+                hud.Add(r);
+            }
         }
     }
 
-    static Rectangle Box(Vector2 centre, Vector2 size) => new(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
+    private static Rectangle Box(Vector2 centre, Vector2 size) => new(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
 
-    static Rectangle Union(Rectangle a, Rectangle b)
+    private static Rectangle Union(Rectangle a, Rectangle b)
     {
         var left = MathF.Min(a.X, b.X);
         var top = MathF.Min(a.Y, b.Y);
         return new Rectangle(left, top, MathF.Max(a.X + a.Width, b.X + b.Width) - left, MathF.Max(a.Y + a.Height, b.Y + b.Height) - top);
     }
 
-    static bool Overlaps(List<Rectangle> rectangles, Rectangle r)
+    private static bool Overlaps(List<Rectangle> rectangles, Rectangle r)
     {
         for (var i = 0; i < rectangles.Count; i++)
-            if (rectangles[i] is var other && r.X < other.X + other.Width && other.X < r.X + r.Width && r.Y < other.Y + other.Height && other.Y < r.Y + r.Height) return true;
+        {
+            if (rectangles[i] is var other && r.X < other.X + other.Width && other.X < r.X + r.Width && r.Y < other.Y + other.Height && other.Y < r.Y + r.Height)
+            {
+                return true;
+            }
+        }
+
         return false;
     }
 
-    static readonly Comparison<Label> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
+    private static readonly Comparison<Label> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
 
-    readonly record struct Label(Canvas Canvas, int First, int Count, float Distance, Rectangle Box, float Grow, bool Hidden);
+    private readonly record struct Label(Canvas Canvas, int First, int Count, float Distance, Rectangle Box, float Grow, bool Hidden);
 }

@@ -6,10 +6,11 @@ namespace Brackenfold.Desktop.Window;
 
 /// <summary>How much the 3D view draws: everything, or less for a weak machine (no grass or flowers, fewer far trees, plainer figures, fewer pixels).</summary>
 [JsonConverter(typeof(JsonStringEnumConverter<RenderDetail>))]
-enum RenderDetail { High, Low }
+internal enum RenderDetail
+{ High, Low }
 
 /// <summary>The desktop's own choices, kept in desktop.json beside the profile.</summary>
-sealed class DesktopSettings
+internal sealed class DesktopSettings
 {
     public const float DefaultMouseSensitivity = 0.25f;
     public const float LeastMouseSensitivity = 0.05f;
@@ -28,7 +29,11 @@ sealed class DesktopSettings
 
     public static DesktopSettings Load(string path, ILogger log)
     {
-        if (!File.Exists(path)) return new DesktopSettings();
+        if (!File.Exists(path))
+        {
+            return new DesktopSettings();
+        }
+
         try
         {
             return JsonSerializer.Deserialize(File.ReadAllText(path), DesktopSettingsJson.Default.DesktopSettings) ?? new DesktopSettings();
@@ -59,4 +64,4 @@ sealed class DesktopSettings
 
 [JsonSerializable(typeof(DesktopSettings))]
 [JsonSourceGenerationOptions(WriteIndented = true, PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase, UseStringEnumConverter = true)]
-sealed partial class DesktopSettingsJson : System.Text.Json.Serialization.JsonSerializerContext;
+internal sealed partial class DesktopSettingsJson : System.Text.Json.Serialization.JsonSerializerContext;

@@ -1,7 +1,7 @@
+using Brackenfold.Desktop.Input;
 using Brackenfold.Platform;
 using Brackenfold.Platform.UI;
 using Microsoft.Extensions.Logging;
-using Brackenfold.Desktop.Input;
 using Raylib_cs;
 
 namespace Brackenfold.Desktop.Window;
@@ -12,7 +12,7 @@ namespace Brackenfold.Desktop.Window;
 /// scale at most, so the HUD stays sharp; full screen is the player's own choice (F11) and is
 /// remembered, and frame pacing follows what the game asks.
 /// </summary>
-sealed class WindowController
+internal sealed class WindowController
 {
     public const int MinWidth = 960;
     public const int MinHeight = 540;
@@ -20,12 +20,12 @@ sealed class WindowController
     /// <summary>Frames per second while the game leaves the rate to the platform.</summary>
     public const int DefaultFrameRate = 60;
 
-    readonly ClientContext context;
-    readonly DesktopSettings settings;
-    readonly string settingsPath;
-    readonly ILogger log;
-    int appliedFrameRate = int.MinValue;
-    int appliedVSync = int.MinValue;
+    private readonly ClientContext context;
+    private readonly DesktopSettings settings;
+    private readonly string settingsPath;
+    private readonly ILogger log;
+    private int appliedFrameRate = int.MinValue;
+    private int appliedVSync = int.MinValue;
 
     public WindowController(ClientContext context, DesktopSettings settings, string settingsPath, ILogger log)
     {
@@ -34,7 +34,10 @@ sealed class WindowController
         this.settingsPath = settingsPath;
         this.log = log;
         context.Screen.ResolutionRequested += OnResolutionRequested;
-        if (settings.FullScreen) Raylib.ToggleBorderlessWindowed();
+        if (settings.FullScreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
     }
 
     public bool FullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
@@ -53,13 +56,17 @@ sealed class WindowController
     /// </summary>
     public static float RenderScaleFor(ResolutionRequest request, int width, int height)
     {
-        if (width <= 0 || height <= 0) return 1f;
+        if (width <= 0 || height <= 0)
+        {
+            return 1f;
+        }
+
         var asked = MathF.Max((float)request.Width / width, (float)request.Height / height);
         var least = MathF.Max((float)MinWidth / width, (float)MinHeight / height);
         return Math.Clamp(MathF.Max(asked, least), 0.1f, 1f);
     }
 
-    void OnResolutionRequested(ResolutionRequest request) =>
+    private void OnResolutionRequested(ResolutionRequest request) =>
         RenderScale = RenderScaleFor(request, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     /// <summary>Runs before each frame of the game.</summary>
@@ -75,7 +82,7 @@ sealed class WindowController
         ApplyFramePacing();
     }
 
-    void ApplyFramePacing()
+    private void ApplyFramePacing()
     {
         var app = context.App;
         if (app.TargetFrameRate != appliedFrameRate)
@@ -86,8 +93,14 @@ sealed class WindowController
         if (app.VSyncCount != appliedVSync)
         {
             appliedVSync = app.VSyncCount;
-            if (appliedVSync > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
-            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            if (appliedVSync > 0)
+            {
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
         }
     }
 }

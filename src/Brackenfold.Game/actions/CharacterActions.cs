@@ -104,7 +104,7 @@ internal sealed class CharacterActions
     public GameObject? target;
 
     /// <summary>Each pose and the animation flag that shows it; in water nobody runs or aims.</summary>
-    static readonly (Func<CharacterActions, bool> On, string Flag)[] Poses =
+    private static readonly (Func<CharacterActions, bool> On, string Flag)[] Poses =
     [
         (p => p.wait, "Wait"), (p => p.run && !p.swim, "Run"), (p => p.at, "attack"), (p => p.gun && !p.swim, "gun"),
         (p => p.ballkamae, "ballkamae"), (p => p.ball, "ball"), (p => p.res, "res"), (p => p.down, "down"),
@@ -116,7 +116,10 @@ internal sealed class CharacterActions
     /// <summary>Every pose's flag on the animator: raised while the character is in it, lowered otherwise.</summary>
     public void ShowPoses(Animator animator)
     {
-        foreach (var (on, flag) in Poses) animator.SetBool(flag, on(this));
+        foreach (var (on, flag) in Poses)
+        {
+            animator.SetBool(flag, on(this));
+        }
     }
 
     /// <summary>The attack upgrade and the materials' attack bonus.</summary>

@@ -13,11 +13,14 @@ internal sealed class CharacterContacts
     /// <summary>A frame off the immunity.</summary>
     public void Recover()
     {
-        if (DamageDiray > 0) DamageDiray -= 1;
+        if (DamageDiray > 0)
+        {
+            DamageDiray -= 1;
+        }
     }
 
     // Water volumes this character's body or sensor is in.
-    int waterTouched;
+    private int waterTouched;
 
     /// <summary>The body or its sensor is in some water.</summary>
     public bool AtWater => waterTouched > 0;

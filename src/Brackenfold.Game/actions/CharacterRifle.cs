@@ -43,14 +43,24 @@ internal sealed class CharacterRifle
     /// <summary>A physics step off the shot's and the armour dash's cooldowns.</summary>
     public void CoolDown(float dt)
     {
-        if (GunCoolDown > 0) GunCoolDown -= 0.2f;
-        if (KoukakuCoolDown > 0) KoukakuCoolDown -= dt;
+        if (GunCoolDown > 0)
+        {
+            GunCoolDown -= 0.2f;
+        }
+
+        if (KoukakuCoolDown > 0)
+        {
+            KoukakuCoolDown -= dt;
+        }
     }
 
     /// <summary>A dash cooldown within a step of its end is over.</summary>
     public void SettleDash()
     {
-        if (KoukakuCoolDown < 0.08f) KoukakuCoolDown = 0;
+        if (KoukakuCoolDown < 0.08f)
+        {
+            KoukakuCoolDown = 0;
+        }
     }
 
     /// <summary>The firing speed (at most 8 to start with) and the scope the player's materials give.</summary>

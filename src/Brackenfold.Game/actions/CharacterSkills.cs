@@ -83,19 +83,46 @@ internal sealed class CharacterSkills
     /// <summary>A physics step off every running cooldown.</summary>
     public void CoolDown(float dt)
     {
-        if (BariaCoolDown > 0) BariaCoolDown -= dt;
-        if (ApperCoolDown > 0) ApperCoolDown -= dt;
-        if (ToroiCoolDown > 0) ToroiCoolDown -= dt;
-        if (VmaxCoolDown > 0) VmaxCoolDown -= dt;
-        if (StanCoolDown > 0) StanCoolDown -= dt;
-        if (StelCoolDown > 0) StelCoolDown -= dt;
+        if (BariaCoolDown > 0)
+        {
+            BariaCoolDown -= dt;
+        }
+
+        if (ApperCoolDown > 0)
+        {
+            ApperCoolDown -= dt;
+        }
+
+        if (ToroiCoolDown > 0)
+        {
+            ToroiCoolDown -= dt;
+        }
+
+        if (VmaxCoolDown > 0)
+        {
+            VmaxCoolDown -= dt;
+        }
+
+        if (StanCoolDown > 0)
+        {
+            StanCoolDown -= dt;
+        }
+
+        if (StelCoolDown > 0)
+        {
+            StelCoolDown -= dt;
+        }
     }
 
     /// <summary>The one-second clock of the HUD's cooldown texts; true when a refresh is due.</summary>
     public bool HudDue(float dt)
     {
         skillcooldowntimer -= dt;
-        if (skillcooldowntimer >= 0.1f) return false;
+        if (skillcooldowntimer >= 0.1f)
+        {
+            return false;
+        }
+
         skillcooldowntimer = 1;
         return true;
     }

@@ -18,10 +18,10 @@ internal sealed class CharacterThrowing
     public float PointerCount;
 
     /// <summary>Frames a press must rest on a counter to ready a throw rather than use the item.</summary>
-    const int LongPress = 20;
+    private const int LongPress = 20;
 
     /// <summary>Frames in the stance before a touch throws.</summary>
-    const int ThrowReady = 10;
+    private const int ThrowReady = 10;
 
     /// <summary>The press on a counter was long: it chooses the item for a throw rather than using it.</summary>
     public bool LongPressed => PointerCount > LongPress;
@@ -30,15 +30,29 @@ internal sealed class CharacterThrowing
     public void Press(bool began, bool overHud)
     {
         // A tap after other buttons is still a tap.
-        if (began) PointerCount = 0;
-        if (overHud) PointerCount += 1;
-        else PointerCount = 0;
+        if (began)
+        {
+            PointerCount = 0;
+        }
+
+        if (overHud)
+        {
+            PointerCount += 1;
+        }
+        else
+        {
+            PointerCount = 0;
+        }
     }
 
     /// <summary>A frame in the throw stance; true once the stance has lasted long enough to throw.</summary>
     public bool HoldStance()
     {
-        if (BallNageruCount <= 99) BallNageruCount += 1;
+        if (BallNageruCount <= 99)
+        {
+            BallNageruCount += 1;
+        }
+
         return BallNageruCount > ThrowReady;
     }
 }

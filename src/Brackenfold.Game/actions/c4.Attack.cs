@@ -15,9 +15,9 @@ namespace Brackenfold.Game.Match;
 public sealed partial class c4
 {
     /// <summary>Mounting, throwing and rescue reach this far from the body.</summary>
-    const float ReachDistance = 2.0f;
+    private const float ReachDistance = 2.0f;
 
-    bool StickMoved
+    private bool StickMoved
     {
         get
         {
@@ -29,8 +29,16 @@ public sealed partial class c4
     /// <summary>Attack button: punch or axe swing when idle, rescue pose when crouching, rifle shot or armour dash when the rifle is out.</summary>
     public void Attack()
     {
-        if (!IsLocal || Ride) return;
-        if (Stelth) EndStealth();
+        if (!IsLocal || Ride)
+        {
+            return;
+        }
+
+        if (Stelth)
+        {
+            EndStealth();
+        }
+
         if (sd == 1)
         {
             Show(GamenSousa, false);
@@ -67,7 +75,11 @@ public sealed partial class c4
     /// <summary>Jump button: dismount, mount a deer or tamed bear, Frankensteiner throw, or jump.</summary>
     public void Jump()
     {
-        if (!IsLocal) return;
+        if (!IsLocal)
+        {
+            return;
+        }
+
         var moved = StickMoved;
         if (Ride && !moved)
         {
@@ -80,11 +92,22 @@ public sealed partial class c4
         if (!Ride && !swim && !moved)
         {
             target = null;
-            if (MountDeer() || MountBear()) return;
+            if (MountDeer() || MountBear())
+            {
+                return;
+            }
+
             ChooseThrowTarget();
-            if (Frankensteiner()) return;
+            if (Frankensteiner())
+            {
+                return;
+            }
         }
-        if (jump || swim || nage || jumpEnab >= 0.04f) return;
+        if (jump || swim || nage || jumpEnab >= 0.04f)
+        {
+            return;
+        }
+
         jumpEnab = 1;
         se00?.Play();
         // The jump's force was tuned for a body of unit mass: it is the same lift whatever the body weighs.
@@ -94,16 +117,20 @@ public sealed partial class c4
         anim?.SetBool("jump", true);
     }
 
-    Vector3 BodyPosition => rb?.Position ?? Transform.Position;
+    private Vector3 BodyPosition => rb?.Position ?? Transform.Position;
 
-    bool Near(GameObject o) =>
+    private bool Near(GameObject o) =>
         o != GameObject && o.Layer == Layers.Living && Vector3.Distance(o.Transform.Position, BodyPosition) < ReachDistance;
 
-    bool MountDeer()
+    private bool MountDeer()
     {
         foreach (var o in Context.Scenes.FindAllWithTag(Tags.Deer))
         {
-            if (!Near(o) || o.GetComponent<Deer>() is not { ride: false } deer || sit) continue;
+            if (!Near(o) || o.GetComponent<Deer>() is not { ride: false } deer || sit)
+            {
+                continue;
+            }
+
             Context.Coverage.Count(Played.Ride, "deer");
             Mount(deer.myPV ?? o.GetComponent<SyncView>());
             deer.ride = true;
@@ -113,11 +140,15 @@ public sealed partial class c4
         return false;
     }
 
-    bool MountBear()
+    private bool MountBear()
     {
         foreach (var o in Context.Scenes.FindAllWithTag(Tags.Bear))
         {
-            if (!Near(o) || o.GetComponent<Bear>() is not { } bear || bear.MasterID != LocalId || sit) continue;
+            if (!Near(o) || o.GetComponent<Bear>() is not { } bear || bear.MasterID != LocalId || sit)
+            {
+                continue;
+            }
+
             Context.Coverage.Count(Played.Ride, "bear");
             Mount(bear.myPV ?? o.GetComponent<SyncView>());
             bear.ride = true;
@@ -127,32 +158,55 @@ public sealed partial class c4
         return false;
     }
 
-    void Mount(SyncView? mount)
+    private void Mount(SyncView? mount)
     {
         RefleshAnim();
         Ride = true;
         anim?.SetBool("ride", true);
-        if (mount is not null && Context.Net.Session.LocalPlayer is { } me) mount.TransferOwnership(me);
+        if (mount is not null && Context.Net.Session.LocalPlayer is { } me)
+        {
+            mount.TransferOwnership(me);
+        }
+
         PutRifleAway();
     }
 
-    int LocalId => Context.Net.Session.LocalPlayer?.Id ?? -1;
+    private int LocalId => Context.Net.Session.LocalPlayer?.Id ?? -1;
 
     /// <summary>The last candidate found wins, agents after zombies.</summary>
-    void ChooseThrowTarget()
+    private void ChooseThrowTarget()
     {
         foreach (var o in Context.Scenes.FindAllWithTag(Tags.Zombi))
-            if (Near(o) && o.GetComponent<zombi>() is { down: false, siawase: false, nagerare: false }) target = o;
+        {
+            if (Near(o) && o.GetComponent<zombi>() is { down: false, siawase: false, nagerare: false })
+            {
+                target = o;
+            }
+        }
+
         foreach (var o in Context.Scenes.FindAllWithTag(Tags.BodyGuard))
-            if (Near(o) && o.GetComponent<BodyGuardcs>() is { down: false, siawase: false, nagerare: false }) target = o;
+        {
+            if (Near(o) && o.GetComponent<BodyGuardcs>() is { down: false, siawase: false, nagerare: false })
+            {
+                target = o;
+            }
+        }
     }
 
-    bool Frankensteiner()
+    private bool Frankensteiner()
     {
-        if (target is not { Layer: Layers.Living } t || jump || at || axeanim || Flank != 1) return false;
+        if (target is not { Layer: Layers.Living } t || jump || at || axeanim || Flank != 1)
+        {
+            return false;
+        }
+
         var throwable = t.GetComponent<zombi>() is { siawase: false, haneoki: false, down: false, nagerare: false }
             || t.GetComponent<BodyGuardcs>() is { siawase: false, haneoki: false, down: false, nagerare: false };
-        if (!throwable) return false;
+        if (!throwable)
+        {
+            return false;
+        }
+
         Cast(nameof(Flank));
         RefleshAnim();
         anim?.SetBool("sit", false);
@@ -161,7 +215,11 @@ public sealed partial class c4
         anim?.SetBool("nage", true);
         var toward = t.Transform.Position - BodyPosition;
         toward.Y = 0;
-        if (toward.LengthSquared() > 1e-6f && rb is not null) rb.Rotation = Rotations.LookRotation(toward);
+        if (toward.LengthSquared() > 1e-6f && rb is not null)
+        {
+            rb.Rotation = Rotations.LookRotation(toward);
+        }
+
         CallLater(nameof(kunniatonoPlayerTransform), 0.1f);
         return true;
     }
@@ -171,8 +229,14 @@ public sealed partial class c4
     {
         if (target is { IsDestroyed: false } t)
         {
-            if (rb is not null) rb.Position = t.Transform.Position;
-            else Transform.Position = t.Transform.Position;
+            if (rb is not null)
+            {
+                rb.Position = t.Transform.Position;
+            }
+            else
+            {
+                Transform.Position = t.Transform.Position;
+            }
         }
         hungry -= 5;
         slidernow();
@@ -181,10 +245,18 @@ public sealed partial class c4
     /// <summary>Sit button: dive roll while running, else crouch or stand up.</summary>
     public void Sit()
     {
-        if (!IsLocal || Ride || swim) return;
+        if (!IsLocal || Ride || swim)
+        {
+            return;
+        }
+
         if (hp >= 1 && Tobikomi >= 2 && run && !sit)
         {
-            if (RollTime >= 0.5f) return;
+            if (RollTime >= 0.5f)
+            {
+                return;
+            }
+
             if (hungry < 8 - Tobikomi)
             {
                 Refused("お腹が空いて前転できません！\n何か食べましょう");
@@ -193,7 +265,11 @@ public sealed partial class c4
             Cast(nameof(Tobikomi));
             RefleshAnim();
             hungry += Tobikomi - 8;
-            if (SitBt?.GetComponent<Platform.UI.Image>() is { } image) image.Color = new Color(1f, 0.4f, 0.4f);
+            if (SitBt?.GetComponent<Platform.UI.Image>() is { } image)
+            {
+                image.Color = new Color(1f, 0.4f, 0.4f);
+            }
+
             RollTime = 1;
             roll = true;
             anim?.SetBool("roll", true);
@@ -207,10 +283,18 @@ public sealed partial class c4
             slidernow();
             return;
         }
-        if (hp < 1 || roll) return;
+        if (hp < 1 || roll)
+        {
+            return;
+        }
+
         if (sit)
         {
-            if (!Stelth) myPV!.RPC(nameof(UpNameV), RpcTarget.All);
+            if (!Stelth)
+            {
+                myPV!.RPC(nameof(UpNameV), RpcTarget.All);
+            }
+
             RefleshAnim();
             sit = false;
             anim?.SetBool("sit", false);
@@ -225,26 +309,34 @@ public sealed partial class c4
     }
 
     // What the sit button says it will do: sit down, or stand up again.
-    const string SitDown = "座る", StandUp = "立つ";
-    bool seatShown;
+    private const string SitDown = "座る", StandUp = "立つ";
+    private bool seatShown;
 
     /// <summary>The sit button shows whether the player sits, whatever made him sit or stand.</summary>
-    void ShowSeat()
+    private void ShowSeat()
     {
-        if (sit == seatShown) return;
+        if (sit == seatShown)
+        {
+            return;
+        }
+
         seatShown = sit;
         SetChildText(SitBt, sit ? StandUp : SitDown);
     }
 
     /// <summary>An action or skill the meters do not allow says why on the message line.</summary>
-    void Refused(string why) => ShowInfo(why, Color.Red, RefusalSeconds);
+    private void Refused(string why) => ShowInfo(why, Color.Red, RefusalSeconds);
 
-    const float RefusalSeconds = 3f;
+    private const float RefusalSeconds = 3f;
 
     /// <summary>Landing on the ground ends the jump, unless the armour dash is carrying the body.</summary>
     public override void OnBump(Collision collision)
     {
-        if (collision.Other.GameObject.Layer != Layers.Ground || AddForceSwicth) return;
+        if (collision.Other.GameObject.Layer != Layers.Ground || AddForceSwicth)
+        {
+            return;
+        }
+
         anim?.SetBool("jump", false);
         jump = false;
     }
@@ -259,6 +351,9 @@ public sealed partial class c4
     /// <summary>Called by the throw clip as the thrown zombie hits the ground.</summary>
     public void ZombiDamage()
     {
-        if (target?.GetComponent<zombi>() is { } z) z.hp -= 30;
+        if (target?.GetComponent<zombi>() is { } z)
+        {
+            z.hp -= 30;
+        }
     }
 }

@@ -15,27 +15,50 @@ namespace Brackenfold.Game.Match;
 // client only: the victim applies the damage and tells the others through its stream and calls.
 public sealed partial class c4
 {
-    const int BareHands = 10;
-    const int DamageImmunity = 10;
-    const int MinedAmethyst = 5;
+    private const int BareHands = 10;
+    private const int DamageImmunity = 10;
+    private const int MinedAmethyst = 5;
 
-    bool Blow => at || axeanim;
+    private bool Blow => at || axeanim;
 
-    bool Barred => HanBlockSwitch;
+    private bool Barred => HanBlockSwitch;
 
     /// <summary>The contact table: damage, stuns, rescue, pick-ups, gathering, home gate, trader, fishing.</summary>
     public override void OnZoneEnter(Collider other)
     {
-        if (!IsLocal) return;
+        if (!IsLocal)
+        {
+            return;
+        }
+
         var o = other.GameObject;
-        if (o.CompareTag(Tags.Water)) Contacts.EnteredWater();
+        if (o.CompareTag(Tags.Water))
+        {
+            Contacts.EnteredWater();
+        }
         // Something already taken or removed earlier in this same pass has nothing left to give.
-        if (o.IsDestroyed || !o.ActiveInHierarchy) return;
+        if (o.IsDestroyed || !o.ActiveInHierarchy)
+        {
+            return;
+        }
+
         var layer = o.Layer;
 
-        if (layer == Layers.PickUp && o.CompareTag(Tags.Bear)) o.GetComponentInParent<Bear>()?.PickedUpBy(this);
-        if (layer == Layers.SpecialMove && hp >= 1 && !Barred) SpecialMove(o);
-        if (layer == Layers.Rescue) Rescued(o);
+        if (layer == Layers.PickUp && o.CompareTag(Tags.Bear))
+        {
+            o.GetComponentInParent<Bear>()?.PickedUpBy(this);
+        }
+
+        if (layer == Layers.SpecialMove && hp >= 1 && !Barred)
+        {
+            SpecialMove(o);
+        }
+
+        if (layer == Layers.Rescue)
+        {
+            Rescued(o);
+        }
+
         if (DamageDiray == 0)
         {
             Harmed(o, layer);
@@ -54,26 +77,52 @@ public sealed partial class c4
     /// <summary>Leaving a contact volume (the water a fishing player stands at).</summary>
     public override void OnZoneExit(Collider other)
     {
-        if (IsLocal && other.GameObject.CompareTag(Tags.Water)) Contacts.LeftWater();
+        if (IsLocal && other.GameObject.CompareTag(Tags.Water))
+        {
+            Contacts.LeftWater();
+        }
     }
 
-    void SpecialMove(GameObject o)
+    private void SpecialMove(GameObject o)
     {
-        if (o.GetComponentInParent<c4>() is not { } mover || mover.Team == Team) return;
-        if (mover.waza) Stunned("2" + Played.StunCloud, 4f);
-        if (mover.roll) Stunned("2" + Played.Roll, 1f);
+        if (o.GetComponentInParent<c4>() is not { } mover || mover.Team == Team)
+        {
+            return;
+        }
+
+        if (mover.waza)
+        {
+            Stunned("2" + Played.StunCloud, 4f);
+        }
+
+        if (mover.roll)
+        {
+            Stunned("2" + Played.Roll, 1f);
+        }
     }
 
-    void Rescued(GameObject o)
+    private void Rescued(GameObject o)
     {
-        if (o.GetComponentInParent<c4>() is not { } rescuer || rescuer.Team != Team) return;
-        if (hp >= rescuer.Kaihuku * 15 || hp < FailedHp) return;
+        if (o.GetComponentInParent<c4>() is not { } rescuer || rescuer.Team != Team)
+        {
+            return;
+        }
+
+        if (hp >= rescuer.Kaihuku * 15 || hp < FailedHp)
+        {
+            return;
+        }
+
         var amount = rescuer.Kaihuku * 5;
         hp += amount;
         Contact("3");
         LifeUp(amount);
         slidernow();
-        if (hp <= 0) return;
+        if (hp <= 0)
+        {
+            return;
+        }
+
         Context.Coverage.Count(Played.Ending, "rescued");
         ShowInfo((rescuer.myPV?.Owner?.Nickname ?? "") + " に救助されました！", Color.Green, 4f);
         Show(ExitButton, false);
@@ -83,79 +132,111 @@ public sealed partial class c4
     }
 
     /// <summary>Blows, bites, bullets and blasts; the barrier keeps them all off.</summary>
-    void Harmed(GameObject o, int layer)
+    private void Harmed(GameObject o, int layer)
     {
         if (o.CompareTag(Tags.Bullet) && o.IsCopyOf(ThrownTemplates.BloodMark) && !Barred && o.GetComponentInParent<Bullet>() is { } bullet && bullet.Attackerr?.Id != LocalId)
         {
             Hurt(20, number: false, "4", "bullet");
             if (hp < 1 && bullet.Attackerr is { } shooter)
+            {
                 foreach (var c in Context.Scenes.FindBehaviours<c4>())
+                {
                     if (c.GameObject.CompareTag(Tags.Player) && c.GameObject.Layer == Layers.Living && c.myPV?.Owner?.Id == shooter.Id)
+                    {
                         DownMessage(c.ShownName);
+                    }
+                }
+            }
         }
         if (layer is Layers.Blow or Layers.AxeBlow && o.CompareTag(Tags.Player) && DamageDiray == 0 && !Barred
             && o.GetComponentInParent<c4>() is { } player && player.Team != Team)
         {
             Hurt(player.AtPow, number: true, "5", "player blow");
-            if (hp < 1) DownMessage(player.ShownName);
+            if (hp < 1)
+            {
+                DownMessage(player.ShownName);
+            }
         }
-        if (layer != Layers.Blow || DamageDiray != 0 || Barred) return;
-        if (o.CompareTag(Tags.Zombi) && o.GetComponentInParent<zombi>() is { at: true }) Hurt(7, number: true, "6", "zombie");
-        else if (o.CompareTag(Tags.Bear)) Hurt(40, number: true, "7", "bear");
-        else if (o.CompareTag(Tags.BodyGuard) && o.GetComponentInParent<BodyGuardcs>() is { at: true } agent) Hurt(AgentBlow(agent), number: true, "8", "agent");
+        if (layer != Layers.Blow || DamageDiray != 0 || Barred)
+        {
+            return;
+        }
+
+        if (o.CompareTag(Tags.Zombi) && o.GetComponentInParent<zombi>() is { at: true })
+        {
+            Hurt(7, number: true, "6", "zombie");
+        }
+        else if (o.CompareTag(Tags.Bear))
+        {
+            Hurt(40, number: true, "7", "bear");
+        }
+        else if (o.CompareTag(Tags.BodyGuard) && o.GetComponentInParent<BodyGuardcs>() is { at: true } agent)
+        {
+            Hurt(AgentBlow(agent), number: true, "8", "agent");
+        }
     }
 
     /// <summary>The play coverage's count of a contact entry that took effect.</summary>
-    void Contact(string entry) => Context.Coverage.Count(Played.PlayerContact, entry);
+    private void Contact(string entry) => Context.Coverage.Count(Played.PlayerContact, entry);
 
     /// <summary>A harmful entry took effect: counted, and remembered as what a fall would be put down to.</summary>
-    void Harm(string entry, string cause)
+    private void Harm(string entry, string cause)
     {
         Contact(entry);
         Ending.harm = cause;
     }
 
-    void Stunned(string entry, float seconds)
+    private void Stunned(string entry, float seconds)
     {
         Contact(entry);
         Stun(seconds);
     }
 
     /// <summary>Team guards strike harder as their side's morale rises; neutral guards keep the plain blow.</summary>
-    int AgentBlow(BodyGuardcs agent)
+    private int AgentBlow(BodyGuardcs agent)
     {
         var siki = SikikanriGm?.GetComponent<c1>()?.siki ?? 0;
         return agent.BlueOrRed switch { 1 => 20 + siki, 0 => 20 - siki, _ => 20 };
     }
 
-    void Hurt(int damage, bool number, string entry, string cause)
+    private void Hurt(int damage, bool number, string entry, string cause)
     {
         Harm(entry, cause);
         hp -= damage;
         slidernow();
         DamageDiray = DamageImmunity;
-        if (number) HitBlood(damage);
-        if (Stelth) EndStealth();
+        if (number)
+        {
+            HitBlood(damage);
+        }
+
+        if (Stelth)
+        {
+            EndStealth();
+        }
     }
 
-    void DownMessage(string attacker)
+    private void DownMessage(string attacker)
     {
         ShowInfo(attacker + "に倒されました！", null, 5f);
         DamageDiray = DamageImmunity;
     }
 
-    string ShownName => nametext?.Content is { Length: > 0 } shown ? shown : myPV?.Owner?.Nickname ?? "";
+    private string ShownName => nametext?.Content is { Length: > 0 } shown ? shown : myPV?.Owner?.Nickname ?? "";
 
-    void Stun(float seconds)
+    private void Stun(float seconds)
     {
         stancount = seconds;
         anim?.SetBool("stan", true);
         stan = true;
-        if (Stelth) EndStealth();
+        if (Stelth)
+        {
+            EndStealth();
+        }
     }
 
     /// <summary>Crates, stuns from thrown things, explosions, grenades, potions, bullets, fish and the trojan slow.</summary>
-    void PickedUp(GameObject o, int layer)
+    private void PickedUp(GameObject o, int layer)
     {
         if (o.CompareTag(Tags.Ball))
         {
@@ -169,7 +250,11 @@ public sealed partial class c4
                 // Collected once: the crate goes from this client at once, whichever of the volumes met it first.
                 Context.Scenes.Destroy(crate.GameObject);
             }
-            if (layer == Layers.Thrown && hp > 0 && !Barred && o.GetComponentInParent<Ball>() is { } thrown && thrown.Attacker?.Id != LocalId) Stunned("10", 2f);
+            if (layer == Layers.Thrown && hp > 0 && !Barred && o.GetComponentInParent<Ball>() is { } thrown && thrown.Attacker?.Id != LocalId)
+            {
+                Stunned("10", 2f);
+            }
+
             if (layer == Layers.Blast && !Barred)
             {
                 Harm("11", "explosion");
@@ -219,27 +304,39 @@ public sealed partial class c4
         }
     }
 
-    static bool IsPotion(string name) => name is "Potion" or "Potion (1)" or "Potion (2)" or "Potion (3)" or "Potion (4)" or "Potion (5)";
+    private static bool IsPotion(string name) => name is "Potion" or "Potion (1)" or "Potion (2)" or "Potion (3)" or "Potion (4)" or "Potion (5)";
 
     /// <summary>Dropped resources, strokes at trees, bushes and ore, and the hints for a missing axe.</summary>
-    void Gathered(GameObject o, int layer)
+    private void Gathered(GameObject o, int layer)
     {
         var dropped = o.CompareTag(Tags.Ball);
-        if (layer == Layers.Tree && dropped && ki < Pack.Cap) Add(ref Pack.ki, o, "16");
+        if (layer == Layers.Tree && dropped && ki < Pack.Cap)
+        {
+            Add(ref Pack.ki, o, "16");
+        }
+
         if (!o.CompareTag(Tags.Fire) && layer == Layers.Tree && Blow && ki < Pack.Cap)
         {
             Contact("17");
             Stroke(ref Pack.ki, o);
             slidernow();
         }
-        if (layer == Layers.Bush && dropped && mi < Pack.Cap) Add(ref Pack.mi, o, "18");
+        if (layer == Layers.Bush && dropped && mi < Pack.Cap)
+        {
+            Add(ref Pack.mi, o, "18");
+        }
+
         if (layer == Layers.Bush && Blow && mi < Pack.Cap)
         {
             Contact("19");
             Stroke(ref Pack.mi, o);
             slidernow();
         }
-        if (layer == Layers.Rock && dropped && rock < Pack.Cap) Add(ref Pack.rock, o, "20");
+        if (layer == Layers.Rock && dropped && rock < Pack.Cap)
+        {
+            Add(ref Pack.rock, o, "20");
+        }
+
         if (layer is Layers.Rock or Layers.Iron or Layers.Amethyst && at)
         {
             Contact("21");
@@ -252,7 +349,11 @@ public sealed partial class c4
             Stroke(ref Pack.rock, o);
             slidernow();
         }
-        if (layer == Layers.Iron && dropped && tetu < Pack.Cap) Add(ref Pack.tetu, o, "23");
+        if (layer == Layers.Iron && dropped && tetu < Pack.Cap)
+        {
+            Add(ref Pack.tetu, o, "23");
+        }
+
         if (layer == Layers.Iron && axeanim)
         {
             if (axeI <= 1)
@@ -289,19 +390,23 @@ public sealed partial class c4
         }
     }
 
-    const string AxeHint = "斧が必要です！\nロープ1・木10でクラフト";
-    const string StoneAxeHint = "石の斧が必要です！\nロープ2・木20・石20でクラフト";
-    const string IronAxeHint = "鉄の斧が必要です！\nロープ5・木30・石30・鉄20でクラフト";
-    const string TakeAxeHint = "斧を手に持ってください！\n斧のボタンで持てます";
+    private const string AxeHint = "斧が必要です！\nロープ1・木10でクラフト";
+    private const string StoneAxeHint = "石の斧が必要です！\nロープ2・木20・石20でクラフト";
+    private const string IronAxeHint = "鉄の斧が必要です！\nロープ5・木30・石30・鉄20でクラフト";
+    private const string TakeAxeHint = "斧を手に持ってください！\n斧のボタンで持てます";
 
     /// <summary>
     /// A fist on stone, ore or amethyst gathers nothing. Without an axe it tells how to craft one;
     /// with one carried but not in hand, it tells to take it, or which axe this node needs when
     /// the one carried would not do either.
     /// </summary>
-    string FistHint(int layer)
+    private string FistHint(int layer)
     {
-        if (axeI < 1) return AxeHint;
+        if (axeI < 1)
+        {
+            return AxeHint;
+        }
+
         return layer switch
         {
             Layers.Iron when axeI < 2 => StoneAxeHint,
@@ -310,7 +415,7 @@ public sealed partial class c4
         };
     }
 
-    void Add(ref int count, GameObject from, string entry)
+    private void Add(ref int count, GameObject from, string entry)
     {
         Contact(entry);
         count += 1;
@@ -319,10 +424,14 @@ public sealed partial class c4
     }
 
     /// <summary>One gathering stroke: a chance of a second piece, the piece, a moment's immunity, a hit on the node.</summary>
-    void Stroke(ref int count, GameObject node)
+    private void Stroke(ref int count, GameObject node)
     {
         var before = count;
-        if (Sigen2Bai > Context.Random.Range(0, 100)) count += 1;
+        if (Sigen2Bai > Context.Random.Range(0, 100))
+        {
+            count += 1;
+        }
+
         count += 1;
         DamageDiray = DamageImmunity;
         node.GetComponentInParent<enemy>()?.damage();
@@ -330,11 +439,11 @@ public sealed partial class c4
     }
 
     /// <summary>The "+1" over what was just gathered, on this player's screen.</summary>
-    void Gained(int count, GameObject from) => GainText.At(Context, from.Transform.Position + Vector3.UnitY * GainHeight, count);
+    private void Gained(int count, GameObject from) => GainText.At(Context, from.Transform.Position + Vector3.UnitY * GainHeight, count);
 
-    const float GainHeight = 1.6f;
+    private const float GainHeight = 1.6f;
 
-    void TakeAmethyst(GameObject from)
+    private void TakeAmethyst(GameObject from)
     {
         AtSpeedAmeDown += 0.15f;
         ame += 1;
@@ -344,7 +453,7 @@ public sealed partial class c4
     }
 
     /// <summary>The home gate, the barrier emitters and the amethyst trader.</summary>
-    void Places(GameObject o, int layer)
+    private void Places(GameObject o, int layer)
     {
         if (layer == Layers.HomeGate && DamageDiray <= 9)
         {
@@ -357,10 +466,13 @@ public sealed partial class c4
             Contact("28");
             myPV!.RPC(nameof(hansyablockSwitch), RpcTarget.All);
         }
-        if (layer == Layers.Default && o.CompareTag(Tags.Bear)) Trade(o);
+        if (layer == Layers.Default && o.CompareTag(Tags.Bear))
+        {
+            Trade(o);
+        }
     }
 
-    static readonly (IntKey Key, string Text, Color? Colour)[] TraderOffers =
+    private static readonly (IntKey Key, string Text, Color? Colour)[] TraderOffers =
     [
         (ProfileKeys.DAI, "アメシストをダイヤ", null),
         (ProfileKeys.BLUET, "アメシストを水のオーブ", new Color(0, 0, 1)),
@@ -369,9 +481,9 @@ public sealed partial class c4
         (ProfileKeys.GREENT, "アメシストを風のオーブ", new Color(0, 1, 0)),
     ];
 
-    static readonly string[] TradeRewards = [.. TraderOffers.Select(t => "trade " + t.Key.Name)];
+    private static readonly string[] TradeRewards = [.. TraderOffers.Select(t => "trade " + t.Key.Name)];
 
-    void Trade(GameObject trader)
+    private void Trade(GameObject trader)
     {
         if (Info?.GetComponent<Text>() is { } text)
         {
@@ -389,7 +501,11 @@ public sealed partial class c4
                 Context.Coverage.Count(Played.Reward, TradeRewards[k]);
                 var n = ame;
                 Context.Profile.Set(key, Context.Profile.Get(key) + n);
-                if (colour is { } c) text.Color = c;
+                if (colour is { } c)
+                {
+                    text.Color = c;
+                }
+
                 text.Content = prefix + Number(n) + "個と交換！";
                 ame = 0;
                 trader.SetActive(false);

@@ -10,8 +10,8 @@ namespace Brackenfold.Game.Match;
 public sealed partial class c4
 {
     /// <summary>Axe power over bare hands by tier, and the durability of a new axe before the material's bonus.</summary>
-    static readonly int[] AxePower = [BareHands, 20, 27, 35];
-    const int AxeDurability = 50;
+    private static readonly int[] AxePower = [BareHands, 20, 27, 35];
+    private const int AxeDurability = 50;
 
     /// <summary>Axe craft offer (relay axeD): crafts the best affordable axe.</summary>
     public void onotukureru()
@@ -24,12 +24,12 @@ public sealed partial class c4
         slidernow();
     }
 
-    static readonly string[] AxeRecipes = ["", "wood axe", "stone axe", "iron axe"];
-    static readonly string[] ArmourRecipes = ["", "wood armour", "stone armour", "iron armour"];
+    private static readonly string[] AxeRecipes = ["", "wood axe", "stone axe", "iron axe"];
+    private static readonly string[] ArmourRecipes = ["", "wood armour", "stone armour", "iron armour"];
 
-    void Crafted(string recipe) => Context.Coverage.Count(Played.Recipe, recipe);
+    private void Crafted(string recipe) => Context.Coverage.Count(Played.Recipe, recipe);
 
-    void NewAxe(int tier)
+    private void NewAxe(int tier)
     {
         Crafted(AxeRecipes[tier]);
         axeI = tier;
@@ -41,14 +41,26 @@ public sealed partial class c4
     {
         if (axeE)
         {
-            if (axeanim || at) return;
+            if (axeanim || at)
+            {
+                return;
+            }
+
             axeE = false;
             myPV!.RPC(nameof(AXEfalse), RpcTarget.All);
             return;
         }
-        if (fishanim || gun || axeanim || at) return;
+        if (fishanim || gun || axeanim || at)
+        {
+            return;
+        }
+
         var call = axeI switch { 1 => nameof(AXE1), 2 => nameof(AXE2), 3 => nameof(AXE3), _ => null };
-        if (call is null) return;
+        if (call is null)
+        {
+            return;
+        }
+
         Context.Coverage.Count(Played.Action, "axe in hand");
         axeE = true;
         myPV!.RPC(call, RpcTarget.All);
@@ -74,14 +86,14 @@ public sealed partial class c4
         AtPow = GachaAtPow + Atplus + BareHands;
     }
 
-    void HoldAxe(int tier)
+    private void HoldAxe(int tier)
     {
         HideTools();
         Show(tier switch { 1 => axeEq1, 2 => axeEq2, _ => axeEq3 }, true);
         AtPow = GachaAtPow + Atplus + AxePower[tier];
     }
 
-    void HideAxes()
+    private void HideAxes()
     {
         Show(axeEq1, false);
         Show(axeEq2, false);
@@ -89,7 +101,7 @@ public sealed partial class c4
     }
 
     /// <summary>Axes, rifle and rod: only one thing is ever in hand.</summary>
-    void HideTools()
+    private void HideTools()
     {
         HideAxes();
         Show(rifle, false);
@@ -108,29 +120,41 @@ public sealed partial class c4
     }
 
     /// <summary>The maximum HP each armour tier adds.</summary>
-    static readonly int[] ArmourHp = [0, 40, 40, 70];
+    private static readonly int[] ArmourHp = [0, 40, 40, 70];
 
-    void Armour(int hpMore)
+    private void Armour(int hpMore)
     {
         yoroiE += 1;
         Crafted(ArmourRecipes[yoroiE]);
         SliderMaxValue += hpMore;
-        if (hpsli is not null) hpsli.MaxValue += hpMore;
-        if (HudHpBar is { } bar) bar.MaxValue += hpMore;
+        hpsli?.MaxValue += hpMore;
+
+        if (HudHpBar is { } bar)
+        {
+            bar.MaxValue += hpMore;
+        }
+
         GetAmeValue += 1;
         // Buffered, so a player who joins later sees the armour too; one call per tier at most.
         myPV?.RPC(nameof(yoroiLook), RpcTarget.AllBuffered, yoroiE);
     }
 
-    static readonly Color[] ArmourColours = [new(0.55f, 0.4f, 0.22f), new(0.55f, 0.55f, 0.52f), new(0.72f, 0.75f, 0.8f)];
+    private static readonly Color[] ArmourColours = [new(0.55f, 0.4f, 0.22f), new(0.55f, 0.55f, 0.52f), new(0.72f, 0.75f, 0.8f)];
 
     /// <summary>Every copy wears the armour of the tier the owner has made: wood, stone, iron.</summary>
     [RemoteCall]
     public void yoroiLook(int tier)
     {
-        if (YoroiModel is null || tier < 1) return;
+        if (YoroiModel is null || tier < 1)
+        {
+            return;
+        }
+
         Show(YoroiModel, true);
-        if (YoroiModel.GetComponent<Visual>() is { } look) look.Color = ArmourColours[Math.Min(tier, ArmourColours.Length) - 1];
+        if (YoroiModel.GetComponent<Visual>() is { } look)
+        {
+            look.Color = ArmourColours[Math.Min(tier, ArmourColours.Length) - 1];
+        }
     }
 
     /// <summary>Bag craft offer (relay kabanD): 3 rope and 20 wood.</summary>
@@ -193,7 +217,11 @@ public sealed partial class c4
     /// <summary>Drinking takes the 6.4 s of the clip, standing still; the HP comes at its end.</summary>
     public void PotionUsed()
     {
-        if (ItemPotion <= 0 || hp <= 0 || !wait || swim || nage || at || axeanim || Ride) return;
+        if (ItemPotion <= 0 || hp <= 0 || !wait || swim || nage || at || axeanim || Ride)
+        {
+            return;
+        }
+
         HideTools();
         RefleshAnim();
         anim?.SetBool("kaihuku", true);
@@ -217,7 +245,11 @@ public sealed partial class c4
     /// <summary>One amethyst spent for five seconds of speed, and its weight gone.</summary>
     public void amesuteru()
     {
-        if (ame < 1) return;
+        if (ame < 1)
+        {
+            return;
+        }
+
         Context.Coverage.Count(Played.Action, "amethyst used");
         PlusMoveSpeed += 1;
         RunSpeed += 1;

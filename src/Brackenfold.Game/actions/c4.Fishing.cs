@@ -12,15 +12,19 @@ public sealed partial class c4
     /// <summary>The fish a catch drops: it falls, and is picked up like any raw fish.</summary>
     public const int CaughtFish = 200;
 
-    const float CampfireSeconds = 60f;
+    private const float CampfireSeconds = 60f;
 
     /// <summary>
     /// Whoever walks to the water is still moving when they reach it, so touching it alone would
     /// never start fishing: coming to rest at the water's edge does.
     /// </summary>
-    void RestAtWater()
+    private void RestAtWater()
     {
-        if (!Contacts.AtWater || !saoE || fishanim) return;
+        if (!Contacts.AtWater || !saoE || fishanim)
+        {
+            return;
+        }
+
         fish();
         atpow();
     }
@@ -28,7 +32,11 @@ public sealed partial class c4
     /// <summary>Starts fishing (touching water with a rod while idle).</summary>
     public void fish()
     {
-        if (!saoE) return;
+        if (!saoE)
+        {
+            return;
+        }
+
         axeE = false;
         RefleshAnim();
         myPV!.RPC(nameof(Norifle), RpcTarget.All);
@@ -51,10 +59,18 @@ public sealed partial class c4
     [RemoteCall]
     public void FishingTrue(Vector3 pos, NetPlayer sender)
     {
-        if (NageFish is null) return;
+        if (NageFish is null)
+        {
+            return;
+        }
+
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
         var caught = Context.Scenes.Instantiate(NageFish, pos + Vector3.UnitY * 3f, rotation);
-        if (IsLocal) Context.Coverage.Count(Played.Thrown, "200 caught fish");
+        if (IsLocal)
+        {
+            Context.Coverage.Count(Played.Thrown, "200 caught fish");
+        }
+
         if (caught.GetComponent<Ball>() is { } ball)
         {
             ball.Attacker = sender;
@@ -65,7 +81,11 @@ public sealed partial class c4
     /// <summary>Cooked-fish button (relay foodf): eats one, +80 satiety and +55 warmth.</summary>
     public void fisheating()
     {
-        if (foodfishNo <= 0) return;
+        if (foodfishNo <= 0)
+        {
+            return;
+        }
+
         Context.Coverage.Count(Played.Action, "ate fish");
         foodfishNo -= 1;
         hungry += 80;
@@ -77,7 +97,11 @@ public sealed partial class c4
     /// <summary>Fruit button (relay mi, or a short tap on the counter): eats one, +12 satiety below 200.</summary>
     public void mieating()
     {
-        if (mi <= 0) return;
+        if (mi <= 0)
+        {
+            return;
+        }
+
         if (hungry >= 200)
         {
             Refused("お腹がいっぱいです");
@@ -92,7 +116,11 @@ public sealed partial class c4
     /// <summary>Campfire button (relay hif): places a campfire from a kit.</summary>
     public void takibiDasu()
     {
-        if (hi <= 0) return;
+        if (hi <= 0)
+        {
+            return;
+        }
+
         Context.Coverage.Count(Played.Action, "campfire lit");
         hi -= 1;
         myPV!.RPC(nameof(takibi), RpcTarget.All, Transform.Position);
@@ -104,7 +132,11 @@ public sealed partial class c4
     [RemoteCall]
     public void takibi(Vector3 pos)
     {
-        if (takibiPrefab is null) return;
+        if (takibiPrefab is null)
+        {
+            return;
+        }
+
         var fire = Context.Scenes.Instantiate(takibiPrefab, pos, Quaternion.Identity);
         Context.Scenes.Destroy(fire, CampfireSeconds);
     }

@@ -34,7 +34,10 @@ public sealed partial class c4
     public void WearAxe()
     {
         Pack.axeTaiQ -= 1;
-        if (Pack.axeTaiQ < 1) atpow();
+        if (Pack.axeTaiQ < 1)
+        {
+            atpow();
+        }
     }
 
     /// <summary>The match master puts the character it has just created in a team, before its start-up.</summary>

@@ -14,20 +14,28 @@ public sealed partial class c4
     /// <summary>Skill levels run from 1 (not bought) to this.</summary>
     public const int MaxSkillLevel = 6;
 
-    const float VmaxSeconds = 5f;
-    const float CloudArmsAfter = 2f, CloudGoneAfter = 4.5f, CloudArmedScale = 4f;
-    const float BarrierSeconds = 3f, EmitterSeconds = 0.1f;
-    const float StunPoseSeconds = 2f;
-    const float UppercutSeconds = 1f;
+    private const float VmaxSeconds = 5f;
+    private const float CloudArmsAfter = 2f, CloudGoneAfter = 4.5f, CloudArmedScale = 4f;
+    private const float BarrierSeconds = 3f, EmitterSeconds = 0.1f;
+    private const float StunPoseSeconds = 2f;
+    private const float UppercutSeconds = 1f;
 
     /// <summary>The play coverage's count of a skill cast, by the name of its level field.</summary>
-    void Cast(string skill) => Context.Coverage.Count(Played.Skill, skill);
+    private void Cast(string skill) => Context.Coverage.Count(Played.Skill, skill);
 
     /// <summary>Stealth skill button (relay stel): invisible for 5 L seconds.</summary>
     public void StelPush()
     {
-        if (!CharacterSkills.Ready(Stel, StelCoolDown) || !IsLocal || Ride) return;
-        if (axeanim || at || apper || kaihuku || roll || stan || waza) return;
+        if (!CharacterSkills.Ready(Stel, StelCoolDown) || !IsLocal || Ride)
+        {
+            return;
+        }
+
+        if (axeanim || at || apper || kaihuku || roll || stan || waza)
+        {
+            return;
+        }
+
         Cast(nameof(Stel));
         StelCoolDown = AllCD * (150 - 15 * Stel) + 10;
         StelthTime = 5 * Stel;
@@ -38,7 +46,11 @@ public sealed partial class c4
     /// <summary>V-MAX skill button (relay vmax): attack speed + 0.15 L + 0.1 for 5 s.</summary>
     public void VmaxPush()
     {
-        if (!CharacterSkills.Ready(Vmax, VmaxCoolDown) || !IsLocal || Ride) return;
+        if (!CharacterSkills.Ready(Vmax, VmaxCoolDown) || !IsLocal || Ride)
+        {
+            return;
+        }
+
         Cast(nameof(Vmax));
         VmaxCoolDown = AllCD * (120 - 15 * Vmax);
         AtSpeed += Skills.VmaxBonus;
@@ -67,10 +79,15 @@ public sealed partial class c4
     /// <summary>Trojan-horse skill button (relay toroi): casts the cloud.</summary>
     public void ToroiPush()
     {
-        if (!CharacterSkills.Ready(Toroi, ToroiCoolDown) || !IsLocal) return;
+        if (!CharacterSkills.Ready(Toroi, ToroiCoolDown) || !IsLocal)
+        {
+            return;
+        }
+
         Cast(nameof(Toroi));
         ToroiCoolDown = AllCD * (120 - 15 * Toroi);
-        if (ToroiCol is not null) ToroiCol.Enabled = false;
+        ToroiCol?.Enabled = false;
+
         myPV!.RPC(nameof(toroiparticl), RpcTarget.All, Toroi);
     }
 
@@ -90,8 +107,13 @@ public sealed partial class c4
     /// <summary>Arms the trojan-horse cloud 2 s after the cast and makes it four times as big.</summary>
     public void toroicol()
     {
-        if (ToroiCol is not null) ToroiCol.Enabled = true;
-        if (ToroiKI is null) return;
+        ToroiCol?.Enabled = true;
+
+        if (ToroiKI is null)
+        {
+            return;
+        }
+
         ToroiKI.Transform.LocalScale = new Vector3(CloudArmedScale);
         // Restarted, the cloud swells from its old size to the armed one.
         ToroiKI.GetComponent<Effect>()?.Play();
@@ -100,20 +122,31 @@ public sealed partial class c4
     /// <summary>Removes the trojan-horse cloud 4.5 s after the cast.</summary>
     public void toroidestroy()
     {
-        if (ToroiKI is not null) ToroiKI.Transform.LocalScale = Vector3.One;
+        ToroiKI?.Transform.LocalScale = Vector3.One;
+
         Show(ToroiKI, false);
-        if (ToroiCol is not null) ToroiCol.Enabled = false;
+        ToroiCol?.Enabled = false;
     }
 
     /// <summary>Barrier skill button (relay baria): the caster and teammates at its emitter get 3 s of barrier.</summary>
     public void BariaPush()
     {
-        if (!CharacterSkills.Ready(Baria, BariaCoolDown) || !IsLocal) return;
+        if (!CharacterSkills.Ready(Baria, BariaCoolDown) || !IsLocal)
+        {
+            return;
+        }
+
         Cast(nameof(Baria));
         BariaCoolDown = AllCD * (120 - 15 * Baria);
         myPV!.RPC(nameof(hansyablockSwitch), RpcTarget.All);
-        if (Team == 0) myPV.RPC(nameof(redblock), RpcTarget.All);
-        else if (Team == 1) myPV.RPC(nameof(blueblock), RpcTarget.All);
+        if (Team == 0)
+        {
+            myPV.RPC(nameof(redblock), RpcTarget.All);
+        }
+        else if (Team == 1)
+        {
+            myPV.RPC(nameof(blueblock), RpcTarget.All);
+        }
     }
 
     /// <summary>The barrier on every copy: the caster's own, or an ally's that its team's emitter touched.</summary>
@@ -158,8 +191,16 @@ public sealed partial class c4
     /// <summary>Stun-cloud skill button (relay stan): the "waza" pose for 2 s.</summary>
     public void StanPush()
     {
-        if (!CharacterSkills.Ready(Stan, StanCoolDown) || !IsLocal || Ride) return;
-        if (!(wait || at || axeanim) || apper || kaihuku || roll || stan || waza) return;
+        if (!CharacterSkills.Ready(Stan, StanCoolDown) || !IsLocal || Ride)
+        {
+            return;
+        }
+
+        if (!(wait || at || axeanim) || apper || kaihuku || roll || stan || waza)
+        {
+            return;
+        }
+
         Cast(nameof(Stan));
         StanCoolDown = AllCD * (120 - 15 * Stan);
         RefleshAnim();
@@ -171,8 +212,16 @@ public sealed partial class c4
     /// <summary>Uppercut skill button (relay apper): a blow of (30 L + 100) % of AtPow + 50 for 1 s.</summary>
     public void ApperPush()
     {
-        if (!CharacterSkills.Ready(Apper, ApperCoolDown) || !IsLocal || Ride) return;
-        if (!(wait || at || axeanim || roll || run) || apper || kaihuku || stan || waza) return;
+        if (!CharacterSkills.Ready(Apper, ApperCoolDown) || !IsLocal || Ride)
+        {
+            return;
+        }
+
+        if (!(wait || at || axeanim || roll || run) || apper || kaihuku || stan || waza)
+        {
+            return;
+        }
+
         if (hungry < 12 - Apper)
         {
             Refused("お腹が空いて昇龍拳が使えません！\n何か食べましょう");
@@ -185,7 +234,11 @@ public sealed partial class c4
         Show(FishingRod, false);
         axeE = false;
         // The other copies put the rifle away too, and the view leaves the scope with it.
-        if (gun) myPV!.RPC(nameof(Norifle), RpcTarget.All);
+        if (gun)
+        {
+            myPV!.RPC(nameof(Norifle), RpcTarget.All);
+        }
+
         EndRifleStance();
         Cast(nameof(Apper));
         hungry += Apper - 12;

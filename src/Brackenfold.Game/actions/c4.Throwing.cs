@@ -13,14 +13,18 @@ namespace Brackenfold.Game.Match;
 // where the thing should go. One call tells every client to make the thrown object.
 public sealed partial class c4
 {
-    const float ThrowReach = 70f;
+    private const float ThrowReach = 70f;
 
-    static readonly Color Chosen = new(0.5f, 1f, 0.5f);
+    private static readonly Color Chosen = new(0.5f, 1f, 0.5f);
 
     /// <summary>Grenade button (relay BallNageru): enters the grenade stance, or cancels a stance.</summary>
     public void BallKamaeMotion()
     {
-        if (!IsLocal) return;
+        if (!IsLocal)
+        {
+            return;
+        }
+
         if (run || sit || swim || ball || ballkamae || ItemBomb <= 0)
         {
             CancelThrow();
@@ -53,9 +57,13 @@ public sealed partial class c4
     public void PointerUpBear() => PointerUp(7);
 
     /// <summary>The release of a press on an item counter: a second press cancels, a tap uses, a long press chooses.</summary>
-    void PointerUp(int item)
+    private void PointerUp(int item)
     {
-        if (!IsLocal) return;
+        if (!IsLocal)
+        {
+            return;
+        }
+
         if (NageruChoiceNo > 0)
         {
             CancelThrow();
@@ -78,14 +86,22 @@ public sealed partial class c4
                 return;
         }
         NageruChoiceNo = item;
-        if (Counter(item)?.GetComponent<Image>() is { } image) image.Color = Chosen;
+        if (Counter(item)?.GetComponent<Image>() is { } image)
+        {
+            image.Color = Chosen;
+        }
+
         MiKamaeMotion();
     }
 
     /// <summary>Material throw stance for the chosen item (relay minageru).</summary>
     public void MiKamaeMotion()
     {
-        if (!IsLocal) return;
+        if (!IsLocal)
+        {
+            return;
+        }
+
         if (run || sit || swim || ball || ballkamae || Pack.Carried(NageruChoiceNo) < 1)
         {
             CancelThrow();
@@ -97,29 +113,37 @@ public sealed partial class c4
             myPV!.RPC(nameof(Norifle), RpcTarget.All);
             EndRifleStance();
         }
-        if (fishanim) myPV!.RPC(nameof(FISHEXIT), RpcTarget.All);
-        if (axeE) myPV!.RPC(nameof(AXEfalse), RpcTarget.All);
+        if (fishanim)
+        {
+            myPV!.RPC(nameof(FISHEXIT), RpcTarget.All);
+        }
+
+        if (axeE)
+        {
+            myPV!.RPC(nameof(AXEfalse), RpcTarget.All);
+        }
+
         axeE = false;
         myPV!.RPC(nameof(nagenage), RpcTarget.All, NageruChoiceNo);
         RefleshAnim();
         EnterStance();
     }
 
-    void EnterStance()
+    private void EnterStance()
     {
         Show(NameText, false);
         anim?.SetBool("ballkamae", true);
         ballkamae = true;
     }
 
-    void CancelThrow()
+    private void CancelThrow()
     {
         RefleshAnim();
         Show(NameText, true);
         RefleshUIColor();
     }
 
-    GameObject? Counter(int item) => item switch
+    private GameObject? Counter(int item) => item switch
     {
         1 => miI,
         2 => kiI,
@@ -138,10 +162,26 @@ public sealed partial class c4
     /// </summary>
     partial void ThrowRelease(ref bool frameEnds)
     {
-        if (!Throwing.HoldStance() || ball || FreshTouch() is not { } touch) return;
-        if (touch.Y <= Context.Screen.Height / 3f || cam is null || rb is null) return;
-        if (eventSystem?.IsPointerOverUI(touch) == true) return;
-        if (Stelth) EndStealth();
+        if (!Throwing.HoldStance() || ball || FreshTouch() is not { } touch)
+        {
+            return;
+        }
+
+        if (touch.Y <= Context.Screen.Height / 3f || cam is null || rb is null)
+        {
+            return;
+        }
+
+        if (eventSystem?.IsPointerOverUI(touch) == true)
+        {
+            return;
+        }
+
+        if (Stelth)
+        {
+            EndStealth();
+        }
+
         myPV!.RPC(nameof(AXEfalse), RpcTarget.All);
         Show(NameText, true);
 
@@ -151,20 +191,30 @@ public sealed partial class c4
         RefleshAnim();
         RefleshUIColor();
         // Nothing within reach (the sky): face along the throw rather than towards the map's origin.
-        if (Context.Physics.Raycast(ra.Origin, ra.Direction, out var hit, ThrowReach)) FaceYaw(hit.Point - Transform.Position);
-        else FaceYaw(ra.Direction);
+        if (Context.Physics.Raycast(ra.Origin, ra.Direction, out var hit, ThrowReach))
+        {
+            FaceYaw(hit.Point - Transform.Position);
+        }
+        else
+        {
+            FaceYaw(ra.Direction);
+        }
+
         ball = true;
         anim?.SetBool("ball", true);
         slidernow();
     }
 
-    Vector2? FreshTouch()
+    private Vector2? FreshTouch()
     {
         var input = Context.Input;
         for (var i = 0; i < input.TouchCount; i++)
         {
             var t = input.GetTouch(i);
-            if (t.Index == 0 && t.Phase == TouchPhase.Began) return t.Position;
+            if (t.Index == 0 && t.Phase == TouchPhase.Began)
+            {
+                return t.Position;
+            }
         }
         return null;
     }
@@ -173,17 +223,23 @@ public sealed partial class c4
     [RemoteCall]
     public void nagenage(int n)
     {
-        if (HeldModel(n) is { } model) Show(model, true);
+        if (HeldModel(n) is { } model)
+        {
+            Show(model, true);
+        }
     }
 
     /// <summary>Remote call: hides every held-item model.</summary>
     [RemoteCall]
     public void HandItem()
     {
-        for (var n = 1; n <= 7; n++) Show(HeldModel(n), false);
+        for (var n = 1; n <= 7; n++)
+        {
+            Show(HeldModel(n), false);
+        }
     }
 
-    GameObject? HeldModel(int n) => n switch
+    private GameObject? HeldModel(int n) => n switch
     {
         1 => MiNa,
         2 => KiNa,
@@ -199,7 +255,11 @@ public sealed partial class c4
     [RemoteCall]
     public void ballnageru(int item, Vector3 direction, Vector3 origin, NetPlayer sender)
     {
-        if (!FromOwner(sender) || !IsFinite(direction) || !IsFinite(origin)) return;
+        if (!FromOwner(sender) || !IsFinite(direction) || !IsFinite(origin))
+        {
+            return;
+        }
+
         var template = item switch
         {
             Ball.Grenade => BALL,
@@ -212,8 +272,16 @@ public sealed partial class c4
             Ball.Bear => NageBear,
             _ => null,
         };
-        if (template is null) return;
-        if (IsLocal) Context.Coverage.Count(Played.Thrown, Played.Throws[item]);
+        if (template is null)
+        {
+            return;
+        }
+
+        if (IsLocal)
+        {
+            Context.Coverage.Count(Played.Thrown, Played.Throws[item]);
+        }
+
         var thrown = Context.Scenes.Instantiate(template, origin + Vector3.UnitY * 1.5f, Quaternion.Identity);
         if (thrown.GetComponent<Ball>() is { } b)
         {

@@ -17,12 +17,19 @@ public sealed partial class c4
         sit = Lower("sit");
         roll = Lower("roll");
         // Only the owner's copy puts the rifle away: the others follow its stream and calls.
-        if (gun && IsLocal) PutRifleAway();
+        if (gun && IsLocal)
+        {
+            PutRifleAway();
+        }
+
         gun = Lower("gun");
         Show(NameText, true);
         swim = true;
         anim?.SetBool("swim", true);
-        if (IsLocal) Context.Coverage.Count(Played.Action, "swam");
+        if (IsLocal)
+        {
+            Context.Coverage.Count(Played.Action, "swam");
+        }
     }
 
     /// <summary>The water sensor has left the last water: the swim ends.</summary>
@@ -36,7 +43,11 @@ public sealed partial class c4
 
     partial void FillCrate(GameObject crate, NetPlayer sender)
     {
-        if (crate.GetComponent<BoxExp>() is not { } box) return;
+        if (crate.GetComponent<BoxExp>() is not { } box)
+        {
+            return;
+        }
+
         box.Boxexp = GetAmeValue;
         box.at = sender;
     }

@@ -24,14 +24,14 @@ public static class ActionTemplates
     /// <summary>Template of the raw fish a catch drops by the fisher, or a thrown one.</summary>
     public const string CaughtFish = "NageFish";
 
-    static readonly Color Plank = new(0.62f, 0.45f, 0.25f);
-    static readonly Color Band = new(0.35f, 0.25f, 0.15f);
-    static readonly Color Gold = new(1f, 0.85f, 0.3f);
-    static readonly Color Log = new(0.4f, 0.26f, 0.14f);
-    static readonly Color Ember = new(1f, 0.45f, 0.1f);
-    static readonly Color Stone = new(0.5f, 0.5f, 0.48f);
-    static readonly Color FishScales = new(0.45f, 0.62f, 0.78f);
-    static readonly Color Fur = new(0.5f, 0.33f, 0.2f);
+    private static readonly Color Plank = new(0.62f, 0.45f, 0.25f);
+    private static readonly Color Band = new(0.35f, 0.25f, 0.15f);
+    private static readonly Color Gold = new(1f, 0.85f, 0.3f);
+    private static readonly Color Log = new(0.4f, 0.26f, 0.14f);
+    private static readonly Color Ember = new(1f, 0.45f, 0.1f);
+    private static readonly Color Stone = new(0.5f, 0.5f, 0.48f);
+    private static readonly Color FishScales = new(0.45f, 0.62f, 0.78f);
+    private static readonly Color Fur = new(0.5f, 0.33f, 0.2f);
 
     /// <summary>Registers the crate, campfire, caught-fish, hit-flash and gain templates by name.</summary>
     public static void Register(ClientContext context)
@@ -45,7 +45,7 @@ public static class ActionTemplates
     }
 
     /// <summary>A white-hot burst wider than the body it lands on, with sparks flying off it, and the thud of the blow.</summary>
-    static GameObject BuildHitFlash(ClientContext context)
+    private static GameObject BuildHitFlash(ClientContext context)
     {
         var root = context.Scenes.CreateObject(HitFlash.Template);
         root.AddComponent(new Effect { Kind = EffectKind.MuzzleFlash, Color = new Color(1f, 0.95f, 0.75f, 0.8f), Radius = 0.55f, Lifetime = HitFlash.Seconds });
@@ -55,7 +55,7 @@ public static class ActionTemplates
         return root;
     }
 
-    static GameObject BuildGain(ClientContext context)
+    private static GameObject BuildGain(ClientContext context)
     {
         var scenes = context.Scenes;
         var root = scenes.CreateObject(GainText.Template);
@@ -68,7 +68,7 @@ public static class ActionTemplates
     }
 
     /// <summary>A wooden crate with its experience floating above it, on the crate layer for the collector's contacts.</summary>
-    static GameObject BuildCrate(ClientContext context)
+    private static GameObject BuildCrate(ClientContext context)
     {
         var scenes = context.Scenes;
         var root = scenes.CreateObject(Crate);
@@ -90,7 +90,7 @@ public static class ActionTemplates
     }
 
     /// <summary>Crossed logs in a ring of stones, flames and the warm light they throw. Tagged for warming and cooking.</summary>
-    static GameObject BuildCampfire(ClientContext context)
+    private static GameObject BuildCampfire(ClientContext context)
     {
         var scenes = context.Scenes;
         var root = scenes.CreateObject(Campfire);
@@ -111,7 +111,7 @@ public static class ActionTemplates
         return root;
     }
 
-    static void Glow(SceneSystem scenes, GameObject root, string name, Vector3 at, EffectKind kind, Color colour, float radius)
+    private static void Glow(SceneSystem scenes, GameObject root, string name, Vector3 at, EffectKind kind, Color colour, float radius)
     {
         var o = scenes.CreateObject(name, root);
         o.Transform.LocalPosition = at;
@@ -123,7 +123,7 @@ public static class ActionTemplates
     /// to lie on the ground, with a zone a character picks it up by. Its thrown object switches both
     /// off at first, so a fish is not taken back by the hands that just let it go.
     /// </summary>
-    static GameObject BuildFish(ClientContext context)
+    private static GameObject BuildFish(ClientContext context)
     {
         var scenes = context.Scenes;
         var root = scenes.CreateObject(CaughtFish);
@@ -144,7 +144,7 @@ public static class ActionTemplates
         return root;
     }
 
-    const float FishDrag = 0.5f;
+    private const float FishDrag = 0.5f;
 
     /// <summary>
     /// The bear of the town who trades carried amethyst for diamonds or orbs: a zone on the

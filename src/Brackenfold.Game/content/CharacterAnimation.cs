@@ -28,34 +28,34 @@ public static class CharacterAnimation
     // Where a volume rests and where a clip pushes it: in front of the chest at arm's length.
     /// <summary>Where a blow volume rests between clips, in the character's own space (metres).</summary>
     public static readonly Vector3 VolumeRest = new(0, 1.1f, 0.2f);
-    static readonly Vector3 Reach = new(0, 1.1f, 0.9f);
+    private static readonly Vector3 Reach = new(0, 1.1f, 0.9f);
 
     // The blow lands as the volume reaches out: its sound, and the HUD catches up with what it gathered.
-    static AnimationClip Blow(string name, string volume, float length) => new AnimationClip(name, length)
+    private static AnimationClip Blow(string name, string volume, float length) => new AnimationClip(name, length)
         .Enable(length * 0.35f, volume).Move(length * 0.35f, volume, Reach).Call(length * 0.35f, "Hit")
         .Disable(length * 0.65f, volume).Call(length, "RefleshAnim");
 
     // The roll carries the special-move volume low in front of the body for its whole length, so
     // whoever it rolls through is touched.
-    static readonly Vector3 RollReach = new(0, 0.7f, 0.35f);
-    const float RollLength = 0.9f;
+    private static readonly Vector3 RollReach = new(0, 0.7f, 0.35f);
+    private const float RollLength = 0.9f;
 
-    static AnimationClip Roll() => new AnimationClip("roll", RollLength)
+    private static AnimationClip Roll() => new AnimationClip("roll", RollLength)
         .Enable(0f, SpecialMove).Move(0f, SpecialMove, RollReach).Disable(RollLength, SpecialMove);
 
     // The Frankensteiner: the grip holds the opponent from the leap to the fall, the fall takes its
     // toll as the opponent meets the ground, and the move ends with the clip.
-    const float ThrowLength = 1.2f, ThrowLands = 1.0f;
+    private const float ThrowLength = 1.2f, ThrowLands = 1.0f;
 
-    static AnimationClip Frankensteiner() => new AnimationClip("nage", ThrowLength)
+    private static AnimationClip Frankensteiner() => new AnimationClip("nage", ThrowLength)
         .Enable(0.3f, ThrowGrip).Disable(ThrowLands, ThrowGrip).Call(ThrowLands, "ZombiDamage").Call(ThrowLength, "RefleshAnim");
 
     // The stun cloud: a short wind-up, then the wave leaves the chest and travels ahead, each
     // step less than the volume's width so nothing in its path is skipped.
-    const float WaveStart = 0.35f, WaveStep = 0.15f, WaveStride = 0.8f;
-    const int WaveSteps = 6;
+    private const float WaveStart = 0.35f, WaveStep = 0.15f, WaveStride = 0.8f;
+    private const int WaveSteps = 6;
 
-    static AnimationClip StunCloud()
+    private static AnimationClip StunCloud()
     {
         var clip = new AnimationClip("waza", 2f).Enable(WaveStart, SpecialMove).Enable(WaveStart, SkillTemplates.StunWave);
         for (var i = 0; i < WaveSteps; i++)
@@ -67,14 +67,18 @@ public static class CharacterAnimation
         return clip.Disable(end, SpecialMove).Disable(end, SkillTemplates.StunWave);
     }
 
-    static AnimationClip Held(string name, string volume) => new AnimationClip(name, 1f, loop: true)
+    private static AnimationClip Held(string name, string volume) => new AnimationClip(name, 1f, loop: true)
         .Enable(0f, volume).Move(0f, volume, Reach);
 
     /// <summary>The player character's animator: every state flag, the "atsp" and "runspeed" floats, the clips and their volume events.</summary>
     public static AnimatorController Build()
     {
         var controller = new AnimatorController("c4").Float("atsp", 1f).Float("runspeed", 0.84f);
-        foreach (var flag in Flags) controller.Bool(flag);
+        foreach (var flag in Flags)
+        {
+            controller.Bool(flag);
+        }
+
         return controller
             .Layer("Base", 1f, layer => layer
                 .State("down", new AnimationClip("down", 1f), when: ["down"])

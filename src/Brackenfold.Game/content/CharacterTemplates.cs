@@ -23,9 +23,9 @@ public static class CharacterTemplates
     public const string DamageNumber = "Blood";
 
     // Templates of other parts of the match, taken by name when they are registered.
-    const string Tree = "ki", Bush = "mi", Rock = "rock", Iron = "tetu", Crate = "Box", Campfire = "takibi", CaughtFish = "NageFish";
+    private const string Tree = "ki", Bush = "mi", Rock = "rock", Iron = "tetu", Crate = "Box", Campfire = "takibi", CaughtFish = "NageFish";
 
-    static readonly AnimatorController Animation = CharacterAnimation.Build();
+    private static readonly AnimatorController Animation = CharacterAnimation.Build();
 
     /// <summary>Registers both player characters and the floating damage number by name.</summary>
     public static void Register(ClientContext context)
@@ -35,7 +35,7 @@ public static class CharacterTemplates
         context.Scenes.RegisterTemplate(DamageNumber, BuildDamageNumber);
     }
 
-    static GameObject Build(ClientContext context, string name, Color clothes)
+    private static GameObject Build(ClientContext context, string name, Color clothes)
     {
         var scenes = context.Scenes;
         var root = scenes.CreateObject(name);
@@ -57,7 +57,10 @@ public static class CharacterTemplates
 
         string[] clips = [SoundClips.Footstep, SoundClips.Shot, SoundClips.RifleHandling, SoundClips.Punch, SoundClips.ButtonTouch];
         var sources = new AudioSource[clips.Length];
-        for (var i = 0; i < clips.Length; i++) sources[i] = root.AddComponent(new AudioSource { Clip = clips[i] });
+        for (var i = 0; i < clips.Length; i++)
+        {
+            sources[i] = root.AddComponent(new AudioSource { Clip = clips[i] });
+        }
 
         var animator = root.AddComponent<Animator>();
         animator.Controller = Animation;
@@ -168,9 +171,9 @@ public static class CharacterTemplates
     }
 
     /// <summary>The templates a character makes things from; the game's content has every one.</summary>
-    static Template? Required(ClientContext context, string name) => context.Scenes.RequireTemplate(name, nameof(CharacterTemplates));
+    private static Template? Required(ClientContext context, string name) => context.Scenes.RequireTemplate(name, nameof(CharacterTemplates));
 
-    static GameObject BuildDamageNumber(ClientContext context)
+    private static GameObject BuildDamageNumber(ClientContext context)
     {
         var root = context.Scenes.CreateObject(DamageNumber);
         root.AddComponent(new Canvas { Mode = CanvasMode.WorldSpace, ReferenceDistance = 8f, VisibleWithin = PlateReach });
@@ -182,10 +185,10 @@ public static class CharacterTemplates
     }
 
     /// <summary>How far a floating number drifts toward the camera each frame.</summary>
-    const float NumberDrift = 0.01f;
+    private const float NumberDrift = 0.01f;
 
     /// <summary>A hidden trigger that the clips show and move into what the blow should touch.</summary>
-    static void Volume(ClientContext context, GameObject root, string name, int layer, float radius)
+    private static void Volume(ClientContext context, GameObject root, string name, int layer, float radius)
     {
         var o = context.Scenes.CreateObject(name, root);
         o.Layer = layer;
@@ -202,7 +205,7 @@ public static class CharacterTemplates
     /// every character carries it: the bitten player's client needs the bites, and every other
     /// client the clips and sounds of a fight it watches.
     /// </summary>
-    static void WakeUp(ClientContext context, GameObject root)
+    private static void WakeUp(ClientContext context, GameObject root)
     {
         var o = context.Scenes.CreateObject("WakeUp", root);
         o.Layer = Layers.WakeUp;
@@ -210,9 +213,9 @@ public static class CharacterTemplates
     }
 
     /// <summary>How far off a character's name, bar and numbers still show: past it they only clutter the view.</summary>
-    const float PlateReach = 60f;
+    private const float PlateReach = 60f;
 
-    static (GameObject Plate, Text Text) WorldText(ClientContext context, GameObject root, string name, Vector3 at, int fontSize)
+    private static (GameObject Plate, Text Text) WorldText(ClientContext context, GameObject root, string name, Vector3 at, int fontSize)
     {
         var plate = context.Scenes.CreateObject(name, root);
         plate.Transform.LocalPosition = at;
@@ -227,7 +230,7 @@ public static class CharacterTemplates
     /// colour, and crouching or stealth hides it. It carries a copy of the name as the plate does;
     /// nothing of it hangs in the world, so the plate is the one name over the character.
     /// </summary>
-    static GameObject TeamMark(ClientContext context, GameObject root, string name)
+    private static GameObject TeamMark(ClientContext context, GameObject root, string name)
     {
         var mark = context.Scenes.CreateObject(name, root);
         context.Scenes.CreateObject("Text", mark).AddComponent(new Text { RaycastTarget = false });
@@ -235,31 +238,31 @@ public static class CharacterTemplates
         return mark;
     }
 
-    static Visual Part(ClientContext context, GameObject root, string name, VisualKind kind, Vector3 at, Vector3 size, Color colour)
+    private static Visual Part(ClientContext context, GameObject root, string name, VisualKind kind, Vector3 at, Vector3 size, Color colour)
     {
         var o = context.Scenes.CreateObject(name, root);
         o.Transform.LocalPosition = at;
         return o.AddComponent(new Visual { Kind = kind, Size = size, Color = colour });
     }
 
-    static GameObject Held(ClientContext context, GameObject root, string name, Vector3 size, Color colour) =>
+    private static GameObject Held(ClientContext context, GameObject root, string name, Vector3 size, Color colour) =>
         Hidden(Part(context, root, name, VisualKind.Box, new Vector3(0.3f, 1.0f, 0.35f), size, colour));
 
     /// <summary>A handle with a head of the tier's material, held up in the right hand.</summary>
-    static GameObject Axe(ClientContext context, GameObject root, string name, Color head)
+    private static GameObject Axe(ClientContext context, GameObject root, string name, Color head)
     {
         var axe = Held(context, root, name, new Vector3(0.06f, 0.85f, 0.06f), new Color(0.45f, 0.3f, 0.15f));
         Part(context, axe, "head", VisualKind.Box, new Vector3(0f, 0.34f, 0.13f), new Vector3(0.08f, 0.26f, 0.32f), head);
         return axe;
     }
     /// <summary>What the character is about to throw, held up over its head for everyone to see.</summary>
-    static GameObject OverHead(ClientContext context, GameObject root, string name, Vector3 size, Color colour) =>
+    private static GameObject OverHead(ClientContext context, GameObject root, string name, Vector3 size, Color colour) =>
         Hidden(Part(context, root, name, VisualKind.Box, new Vector3(0f, 2.05f + size.Y / 2f, 0.05f), size, colour));
 
-    static GameObject Effect(ClientContext context, GameObject root, string name, Color colour) =>
+    private static GameObject Effect(ClientContext context, GameObject root, string name, Color colour) =>
         Hidden(Part(context, root, name, VisualKind.Sphere, new Vector3(0, 0.9f, 0), new Vector3(2.2f), colour));
 
-    static GameObject Hidden(Visual part)
+    private static GameObject Hidden(Visual part)
     {
         part.GameObject.SetActive(false);
         return part.GameObject;

@@ -10,7 +10,7 @@ namespace Brackenfold.Game.Content;
 public static class CollisionMatrix
 {
     /// <summary>Each volume layer with the only layers it meets.</summary>
-    static readonly (int Layer, int[] Meets)[] Volumes =
+    private static readonly (int Layer, int[] Meets)[] Volumes =
     [
         // A pick-up is taken once, by the character's pick-up volume, and never at a distance.
         (Layers.PickUp, [Layers.Living, Layers.PickUp, Layers.Crate]),
@@ -25,7 +25,14 @@ public static class CollisionMatrix
     public static void Apply(PhysicsWorld physics)
     {
         foreach (var (volume, meets) in Volumes)
+        {
             for (var layer = Layers.Default; layer < Layers.Count; layer++)
-                if (Array.IndexOf(meets, layer) < 0) physics.IgnoreLayerCollision(volume, layer);
+            {
+                if (Array.IndexOf(meets, layer) < 0)
+                {
+                    physics.IgnoreLayerCollision(volume, layer);
+                }
+            }
+        }
     }
 }

@@ -17,13 +17,13 @@ public static class ExitTemplate
     /// <summary>Template name of the exit the master creates over the town square.</summary>
     public const string Name = "exitcube";
 
-    static readonly Color Gate = new(0.95f, 0.85f, 0.4f);
-    static readonly Color Glow = new(0.6f, 0.5f, 0.15f);
+    private static readonly Color Gate = new(0.95f, 0.85f, 0.4f);
+    private static readonly Color Glow = new(0.6f, 0.5f, 0.15f);
 
     /// <summary>Registers the exit template by name.</summary>
     public static void Register(ClientContext context) => context.Scenes.RegisterTemplate(Name, Build);
 
-    static GameObject Build(ClientContext context)
+    private static GameObject Build(ClientContext context)
     {
         var scenes = context.Scenes;
         var root = scenes.CreateObject(Name);

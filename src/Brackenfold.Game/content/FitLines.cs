@@ -9,14 +9,22 @@ namespace Brackenfold.Game.Content;
 /// </summary>
 internal sealed class FitLines : Behaviour
 {
-    int largest;
-    string? fitted;
+    private int largest;
+    private string? fitted;
 
     public override void OnLateFrame()
     {
         var text = GameObject.GetComponent<Text>()!;
-        if (largest == 0) largest = text.FontSize;
-        if (text.Content == fitted) return;
+        if (largest == 0)
+        {
+            largest = text.FontSize;
+        }
+
+        if (text.Content == fitted)
+        {
+            return;
+        }
+
         fitted = text.Content;
         var ems = Ems(text.Content);
         text.FontSize = ems <= 0f ? largest : Math.Min(largest, (int)(text.Width / ems));
@@ -28,8 +36,14 @@ internal sealed class FitLines : Behaviour
         float longest = 0f, line = 0f;
         foreach (var c in content)
         {
-            if (c == '\n') line = 0f;
-            else longest = MathF.Max(longest, line += c < 0x2000 ? 0.55f : 1f);
+            if (c == '\n')
+            {
+                line = 0f;
+            }
+            else
+            {
+                longest = MathF.Max(longest, line += c < 0x2000 ? 0.55f : 1f);
+            }
         }
         return longest;
     }

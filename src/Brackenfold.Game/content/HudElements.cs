@@ -16,7 +16,7 @@ public sealed class HudElements(ClientContext context, GameObject canvas, canvas
 {
     /// <summary>Dark text colour of labels on light buttons.</summary>
     public static readonly Color Ink = new(0.1f, 0.1f, 0.12f);
-    static readonly Color PressOverlay = new(1f, 1f, 1f, 0.12f);
+    private static readonly Color PressOverlay = new(1f, 1f, 1f, 0.12f);
 
     /// <summary>The relay whose operations this canvas's buttons call.</summary>
     public canvas2 Relay => relay;
@@ -25,11 +25,22 @@ public sealed class HudElements(ClientContext context, GameObject canvas, canvas
     public T Element<T>(string name, Vector2 at, Vector2 size, GameObject? parent = null, bool layout = true) where T : UIElement, new()
     {
         var o = context.Scenes.CreateObject(name, parent ?? canvas);
-        if (parent is null) o.Transform.Position = new Vector3(at, 0f);
-        else o.Transform.LocalPosition = new Vector3(at, 0f);
+        if (parent is null)
+        {
+            o.Transform.Position = new Vector3(at, 0f);
+        }
+        else
+        {
+            o.Transform.LocalPosition = new Vector3(at, 0f);
+        }
+
         var e = o.AddComponent<T>();
         e.Size = size;
-        if (layout) o.AddComponent<ButtonTransform>();
+        if (layout)
+        {
+            o.AddComponent<ButtonTransform>();
+        }
+
         return e;
     }
 
@@ -56,10 +67,21 @@ public sealed class HudElements(ClientContext context, GameObject canvas, canvas
         var press = picture.GameObject.AddComponent<Button>();
         press.Size = size;
         press.Color = PressOverlay;
-        if (click is not null && Relays(name, click)) press.Bind(relay, click);
-        if (release is not null && Relays(name, release)) press.OnPointerUp.AddOperation(relay, release);
+        if (click is not null && Relays(name, click))
+        {
+            press.Bind(relay, click);
+        }
+
+        if (release is not null && Relays(name, release))
+        {
+            press.OnPointerUp.AddOperation(relay, release);
+        }
         // A counter with nothing to press still shows its count.
-        if (click is null && release is null) press.Interactable = false;
+        if (click is null && release is null)
+        {
+            press.Interactable = false;
+        }
+
         return picture.GameObject;
     }
 
@@ -67,9 +89,13 @@ public sealed class HudElements(ClientContext context, GameObject canvas, canvas
     /// Whether the relay has the operation a button names. A misspelt one is a fault of the HUD:
     /// thrown in tests, logged once in play (where the button then does nothing).
     /// </summary>
-    bool Relays(string button, string operation)
+    private bool Relays(string button, string operation)
     {
-        if (Operations.For(typeof(canvas2)).Has(operation)) return true;
+        if (Operations.For(typeof(canvas2)).Has(operation))
+        {
+            return true;
+        }
+
         context.ReportOnce(new KeyNotFoundException($"the HUD relay has no operation '{operation}'"), $"HUD button '{button}'");
         return false;
     }

@@ -16,18 +16,18 @@ namespace Brackenfold.Game.Content;
 /// </summary>
 public sealed record HudMatch(canvas2 Main, canvas2 Menu, Slider Morale)
 {
-    static readonly Color Action = new(1f, 1f, 1f, 0.85f);
-    static readonly Color Item = Color.White;
-    static readonly Color Offer = new(1f, 0.9f, 0.55f);
-    static readonly Color Skill = new(0.6f, 0.85f, 1f);
+    private static readonly Color Action = new(1f, 1f, 1f, 0.85f);
+    private static readonly Color Item = Color.White;
+    private static readonly Color Offer = new(1f, 0.9f, 0.55f);
+    private static readonly Color Skill = new(0.6f, 0.85f, 1f);
     // See-through, so a hint never hides the world behind it.
-    static readonly Color Hint = new(0.1f, 0.22f, 0.16f, 0.6f);
-    static readonly Color MenuBack = new(0.08f, 0.12f, 0.1f, 0.9f);
+    private static readonly Color Hint = new(0.1f, 0.22f, 0.16f, 0.6f);
+    private static readonly Color MenuBack = new(0.08f, 0.12f, 0.1f, 0.9f);
 
-    static readonly Vector2 ActionSize = new(120f, 110f);
-    static readonly Vector2 ItemSize = new(100f, 88f);
-    static readonly Vector2 OfferSize = new(104f, 96f);
-    static readonly Vector2 SkillSize = new(112f, 96f);
+    private static readonly Vector2 ActionSize = new(120f, 110f);
+    private static readonly Vector2 ItemSize = new(100f, 88f);
+    private static readonly Vector2 OfferSize = new(104f, 96f);
+    private static readonly Vector2 SkillSize = new(112f, 96f);
 
     /// <summary>Builds both canvases of the match HUD and the morale bar, every element named for the grid and the character's start-up look-ups.</summary>
     public static HudMatch Build(ClientContext context)
@@ -48,14 +48,14 @@ public sealed record HudMatch(canvas2 Main, canvas2 Menu, Slider Morale)
         return new HudMatch(main, menuCanvas, morale);
     }
 
-    static canvas2 Canvas(ClientContext context, string name, int order)
+    private static canvas2 Canvas(ClientContext context, string name, int order)
     {
         var o = context.Scenes.CreateObject(name);
         o.AddComponent(new Canvas { SortOrder = order });
         return o.AddComponent<canvas2>();
     }
 
-    static void Controls(HudElements hud, int w, int h)
+    private static void Controls(HudElements hud, int w, int h)
     {
         var stick = hud.Element<Joystick>("MobileJoystick", default, new Vector2(200f, 200f));
         stick.Color = Color.White;
@@ -96,7 +96,7 @@ public sealed record HudMatch(canvas2 Main, canvas2 Menu, Slider Morale)
         hud.Hide(info.GameObject);
     }
 
-    static void Inventory(HudElements hud)
+    private static void Inventory(HudElements hud)
     {
         hud.Counter("ki", "木材", default, ItemSize, Item, null, "pointerupKI");
         hud.Counter("mi", "木の実", default, ItemSize, Item, null, "pointerupMI");
@@ -115,7 +115,7 @@ public sealed record HudMatch(canvas2 Main, canvas2 Menu, Slider Morale)
     }
 
     /// <summary>Craft offers, shown by the character exactly when the recipe is affordable.</summary>
-    static void Offers(HudElements hud)
+    private static void Offers(HudElements hud)
     {
         (string Name, string Label, string Relay)[] offers =
         [
@@ -128,13 +128,17 @@ public sealed record HudMatch(canvas2 Main, canvas2 Menu, Slider Morale)
         {
             var offer = hud.LabelledButton(name, label, default, OfferSize, Offer, relay, 20);
             // The character rewrites the armour and axe offers with the tier a press makes; this says it makes it.
-            if (name is "yoroiD" or "axeD") hud.Label(offer, "を作る", 16, HudElements.Ink, new Vector2(0f, -OfferSize.Y * 0.32f), new Vector2(OfferSize.X, 24f));
+            if (name is "yoroiD" or "axeD")
+            {
+                hud.Label(offer, "を作る", 16, HudElements.Ink, new Vector2(0f, -OfferSize.Y * 0.32f), new Vector2(OfferSize.X, 24f));
+            }
+
             hud.Hide(offer);
         }
     }
 
     /// <summary>Skill buttons: the first text is the cooldown the character writes, the second the skill's name.</summary>
-    static void Skills(HudElements hud)
+    private static void Skills(HudElements hud)
     {
         (string Name, string Label, string Relay)[] skills =
         [
@@ -151,7 +155,7 @@ public sealed record HudMatch(canvas2 Main, canvas2 Menu, Slider Morale)
     }
 
     /// <summary>The tutorial hints of the first matches, each with a skip button.</summary>
-    static void Hints(HudElements hud)
+    private static void Hints(HudElements hud)
     {
         (string Name, string Text)[] hints =
         [
@@ -169,7 +173,7 @@ public sealed record HudMatch(canvas2 Main, canvas2 Menu, Slider Morale)
         }
     }
 
-    static Slider Meters(HudElements hud)
+    private static Slider Meters(HudElements hud)
     {
         Meter<SliderControrll>(hud, "HPSlider", "体力 100", 100f, new Color(0.9f, 0.22f, 0.22f));
         Meter<HotSliderControll>(hud, "HotSlider", "寒さ 300", 300f, new Color(1f, 0.6f, 0.2f));
@@ -187,14 +191,14 @@ public sealed record HudMatch(canvas2 Main, canvas2 Menu, Slider Morale)
     /// The bar's own start-up puts it on its row first; the grid's layout, added after it, has the
     /// last word, so start-up and a resize agree on where the bar sits.
     /// </summary>
-    static void Meter<T>(HudElements hud, string name, string label, float full, Color fill) where T : MeterBar, new()
+    private static void Meter<T>(HudElements hud, string name, string label, float full, Color fill) where T : MeterBar, new()
     {
         var bar = hud.Bar(name, label, default, new Vector2(260f, 26f), 0f, full, full, fill, layout: false);
         bar.GameObject.AddComponent(new T { slider = bar });
         bar.GameObject.AddComponent<ButtonTransform>();
     }
 
-    static void MapMenu(HudElements hud, int w, int h)
+    private static void MapMenu(HudElements hud, int w, int h)
     {
         var map = hud.Element<Panel>("minimap", new Vector2(w / 2f, h / 2f), MapPicture.PanelSize);
         // Opaque: the world's labels must not show through the map.

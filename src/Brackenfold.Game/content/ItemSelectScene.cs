@@ -17,13 +17,13 @@ public static class ItemSelectScene
     /// <summary>Scene name of the material screen.</summary>
     public const string Name = SceneNames.ItemSelect;
 
-    static readonly Color Gold = new(0.95f, 0.75f, 0.25f);
-    static readonly Color Diamond = new(0.45f, 0.85f, 0.95f);
-    static readonly Color Ember = new(0.85f, 0.3f, 0.25f);
-    static readonly Color Socket = new(0.05f, 0.09f, 0.08f, 0.6f);
-    static readonly Vector2 ConfirmSpot = new(0.35f, 0.3f);
-    static readonly Vector2 CloseSpot = new(0.6f, 0.3f);
-    static readonly Vector2 LoneCloseSpot = new(0.5f, 0.3f);
+    private static readonly Color Gold = new(0.95f, 0.75f, 0.25f);
+    private static readonly Color Diamond = new(0.45f, 0.85f, 0.95f);
+    private static readonly Color Ember = new(0.85f, 0.3f, 0.25f);
+    private static readonly Color Socket = new(0.05f, 0.09f, 0.08f, 0.6f);
+    private static readonly Vector2 ConfirmSpot = new(0.35f, 0.3f);
+    private static readonly Vector2 CloseSpot = new(0.6f, 0.3f);
+    private static readonly Vector2 LoneCloseSpot = new(0.5f, 0.3f);
 
     /// <summary>Builds the material screen: slots, stat lists, gacha, synthesis and orb panels.</summary>
     public static void Build(ClientContext context)
@@ -46,7 +46,11 @@ public static class ItemSelectScene
         s.DAI = Counter(ui, canvas, "DAI", Diamond);
 
         var slots = new GameObject[6];
-        for (var n = 1; n <= 6; n++) slots[n - 1] = Card(context, ui, canvas, n, s);
+        for (var n = 1; n <= 6; n++)
+        {
+            slots[n - 1] = Card(context, ui, canvas, n, s);
+        }
+
         (s.m1, s.m2, s.m3, s.m4, s.m5, s.m6) = (slots[0], slots[1], slots[2], slots[3], slots[4], slots[5]);
 
         s.gach = MainButton(ui, canvas, "Gacha", "ガチャ\nアメシスト50個", ScreenBuilder.Amethyst, s, nameof(GachaStatusOutput.GachaSelectDisavl));
@@ -89,7 +93,7 @@ public static class ItemSelectScene
     }
 
     /// <summary>A heading on a backing that reaches down behind its eight lines, and the lines.</summary>
-    static (GameObject Heading, GameObject[] Lines) Column(ScreenBuilder ui, GameObject canvas, string prefix, string heading, float width, float lineWidth, TextAlignment alignment)
+    private static (GameObject Heading, GameObject[] Lines) Column(ScreenBuilder ui, GameObject canvas, string prefix, string heading, float width, float lineWidth, TextAlignment alignment)
     {
         var head = ui.Element<Panel>(canvas, prefix + "0", width, 36);
         head.Color = ScreenBuilder.Moss;
@@ -110,7 +114,7 @@ public static class ItemSelectScene
     }
 
     /// <summary>A currency counter: a gem of its colour and the amount, which the screen writes.</summary>
-    static GameObject Counter(ScreenBuilder ui, GameObject canvas, string name, Color colour)
+    private static GameObject Counter(ScreenBuilder ui, GameObject canvas, string name, Color colour)
     {
         var panel = ui.Element<Panel>(canvas, name, 150, 44);
         panel.Color = ScreenBuilder.Moss;
@@ -125,7 +129,7 @@ public static class ItemSelectScene
     /// tints, turns and pops in; its label rides above it on the dark background, where both
     /// the yellow and the red mark read well.
     /// </summary>
-    static GameObject Card(ClientContext context, ScreenBuilder ui, GameObject canvas, int n, GachaStatusOutput s)
+    private static GameObject Card(ClientContext context, ScreenBuilder ui, GameObject canvas, int n, GachaStatusOutput s)
     {
         var spot = SlotSpot(n);
         var socket = ui.MessagePanel(canvas, "socket" + n, 104, 96, 18, spot: spot);
@@ -154,14 +158,14 @@ public static class ItemSelectScene
     }
 
     /// <summary>Where the grid puts slot <paramref name="n"/>, as a spot for what sits under the card.</summary>
-    static Vector2 SlotSpot(int n)
+    private static Vector2 SlotSpot(int n)
     {
         var cell = Match.ButtonTransform.Cells.First(c => c.Name == "mate" + n);
         return new Vector2(cell.X / 20f, cell.Y / 20f);
     }
 
     /// <summary>A small turned square of colour: the look of a material, and of a currency.</summary>
-    static Panel Gem(GameObject on, Color colour, float size)
+    private static Panel Gem(GameObject on, Color colour, float size)
     {
         var gem = on.Context.Scenes.CreateObject("Gem", on).AddComponent<Panel>();
         gem.Size = new Vector2(ScreenBuilder.Offset(size, 0f).X, ScreenBuilder.Offset(0f, size).Y);
@@ -171,14 +175,14 @@ public static class ItemSelectScene
         return gem;
     }
 
-    static GameObject MainButton(ScreenBuilder ui, GameObject canvas, string name, string caption, Color colour, GachaStatusOutput s, string operation, float width = 170) =>
+    private static GameObject MainButton(ScreenBuilder ui, GameObject canvas, string name, string caption, Color colour, GachaStatusOutput s, string operation, float width = 170) =>
         ui.Button(canvas, name, caption, width, 64, colour, 20).Bind(s, operation).GameObject;
 
-    static GameObject OrbButton(ScreenBuilder ui, GameObject canvas, string name, Color colour, GachaStatusOutput s, string operation) =>
+    private static GameObject OrbButton(ScreenBuilder ui, GameObject canvas, string name, Color colour, GachaStatusOutput s, string operation) =>
         ui.Button(canvas, name, "", 210, 90, colour, 24).Bind(s, operation).GameObject;
 
     /// <summary>A panel of the lower middle with its text in the upper half, over the buttons of its lower half.</summary>
-    static GameObject Panel(ScreenBuilder ui, GameObject canvas, string name)
+    private static GameObject Panel(ScreenBuilder ui, GameObject canvas, string name)
     {
         var panel = ui.MessagePanel(canvas, name, 680, 200, 22);
         panel.Color = ScreenBuilder.Moss with { A = 0.97f };
@@ -189,34 +193,41 @@ public static class ItemSelectScene
     }
 
     /// <summary>A panel with "yes" (when it has one) and a close button that shuts every panel.</summary>
-    static GameObject Confirmation(ScreenBuilder ui, GameObject canvas, string name, GachaStatusOutput s, string? yes, string close = "いいえ")
+    private static GameObject Confirmation(ScreenBuilder ui, GameObject canvas, string name, GachaStatusOutput s, string? yes, string close = "いいえ")
     {
         var panel = Panel(ui, canvas, name);
         if (yes is not null)
+        {
             ui.Button(panel, name + "Yes", "はい", 200, 56, ScreenBuilder.Amethyst, 24, ConfirmSpot).Bind(s, yes);
+        }
+
         ui.Button(panel, name + "No", close, 200, 56, ScreenBuilder.Birch, 24, yes is null ? LoneCloseSpot : CloseSpot).Bind(s, nameof(GachaStatusOutput.DeleteDelete));
         return panel;
     }
 
     /// <summary>The way home, and to the skill screen and the shop once those scenes are part of the game.</summary>
-    static void SceneButtons(ClientContext context, ScreenBuilder ui, GameObject canvas, GachaStatusOutput s)
+    private static void SceneButtons(ClientContext context, ScreenBuilder ui, GameObject canvas, GachaStatusOutput s)
     {
         ui.Button(canvas, "StageSelect", "ホーム", 170, 56, ScreenBuilder.Birch, 24).Bind(s, nameof(GachaStatusOutput.StartScene));
         if (context.Scenes.HasScene(SceneNames.Status))
+        {
             ui.Button(canvas, "Skill", "スキル", 170, 56, ScreenBuilder.Birch, 24).Bind(s, nameof(GachaStatusOutput.SkillScene));
+        }
         // The tab of this screen: a mark of where the player is, not a control.
         var here = ui.MessagePanel(canvas, "ItemScene", 170, 56, 24);
         here.Color = ScreenBuilder.Amethyst;
         SetText(here.GameObject, "マテリアル");
         if (context.Scenes.HasScene(SceneNames.Shop))
+        {
             ui.Button(canvas, "Shop", "ショップ", 170, 56, ScreenBuilder.Birch, 24).Bind(s, nameof(GachaStatusOutput.ShopScene));
+        }
     }
 
     /// <summary>
     /// The two characters at the same spot left of the cards, clear of the synthesis panel
     /// that opens beside the stat list; the screen shows the chosen one.
     /// </summary>
-    static (GameObject Taichi, GameObject Sibu) Portraits(ClientContext context)
+    private static (GameObject Taichi, GameObject Sibu) Portraits(ClientContext context)
     {
         var scenes = context.Scenes;
         var camera = scenes.CreateObject(Camera.MainCameraName);
@@ -230,7 +241,7 @@ public static class ItemSelectScene
     }
 
     /// <summary>The launcher's figure of the character, a little nearer the middle and turned to face the player.</summary>
-    static GameObject Portrait(SceneSystem scenes, string name, Color colour)
+    private static GameObject Portrait(SceneSystem scenes, string name, Color colour)
     {
         var o = LauncherScene.Character(scenes, name, colour);
         o.Transform.Position = new Vector3(0.5f, 0f, 0f);
@@ -238,5 +249,5 @@ public static class ItemSelectScene
         return o;
     }
 
-    static void SetText(GameObject o, string text) => o.GetComponentInChildren<Text>(includeInactive: true)!.Content = text;
+    private static void SetText(GameObject o, string text) => o.GetComponentInChildren<Text>(includeInactive: true)!.Content = text;
 }

@@ -17,9 +17,9 @@ public static class LauncherScene
     /// <summary>Scene name of the launcher.</summary>
     public const string Name = SceneNames.Launcher;
 
-    static readonly Color Line = new(0.02f, 0.73f, 0.33f);
-    static readonly Color Twitter = new(0.11f, 0.63f, 0.95f);
-    static readonly Color Gold = new(0.95f, 0.75f, 0.25f);
+    private static readonly Color Line = new(0.02f, 0.73f, 0.33f);
+    private static readonly Color Twitter = new(0.11f, 0.63f, 0.95f);
+    private static readonly Color Gold = new(0.95f, 0.75f, 0.25f);
     internal static readonly Color TaichiColour = new(0.85f, 0.45f, 0.2f), SibuColour = new(0.2f, 0.55f, 0.6f);
 
     /// <summary>Builds the launcher: name, start, status view, bonus offer, links and the music kept across scenes.</summary>
@@ -129,10 +129,10 @@ public static class LauncherScene
         scenes.Skill?.GetComponent<Button>()!.Bind(launcher, nameof(LauncherSc.SkillScene));
     }
 
-    static Text FirstText(GameObject o) => o.GetComponentInChildren<Text>(includeInactive: true)!;
+    private static Text FirstText(GameObject o) => o.GetComponentInChildren<Text>(includeInactive: true)!;
 
     /// <summary>The ways to the other screens, each only once its scene is part of the game.</summary>
-    static (GameObject? Shop, GameObject? Item, GameObject? Skill) SceneButtons(ClientContext context, ScreenBuilder ui, GameObject canvas)
+    private static (GameObject? Shop, GameObject? Item, GameObject? Skill) SceneButtons(ClientContext context, ScreenBuilder ui, GameObject canvas)
     {
         GameObject? To(string scene, string name, string caption) =>
             context.Scenes.HasScene(scene) ? ui.Button(canvas, name, caption, 170, 56, ScreenBuilder.Birch, 24).GameObject : null;
@@ -140,7 +140,7 @@ public static class LauncherScene
     }
 
     /// <summary>A clearing at dusk by a campfire with the two characters on the same spot; the launcher shows the chosen one.</summary>
-    static (GameObject Taichi, GameObject Sibu) Clearing(ClientContext context)
+    private static (GameObject Taichi, GameObject Sibu) Clearing(ClientContext context)
     {
         var scenes = context.Scenes;
         var camera = scenes.CreateObject(Camera.MainCameraName);

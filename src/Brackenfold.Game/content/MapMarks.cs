@@ -32,12 +32,12 @@ public sealed class MapMarks : Behaviour
     public readonly List<(Text Mark, Text Dot, Text Name)> Others = [];
 
     /// <summary>A name sits this far above its mark, or below it; each line further out is this high.</summary>
-    const float NameOffset = 17f, NameLine = 16f;
+    private const float NameOffset = 17f, NameLine = 16f;
 
-    c1? master;
+    private c1? master;
 
     // The names placed so far this frame, in the picture: the middle of each and half its width.
-    readonly (Vector2 Middle, float Half)[] names = new (Vector2, float)[MostOthers];
+    private readonly (Vector2 Middle, float Half)[] names = new (Vector2, float)[MostOthers];
 
     /// <summary>
     /// Degrees clockwise from north (+z) that a character faces, from where its body points: an
@@ -61,7 +61,7 @@ public sealed class MapMarks : Behaviour
             Place(You, player.Transform.Position);
             // A heading turns clockwise seen from above; the picture turns counter-clockwise.
             You.Transform.LocalRotation = Rotations.Euler(0f, 0f, -Heading(player.Transform));
-            
+
         }
         Crystal(RedCrystal, amecs.Red);
         Crystal(BlueCrystal, amecs.Blue);
@@ -70,21 +70,33 @@ public sealed class MapMarks : Behaviour
             Exit.GameObject.SetActive(true);
             Place(Exit, exit.Transform.Position);
         }
-        else Exit?.GameObject.SetActive(false);
+        else
+        {
+            Exit?.GameObject.SetActive(false);
+        }
+
         Characters(player);
     }
 
-    void Characters(GameObject? player)
+    private void Characters(GameObject? player)
     {
         var shown = 0;
         var tagged = Context.Scenes.Tagged(Tags.Player);
         for (var i = 0; i < tagged.Count && shown < Others.Count; i++)
         {
             var o = tagged[i];
-            if (o == player || o.Layer != Layers.Living || !o.ActiveInHierarchy || o.GetComponent<c4>() is not { } character) continue;
+            if (o == player || o.Layer != Layers.Living || !o.ActiveInHierarchy || o.GetComponent<c4>() is not { } character)
+            {
+                continue;
+            }
+
             var (mark, colour) = character.CubeRed is { ActiveSelf: true } red ? (red, MapPicture.RedTeam)
                 : character.CubeBlue is { ActiveSelf: true } blue ? (blue, MapPicture.BlueTeam) : (null, default);
-            if (mark is null) continue;
+            if (mark is null)
+            {
+                continue;
+            }
+
             var (ring, dot, name) = Others[shown++];
             ring.GameObject.SetActive(true);
             dot.Color = colour;
@@ -94,41 +106,54 @@ public sealed class MapMarks : Behaviour
             name.Color = colour;
             name.Transform.LocalPosition = ClearLine(shown - 1, ring.Transform.LocalPosition, FitLines.Ems(name.Content) * name.FontSize / 2f);
         }
-        for (var k = shown; k < Others.Count; k++) Others[k].Mark.GameObject.SetActive(false);
+        for (var k = shown; k < Others.Count; k++)
+        {
+            Others[k].Mark.GameObject.SetActive(false);
+        }
     }
 
     /// <summary>Where name number <paramref name="k"/> goes beside its mark: the nearest line clear of the names before it.</summary>
-    Vector3 ClearLine(int k, Vector3 mark, float half)
+    private Vector3 ClearLine(int k, Vector3 mark, float half)
     {
         var at = new Vector2(mark.X, mark.Y);
         var offset = NameOffset;
         for (var tries = 0; tries < 2 * MostOthers; tries++)
         {
             offset = tries % 2 == 0 ? NameOffset + tries / 2 * NameLine : -offset;
-            if (!Covered(k, at + new Vector2(0f, offset), half)) break;
+            if (!Covered(k, at + new Vector2(0f, offset), half))
+            {
+                break;
+            }
         }
         names[k] = (at + new Vector2(0f, offset), half);
         return new Vector3(0f, offset, 0f);
     }
 
-    bool Covered(int k, Vector2 middle, float half)
+    private bool Covered(int k, Vector2 middle, float half)
     {
         for (var i = 0; i < k; i++)
         {
             var (other, otherHalf) = names[i];
-            if (MathF.Abs(other.X - middle.X) < half + otherHalf && MathF.Abs(other.Y - middle.Y) < NameLine) return true;
+            if (MathF.Abs(other.X - middle.X) < half + otherHalf && MathF.Abs(other.Y - middle.Y) < NameLine)
+            {
+                return true;
+            }
         }
         return false;
     }
 
-    void Crystal(Text? mark, string name)
+    private void Crystal(Text? mark, string name)
     {
-        if (mark is null) return;
+        if (mark is null)
+        {
+            return;
+        }
+
         var crystal = Context.Scenes.Require(name, nameof(MapMarks));
         mark.Content = crystal is { ActiveSelf: true } ? "◆" : "◇";
     }
 
-    static void Place(Text mark, Vector3 at)
+    private static void Place(Text mark, Vector3 at)
     {
         var p = MapPicture.ToMap(at.X, at.Z);
         var half = MapPicture.Side / 2f;

@@ -64,11 +64,17 @@ public static class MapPicture
         var o = picture.GameObject;
 
         foreach (var at in new[] { MapTerrain.RedBase, MapTerrain.BlueBase })
+        {
             Disc(hud, o, "camp", ToMap(at.X, at.Z), CampReach * Scale, Safe);
+        }
+
         Disc(hud, o, "town", ToMap(MapTerrain.TownSquare.X, MapTerrain.TownSquare.Y), TownReach * Scale, Town);
         River(hud, o);
         foreach (var (centre, radius) in MapTerrain.Ponds)
+        {
             Disc(hud, o, "pond", ToMap(centre.X, centre.Y), 0.75f * radius * Scale, Water);
+        }
+
         WorldEdge(hud, o);
 
         var marks = o.AddComponent(new MapMarks
@@ -95,7 +101,7 @@ public static class MapPicture
     }
 
     /// <summary>The river's course as a band, its bends rounded.</summary>
-    static void River(HudElements hud, GameObject picture)
+    private static void River(HudElements hud, GameObject picture)
     {
         var width = 2f * (MapTerrain.RiverHalfWidth + 5f) * Scale;
         var river = MapTerrain.River;
@@ -104,20 +110,27 @@ public static class MapPicture
             var a = Clip(ToMap(river[i].X, river[i].Y));
             var b = Clip(ToMap(river[i + 1].X, river[i + 1].Y));
             var along = b - a;
-            if (along.Length() < 1f) continue;
+            if (along.Length() < 1f)
+            {
+                continue;
+            }
+
             var band = hud.Element<Image>("river", (a + b) / 2f, new Vector2(along.Length(), width), picture, layout: false);
             band.Color = Water;
             band.RaycastTarget = false;
             band.Transform.LocalRotation = Rotations.Euler(0f, 0f, MathF.Atan2(along.Y, along.X) * Rotations.Rad2Deg);
-            if (i > 0) Disc(hud, picture, "river", a, width / 2f, Water);
+            if (i > 0)
+            {
+                Disc(hud, picture, "river", a, width / 2f, Water);
+            }
         }
     }
 
     /// <summary>The river runs on past the field's border; the picture stops there.</summary>
-    static Vector2 Clip(Vector2 p) => Vector2.Clamp(p, new Vector2(-Side / 2f), new Vector2(Side / 2f));
+    private static Vector2 Clip(Vector2 p) => Vector2.Clamp(p, new Vector2(-Side / 2f), new Vector2(Side / 2f));
 
     /// <summary>The band of rising ground and rocks along the border that nobody crosses.</summary>
-    static void WorldEdge(HudElements hud, GameObject picture)
+    private static void WorldEdge(HudElements hud, GameObject picture)
     {
         var band = WorldEdgeBand * Scale;
         foreach (var (at, size) in new (Vector2, Vector2)[]
@@ -133,10 +146,10 @@ public static class MapPicture
     }
 
     /// <summary>How much of the field's border the edge's slopes and rocks take, in metres.</summary>
-    static float WorldEdgeBand => SampleSceneEdge.Inset;
+    private static float WorldEdgeBand => SampleSceneEdge.Inset;
 
     /// <summary>A round patch, as rows of strips three pixels high.</summary>
-    static void Disc(HudElements hud, GameObject picture, string name, Vector2 centre, float radius, Color colour)
+    private static void Disc(HudElements hud, GameObject picture, string name, Vector2 centre, float radius, Color colour)
     {
         const float Row = 3f;
         var rows = Math.Max(1, (int)MathF.Ceiling(2f * radius / Row));
@@ -144,14 +157,18 @@ public static class MapPicture
         {
             var y = -radius + (r + 0.5f) * (2f * radius / rows);
             var half = MathF.Sqrt(MathF.Max(0f, radius * radius - y * y));
-            if (half < 0.5f) continue;
+            if (half < 0.5f)
+            {
+                continue;
+            }
+
             var strip = hud.Element<Image>(name, centre + new Vector2(0f, y), new Vector2(2f * half, 2f * radius / rows + 0.5f), picture, layout: false);
             strip.Color = colour;
             strip.RaycastTarget = false;
         }
     }
 
-    static Text Mark(HudElements hud, GameObject picture, string name, string glyph, int fontSize, Color colour, Vector3 at)
+    private static Text Mark(HudElements hud, GameObject picture, string name, string glyph, int fontSize, Color colour, Vector3 at)
     {
         var text = hud.Element<Text>(name, ToMap(at.X, at.Z), new Vector2(fontSize + 8f, fontSize + 8f), picture, layout: false);
         text.Content = glyph;
@@ -162,7 +179,7 @@ public static class MapPicture
     }
 
     /// <summary>What the colours and marks of the picture mean, in a column at its right.</summary>
-    static void Legend(HudElements hud, GameObject map)
+    private static void Legend(HudElements hud, GameObject map)
     {
         (string Glyph, Color Colour, string Meaning)[] rows =
         [
@@ -189,7 +206,11 @@ public static class MapPicture
             glyph.Content = rows[i].Glyph;
             glyph.FontSize = i == 0 ? 18 : 24;
             glyph.Color = rows[i].Colour;
-            if (i == 0) hud.Element<Image>("legend", new Vector2(0f, -10f), new Vector2(5f, 11f), glyph.GameObject, layout: false).Color = Color.White;
+            if (i == 0)
+            {
+                hud.Element<Image>("legend", new Vector2(0f, -10f), new Vector2(5f, 11f), glyph.GameObject, layout: false).Color = Color.White;
+            }
+
             var meaning = hud.Element<Text>("legend", new Vector2(272f, y), new Vector2(200f, 30f), map, layout: false);
             meaning.Alignment = TextAlignment.Left;
             meaning.Content = rows[i].Meaning;

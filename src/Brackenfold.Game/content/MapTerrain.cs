@@ -23,9 +23,9 @@ public static class MapTerrain
 
     /// <summary>Surface of the river and ponds; their beds lie below it, the banks above.</summary>
     public const float WaterLevel = 1557.9f;
-    const float BedLevel = 1556.75f;
-    const float CampLevel = 1557.1f;
-    const float TownLevel = 1559.5f;
+    private const float BedLevel = 1556.75f;
+    private const float CampLevel = 1557.1f;
+    private const float TownLevel = 1559.5f;
 
     /// <summary>Middle of the red team's camp, where its players appear.</summary>
     public static readonly Vector3 RedBase = new(-1477f, 1558f, 1233f);
@@ -43,7 +43,7 @@ public static class MapTerrain
 
     /// <summary>Bed half-width; the banks rise to the land over <see cref="BankWidth"/>.</summary>
     public const float RiverHalfWidth = 9f;
-    const float BankWidth = 12f;
+    private const float BankWidth = 12f;
 
     /// <summary>The ponds: middle in (x, z) and radius in metres.</summary>
     public static readonly (Vector2 Centre, float Radius)[] Ponds =
@@ -54,7 +54,7 @@ public static class MapTerrain
     /// <summary>The map's heights, built once: they never change, so every client of a process shares them.</summary>
     public static Heightfield Heightfield => Shared.Value;
 
-    static readonly Lazy<Heightfield> Shared = new(() =>
+    private static readonly Lazy<Heightfield> Shared = new(() =>
         Heightfield.FromFunction(0f, 0f, SizeX, SizeZ, Spacing, (x, z) => Height(x + OriginX, z + OriginZ)));
 
     /// <summary>The ground height at a world point (x, z).</summary>
@@ -71,7 +71,10 @@ public static class MapTerrain
         land = Flatten(land, p, new Vector2(BlueBase.X, BlueBase.Z), 45f, 40f, CampLevel);
         land = Dig(land, DistanceToRiver(p) - RiverHalfWidth);
         foreach (var (centre, radius) in Ponds)
+        {
             land = Dig(land, Vector2.Distance(p, centre) - radius * 0.6f);
+        }
+
         return land;
     }
 
@@ -80,11 +83,14 @@ public static class MapTerrain
     {
         var best = float.MaxValue;
         for (var i = 0; i + 1 < River.Length; i++)
+        {
             best = MathF.Min(best, DistanceToSegment(p, River[i], River[i + 1]));
+        }
+
         return best;
     }
 
-    static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;
         var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
@@ -92,21 +98,29 @@ public static class MapTerrain
     }
 
     /// <summary>A flat level out to <paramref name="radius"/>, blended into the land over <paramref name="blend"/>.</summary>
-    static float Flatten(float land, Vector2 p, Vector2 centre, float radius, float blend, float level)
+    private static float Flatten(float land, Vector2 p, Vector2 centre, float radius, float blend, float level)
     {
         var d = Vector2.Distance(p, centre);
-        if (d >= radius + blend) return land;
+        if (d >= radius + blend)
+        {
+            return land;
+        }
+
         var t = d <= radius ? 0f : Smooth((d - radius) / blend);
         return level + (land - level) * t;
     }
 
     /// <summary>A bed out to the edge (distance ≤ 0), banks rising into the land beyond.</summary>
-    static float Dig(float land, float beyondEdge)
+    private static float Dig(float land, float beyondEdge)
     {
-        if (beyondEdge >= BankWidth) return land;
+        if (beyondEdge >= BankWidth)
+        {
+            return land;
+        }
+
         var t = beyondEdge <= 0f ? 0f : Smooth(beyondEdge / BankWidth);
         return MathF.Min(land, BedLevel + (land - BedLevel) * t);
     }
 
-    static float Smooth(float t) => t * t * (3f - 2f * t);
+    private static float Smooth(float t) => t * t * (3f - 2f * t);
 }

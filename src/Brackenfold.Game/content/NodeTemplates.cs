@@ -26,15 +26,15 @@ public static class NodeTemplates
     /// <summary>Template name of the amethyst ore, one per room.</summary>
     public const string Amethyst = "ame";
 
-    static readonly Color Bark = new(0.42f, 0.3f, 0.18f);
-    static readonly Color Leaves = new(0.18f, 0.45f, 0.2f);
-    static readonly Color BushGreen = new(0.22f, 0.52f, 0.24f);
-    static readonly Color Berry = new(0.85f, 0.15f, 0.25f);
-    static readonly Color Stone = new(0.52f, 0.51f, 0.5f);
-    static readonly Color IronStone = new(0.36f, 0.32f, 0.3f);
-    static readonly Color Rust = new(0.75f, 0.4f, 0.18f);
-    static readonly Color AmethystColor = new(0.62f, 0.35f, 0.9f);
-    static readonly Color Spark = new(1f, 0.85f, 0.35f);
+    private static readonly Color Bark = new(0.42f, 0.3f, 0.18f);
+    private static readonly Color Leaves = new(0.18f, 0.45f, 0.2f);
+    private static readonly Color BushGreen = new(0.22f, 0.52f, 0.24f);
+    private static readonly Color Berry = new(0.85f, 0.15f, 0.25f);
+    private static readonly Color Stone = new(0.52f, 0.51f, 0.5f);
+    private static readonly Color IronStone = new(0.36f, 0.32f, 0.3f);
+    private static readonly Color Rust = new(0.75f, 0.4f, 0.18f);
+    private static readonly Color AmethystColor = new(0.62f, 0.35f, 0.9f);
+    private static readonly Color Spark = new(1f, 0.85f, 0.35f);
 
     /// <summary>Registers the five node templates by name.</summary>
     public static void Register(ClientContext context)
@@ -47,7 +47,7 @@ public static class NodeTemplates
         scenes.RegisterTemplate(Amethyst, BuildAmethyst);
     }
 
-    static GameObject BuildTree(ClientContext context)
+    private static GameObject BuildTree(ClientContext context)
     {
         var root = Node(context, Tree, Layers.Tree, new CapsuleCollider { Radius = 0.45f, Height = 3f, Center = new Vector3(0f, 1.5f, 0f) });
         Part(context, root, VisualKind.Cylinder, new Vector3(0f, 1.3f, 0f), new Vector3(0.45f, 2.6f, 0.45f), Bark);
@@ -55,7 +55,7 @@ public static class NodeTemplates
         return Finish(context, root, 1.5f);
     }
 
-    static GameObject BuildBush(ClientContext context)
+    private static GameObject BuildBush(ClientContext context)
     {
         var root = Node(context, Bush, Layers.Bush, new SphereCollider { Radius = 0.7f, Center = new Vector3(0f, 0.6f, 0f) });
         Part(context, root, VisualKind.Sphere, new Vector3(0f, 0.6f, 0f), new Vector3(1.5f), BushGreen);
@@ -65,14 +65,14 @@ public static class NodeTemplates
         return Finish(context, root, 0.8f);
     }
 
-    static GameObject BuildRock(ClientContext context)
+    private static GameObject BuildRock(ClientContext context)
     {
         var root = Node(context, Rock, Layers.Rock, new BoxCollider { Size = new Vector3(1.6f, 1.1f, 1.4f), Center = new Vector3(0f, 0.5f, 0f) });
         Part(context, root, VisualKind.Sphere, new Vector3(0f, 0.4f, 0f), new Vector3(1.7f, 1.2f, 1.5f), Stone);
         return Finish(context, root, 0.8f);
     }
 
-    static GameObject BuildIron(ClientContext context)
+    private static GameObject BuildIron(ClientContext context)
     {
         var root = Node(context, Iron, Layers.Iron, new BoxCollider { Size = new Vector3(1.6f, 1.2f, 1.6f), Center = new Vector3(0f, 0.55f, 0f) });
         Part(context, root, VisualKind.Box, new Vector3(0f, 0.5f, 0f), new Vector3(1.6f, 1.1f, 1.5f), IronStone);
@@ -82,7 +82,7 @@ public static class NodeTemplates
     }
 
     /// <summary>Created by the master for the whole room, so it carries a network identity.</summary>
-    static GameObject BuildAmethyst(ClientContext context)
+    private static GameObject BuildAmethyst(ClientContext context)
     {
         var root = Node(context, Amethyst, Layers.Amethyst, new BoxCollider { Size = new Vector3(1.4f, 2f, 1.4f), Center = new Vector3(0f, 1f, 0f) });
         root.AddComponent<SyncView>();
@@ -92,7 +92,7 @@ public static class NodeTemplates
         return Finish(context, root, 1.2f);
     }
 
-    static GameObject Node(ClientContext context, string name, int layer, Collider collider)
+    private static GameObject Node(ClientContext context, string name, int layer, Collider collider)
     {
         var root = context.Scenes.CreateObject(name);
         root.Layer = layer;
@@ -102,7 +102,7 @@ public static class NodeTemplates
     }
 
     /// <summary>The spark shown for a moment after each hit, and the node's behaviour.</summary>
-    static GameObject Finish(ClientContext context, GameObject root, float sparkHeight)
+    private static GameObject Finish(ClientContext context, GameObject root, float sparkHeight)
     {
         var spark = context.Scenes.CreateObject("hibana", root);
         spark.Transform.LocalPosition = new Vector3(0f, sparkHeight, 0f);
@@ -112,6 +112,6 @@ public static class NodeTemplates
         return root;
     }
 
-    static GameObject Part(ClientContext context, GameObject root, VisualKind kind, Vector3 at, Vector3 size, Color colour) =>
+    private static GameObject Part(ClientContext context, GameObject root, VisualKind kind, Vector3 at, Vector3 size, Color colour) =>
         Shapes.Part(context.Scenes, root, kind, at, size, colour);
 }

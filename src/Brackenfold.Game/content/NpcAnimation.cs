@@ -12,8 +12,8 @@ public static class NpcAnimation
     /// <summary>The child that carries the blow volume; hidden except mid-swing.</summary>
     public const string Blow = "Blow";
 
-    static readonly string[] HumanoidFlags = ["wait", "walk", "attack", "down", "nagerare", "siawase", "sleep", "stan"];
-    static readonly string[] AnimalFlags = ["wait", "walk", "attack", "down"];
+    private static readonly string[] HumanoidFlags = ["wait", "walk", "attack", "down", "nagerare", "siawase", "sleep", "stan"];
+    private static readonly string[] AnimalFlags = ["wait", "walk", "attack", "down"];
 
     /// <summary>The zombie's animator: humanoid flags, a bite every 1.1 s.</summary>
     public static readonly AnimatorController Zombie = Humanoid("zombi", Swing(1.1f), new AnimationClip("walk", 1.2f, loop: true));
@@ -29,13 +29,17 @@ public static class NpcAnimation
     public static readonly AnimatorController Deer = Animal("Deer", null);
 
     /// <summary>One swing after another while "attack" holds: the blow lands in the middle of each.</summary>
-    static AnimationClip Swing(float length) =>
+    private static AnimationClip Swing(float length) =>
         new AnimationClip("attack", length, loop: true).Enable(length * 0.45f, Blow).Disable(length * 0.65f, Blow);
 
-    static AnimatorController Humanoid(string name, AnimationClip attack, AnimationClip walk)
+    private static AnimatorController Humanoid(string name, AnimationClip attack, AnimationClip walk)
     {
         var controller = new AnimatorController(name);
-        foreach (var flag in HumanoidFlags) controller.Bool(flag);
+        foreach (var flag in HumanoidFlags)
+        {
+            controller.Bool(flag);
+        }
+
         return controller.Layer("Base", 1f, layer => layer
             .State("down", new AnimationClip("down", 1f), when: ["down"])
             .State("sleep", new AnimationClip("sleep", 2f, loop: true), when: ["sleep"])
@@ -47,14 +51,22 @@ public static class NpcAnimation
             .State("wait", new AnimationClip("wait", 2f, loop: true)));
     }
 
-    static AnimatorController Animal(string name, AnimationClip? attack)
+    private static AnimatorController Animal(string name, AnimationClip? attack)
     {
         var controller = new AnimatorController(name);
-        foreach (var flag in AnimalFlags) controller.Bool(flag);
+        foreach (var flag in AnimalFlags)
+        {
+            controller.Bool(flag);
+        }
+
         return controller.Layer("Base", 1f, layer =>
         {
             layer.State("down", new AnimationClip("down", 1f), when: ["down"]);
-            if (attack is not null) layer.State("attack", attack, when: ["attack"]);
+            if (attack is not null)
+            {
+                layer.State("attack", attack, when: ["attack"]);
+            }
+
             layer.State("walk", new AnimationClip("walk", 0.8f, loop: true), when: ["walk"])
                 .State("wait", new AnimationClip("wait", 2f, loop: true));
         });

@@ -30,15 +30,15 @@ public static class NpcTemplates
     /// <summary>Template name of the deer.</summary>
     public const string Deer = "Deer";
 
-    static readonly Color Rags = new(0.33f, 0.5f, 0.28f);
-    static readonly Color RottenSkin = new(0.55f, 0.72f, 0.45f);
-    static readonly Color Fur = new(0.36f, 0.23f, 0.12f);
-    static readonly Color Hide = new(0.66f, 0.47f, 0.27f);
-    static readonly Color Skin = new(0.95f, 0.8f, 0.65f);
-    static readonly Color MaskBrown = new(0.5f, 0.32f, 0.18f);
+    private static readonly Color Rags = new(0.33f, 0.5f, 0.28f);
+    private static readonly Color RottenSkin = new(0.55f, 0.72f, 0.45f);
+    private static readonly Color Fur = new(0.36f, 0.23f, 0.12f);
+    private static readonly Color Hide = new(0.66f, 0.47f, 0.27f);
+    private static readonly Color Skin = new(0.95f, 0.8f, 0.65f);
+    private static readonly Color MaskBrown = new(0.5f, 0.32f, 0.18f);
 
     /// <summary>Uniforms and bars by kind: red guard, blue guard, town guard, boss.</summary>
-    static readonly Color[] Uniform = [new(0.8f, 0.16f, 0.16f), new(0.18f, 0.32f, 0.88f), new(0.45f, 0.45f, 0.48f), new(0.1f, 0.1f, 0.12f)];
+    private static readonly Color[] Uniform = [new(0.8f, 0.16f, 0.16f), new(0.18f, 0.32f, 0.88f), new(0.45f, 0.45f, 0.48f), new(0.1f, 0.1f, 0.12f)];
 
     /// <summary>Registers the four non-player character templates by name.</summary>
     public static void Register(ClientContext context)
@@ -50,7 +50,7 @@ public static class NpcTemplates
         scenes.RegisterTemplate(Deer, BuildDeer);
     }
 
-    static GameObject BuildZombie(ClientContext context)
+    private static GameObject BuildZombie(ClientContext context)
     {
         var root = Body(context, Zombie, Tags.Zombi, new CapsuleCollider { Radius = 0.4f, Height = 1.75f, Center = new Vector3(0, 0.875f, 0), IsTrigger = true });
         root.AddComponent(new Figure { Kind = FigureKind.Zombie, Color = Rags, SecondaryColor = RottenSkin, Height = 1.75f });
@@ -61,7 +61,7 @@ public static class NpcTemplates
         return root;
     }
 
-    static GameObject BuildBear(ClientContext context)
+    private static GameObject BuildBear(ClientContext context)
     {
         var body = new BoxCollider { Size = new Vector3(1.1f, 1.2f, 1.9f), Center = new Vector3(0, 0.6f, 0), IsTrigger = true };
         var root = Body(context, Bear, Tags.Bear, body);
@@ -79,7 +79,7 @@ public static class NpcTemplates
     }
 
     /// <summary>A red guard until <see cref="OfKind"/> makes it another, before its start-up reads the kind.</summary>
-    static GameObject BuildAgent(ClientContext context)
+    private static GameObject BuildAgent(ClientContext context)
     {
         var scenes = context.Scenes;
         var root = Body(context, Agent, Tags.BodyGuard, new CapsuleCollider { Radius = 0.4f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0), IsTrigger = true });
@@ -129,7 +129,7 @@ public static class NpcTemplates
         agent.GetComponent<Figure>()!.Color = Uniform[kind];
     }
 
-    static GameObject BuildDeer(ClientContext context)
+    private static GameObject BuildDeer(ClientContext context)
     {
         var root = Body(context, Deer, Tags.Deer, new CapsuleCollider { Radius = 0.45f, Height = 1.6f, Center = new Vector3(0, 0.8f, 0), IsTrigger = true });
         root.AddComponent(new Figure { Kind = FigureKind.Deer, Color = Hide, SecondaryColor = new Color(0.92f, 0.86f, 0.74f), Height = 1.3f });
@@ -146,7 +146,7 @@ public static class NpcTemplates
     }
 
     /// <summary>The living body: layer 10, the kind's tag, and a view any room member may take.</summary>
-    static GameObject Body(ClientContext context, string name, string tag, Collider body)
+    private static GameObject Body(ClientContext context, string name, string tag, Collider body)
     {
         var root = context.Scenes.CreateObject(name);
         root.Tag = tag;
@@ -156,10 +156,10 @@ public static class NpcTemplates
         return root;
     }
 
-    static Animator Animate(GameObject root, AnimatorController controller) =>
+    private static Animator Animate(GameObject root, AnimatorController controller) =>
         root.AddComponent(new Animator { Controller = controller, CullingMode = AnimatorCullingMode.SkipWhenUnseen });
 
-    static void Search(ClientContext context, GameObject root, string tag, float radius)
+    private static void Search(ClientContext context, GameObject root, string tag, float radius)
     {
         var volume = context.Scenes.CreateObject("PlayerSearch", root);
         volume.Layer = Layers.Detection;
@@ -168,7 +168,7 @@ public static class NpcTemplates
         volume.AddComponent(new PlayerSearch { thisEnemy = root });
     }
 
-    static void BlowVolume(ClientContext context, GameObject root, string tag, Vector3 at, float radius)
+    private static void BlowVolume(ClientContext context, GameObject root, string tag, Vector3 at, float radius)
     {
         var blow = context.Scenes.CreateObject(NpcAnimation.Blow, root);
         blow.Layer = Layers.Blow;
@@ -179,7 +179,7 @@ public static class NpcTemplates
     }
 
     /// <summary>An agent's hit-point bar: a full bar is a metre long at the scale 0.5 the agent gives it.</summary>
-    static GameObject Bar(ClientContext context, GameObject root, string name, Color colour)
+    private static GameObject Bar(ClientContext context, GameObject root, string name, Color colour)
     {
         var bar = Shapes.Part(context.Scenes, root, VisualKind.Box, new Vector3(0, 2.25f, 0), new Vector3(2f, 0.2f, 0.06f), colour, colour * new Color(0.4f, 0.4f, 0.4f));
         bar.Name = name;
@@ -188,5 +188,5 @@ public static class NpcTemplates
         return bar;
     }
 
-    static Template? DamageNumber(ClientContext context) => context.Scenes.RequireTemplate(CharacterTemplates.DamageNumber, nameof(NpcTemplates));
+    private static Template? DamageNumber(ClientContext context) => context.Scenes.RequireTemplate(CharacterTemplates.DamageNumber, nameof(NpcTemplates));
 }

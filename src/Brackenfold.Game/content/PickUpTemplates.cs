@@ -33,7 +33,7 @@ public static class PickUpTemplates
         scenes.RegisterTemplate(Potion, BuildPotion);
     }
 
-    static GameObject BuildGrenade(ClientContext context)
+    private static GameObject BuildGrenade(ClientContext context)
     {
         var (root, look) = Item(context, Grenade, Tags.GrenadePickUp, new Color(1f, 0.55f, 0.15f, 0.35f));
         ThrownTemplates.GrenadeLook(context.Scenes, look);
@@ -41,21 +41,24 @@ public static class PickUpTemplates
     }
 
     /// <summary>An olive ammunition box with brass rounds standing in it.</summary>
-    static GameObject BuildBullets(ClientContext context)
+    private static GameObject BuildBullets(ClientContext context)
     {
         var (root, look) = Item(context, Bullets, Tags.SupplyPickUp, new Color(1f, 0.9f, 0.35f, 0.35f));
         var scenes = context.Scenes;
         Shapes.Part(scenes, look, VisualKind.Box, Vector3.Zero, new Vector3(0.46f, 0.22f, 0.3f), new Color(0.33f, 0.38f, 0.2f));
         Shapes.Part(scenes, look, VisualKind.Box, new Vector3(0f, 0.115f, 0f), new Vector3(0.48f, 0.03f, 0.32f), new Color(0.24f, 0.28f, 0.14f));
         for (var k = 0; k < 3; k++)
+        {
             Shapes.Part(scenes, look, VisualKind.Cylinder, new Vector3(-0.12f + 0.12f * k, 0.2f, 0f), new Vector3(0.06f, 0.16f, 0.06f), Brass, BrassGlint);
+        }
+
         return root;
     }
 
-    static readonly Color Brass = new(0.85f, 0.68f, 0.3f), BrassGlint = new(0.34f, 0.27f, 0.12f);
+    private static readonly Color Brass = new(0.85f, 0.68f, 0.3f), BrassGlint = new(0.34f, 0.27f, 0.12f);
 
     /// <summary>A round flask of red medicine with a cork, glowing faintly.</summary>
-    static GameObject BuildPotion(ClientContext context)
+    private static GameObject BuildPotion(ClientContext context)
     {
         var medicine = new Color(0.9f, 0.2f, 0.4f);
         var (root, look) = Item(context, Potion, Tags.SupplyPickUp, medicine.WithAlpha(0.35f));
@@ -67,7 +70,7 @@ public static class PickUpTemplates
     }
 
     /// <summary>The zone a character walks into, and the look that turns above the ground in its glow.</summary>
-    static (GameObject Root, GameObject Look) Item(ClientContext context, string name, string tag, Color glow)
+    private static (GameObject Root, GameObject Look) Item(ClientContext context, string name, string tag, Color glow)
     {
         var scenes = context.Scenes;
         var root = scenes.CreateObject(name);

@@ -10,7 +10,7 @@ namespace Brackenfold.Game.Content;
 /// </summary>
 internal sealed class PreviewPose : Component, IAnimationState
 {
-    Animator Flags => GameObject.GetComponent<Animator>()!;
+    private Animator Flags => GameObject.GetComponent<Animator>()!;
 
     public bool GetBool(string name) => Flags.GetBool(name switch
     {

@@ -19,15 +19,15 @@ public static class SampleSceneEdge
     public const float Inset = 24f;
 
     /// <summary>The hills of the rim rise over this many metres in from the border, to this height above the land.</summary>
-    const float RimWidth = 60f, RimHeight = 30f;
+    private const float RimWidth = 60f, RimHeight = 30f;
 
     /// <summary>Half the wall's thickness; its colliders reach far above and below any ground along it.</summary>
-    const float WallHalf = 2f, WallBottom = 1530f, WallTop = 1650f;
+    private const float WallHalf = 2f, WallBottom = 1530f, WallTop = 1650f;
 
     /// <summary>How far a rock of the wall stands from the next.</summary>
-    const float RockSpacing = 13f;
+    private const float RockSpacing = 13f;
 
-    static readonly Color[] RockShades = [new(0.5f, 0.48f, 0.45f), new(0.43f, 0.41f, 0.39f), new(0.56f, 0.53f, 0.48f)];
+    private static readonly Color[] RockShades = [new(0.5f, 0.48f, 0.45f), new(0.43f, 0.41f, 0.39f), new(0.56f, 0.53f, 0.48f)];
 
     /// <summary>Distance in (x, z) from the map's border, inward; below zero outside it.</summary>
     public static float FromBorder(float x, float z) => MathF.Min(
@@ -38,7 +38,11 @@ public static class SampleSceneEdge
     public static float Rise(float x, float z)
     {
         var d = FromBorder(x, z);
-        if (d >= RimWidth) return 0f;
+        if (d >= RimWidth)
+        {
+            return 0f;
+        }
+
         var t = Math.Clamp((RimWidth - d) / RimWidth, 0f, 1f);
         return RimHeight * t * t * (3f - 2f * t);
     }
@@ -63,7 +67,7 @@ public static class SampleSceneEdge
     }
 
     /// <summary>One side: a solid band just outside the line, and rocks along it that show where it runs.</summary>
-    static void Wall(ClientContext context, GameObject edge, Vector2 from, Vector2 to, Vector2 outward, float phase)
+    private static void Wall(ClientContext context, GameObject edge, Vector2 from, Vector2 to, Vector2 outward, float phase)
     {
         var side = context.Scenes.CreateObject("wall", edge);
         side.Layer = Layers.Field;
@@ -101,7 +105,7 @@ public static class SampleSceneEdge
         }
     }
 
-    static void Rock(ClientContext context, GameObject side, Vector2 onLine, Vector2 outward, Vector3 size, VisualKind kind, float sink, float yaw, float tilt, Color colour)
+    private static void Rock(ClientContext context, GameObject side, Vector2 onLine, Vector2 outward, Vector3 size, VisualKind kind, float sink, float yaw, float tilt, Color colour)
     {
         var at = onLine + outward * (size.Z / 2f + 0.3f);
         var rock = context.Scenes.CreateObject("edgerock", side);

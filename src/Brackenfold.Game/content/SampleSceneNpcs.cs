@@ -32,7 +32,7 @@ public static class SampleSceneNpcs
     /// <summary>Where the blue crystal stands.</summary>
     public static readonly Vector3 BlueCrystal = MapTerrain.BlueBase + new Vector3(30f, 0f, 28f);
 
-    static readonly Color RedGlow = new(1f, 0.3f, 0.3f), BlueGlow = new(0.35f, 0.5f, 1f);
+    private static readonly Color RedGlow = new(1f, 0.3f, 0.3f), BlueGlow = new(0.35f, 0.5f, 1f);
 
     /// <summary>Places the crowd, the crystals and every non-player character of the population, the same on every client.</summary>
     public static void Build(ClientContext context, GameObject master, NpcPopulation population)
@@ -40,27 +40,45 @@ public static class SampleSceneNpcs
         var scenes = context.Scenes;
         // Before its members, who join it at their start-up.
         scenes.CreateObject("Crowd").AddComponent<Crowd>();
-        foreach (var at in Wild(population.Zombies, 0.1f)) scenes.Instantiate(NpcTemplates.Zombie, OnGround(at), Turned(at));
-        foreach (var at in Wild(population.Bears, 0.6f)) scenes.Instantiate(NpcTemplates.Bear, OnGround(at), Turned(at)).Name = NpcTemplates.Bear;
+        foreach (var at in Wild(population.Zombies, 0.1f))
+        {
+            scenes.Instantiate(NpcTemplates.Zombie, OnGround(at), Turned(at));
+        }
+
+        foreach (var at in Wild(population.Bears, 0.6f))
+        {
+            scenes.Instantiate(NpcTemplates.Bear, OnGround(at), Turned(at)).Name = NpcTemplates.Bear;
+        }
 
         Guards(context, BodyGuardcs.RedGuard, MapTerrain.RedBase, RedCrystal, population.GuardsPerTeam);
         Guards(context, BodyGuardcs.BlueGuard, MapTerrain.BlueBase, BlueCrystal, population.GuardsPerTeam);
         var square = new Vector3(MapTerrain.TownSquare.X, 0f, MapTerrain.TownSquare.Y);
         for (var k = 0; k < population.TownGuards; k++)
+        {
             Agent(context, BodyGuardcs.TownGuard, square + Around(k, population.TownGuards, 22f));
+        }
+
         Agent(context, BodyGuardcs.Boss, square + new Vector3(6f, 0f, -14f));
 
         foreach (var basePoint in new[] { MapTerrain.RedBase, MapTerrain.BlueBase })
+        {
             for (var k = 0; k < NpcPopulation.DeerPerBase; k++)
+            {
                 scenes.Instantiate(NpcTemplates.Deer, OnGround(basePoint + new Vector3(-24f + 5f * k, 0f, 12f)), Quaternion.Identity);
-        foreach (var at in Wild(population.FieldDeer, 0.35f)) scenes.Instantiate(NpcTemplates.Deer, OnGround(at), Turned(at));
+            }
+        }
+
+        foreach (var at in Wild(population.FieldDeer, 0.35f))
+        {
+            scenes.Instantiate(NpcTemplates.Deer, OnGround(at), Turned(at));
+        }
 
         Crystal(context, amecs.Red, RedCrystal, new Color(0.9f, 0.2f, 0.25f), RedGlow, master);
         Crystal(context, amecs.Blue, BlueCrystal, new Color(0.25f, 0.4f, 0.95f), BlueGlow, master);
     }
 
     /// <summary>Half of a team's guards stand in its camp, half by its crystal.</summary>
-    static void Guards(ClientContext context, int kind, Vector3 camp, Vector3 crystal, int count)
+    private static void Guards(ClientContext context, int kind, Vector3 camp, Vector3 crystal, int count)
     {
         for (var k = 0; k < count; k++)
         {
@@ -69,14 +87,14 @@ public static class SampleSceneNpcs
         }
     }
 
-    static void Agent(ClientContext context, int kind, Vector3 at)
+    private static void Agent(ClientContext context, int kind, Vector3 at)
     {
         var agent = context.Scenes.Instantiate(NpcTemplates.Agent, OnGround(at), Quaternion.Identity);
         NpcTemplates.OfKind(agent, kind);
     }
 
     /// <summary>A team's crystal: a glowing stone that blocks the way, its spark and its bar.</summary>
-    static void Crystal(ClientContext context, string name, Vector3 at, Color colour, Color glow, GameObject master)
+    private static void Crystal(ClientContext context, string name, Vector3 at, Color colour, Color glow, GameObject master)
     {
         var scenes = context.Scenes;
         var crystal = scenes.CreateObject(name);
@@ -112,29 +130,51 @@ public static class SampleSceneNpcs
             var x = -1630f + (k * 0.618034f + phase) % 1f * 950f;
             var z = 490f + (k * 0.754878f + phase * 0.5f) % 1f * 950f;
             var p = new Vector2(x, z);
-            if (MapTerrain.DistanceToRiver(p) < 30f || Vector2.Distance(p, MapTerrain.TownSquare) < 110f) continue;
-            if (Vector2.Distance(p, new Vector2(MapTerrain.RedBase.X, MapTerrain.RedBase.Z)) < 90f) continue;
-            if (Vector2.Distance(p, new Vector2(MapTerrain.BlueBase.X, MapTerrain.BlueBase.Z)) < 90f) continue;
-            if (InPond(p)) continue;
+            if (MapTerrain.DistanceToRiver(p) < 30f || Vector2.Distance(p, MapTerrain.TownSquare) < 110f)
+            {
+                continue;
+            }
+
+            if (Vector2.Distance(p, new Vector2(MapTerrain.RedBase.X, MapTerrain.RedBase.Z)) < 90f)
+            {
+                continue;
+            }
+
+            if (Vector2.Distance(p, new Vector2(MapTerrain.BlueBase.X, MapTerrain.BlueBase.Z)) < 90f)
+            {
+                continue;
+            }
+
+            if (InPond(p))
+            {
+                continue;
+            }
+
             found++;
             yield return new Vector3(x, 0f, z);
         }
     }
 
-    static bool InPond(Vector2 p)
+    private static bool InPond(Vector2 p)
     {
         foreach (var (centre, radius) in MapTerrain.Ponds)
-            if (Vector2.Distance(p, centre) < radius + 15f) return true;
+        {
+            if (Vector2.Distance(p, centre) < radius + 15f)
+            {
+                return true;
+            }
+        }
+
         return false;
     }
 
-    static Vector3 Around(int k, int count, float radius)
+    private static Vector3 Around(int k, int count, float radius)
     {
         var angle = k * MathF.Tau / Math.Max(1, count) + 0.5f;
         return new Vector3(MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius);
     }
 
-    static Quaternion Turned(Vector3 at) => Rotations.Euler(0f, (at.X * 7.31f + at.Z * 3.17f) % 360f, 0f);
+    private static Quaternion Turned(Vector3 at) => Rotations.Euler(0f, (at.X * 7.31f + at.Z * 3.17f) % 360f, 0f);
 
-    static Vector3 OnGround(Vector3 at) => new(at.X, MapTerrain.Height(at.X, at.Z), at.Z);
+    private static Vector3 OnGround(Vector3 at) => new(at.X, MapTerrain.Height(at.X, at.Z), at.Z);
 }

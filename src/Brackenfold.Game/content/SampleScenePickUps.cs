@@ -24,37 +24,58 @@ public static class SampleScenePickUps
     /// Around a camp's middle, inside its ring of tents and its guards, clear of where its players
     /// appear; the bullets in sight ahead of a player who has just come into the world.
     /// </summary>
-    static readonly (string Item, Vector2 Offset)[] Camp =
+    private static readonly (string Item, Vector2 Offset)[] Camp =
     [
         (PickUpTemplates.Bullets, new(3.5f, 6f)), (PickUpTemplates.Grenade, new(-5f, -6f)), (PickUpTemplates.Potion, new(-7f, 3f)),
     ];
 
     /// <summary>About the town square, clear of the exit, the trader, the well and the garden bushes.</summary>
-    static readonly (string Item, Vector2 Offset)[] Town =
+    private static readonly (string Item, Vector2 Offset)[] Town =
     [
         (PickUpTemplates.Bullets, new(-8f, -6f)), (PickUpTemplates.Bullets, new(18f, -2f)),
         (PickUpTemplates.Grenade, new(0f, 12f)), (PickUpTemplates.Potion, new(-20f, -6f)),
     ];
 
-    const int WildBullets = 6, WildGrenades = 3, WildPotions = 2;
+    private const int WildBullets = 6, WildGrenades = 3, WildPotions = 2;
 
     /// <summary>Creates the room's pick-up spots (the networked ItemSpots) in the camps, the town and the wild.</summary>
     public static void Build(ClientContext context)
     {
         var spots = new List<ItemSpot>();
         foreach (var camp in new[] { MapTerrain.RedBase, MapTerrain.BlueBase })
-            foreach (var (item, offset) in Camp) spots.Add(Spot(context, item, camp.X + offset.X, camp.Z + offset.Y));
-        foreach (var (item, offset) in Town) spots.Add(Spot(context, item, MapTerrain.TownSquare.X + offset.X, MapTerrain.TownSquare.Y + offset.Y));
-        foreach (var at in SampleSceneNpcs.Wild(WildBullets, 0.21f)) spots.Add(Spot(context, PickUpTemplates.Bullets, at.X, at.Z));
-        foreach (var at in SampleSceneNpcs.Wild(WildGrenades, 0.47f)) spots.Add(Spot(context, PickUpTemplates.Grenade, at.X, at.Z));
-        foreach (var at in SampleSceneNpcs.Wild(WildPotions, 0.83f)) spots.Add(Spot(context, PickUpTemplates.Potion, at.X, at.Z));
+        {
+            foreach (var (item, offset) in Camp)
+            {
+                spots.Add(Spot(context, item, camp.X + offset.X, camp.Z + offset.Y));
+            }
+        }
+
+        foreach (var (item, offset) in Town)
+        {
+            spots.Add(Spot(context, item, MapTerrain.TownSquare.X + offset.X, MapTerrain.TownSquare.Y + offset.Y));
+        }
+
+        foreach (var at in SampleSceneNpcs.Wild(WildBullets, 0.21f))
+        {
+            spots.Add(Spot(context, PickUpTemplates.Bullets, at.X, at.Z));
+        }
+
+        foreach (var at in SampleSceneNpcs.Wild(WildGrenades, 0.47f))
+        {
+            spots.Add(Spot(context, PickUpTemplates.Grenade, at.X, at.Z));
+        }
+
+        foreach (var at in SampleSceneNpcs.Wild(WildPotions, 0.83f))
+        {
+            spots.Add(Spot(context, PickUpTemplates.Potion, at.X, at.Z));
+        }
 
         var holder = context.Scenes.CreateObject("ItemSpots");
         var view = holder.AddComponent<SyncView>();
         holder.AddComponent(new ItemSpots { myPV = view, Spots = spots });
     }
 
-    static ItemSpot Spot(ClientContext context, string item, float x, float z)
+    private static ItemSpot Spot(ClientContext context, string item, float x, float z)
     {
         var template = context.Scenes.Template(item);
         var back = item switch

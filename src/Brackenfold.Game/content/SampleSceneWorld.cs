@@ -14,16 +14,16 @@ namespace Brackenfold.Game.Content;
 /// </summary>
 public static class SampleSceneWorld
 {
-    static readonly Color WaterColour = new(0.22f, 0.45f, 0.72f, 0.75f);
-    static readonly Color Wall = new(0.86f, 0.8f, 0.68f);
-    static readonly Color Roof = new(0.55f, 0.25f, 0.18f);
-    static readonly Color Wood = new(0.45f, 0.32f, 0.2f);
-    static readonly Color Boulder = new(0.48f, 0.47f, 0.45f);
-    static readonly Color RedTeam = new(0.85f, 0.18f, 0.18f);
-    static readonly Color BlueTeam = new(0.2f, 0.35f, 0.9f);
+    private static readonly Color WaterColour = new(0.22f, 0.45f, 0.72f, 0.75f);
+    private static readonly Color Wall = new(0.86f, 0.8f, 0.68f);
+    private static readonly Color Roof = new(0.55f, 0.25f, 0.18f);
+    private static readonly Color Wood = new(0.45f, 0.32f, 0.2f);
+    private static readonly Color Boulder = new(0.48f, 0.47f, 0.45f);
+    private static readonly Color RedTeam = new(0.85f, 0.18f, 0.18f);
+    private static readonly Color BlueTeam = new(0.2f, 0.35f, 0.9f);
 
     /// <summary>Depth of the water volumes: from the surface to below the deepest bed.</summary>
-    const float WaterDepth = 1.6f;
+    private const float WaterDepth = 1.6f;
 
     /// <summary>Builds the ground, the water volumes, the camps, the town and the scenery.</summary>
     public static void Build(ClientContext context)
@@ -36,7 +36,7 @@ public static class SampleSceneWorld
         Boulders(context);
     }
 
-    static void Ground(ClientContext context)
+    private static void Ground(ClientContext context)
     {
         var field = MapTerrain.Heightfield;
         var ground = context.Scenes.CreateObject("Terrain");
@@ -45,14 +45,19 @@ public static class SampleSceneWorld
         ground.AddComponent(new TerrainCollider { Heightfield = field });
         var grid = new HeightGrid(field.CountX, field.CountZ, field.Spacing);
         for (var j = 0; j < field.CountZ; j++)
+        {
             for (var i = 0; i < field.CountX; i++)
+            {
                 grid[i, j] = field[i, j];
+            }
+        }
+
         MapSurface.Paint(grid, MapTerrain.OriginX, MapTerrain.OriginZ);
         ground.AddComponent(new Visual { Kind = VisualKind.Ground, Ground = grid, Color = Color.White });
     }
 
     /// <summary>The river as one still volume per stretch of its course, and one per pond.</summary>
-    static void Water(ClientContext context)
+    private static void Water(ClientContext context)
     {
         var river = MapTerrain.River;
         var width = (MapTerrain.RiverHalfWidth + 5f) * 2f;
@@ -66,10 +71,12 @@ public static class SampleSceneWorld
             WaterVolume(context, "river", centre, yaw, new Vector2(width, along.Length() + width * 0.5f));
         }
         foreach (var (centre, radius) in MapTerrain.Ponds)
+        {
             WaterVolume(context, "pond", centre, 0f, new Vector2(radius * 1.5f, radius * 1.5f));
+        }
     }
 
-    static void WaterVolume(ClientContext context, string name, Vector2 centre, float yaw, Vector2 size)
+    private static void WaterVolume(ClientContext context, string name, Vector2 centre, float yaw, Vector2 size)
     {
         var water = context.Scenes.CreateObject(name);
         water.Layer = Layers.Water;
@@ -83,7 +90,7 @@ public static class SampleSceneWorld
     }
 
     /// <summary>A team's camp: tents in a ring, a flag and a sign facing whoever looks.</summary>
-    static void Camp(ClientContext context, string name, Vector3 at, Color team, string sign)
+    private static void Camp(ClientContext context, string name, Vector3 at, Color team, string sign)
     {
         var camp = context.Scenes.CreateObject(name);
         camp.Transform.Position = OnGround(at.X, at.Z);
@@ -100,7 +107,7 @@ public static class SampleSceneWorld
     }
 
     /// <summary>Houses in a ring around the square where the exit comes down, a well and fruit bushes in the gardens.</summary>
-    static void Town(ClientContext context)
+    private static void Town(ClientContext context)
     {
         var square = MapTerrain.TownSquare;
         var town = context.Scenes.CreateObject("Town");
@@ -132,7 +139,7 @@ public static class SampleSceneWorld
     }
 
     /// <summary>Large rocks about the hills; the camera stops short of them.</summary>
-    static void Boulders(ClientContext context)
+    private static void Boulders(ClientContext context)
     {
         // Spread evenly without a random source, so every client builds the same map.
         for (var k = 1; k <= 40; k++)
@@ -142,7 +149,11 @@ public static class SampleSceneWorld
             var x = MapTerrain.OriginX + 40f + u * (MapTerrain.SizeX - 80f);
             var z = MapTerrain.OriginZ + 40f + v * (MapTerrain.SizeZ - 80f);
             var p = new Vector2(x, z);
-            if (MapTerrain.DistanceToRiver(p) < 40f || Vector2.Distance(p, MapTerrain.TownSquare) < 120f) continue;
+            if (MapTerrain.DistanceToRiver(p) < 40f || Vector2.Distance(p, MapTerrain.TownSquare) < 120f)
+            {
+                continue;
+            }
+
             var size = 3f + (k * 0.5698f % 1f) * 4f;
             var rock = context.Scenes.CreateObject("boulder");
             rock.Layer = Layers.Field;
@@ -154,7 +165,7 @@ public static class SampleSceneWorld
     }
 
     /// <summary>A floating sign that turns to face the camera.</summary>
-    static void Sign(ClientContext context, GameObject parent, Vector3 at, string content, Color colour)
+    private static void Sign(ClientContext context, GameObject parent, Vector3 at, string content, Color colour)
     {
         var board = context.Scenes.CreateObject("sign", parent);
         board.Transform.LocalPosition = at;
@@ -169,18 +180,28 @@ public static class SampleSceneWorld
         text.Color = colour;
     }
 
-    static Vector3 OnGround(float x, float z) => new(x, MapTerrain.Height(x, z), z);
+    private static Vector3 OnGround(float x, float z) => new(x, MapTerrain.Height(x, z), z);
 
     /// <summary>A piece of scenery; solid pieces are "field" the camera cannot look through.</summary>
-    static void Block(ClientContext context, GameObject parent, string name, VisualKind kind, Vector3 at, Vector3 size, Color colour, bool solid)
+    private static void Block(ClientContext context, GameObject parent, string name, VisualKind kind, Vector3 at, Vector3 size, Color colour, bool solid)
     {
         var o = Shapes.Part(context.Scenes, parent, kind, at, size, colour);
         o.Name = name;
-        if (!solid) return;
+        if (!solid)
+        {
+            return;
+        }
+
         o.Layer = Layers.Field;
         // A cone (a tent) is round where a walker meets it: a box around it would stop the walker
         // short of the canvas and catch it on corners no one can see.
-        if (kind == VisualKind.Cone) o.AddComponent(new CapsuleCollider { Radius = 0.35f * size.X, Height = 2f * size.Y });
-        else o.AddComponent(new BoxCollider { Size = size });
+        if (kind == VisualKind.Cone)
+        {
+            o.AddComponent(new CapsuleCollider { Radius = 0.35f * size.X, Height = 2f * size.Y });
+        }
+        else
+        {
+            o.AddComponent(new BoxCollider { Size = size });
+        }
     }
 }

@@ -122,12 +122,19 @@ internal sealed class ScreenBuilder(ClientContext context)
     public static int Font(int size) => (int)MathF.Round(size / ReferenceScale.X);
 
     /// <summary>Where every laid-out element of the game's screens gets its spot and its scale.</summary>
-    static void Place(GameObject o, Vector2? spot)
+    private static void Place(GameObject o, Vector2? spot)
     {
         var onGrid = ButtonTransform.Cells.Any(c => c.Name == o.Name);
         if (onGrid == spot.HasValue)
+        {
             throw new ArgumentException(onGrid ? $"'{o.Name}' has its place on the grid" : $"'{o.Name}' has no place on the grid and needs a spot", nameof(spot));
-        if (spot is { } designed) o.AddComponent(new ScreenPlace(designed));
+        }
+
+        if (spot is { } designed)
+        {
+            o.AddComponent(new ScreenPlace(designed));
+        }
+
         o.AddComponent<ButtonTransform>();
     }
 }

@@ -19,5 +19,5 @@ internal sealed class ScreenPlace(Vector2 spot) : Component
 
     protected override void OnDetached() => Context.Screen.Changed -= Fit;
 
-    void Fit(Screen screen) => Transform.Position = new Vector3(spot.X * screen.Width, spot.Y * screen.Height, 0f);
+    private void Fit(Screen screen) => Transform.Position = new Vector3(spot.X * screen.Width, spot.Y * screen.Height, 0f);
 }

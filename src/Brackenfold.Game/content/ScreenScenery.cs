@@ -14,11 +14,11 @@ namespace Brackenfold.Game.Content;
 /// </summary>
 public static class ScreenScenery
 {
-    const int Cells = 60;
-    const float Cell = 2f;
+    private const int Cells = 60;
+    private const float Cell = 2f;
 
     /// <summary>How far round the middle the ground lies flat and open.</summary>
-    const float Clearing = 15f;
+    private const float Clearing = 15f;
 
     /// <summary>Builds the clearing with its campfire at <paramref name="fire"/> and a tent at <paramref name="tent"/>.</summary>
     public static void Build(ClientContext context, Vector3 fire, Vector3 tent)
@@ -26,14 +26,22 @@ public static class ScreenScenery
         var scenes = context.Scenes;
         var grid = HeightGrid.FromFunction(Cells + 1, Cells + 1, Cell, (x, z) => Height(x - Cells * Cell / 2f, z - Cells * Cell / 2f));
         for (var j = 0; j <= Cells; j++)
+        {
             for (var i = 0; i <= Cells; i++)
+            {
                 grid.SetSurface(i, j, SurfaceAt(i * Cell - Cells * Cell / 2f, j * Cell - Cells * Cell / 2f));
+            }
+        }
+
         var ground = scenes.CreateObject("ground");
         ground.Transform.Position = new Vector3(-Cells * Cell / 2f, 0f, -Cells * Cell / 2f);
         ground.AddComponent(new Visual { Kind = VisualKind.Ground, Ground = grid, Color = Color.White });
 
         if (scenes.TryGetTemplate(ActionTemplates.Campfire, out var campfire))
+        {
             scenes.Instantiate(campfire, fire, Quaternion.Identity).Name = ActionTemplates.Campfire;
+        }
+
         var canvas = scenes.CreateObject("tent");
         canvas.Transform.Position = tent + new Vector3(0f, 1.4f, 0f);
         canvas.Transform.LocalRotation = Rotations.Euler(0f, MathF.Atan2(-tent.X, -tent.Z) * Rotations.Rad2Deg, 0f);
@@ -67,17 +75,21 @@ public static class ScreenScenery
     }
 
     /// <summary>Flat in the clearing, the ground rising gently into the woods beyond.</summary>
-    static float Height(float x, float z)
+    private static float Height(float x, float z)
     {
         var d = MathF.Sqrt(x * x + z * z);
         var rise = Math.Clamp((d - Clearing) / 30f, 0f, 1f);
         return rise * rise * (3f - 2f * rise) * (2.5f + 0.8f * MathF.Sin(x * 0.11f) * MathF.Cos(z * 0.13f));
     }
 
-    static Surface SurfaceAt(float x, float z)
+    private static Surface SurfaceAt(float x, float z)
     {
         var d = MathF.Sqrt(x * x + z * z);
-        if (d < Clearing + 5f + 4f * MathF.Sin(MathF.Atan2(z, x) * 3f)) return Surface.Meadow;
+        if (d < Clearing + 5f + 4f * MathF.Sin(MathF.Atan2(z, x) * 3f))
+        {
+            return Surface.Meadow;
+        }
+
         return MathF.Sin(x * 0.21f) * MathF.Cos(z * 0.17f) > 0.75f ? Surface.Rock : Surface.Forest;
     }
 }

@@ -5,7 +5,7 @@ using Brackenfold.Platform.Visuals;
 namespace Brackenfold.Game.Content;
 
 /// <summary>The drawn pieces templates and scenery are put together from.</summary>
-static class Shapes
+internal static class Shapes
 {
     /// <summary>A shape under <paramref name="parent"/> at a local offset, named after its kind.</summary>
     public static GameObject Part(SceneSystem scenes, GameObject parent, VisualKind kind, Vector3 at, Vector3 size, Color colour, Color? glow = null)

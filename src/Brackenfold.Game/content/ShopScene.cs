@@ -18,8 +18,8 @@ public static class ShopScene
     /// <summary>Scene name of the shop.</summary>
     public const string Name = SceneNames.Shop;
 
-    static readonly Color Gold = new(0.95f, 0.75f, 0.25f);
-    static readonly Color Offer = new(0.55f, 0.42f, 0.78f);
+    private static readonly Color Gold = new(0.95f, 0.75f, 0.25f);
+    private static readonly Color Offer = new(0.55f, 0.42f, 0.78f);
 
     /// <summary>Builds the shop: amethyst and orb offers, diamond packs, the advert reward.</summary>
     public static void Build(ClientContext context)
@@ -80,7 +80,11 @@ public static class ShopScene
         shop.yesoobu = yesoobu.GameObject;
 
         string[] buys = [nameof(ShopMasterCs.BuyDai10), nameof(ShopMasterCs.BuyDai30), nameof(ShopMasterCs.BuyDai100), nameof(ShopMasterCs.BuyDai300)];
-        for (var i = 0; i < packs.Length; i++) packs[i].Bind(shop, buys[i]);
+        for (var i = 0; i < packs.Length; i++)
+        {
+            packs[i].Bind(shop, buys[i]);
+        }
+
         a300.Bind(shop, nameof(ShopMasterCs.yesno100));
         a2000.Bind(shop, nameof(ShopMasterCs.yesno1000));
         orbs.Bind(shop, nameof(ShopMasterCs.yesnooobu));
@@ -94,14 +98,14 @@ public static class ShopScene
         item?.Bind(shop, nameof(ShopMasterCs.ItemScene));
     }
 
-    static GameObject OrbCounter(ScreenBuilder ui, GameObject canvas, string name, Color colour)
+    private static GameObject OrbCounter(ScreenBuilder ui, GameObject canvas, string name, Color colour)
     {
         var panel = ui.MessagePanel(canvas, name, 176, 46, 19);
         panel.GetComponentInChildren<Text>()!.Color = colour;
         return panel.GameObject;
     }
 
-    static Button Pack(ScreenBuilder ui, GameObject canvas, string name, int index)
+    private static Button Pack(ScreenBuilder ui, GameObject canvas, string name, int index)
     {
         var product = DiamondPacks.Products[index];
         return ui.Button(canvas, name, product.Title + "\n" + product.Price, 210, 96, CurrencyCounters.Diamond, 22);

@@ -23,7 +23,7 @@ public static class SkillTemplates
     /// <summary>The cloud touches what comes this near its centre at normal size; arming scales it up.</summary>
     public const float CloudRadius = 0.7f;
 
-    static readonly Vector3 Chest = new(0, 0.9f, 0);
+    private static readonly Vector3 Chest = new(0, 0.9f, 0);
 
     /// <summary>Gives a character its hidden skill effects and hands them to its c4 fields.</summary>
     public static void Attach(ClientContext context, GameObject root, c4 character)
@@ -46,7 +46,7 @@ public static class SkillTemplates
     }
 
     /// <summary>An emitter on the barrier layer, named for its team: allies it touches take the barrier for themselves.</summary>
-    static GameObject Emitter(ClientContext context, GameObject root, string name, Color colour)
+    private static GameObject Emitter(ClientContext context, GameObject root, string name, Color colour)
     {
         var o = Effect(context, root, name, EffectKind.BarrierShell, BarrierReach, colour);
         o.Layer = Layers.BarrierEmitter;
@@ -54,7 +54,7 @@ public static class SkillTemplates
         return o;
     }
 
-    static GameObject Effect(ClientContext context, GameObject root, string name, EffectKind kind, float radius, Color colour)
+    private static GameObject Effect(ClientContext context, GameObject root, string name, EffectKind kind, float radius, Color colour)
     {
         var o = context.Scenes.CreateObject(name, root);
         o.Transform.LocalPosition = Chest;

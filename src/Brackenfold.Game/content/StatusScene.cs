@@ -21,8 +21,8 @@ public static class StatusScene
     /// <summary>Scene name of the skill and quest screen.</summary>
     public const string Name = SceneNames.Status;
 
-    static readonly Color Entry = new(0.86f, 0.88f, 0.8f);
-    static readonly Color Skill = new(0.35f, 0.5f, 0.95f);
+    private static readonly Color Entry = new(0.86f, 0.88f, 0.8f);
+    private static readonly Color Skill = new(0.35f, 0.5f, 0.95f);
 
     /// <summary>Builds the skill and quest screen with its preview character.</summary>
     public static void Build(ClientContext context)
@@ -62,7 +62,10 @@ public static class StatusScene
         SetText(setu.GameObject, "左のボタンから習得したい技のボタンをタッチしてください");
 
         var pictures = new Dictionary<string, GameObject>();
-        foreach (var (name, label) in ButtonPictures) pictures[name] = Picture(ui, canvas, name, label);
+        foreach (var (name, label) in ButtonPictures)
+        {
+            pictures[name] = Picture(ui, canvas, name, label);
+        }
 
         var (ame, dai) = CurrencyCounters.Build(ui, canvas);
         var home = ui.Button(canvas, "StageSelect", "ホーム", 170, 56, ScreenBuilder.Birch, 24);
@@ -109,9 +112,17 @@ public static class StatusScene
             (apper, nameof(AquaNav.app)), (hp, nameof(AquaNav.hp)), (at, nameof(AquaNav.at)), (itemWaku, nameof(AquaNav.Itemmwaku)),
             (umask, nameof(AquaNav.uma)),
         ];
-        foreach (var (entry, operation) in selections) entry.GetComponent<Button>()!.Bind(nav, operation);
+        foreach (var (entry, operation) in selections)
+        {
+            entry.GetComponent<Button>()!.Bind(nav, operation);
+        }
+
         string[] claims = [nameof(AquaNav.Q1), nameof(AquaNav.Q2), nameof(AquaNav.Q3), nameof(AquaNav.Q4)];
-        for (var i = 0; i < quests.Length; i++) quests[i].Bind(nav, claims[i]);
+        for (var i = 0; i < quests.Length; i++)
+        {
+            quests[i].Bind(nav, claims[i]);
+        }
+
         yes.Bind(nav, nameof(AquaNav.Yes));
         no.Bind(nav, nameof(AquaNav.No));
         home.Bind(nav, nameof(AquaNav.StartScene));
@@ -122,13 +133,13 @@ public static class StatusScene
     }
 
     /// <summary>The HUD buttons a skill is used with, by the picture's name and the button's label.</summary>
-    static readonly (string Name, string Label)[] ButtonPictures =
+    private static readonly (string Name, string Label)[] ButtonPictures =
     [
         ("sitb", "しゃがむ"), ("keyb", "移動\n（走る）"), ("jumpb", "ジャンプ"), ("camerab", "馬マスク"), ("apperb", "アッパー"),
         ("bariab", "バリア"), ("stanb", "スタン"), ("vmaxb", "V-MAX"), ("stelb", "ステルス"), ("toroib", "トロイ"),
     ];
 
-    static GameObject Picture(ScreenBuilder ui, GameObject canvas, string name, string label)
+    private static GameObject Picture(ScreenBuilder ui, GameObject canvas, string name, string label)
     {
         var picture = ui.Element<Image>(canvas, name, 118, 118);
         picture.Color = Skill;
@@ -140,7 +151,7 @@ public static class StatusScene
     }
 
     /// <summary>A quest button: its first text is the progress the screen writes, over a bar of the same.</summary>
-    static Button Quest(ClientContext context, ScreenBuilder ui, GameObject canvas, string name)
+    private static Button Quest(ClientContext context, ScreenBuilder ui, GameObject canvas, string name)
     {
         var button = ui.Button(canvas, name, "", 540, 76, Entry, 19);
         TextOf(button.GameObject).Transform.LocalPosition = new Vector3(0f, 9f / ScreenBuilder.ReferenceScale.Y, 0f);
@@ -154,13 +165,13 @@ public static class StatusScene
     }
 
     /// <summary>What the preview character shows of a skill just bought: the aura, the cloud, the barrier, the horse mask.</summary>
-    readonly record struct SkillShows(GameObject Vmax, GameObject Toroi, GameObject Barrier, GameObject Mask);
+    private readonly record struct SkillShows(GameObject Vmax, GameObject Toroi, GameObject Barrier, GameObject Mask);
 
     /// <summary>
     /// The chosen character in a clearing, facing the camera from the right half of the screen,
     /// with the skill effects the preview shows around it, hidden until a skill asks for them.
     /// </summary>
-    static (GameObject Taichi, GameObject Sibu, Animator Anim, SkillShows Shows) Preview(ClientContext context)
+    private static (GameObject Taichi, GameObject Sibu, Animator Anim, SkillShows Shows) Preview(ClientContext context)
     {
         var scenes = context.Scenes;
         var camera = scenes.CreateObject(Camera.MainCameraName);
@@ -175,7 +186,11 @@ public static class StatusScene
         var chara = scenes.CreateObject("Chara");
         var anim = chara.AddComponent<Animator>();
         var controller = new AnimatorController("preview").Bool("Wait", true);
-        foreach (var flag in AquaNav.PreviewFlags) controller.Bool(flag);
+        foreach (var flag in AquaNav.PreviewFlags)
+        {
+            controller.Bool(flag);
+        }
+
         anim.Controller = controller;
         var pose = chara.AddComponent<PreviewPose>();
         GameObject Model(string name, Color colour, Vector3 at)
@@ -201,7 +216,7 @@ public static class StatusScene
         return (taichi, sibu, anim, new SkillShows(vmax, toroi, barrier, mask));
     }
 
-    static GameObject Hidden(SceneSystem scenes, string name, Vector3 at)
+    private static GameObject Hidden(SceneSystem scenes, string name, Vector3 at)
     {
         var o = scenes.CreateObject(name);
         o.Transform.Position = at;
@@ -209,7 +224,7 @@ public static class StatusScene
         return o;
     }
 
-    static Text TextOf(GameObject o) => o.GetComponentInChildren<Text>(includeInactive: true)!;
+    private static Text TextOf(GameObject o) => o.GetComponentInChildren<Text>(includeInactive: true)!;
 
-    static void SetText(GameObject o, string text) => TextOf(o).Content = text;
+    private static void SetText(GameObject o, string text) => TextOf(o).Content = text;
 }

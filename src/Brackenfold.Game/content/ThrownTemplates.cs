@@ -40,7 +40,7 @@ public static class ThrownTemplates
     /// <summary>The push of a throw is 50; this mass makes it a throw of 20 m/s.</summary>
     public const float ThrownMass = 2.5f;
 
-    const float ExplosionRadius = 3f;
+    private const float ExplosionRadius = 3f;
 
     /// <summary>Registers the thrown objects, the explosion and the bullet markers by name.</summary>
     public static void Register(ClientContext context)
@@ -59,7 +59,7 @@ public static class ThrownTemplates
         scenes.RegisterTemplate(Bear, BuildBear);
     }
 
-    static GameObject BuildGrenade(ClientContext context)
+    private static GameObject BuildGrenade(ClientContext context)
     {
         var root = Thrown(context, Grenade, Layers.Thrown, 0.16f, 0.35f, out var ball);
         ball.baku = context.Scenes.Template(Explosion);
@@ -75,7 +75,7 @@ public static class ThrownTemplates
         Shapes.Part(scenes, root, VisualKind.Sphere, new Vector3(0f, 0.23f, 0f), new Vector3(0.05f), new Color(1f, 0.6f, 0.1f), new Color(1f, 0.5f, 0.1f));
     }
 
-    static GameObject BuildMaterial(ClientContext context, string name, int layer, VisualKind kind, Vector3 size, Color colour)
+    private static GameObject BuildMaterial(ClientContext context, string name, int layer, VisualKind kind, Vector3 size, Color colour)
     {
         var radius = 0.5f * MathF.Max(size.X, size.Y);
         var root = Thrown(context, name, layer, radius, radius + 0.25f, out _);
@@ -83,7 +83,7 @@ public static class ThrownTemplates
         return root;
     }
 
-    static GameObject BuildBear(ClientContext context)
+    private static GameObject BuildBear(ClientContext context)
     {
         var root = Thrown(context, Bear, Layers.Thrown, 0.45f, 0.7f, out _);
         var fur = new Color(0.42f, 0.27f, 0.15f);
@@ -100,7 +100,7 @@ public static class ThrownTemplates
     /// A body tagged "Ball" with its two colliders: <c>col</c> the touch that characters read,
     /// <c>col2</c> the solid shell that lands on things and sets off a grenade.
     /// </summary>
-    static GameObject Thrown(ClientContext context, string name, int layer, float shell, float touch, out Ball ball)
+    private static GameObject Thrown(ClientContext context, string name, int layer, float shell, float touch, out Ball ball)
     {
         var root = context.Scenes.CreateObject(name);
         root.Tag = Tags.Ball;
@@ -115,7 +115,7 @@ public static class ThrownTemplates
         return root;
     }
 
-    static GameObject BuildExplosion(ClientContext context)
+    private static GameObject BuildExplosion(ClientContext context)
     {
         var root = context.Scenes.CreateObject(Explosion);
         root.Tag = Tags.Ball;
@@ -136,10 +136,10 @@ public static class ThrownTemplates
     /// non-player characters and the crystals have no bodies, and two colliders without one never
     /// meet. A kinematic body makes them meet everything, as a thrown grenade does in flight.
     /// </summary>
-    static void Placed(GameObject root) => root.AddComponent(new Rigidbody { IsKinematic = true });
+    private static void Placed(GameObject root) => root.AddComponent(new Rigidbody { IsKinematic = true });
 
     /// <summary>Where a bullet struck: a spark on scenery, blood with the damage on a living target.</summary>
-    static GameObject BuildMark(ClientContext context, string name, Color colour, string? damage)
+    private static GameObject BuildMark(ClientContext context, string name, Color colour, string? damage)
     {
         var root = context.Scenes.CreateObject(name);
         root.Tag = Tags.Bullet;

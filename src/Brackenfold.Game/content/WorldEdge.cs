@@ -15,8 +15,8 @@ public sealed class WorldEdge : Behaviour
     /// <summary>How long the local player has been outside, without a break.</summary>
     public float outside;
 
-    c1? master;
-    c4? player;
+    private c1? master;
+    private c4? player;
 
     /// <summary>Counts the local player's time outside and puts him back in his camp after the grace.</summary>
     public override void OnFrame()
@@ -27,14 +27,22 @@ public sealed class WorldEdge : Behaviour
             outside = 0f;
             return;
         }
-        if (player?.GameObject != o) player = o.GetComponent<c4>();
+        if (player?.GameObject != o)
+        {
+            player = o.GetComponent<c4>();
+        }
+
         if (player?.rb is not { } body || SampleSceneEdge.Inside(body.Position))
         {
             outside = 0f;
             return;
         }
         outside += Context.Time.FrameTime;
-        if (outside < Grace) return;
+        if (outside < Grace)
+        {
+            return;
+        }
+
         outside = 0f;
         player.ReturnToCamp();
     }

@@ -9,16 +9,16 @@ public sealed partial class AquaNav
     /// One thing the screen sells. <see cref="Level"/> is what the price and description depend
     /// on; an owned-once item reads 0 and becomes 1. <see cref="HasMaximum"/> items stop above level 5.
     /// </summary>
-    sealed record Item(
+    private sealed record Item(
         int Code, IntKey Key, bool Diamonds, Func<AquaNav, int> Level, Action<AquaNav, int> SetLevel,
         Func<int, int> Price, bool HasMaximum, Func<int, string> Describe, string Success,
         Func<AquaNav, GameObject?[]> Shows, string? Flag = null, bool ClearsPictures = true, Func<AquaNav, GameObject?>? ListEntry = null);
 
-    static int SkillPrice(int level) => 5 * level + 5;
+    private static int SkillPrice(int level) => 5 * level + 5;
 
-    static int AmethystPrice(int level) => 100 * level * level;
+    private static int AmethystPrice(int level) => 100 * level * level;
 
-    static readonly Item[] Items =
+    private static readonly Item[] Items =
     [
         new(13, ProfileKeys.Stel, true, n => n.Stel, (n, v) => n.Stel = v, SkillPrice, true, SkillTexts.Stealth,
             "ステルス迷彩をレベルアップしました！", n => [n.stelb], ClearsPictures: false),
@@ -48,7 +48,7 @@ public sealed partial class AquaNav
             "馬のマスクを手に入れました！", n => [n.camerab, n.UMASK], ListEntry: n => n.umask),
     ];
 
-    static Item? Find(int code) => Array.Find(Items, i => i.Code == code);
+    private static Item? Find(int code) => Array.Find(Items, i => i.Code == code);
 
     /// <summary>Selects the stealth entry.</summary>
     public void STEL() => Select(13);

@@ -9,16 +9,24 @@ public sealed partial class AquaNav
     /// Shows the entry's description, pictures and preview. The preview is reset before the
     /// entry's own pose and effect go on, or the reset would take them away again.
     /// </summary>
-    void Select(int code)
+    private void Select(int code)
     {
         var item = Find(code)!;
         ChoiceSkill = code;
         Hide(setu);
-        if (item.ClearsPictures) refre();
+        if (item.ClearsPictures)
+        {
+            refre();
+        }
+
         RefleshAnim();
         Refresh();
         Show(item.Shows(this));
-        if (item.Flag is { } flag) anim.SetBool(flag, true);
+        if (item.Flag is { } flag)
+        {
+            anim.SetBool(flag, true);
+        }
+
         var level = item.Level(this);
         Show(textInfo);
         SetText(textInfo, item.Describe(level));
@@ -42,7 +50,11 @@ public sealed partial class AquaNav
             SetText(no, "いいえ");
             return;
         }
-        if (Find(ChoiceSkill) is not { } item) return;
+        if (Find(ChoiceSkill) is not { } item)
+        {
+            return;
+        }
+
         ChoiceSkill = ResultShown;
         var level = item.Level(this);
         var price = item.Price(level);
@@ -55,7 +67,10 @@ public sealed partial class AquaNav
             Pay(item, price, level + 1);
             SetText(textInfo, item.Success);
             sake.Play();
-            if (item.ListEntry?.Invoke(this) is { } entry) Hide(entry);
+            if (item.ListEntry?.Invoke(this) is { } entry)
+            {
+                Hide(entry);
+            }
         }
         SetText(yes, "Ｏ Ｋ");
         Hide(no);
@@ -63,16 +78,30 @@ public sealed partial class AquaNav
     }
 
     /// <summary>The payment and what it bought reach the profile in one commit.</summary>
-    void Pay(Item item, int price, int level)
+    private void Pay(Item item, int price, int level)
     {
-        if (item.Diamonds) dai -= price;
-        else ame -= price;
+        if (item.Diamonds)
+        {
+            dai -= price;
+        }
+        else
+        {
+            ame -= price;
+        }
+
         item.SetLevel(this, level);
         var profile = Context.Profile;
         profile.Batch(() =>
         {
-            if (item.Diamonds) profile.Set(ProfileKeys.DAI, dai);
-            else profile.Set(ProfileKeys.AME, ame);
+            if (item.Diamonds)
+            {
+                profile.Set(ProfileKeys.DAI, dai);
+            }
+            else
+            {
+                profile.Set(ProfileKeys.AME, ame);
+            }
+
             profile.Set(item.Key, level);
         });
     }

@@ -19,11 +19,11 @@ public sealed partial class AquaNav
     public static readonly Color Open = new(0.86f, 0.88f, 0.8f);
 
     /// <summary>A quest: the lifetime counter it counts, and per stage the target and the reward.</summary>
-    sealed record Quest(
+    private sealed record Quest(
         Func<AquaNav, GameObject> Button, IntKey Counter, Func<AquaNav, int> Stage, Action<AquaNav, int> SetStage,
         string Lead, bool Diamonds, int[] Targets, int[] Rewards);
 
-    static readonly Quest[] Quests =
+    private static readonly Quest[] Quests =
     [
         new(n => n.q1, ProfileKeys.AgentDone, n => n.al, (n, v) => n.al = v, "エージェントを", true, [3, 50, 200, 500, 1000], [1, 3, 5, 30, 100]),
         new(n => n.q2, ProfileKeys.BearDone, n => n.bl, (n, v) => n.bl = v, "クマを", true, [2, 15, 70, 200, 500], [1, 3, 8, 30, 100]),
@@ -70,15 +70,22 @@ public sealed partial class AquaNav
     public void Q4() => Claim(Quests[3]);
 
     /// <summary>One stage per touch however far the counter is; the currency is written either way.</summary>
-    void Claim(Quest quest)
+    private void Claim(Quest quest)
     {
         var count = Context.Profile.Get(quest.Counter);
         var stage = Math.Max(0, quest.Stage(this));
         if (stage < Done && count >= quest.Targets[stage])
         {
             var reward = quest.Rewards[stage];
-            if (quest.Diamonds) dai += reward;
-            else ame += reward;
+            if (quest.Diamonds)
+            {
+                dai += reward;
+            }
+            else
+            {
+                ame += reward;
+            }
+
             quest.SetStage(this, stage + 1);
             SetText(setu, (quest.Diamonds ? "ダイヤを" : "アメシストを") + Number(reward) + "個\n手に入れた");
             sake.Play();
@@ -87,8 +94,15 @@ public sealed partial class AquaNav
         // The reward and the stage it used up are one commit: a kill in between must not pay it twice.
         profile.Batch(() =>
         {
-            if (quest.Diamonds) profile.Set(ProfileKeys.DAI, dai);
-            else profile.Set(ProfileKeys.AME, ame);
+            if (quest.Diamonds)
+            {
+                profile.Set(ProfileKeys.DAI, dai);
+            }
+            else
+            {
+                profile.Set(ProfileKeys.AME, ame);
+            }
+
             amesisto();
             questinfo();
         });
@@ -117,9 +131,16 @@ public sealed partial class AquaNav
     }
 
     /// <summary>The bar under the quest's text and a glow on a quest whose reward waits.</summary>
-    static void ShowProgress(GameObject button, float done, bool claimable)
+    private static void ShowProgress(GameObject button, float done, bool claimable)
     {
-        if (button.GetComponentInChildren<Slider>(includeInactive: true) is { } bar) bar.Value = done;
-        if (button.GetComponent<Button>() is { } press) press.Color = claimable ? Claimable : Open;
+        if (button.GetComponentInChildren<Slider>(includeInactive: true) is { } bar)
+        {
+            bar.Value = done;
+        }
+
+        if (button.GetComponent<Button>() is { } press)
+        {
+            press.Color = claimable ? Claimable : Open;
+        }
     }
 }

@@ -185,11 +185,14 @@ public sealed partial class AquaNav : Behaviour
         amesisto();
         SetText(yes, "強化");
         SetText(no, "やめる");
-        if (Context.Random.Range(0, 100) < 20) RewardADD.instance(Context)?.inste();
+        if (Context.Random.Range(0, 100) < 20)
+        {
+            RewardADD.instance(Context)?.inste();
+        }
     }
 
     /// <summary>The chosen character in front; any other choice moves nobody.</summary>
-    void PlaceCharacters(int choice)
+    private void PlaceCharacters(int choice)
     {
         var (front, aside) = choice switch
         {
@@ -197,7 +200,11 @@ public sealed partial class AquaNav : Behaviour
             1 => (Sibu, Taichi),
             _ => (null, null),
         };
-        if (front is null || aside is null) return;
+        if (front is null || aside is null)
+        {
+            return;
+        }
+
         front.Transform.Position = PreviewSpot;
         aside.Transform.Position = AsideSpot;
     }
@@ -229,17 +236,24 @@ public sealed partial class AquaNav : Behaviour
         Hide(yes, no, textInfo, UMASK);
     }
 
-    static void Entry(GameObject entry, string label, int level, bool shown = true)
+    private static void Entry(GameObject entry, string label, int level, bool shown = true)
     {
         entry.SetActive(shown);
-        if (shown) SetText(entry, label + Number(level));
+        if (shown)
+        {
+            SetText(entry, label + Number(level));
+        }
     }
 
     /// <summary>The preview character back to waiting, its skill effects gone.</summary>
     public void RefleshAnim()
     {
         Hide(hanblo, VM, TR);
-        foreach (var flag in PreviewFlags) anim.SetBool(flag, false);
+        foreach (var flag in PreviewFlags)
+        {
+            anim.SetBool(flag, false);
+        }
+
         anim.SetBool("Wait", true);
     }
 
@@ -265,5 +279,5 @@ public sealed partial class AquaNav : Behaviour
     /// <summary>Loads "Shop".</summary>
     public void ShopScene() => LeaveFor(SceneNames.Shop);
 
-    void LeaveFor(string scene) => ScreenObjects.LeaveFor(Context, NowLoad, scene);
+    private void LeaveFor(string scene) => ScreenObjects.LeaveFor(Context, NowLoad, scene);
 }

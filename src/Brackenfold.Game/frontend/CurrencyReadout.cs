@@ -15,7 +15,7 @@ public sealed class CurrencyReadout : Behaviour
     public Text? ame;
     /// <summary>Diamond counter of the launcher (profile "DAI").</summary>
     public Text? dai;
-    int shownAme = int.MinValue, shownDai = int.MinValue;
+    private int shownAme = int.MinValue, shownDai = int.MinValue;
 
     /// <summary>Shows the counts at once.</summary>
     public override void OnCreate() => OnFrame();
@@ -27,9 +27,13 @@ public sealed class CurrencyReadout : Behaviour
         Write(dai, Context.Profile.Get(ProfileKeys.DAI, 2), ref shownDai);
     }
 
-    static void Write(Text? text, int value, ref int shown)
+    private static void Write(Text? text, int value, ref int shown)
     {
-        if (text is null || value == shown) return;
+        if (text is null || value == shown)
+        {
+            return;
+        }
+
         shown = value;
         text.Content = value.ToString(CultureInfo.InvariantCulture);
     }

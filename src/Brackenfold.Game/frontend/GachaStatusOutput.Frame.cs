@@ -9,7 +9,7 @@ namespace Brackenfold.Game.Frontend;
 public sealed partial class GachaStatusOutput
 {
     /// <summary>How much a popped-in slot shrinks a frame, in each axis.</summary>
-    const float Shrink = 0.3f;
+    private const float Shrink = 0.3f;
 
     /// <summary>Follows screen resizes so a popped-in slot shrinks at the new size.</summary>
     protected override void OnAttached() => Context.Screen.Changed += FollowScreen;
@@ -18,7 +18,7 @@ public sealed partial class GachaStatusOutput
     protected override void OnDetached() => Context.Screen.Changed -= FollowScreen;
 
     // The grid lays the slots out again at a new size; the shrink must aim at that size too.
-    void FollowScreen(Screen screen)
+    private void FollowScreen(Screen screen)
     {
         sx = screen.Width / 20;
         sy = screen.Height / 20;
@@ -27,16 +27,38 @@ public sealed partial class GachaStatusOutput
     /// <summary>The equipped slot pulses blue and the ingredient red; while choosing, the candidates wobble; popped slots shrink back.</summary>
     public override void OnFrame()
     {
-        if (gr == 1) green -= 0.02f;
-        if (gr == 0) green += 0.02f;
-        if (green > 0.5f) gr = 1;
-        if (green < 0f) gr = 0;
+        if (gr == 1)
+        {
+            green -= 0.02f;
+        }
+
+        if (gr == 0)
+        {
+            green += 0.02f;
+        }
+
+        if (green > 0.5f)
+        {
+            gr = 1;
+        }
+
+        if (green < 0f)
+        {
+            gr = 0;
+        }
 
         if (Gbool)
         {
             Mrot += mrot ? 3f : -3f;
-            if (Mrot > 15f) mrot = false;
-            if (Mrot < -15f) mrot = true;
+            if (Mrot > 15f)
+            {
+                mrot = false;
+            }
+
+            if (Mrot < -15f)
+            {
+                mrot = true;
+            }
         }
         else
         {
@@ -63,13 +85,25 @@ public sealed partial class GachaStatusOutput
     /// A popped slot loses <see cref="Shrink"/> a frame in each axis still above its resting size,
     /// and stops at the resting size rather than a step below it.
     /// </summary>
-    void ShrinkBack(Transform slot)
+    private void ShrinkBack(Transform slot)
     {
         var scale = slot.LocalScale;
         var rest = new Vector2(sx * 0.013f, sy * 0.023f);
-        if (scale.X <= rest.X && scale.Y <= rest.Y) return;
-        if (scale.X > rest.X) scale.X = MathF.Max(scale.X - Shrink, rest.X);
-        if (scale.Y > rest.Y) scale.Y = MathF.Max(scale.Y - Shrink, rest.Y);
+        if (scale.X <= rest.X && scale.Y <= rest.Y)
+        {
+            return;
+        }
+
+        if (scale.X > rest.X)
+        {
+            scale.X = MathF.Max(scale.X - Shrink, rest.X);
+        }
+
+        if (scale.Y > rest.Y)
+        {
+            scale.Y = MathF.Max(scale.Y - Shrink, rest.Y);
+        }
+
         slot.LocalScale = scale;
     }
 }

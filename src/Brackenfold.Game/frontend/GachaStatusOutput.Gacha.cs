@@ -16,7 +16,7 @@ public sealed partial class GachaStatusOutput
     public const string NotEnoughDiamonds = "ダイヤが足りません。";
 
     /// <summary>An ultra material has at least this many stats.</summary>
-    const int UltraLeast = 4;
+    private const int UltraLeast = 4;
 
     /// <summary>Opens the normal gacha confirmation (50 amethyst).</summary>
     public void GachaSelectDisavl() => OpenGacha(0, GachaSelect, "アメシスト50個でマテリアルをガチャします。\nよろしいですか？");
@@ -24,7 +24,7 @@ public sealed partial class GachaStatusOutput
     /// <summary>Opens the ultra gacha confirmation (10 diamonds).</summary>
     public void SuperGachaSelectDisavl() => OpenGacha(10, UltraGachaSelect, "ダイヤ10個でウルトラマテリアルをガチャします。\nよろしいですか？");
 
-    void OpenGacha(int mode, GameObject confirmation, string offer)
+    private void OpenGacha(int mode, GameObject confirmation, string offer)
     {
         Hide(setu);
         GachaUltraOrNormal = mode;
@@ -65,7 +65,11 @@ public sealed partial class GachaStatusOutput
             choice = 0;
             clear();
             choice = FirstEmptySlot;
-            foreach (var stat in MaterialStat.All) Stat(stat.Number) = stat.Draw(Context.Random, high, low);
+            foreach (var stat in MaterialStat.All)
+            {
+                Stat(stat.Number) = stat.Draw(Context.Random, high, low);
+            }
+
             gachapush();
             count = casol - 1;
         }

@@ -38,7 +38,11 @@ public sealed partial class GachaStatusOutput
             DeleteDelete();
             return;
         }
-        foreach (var stat in MaterialStat.All) Stat(stat.Number) = stat.Default;
+        foreach (var stat in MaterialStat.All)
+        {
+            Stat(stat.Number) = stat.Default;
+        }
+
         materialSave();
         Mate(n) = 0;
         Context.Profile.Set(ProfileKeys.mate(n), 0);
@@ -77,7 +81,7 @@ public sealed partial class GachaStatusOutput
     }
 
     /// <summary>A slot tap while choosing: slot <paramref name="n"/> becomes the ingredient and its stats are listed.</summary>
-    void ChooseIngredient(int n)
+    private void ChooseIngredient(int n)
     {
         Show(GouseiYes);
         SetLabel(n, "");
@@ -104,16 +108,27 @@ public sealed partial class GachaStatusOutput
         foreach (var stat in MaterialStat.All)
         {
             var value = Stat(stat.Number);
-            if (stat.IsPresent(value)) item[next++] = stat.PanelLine(value);
+            if (stat.IsPresent(value))
+            {
+                item[next++] = stat.PanelLine(value);
+            }
         }
-        for (var line = 1; line <= 8; line++) SetText(PanelLine(line), item[line]);
+        for (var line = 1; line <= 8; line++)
+        {
+            SetText(PanelLine(line), item[line]);
+        }
     }
 
     /// <summary>Only the equipped slot and the ingredient keep their labels.</summary>
     public void Gchoi()
     {
         foreach (var n in MaterialSlots.All)
-            if (n != soubi && n != Gchoice) SetLabel(n, "");
+        {
+            if (n != soubi && n != Gchoice)
+            {
+                SetLabel(n, "");
+            }
+        }
     }
 
     /// <summary>
@@ -155,7 +170,11 @@ public sealed partial class GachaStatusOutput
         var picked = present[Context.Random.Range(0, present.Length)];
         SynthesisStat(Context.Log, picked.Number);
         var profile = Context.Profile;
-        foreach (var stat in MaterialStat.All) profile.Set(stat.Key.Scratch, stat.Default);
+        foreach (var stat in MaterialStat.All)
+        {
+            profile.Set(stat.Key.Scratch, stat.Default);
+        }
+
         profile.Set(picked.Key.Scratch, Stat(picked.Number));
 
         Show(Slot(target));
@@ -165,7 +184,10 @@ public sealed partial class GachaStatusOutput
         foreach (var stat in MaterialStat.All)
         {
             var moved = profile.Get(stat.Key.Scratch);
-            if (stat.IsPresent(moved)) Stat(stat.Number) = moved;
+            if (stat.IsPresent(moved))
+            {
+                Stat(stat.Number) = moved;
+            }
         }
         materialSave();
         choice = ingredient;
@@ -177,7 +199,7 @@ public sealed partial class GachaStatusOutput
         amesisto();
     });
 
-    void Refuse(string text)
+    private void Refuse(string text)
     {
         Show(GouseiDekinai);
         SetText(GouseiDekinai, text);

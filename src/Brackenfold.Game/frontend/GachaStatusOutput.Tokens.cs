@@ -53,14 +53,14 @@ public sealed partial class GachaStatusOutput
     /// <summary>Crafts a material from 10 wind orbs.</summary>
     public void GTT() => Craft(Orb.Green);
 
-    static void OfferOrb(GameObject confirmation, Orb orb)
+    private static void OfferOrb(GameObject confirmation, Orb orb)
     {
         SetText(confirmation, orb.Offer);
         Show(confirmation);
     }
 
     /// <summary>Ten orbs of the colour make a new material, equipped, with one of the colour's stats at its maximum.</summary>
-    void Craft(Orb orb) => Commit(() =>
+    private void Craft(Orb orb) => Commit(() =>
     {
         ref var owned = ref Orbs(orb);
         // With every slot occupied the orb buttons are not offered; a craft that comes anyway has nowhere to go.
@@ -84,11 +84,23 @@ public sealed partial class GachaStatusOutput
         DeleteDelete();
     });
 
-    ref int Orbs(Orb orb)
+    private ref int Orbs(Orb orb)
     {
-        if (orb == Orb.Red) return ref REDT;
-        if (orb == Orb.Blue) return ref BLUET;
-        if (orb == Orb.Yellow) return ref YELLOWT;
+        if (orb == Orb.Red)
+        {
+            return ref REDT;
+        }
+
+        if (orb == Orb.Blue)
+        {
+            return ref BLUET;
+        }
+
+        if (orb == Orb.Yellow)
+        {
+            return ref YELLOWT;
+        }
+
         return ref GREENT;
     }
 }

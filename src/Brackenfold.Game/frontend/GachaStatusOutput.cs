@@ -222,8 +222,8 @@ public sealed partial class GachaStatusOutput : Behaviour
     /// <summary>Mark on the slot picked as synthesis ingredient.</summary>
     public const string IngredientMark = "素材";
 
-    static readonly Color Equipped = new(1f, 1f, 0f);
-    static readonly Color Ingredient = new(1f, 0f, 0f);
+    private static readonly Color Equipped = new(1f, 1f, 0f);
+    private static readonly Color Ingredient = new(1f, 0f, 0f);
 
     /// <summary>Start-up: counters, slots, the saved equipped slot, interstitial advert.</summary>
     public override void OnCreate() => Commit(() =>
@@ -237,8 +237,16 @@ public sealed partial class GachaStatusOutput : Behaviour
         Hide(GTS, BTS, RTS, YTS);
         HideOrbButtons();
         var character = profile.Get(ProfileKeys.PlayerSelectNo);
-        if (character == 1) Hide(Taichi);
-        if (character == 0) Hide(Sibu);
+        if (character == 1)
+        {
+            Hide(Taichi);
+        }
+
+        if (character == 0)
+        {
+            Hide(Sibu);
+        }
+
         sx = Context.Screen.Width / 20;
         sy = Context.Screen.Height / 20;
         Hide(GouseiYes);
@@ -250,19 +258,33 @@ public sealed partial class GachaStatusOutput : Behaviour
         HideOrbButtons();
         Hide(DeleteSelect, GachaSelect, UltraGachaSelect, GouseiSelect, GouseiSelectKettei, GouseiDekinai);
         item = EmptyLines();
-        foreach (var n in MaterialSlots.All) Mate(n) = profile.Get(ProfileKeys.mate(n));
+        foreach (var n in MaterialSlots.All)
+        {
+            Mate(n) = profile.Get(ProfileKeys.mate(n));
+        }
+
         soubi = profile.Get(ProfileKeys.soubimate);
-        if (IsSlot(soubi)) ma(soubi);
+        if (IsSlot(soubi))
+        {
+            ma(soubi);
+        }
+
         foreach (var n in MaterialSlots.All)
         {
             Show(Slot(n));
-            if (Mate(n) == 0) SetImage(n, Color.Clear);
+            if (Mate(n) == 0)
+            {
+                SetImage(n, Color.Clear);
+            }
         }
         gachapush();
         Hide(GachaSelect, Tokenselect);
         PopIn(1);
         PopIn(4);
-        if (Context.Random.Range(0, 100) < 20) RewardADD.instance(Context)?.inste();
+        if (Context.Random.Range(0, 100) < 20)
+        {
+            RewardADD.instance(Context)?.inste();
+        }
     });
 
     /// <summary>Tap on slot 1: equips it, or picks it as ingredient.</summary>
@@ -284,7 +306,7 @@ public sealed partial class GachaStatusOutput : Behaviour
     public void ma6() => ma(6);
 
     /// <summary>A slot tap: equips slot <paramref name="n"/>, or while a synthesis chooses, picks it as ingredient.</summary>
-    void ma(int n) => Commit(() =>
+    private void ma(int n) => Commit(() =>
     {
         if (Gbool)
         {
@@ -307,22 +329,37 @@ public sealed partial class GachaStatusOutput : Behaviour
     /// </summary>
     public void gachapush()
     {
-        if (Gbool) return;
+        if (Gbool)
+        {
+            return;
+        }
+
         Commit(() =>
         {
             var profile = Context.Profile;
             item[1] = NothingEquipped;
-            foreach (var stat in MaterialStat.All) profile.Set(stat.Key, stat.Default);
+            foreach (var stat in MaterialStat.All)
+            {
+                profile.Set(stat.Key, stat.Default);
+            }
+
             casol = 1;
             foreach (var stat in MaterialStat.All)
             {
                 var value = Stat(stat.Number);
-                if (!stat.IsPresent(value) || casol > 8) continue;
+                if (!stat.IsPresent(value) || casol > 8)
+                {
+                    continue;
+                }
+
                 item[casol] = stat.Line(value);
                 profile.Set(stat.Key, value);
                 casol++;
             }
-            for (var line = 1; line <= 8; line++) SetText(StatLine(line), item[line]);
+            for (var line = 1; line <= 8; line++)
+            {
+                SetText(StatLine(line), item[line]);
+            }
         });
     }
 
@@ -338,11 +375,19 @@ public sealed partial class GachaStatusOutput : Behaviour
         maxval();
         profile.Set(ProfileKeys.MaxValueOfSlot(n), max);
         SetLabel(n, EquippedMark, Equipped);
-        foreach (var stat in MaterialStat.All) profile.Set(stat.Key.InSlot(n), Stat(stat.Number));
+        foreach (var stat in MaterialStat.All)
+        {
+            profile.Set(stat.Key.InSlot(n), Stat(stat.Number));
+        }
+
         Mate(n) = 1;
         profile.Set(ProfileKeys.mate(n), 1);
         profile.Set(ProfileKeys.soubimate, n);
-        if (!Gbool) soubi = n;
+        if (!Gbool)
+        {
+            soubi = n;
+        }
+
         ShowSlotsByFlag();
         PopIn(n);
     });
@@ -355,7 +400,11 @@ public sealed partial class GachaStatusOutput : Behaviour
             SetImage(n, Color.White);
             SetLabel(n, "");
         }
-        foreach (var stat in MaterialStat.All) Stat(stat.Number) = stat.Default;
+        foreach (var stat in MaterialStat.All)
+        {
+            Stat(stat.Number) = stat.Default;
+        }
+
         for (var line = 1; line <= 8; line++)
         {
             SetText(PanelLine(line), "");
@@ -384,7 +433,12 @@ public sealed partial class GachaStatusOutput : Behaviour
         }
         Hide(g0);
         foreach (var n in MaterialSlots.All)
-            if (n != soubi) SetLabel(n, "");
+        {
+            if (n != soubi)
+            {
+                SetLabel(n, "");
+            }
+        }
     }
 
     /// <summary>Shows the amethyst and diamonds owned, and stores them.</summary>
@@ -405,54 +459,63 @@ public sealed partial class GachaStatusOutput : Behaviour
     /// <summary>Loads "Shop".</summary>
     public void ShopScene() => LeaveFor(SceneNames.Shop);
 
-    void LeaveFor(string scene)
+    private void LeaveFor(string scene)
     {
         Show(NowLoad);
         Context.Scenes.Load(scene);
     }
 
-    void Commit(Action writes) => Context.Profile.Batch(writes);
+    private void Commit(Action writes) => Context.Profile.Batch(writes);
 
-    void LoadSlot(int n)
+    private void LoadSlot(int n)
     {
-        foreach (var stat in MaterialStat.All) Stat(stat.Number) = Context.Profile.Get(stat.Key.InSlot(n), stat.Default);
+        foreach (var stat in MaterialStat.All)
+        {
+            Stat(stat.Number) = Context.Profile.Get(stat.Key.InSlot(n), stat.Default);
+        }
     }
 
-    void ShowSlotsByFlag()
+    private void ShowSlotsByFlag()
     {
-        foreach (var n in MaterialSlots.All) Slot(n).SetActive(Mate(n) == 1);
+        foreach (var n in MaterialSlots.All)
+        {
+            Slot(n).SetActive(Mate(n) == 1);
+        }
     }
 
-    void HideOrbButtons() => Hide(RedToken, BlueToken, YellowToken, GreenToken);
+    private void HideOrbButtons() => Hide(RedToken, BlueToken, YellowToken, GreenToken);
 
-    bool AllSlotsOccupied => MaterialSlots.All.All(n => Mate(n) == 1);
+    private bool AllSlotsOccupied => MaterialSlots.All.All(n => Mate(n) == 1);
 
     /// <summary>The lowest-numbered empty slot; 0 when all six are occupied.</summary>
-    int FirstEmptySlot => MaterialSlots.All.FirstOrDefault(n => Mate(n) == 0);
+    private int FirstEmptySlot => MaterialSlots.All.FirstOrDefault(n => Mate(n) == 0);
 
-    static string[] EmptyLines() => Enumerable.Repeat("", 20).ToArray();
+    private static string[] EmptyLines() => Enumerable.Repeat("", 20).ToArray();
 
-    static bool IsSlot(int n) => n is >= MaterialSlots.First and <= MaterialSlots.Last;
+    private static bool IsSlot(int n) => n is >= MaterialSlots.First and <= MaterialSlots.Last;
 
     /// <summary>
     /// A slot five times its resting size, from which the per-frame update shrinks it back. Depth
     /// means nothing on the flat screen and stays 1, which keeps the slot's transform invertible
     /// for the touches that hit it.
     /// </summary>
-    void PopIn(int n) => Slot(n).Transform.LocalScale = new Vector3(sx * 0.065f, sy * 0.115f, 1f);
+    private void PopIn(int n) => Slot(n).Transform.LocalScale = new Vector3(sx * 0.065f, sy * 0.115f, 1f);
 
-    void SetLabel(int n, string text, Color? colour = null)
+    private void SetLabel(int n, string text, Color? colour = null)
     {
         var label = Slot(n).GetComponentInChildren<Text>(includeInactive: true)!;
         label.Content = text;
-        if (colour is { } c) label.Color = c;
+        if (colour is { } c)
+        {
+            label.Color = c;
+        }
     }
 
-    void SetImage(int n, Color colour) => Slot(n).GetComponent<UIElement>()!.Color = colour;
+    private void SetImage(int n, Color colour) => Slot(n).GetComponent<UIElement>()!.Color = colour;
 
-    GameObject Slot(int n) => n switch { 1 => m1, 2 => m2, 3 => m3, 4 => m4, 5 => m5, 6 => m6, _ => throw new ArgumentOutOfRangeException(nameof(n)) };
+    private GameObject Slot(int n) => n switch { 1 => m1, 2 => m2, 3 => m3, 4 => m4, 5 => m5, 6 => m6, _ => throw new ArgumentOutOfRangeException(nameof(n)) };
 
-    ref int Mate(int n)
+    private ref int Mate(int n)
     {
         switch (n)
         {
@@ -466,12 +529,12 @@ public sealed partial class GachaStatusOutput : Behaviour
         }
     }
 
-    GameObject StatLine(int line) => line switch { 1 => i1, 2 => i2, 3 => i3, 4 => i4, 5 => i5, 6 => i6, 7 => i7, 8 => i8, _ => throw new ArgumentOutOfRangeException(nameof(line)) };
+    private GameObject StatLine(int line) => line switch { 1 => i1, 2 => i2, 3 => i3, 4 => i4, 5 => i5, 6 => i6, 7 => i7, 8 => i8, _ => throw new ArgumentOutOfRangeException(nameof(line)) };
 
-    GameObject PanelLine(int line) => line switch { 1 => g1, 2 => g2, 3 => g3, 4 => g4, 5 => g5, 6 => g6, 7 => g7, 8 => g8, _ => throw new ArgumentOutOfRangeException(nameof(line)) };
+    private GameObject PanelLine(int line) => line switch { 1 => g1, 2 => g2, 3 => g3, 4 => g4, 5 => g5, 6 => g6, 7 => g7, 8 => g8, _ => throw new ArgumentOutOfRangeException(nameof(line)) };
 
     /// <summary>Stat <paramref name="number"/> (1..16, in table order) of the working material.</summary>
-    ref float Stat(int number)
+    private ref float Stat(int number)
     {
         switch (number)
         {
@@ -495,15 +558,21 @@ public sealed partial class GachaStatusOutput : Behaviour
         }
     }
 
-    static void SetText(GameObject o, string text) => o.GetComponentInChildren<Text>(includeInactive: true)!.Content = text;
+    private static void SetText(GameObject o, string text) => o.GetComponentInChildren<Text>(includeInactive: true)!.Content = text;
 
-    static void Show(params GameObject[] objects)
+    private static void Show(params GameObject[] objects)
     {
-        foreach (var o in objects) o.SetActive(true);
+        foreach (var o in objects)
+        {
+            o.SetActive(true);
+        }
     }
 
-    static void Hide(params GameObject[] objects)
+    private static void Hide(params GameObject[] objects)
     {
-        foreach (var o in objects) o.SetActive(false);
+        foreach (var o in objects)
+        {
+            o.SetActive(false);
+        }
     }
 }

@@ -20,7 +20,7 @@ public sealed class LastMatch : Behaviour
     /// <summary>The summary's text.</summary>
     public Text? text;
 
-    MatchEnd end;
+    private MatchEnd end;
 
     /// <summary>The summary: how the match ended, its experience and the amethyst it brought.</summary>
     public static string Describe(MatchEnd end, int experience, int amethyst) =>
@@ -39,7 +39,10 @@ public sealed class LastMatch : Behaviour
         var profile = Context.Profile;
         end = (MatchEnd)profile.Get(ProfileKeys.LastMatchEnd);
         if (end != MatchEnd.None && text is not null)
+        {
             text.Content = Describe(end, profile.Get(ProfileKeys.LastMatchExp), profile.Get(ProfileKeys.LastMatchAme));
+        }
+
         OnFrame();
     }
 
@@ -47,12 +50,18 @@ public sealed class LastMatch : Behaviour
     public override void OnFrame()
     {
         var shown = end != MatchEnd.None && launcher is { statusChangeSwitch: false } l && !l.info.ActiveSelf && !l.NowLoad.ActiveSelf;
-        if (panel is not null && panel.ActiveSelf != shown) panel.SetActive(shown);
+        if (panel is not null && panel.ActiveSelf != shown)
+        {
+            panel.SetActive(shown);
+        }
     }
 
     /// <summary>The launcher goes: to a match or another screen, the player has moved on.</summary>
     protected override void OnDetached()
     {
-        if (end != MatchEnd.None) Context.Profile.Set(ProfileKeys.LastMatchEnd, (int)MatchEnd.None);
+        if (end != MatchEnd.None)
+        {
+            Context.Profile.Set(ProfileKeys.LastMatchEnd, (int)MatchEnd.None);
+        }
     }
 }

@@ -6,10 +6,14 @@ namespace Brackenfold.Game.Frontend;
 public sealed partial class LauncherSc
 {
     /// <summary>Half of the last match's amethyst waits for a watched video; the start and status buttons wait for the answer.</summary>
-    void OfferBonus()
+    private void OfferBonus()
     {
         exp = Context.Profile.Get(ProfileKeys.Exp);
-        if (exp <= 0) return;
+        if (exp <= 0)
+        {
+            return;
+        }
+
         Hide(StartButton, StatusButton, NamaButton, namef);
         Message($"前回のサバイバルで得たアメシストの半分{exp}個を\n動画広告を視聴することで獲得できます");
         Show(ADDyes, ADDno);
@@ -18,7 +22,7 @@ public sealed partial class LauncherSc
     /// <summary>Plays a rewarded video for the bonus; with none ready the offer simply stays.</summary>
     public void ADDLookAt() => RewardADD.instance(Context)?.Show(BonusWatched);
 
-    void BonusWatched()
+    private void BonusWatched()
     {
         var profile = Context.Profile;
         profile.Set(ProfileKeys.AME, profile.Get(ProfileKeys.AME, 10) + exp);
@@ -33,19 +37,24 @@ public sealed partial class LauncherSc
             video.Closed += PaidVideoClosed;
             CallLater(nameof(InfoDel), PaidShownAtMost);
         }
-        else CallLater(nameof(InfoDel), 5f);
+        else
+        {
+            CallLater(nameof(InfoDel), 5f);
+        }
+
         Hide(ADDyes, ADDno);
         profile.Set(ProfileKeys.Exp, 0);
     }
 
     /// <summary>However long the paid video stays open, the message goes after this.</summary>
-    const float PaidShownAtMost = 60f;
+    private const float PaidShownAtMost = 60f;
 
-    Platform.Ads.IRewardedVideo? paidVideo;
+    private Platform.Ads.IRewardedVideo? paidVideo;
 
-    void PaidVideoClosed()
+    private void PaidVideoClosed()
     {
-        if (paidVideo is not null) paidVideo.Closed -= PaidVideoClosed;
+        paidVideo?.Closed -= PaidVideoClosed;
+
         paidVideo = null;
         CancelCallLater(nameof(InfoDel));
         CallLater(nameof(InfoDel), 5f);

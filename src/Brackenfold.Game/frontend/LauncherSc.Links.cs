@@ -9,10 +9,10 @@ public sealed partial class LauncherSc
     public const string OpenByHand = "ブラウザを開けませんでした\n次のアドレスを開いてください\n";
 
     /// <summary>How long the address stays on show.</summary>
-    const float AddressSeconds = 10f;
+    private const float AddressSeconds = 10f;
 
     // What the message panel showed before the address covered it, to bring back afterwards.
-    (bool Shown, string Text)? coveredMessage;
+    private (bool Shown, string Text)? coveredMessage;
 
     /// <summary>Opens the privacy-policy page.</summary>
     public void PrivacyPolisy() => Open(BuildSettings.PrivacyPolicyUrl);
@@ -31,9 +31,13 @@ public sealed partial class LauncherSc
     public void Twitter() => Open(BuildSettings.TwitterShareUrl + "?text=" + AppServices.EscapeUrl(BuildSettings.StorePageUrl));
 
     /// <summary>Opens the address in the browser, or, where none opens, shows it for the player to open by hand.</summary>
-    void Open(string url)
+    private void Open(string url)
     {
-        if (Context.App.OpenUrl(url) || Context.App.LastOpenedUrl is not { } address) return;
+        if (Context.App.OpenUrl(url) || Context.App.LastOpenedUrl is not { } address)
+        {
+            return;
+        }
+
         coveredMessage ??= (ShowInfo.ActiveSelf, TextOf(ShowInfo));
         Message(OpenByHand + address);
         CancelCallLater(nameof(AddressShown));
@@ -43,9 +47,17 @@ public sealed partial class LauncherSc
     /// <summary>After the link's address has been shown a while, the message it covered comes back.</summary>
     public void AddressShown()
     {
-        if (coveredMessage is not var (shown, text)) return;
+        if (coveredMessage is not var (shown, text))
+        {
+            return;
+        }
+
         coveredMessage = null;
-        if (!TextOf(ShowInfo).StartsWith(OpenByHand, StringComparison.Ordinal)) return;
+        if (!TextOf(ShowInfo).StartsWith(OpenByHand, StringComparison.Ordinal))
+        {
+            return;
+        }
+
         SetText(ShowInfo, text);
         ShowInfo.SetActive(shown);
     }

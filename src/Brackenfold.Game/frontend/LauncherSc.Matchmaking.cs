@@ -9,7 +9,7 @@ namespace Brackenfold.Game.Frontend;
 public sealed partial class LauncherSc
 {
     /// <summary>Names drawn for one room before the launcher gives up and says so.</summary>
-    const int RoomNameDraws = 10;
+    private const int RoomNameDraws = 10;
 
     /// <summary>What a player turned away by a room whose world is not open yet reads while the launcher waits to try again.</summary>
     public const string WorldPreparing = "ワールドを準備中です…\nもう一度ルームを探します";
@@ -20,7 +20,7 @@ public sealed partial class LauncherSc
     /// <summary>The pause before a turned-away player's matchmaking starts again by itself.</summary>
     public const float RetrySeconds = 2f;
 
-    int roomNamesDrawn;
+    private int roomNamesDrawn;
 
     /// <summary>The start button: checks the name, connects with version "test".</summary>
     public void Connect()
@@ -37,7 +37,11 @@ public sealed partial class LauncherSc
         }
         SetText(StartButton, StartCaption);
         var session = Context.Net.Session;
-        if (!session.Connect(_gameVersion)) return;
+        if (!session.Connect(_gameVersion))
+        {
+            return;
+        }
+
         session.SendRate = 4;
         session.SyncRate = 4;
         Hide(StartButton, NamaButton, plgm, Priv, line, twitter, Best, StatusButton, shop, item, skill);
@@ -72,9 +76,13 @@ public sealed partial class LauncherSc
     /// start matchmaking again a moment later, unless something else (the version gate, a bonus
     /// offer) holds the start button.
     /// </summary>
-    void RetryAfterTurnedAway()
+    private void RetryAfterTurnedAway()
     {
-        if (Context.Profile.Get(ProfileKeys.RoomUnJoin) != 1 || !StartButton.ActiveSelf) return;
+        if (Context.Profile.Get(ProfileKeys.RoomUnJoin) != 1 || !StartButton.ActiveSelf)
+        {
+            return;
+        }
+
         Message(WorldPreparing);
         Hide(StartButton);
         CallLater(nameof(RetryMatchmaking), RetrySeconds);
@@ -112,14 +120,18 @@ public sealed partial class LauncherSc
     public override void OnConnectionLost() => ConnectionFailed(Context.Net.TakeSceneRefusal() ? WorldRefused : "ネットワークが切断されました");
 
     /// <summary>Back from a match whose master moved the room to a scene this game does not have: say why.</summary>
-    void ExplainRefusedWorld()
+    private void ExplainRefusedWorld()
     {
-        if (!Context.Net.TakeSceneRefusal()) return;
+        if (!Context.Net.TakeSceneRefusal())
+        {
+            return;
+        }
+
         Message(WorldRefused);
         CallLater(nameof(InfoDel), 5f);
     }
 
-    void CreateRoom()
+    private void CreateRoom()
     {
         roomNamesDrawn++;
         var name = Context.Random.Range(0, 1000).ToString(CultureInfo.InvariantCulture);
@@ -130,7 +142,7 @@ public sealed partial class LauncherSc
     /// Room names are drawn from a thousand, so one may be taken: draw again. A server that will
     /// not make a room at all must not leave the player looking at the loading tips for ever.
     /// </summary>
-    void OnCreateRoomFailed(Refusal reason)
+    private void OnCreateRoomFailed(Refusal reason)
     {
         try
         {
@@ -149,7 +161,7 @@ public sealed partial class LauncherSc
     }
 
     /// <summary>Back to the main view with a message; the start button returns with <see cref="InfoDel"/> 5 s later.</summary>
-    void ConnectionFailed(string text)
+    private void ConnectionFailed(string text)
     {
         Message(text);
         Hide(NowLoad);

@@ -10,7 +10,7 @@ public sealed partial class LauncherSc
     /// A player met a newer build in a match: matchmaking stays shut until this build is at
     /// least that version. Versions compare as decimal numbers, so "1.10" is older than "1.9".
     /// </summary>
-    bool VersionGateClosed => Context.App.VersionNumber < Context.Profile.Get(ProfileKeys.APD);
+    private bool VersionGateClosed => Context.App.VersionNumber < Context.Profile.Get(ProfileKeys.APD);
 
     /// <summary>Toggles the main view and the status view.</summary>
     public void StatusSelect()
@@ -19,7 +19,11 @@ public sealed partial class LauncherSc
         {
             statusChangeSwitch = false;
             Show(StartButton);
-            if (VersionGateClosed) Hide(StartButton);
+            if (VersionGateClosed)
+            {
+                Hide(StartButton);
+            }
+
             Show(NamaButton, plgm, Priv, Best);
             Hide(Gamen, ste, bgmvol, namef);
             SetText(StatusButton, "ステータス");

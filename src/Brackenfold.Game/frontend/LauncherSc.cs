@@ -91,7 +91,7 @@ public sealed partial class LauncherSc : Behaviour
     public float cooldwon;
     /// <summary>Status view: attack-speed bonus (profile "StartKi").</summary>
     public float atspeed;
-    readonly string _gameVersion = "test";
+    private readonly string _gameVersion = "test";
 
     /// <summary>Start-up: music, view, version gate, bonus offer, interstitial advert.</summary>
     public override void OnCreate()
@@ -115,7 +115,11 @@ public sealed partial class LauncherSc : Behaviour
             RetryAfterTurnedAway();
             ExplainRefusedWorld();
         }
-        if (Context.Random.Range(0, 100) < 20 && profile.Get(ProfileKeys.RunCount) > 2) RewardADD.instance(Context)?.inste();
+        if (Context.Random.Range(0, 100) < 20 && profile.Get(ProfileKeys.RunCount) > 2)
+        {
+            RewardADD.instance(Context)?.inste();
+        }
+
         Context.Net.Session.OnCreateRoomFailed += OnCreateRoomFailed;
     }
 
@@ -123,11 +127,11 @@ public sealed partial class LauncherSc : Behaviour
     protected override void OnDetached()
     {
         Context.Net.Session.OnCreateRoomFailed -= OnCreateRoomFailed;
-        if (paidVideo is not null) paidVideo.Closed -= PaidVideoClosed;
+        paidVideo?.Closed -= PaidVideoClosed;
     }
 
     /// <summary>A music player from an earlier visit plays on; otherwise this scene's becomes the one that lives across scenes.</summary>
-    void StartMusic(int flag)
+    private void StartMusic(int flag)
     {
         var profile = Context.Profile;
         // The oldest of the name: a player kept from an earlier visit if there is one, else this scene's own.
@@ -147,7 +151,7 @@ public sealed partial class LauncherSc : Behaviour
         bgmvol.GetComponent<Slider>()!.Value = volume;
     }
 
-    void ShowCharacter()
+    private void ShowCharacter()
     {
         Sibu.SetActive(playeSelect == 1);
         Taichi.SetActive(playeSelect == 0);
@@ -169,30 +173,36 @@ public sealed partial class LauncherSc : Behaviour
     /// <summary>Loads "Shop".</summary>
     public void ShopScene() => LeaveFor(SceneNames.Shop);
 
-    void LeaveFor(string scene)
+    private void LeaveFor(string scene)
     {
         InfoDel();
         Show(NowLoad);
         Context.Net.LoadScene(scene);
     }
 
-    void Message(string text)
+    private void Message(string text)
     {
         Show(ShowInfo);
         SetText(ShowInfo, text);
     }
 
-    static void SetText(GameObject o, string text) => o.GetComponentInChildren<Text>(includeInactive: true)!.Content = text;
+    private static void SetText(GameObject o, string text) => o.GetComponentInChildren<Text>(includeInactive: true)!.Content = text;
 
-    static string TextOf(GameObject o) => o.GetComponentInChildren<Text>(includeInactive: true)!.Content;
+    private static string TextOf(GameObject o) => o.GetComponentInChildren<Text>(includeInactive: true)!.Content;
 
-    static void Show(params GameObject?[] objects)
+    private static void Show(params GameObject?[] objects)
     {
-        foreach (var o in objects) o?.SetActive(true);
+        foreach (var o in objects)
+        {
+            o?.SetActive(true);
+        }
     }
 
-    static void Hide(params GameObject?[] objects)
+    private static void Hide(params GameObject?[] objects)
     {
-        foreach (var o in objects) o?.SetActive(false);
+        foreach (var o in objects)
+        {
+            o?.SetActive(false);
+        }
     }
 }

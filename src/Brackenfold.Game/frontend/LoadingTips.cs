@@ -12,9 +12,9 @@ public static class LoadingTips
     /// <summary>The last "RunCount" that still gets list A.</summary>
     public const int LastRunOfListA = 29;
 
-    const string Prefix = "Now Loading…\n\n端末により30秒くらい開始に時間がかる事があります\n\nTips\n";
+    private const string Prefix = "Now Loading…\n\n端末により30秒くらい開始に時間がかる事があります\n\nTips\n";
 
-    static readonly string[] ListA =
+    private static readonly string[] ListA =
     [
         " 体力を失ったときは待機すると体力が回復する。\nしゃがんで待機するとより体力回復が速くなる。\n寒さゲージと空腹ゲージが下がっていると\n回復量が下がる",
         "川で釣りをして魚を見つけよう\n焚き火で焼いて焼き魚を沢山ストックすれば\nいつでも空腹と寒さをしのげる。",
@@ -29,7 +29,7 @@ public static class LoadingTips
         "マップの右に位置する街には\n緑色の玉が存在する。その玉に触れると安全にホームに帰還できる。さらに得た経験値の50％を追加で獲得できる",
     ];
 
-    static readonly string[] ListB =
+    private static readonly string[] ListB =
     [
         " 敵プレーヤーとの接近戦ではクルーシブルのタイミングに気を付けよう。スタンクラウドやトロイの木馬のディレイが見えたら発動だ！",
         "パンチ後にすぐにジャンプしてモーションのキャンセルをしよう。ダメージを受けずにゾンビを倒せたりするぞ！",
@@ -43,7 +43,7 @@ public static class LoadingTips
         "マテリアルのクールダウンを強化すると全てのスキル等の再発動時間が短縮されます。",
     ];
 
-    const string LastOfListB = "Now Loading…\n\n鹿を発見したら乗って移動しましょう。ジャンプで敵にダメージを与えることが出来ます。";
+    private const string LastOfListB = "Now Loading…\n\n鹿を発見したら乗って移動しましょう。ジャンプで敵にダメージを与えることが出来ます。";
 
     /// <summary>The loading text of tip 0 to 10 for a player with that many runs.</summary>
     public static string Text(int tip, int runCount) =>

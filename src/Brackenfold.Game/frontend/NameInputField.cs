@@ -15,7 +15,9 @@ public sealed partial class NameInputField : Behaviour
     public override void OnCreate()
     {
         if (GetComponent<InputField>() is { } field && Context.Profile.Has(playerNamePrefKey))
+        {
             field.Text = Context.Profile.Get(playerNamePrefKey);
+        }
     }
 
     /// <summary>Bound to the field's change event; the field's own text is what counts.</summary>

@@ -9,12 +9,18 @@ internal static class ScreenObjects
 {
     public static void Show(params GameObject?[] objects)
     {
-        foreach (var o in objects) o?.SetActive(true);
+        foreach (var o in objects)
+        {
+            o?.SetActive(true);
+        }
     }
 
     public static void Hide(params GameObject?[] objects)
     {
-        foreach (var o in objects) o?.SetActive(false);
+        foreach (var o in objects)
+        {
+            o?.SetActive(false);
+        }
     }
 
     /// <summary>The object's own text, or the first one on it.</summary>

@@ -15,7 +15,7 @@ public sealed partial class ShopMasterCs
     public void yesnooobu() => Ask("ダイヤ30個を使って4つのオーブのどれかを10個手に入れます\nよろしいですか？", yesoobu);
 
     /// <summary>One offer waits at a time: opening another takes the first one's "yes" away.</summary>
-    void Ask(string question, GameObject yes)
+    private void Ask(string question, GameObject yes)
     {
         SetText(Messe, question);
         Hide(yes100, yes1000, yesoobu);
@@ -51,14 +51,14 @@ public sealed partial class ShopMasterCs
         return "光のオーブを10個受け取りました！";
     });
 
-    void Exchange(int cost, Action gain, string success) => Exchange(cost, () =>
+    private void Exchange(int cost, Action gain, string success) => Exchange(cost, () =>
     {
         gain();
         return success;
     });
 
     /// <summary>Too few diamonds spend nothing; either way the offer closes.</summary>
-    void Exchange(int cost, Func<string> gain)
+    private void Exchange(int cost, Func<string> gain)
     {
         if (dai < cost)
         {
@@ -81,5 +81,5 @@ public sealed partial class ShopMasterCs
         CloseOffers();
     }
 
-    void CloseOffers() => Hide(yes100, yes1000, yesoobu, no100);
+    private void CloseOffers() => Hide(yes100, yes1000, yesoobu, no100);
 }

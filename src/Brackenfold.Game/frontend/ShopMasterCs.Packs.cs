@@ -33,7 +33,7 @@ public sealed partial class ShopMasterCs
     /// <summary>Credits a pack of 300 diamonds.</summary>
     public void dai300() => Credit(300);
 
-    void Credit(int diamonds)
+    private void Credit(int diamonds)
     {
         dai += diamonds;
         Context.Profile.Set(ProfileKeys.DAI, dai);

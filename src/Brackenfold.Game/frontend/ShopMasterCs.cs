@@ -68,7 +68,10 @@ public sealed partial class ShopMasterCs : Behaviour
         GREENT = profile.Get(ProfileKeys.GREENT);
         YELLOWT = profile.Get(ProfileKeys.YELLOWT);
         amesisto();
-        if (Context.Random.Range(0, 100) < 20) RewardADD.instance(Context)?.inste();
+        if (Context.Random.Range(0, 100) < 20)
+        {
+            RewardADD.instance(Context)?.inste();
+        }
     }
 
     /// <summary>Shows every counter and saves them, in one commit so a payment never lands without what it bought.</summary>
@@ -101,5 +104,5 @@ public sealed partial class ShopMasterCs : Behaviour
     /// <summary>Loads "ItemSelect".</summary>
     public void ItemScene() => LeaveFor(SceneNames.ItemSelect);
 
-    void LeaveFor(string scene) => ScreenObjects.LeaveFor(Context, NowLoad, scene);
+    private void LeaveFor(string scene) => ScreenObjects.LeaveFor(Context, NowLoad, scene);
 }

@@ -13,14 +13,14 @@ internal static class SkillTexts
 
     public static bool IsMaximum(int level) => level > 5;
 
-    static string Pick(int level, Func<string> first, Func<string> upgrade, Func<string> maximum) =>
+    private static string Pick(int level, Func<string> first, Func<string> upgrade, Func<string> maximum) =>
         IsMaximum(level) ? maximum() : level >= 2 ? upgrade() : first();
 
-    static string I(int n) => n.ToString(CultureInfo.InvariantCulture);
+    private static string I(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    static string D(float x) => x.ToString("G7", CultureInfo.InvariantCulture);
+    private static string D(float x) => x.ToString("G7", CultureInfo.InvariantCulture);
 
-    static int Square(int n) => n * n;
+    private static int Square(int n) => n * n;
 
     public static string Stealth(int L)
     {

@@ -19,7 +19,11 @@ public sealed class StartSc : Behaviour
     {
         // No music player lives across scenes yet; the launcher makes one.
         Context.Profile.Set(ProfileKeys.BGM, 0);
-        if (!Context.Profile.Has(ProfileKeys.PlayerName)) return;
+        if (!Context.Profile.Has(ProfileKeys.PlayerName))
+        {
+            return;
+        }
+
         Resize(1.6f);
         // A load from inside a scene's start-up would build the launcher in the middle of this
         // scene's start-up; the first frame loads it, before anything is drawn.
@@ -29,7 +33,11 @@ public sealed class StartSc : Behaviour
     /// <summary>The confirm button 「はじめる」 ("kakunin", confirmation).</summary>
     public void kakunin()
     {
-        if (IsCallLaterPending(nameof(a))) return;
+        if (IsCallLaterPending(nameof(a)))
+        {
+            return;
+        }
+
         setu.SetActive(false);
         NowLoad.SetActive(true);
         CallLater(nameof(a), 0.5f);
@@ -45,7 +53,7 @@ public sealed class StartSc : Behaviour
     /// <summary>Goes on to the launcher.</summary>
     public void LoadLauncher() => Context.Scenes.Load(SceneNames.Launcher);
 
-    void Resize(float divisor)
+    private void Resize(float divisor)
     {
         var screen = Context.Screen;
         screen.SetResolution((int)(screen.Width / divisor), (int)(screen.Height / divisor), fullScreen: true);

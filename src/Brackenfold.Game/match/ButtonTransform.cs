@@ -31,15 +31,18 @@ public sealed class ButtonTransform : Behaviour
     /// <summary>Stops following screen resizes.</summary>
     protected override void OnDetached() => Context.Screen.Changed -= OnScreenChanged;
 
-    void OnScreenChanged(Screen screen) => Layout();
+    private void OnScreenChanged(Screen screen) => Layout();
 
-    void Layout()
+    private void Layout()
     {
         sx = Context.Screen.Width / 20;
         sy = Context.Screen.Height / 20;
         var name = GameObject.Name;
         if (Grid.TryGetValue(name, out var cell))
+        {
             Transform.Position = new Vector3(sx * cell.X, sy * cell.Y, 0f);
+        }
+
         Transform.LocalScale = name == "GunTarget"
             ? new Vector3(sx * 0.0065f, sy * 0.0115f, 1f)
             : new Vector3(sx * 0.013f, sy * 0.023f, 1f);
@@ -97,5 +100,5 @@ public sealed class ButtonTransform : Behaviour
     ];
 
     /// <summary>Grid cells (x, y) by object name.</summary>
-    static readonly Dictionary<string, Vector2> Grid = Cells.ToDictionary(c => c.Name, c => new Vector2(c.X, c.Y), StringComparer.Ordinal);
+    private static readonly Dictionary<string, Vector2> Grid = Cells.ToDictionary(c => c.Name, c => new Vector2(c.X, c.Y), StringComparer.Ordinal);
 }

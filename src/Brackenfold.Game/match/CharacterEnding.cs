@@ -39,7 +39,7 @@ internal sealed class CharacterEnding
     public float ApliVer;
 
     /// <summary>How long a world lasts, in seconds from its start.</summary>
-    const int WorldSeconds = 10800;
+    private const int WorldSeconds = 10800;
 
     /// <summary>Hit points below this end the match for this player: a failed survival.</summary>
     public const int FailedHp = -49;

@@ -48,7 +48,7 @@ internal sealed class CharacterMeters
     public const int MeterMax = 300;
 
     /// <summary>Drain per tick for experience held: upper bound of each band and its drain. Above the last band, 38.</summary>
-    static readonly (int UpTo, int Drain)[] DrainBands =
+    private static readonly (int UpTo, int Drain)[] DrainBands =
     [
         (100, 0), (150, 1), (200, 2), (250, 3), (300, 4), (350, 5), (400, 6),
         (450, 8), (500, 10), (550, 12), (600, 14), (650, 16), (700, 18),
@@ -58,7 +58,13 @@ internal sealed class CharacterMeters
     public static int Drain(int experience)
     {
         foreach (var (upTo, drain) in DrainBands)
-            if (experience <= upTo) return drain;
+        {
+            if (experience <= upTo)
+            {
+                return drain;
+            }
+        }
+
         return 38;
     }
 
@@ -77,8 +83,16 @@ internal sealed class CharacterMeters
     public int Regeneration(bool sitting, bool resting, int barMax)
     {
         var r = (int)HpUp;
-        if (sitting) r += 2;
-        if (resting) r += (int)(0.05f * (barMax - 100)) + (int)(0.017f * hot) + (int)(0.017f * hungry);
+        if (sitting)
+        {
+            r += 2;
+        }
+
+        if (resting)
+        {
+            r += (int)(0.05f * (barMax - 100)) + (int)(0.017f * hot) + (int)(0.017f * hungry);
+        }
+
         return r;
     }
 
@@ -96,9 +110,13 @@ internal sealed class CharacterMeters
     /// <summary>Satiety below zero stops at zero and costs 4 HP; true when it did.</summary>
     public bool Starve() => Exhausted(ref hungry);
 
-    bool Exhausted(ref int meter)
+    private bool Exhausted(ref int meter)
     {
-        if (meter >= 0) return false;
+        if (meter >= 0)
+        {
+            return false;
+        }
+
         meter = 0;
         hp -= 4;
         return true;

@@ -68,7 +68,11 @@ internal sealed class CharacterMovement
     {
         // Always from the base: skipping this when the last frame's result happened to equal
         // the base made a bonus that the modifiers cancel flip the speed every other frame.
-        if (alive) moveSpeed = swimming ? MainmoveSpeed - 3.5f + PlusMoveSpeed : MainmoveSpeed + PlusMoveSpeed;
+        if (alive)
+        {
+            moveSpeed = swimming ? MainmoveSpeed - 3.5f + PlusMoveSpeed : MainmoveSpeed + PlusMoveSpeed;
+        }
+
         if (amethyst >= 1)
         {
             moveSpeed -= amethyst;
@@ -86,15 +90,21 @@ internal sealed class CharacterMovement
         }
     }
 
-    void KeepMoving()
+    private void KeepMoving()
     {
-        if (moveSpeed <= 1) moveSpeed = PlusMoveSpeed + 1;
+        if (moveSpeed <= 1)
+        {
+            moveSpeed = PlusMoveSpeed + 1;
+        }
     }
 
     /// <summary>A physics step off the jump lock.</summary>
     public void LowerJumpLock()
     {
-        if (jumpEnab > 0) jumpEnab -= 0.02f;
+        if (jumpEnab > 0)
+        {
+            jumpEnab -= 0.02f;
+        }
     }
 
     /// <summary>The base speed and the jump the player's materials give.</summary>

@@ -22,11 +22,34 @@ internal sealed class CharacterTutorial
     /// <summary>Each step is done by having what it asks for: fruit, wood, a rope, an axe, the rod, a raw fish.</summary>
     public void Advance(CharacterPack pack)
     {
-        if (SetumeiLV == -1 && pack.mi >= 5) SetumeiLV = 0;
-        if (SetumeiLV == 0 && pack.ki >= 10) SetumeiLV = 1;
-        if (SetumeiLV == 1 && pack.rope >= 1) SetumeiLV = 2;
-        if (SetumeiLV == 2 && pack.axeI >= 1) SetumeiLV = 3;
-        if (SetumeiLV == 3 && pack.saoE) SetumeiLV = 4;
-        if (SetumeiLV == 4 && pack.namafishNo >= 1) SetumeiLV = 5;
+        if (SetumeiLV == -1 && pack.mi >= 5)
+        {
+            SetumeiLV = 0;
+        }
+
+        if (SetumeiLV == 0 && pack.ki >= 10)
+        {
+            SetumeiLV = 1;
+        }
+
+        if (SetumeiLV == 1 && pack.rope >= 1)
+        {
+            SetumeiLV = 2;
+        }
+
+        if (SetumeiLV == 2 && pack.axeI >= 1)
+        {
+            SetumeiLV = 3;
+        }
+
+        if (SetumeiLV == 3 && pack.saoE)
+        {
+            SetumeiLV = 4;
+        }
+
+        if (SetumeiLV == 4 && pack.namafishNo >= 1)
+        {
+            SetumeiLV = 5;
+        }
     }
 }

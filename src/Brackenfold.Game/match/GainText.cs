@@ -19,7 +19,7 @@ public sealed class GainText : Behaviour
     public const float Seconds = 0.9f;
 
     /// <summary>How fast it rises, in metres per second.</summary>
-    const float Rise = 0.9f;
+    private const float Rise = 0.9f;
 
     /// <summary>The "+n" text.</summary>
     public Text? tex;
@@ -27,9 +27,17 @@ public sealed class GainText : Behaviour
     /// <summary>Shows "+count" rising from a point on this client; nothing for less than one.</summary>
     public static void At(ClientContext context, Vector3 point, int count)
     {
-        if (count < 1 || context.Scenes.RequireTemplate(Template, nameof(GainText)) is not { } template) return;
+        if (count < 1 || context.Scenes.RequireTemplate(Template, nameof(GainText)) is not { } template)
+        {
+            return;
+        }
+
         var gain = context.Scenes.Instantiate(template, point, Quaternion.Identity);
-        if (gain.GetComponent<GainText>()?.tex is { } text) text.Content = "+" + count.ToString(CultureInfo.InvariantCulture);
+        if (gain.GetComponent<GainText>()?.tex is { } text)
+        {
+            text.Content = "+" + count.ToString(CultureInfo.InvariantCulture);
+        }
+
         context.Scenes.Destroy(gain, Seconds);
     }
 

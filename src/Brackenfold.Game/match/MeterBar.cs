@@ -13,7 +13,7 @@ public abstract class MeterBar : Behaviour
 {
     /// <summary>The HUD slider the bar drives.</summary>
     public Slider? slider;
-    float labelled = float.NaN;
+    private float labelled = float.NaN;
 
     /// <summary>The bar's row on the 20-row screen grid, counted from the bottom.</summary>
     protected abstract float GridRow { get; }
@@ -31,11 +31,19 @@ public abstract class MeterBar : Behaviour
     /// <summary>Shows a value on the bar and, when it changed, in its label.</summary>
     protected void Show(int value)
     {
-        if (slider is null) return;
+        if (slider is null)
+        {
+            return;
+        }
+
         slider.Value = value;
         // The HUD refreshes every few seconds and at every event; a label is written again only
         // when what it says changed, so a steady match makes no new strings.
-        if (slider.Value == labelled || slider.GetComponentInChildren<Text>() is not { } text) return;
+        if (slider.Value == labelled || slider.GetComponentInChildren<Text>() is not { } text)
+        {
+            return;
+        }
+
         labelled = slider.Value;
         text.Content = Label + labelled.ToString(CultureInfo.InvariantCulture);
     }

@@ -17,7 +17,11 @@ public sealed class Ou : Behaviour
     /// <summary>The slider shows profile "FPS".</summary>
     public override void OnCreate()
     {
-        if (slider is null) return;
+        if (slider is null)
+        {
+            return;
+        }
+
         slider.SetValueWithoutNotify(Context.Profile.Get(ProfileKeys.FPS, 50f));
         Apply();
     }
@@ -25,16 +29,22 @@ public sealed class Ou : Behaviour
     /// <summary>Bound to the slider's value change.</summary>
     public void sli()
     {
-        if (slider is null) return;
+        if (slider is null)
+        {
+            return;
+        }
+
         Context.Profile.Set(ProfileKeys.FPS, slider.Value);
         Apply();
     }
 
-    void Apply()
+    private void Apply()
     {
         var whole = (int)slider!.Value;
         if (slider.GetComponentInChildren<Text>() is { } text)
+        {
             text.Content = "フレームレート " + whole.ToString(CultureInfo.InvariantCulture);
+        }
         // A slider left below one frame a second would stall the screens it belongs to.
         Context.App.TargetFrameRate = Math.Max(1, whole);
     }

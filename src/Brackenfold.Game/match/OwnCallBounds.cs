@@ -24,13 +24,13 @@ public static class OwnCallBounds
     public const double MarksPerSecond = 3 * ShotsPerSecond;
 
     /// <summary>Calls that arrive together after a stall of the line.</summary>
-    const double Bunched = 3;
+    private const double Bunched = 3;
 
     /// <summary>A shot's cast reaches 100 m from the chest, and a copy trails its player by up to 15 m.</summary>
-    const float ShotReach = 100f + 3f + 15f;
+    private const float ShotReach = 100f + 3f + 15f;
 
     /// <summary>A throw and a crate start at the thrower's body, which a copy shows up to this far behind.</summary>
-    const float BodyReach = 20f;
+    private const float BodyReach = 20f;
 
     /// <summary>Installs the checks every client makes on the calls other players' characters send.</summary>
     public static void Register(ClientContext context)
@@ -49,29 +49,33 @@ public static class OwnCallBounds
     }
 
     /// <summary>Whether the point argument at <paramref name="index"/> lies within reach of the character it is about.</summary>
-    static bool Where(SyncView view, object[] args, int index, float reach) =>
+    private static bool Where(SyncView view, object[] args, int index, float reach) =>
         args.Length > index && args[index] is Vector3 point && view.GetComponent<c4>() is { } character
         && Vector3.Distance(character.Transform.Position, point) <= reach;
 
-    sealed class Counts
+    private sealed class Counts
     {
         public int Crates;
         public Allowance Throws, Shots, Marks;
     }
 
     /// <summary>A rate with a burst, on the game clock; starts full.</summary>
-    struct Allowance
+    private struct Allowance
     {
-        double tokens;
-        double at;
-        bool started;
+        private double tokens;
+        private double at;
+        private bool started;
 
         public bool Take(double now, double perSecond, double burst)
         {
             tokens = started ? Math.Min(burst, tokens + ((now - at) * perSecond)) : burst;
             started = true;
             at = now;
-            if (tokens < 1) return false;
+            if (tokens < 1)
+            {
+                return false;
+            }
+
             tokens -= 1;
             return true;
         }

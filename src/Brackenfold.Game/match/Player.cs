@@ -8,7 +8,7 @@ public sealed class Player : Behaviour
 {
     /// <summary>Its transform.</summary>
     public Transform? rt;
-    Camera? main;
+    private Camera? main;
 
     /// <summary>Start-up: its transform.</summary>
     public override void OnCreate()
@@ -20,6 +20,9 @@ public sealed class Player : Behaviour
     /// <summary>Takes the main camera's rotation.</summary>
     public override void OnFrame()
     {
-        if (rt is not null && main is { IsDestroyed: false }) rt.Rotation = main.Transform.Rotation;
+        if (rt is not null && main is { IsDestroyed: false })
+        {
+            rt.Rotation = main.Transform.Rotation;
+        }
     }
 }

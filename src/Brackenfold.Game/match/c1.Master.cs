@@ -15,7 +15,7 @@ public sealed partial class c1
 {
     /// <summary>The scene a player leaving the match goes to.</summary>
     public const string LauncherScene = "Launcher";
-    static readonly Vector3 ExitPosition = new(-840, 1579, 940);
+    private static readonly Vector3 ExitPosition = new(-840, 1579, 940);
 
     /// <summary>A released bear learns its master from the bear's own behaviour.</summary>
     partial void TameBear(GameObject bear, int masID);
@@ -28,8 +28,12 @@ public sealed partial class c1
         profile.Set(ProfileKeys.BGM, 0);
         // Only a match reached from the launcher finds its music still playing.
         var titleMusic = Context.Scenes.Find("BGM");
-        if (Bgm is not null) Bgm.Volume = profile.Get(ProfileKeys.volume, 0.2f);
-        if (titleMusic is not null) Context.Scenes.Destroy(titleMusic);
+        Bgm?.Volume = profile.Get(ProfileKeys.volume, 0.2f);
+
+        if (titleMusic is not null)
+        {
+            Context.Scenes.Destroy(titleMusic);
+        }
 
         Context.App.VSyncCount = 0;
         Context.App.TargetFrameRate = 60;
@@ -48,11 +52,17 @@ public sealed partial class c1
             1 => (playerPrefab1, c4.BlueBase),
             _ => (null, Vector3.Zero),
         };
-        if (prefab is not null) Player = net.Instantiate(prefab.Name, spawn, Quaternion.Identity, 0);
+        if (prefab is not null)
+        {
+            Player = net.Instantiate(prefab.Name, spawn, Quaternion.Identity, 0);
+        }
 
-        if (ccc is not null) ccc.targetObj = Player;
-        if (C2 is not null) C2.Target = Player;
-        if (C3 is not null) C3.Target = Player;
+        ccc?.targetObj = Player;
+
+        C2?.Target = Player;
+
+        C3?.Target = Player;
+
         Bgm?.Play();
 
         var session = net.Session;
@@ -72,7 +82,10 @@ public sealed partial class c1
             var red = session.TryGetRoomProperty("teamR", out var r) ? r.AsInt : 0;
             team = blue <= red ? 1 : 0;
         }
-        if (prefab is not null && Player?.GetComponent<c4>() is { } character) character.JoinTeam(team);
+        if (prefab is not null && Player?.GetComponent<c4>() is { } character)
+        {
+            character.JoinTeam(team);
+        }
 
         if (session.IsMasterClient)
         {
@@ -82,7 +95,10 @@ public sealed partial class c1
                 var z = Context.Random.Range(0, 1000) + 460;
                 net.InstantiateRoomObject(ameO.Name, new Vector3(x, 1579, z), Quaternion.Identity, 0);
             }
-            if (exitcube is not null) net.InstantiateRoomObject(exitcube.Name, ExitPosition, Quaternion.Identity, 0);
+            if (exitcube is not null)
+            {
+                net.InstantiateRoomObject(exitcube.Name, ExitPosition, Quaternion.Identity, 0);
+            }
         }
     }
 
@@ -106,14 +122,31 @@ public sealed partial class c1
         int blue = 0, red = 0;
         foreach (var o in Context.Scenes.FindAllWithTag(Tags.Player))
         {
-            if (o.Layer != Layers.Living || o.GetComponent<c4>() is not { } character) continue;
+            if (o.Layer != Layers.Living || o.GetComponent<c4>() is not { } character)
+            {
+                continue;
+            }
             // A leaver's character lingers until its view is removed, but its owner is gone already.
-            if (o.GetComponent<SyncView>()?.Owner is not { } owner || owner.Id == without?.Id) continue;
-            if (character.Team == 1) blue++;
-            else if (character.Team == 0) red++;
+            if (o.GetComponent<SyncView>()?.Owner is not { } owner || owner.Id == without?.Id)
+            {
+                continue;
+            }
+
+            if (character.Team == 1)
+            {
+                blue++;
+            }
+            else if (character.Team == 0)
+            {
+                red++;
+            }
         }
         var session = Context.Net.Session;
-        if (session.TryGetRoomProperty("teamB", out var b) && b.AsInt == blue && session.TryGetRoomProperty("teamR", out var r) && r.AsInt == red) return;
+        if (session.TryGetRoomProperty("teamB", out var b) && b.AsInt == blue && session.TryGetRoomProperty("teamR", out var r) && r.AsInt == red)
+        {
+            return;
+        }
+
         TeamValue(blue, red);
     }
 
@@ -121,16 +154,32 @@ public sealed partial class c1
     public void sikicontroll(int si)
     {
         siki += si;
-        if (siki > 10) siki = 10;
-        if (siki < -9) siki = -10;
-        if (sl is not null) sl.Value = siki;
+        if (siki > 10)
+        {
+            siki = 10;
+        }
+
+        if (siki < -9)
+        {
+            siki = -10;
+        }
+
+        sl?.Value = siki;
     }
 
     /// <summary>Creates a tamed bear for the room at a spot with its tamer's id as MasterID (only the master's call creates one).</summary>
     public void bearC1(Vector3 pos, int masID)
     {
-        if (Bear is null) return;
-        if (Context.Net.InstantiateRoomObject(Bear.Name, pos, Quaternion.Identity, 0) is not { } bear) return;
+        if (Bear is null)
+        {
+            return;
+        }
+
+        if (Context.Net.InstantiateRoomObject(Bear.Name, pos, Quaternion.Identity, 0) is not { } bear)
+        {
+            return;
+        }
+
         Context.Coverage.Count(Played.Thrown, "tamed bear");
         TameBear(bear, masID);
     }

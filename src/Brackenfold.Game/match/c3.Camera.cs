@@ -14,12 +14,12 @@ public sealed partial class c3
     public const float Floor = 1556.58f;
 
     /// <summary>How far in front of scenery the camera stops, so its near plane stays outside.</summary>
-    const float WallGap = 0.4f;
+    private const float WallGap = 0.4f;
 
     /// <summary>Mouse turns stop this far from looking straight up or down (degrees below the horizon).</summary>
-    const float HighestLook = -60f, LowestLook = 75f;
+    private const float HighestLook = -60f, LowestLook = 75f;
 
-    static readonly int FieldMask = LayerMask.Of(Layers.Field, Layers.Ground);
+    private static readonly int FieldMask = LayerMask.Of(Layers.Field, Layers.Ground);
 
     /// <summary>Start-up: transforms, sensitivity, scope field of view, overlays hidden.</summary>
     public override void OnCreate()
@@ -34,7 +34,10 @@ public sealed partial class c3
         gunscope = Context.Scenes.Require("target", nameof(c3));
         GunTargetMark?.SetActive(false);
         gunscope?.SetActive(false);
-        if (tr is not null) targetPos = tr.Position;
+        if (tr is not null)
+        {
+            targetPos = tr.Position;
+        }
     }
 
     /// <summary>Steering, following, scope, pitch stop, floor and obstruction, every frame.</summary>
@@ -44,7 +47,11 @@ public sealed partial class c3
         // The match master may point the camera at its character only after the camera started.
         if (tr is null)
         {
-            if (targetObj is null || tran is null) return;
+            if (targetObj is null || tran is null)
+            {
+                return;
+            }
+
             tr = targetObj.Transform;
             targetPos = tr.Position;
         }
@@ -64,15 +71,25 @@ public sealed partial class c3
         lookAt = tr.Position + Vector3.UnitY * bb;
         Look(cam, Context.Input.Look);
 
-        if (rotX != 0f && rotY != 0f) turned = true;
+        if (rotX != 0f && rotY != 0f)
+        {
+            turned = true;
+        }
         // The hint that teaches turning the view has done its work once the view turned.
-        if (turned) cameraHint?.SetActive(false);
+        if (turned)
+        {
+            cameraHint?.SetActive(false);
+        }
 
         if (rotX != 0f && rotY != 0f)
         {
             cam.RotateAround(lookAt, Vector3.UnitY, rotX + cam.LocalRotation.Z);
             var forwardY = cam.Forward.Y;
-            if ((forwardY > 0.95f && rotY < 0f) || (forwardY < -0.95f && rotY > 0f)) rotY = 0f;
+            if ((forwardY > 0.95f && rotY < 0f) || (forwardY < -0.95f && rotY > 0f))
+            {
+                rotY = 0f;
+            }
+
             cam.RotateAround(lookAt, cam.Right, rotY + cam.LocalRotation.Z);
         }
 
@@ -89,17 +106,23 @@ public sealed partial class c3
         {
             cam.Position = tr.Position + Vector3.UnitY * 1.6f + Vector3.Transform(Vector3.UnitZ, cam.LocalRotation) * reidis;
             distance = 0f;
-            if (ca is not null) ca.FieldOfView = gunsco;
+            ca?.FieldOfView = gunsco;
         }
         else
         {
             distance = 4f;
-            if (ca is not null) ca.FieldOfView = 50f;
+            ca?.FieldOfView = 50f;
         }
 
-        if (Gun && !Roll) tr.LocalRotation = Rotations.Euler(0f, cam.EulerAngles.Y, 0f);
+        if (Gun && !Roll)
+        {
+            tr.LocalRotation = Rotations.Euler(0f, cam.EulerAngles.Y, 0f);
+        }
 
-        if (cam.Position.Y < Floor) cam.Position = cam.Position with { Y = Floor };
+        if (cam.Position.Y < Floor)
+        {
+            cam.Position = cam.Position with { Y = Floor };
+        }
 
         // Stopped short of the scenery at once: easing in would leave the view inside a wall
         // for frames at a high frame rate.
@@ -113,21 +136,28 @@ public sealed partial class c3
     }
 
     /// <summary>A mouse turns the view by exactly its own movement: nothing carries on once it stops.</summary>
-    void Look(Transform cam, Vector2 degrees)
+    private void Look(Transform cam, Vector2 degrees)
     {
-        if (degrees == Vector2.Zero) return;
+        if (degrees == Vector2.Zero)
+        {
+            return;
+        }
+
         turned = true;
         cam.RotateAround(lookAt, Vector3.UnitY, degrees.X);
         var below = -MathF.Asin(Math.Clamp(cam.Forward.Y, -1f, 1f)) * Rotations.Rad2Deg;
         var tilt = Math.Clamp(below + degrees.Y, HighestLook, LowestLook) - below;
-        if (tilt != 0f) cam.RotateAround(lookAt, cam.Right, tilt);
+        if (tilt != 0f)
+        {
+            cam.RotateAround(lookAt, cam.Right, tilt);
+        }
     }
 
     /// <summary>
     /// A touch that begins in the upper right two thirds of the screen steers; its drag since the
     /// last frame becomes the turn, which lasts until the finger moves again or lifts.
     /// </summary>
-    void Steer()
+    private void Steer()
     {
         var input = Context.Input;
         var w = Context.Screen.Width / 3;
@@ -135,7 +165,10 @@ public sealed partial class c3
         for (i = 0; i < input.TouchCount; i++)
         {
             t = input.GetTouch(i);
-            if (t.Index == 0 && t.Phase == TouchPhase.Ended) rotX = rotY = 0f;
+            if (t.Index == 0 && t.Phase == TouchPhase.Ended)
+            {
+                rotX = rotY = 0f;
+            }
         }
         for (i = 0; i < input.TouchCount; i++)
         {

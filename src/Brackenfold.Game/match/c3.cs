@@ -61,6 +61,6 @@ public sealed partial class c3 : Behaviour
     public Touch t;
 
     // Found at start-up: the control tutorial's hint about turning the view, and whether the view has turned yet.
-    GameObject? cameraHint;
-    bool turned;
+    private GameObject? cameraHint;
+    private bool turned;
 }

@@ -14,7 +14,11 @@ public sealed partial class c4
     /// </summary>
     public void ReturnToCamp()
     {
-        if (!IsLocal || rb is null || Team is not (0 or 1)) return;
+        if (!IsLocal || rb is null || Team is not (0 or 1))
+        {
+            return;
+        }
+
         rb.Position = Team == 0 ? RedBase : BlueBase;
         rb.Velocity = Vector3.Zero;
         ShowInfo(BackInCamp, null, 3f);

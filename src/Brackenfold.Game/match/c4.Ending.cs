@@ -11,15 +11,15 @@ namespace Brackenfold.Game.Match;
 
 public sealed partial class c4
 {
-    const int FailedHp = CharacterEnding.FailedHp;
+    private const int FailedHp = CharacterEnding.FailedHp;
 
     /// <summary>Experience plus 50 per amethyst carried: what returning home pays.</summary>
-    int FullReward => GetAmeValue + 50 * ame;
+    private int FullReward => GetAmeValue + 50 * ame;
 
     /// <summary>What a failed survival, a departure or a lost connection pays.</summary>
-    int HalfReward => (int)(FullReward * 0.5f);
+    private int HalfReward => (int)(FullReward * 0.5f);
 
-    void WorldClock()
+    private void WorldClock()
     {
         Ending.CountDown(Context.Net.Session.Time);
         if (LocalTime < 1)
@@ -35,7 +35,7 @@ public sealed partial class c4
     }
 
     /// <summary>Going down and getting up again; true when the player has just gone down (the frame ends).</summary>
-    bool DownTransitions()
+    private bool DownTransitions()
     {
         if (hp > 0 && down)
         {
@@ -45,13 +45,28 @@ public sealed partial class c4
             DamageDiray = 20;
             return false;
         }
-        if (hp > 0 || down || Require("GameMaster")?.GetComponent<c1>() is not { } master) return false;
-        if (Team == 0) master.TargetPlayerRed = null;
-        else if (Team == 1) master.TargetPlayerBlue = null;
+        if (hp > 0 || down || Require("GameMaster")?.GetComponent<c1>() is not { } master)
+        {
+            return false;
+        }
+
+        if (Team == 0)
+        {
+            master.TargetPlayerRed = null;
+        }
+        else if (Team == 1)
+        {
+            master.TargetPlayerBlue = null;
+        }
+
         Context.Coverage.Count(Played.Ending, "down");
         Context.Coverage.Count(Played.Down, Ending.harm);
         RefleshAnim();
-        if (gun) myPV!.RPC(nameof(Norifle), RpcTarget.All);
+        if (gun)
+        {
+            myPV!.RPC(nameof(Norifle), RpcTarget.All);
+        }
+
         EndRifleStance();
         sit = false;
         anim?.SetBool("sit", false);
@@ -62,7 +77,7 @@ public sealed partial class c4
         return true;
     }
 
-    void DownedCountdown()
+    private void DownedCountdown()
     {
         if (hp >= FailedHp)
         {
@@ -71,9 +86,16 @@ public sealed partial class c4
             ShowInfo("ダイヤを " + Number(price) + " 個使って復活しますか？\n持っているダイヤの数 " + Number(Diamonds) + " 個", null, seconds: null);
             Show(ExitButton, true);
             SetChildText(ExitButton, "復活する");
-            if (hp >= FailedHp) return;
+            if (hp >= FailedHp)
+            {
+                return;
+            }
         }
-        if (endswitch) return;
+        if (endswitch)
+        {
+            return;
+        }
+
         endswitch = true;
         Context.Coverage.Count(Played.Ending, "failed");
         Show(Info, false);
@@ -86,18 +108,30 @@ public sealed partial class c4
         SetChildText(ExitButton, "ホームに帰る");
     }
 
-    int Diamonds => Context.Profile.Get(ProfileKeys.DAI);
+    private int Diamonds => Context.Profile.Get(ProfileKeys.DAI);
 
     /// <summary>Death button "EXIT" (relay endgame): revive for diamonds, or take the reward and go home.</summary>
     public void EndGame()
     {
-        if (!IsLocal) return;
+        if (!IsLocal)
+        {
+            return;
+        }
+
         var profile = Context.Profile;
         if (hp < FailedHp)
         {
             // One payout per match however often the button is pressed before the launcher loads.
-            if (IsCallLaterPending(nameof(e))) return;
-            if (GetAmeValue > 4) profile.Set(ProfileKeys.LookAdd, 0);
+            if (IsCallLaterPending(nameof(e)))
+            {
+                return;
+            }
+
+            if (GetAmeValue > 4)
+            {
+                profile.Set(ProfileKeys.LookAdd, 0);
+            }
+
             Context.Coverage.Count(Played.Reward, "failed");
             Pay(HalfReward, MatchEnd.Failed);
             CallLater(nameof(e), 1f);
@@ -107,7 +141,11 @@ public sealed partial class c4
         var diamonds = Diamonds;
         if (diamonds < price)
         {
-            if (Info?.GetComponent<Text>() is { } text) text.Content = "ダイヤが足りません";
+            if (Info?.GetComponent<Text>() is { } text)
+            {
+                text.Content = "ダイヤが足りません";
+            }
+
             Show(ExitButton, false);
             return;
         }
@@ -124,18 +162,22 @@ public sealed partial class c4
     }
 
     /// <summary>Credits amethyst and keeps the best award as the high score.</summary>
-    void Pay(int reward, MatchEnd end)
+    private void Pay(int reward, MatchEnd end)
     {
         var profile = Context.Profile;
         profile.Batch(() =>
         {
-            if (profile.Get(ProfileKeys.HighScore) < reward) profile.Set(ProfileKeys.HighScore, reward);
+            if (profile.Get(ProfileKeys.HighScore) < reward)
+            {
+                profile.Set(ProfileKeys.HighScore, reward);
+            }
+
             Credit(reward, end);
         });
     }
 
     /// <summary>The amethyst, and what the launcher shows of the match until the player moves on, in one write.</summary>
-    void Credit(int reward, MatchEnd end)
+    private void Credit(int reward, MatchEnd end)
     {
         var profile = Context.Profile;
         profile.Batch(() =>
@@ -153,8 +195,16 @@ public sealed partial class c4
     /// <summary>The exit gate was reached: the full reward F into "AME", home 4 s later.</summary>
     public void homereturn()
     {
-        if (!IsLocal) return;
-        if (GetAmeValue > 2) Context.Profile.Set(ProfileKeys.LookAdd, 0);
+        if (!IsLocal)
+        {
+            return;
+        }
+
+        if (GetAmeValue > 2)
+        {
+            Context.Profile.Set(ProfileKeys.LookAdd, 0);
+        }
+
         InfoDelete();
         endswitch = true;
         Context.Coverage.Count(Played.Ending, "home");
@@ -169,11 +219,15 @@ public sealed partial class c4
     /// <summary>Disconnects and loads "Launcher" (4 s after a return home; lost connection).</summary>
     public void StartScene()
     {
-        if (GetAmeValue > 4) Context.Profile.Set(ProfileKeys.LookAdd, 0);
+        if (GetAmeValue > 4)
+        {
+            Context.Profile.Set(ProfileKeys.LookAdd, 0);
+        }
+
         BackToLauncher();
     }
 
-    void BackToLauncher()
+    private void BackToLauncher()
     {
         Context.Net.Session.Disconnect();
         Context.Scenes.Load(c1.LauncherScene);
@@ -182,7 +236,11 @@ public sealed partial class c4
     /// <summary>Map button (relay Map): opens or closes the map menu.</summary>
     public void Map()
     {
-        if (!IsLocal) return;
+        if (!IsLocal)
+        {
+            return;
+        }
+
         if (minimapcounter)
         {
             Show(minimap, false);
@@ -200,14 +258,20 @@ public sealed partial class c4
         Show(minimap, true);
         minimapcounter = true;
         foreach (var item in (ReadOnlySpan<Platform.Scenes.GameObject?>)[foodfish, namafish, kiI, BearBT, saoDobj, miI, yoroiIobj, yoroiDobj, kabanI, ropeI, hiI, hiDI, potionI, potionD, bombD, bombI, rockI, tetuI, ameI, axeIgmobj, axeDgmobj])
+        {
             Show(item, false);
+        }
+
         ShowHints(false);
         Show(BgmVol, true);
         Show(WorldTime, true);
         // Counted now, not at the last tick: before the first tick it still read 0, "the world ends".
         Ending.CountDown(Context.Net.Session.Time);
         if (WorldTime?.GetComponentInChildren<Text>(true) is { } clock)
+        {
             clock.Content = LocalTime > 0 ? "約 " + Number(LocalTime) + " 秒後に\nこの世界は消滅します" : "この世界は消滅します";
+        }
+
         Show(Exitbtm, hp >= FailedHp);
         Show(UmaBtn, UmaMaskEnable == 1);
     }
@@ -231,8 +295,16 @@ public sealed partial class c4
     /// <summary>Music slider of the map menu (relay bgmVol): sets the match music and profile "volume".</summary>
     public void BgmVolume()
     {
-        if (BgmVol?.GetComponent<Slider>() is not { } slider) return;
-        if (SikikanriGm?.GetComponent<c1>()?.Bgm is { } music) music.Volume = slider.Value;
+        if (BgmVol?.GetComponent<Slider>() is not { } slider)
+        {
+            return;
+        }
+
+        if (SikikanriGm?.GetComponent<c1>()?.Bgm is { } music)
+        {
+            music.Volume = slider.Value;
+        }
+
         Context.Profile.Set(ProfileKeys.volume, slider.Value);
     }
 
@@ -243,14 +315,22 @@ public sealed partial class c4
         Show(Info, false);
     }
 
-    void VersionComparison()
+    private void VersionComparison()
     {
-        if (tsi) return;
+        if (tsi)
+        {
+            return;
+        }
+
         tsi = true;
         ApliVer = Context.App.VersionNumber;
         foreach (var other in Context.Scenes.FindBehaviours<c4>())
         {
-            if (other.GameObject.Layer != Layers.Living || !other.GameObject.CompareTag(Tags.Player) || other.ApliVer <= ApliVer) continue;
+            if (other.GameObject.Layer != Layers.Living || !other.GameObject.CompareTag(Tags.Player) || other.ApliVer <= ApliVer)
+            {
+                continue;
+            }
+
             Context.Profile.Set(ProfileKeys.APD, other.ApliVer);
             ShowInfo("ゲームの新しいバージョンがあります\nホームに戻ってアップデートしてください\nこのまま続けると動作が不安定になります", new Color(1, 1, 0), 20f);
         }
@@ -260,7 +340,11 @@ public sealed partial class c4
     public override void OnDisconnected()
     {
         // Leaving on purpose (home, failure, departure) has paid already; only a lost line pays here.
-        if (!Ending.playsHere || Context.Net.LastDisconnectCause == DisconnectCause.Requested || endswitch) return;
+        if (!Ending.playsHere || Context.Net.LastDisconnectCause == DisconnectCause.Requested || endswitch)
+        {
+            return;
+        }
+
         Context.Coverage.Count(Played.Ending, "lost connection");
         Context.Coverage.Count(Played.Reward, "lost connection");
         Credit(HalfReward, MatchEnd.LostConnection);
@@ -268,19 +352,26 @@ public sealed partial class c4
         Show(Info, true);
         endswitch = true;
         if (Info?.GetComponent<Text>() is { } text)
+        {
             text.Content = "通信が切断されました\n経験値の半分" + Number(HalfReward) + "アメシスト獲得\nホームに戻ります";
+        }
+
         StartScene();
     }
 
     /// <summary>The room was left: "RoomUnJoin" := 1, back to the launcher.</summary>
     public override void OnLeftRoom()
     {
-        if (IsLocal) Context.Coverage.Count(Played.Ending, "left room");
+        if (IsLocal)
+        {
+            Context.Coverage.Count(Played.Ending, "left room");
+        }
+
         Context.Profile.Set(ProfileKeys.RoomUnJoin, 1);
         BackToLauncher();
     }
 
-    static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A player joined: the master refuses joiners before the world opens and recounts the teams; the newcomer is announced.</summary>
     public override void OnPeerJoined(NetPlayer player)
@@ -300,12 +391,22 @@ public sealed partial class c4
         // so a join costs the room's clients no calls (a player who joins and leaves without end
         // would otherwise have them over their call limit).
         slidernow();
-        if (!IsLocal || Info?.GetComponent<Text>() is not { } text) return;
+        if (!IsLocal || Info?.GetComponent<Text>() is not { } text)
+        {
+            return;
+        }
+
         Show(Info, true);
         if (CharacterOf(player) is { } newcomer)
         {
-            if (newcomer.Team == 0) text.Color = Color.Red;
-            else if (newcomer.Team == 1) text.Color = Color.Blue;
+            if (newcomer.Team == 0)
+            {
+                text.Color = Color.Red;
+            }
+            else if (newcomer.Team == 1)
+            {
+                text.Color = Color.Blue;
+            }
         }
         CallLater(nameof(tsiinvoke), 30f);
         text.Content = player.Nickname + " が参戦します";
@@ -315,7 +416,11 @@ public sealed partial class c4
     /// <summary>A player left: the master recounts the teams; "… が撃破されました".</summary>
     public override void OnPeerLeft(NetPlayer player)
     {
-        if (!IsLocal || Info?.GetComponent<Text>() is not { } text) return;
+        if (!IsLocal || Info?.GetComponent<Text>() is not { } text)
+        {
+            return;
+        }
+
         Show(Info, true);
         if (Context.Net.Session.IsMasterClient)
         {
@@ -329,10 +434,16 @@ public sealed partial class c4
     /// <summary>Allows the version comparison again 30 s after a player joined.</summary>
     public void tsiinvoke() => tsi = false;
 
-    c4? CharacterOf(NetPlayer player)
+    private c4? CharacterOf(NetPlayer player)
     {
         foreach (var character in Context.Scenes.FindBehaviours<c4>())
-            if (character.myPV?.Owner?.Id == player.Id) return character;
+        {
+            if (character.myPV?.Owner?.Id == player.Id)
+            {
+                return character;
+            }
+        }
+
         return null;
     }
 }

@@ -12,13 +12,13 @@ namespace Brackenfold.Game.Match;
 
 public sealed partial class c4
 {
-    const float TickSeconds = 6f;
+    private const float TickSeconds = 6f;
 
     /// <summary>What a tick takes from warmth and satiety for the experience held.</summary>
     public static int Drain(int experience) => CharacterMeters.Drain(experience);
 
     /// <summary>The local player's timers between the speed update and the tick.</summary>
-    void MeterTimers()
+    private void MeterTimers()
     {
         var dt = Context.Time.FrameTime;
         thistime += dt;
@@ -28,19 +28,32 @@ public sealed partial class c4
             if (RollTime > 8 * AllCD)
             {
                 RollTime = 0;
-                if (SitBt?.GetComponent<Image>() is { } image) image.Color = Color.White;
+                if (SitBt?.GetComponent<Image>() is { } image)
+                {
+                    image.Color = Color.White;
+                }
             }
         }
-        if (thistime > TickSeconds) Tick();
+        if (thistime > TickSeconds)
+        {
+            Tick();
+        }
     }
 
-    void Tick()
+    private void Tick()
     {
         WorldStart();
         CrystalEffects();
         WorldClock();
-        if (axeTaiQ < 1) LoseAxe();
-        if (hp < 1) DownedCountdown();
+        if (axeTaiQ < 1)
+        {
+            LoseAxe();
+        }
+
+        if (hp < 1)
+        {
+            DownedCountdown();
+        }
 
         thistime = 0;
         if (fishanim)
@@ -57,17 +70,28 @@ public sealed partial class c4
         Meters.Drift(swim);
         var r = Meters.Regeneration(sit, sit || wait, (int)(HudHpBar?.MaxValue ?? 0));
         thistime = 0;
-        if (hp > 0) hp += r;
-        if (r > 0 && !sit && hp < SliderMaxValue) LifeUp(r);
+        if (hp > 0)
+        {
+            hp += r;
+        }
+
+        if (r > 0 && !sit && hp < SliderMaxValue)
+        {
+            LifeUp(r);
+        }
 
         slidernow();
         statesnow();
     }
 
     /// <summary>The world opens at this player's first tick or first step, whichever comes first.</summary>
-    void WorldStart()
+    private void WorldStart()
     {
-        if (teamswicth) return;
+        if (teamswicth)
+        {
+            return;
+        }
+
         teamswicth = true;
         if (Context.Net.Session.IsMasterClient)
         {
@@ -77,9 +101,13 @@ public sealed partial class c4
         StartTiem = RoomTime();
     }
 
-    void CrystalEffects()
+    private void CrystalEffects()
     {
-        if (Require("GameMaster")?.GetComponent<c1>() is not { } master) return;
+        if (Require("GameMaster")?.GetComponent<c1>() is not { } master)
+        {
+            return;
+        }
+
         var broken = master.BlokenCR;
         if (broken == 1 && Team == 0 && GetAmeValue > 0)
         {
@@ -104,23 +132,38 @@ public sealed partial class c4
     }
 
     /// <summary>The message line: a text in a colour (or the line's current one), hidden again after a while or kept.</summary>
-    void ShowInfo(string message, Color? colour, float? seconds)
+    private void ShowInfo(string message, Color? colour, float? seconds)
     {
-        if (Info?.GetComponent<Text>() is not { } text) return;
+        if (Info?.GetComponent<Text>() is not { } text)
+        {
+            return;
+        }
+
         Show(Info, true);
-        if (colour is { } c) text.Color = c;
+        if (colour is { } c)
+        {
+            text.Color = c;
+        }
+
         text.Content = message;
-        if (seconds is { } delay) CallLater(nameof(InfoDelete), delay);
+        if (seconds is { } delay)
+        {
+            CallLater(nameof(InfoDelete), delay);
+        }
     }
 
     /// <summary>Tints the message line white again and hides it (scheduled after each message).</summary>
     public void InfoDelete()
     {
-        if (Info?.GetComponent<Text>() is { } text) text.Color = Color.White;
+        if (Info?.GetComponent<Text>() is { } text)
+        {
+            text.Color = Color.White;
+        }
+
         Show(Info, false);
     }
 
-    void LoseAxe()
+    private void LoseAxe()
     {
         axeI = 0;
         axeE = false;
@@ -132,7 +175,11 @@ public sealed partial class c4
     /// <summary>The HUD refresh: counters, craft offers, hints, cooldown texts, the three meter bars.</summary>
     public void slidernow()
     {
-        if (!IsLocal || minimapcounter) return;
+        if (!IsLocal || minimapcounter)
+        {
+            return;
+        }
+
         var profile = Context.Profile;
         profile.Set(ProfileKeys.BearDone, BearKill);
         profile.Set(ProfileKeys.AgentDone, AgentKill);
@@ -143,17 +190,47 @@ public sealed partial class c4
 
         if (GunIcon?.GetComponent<Image>() is { } gunImage)
         {
-            if (GunSpeed <= 4) gunImage.Color = new Color(1 - 0.25f * GunSpeed, 1, 0);
-            if (GunSpeed >= 5) gunImage.Color = new Color(0, 1, 0.25f * (GunSpeed - 4));
+            if (GunSpeed <= 4)
+            {
+                gunImage.Color = new Color(1 - 0.25f * GunSpeed, 1, 0);
+            }
+
+            if (GunSpeed >= 5)
+            {
+                gunImage.Color = new Color(0, 1, 0.25f * (GunSpeed - 4));
+            }
         }
         ShowOffer(GunSpeedUpD, Pack.Affords(Recipe.RifleSpeed) && Rifle.CanSpeedUp);
 
-        if (Stel >= 2) Show(StelBt, true);
-        if (Baria >= 2) Show(BariaBt, true);
-        if (Vmax >= 2) Show(VmaxBt, true);
-        if (Toroi >= 2) Show(ToroiBt, true);
-        if (Stan >= 2) Show(StanBt, true);
-        if (Apper >= 2) Show(ApperBt, true);
+        if (Stel >= 2)
+        {
+            Show(StelBt, true);
+        }
+
+        if (Baria >= 2)
+        {
+            Show(BariaBt, true);
+        }
+
+        if (Vmax >= 2)
+        {
+            Show(VmaxBt, true);
+        }
+
+        if (Toroi >= 2)
+        {
+            Show(ToroiBt, true);
+        }
+
+        if (Stan >= 2)
+        {
+            Show(StanBt, true);
+        }
+
+        if (Apper >= 2)
+        {
+            Show(ApperBt, true);
+        }
 
         CooldownText(BariaBt, BariaCoolDown, BariaCoolDown);
         CooldownText(VmaxBt, VmaxCoolDown, VmaxCoolDown);
@@ -167,7 +244,11 @@ public sealed partial class c4
         Show(BgmVol, false);
         Show(WorldTime, false);
 
-        if (ItemBullet > 0) SetChildText(gggg, ItemBullet);
+        if (ItemBullet > 0)
+        {
+            SetChildText(gggg, ItemBullet);
+        }
+
         Count(bombI, ItemBomb);
         Count(potionI, ItemPotion);
         Count(kiI, ki);
@@ -187,75 +268,115 @@ public sealed partial class c4
         ClampMeters();
         Exposure(told: true);
         RefreshBars();
-        if (axeTaiQ < 1) LoseAxe();
+        if (axeTaiQ < 1)
+        {
+            LoseAxe();
+        }
     }
 
-    void CraftOffers()
+    private void CraftOffers()
     {
         ShowOffer(bombD, Pack.Affords(Recipe.Grenade));
         ShowOffer(potionD, Pack.Affords(Recipe.Potion) && ItemPotion <= (kabanE ? 3 : 1));
         ShowOffer(hiDI, Pack.Affords(Recipe.CampfireKit) && hi <= 10);
         var rod = Pack.Affords(Recipe.FishingRod) && !saoE;
         ShowOffer(saoDobj, rod);
-        if (rod) saoD = true;
+        if (rod)
+        {
+            saoD = true;
+        }
+
         var bag = Pack.Affords(Recipe.Bag) && !kabanE;
         ShowOffer(kabanI, bag);
-        if (bag) kabanD = true;
+        if (bag)
+        {
+            kabanD = true;
+        }
 
         var armour = Pack.ArmourOffered();
         Offer(yoroiDobj, armour > 0 ? ArmourNames[armour - 1] : null);
-        if (armour > 0) yoroiD = true;
+        if (armour > 0)
+        {
+            yoroiD = true;
+        }
 
         var axe = Pack.AxeOffered();
         Offer(axeDgmobj, axe > 0 ? AxeNames[axe - 1] : null);
     }
 
-    static readonly string[] ArmourNames = ["木の鎧", "石の鎧", "鉄の鎧"];
-    static readonly string[] AxeNames = ["木の斧", "石の斧", "鉄の斧"];
+    private static readonly string[] ArmourNames = ["木の鎧", "石の鎧", "鉄の鎧"];
+    private static readonly string[] AxeNames = ["木の斧", "石の斧", "鉄の斧"];
 
-    void EquipmentLabels()
+    private void EquipmentLabels()
     {
         if (yoroiE >= 1)
         {
             Show(yoroiIobj, true);
-            if (yoroiE <= 3) SetChildText(yoroiIobj, ArmourNames[yoroiE - 1]);
-            if (KoukakuCoolDown > 0.1f) SetChildText(yoroiIobj, F0(KoukakuCoolDown));
+            if (yoroiE <= 3)
+            {
+                SetChildText(yoroiIobj, ArmourNames[yoroiE - 1]);
+            }
+
+            if (KoukakuCoolDown > 0.1f)
+            {
+                SetChildText(yoroiIobj, F0(KoukakuCoolDown));
+            }
         }
         if (axeI >= 1)
         {
             Show(axeIgmobj, true);
-            if (axeI <= 3) SetChildText(axeIgmobj, AxeNames[axeI - 1] + "\n" + axeTaiQ.ToString(CultureInfo.InvariantCulture));
+            if (axeI <= 3)
+            {
+                SetChildText(axeIgmobj, AxeNames[axeI - 1] + "\n" + axeTaiQ.ToString(CultureInfo.InvariantCulture));
+            }
         }
-        else Show(axeIgmobj, false);
+        else
+        {
+            Show(axeIgmobj, false);
+        }
     }
 
-    void Offer(GameObject? offer, string? label)
+    private void Offer(GameObject? offer, string? label)
     {
         ShowOffer(offer, label is not null);
-        if (label is not null) SetChildText(offer, label);
+        if (label is not null)
+        {
+            SetChildText(offer, label);
+        }
     }
 
     /// <summary>A craft offer; one that comes up counts in the play coverage.</summary>
-    void ShowOffer(GameObject? offer, bool shown)
+    private void ShowOffer(GameObject? offer, bool shown)
     {
-        if (shown && offer is { ActiveSelf: false }) Context.Coverage.Count(Played.Offer, offer.Name);
+        if (shown && offer is { ActiveSelf: false })
+        {
+            Context.Coverage.Count(Played.Offer, offer.Name);
+        }
+
         Show(offer, shown);
     }
 
-    static void Count(GameObject? button, int count)
+    private static void Count(GameObject? button, int count)
     {
         Show(button, count >= 1);
-        if (count >= 1) SetChildText(button, count);
+        if (count >= 1)
+        {
+            SetChildText(button, count);
+        }
     }
 
-    static void CooldownText(GameObject? button, float cooldown, float shown) =>
+    private static void CooldownText(GameObject? button, float cooldown, float shown) =>
         SetChildText(button, cooldown < 0.11f ? "" : F0(shown));
 
-    static string F0(float value) => value.ToString("f0", CultureInfo.InvariantCulture);
+    private static string F0(float value) => value.ToString("f0", CultureInfo.InvariantCulture);
 
-    void TutorialHints()
+    private void TutorialHints()
     {
-        if (Skills.AnyBought || hp < -49 || !Tutorial.Shows) return;
+        if (Skills.AnyBought || hp < -49 || !Tutorial.Shows)
+        {
+            return;
+        }
+
         Tutorial.Advance(Pack);
         Show(misetu, SetumeiLV == -1 && mi <= 4);
         Show(kisetu, SetumeiLV == 0 && ki <= 9);
@@ -265,7 +386,7 @@ public sealed partial class c4
         Show(sibusetu, SetumeiLV == 4);
     }
 
-    void ShowHints(bool shown)
+    private void ShowHints(bool shown)
     {
         Show(misetu, shown);
         Show(kisetu, shown);
@@ -291,7 +412,11 @@ public sealed partial class c4
         for (var i = 0; i < fires.Count; i++)
         {
             var fire = fires[i];
-            if (!fire.ActiveInHierarchy || System.Numerics.Vector3.Distance(fire.Transform.Position, here) >= 5) continue;
+            if (!fire.ActiveInHierarchy || System.Numerics.Vector3.Distance(fire.Transform.Position, here) >= 5)
+            {
+                continue;
+            }
+
             hot += 33;
             if (namafishNo >= 1 && foodfishNo <= 9)
             {
@@ -300,7 +425,11 @@ public sealed partial class c4
                 foodfishNo += 1;
                 SetChildText(namafish, namafishNo);
             }
-            if (namafishNo < 1) Show(namafish, false);
+            if (namafishNo < 1)
+            {
+                Show(namafish, false);
+            }
+
             slidernow();
         }
         ClampMeters();
@@ -308,31 +437,38 @@ public sealed partial class c4
         RefreshBars();
     }
 
-    void ClampMeters()
+    private void ClampMeters()
     {
-        if (hpsli is not null) hpsli.MaxValue = SliderMaxValue;
+        hpsli?.MaxValue = SliderMaxValue;
+
         Meters.Clamp();
     }
 
     /// <summary>Cold or hunger below zero costs hit points; the HUD refresh also says so, the campfire's check does not.</summary>
-    void Exposure(bool told)
+    private void Exposure(bool told)
     {
         if (Meters.Freeze())
         {
             Ending.harm = "cold";
-            if (told) ShowInfo("とても寒いです暖まりたい", Color.Red, 2f);
+            if (told)
+            {
+                ShowInfo("とても寒いです暖まりたい", Color.Red, 2f);
+            }
         }
         if (Meters.Starve())
         {
             Ending.harm = "hunger";
-            if (told) ShowInfo("お腹が減った何か食べたい", Color.Red, 2f);
+            if (told)
+            {
+                ShowInfo("お腹が減った何か食べたい", Color.Red, 2f);
+            }
         }
     }
 
     // The experience the HUD label last said; written again only when it changes.
-    int? expLabelled;
+    private int? expLabelled;
 
-    void RefreshBars()
+    private void RefreshBars()
     {
         if (hpsli is not null)
         {
@@ -356,9 +492,17 @@ public sealed partial class c4
     [RemoteCall]
     public void LIFE(int dam)
     {
-        if (Life is null) return;
+        if (Life is null)
+        {
+            return;
+        }
+
         Show(Life, true);
-        if (Life.GetComponentInChildren<canvascameraLookat>(true) is { } billboard) billboard.dam = dam;
+        if (Life.GetComponentInChildren<canvascameraLookat>(true) is { } billboard)
+        {
+            billboard.dam = dam;
+        }
+
         SetChildText(Life, dam);
         CallLater(nameof(li), 1f);
     }
@@ -366,8 +510,16 @@ public sealed partial class c4
     /// <summary>Hides the floating heal number 1 s after "LIFE".</summary>
     public void li()
     {
-        if (Life is null) return;
-        if (Life.GetComponentInChildren<Text>(true) is { } text) text.Transform.Position = Life.Transform.Position;
+        if (Life is null)
+        {
+            return;
+        }
+
+        if (Life.GetComponentInChildren<Text>(true) is { } text)
+        {
+            text.Transform.Position = Life.Transform.Position;
+        }
+
         Show(Life, false);
     }
 
@@ -385,8 +537,11 @@ public sealed partial class c4
         NageruChoiceNo = 0;
     }
 
-    static void Tint(GameObject? button)
+    private static void Tint(GameObject? button)
     {
-        if (button?.GetComponent<Image>() is { } image) image.Color = Color.White;
+        if (button?.GetComponent<Image>() is { } image)
+        {
+            image.Color = Color.White;
+        }
     }
 }

@@ -16,7 +16,7 @@ public sealed partial class c4
     partial void AttackRifle();
 
     /// <summary>Stealth ends when its time runs out, and at once on an attack, a hit or a throw.</summary>
-    void EndStealth()
+    private void EndStealth()
     {
         StelthTime = 0;
         Stelth = false;
@@ -27,22 +27,35 @@ public sealed partial class c4
     public override void OnFrame()
     {
         ShowFlags();
-        if (IsLocal) LocalFrame();
+        if (IsLocal)
+        {
+            LocalFrame();
+        }
     }
 
     /// <summary>Every copy turns its state flags into animation; riding owns the whole pose.</summary>
-    void ShowFlags()
+    private void ShowFlags()
     {
         if (anim is not null)
         {
-            if (Ride) anim.SetBool("ride", true);
+            if (Ride)
+            {
+                anim.SetBool("ride", true);
+            }
             else
             {
                 anim.SetBool("ride", false);
                 Actions.ShowPoses(anim);
             }
-            if (AtSpeed != ATSP) anim.SetFloat("atsp", AtSpeed);
-            if (RunSpeed != RUNSP) anim.SetFloat("runspeed", RunSpeed * 0.4f + 0.8f);
+            if (AtSpeed != ATSP)
+            {
+                anim.SetFloat("atsp", AtSpeed);
+            }
+
+            if (RunSpeed != RUNSP)
+            {
+                anim.SetFloat("runspeed", RunSpeed * 0.4f + 0.8f);
+            }
         }
         RUNSP = RunSpeed;
         ATSP = AtSpeed;
@@ -53,12 +66,21 @@ public sealed partial class c4
             hpsli.Value = hp;
             bhp = hp;
         }
-        if (NameTextRT is not null && camtrans is not null) NameTextRT.LookAt(camtrans.Position);
+        if (NameTextRT is not null && camtrans is not null)
+        {
+            NameTextRT.LookAt(camtrans.Position);
+        }
 
         if (renderer is not null)
         {
-            if (Stelth && renderer.Enabled) SetBodyVisible(false);
-            else if (!Stelth && !renderer.Enabled) SetBodyVisible(true);
+            if (Stelth && renderer.Enabled)
+            {
+                SetBodyVisible(false);
+            }
+            else if (!Stelth && !renderer.Enabled)
+            {
+                SetBodyVisible(true);
+            }
         }
     }
 
@@ -68,28 +90,49 @@ public sealed partial class c4
     /// goes too: a player who joined after "UpNameD" was sent learns of the stealth from the
     /// stream alone.
     /// </summary>
-    void SetBodyVisible(bool visible)
+    private void SetBodyVisible(bool visible)
     {
-        if (!visible) UpNameD();
-        if (renderer is not null) renderer.Enabled = visible;
-        if (renderer1 is not null) renderer1.Enabled = visible;
-        if (renderer2 is not null) renderer2.Enabled = visible;
-        if (renderer is Figure figure) figure.Ghost = IsLocal;
-        foreach (var part in GameObject.GetComponentsInChildren<Visual>(includeInactive: true)) part.Enabled = visible;
+        if (!visible)
+        {
+            UpNameD();
+        }
+
+        renderer?.Enabled = visible;
+
+        renderer1?.Enabled = visible;
+
+        renderer2?.Enabled = visible;
+
+        if (renderer is Figure figure)
+        {
+            figure.Ghost = IsLocal;
+        }
+
+        foreach (var part in GameObject.GetComponentsInChildren<Visual>(includeInactive: true))
+        {
+            part.Enabled = visible;
+        }
+
         hpsli?.GameObject.SetActive(visible);
     }
 
-    void LocalFrame()
+    private void LocalFrame()
     {
         var dt = Context.Time.FrameTime;
         ShowSeat();
         if (StelthTime > 0.1f && Stelth)
         {
             StelthTime -= dt;
-            if (StelthTime < 0.1f && Stelth) EndStealth();
+            if (StelthTime < 0.1f && Stelth)
+            {
+                EndStealth();
+            }
         }
 
-        if (DownTransitions()) return;
+        if (DownTransitions())
+        {
+            return;
+        }
 
         Contacts.Recover();
         UpdateMoveSpeed();
@@ -107,13 +150,19 @@ public sealed partial class c4
             }
         }
 
-        if (hp < 1 || kaihuku || roll || stan || waza) return;
+        if (hp < 1 || kaihuku || roll || stan || waza)
+        {
+            return;
+        }
 
         if (ballkamae)
         {
             var frameEnds = false;
             ThrowRelease(ref frameEnds);
-            if (frameEnds) return;
+            if (frameEnds)
+            {
+                return;
+            }
         }
 
         var input = Context.Input;
@@ -163,7 +212,10 @@ public sealed partial class c4
             anim?.SetBool("Wait", true);
             RestAtWater();
         }
-        if (moved) return;
+        if (moved)
+        {
+            return;
+        }
 
         if (input.TouchCount > 0)
         {
@@ -173,7 +225,7 @@ public sealed partial class c4
     }
 
     /// <summary>Water ends a ride before the speed of the frame is worked out.</summary>
-    void UpdateMoveSpeed()
+    private void UpdateMoveSpeed()
     {
         if (swim && hp >= 1 && Ride)
         {
@@ -186,16 +238,28 @@ public sealed partial class c4
     /// <summary>Per physics step on the local player: cooldowns, walking, the dive roll, the velocity handed to the synchroniser.</summary>
     public override void OnPhysicsStep()
     {
-        if (!IsLocal) return;
+        if (!IsLocal)
+        {
+            return;
+        }
+
         var dt = Context.Time.DeltaTime;
         Movement.LowerJumpLock();
         Rifle.CoolDown(dt);
         Skills.CoolDown(dt);
         // The HUD shows every cooldown, the armour dash's too, and is refreshed once a second while any runs.
-        if ((Skills.Cooling || KoukakuCoolDown > 0) && Skills.HudDue(dt)) slidernow();
+        if ((Skills.Cooling || KoukakuCoolDown > 0) && Skills.HudDue(dt))
+        {
+            slidernow();
+        }
+
         Rifle.SettleDash();
 
-        if (rb is null) return;
+        if (rb is null)
+        {
+            return;
+        }
+
         if (!AddForceSwicth && camtrans is not null)
         {
             var forward = camtrans.Forward;
@@ -206,30 +270,52 @@ public sealed partial class c4
             var fall = rb.Velocity.Y - 0.7f;
             if (!down && roll)
             {
-                if (ca is not null) ca.Roll = true;
+                ca?.Roll = true;
+
                 moveForward = cameraForward * inputVerticalroll + right * inputHorizontalroll;
                 var v = moveForward * moveSpeed * (Tobikomi * 0.1f + 1.5f);
                 rb.Velocity = v with { Y = fall };
-                if (moveForward != Vector3.Zero) rb.Rotation = Rotations.LookRotation(moveForward);
+                if (moveForward != Vector3.Zero)
+                {
+                    rb.Rotation = Rotations.LookRotation(moveForward);
+                }
             }
-            else if (ca is not null) ca.Roll = false;
-            if (!down && !roll && !nage) rb.Velocity = (moveForward * moveSpeed) with { Y = fall };
-            if (moveForward != Vector3.Zero && (!gun || roll)) rb.Rotation = Rotations.LookRotation(moveForward);
+            else
+            {
+                ca?.Roll = false;
+            }
+
+            if (!down && !roll && !nage)
+            {
+                rb.Velocity = (moveForward * moveSpeed) with { Y = fall };
+            }
+
+            if (moveForward != Vector3.Zero && (!gun || roll))
+            {
+                rb.Rotation = Rotations.LookRotation(moveForward);
+            }
         }
-        if (down) rb.Velocity = Vector3.Zero;
+        if (down)
+        {
+            rb.Velocity = Vector3.Zero;
+        }
+
         Grip();
-        if (!AddForceSwicth) myPTV?.SetVelocity(rb.Velocity);
+        if (!AddForceSwicth)
+        {
+            myPTV?.SetVelocity(rb.Velocity);
+        }
     }
 
     /// <summary>Holds on any slope up to 45°; the engine's light friction would let a standing body creep down one over 11°.</summary>
-    const float StandingGrip = 1f;
+    private const float StandingGrip = 1f;
 
     /// <summary>
     /// A body held still grips the ground as boots do, so a player who stops on a slope stays
     /// where he stopped. A walk keeps the engine's light friction: the step sets the walk's
     /// velocity, and a grip would drag against it.
     /// </summary>
-    void Grip()
+    private void Grip()
     {
         var v = rb!.Velocity;
         rb.Friction = v.X == 0f && v.Z == 0f ? StandingGrip : Rigidbody.DefaultFriction;
@@ -237,12 +323,16 @@ public sealed partial class c4
 
     // The spine's pose before any aiming: nothing re-poses the bone between frames, so each
     // frame's pitch is added to this rather than to the last frame's result.
-    Vector3? spineRest;
+    private Vector3? spineRest;
 
     /// <summary>Upper-body aiming while the rifle is out.</summary>
     public override void OnLateFrame()
     {
-        if (!gun || spine is null) return;
+        if (!gun || spine is null)
+        {
+            return;
+        }
+
         spineRest ??= Rotations.ToEuler(spine.LocalRotation);
         if (!IsLocal)
         {
@@ -279,10 +369,13 @@ public sealed partial class c4
         // Only fishing shows the rod, so only its end needs telling: not every blow and step.
         var fished = fishanim;
         fishanim = Lower("fishing");
-        if (FishingRod is not null && IsLocal && fished) myPV!.RPC(nameof(FISHEXIT), RpcTarget.All);
+        if (FishingRod is not null && IsLocal && fished)
+        {
+            myPV!.RPC(nameof(FISHEXIT), RpcTarget.All);
+        }
     }
 
-    bool Lower(string flag)
+    private bool Lower(string flag)
     {
         anim?.SetBool(flag, false);
         return false;

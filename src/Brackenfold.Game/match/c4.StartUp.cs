@@ -18,7 +18,7 @@ public sealed partial class c4
     /// <summary>The blue team's base; RedBase is the red team's.</summary>
     public static readonly Vector3 BlueBase = new(-1398, 1558, 546);
 
-    bool IsLocal => myPV is { IsMine: true };
+    private bool IsLocal => myPV is { IsMine: true };
 
     /// <summary>Start-up: HUD look-ups, profile reads (skills, material stats, counters), resource nodes, team base, name plate.</summary>
     public override void OnCreate()
@@ -51,15 +51,21 @@ public sealed partial class c4
         UpperBodyWeight = anim?.GetLayerIndex("UpperBody") ?? -1;
 
         Ending.playsHere = IsLocal;
-        if (Ending.playsHere) LocalStartUp();
+        if (Ending.playsHere)
+        {
+            LocalStartUp();
+        }
         // Another player's copy shows the name the room service gave with the player list.
-        else nam("");
+        else
+        {
+            nam("");
+        }
 
         ShowTeam();
         slidernow();
     }
 
-    void LocalStartUp()
+    private void LocalStartUp()
     {
         var profile = Context.Profile;
         tsi = false;
@@ -70,7 +76,10 @@ public sealed partial class c4
         BearKill = profile.Get(ProfileKeys.BearDone);
         AgentKill = profile.Get(ProfileKeys.AgentDone);
         ZombiKill = profile.Get(ProfileKeys.ZombiDone);
-        if (BgmVol?.GetComponent<Slider>() is { } volume) volume.Value = profile.Get(ProfileKeys.volume, 0.2f);
+        if (BgmVol?.GetComponent<Slider>() is { } volume)
+        {
+            volume.Value = profile.Get(ProfileKeys.volume, 0.2f);
+        }
 
         misetu = Require("misetu");
         kisetu = Require("kisetu");
@@ -171,14 +180,21 @@ public sealed partial class c4
 
         if (rb is not null)
         {
-            if (Team == 0) rb.Position = RedBase;
-            else if (Team == 1) rb.Position = BlueBase;
+            if (Team == 0)
+            {
+                rb.Position = RedBase;
+            }
+            else if (Team == 1)
+            {
+                rb.Position = BlueBase;
+            }
         }
 
         var hudHp = HudHpBar;
         SliderMaxValue = 100 + 2 * Hpplus;
-        if (hpsli is not null) hpsli.MaxValue = SliderMaxValue;
-        if (hudHp is not null) hudHp.MaxValue = SliderMaxValue;
+        hpsli?.MaxValue = SliderMaxValue;
+
+        hudHp?.MaxValue = SliderMaxValue;
 
         switch (profile.Get(ProfileKeys.PlayerSelectNo))
         {
@@ -189,8 +205,10 @@ public sealed partial class c4
                 break;
             case 0:
                 Atplus += 5;
-                if (hpsli is not null) hpsli.MaxValue += 50;
-                if (hudHp is not null) hudHp.MaxValue += 50;
+                hpsli?.MaxValue += 50;
+
+                hudHp?.MaxValue += 50;
+
                 SliderMaxValue += 50;
                 break;
         }
@@ -236,18 +254,36 @@ public sealed partial class c4
     }
 
     /// <summary>Every client grows its own forest: the nodes are plain local objects, not networked.</summary>
-    void SpawnResourceNodes()
+    private void SpawnResourceNodes()
     {
         var scenes = Context.Scenes;
         for (var i = 0; i < 100; i++)
         {
-            if (tree is not null) scenes.Instantiate(tree, getrand(GameObject), Quaternion.Identity);
-            if (bush is not null) scenes.Instantiate(bush, getrand(GameObject), Quaternion.Identity);
+            if (tree is not null)
+            {
+                scenes.Instantiate(tree, getrand(GameObject), Quaternion.Identity);
+            }
+
+            if (bush is not null)
+            {
+                scenes.Instantiate(bush, getrand(GameObject), Quaternion.Identity);
+            }
         }
         for (var i = 0; i < 50; i++)
-            if (rockO is not null) scenes.Instantiate(rockO, getrand(GameObject), Quaternion.Identity);
+        {
+            if (rockO is not null)
+            {
+                scenes.Instantiate(rockO, getrand(GameObject), Quaternion.Identity);
+            }
+        }
+
         for (var i = 0; i < 20; i++)
-            if (tetuO is not null) scenes.Instantiate(tetuO, getrandZV(GameObject), Quaternion.Identity);
+        {
+            if (tetuO is not null)
+            {
+                scenes.Instantiate(tetuO, getrandZV(GameObject), Quaternion.Identity);
+            }
+        }
     }
 
     /// <summary>A random point of the area where this client's trees, bushes and rocks are placed.</summary>
@@ -269,7 +305,10 @@ public sealed partial class c4
     /// <summary>Sends "nam" with the owner's nickname (start-up, 12 s after a chat).</summary>
     public void namechange()
     {
-        if (myPV?.Owner is { } owner) myPV.RPC(nameof(nam), RpcTarget.All, owner.Nickname);
+        if (myPV?.Owner is { } owner)
+        {
+            myPV.RPC(nameof(nam), RpcTarget.All, owner.Nickname);
+        }
     }
 
     /// <summary>Sends "Name" 4 s after start-up.</summary>
@@ -278,12 +317,17 @@ public sealed partial class c4
     /// <summary>Chat button (relay Chat): sends the "Chat" field's text as "cha", the name comes back 12 s later.</summary>
     public void chat()
     {
-        if (!IsLocal) return;
+        if (!IsLocal)
+        {
+            return;
+        }
+
         var field = inputField?.GetComponent<InputField>();
         var said = field?.Text ?? "";
         myPV!.RPC(nameof(cha), RpcTarget.All, said);
         // Sent: the field is free for the next message.
-        if (field is not null) field.Text = "";
+        field?.Text = "";
+
         CallLater(nameof(namechange), 12f);
     }
 
@@ -304,7 +348,8 @@ public sealed partial class c4
         Show(BlueBlock, false);
         Show(RedBlock, false);
         Show(GreenGrow, false);
-        if (nametext is not null) nametext.Content = myPV?.Owner?.Nickname ?? "";
+        nametext?.Content = myPV?.Owner?.Nickname ?? "";
+
         came = Require(Camera.MainCameraName);
         ShowTeamCube();
     }
@@ -313,7 +358,8 @@ public sealed partial class c4
     [RemoteCall]
     public void cha(string st)
     {
-        if (nametext is not null) nametext.Color = Color.White;
+        nametext?.Color = Color.White;
+
         WriteName(st);
     }
 
@@ -338,54 +384,86 @@ public sealed partial class c4
     /// <summary>Ends the first-match protection 120 s after start-up (HanBlockSwitch := false).</summary>
     public void chuto() => HanBlockSwitch = false;
 
-    void ShowTeam()
+    private void ShowTeam()
     {
-        if (Team is not (0 or 1)) return;
+        if (Team is not (0 or 1))
+        {
+            return;
+        }
+
         ShowTeamCube();
         ColourNameByTeam();
     }
 
-    void ShowTeamCube()
+    private void ShowTeamCube()
     {
-        if (Team is not (0 or 1)) return;
+        if (Team is not (0 or 1))
+        {
+            return;
+        }
+
         Show(CubeRed, Team == 0);
         Show(CubeBlue, Team == 1);
     }
 
-    void ColourNameByTeam()
+    private void ColourNameByTeam()
     {
-        if (nametext is null) return;
-        if (Team == 0) nametext.Color = Color.Red;
-        else if (Team == 1) nametext.Color = Color.Blue;
+        if (nametext is null)
+        {
+            return;
+        }
+
+        if (Team == 0)
+        {
+            nametext.Color = Color.Red;
+        }
+        else if (Team == 1)
+        {
+            nametext.Color = Color.Blue;
+        }
     }
 
-    void WriteName(string st)
+    private void WriteName(string st)
     {
-        if (nametext is not null) nametext.Content = st;
-        if (CubeBlue?.GetComponentInChildren<Text>(true) is { } blue) blue.Content = st;
-        if (CubeRed?.GetComponentInChildren<Text>(true) is { } red) red.Content = st;
+        nametext?.Content = st;
+
+        if (CubeBlue?.GetComponentInChildren<Text>(true) is { } blue)
+        {
+            blue.Content = st;
+        }
+
+        if (CubeRed?.GetComponentInChildren<Text>(true) is { } red)
+        {
+            red.Content = st;
+        }
     }
 
-    double RoomTime() =>
+    private double RoomTime() =>
         Context.Net.Session.TryGetRoomProperty("time", out var time) ? time.AsDouble : 0d;
 
-    Slider? HudHpBar => hpslii?.GetComponent<Slider>();
+    private Slider? HudHpBar => hpslii?.GetComponent<Slider>();
 
     /// <summary>
     /// A scene object the character looks up by name: every one of them is part of the match
     /// scene, so a miss is a fault of the content (thrown in tests, logged once in play).
     /// </summary>
-    GameObject? Require(string name) => Context.Scenes.Require(name, nameof(c4));
+    private GameObject? Require(string name) => Context.Scenes.Require(name, nameof(c4));
 
-    static void Show(GameObject? o, bool shown) => o?.SetActive(shown);
+    private static void Show(GameObject? o, bool shown) => o?.SetActive(shown);
 
-    static void SetChildText(GameObject? o, int value)
+    private static void SetChildText(GameObject? o, int value)
     {
-        if (o?.GetComponentInChildren<Text>(true) is { } text) text.Content = value.ToString(CultureInfo.InvariantCulture);
+        if (o?.GetComponentInChildren<Text>(true) is { } text)
+        {
+            text.Content = value.ToString(CultureInfo.InvariantCulture);
+        }
     }
 
-    static void SetChildText(GameObject? o, string value)
+    private static void SetChildText(GameObject? o, string value)
     {
-        if (o?.GetComponentInChildren<Text>(true) is { } text) text.Content = value;
+        if (o?.GetComponentInChildren<Text>(true) is { } text)
+        {
+            text.Content = value;
+        }
     }
 }

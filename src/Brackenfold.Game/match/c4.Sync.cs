@@ -12,7 +12,7 @@ public sealed partial class c4
     partial void FillCrate(GameObject crate, NetPlayer sender);
 
     // Whether this copy has heard its owner's team (the field's default reads as the red team).
-    bool teamKnown;
+    private bool teamKnown;
 
     /// <summary>Both sides rely on this fixed order; there is no version field.</summary>
     public override void OnSyncState(SyncStream stream)
@@ -83,8 +83,10 @@ public sealed partial class c4
         RunSpeed = stream.ReadFloat();
         Ride = stream.ReadBool();
         Stelth = stream.ReadBool();
-        if (team != Team || !teamKnown) TeamArrived(team);
-
+        if (team != Team || !teamKnown)
+        {
+            TeamArrived(team);
+        }
     }
 
     /// <summary>
@@ -92,17 +94,24 @@ public sealed partial class c4
     /// plate takes its team colour now. On the master the team counts catch up too: the count
     /// made when this player joined left them out, and the next joiner reads it.
     /// </summary>
-    void TeamArrived(int team)
+    private void TeamArrived(int team)
     {
         Team = team;
         teamKnown = true;
         ColourNameByTeam();
-        if (NameText is { ActiveSelf: true }) ShowTeamCube();
-        if (Context.Net.Session.IsMasterClient) Require("GameMaster")?.GetComponent<c1>()?.RecountTeams(null);
+        if (NameText is { ActiveSelf: true })
+        {
+            ShowTeamCube();
+        }
+
+        if (Context.Net.Session.IsMasterClient)
+        {
+            Require("GameMaster")?.GetComponent<c1>()?.RecountTeams(null);
+        }
     }
 
     /// <summary>Where on a body a blow is seen to land: the chest, above the position at its feet.</summary>
-    const float BodyMiddle = 1.1f;
+    private const float BodyMiddle = 1.1f;
 
     /// <summary>
     /// A landed blow on every copy: the flash and thud on the body, and the number over it. Both
@@ -115,10 +124,18 @@ public sealed partial class c4
     {
         var at = IsLocal ? intpos : Transform.Position;
         World.HitFlash.At(Context, at + Vector3.UnitY * BodyMiddle);
-        if (Blood is null) return;
+        if (Blood is null)
+        {
+            return;
+        }
+
         var number = Context.Scenes.Instantiate(Blood, at + Vector3.UnitY * 1.5f, Quaternion.Identity);
         number.SetActive(true);
-        if (number.GetComponentInChildren<canvascameraLookat>(true) is { } billboard) billboard.dam = dam;
+        if (number.GetComponentInChildren<canvascameraLookat>(true) is { } billboard)
+        {
+            billboard.dam = dam;
+        }
+
         SetChildText(number, dam);
         Context.Scenes.Destroy(number, 0.2f);
     }
@@ -127,7 +144,11 @@ public sealed partial class c4
     [RemoteCall]
     public void DeathItem(Vector3 intpos, Quaternion introt, NetPlayer sender)
     {
-        if (Box is null) return;
+        if (Box is null)
+        {
+            return;
+        }
+
         var crate = Context.Scenes.Instantiate(Box, intpos, introt);
         FillCrate(crate, sender);
     }
@@ -135,10 +156,17 @@ public sealed partial class c4
     /// <summary>Horse-mask button of the map menu (relay Umask): puts the mask on or takes it off.</summary>
     public void Umask()
     {
-        if (!IsLocal) return;
+        if (!IsLocal)
+        {
+            return;
+        }
+
         UmaOnOff = !UmaOnOff;
         myPV!.RPC(UmaOnOff ? nameof(UmaE) : nameof(UmaED), RpcTarget.All);
-        if (UmaBtn?.GetComponentInChildren<Text>(true) is { } label) label.Color = UmaOnOff ? Color.Green : Color.White;
+        if (UmaBtn?.GetComponentInChildren<Text>(true) is { } label)
+        {
+            label.Color = UmaOnOff ? Color.Green : Color.White;
+        }
     }
 
     /// <summary>Remote call: shows the horse mask instead of the face.</summary>

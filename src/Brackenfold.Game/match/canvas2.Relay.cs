@@ -148,18 +148,29 @@ public sealed partial class canvas2
     /// <summary>Calls c4.PointerUpBear (touch sound after).</summary>
     public void pointerupBear() => Relay(nameof(pointerupBear));
 
-    static readonly Dictionary<string, (string Operation, TouchSound Sound)> ByRelay =
+    private static readonly Dictionary<string, (string Operation, TouchSound Sound)> ByRelay =
         Relays.ToDictionary(r => r.Relay, r => (r.Operation, r.Sound), StringComparer.Ordinal);
 
     /// <summary>A press before the match master has pointed the relay at a character reaches nobody.</summary>
-    void Relay(string relay)
+    private void Relay(string relay)
     {
-        if (Target?.GetComponent<c4>() is not { IsDestroyed: false } character) return;
+        if (Target?.GetComponent<c4>() is not { IsDestroyed: false } character)
+        {
+            return;
+        }
+
         var (operation, sound) = ByRelay[relay];
         Context.Coverage.Count(Played.Relay, relay);
-        if (sound == TouchSound.Before) character.Call(TouchSoundOperation);
+        if (sound == TouchSound.Before)
+        {
+            character.Call(TouchSoundOperation);
+        }
+
         character.Call(operation);
-        if (sound == TouchSound.After) character.Call(TouchSoundOperation);
+        if (sound == TouchSound.After)
+        {
+            character.Call(TouchSoundOperation);
+        }
     }
 }
 

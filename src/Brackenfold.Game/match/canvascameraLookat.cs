@@ -24,15 +24,24 @@ public sealed class canvascameraLookat : Behaviour
     {
         ca = Camera.FindMain(Context);
         rt = Transform;
-        if (tex is not null) tex.FontSize = dam + 70;
+        tex?.FontSize = dam + 70;
     }
 
     /// <summary>Faces the camera and drifts along its forward axis.</summary>
     public override void OnFrame()
     {
-        if (tex is not null) tex.FontSize = (int)(dam * 1.5f) + 70;
-        if (rt is null) return;
-        if (ca is { IsDestroyed: false }) rt.LookAt(ca.Transform.Position);
+        tex?.FontSize = (int)(dam * 1.5f) + 70;
+
+        if (rt is null)
+        {
+            return;
+        }
+
+        if (ca is { IsDestroyed: false })
+        {
+            rt.LookAt(ca.Transform.Position);
+        }
+
         rt.Position += rt.Forward * TxSp;
     }
 }

@@ -42,7 +42,11 @@ public sealed class DiamondPacks : Behaviour
     /// <summary>The first instance of the client claims the store and listens to its deliveries; later ones remove themselves.</summary>
     public override void OnCreate()
     {
-        if (!OnePerClient.Claim(this)) return;
+        if (!OnePerClient.Claim(this))
+        {
+            return;
+        }
+
         store ??= new LocalStoreService(Context, new LocalStoreSettings { Products = Products });
         store.Purchased += Delivered;
         store.PurchaseFailed += (_, why) => Context.Scenes.FindBehaviour<ShopMasterCs>()?.PackNotBought(why);
@@ -52,34 +56,52 @@ public sealed class DiamondPacks : Behaviour
     /// <summary>Opens the store's dialog for the pack.</summary>
     public void Buy(string product) => store?.Purchase(product);
 
-    readonly List<StorePurchase> waiting = [];
+    private readonly List<StorePurchase> waiting = [];
 
     /// <summary>Orders handed over while the shop is not open wait for it.</summary>
     public override void OnFrame()
     {
-        if (waiting.Count == 0 || Context.Scenes.FindBehaviour<ShopMasterCs>() is not { } shop) return;
-        foreach (var order in waiting.ToArray()) Credit(shop, order);
+        if (waiting.Count == 0 || Context.Scenes.FindBehaviour<ShopMasterCs>() is not { } shop)
+        {
+            return;
+        }
+
+        foreach (var order in waiting.ToArray())
+        {
+            Credit(shop, order);
+        }
+
         waiting.Clear();
     }
 
-    void Delivered(StorePurchase order)
+    private void Delivered(StorePurchase order)
     {
-        if (Context.Scenes.FindBehaviour<ShopMasterCs>() is { } shop) Credit(shop, order);
-        else if (!waiting.Exists(o => o.OrderId == order.OrderId)) waiting.Add(order);
+        if (Context.Scenes.FindBehaviour<ShopMasterCs>() is { } shop)
+        {
+            Credit(shop, order);
+        }
+        else if (!waiting.Exists(o => o.OrderId == order.OrderId))
+        {
+            waiting.Add(order);
+        }
     }
 
-    void Credit(ShopMasterCs shop, StorePurchase order)
+    private void Credit(ShopMasterCs shop, StorePurchase order)
     {
         var diamonds = DiamondsOf(order.ProductId);
         Context.Profile.Batch(() =>
         {
             // An order for a pack this build does not sell is finished without credit rather than handed over for ever.
-            if (diamonds > 0) Pay(shop, diamonds);
+            if (diamonds > 0)
+            {
+                Pay(shop, diamonds);
+            }
+
             store!.Finish(order.OrderId);
         });
     }
 
-    static void Pay(ShopMasterCs shop, int diamonds)
+    private static void Pay(ShopMasterCs shop, int diamonds)
     {
         switch (diamonds)
         {
@@ -90,7 +112,7 @@ public sealed class DiamondPacks : Behaviour
         }
     }
 
-    static int DiamondsOf(string product) => product switch
+    private static int DiamondsOf(string product) => product switch
     {
         Dai10 => 10,
         Dai30 => 30,

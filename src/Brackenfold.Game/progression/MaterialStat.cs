@@ -62,5 +62,5 @@ public sealed record MaterialStat(
         new(16, ProfileKeys.StartBullet, 1f, v => "初期銃弾数 " + Fixed(v), 30f, 10f, true, 30f),
     ];
 
-    static string Fixed(float value, int decimals = 0) => value.ToString("F" + decimals.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+    private static string Fixed(float value, int decimals = 0) => value.ToString("F" + decimals.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
 }

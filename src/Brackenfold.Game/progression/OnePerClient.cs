@@ -14,7 +14,13 @@ internal static class OnePerClient
     public static T? Instance<T>(ClientContext context) where T : Behaviour
     {
         foreach (var b in context.Scenes.FindBehaviours<T>(includeInactive: true))
-            if (b.GameObject.Transform.Root.GameObject.KeptAcrossLoads) return b;
+        {
+            if (b.GameObject.Transform.Root.GameObject.KeptAcrossLoads)
+            {
+                return b;
+            }
+        }
+
         return null;
     }
 

@@ -30,7 +30,7 @@ public sealed class RewardADD : Behaviour
     /// <summary>The current interstitial advert.</summary>
     public IInterstitial? _interstitial;
 
-    bool interstitialUp, videoUp;
+    private bool interstitialUp, videoUp;
 
     /// <summary>Whether one of the controller's adverts covers the screen now, from its opening to its close.</summary>
     public bool AdvertOnScreen => interstitialUp || videoUp;
@@ -44,7 +44,11 @@ public sealed class RewardADD : Behaviour
     /// <summary>Becomes the one instance, kept across scenes, and loads both adverts.</summary>
     public override void OnCreate()
     {
-        if (!OnePerClient.Claim(this)) return;
+        if (!OnePerClient.Claim(this))
+        {
+            return;
+        }
+
         ads ??= new LocalAdService(Context);
         ads.Initialize(adUnitId, GameObject);
         rewardBasedVideo = ads.RewardedVideo;
@@ -68,31 +72,44 @@ public sealed class RewardADD : Behaviour
         video.Load(adRequest, adid);
     }
 
-    void HandleRewarded()
+    private void HandleRewarded()
     {
         rewardedHandler?.Invoke();
         StartRetry();
     }
 
-    void HandleClosed()
+    private void HandleClosed()
     {
         videoUp = false;
-        if (!rewardBasedVideo!.IsLoaded) rewardBasedVideo.Load(adRequest, adid);
+        if (!rewardBasedVideo!.IsLoaded)
+        {
+            rewardBasedVideo.Load(adRequest, adid);
+        }
     }
 
-    void StartRetry() => CallLater(nameof(RetryRewardBasedVideo), 1f);
+    private void StartRetry() => CallLater(nameof(RetryRewardBasedVideo), 1f);
 
     /// <summary>The retry task: once a second, until the device can reach the network.</summary>
     public void RetryRewardBasedVideo()
     {
-        if (Context.App.IsNetworkReachable) RequestRewardBasedVideo();
-        else StartRetry();
+        if (Context.App.IsNetworkReachable)
+        {
+            RequestRewardBasedVideo();
+        }
+        else
+        {
+            StartRetry();
+        }
     }
 
     /// <summary>Shows the rewarded video if one is loaded; <paramref name="handler"/> runs once it has been watched.</summary>
     public void Show(Action handler)
     {
-        if (rewardBasedVideo?.IsLoaded != true) return;
+        if (rewardBasedVideo?.IsLoaded != true)
+        {
+            return;
+        }
+
         rewardedHandler = handler;
         rewardBasedVideo.Show();
     }
@@ -110,7 +127,7 @@ public sealed class RewardADD : Behaviour
         interstitial.Load(request);
     }
 
-    void ReplaceInterstitial()
+    private void ReplaceInterstitial()
     {
         interstitialUp = false;
         _interstitial?.Destroy();
@@ -120,6 +137,9 @@ public sealed class RewardADD : Behaviour
     /// <summary>Shows the interstitial if one is loaded.</summary>
     public void inste()
     {
-        if (_interstitial?.IsLoaded == true) _interstitial.Show();
+        if (_interstitial?.IsLoaded == true)
+        {
+            _interstitial.Show();
+        }
     }
 }

@@ -24,7 +24,10 @@ public static class ShopAdvertReward
     /// </summary>
     public static void Offer(ClientContext context, Action<ShopAdvertPrize> pay)
     {
-        if (context.Profile.Get(ProfileKeys.LookAdd) == 1) return;
+        if (context.Profile.Get(ProfileKeys.LookAdd) == 1)
+        {
+            return;
+        }
         // The prize and the mark that it was taken are one commit: a kill in between must not pay twice.
         RewardADD.instance(context)?.Show(() => context.Profile.Batch(() =>
         {

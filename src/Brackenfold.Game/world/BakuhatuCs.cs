@@ -7,10 +7,10 @@ namespace Brackenfold.Game.World;
 /// <summary>A grenade's explosion: lives half a second and names who threw it. Its bang fades with the distance.</summary>
 public sealed partial class BakuhatuCs : Behaviour
 {
-    const float Lifetime = 0.5f;
+    private const float Lifetime = 0.5f;
 
     /// <summary>Beyond this distance from the view a bang is not heard: over three times as far as a blow.</summary>
-    const float Hearing = 150f;
+    private const float Hearing = 150f;
 
     /// <summary>The thrower of the grenade, credited with kills.</summary>
     public NetPlayer? Attackerr;

@@ -24,12 +24,12 @@ public sealed partial class Ball : Behaviour
     public const int CaughtFish = 200;
 
     /// <summary>Numbers from here on were dropped rather than thrown, so they get no push.</summary>
-    const int Dropped = 100;
+    private const int Dropped = 100;
 
-    const float Push = 50f;
+    private const float Push = 50f;
 
     /// <summary>How fast a landed material's slide and roll die away, per second.</summary>
-    const float LandedDrag = 4f;
+    private const float LandedDrag = 4f;
 
     /// <summary>The thrower.</summary>
     public NetPlayer? Attacker;
@@ -81,21 +81,36 @@ public sealed partial class Ball : Behaviour
                 CallLater(nameof(desto), 12f);
                 break;
         }
-        if (ItemNo >= Dropped) return;
+        if (ItemNo >= Dropped)
+        {
+            return;
+        }
+
         var direction = RayDirection.LengthSquared() > 0f ? Vector3.Normalize(RayDirection) : Vector3.Zero;
         ray = new ViewRay(RayOrigin, direction);
-        if (ItemNo == Grenade) CallLater(nameof(bakuhatu), 2f);
+        if (ItemNo == Grenade)
+        {
+            CallLater(nameof(bakuhatu), 2f);
+        }
+
         rigid?.AddForce(ray.Direction * Push, ForceMode.Impulse);
     }
 
     /// <summary>Solid contact: a grenade explodes, a bear lands (not on its thrower).</summary>
     public override void OnBump(Collision collision)
     {
-        if (IsDestroyed) return;
+        if (IsDestroyed)
+        {
+            return;
+        }
+
         var other = collision.GameObject;
         if (ItemNo == Grenade)
         {
-            if (!IsThrower(other)) bakuhatu();
+            if (!IsThrower(other))
+            {
+                bakuhatu();
+            }
         }
         else if (ItemNo == Bear && !bearSwitch && !IsThrower(other))
         {
@@ -118,22 +133,36 @@ public sealed partial class Ball : Behaviour
     /// </summary>
     public override void OnZoneEnter(Collider other)
     {
-        if (IsDestroyed || ItemNo <= 0 || ItemNo == Bear) return;
+        if (IsDestroyed || ItemNo <= 0 || ItemNo == Bear)
+        {
+            return;
+        }
+
         var o = other.GameObject;
-        if (o.Layer == Layers.Living && o.Tag is Tags.BodyGuard or Tags.Zombi or Tags.Player) Context.Scenes.Destroy(GameObject, Caught);
+        if (o.Layer == Layers.Living && o.Tag is Tags.BodyGuard or Tags.Zombi or Tags.Player)
+        {
+            Context.Scenes.Destroy(GameObject, Caught);
+        }
     }
 
-    const float Caught = 0.001f;
+    private const float Caught = 0.001f;
 
     /// <summary>A grenade explodes: the explosion with the thrower as its attacker.</summary>
     public void bakuhatu()
     {
-        if (IsDestroyed) return;
+        if (IsDestroyed)
+        {
+            return;
+        }
+
         Context.Coverage.Count(Played.Thrown, "explosion");
         if (baku is not null)
         {
             var blast = Context.Scenes.Instantiate(baku, Transform.Position, Transform.Rotation);
-            if (blast.GetComponent<BakuhatuCs>() is { } explosion) explosion.Attackerr = Attacker;
+            if (blast.GetComponent<BakuhatuCs>() is { } explosion)
+            {
+                explosion.Attackerr = Attacker;
+            }
         }
         Context.Scenes.Destroy(GameObject);
     }
@@ -153,7 +182,8 @@ public sealed partial class Ball : Behaviour
                 break;
             }
         }
-        if (col2 is not null) col2.Enabled = false;
+        col2?.Enabled = false;
+
         gm?.GetComponent<c1>()?.bearC1(Transform.Position, masID);
         Context.Scenes.Destroy(GameObject);
     }
@@ -164,12 +194,13 @@ public sealed partial class Ball : Behaviour
     /// <summary>Removes a thrown object 12 s after the throw.</summary>
     public void desto() => Context.Scenes.Destroy(GameObject);
 
-    void SetColliders(bool first, bool second)
+    private void SetColliders(bool first, bool second)
     {
-        if (col is not null) col.Enabled = first;
-        if (col2 is not null) col2.Enabled = second;
+        col?.Enabled = first;
+
+        col2?.Enabled = second;
     }
 
-    bool IsThrower(GameObject o) =>
+    private bool IsThrower(GameObject o) =>
         o.Tag == Tags.Player && o.Layer == Layers.Living && o.GetComponent<c4>()?.myPV?.Owner is { } owner && owner.Id == Attacker?.Id;
 }

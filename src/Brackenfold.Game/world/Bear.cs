@@ -39,7 +39,7 @@ public sealed class Bear : Npc
     /// <summary>The team of a wild bear: none, so it goes for players of both teams.</summary>
     public const int NoTeam = -1;
 
-    const float AttackRange = 1.55f, ChaseStride = 0.13f, HomeStride = 0.1f, ArrivalDelay = 1.8f;
+    private const float AttackRange = 1.55f, ChaseStride = 0.13f, HomeStride = 0.1f, ArrivalDelay = 1.8f;
 
     /// <summary>A respawned bear is back at MaxHp.</summary>
     protected override int RespawnHp => MaxHp;
@@ -54,10 +54,15 @@ public sealed class Bear : Npc
         hp = MaxHp = StartHp;
         if (Context.Net.Session.IsMasterClient)
         {
-            if (col is not null) col.Enabled = true;
+            col?.Enabled = true;
+
             CallLater(nameof(stpos), 1f);
         }
-        else CallLater(nameof(OtherCliantMasterPos), 1.1f);
+        else
+        {
+            CallLater(nameof(OtherCliantMasterPos), 1.1f);
+        }
+
         returnpos = true;
         PickUp?.SetActive(false);
         LearnTeam();
@@ -65,10 +70,10 @@ public sealed class Bear : Npc
     }
 
     // Whether the team of the master has been read from his character.
-    bool masterSeen;
+    private bool masterSeen;
 
     // Whether the master client has said whose bear this is.
-    bool told;
+    private bool told;
 
     /// <summary>
     /// The master client names the master of the tamed bear it has just made, as a buffered call
@@ -85,7 +90,11 @@ public sealed class Bear : Npc
     [RemoteCall]
     public void Tamed(int masID, NetPlayer? sender)
     {
-        if (told || masID < 0 || sender is { IsMasterClient: false }) return;
+        if (told || masID < 0 || sender is { IsMasterClient: false })
+        {
+            return;
+        }
+
         told = true;
         MasterID = masID;
         masterSeen = false;
@@ -93,9 +102,13 @@ public sealed class Bear : Npc
     }
 
     /// <summary>A tamed bear belongs to its master's team, learnt once his character is there.</summary>
-    void LearnTeam()
+    private void LearnTeam()
     {
-        if (MasterID == 0 || PlayerLookup.ById(Context, MasterID) is not { } master) return;
+        if (MasterID == 0 || PlayerLookup.ById(Context, MasterID) is not { } master)
+        {
+            return;
+        }
+
         team = master.Team;
         masterSeen = true;
     }
@@ -103,45 +116,96 @@ public sealed class Bear : Npc
     /// <summary>The bear's step: carry its rider, chase, bite, lie down when killed, go home.</summary>
     protected override void Step()
     {
-        if (!masterSeen) LearnTeam();
-        if (ride) Carry();
-        else ridec = false;
-        if (targetID == 0 && targetobj is not null && !ride) targetobj = null;
+        if (!masterSeen)
+        {
+            LearnTeam();
+        }
+
+        if (ride)
+        {
+            Carry();
+        }
+        else
+        {
+            ridec = false;
+        }
+
+        if (targetID == 0 && targetobj is not null && !ride)
+        {
+            targetobj = null;
+        }
+
         FindTarget();
-        if (DamageDiray > 0) DamageDiray -= 1;
-        if (Transform.Position.Y <= FallOutHeight) dead();
+        if (DamageDiray > 0)
+        {
+            DamageDiray -= 1;
+        }
+
+        if (Transform.Position.Y <= FallOutHeight)
+        {
+            dead();
+        }
 
         if (hp <= 0)
         {
-            if (down) return;
+            if (down)
+            {
+                return;
+            }
+
             refreshanim();
             Flag("down", true);
             down = true;
-            if (targetobj?.GetComponent<c4>() is { } rider) rider.ThrownOff();
+            if (targetobj?.GetComponent<c4>() is { } rider)
+            {
+                rider.ThrownOff();
+            }
+
             CallLater(nameof(dead), 10f);
             // Shown only now, it meets the pick-ups already beside it (its killer's, after a blow) afresh.
             PickUp?.SetActive(true);
             return;
         }
-        if (down || ride) return;
+        if (down || ride)
+        {
+            return;
+        }
 
         LeveralCount += Dt;
         if (LeveralCount > 2f && !returnpos)
         {
-            if (DistanceTo(StartPosition) > 30f) DropTarget();
+            if (DistanceTo(StartPosition) > 30f)
+            {
+                DropTarget();
+            }
+
             LeveralCount = 0f;
         }
 
-        if (at && targetobj is null) EndStrike();
+        if (at && targetobj is null)
+        {
+            EndStrike();
+        }
+
         var spared = targetID == MasterID;
-        if (targetobj is not null && at && !spared) HoldAttack(AttackRange);
+        if (targetobj is not null && at && !spared)
+        {
+            HoldAttack(AttackRange);
+        }
 
         if (targetobj is not null && !at && !spared)
         {
             refreshanim();
             Flag("attack", false);
-            if (!MeasureChase()) return;
-            if (InStrikingRange(AttackRange)) Strike();
+            if (!MeasureChase())
+            {
+                return;
+            }
+
+            if (InStrikingRange(AttackRange))
+            {
+                Strike();
+            }
             else if (nearobj > 1.0f)
             {
                 Face(targetobj.Transform.Position);
@@ -173,7 +237,7 @@ public sealed class Bear : Npc
     /// While ridden the bear is wherever its rider is. A rider who has left the room ends the ride:
     /// the bear stays where it was last carried, and that spot is its home.
     /// </summary>
-    void Carry()
+    private void Carry()
     {
         if (!ridec)
         {
@@ -182,7 +246,11 @@ public sealed class Bear : Npc
         }
         if (targetobj?.GetComponent<c4>() is not { } rider)
         {
-            if (Context.Net.Session.Player(targetID) is null) Dismount();
+            if (Context.Net.Session.Player(targetID) is null)
+            {
+                Dismount();
+            }
+
             return;
         }
         Transform.SetPositionAndRotation(rider.Transform.Position, rider.Transform.Rotation);
@@ -192,11 +260,18 @@ public sealed class Bear : Npc
             Flag("walk", true);
             walk = true;
         }
-        else Idle();
-        if (!rider.Ride) Dismount();
+        else
+        {
+            Idle();
+        }
+
+        if (!rider.Ride)
+        {
+            Dismount();
+        }
     }
 
-    void Dismount()
+    private void Dismount()
     {
         ride = false;
         stpos();
@@ -236,25 +311,47 @@ public sealed class Bear : Npc
             DamageDiray = 10;
             HitBlood(30);
             var shooter = Shooter(other);
-            if (targetobj is null && shooter is not null) targetID = PlayerLookup.IdOf(shooter);
-            if (TryKill(-1000, 0) && shooter is not null) PayKill(shooter, refresh: false);
+            if (targetobj is null && shooter is not null)
+            {
+                targetID = PlayerLookup.IdOf(shooter);
+            }
+
+            if (TryKill(-1000, 0) && shooter is not null)
+            {
+                PayKill(shooter, refresh: false);
+            }
         }
-        if (!o.CompareTag(Tags.Player) || DamageDiray > 0 || o.Layer is not (Layers.Blow or Layers.AxeBlow) || Attacker(other) is not { } attacker) return;
+        if (!o.CompareTag(Tags.Player) || DamageDiray > 0 || o.Layer is not (Layers.Blow or Layers.AxeBlow) || Attacker(other) is not { } attacker)
+        {
+            return;
+        }
+
         Fired("6");
         AxeWear(other, attacker);
-        if (!down) HitBlood(attacker.AtPow);
-        if (TryKill(KillFloor, 0)) PayKill(attacker, refresh: true);
+        if (!down)
+        {
+            HitBlood(attacker.AtPow);
+        }
+
+        if (TryKill(KillFloor, 0))
+        {
+            PayKill(attacker, refresh: true);
+        }
+
         DamageDiray = 10;
     }
 
     /// <summary>A player's pick-up collider (layer 18) touched the bear's body or its pick-up.</summary>
     public void TouchedBy(Collider pickUp)
     {
-        if (pickUp.GameObject.Layer == Layers.PickUp) PickedUpBy(pickUp.GameObject.GetComponentInParent<c4>());
+        if (pickUp.GameObject.Layer == Layers.PickUp)
+        {
+            PickedUpBy(pickUp.GameObject.GetComponentInParent<c4>());
+        }
     }
 
     // Whether a player has taken the fallen bear on this client.
-    bool collected;
+    private bool collected;
 
     /// <summary>
     /// A player picked the fallen bear up. The bear and the player's own contacts both hear of the
@@ -264,7 +361,11 @@ public sealed class Bear : Npc
     /// </summary>
     public void PickedUpBy(c4? player)
     {
-        if (hp > 0 || collected || IsDestroyed) return;
+        if (hp > 0 || collected || IsDestroyed)
+        {
+            return;
+        }
+
         collected = true;
         Fired("1");
         if (player is { myPV.IsMine: true })
@@ -280,7 +381,11 @@ public sealed class Bear : Npc
     [RemoteCall]
     public void Collected()
     {
-        if (hp > 0 || IsDestroyed) return;
+        if (hp > 0 || IsDestroyed)
+        {
+            return;
+        }
+
         collected = true;
         Remove();
     }
@@ -289,9 +394,13 @@ public sealed class Bear : Npc
     /// Gone from the whole room, for later joiners too; only the master may remove a character
     /// there, so every other client removes its own copy and the master the rest.
     /// </summary>
-    void Remove()
+    private void Remove()
     {
-        if (IsDestroyed || Context.Net.Destroy(GameObject)) return;
+        if (IsDestroyed || Context.Net.Destroy(GameObject))
+        {
+            return;
+        }
+
         Context.Scenes.Destroy(GameObject);
     }
 
@@ -306,7 +415,11 @@ public sealed class Bear : Npc
     /// <summary>Respawn 10 s after dying unless collected: a random spot, MaxHp, "Dpos".</summary>
     public void dead()
     {
-        if (hp > 0) return;
+        if (hp > 0)
+        {
+            return;
+        }
+
         targetobj = null;
         Respawn();
     }
@@ -316,10 +429,13 @@ public sealed class Bear : Npc
     public void Dpos(Vector3 p)
     {
         StandAt(p);
-        if (hp > 0) PickUp?.SetActive(false);
+        if (hp > 0)
+        {
+            PickUp?.SetActive(false);
+        }
     }
 
-    readonly QuietState<(Vector3, Vector3, int, int, bool, int)> state = new();
+    private readonly QuietState<(Vector3, Vector3, int, int, bool, int)> state = new();
 
     /// <summary>The bear's next state write goes out in full.</summary>
     protected override void ResendState() => state.Resend();
@@ -329,7 +445,11 @@ public sealed class Bear : Npc
     {
         if (stream.IsWriting)
         {
-            if (!state.Due(Context, (MasterPos, StartPosition, hp, targetID, ride, MasterID))) return;
+            if (!state.Due(Context, (MasterPos, StartPosition, hp, targetID, ride, MasterID)))
+            {
+                return;
+            }
+
             stream.Write(MasterPos);
             stream.Write(StartPosition);
             stream.Write(hp);
@@ -343,10 +463,17 @@ public sealed class Bear : Npc
         hp = stream.ReadInt();
         var target = stream.ReadInt();
         var ridden = stream.ReadBool();
-        if (!RiddenHere(Context, ride, targetID)) (targetID, ride) = (target, ridden);
+        if (!RiddenHere(Context, ride, targetID))
+        {
+            (targetID, ride) = (target, ridden);
+        }
         // The state carries the master for a copy that missed the master client's word (a full call log).
         var master = stream.ReadInt();
-        if (told || master == MasterID || master < 0) return;
+        if (told || master == MasterID || master < 0)
+        {
+            return;
+        }
+
         MasterID = master;
         masterSeen = false;
     }

@@ -70,7 +70,7 @@ public sealed class BodyGuardcs : Humanoid
     /// <summary>An agent gets up 40 s after dying.</summary>
     protected override float DeathDelay => 40f;
 
-    bool TeamGuard => BlueOrRed is RedGuard or BlueGuard;
+    private bool TeamGuard => BlueOrRed is RedGuard or BlueGuard;
 
     /// <summary>Creation: hit points by kind, the boss's mask, the speech bubble.</summary>
     public override void OnCreate()
@@ -79,15 +79,30 @@ public sealed class BodyGuardcs : Humanoid
         anim ??= GetComponent<Platform.Animation.Animator>();
         KnowWhereItIs();
         hp = MaxHp = RespawnHp;
-        foreach (var o in (ReadOnlySpan<GameObject?>)[UmaMask, HP0, HP1, HP2]) o?.SetActive(false);
+        foreach (var o in (ReadOnlySpan<GameObject?>)[UmaMask, HP0, HP1, HP2])
+        {
+            o?.SetActive(false);
+        }
+
         var bar = BlueOrRed switch { RedGuard => HP0, BlueGuard => HP1, _ => HP2 };
         bar?.SetActive(true);
-        if (BlueOrRed == Boss) UmaMask?.SetActive(true);
+        if (BlueOrRed == Boss)
+        {
+            UmaMask?.SetActive(true);
+        }
         // The bubble asks players to keep off the crystal: the town's guards have none to keep.
         serihu?.SetActive(TeamGuard);
-        if (anim is not null) anim.Enabled = false;
-        if (IsOwner) CallLater(nameof(stpos), 1f);
-        else CallLater(nameof(OtherCliantMasterPos), 0.1f);
+        anim?.Enabled = false;
+
+        if (IsOwner)
+        {
+            CallLater(nameof(stpos), 1f);
+        }
+        else
+        {
+            CallLater(nameof(OtherCliantMasterPos), 0.1f);
+        }
+
         returnpos = true;
         JoinCrowd();
     }
@@ -106,21 +121,31 @@ public sealed class BodyGuardcs : Humanoid
     /// </summary>
     protected override void MoveTowards(Vector3 point)
     {
-        if (agent is null) return;
+        if (agent is null)
+        {
+            return;
+        }
+
         agent.IsStopped = false;
-        if (!agent.HasPath || Vector3.DistanceSquared(agent.Destination, point) > 0.25f) agent.SetDestination(point);
+        if (!agent.HasPath || Vector3.DistanceSquared(agent.Destination, point) > 0.25f)
+        {
+            agent.SetDestination(point);
+        }
     }
 
     /// <summary>Stops the path-follower.</summary>
     protected override void StopMoving()
     {
-        if (agent is not null) agent.IsStopped = true;
+        agent?.IsStopped = true;
     }
 
     /// <summary>A team guard that sets off stops talking.</summary>
     protected override void OnWalkRaised()
     {
-        if (TeamGuard) serihu?.SetActive(false);
+        if (TeamGuard)
+        {
+            serihu?.SetActive(false);
+        }
     }
 
     /// <summary>
@@ -129,15 +154,35 @@ public sealed class BodyGuardcs : Humanoid
     /// </summary>
     protected override void Watch()
     {
-        if (hp <= 0 || time >= 7f) return;
+        if (hp <= 0 || time >= 7f)
+        {
+            return;
+        }
+
         time += Dt;
-        if (time <= 6.9f) return;
+        if (time <= 6.9f)
+        {
+            return;
+        }
+
         time = 0f;
-        if (SikikanriGm?.GetComponent<c1>() is not { } master) return;
+        if (SikikanriGm?.GetComponent<c1>() is not { } master)
+        {
+            return;
+        }
+
         var attacker = BlueOrRed switch { RedGuard => master.TargetPlayerBlue, BlueGuard => master.TargetPlayerRed, _ => null };
-        if (targetID != 0 || Busy || attacker?.GetComponent<c4>() is not { } character) return;
+        if (targetID != 0 || Busy || attacker?.GetComponent<c4>() is not { } character)
+        {
+            return;
+        }
+
         var id = PlayerLookup.IdOf(character);
-        if (id == 0) return;
+        if (id == 0)
+        {
+            return;
+        }
+
         targetID = id;
         Context.Coverage.Count(Played.World, "crystal defence");
         FindTarget();
@@ -150,17 +195,35 @@ public sealed class BodyGuardcs : Humanoid
     public void targetNull()
     {
         targetobj = null;
-        if (SikikanriGm?.GetComponent<c1>() is not { } master) return;
+        if (SikikanriGm?.GetComponent<c1>() is not { } master)
+        {
+            return;
+        }
+
         var marked = BlueOrRed == RedGuard ? master.TargetPlayerBlue : BlueOrRed == BlueGuard ? master.TargetPlayerRed : null;
-        if (marked?.GetComponent<c4>() is { } character && PlayerLookup.IdOf(character) == targetID) targetID = 0;
-        if (BlueOrRed == RedGuard) master.TargetPlayerBlue = null;
-        else if (BlueOrRed == BlueGuard) master.TargetPlayerRed = null;
+        if (marked?.GetComponent<c4>() is { } character && PlayerLookup.IdOf(character) == targetID)
+        {
+            targetID = 0;
+        }
+
+        if (BlueOrRed == RedGuard)
+        {
+            master.TargetPlayerBlue = null;
+        }
+        else if (BlueOrRed == BlueGuard)
+        {
+            master.TargetPlayerRed = null;
+        }
     }
 
     /// <summary>At home a wounded agent heals 5 % of MaxHp every 2 s.</summary>
     protected override void AtHome()
     {
-        if (LeveralCount <= 1.95f || !returnpos || hp >= MaxHp) return;
+        if (LeveralCount <= 1.95f || !returnpos || hp >= MaxHp)
+        {
+            return;
+        }
+
         LeveralCount = 0f;
         hp = Math.Min(MaxHp, hp + (int)(MaxHp * 0.05f));
         SliderVar();
@@ -172,7 +235,10 @@ public sealed class BodyGuardcs : Humanoid
         Idle();
         StopMoving();
         targetID = 0;
-        if (TeamGuard) serihu?.SetActive(true);
+        if (TeamGuard)
+        {
+            serihu?.SetActive(true);
+        }
     }
 
     /// <summary>
@@ -182,11 +248,17 @@ public sealed class BodyGuardcs : Humanoid
     public void SliderVar()
     {
         HpSLi = BarLength;
-        if (IsOwner) myPV!.RPC(nameof(hpslider), RpcTarget.All);
-        else hpslider();
+        if (IsOwner)
+        {
+            myPV!.RPC(nameof(hpslider), RpcTarget.All);
+        }
+        else
+        {
+            hpslider();
+        }
     }
 
-    float BarLength => hp > 0 ? (float)hp / MaxHp * 0.5f : 0f;
+    private float BarLength => hp > 0 ? (float)hp / MaxHp * 0.5f : 0f;
 
     /// <summary>
     /// Redraws the bar from this copy's own hit points. The owner's call follows its "Damage" on
@@ -198,14 +270,19 @@ public sealed class BodyGuardcs : Humanoid
     {
         HpSLi = BarLength;
         foreach (var bar in (ReadOnlySpan<GameObject?>)[HP0, HP1, HP2])
-            if (bar is not null) bar.Transform.LocalScale = new Vector3(HpSLi);
+        {
+            bar?.Transform.LocalScale = new Vector3(HpSLi);
+        }
     }
 
     /// <summary>The shared hit feedback, then the HP bar update.</summary>
     public override void HitBlood(int dam)
     {
         base.HitBlood(dam);
-        if (IsOwner) SliderVar();
+        if (IsOwner)
+        {
+            SliderVar();
+        }
     }
 
     /// <summary>Plays the footstep sound (se00), an animation event.</summary>
@@ -239,7 +316,10 @@ public sealed class BodyGuardcs : Humanoid
             DamageDiray = 10;
             HitBlood(0);
             KnockDown();
-            if (TeamGuard) Speak();
+            if (TeamGuard)
+            {
+                Speak();
+            }
         }
         if (IsThrownTouch(other) || (o.CompareTag(Tags.Ball) && o.Layer == Layers.Blast))
         {
@@ -248,9 +328,22 @@ public sealed class BodyGuardcs : Humanoid
             DamageDiray = 10;
             HitBlood(blast ? 30 : 10);
             var shooter = blast ? Shooter(other) : null;
-            if (targetobj is null && shooter is not null) targetID = PlayerLookup.IdOf(shooter);
-            if (blast && TryKill(-1000, 0)) { if (shooter is not null) PayKill(shooter, refresh: false); }
-            else KnockDown();
+            if (targetobj is null && shooter is not null)
+            {
+                targetID = PlayerLookup.IdOf(shooter);
+            }
+
+            if (blast && TryKill(-1000, 0))
+            {
+                if (shooter is not null)
+                {
+                    PayKill(shooter, refresh: false);
+                }
+            }
+            else
+            {
+                KnockDown();
+            }
         }
         if (IsBulletHit(other) && DamageDiray == 0)
         {
@@ -259,10 +352,21 @@ public sealed class BodyGuardcs : Humanoid
             HitBlood(30);
             SliderVar();
             var shooter = Shooter(other);
-            if (targetobj is null && shooter is not null) targetID = PlayerLookup.IdOf(shooter);
-            if (TryKill(-1000, 0) && shooter is not null) PayKill(shooter, refresh: false);
+            if (targetobj is null && shooter is not null)
+            {
+                targetID = PlayerLookup.IdOf(shooter);
+            }
+
+            if (TryKill(-1000, 0) && shooter is not null)
+            {
+                PayKill(shooter, refresh: false);
+            }
         }
-        if (!o.CompareTag(Tags.Player)) return;
+        if (!o.CompareTag(Tags.Player))
+        {
+            return;
+        }
+
         if (DamageDiray == 0 && o.Layer is Layers.Blow or Layers.AxeBlow && Attacker(other) is { } attacker)
         {
             Fired("8");
@@ -270,7 +374,10 @@ public sealed class BodyGuardcs : Humanoid
             if (!siawase && !down && !haneoki)
             {
                 HitBlood(attacker.AtPow);
-                if (TryKill(KillFloor, 0)) PayKill(attacker, refresh: true);
+                if (TryKill(KillFloor, 0))
+                {
+                    PayKill(attacker, refresh: true);
+                }
             }
             DamageDiray = 10;
         }
@@ -293,7 +400,7 @@ public sealed class BodyGuardcs : Humanoid
         killer.Earn(new Bounty(Bullets: 8, Bombs: 1, Experience: 2, Defeated: Foe.Agent));
     }
 
-    static readonly string[] FishLines =
+    private static readonly string[] FishLines =
     [
         "ありがとう、おいしかったよ\n生(なま)だったけど",
         "倒れる一瞬で一口頂いたよ\n生（なま）だったね",
@@ -302,12 +409,19 @@ public sealed class BodyGuardcs : Humanoid
     ];
 
     /// <summary>A raw fish earns a word from a team guard: mostly one of four, one time in five the plain complaint.</summary>
-    void Speak()
+    private void Speak()
     {
-        if (serihu?.GetComponentInChildren<Text>(true) is not { } text) return;
+        if (serihu?.GetComponentInChildren<Text>(true) is not { } text)
+        {
+            return;
+        }
+
         text.Content = "いっぱい釣れたんですね\nけど生魚を私に投げつけないでください";
         var r = Context.Random.Range(0, 100);
-        if (r < 80 && (r == 0 || r % 20 != 0)) text.Content = FishLines[r / 20];
+        if (r < 80 && (r == 0 || r % 20 != 0))
+        {
+            text.Content = FishLines[r / 20];
+        }
     }
 
     /// <summary>The fall after a throw: 20 on every copy, and the owner's 20 more through the call.</summary>
@@ -316,17 +430,31 @@ public sealed class BodyGuardcs : Humanoid
         DamageDiray = 10;
         hp -= 20;
         HitBlood(20);
-        if (InKillWindow(KillFloor, 0)) hp = Paid;
+        if (InKillWindow(KillFloor, 0))
+        {
+            hp = Paid;
+        }
     }
 
     /// <summary>Getting up at home 40 s after falling; a team guard's fall moves the morale against its team.</summary>
     public void dead()
     {
-        if (hp > 0) return;
+        if (hp > 0)
+        {
+            return;
+        }
+
         targetobj = null;
         var master = SikikanriGm?.GetComponent<c1>();
-        if (BlueOrRed == RedGuard) master?.sikicontroll(1);
-        else if (BlueOrRed == BlueGuard) master?.sikicontroll(-1);
+        if (BlueOrRed == RedGuard)
+        {
+            master?.sikicontroll(1);
+        }
+        else if (BlueOrRed == BlueGuard)
+        {
+            master?.sikicontroll(-1);
+        }
+
         Transform.Position = StartPosition;
         hp = RespawnHp;
         refreshanim();

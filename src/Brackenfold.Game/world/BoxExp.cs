@@ -23,14 +23,23 @@ public sealed class BoxExp : Behaviour
     public override void OnCreate()
     {
         if (GetComponentInChildren<Text>(includeInactive: true) is { } text)
+        {
             text.Content = "経験値＋" + Boxexp.ToString(CultureInfo.InvariantCulture);
+        }
     }
 
     /// <summary>Another player's pick-up collider collects it on that client.</summary>
     public override void OnZoneEnter(Collider other)
     {
-        if (other.GameObject.Layer != Layers.PickUp || other.GameObject.GetComponentInParent<c4>() is not { } player) return;
-        if (player.myPV?.Owner?.Id == at?.Id) return;
+        if (other.GameObject.Layer != Layers.PickUp || other.GameObject.GetComponentInParent<c4>() is not { } player)
+        {
+            return;
+        }
+
+        if (player.myPV?.Owner?.Id == at?.Id)
+        {
+            return;
+        }
         // Not at once: the collector's own contact, in this same pass, still has to find it.
         Context.Scenes.Destroy(GameObject, 0f);
     }

@@ -8,10 +8,10 @@ namespace Brackenfold.Game.World;
 /// <summary>The mark a rifle shot leaves where it hit: lives a fifth of a second and names the shooter. Its report fades with the distance.</summary>
 public sealed partial class Bullet : Behaviour
 {
-    const float Lifetime = 0.2f;
+    private const float Lifetime = 0.2f;
 
     /// <summary>Beyond this distance from the view a shot is not heard: as far as a grenade's bang.</summary>
-    const float Hearing = 150f;
+    private const float Hearing = 150f;
 
     /// <summary>The shooter, credited with kills.</summary>
     public NetPlayer? Attackerr;

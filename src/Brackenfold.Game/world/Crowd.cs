@@ -14,10 +14,10 @@ namespace Brackenfold.Game.World;
 /// </summary>
 public sealed class Crowd : Behaviour
 {
-    readonly List<(Behaviour Character, float Radius)> members = [];
-    readonly List<Body> bodies = [];
+    private readonly List<(Behaviour Character, float Radius)> members = [];
+    private readonly List<Body> bodies = [];
 
-    struct Body
+    private struct Body
     {
         public Transform Transform;
         public Vector2 At;
@@ -28,7 +28,7 @@ public sealed class Crowd : Behaviour
     /// <summary>A character of the scene joins at its start-up; its body's size is its collider's.</summary>
     public void Join(Behaviour character) => members.Add((character, RadiusOf(character.GetComponent<Collider>())));
 
-    static float RadiusOf(Collider? body) => body switch
+    private static float RadiusOf(Collider? body) => body switch
     {
         CapsuleCollider capsule => capsule.Radius,
         SphereCollider sphere => sphere.Radius,
@@ -46,17 +46,29 @@ public sealed class Crowd : Behaviour
         for (var i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
-            if (!body.Moved) continue;
+            if (!body.Moved)
+            {
+                continue;
+            }
+
             var p = new Vector3(body.At.X, body.Transform.Position.Y, body.At.Y);
             // Never out of the walkable ground an agent plans its way on, nor into the air.
-            if (grid is not null && !grid.IsWalkable(p)) continue;
+            if (grid is not null && !grid.IsWalkable(p))
+            {
+                continue;
+            }
+
             var ground = grid?.GroundHeight(p) ?? float.NaN;
-            if (float.IsFinite(ground)) p.Y = ground;
+            if (float.IsFinite(ground))
+            {
+                p.Y = ground;
+            }
+
             body.Transform.Position = p;
         }
     }
 
-    void Gather()
+    private void Gather()
     {
         bodies.Clear();
         for (var i = members.Count - 1; i >= 0; i--)
@@ -67,7 +79,11 @@ public sealed class Crowd : Behaviour
                 members.RemoveAt(i);
                 continue;
             }
-            if (!character.IsActiveAndEnabled) continue;
+            if (!character.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
             switch (character)
             {
                 // A lying character is stepped over; a ridden one is where its rider is.
@@ -85,17 +101,20 @@ public sealed class Crowd : Behaviour
         for (var i = 0; i < players.Count; i++)
         {
             var o = players[i];
-            if (o.Layer == Layers.Living && o.ActiveInHierarchy) Add(o.Transform, RadiusOf(o.GetComponent<Collider>()), moves: false);
+            if (o.Layer == Layers.Living && o.ActiveInHierarchy)
+            {
+                Add(o.Transform, RadiusOf(o.GetComponent<Collider>()), moves: false);
+            }
         }
     }
 
-    void Add(Transform transform, float radius, bool moves)
+    private void Add(Transform transform, float radius, bool moves)
     {
         var p = transform.Position;
         bodies.Add(new Body { Transform = transform, At = new Vector2(p.X, p.Z), Radius = radius, Moves = moves });
     }
 
-    void Separate()
+    private void Separate()
     {
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(bodies);
         for (var i = 0; i < span.Length; i++)
@@ -104,12 +123,24 @@ public sealed class Crowd : Behaviour
             for (var j = i + 1; j < span.Length; j++)
             {
                 ref var b = ref span[j];
-                if (!a.Moves && !b.Moves) continue;
+                if (!a.Moves && !b.Moves)
+                {
+                    continue;
+                }
+
                 var reach = a.Radius + b.Radius;
                 var d = b.At - a.At;
-                if (MathF.Abs(d.X) >= reach || MathF.Abs(d.Y) >= reach) continue;
+                if (MathF.Abs(d.X) >= reach || MathF.Abs(d.Y) >= reach)
+                {
+                    continue;
+                }
+
                 var squared = d.LengthSquared();
-                if (squared >= reach * reach) continue;
+                if (squared >= reach * reach)
+                {
+                    continue;
+                }
+
                 var distance = MathF.Sqrt(squared);
                 // Two standing on one spot part along a direction of their own.
                 var away = distance > 1e-4f ? d / distance : new Vector2(MathF.Cos(i + j), MathF.Sin(i + j));

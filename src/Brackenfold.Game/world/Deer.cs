@@ -48,8 +48,14 @@ public sealed class Deer : Behaviour
         came = Context.Scenes.Require(Platform.Visuals.Camera.MainCameraName, nameof(Deer));
         camtrans = came?.Transform;
         ui?.SetActive(true);
-        if (myPV is { IsMine: true }) CallLater(nameof(stpos), 1f);
-        else CallLater(nameof(OtherCliantMasterPos), 1.1f);
+        if (myPV is { IsMine: true })
+        {
+            CallLater(nameof(stpos), 1f);
+        }
+        else
+        {
+            CallLater(nameof(OtherCliantMasterPos), 1.1f);
+        }
         // Kept clear of by the characters that walk, never moved itself.
         Context.Scenes.FindBehaviour<Crowd>()?.Join(this);
     }
@@ -71,37 +77,58 @@ public sealed class Deer : Behaviour
     /// <summary>The marker faces the camera; a ridden deer copies its rider.</summary>
     public override void OnPhysicsStep()
     {
-        if (myPV is not { IsMine: true }) state.Resend();
+        if (myPV is not { IsMine: true })
+        {
+            state.Resend();
+        }
+
         if (targetobj is { IsDestroyed: true })
         {
             targetobj = null;
             ridec = false;
         }
-        if (uit is not null && camtrans is not null) uit.LookAt(camtrans.Position);
+        if (uit is not null && camtrans is not null)
+        {
+            uit.LookAt(camtrans.Position);
+        }
+
         if (ride)
         {
             Carry();
-            if (ride) return;
+            if (ride)
+            {
+                return;
+            }
         }
         // The owner's state ended the ride before this copy saw its rider get off: the marker comes back all the same.
-        if (ridec) Free();
+        if (ridec)
+        {
+            Free();
+        }
     }
 
     /// <summary>
     /// Follows the rider; a rider who has left the room ends the ride, and the deer stays where it
     /// was last carried.
     /// </summary>
-    void Carry()
+    private void Carry()
     {
         if (!ridec)
         {
             targetobj = PlayerLookup.ById(Context, targetID)?.GameObject;
             ridec = targetobj is not null;
-            if (ridec) ui?.SetActive(false);
+            if (ridec)
+            {
+                ui?.SetActive(false);
+            }
         }
         if (targetobj?.GetComponent<c4>() is not { } rider)
         {
-            if (Context.Net.Session.Player(targetID) is null) Free();
+            if (Context.Net.Session.Player(targetID) is null)
+            {
+                Free();
+            }
+
             return;
         }
         Transform.SetPositionAndRotation(rider.Transform.Position, rider.Transform.Rotation);
@@ -110,10 +137,13 @@ public sealed class Deer : Behaviour
         anim?.SetBool(running ? "walk" : "wait", true);
         walk = running;
         wait = !running;
-        if (!rider.Ride) Free();
+        if (!rider.Ride)
+        {
+            Free();
+        }
     }
 
-    void Free()
+    private void Free()
     {
         ride = false;
         ridec = false;
@@ -125,18 +155,26 @@ public sealed class Deer : Behaviour
     /// <summary>On the owner: MasterPos := where the deer stands.</summary>
     public override void OnPeerJoined(NetPlayer player)
     {
-        if (myPV is { IsMine: true }) MasterPos = Transform.Position;
+        if (myPV is { IsMine: true })
+        {
+            MasterPos = Transform.Position;
+        }
+
         state.Resend();
     }
 
-    readonly QuietState<(int, bool, Vector3)> state = new();
+    private readonly QuietState<(int, bool, Vector3)> state = new();
 
     /// <summary>Deer stream: targetID, ride, MasterPos.</summary>
     public override void OnSyncState(SyncStream stream)
     {
         if (stream.IsWriting)
         {
-            if (!state.Due(Context, (targetID, ride, MasterPos))) return;
+            if (!state.Due(Context, (targetID, ride, MasterPos)))
+            {
+                return;
+            }
+
             stream.Write(targetID);
             stream.Write(ride);
             stream.Write(MasterPos);
@@ -144,8 +182,15 @@ public sealed class Deer : Behaviour
         }
         var target = stream.ReadInt();
         var ridden = stream.ReadBool();
-        if (!Npc.RiddenHere(Context, ride, targetID)) (targetID, ride) = (target, ridden);
+        if (!Npc.RiddenHere(Context, ride, targetID))
+        {
+            (targetID, ride) = (target, ridden);
+        }
+
         var p = stream.ReadVector3();
-        if (float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z)) MasterPos = p;
+        if (float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z))
+        {
+            MasterPos = p;
+        }
     }
 }

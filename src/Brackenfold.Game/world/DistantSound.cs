@@ -14,10 +14,18 @@ public static class DistantSound
     /// <summary>Plays a sound made at a point, quieter with its distance from the view and silent beyond hearing (metres).</summary>
     public static void Play(AudioSource? source, Vector3 at, float hearing)
     {
-        if (source is null) return;
+        if (source is null)
+        {
+            return;
+        }
+
         var view = Camera.FindMain(source.Context)?.Transform.Position;
         var loudness = view is { } eye ? 1f - Vector3.Distance(eye, at) / hearing : 1f;
-        if (loudness <= 0f) return;
+        if (loudness <= 0f)
+        {
+            return;
+        }
+
         source.Volume = loudness;
         source.Play();
     }

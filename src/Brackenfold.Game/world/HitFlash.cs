@@ -19,7 +19,7 @@ public sealed class HitFlash : Behaviour
     public const float Seconds = 0.3f;
 
     /// <summary>Beyond this distance from the view a blow is not heard.</summary>
-    const float Hearing = 45f;
+    private const float Hearing = 45f;
 
     /// <summary>The blow's sound.</summary>
     public AudioSource? se00;
@@ -27,7 +27,11 @@ public sealed class HitFlash : Behaviour
     /// <summary>A flash at a point.</summary>
     public static void At(ClientContext context, Vector3 point)
     {
-        if (context.Scenes.RequireTemplate(Template, nameof(HitFlash)) is not { } template) return;
+        if (context.Scenes.RequireTemplate(Template, nameof(HitFlash)) is not { } template)
+        {
+            return;
+        }
+
         context.Scenes.Instantiate(template, point, Quaternion.Identity);
     }
 

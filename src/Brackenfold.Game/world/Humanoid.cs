@@ -58,9 +58,17 @@ public abstract class Humanoid : Npc
     /// <summary>The shared step of zombie and agent: target, stun, leash, chase, strike, death and return home.</summary>
     protected override void Step()
     {
-        if (targetID == 0 && targetobj is not null) targetobj = null;
+        if (targetID == 0 && targetobj is not null)
+        {
+            targetobj = null;
+        }
+
         FindTarget();
-        if (DamageDiray > 0) DamageDiray -= 1;
+        if (DamageDiray > 0)
+        {
+            DamageDiray -= 1;
+        }
+
         Watch();
 
         if (hp <= 0)
@@ -83,7 +91,11 @@ public abstract class Humanoid : Npc
         if (stancount > 0.1f)
         {
             stancount -= Dt;
-            if (stancount > 0.2f) return;
+            if (stancount > 0.2f)
+            {
+                return;
+            }
+
             stancount = 0f;
             Flag("sleep", false);
             sleep = false;
@@ -93,7 +105,10 @@ public abstract class Humanoid : Npc
             return;
         }
 
-        if (hp <= 0 || stan || down) return;
+        if (hp <= 0 || stan || down)
+        {
+            return;
+        }
 
         if (siawase)
         {
@@ -114,17 +129,35 @@ public abstract class Humanoid : Npc
         LeveralCount += Dt;
         if (LeveralCount > 2f && !returnpos)
         {
-            if (DistanceTo(StartPosition) > 30f) DropTarget();
+            if (DistanceTo(StartPosition) > 30f)
+            {
+                DropTarget();
+            }
+
             LeveralCount = 0f;
         }
-        else AtHome();
+        else
+        {
+            AtHome();
+        }
 
-        if (at && targetobj is null) EndStrike();
-        if (targetobj is not null && at) HoldAttack(AttackRange);
+        if (at && targetobj is null)
+        {
+            EndStrike();
+        }
+
+        if (targetobj is not null && at)
+        {
+            HoldAttack(AttackRange);
+        }
 
         if (targetobj is not null && !Busy)
         {
-            if (!MeasureChase()) return;
+            if (!MeasureChase())
+            {
+                return;
+            }
+
             if (InStrikingRange(AttackRange))
             {
                 StopMoving();
@@ -150,10 +183,13 @@ public abstract class Humanoid : Npc
             }
         }
 
-        if (targetobj is null && !Busy && returnpos) RestAtHome();
+        if (targetobj is null && !Busy && returnpos)
+        {
+            RestAtHome();
+        }
     }
 
-    void GoDown()
+    private void GoDown()
     {
         down = true;
         StopMoving();
@@ -201,7 +237,11 @@ public abstract class Humanoid : Npc
     protected bool IsThrowGrip(Collider other, out c4 thrower)
     {
         thrower = null!;
-        if (other.GameObject.Layer != Layers.Thrown || Attacker(other) is not { nage: true } player || player.target != GameObject) return false;
+        if (other.GameObject.Layer != Layers.Thrown || Attacker(other) is not { nage: true } player || player.target != GameObject)
+        {
+            return false;
+        }
+
         thrower = player;
         return player.myPV is { IsMine: true };
     }
@@ -215,7 +255,7 @@ public abstract class Humanoid : Npc
     }
 
     /// <summary>Zombies and agents share one state layout: hit points, target, and the two homes.</summary>
-    readonly QuietState<(int, int, Vector3, Vector3)> state = new();
+    private readonly QuietState<(int, int, Vector3, Vector3)> state = new();
 
     /// <summary>The next state write goes out in full.</summary>
     protected override void ResendState() => state.Resend();
@@ -225,7 +265,11 @@ public abstract class Humanoid : Npc
     {
         if (stream.IsWriting)
         {
-            if (!state.Due(Context, (hp, targetID, MasterPos, StartPosition))) return;
+            if (!state.Due(Context, (hp, targetID, MasterPos, StartPosition)))
+            {
+                return;
+            }
+
             stream.Write(hp);
             stream.Write(targetID);
             stream.Write(MasterPos);
@@ -242,7 +286,11 @@ public abstract class Humanoid : Npc
     [RemoteCall]
     public void kunni(Quaternion q)
     {
-        if (!float.IsFinite(q.X) || !float.IsFinite(q.Y) || !float.IsFinite(q.Z) || !float.IsFinite(q.W) || q.LengthSquared() < 1e-6f) return;
+        if (!float.IsFinite(q.X) || !float.IsFinite(q.Y) || !float.IsFinite(q.Z) || !float.IsFinite(q.W) || q.LengthSquared() < 1e-6f)
+        {
+            return;
+        }
+
         Transform.Rotation = Quaternion.Normalize(q);
         refreshanim();
         nagerare = true;

@@ -20,24 +20,24 @@ public sealed record ItemSpot(Template Item, Vector3 At, float RespawnSeconds);
 public sealed class ItemSpots : Behaviour
 {
     /// <summary>How fast a pick-up turns on its spot, in degrees per second, so it catches the eye.</summary>
-    const float Turn = 90f;
+    private const float Turn = 90f;
 
     /// <summary>The spots' network identity; the master streams which ones are away.</summary>
     public SyncView? myPV;
     /// <summary>Every spot of the scene, in an order every client shares.</summary>
     public IReadOnlyList<ItemSpot> Spots = [];
 
-    GameObject?[] lying = [];
-    Transform?[] looks = [];
+    private GameObject?[] lying = [];
+    private Transform?[] looks = [];
 
     /// <summary>When each spot's pick-up comes back, on this client's clock; until then it lies elsewhere or nowhere.</summary>
-    double[] backAt = [];
+    private double[] backAt = [];
 
-    int takes;
-    readonly QuietState<int> state = new();
+    private int takes;
+    private readonly QuietState<int> state = new();
 
     /// <summary>How far from a spot a taker's copy may stand: the pick-up's reach, with the lag between two clients' views.</summary>
-    const float TakerReach = 12f;
+    private const float TakerReach = 12f;
 
     /// <summary>
     /// Any player may say he took a pick-up; a client believes it only of a spot that exists and
@@ -58,7 +58,10 @@ public sealed class ItemSpots : Behaviour
         lying = new GameObject?[Spots.Count];
         looks = new Transform?[Spots.Count];
         backAt = new double[Spots.Count];
-        for (var i = 0; i < Spots.Count; i++) Lay(i);
+        for (var i = 0; i < Spots.Count; i++)
+        {
+            Lay(i);
+        }
     }
 
     /// <summary>Tells the room of a pick-up this client took, lays returned ones and turns the looks.</summary>
@@ -72,10 +75,20 @@ public sealed class ItemSpots : Behaviour
             {
                 // Nothing but this client's own character takes a pick-up from its copy of the spot.
                 lying[i] = null;
-                if (now >= backAt[i]) myPV?.RPC(nameof(taken), RpcTarget.All, i, Spots[i].RespawnSeconds);
+                if (now >= backAt[i])
+                {
+                    myPV?.RPC(nameof(taken), RpcTarget.All, i, Spots[i].RespawnSeconds);
+                }
             }
-            if (lying[i] is null && now >= backAt[i]) Lay(i);
-            if (lying[i] is not null && looks[i] is { } look) look.LocalRotation = turn;
+            if (lying[i] is null && now >= backAt[i])
+            {
+                Lay(i);
+            }
+
+            if (lying[i] is not null && looks[i] is { } look)
+            {
+                look.LocalRotation = turn;
+            }
         }
     }
 
@@ -83,7 +96,11 @@ public sealed class ItemSpots : Behaviour
     [RemoteCall]
     public void taken(int spot, float seconds)
     {
-        if (spot < 0 || spot >= Spots.Count) return;
+        if (spot < 0 || spot >= Spots.Count)
+        {
+            return;
+        }
+
         Away(spot, seconds);
     }
 
@@ -91,19 +108,27 @@ public sealed class ItemSpots : Behaviour
     /// News of a take that this spot already counts with (a second taker's call, the master's
     /// stream, each a little late) changes nothing; only a later return moves it.
     /// </summary>
-    const double Slack = 1.0;
+    private const double Slack = 1.0;
 
-    void Away(int spot, float seconds)
+    private void Away(int spot, float seconds)
     {
         var back = Context.Time.Time + Math.Clamp(seconds, 0f, Spots[spot].RespawnSeconds);
-        if (back <= backAt[spot] + Slack) return;
+        if (back <= backAt[spot] + Slack)
+        {
+            return;
+        }
+
         backAt[spot] = back;
         takes++;
-        if (Lying(spot) is { } o) Context.Scenes.Destroy(o);
+        if (Lying(spot) is { } o)
+        {
+            Context.Scenes.Destroy(o);
+        }
+
         lying[spot] = null;
     }
 
-    void Lay(int spot)
+    private void Lay(int spot)
     {
         var s = Spots[spot];
         var o = Context.Scenes.Instantiate(s.Item, s.At, Quaternion.Identity, GameObject);
@@ -122,12 +147,25 @@ public sealed class ItemSpots : Behaviour
         var now = Context.Time.Time;
         if (stream.IsWriting)
         {
-            if (!state.Due(Context, takes)) return;
-            for (var i = 0; i < Spots.Count; i++) stream.Write((float)Math.Max(0.0, backAt[i] - now));
+            if (!state.Due(Context, takes))
+            {
+                return;
+            }
+
+            for (var i = 0; i < Spots.Count; i++)
+            {
+                stream.Write((float)Math.Max(0.0, backAt[i] - now));
+            }
+
             return;
         }
         // A stream older than a take must not bring a pick-up back early: it can only send one away.
         for (var i = 0; i < Spots.Count && i < stream.Count; i++)
-            if (stream.ReadFloat() is var away && away > 0f) Away(i, away);
+        {
+            if (stream.ReadFloat() is var away && away > 0f)
+            {
+                Away(i, away);
+            }
+        }
     }
 }

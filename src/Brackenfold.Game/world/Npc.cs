@@ -66,10 +66,10 @@ public abstract class Npc : Behaviour
     /// <summary>Where a dead character's hit points go once its killer is paid: outside every kill window.</summary>
     protected const int Paid = -1100;
 
-    static readonly int GroundMask = LayerMask.Of(Layers.Ground);
+    private static readonly int GroundMask = LayerMask.Of(Layers.Ground);
 
     /// <summary>Spots tried in one respawn before the character is sent home instead.</summary>
-    const int MaxRespawnSpots = 256;
+    private const int MaxRespawnSpots = 256;
 
     /// <summary>Seconds of one physics step.</summary>
     protected static float Dt => GameTime.PhysicsStep;
@@ -92,7 +92,11 @@ public abstract class Npc : Behaviour
     /// <summary>On the owner: MasterPos := where the character stands, for the newcomer.</summary>
     public override void OnPeerJoined(NetPlayer player)
     {
-        if (IsOwner && !returnpos) MasterPos = Transform.Position;
+        if (IsOwner && !returnpos)
+        {
+            MasterPos = Transform.Position;
+        }
+
         ResendState();
     }
 
@@ -122,7 +126,10 @@ public abstract class Npc : Behaviour
     /// <summary>A hit turned into lost hit points, on the owner's copy only; the call carries the loss to every copy.</summary>
     public virtual void HitBlood(int dam)
     {
-        if (IsOwner) myPV!.RPC(nameof(Damage), RpcTarget.All, dam);
+        if (IsOwner)
+        {
+            myPV!.RPC(nameof(Damage), RpcTarget.All, dam);
+        }
     }
 
     /// <summary>
@@ -134,26 +141,56 @@ public abstract class Npc : Behaviour
     [RemoteCall]
     public void Damage(int damage)
     {
-        if (damage < 0) return;
+        if (damage < 0)
+        {
+            return;
+        }
+
         HitFlash.At(Context, Transform.Position + Vector3.UnitY);
         hp = (int)Math.Max(-1_000_000L, (long)hp - damage);
-        if (Blood is null) return;
+        if (Blood is null)
+        {
+            return;
+        }
+
         var number = Context.Scenes.Instantiate(Blood, Transform.Position + Vector3.UnitY * 1.5f, Rotations.Euler(-90f, 0f, 0f));
         number.SetActive(true);
-        if (number.GetComponentInChildren<canvascameraLookat>(true) is { } billboard) billboard.dam = damage;
-        if (number.GetComponentInChildren<Text>(true) is { } text) text.Content = damage.ToString(CultureInfo.InvariantCulture);
+        if (number.GetComponentInChildren<canvascameraLookat>(true) is { } billboard)
+        {
+            billboard.dam = damage;
+        }
+
+        if (number.GetComponentInChildren<Text>(true) is { } text)
+        {
+            text.Content = damage.ToString(CultureInfo.InvariantCulture);
+        }
+
         Context.Scenes.Destroy(number, 0.2f);
     }
 
     /// <summary>The behaviour step: target, leash, chase, attack, return home, idle.</summary>
     public override void OnPhysicsStep()
     {
-        if (!IsOwner) ResendState();
+        if (!IsOwner)
+        {
+            ResendState();
+        }
         // A player who left takes his character with him; what chased or carried it holds nothing now.
-        if (targetobj is { IsDestroyed: true }) targetobj = null;
+        if (targetobj is { IsDestroyed: true })
+        {
+            targetobj = null;
+        }
         // The owner's stream can carry what no copy should hold; a copy keeps its last sound values.
-        if (!IsFinite(StartPosition)) StartPosition = Transform.Position;
-        if (!IsFinite(MasterPos)) MasterPos = Transform.Position;
+        if (!IsFinite(StartPosition))
+        {
+            StartPosition = Transform.Position;
+        }
+
+        if (!IsFinite(MasterPos))
+        {
+            MasterPos = Transform.Position;
+        }
+
         Step();
     }
 
@@ -165,8 +202,16 @@ public abstract class Npc : Behaviour
     /// <summary>Looks up the target's character by its id; the target's own client takes the view, so its hits count at once.</summary>
     protected void FindTarget()
     {
-        if (targetobj is not null || targetID == 0) return;
-        if (PlayerLookup.ById(Context, targetID) is not { } character) return;
+        if (targetobj is not null || targetID == 0)
+        {
+            return;
+        }
+
+        if (PlayerLookup.ById(Context, targetID) is not { } character)
+        {
+            return;
+        }
+
         targetobj = character.GameObject;
         returnpos = false;
         Claim(targetID);
@@ -175,9 +220,17 @@ public abstract class Npc : Behaviour
     /// <summary>The view moves to the client of player <paramref name="id"/>; only that client asks for it.</summary>
     public void Claim(int id)
     {
-        if (myPV is null || myPV.ViewId == 0) return;
+        if (myPV is null || myPV.ViewId == 0)
+        {
+            return;
+        }
+
         var local = Context.Net.Session.LocalPlayer;
-        if (local is null || local.Id != id || myPV.Owner?.Id == id) return;
+        if (local is null || local.Id != id || myPV.Owner?.Id == id)
+        {
+            return;
+        }
+
         myPV.TransferOwnership(local);
     }
 
@@ -199,7 +252,11 @@ public abstract class Npc : Behaviour
     protected void HoldAttack(float range)
     {
         nearobjtime += 1;
-        if (nearobjtime <= 3) return;
+        if (nearobjtime <= 3)
+        {
+            return;
+        }
+
         nearobjtime = 0;
         if (TargetIsDownPlayer())
         {
@@ -208,7 +265,10 @@ public abstract class Npc : Behaviour
             return;
         }
         nearobj = DistanceTo(targetobj!.Transform.Position);
-        if (nearobj > range) EndStrike();
+        if (nearobj > range)
+        {
+            EndStrike();
+        }
     }
 
     /// <summary>
@@ -226,7 +286,11 @@ public abstract class Npc : Behaviour
     protected bool MeasureChase()
     {
         nearobjtime += 1;
-        if (nearobjtime <= 3) return true;
+        if (nearobjtime <= 3)
+        {
+            return true;
+        }
+
         if (TargetIsDownPlayer())
         {
             DropTarget();
@@ -256,7 +320,11 @@ public abstract class Npc : Behaviour
     protected void Face(Vector3 point)
     {
         var d = point - Transform.Position;
-        if (d.X * d.X + d.Z * d.Z < 1e-8f) return;
+        if (d.X * d.X + d.Z * d.Z < 1e-8f)
+        {
+            return;
+        }
+
         Transform.Rotation = Rotations.Euler(0f, MathF.Atan2(d.X, d.Z) * Rotations.Rad2Deg, 0f);
     }
 
@@ -265,7 +333,11 @@ public abstract class Npc : Behaviour
     {
         var p = Transform.Position + Transform.Forward * metres;
         var ground = Context.Navigation.Grid?.GroundHeight(p) ?? float.NaN;
-        if (float.IsFinite(ground)) p.Y = ground;
+        if (float.IsFinite(ground))
+        {
+            p.Y = ground;
+        }
+
         Transform.Position = p;
     }
 
@@ -275,7 +347,11 @@ public abstract class Npc : Behaviour
     /// <summary>Starts walking (flag "walk"), once until the flags are cleared.</summary>
     protected void RaiseWalk()
     {
-        if (WalkCounter) return;
+        if (WalkCounter)
+        {
+            return;
+        }
+
         refreshanim();
         Flag("walk", true);
         walk = true;
@@ -295,19 +371,19 @@ public abstract class Npc : Behaviour
     /// <summary>A character with something to do animates even where nobody looks.</summary>
     public void Alert()
     {
-        if (anim is not null) anim.CullingMode = AnimatorCullingMode.AlwaysAnimate;
+        anim?.CullingMode = AnimatorCullingMode.AlwaysAnimate;
     }
 
     /// <summary>A character with nothing to do stops animating where nobody looks.</summary>
     protected void Rest()
     {
-        if (anim is not null) anim.CullingMode = AnimatorCullingMode.SkipWhenUnseen;
+        anim?.CullingMode = AnimatorCullingMode.SkipWhenUnseen;
     }
 
     /// <summary>The first layer-8 collider switches a resting character's animation on, for good.</summary>
     protected void Wake()
     {
-        if (anim is not null) anim.Enabled = true;
+        anim?.Enabled = true;
     }
 
     /// <summary>Stands idle (flag "wait") and rests.</summary>
@@ -330,7 +406,11 @@ public abstract class Npc : Behaviour
     /// </summary>
     protected bool TryKill(int floor, int ceiling)
     {
-        if (!IsOwner || !InKillWindow(floor, ceiling)) return false;
+        if (!IsOwner || !InKillWindow(floor, ceiling))
+        {
+            return false;
+        }
+
         hp = Paid;
         return true;
     }
@@ -351,10 +431,21 @@ public abstract class Npc : Behaviour
     [RemoteCall]
     public void Killed(int killer, bool refresh, NetPlayer? sender)
     {
-        if (sender is null || sender.Id != myPV?.Controller?.Id) return;
-        if (killer == 0 || killer != Context.Net.Session.LocalPlayer?.Id || PlayerLookup.ById(Context, killer) is not { } me) return;
+        if (sender is null || sender.Id != myPV?.Controller?.Id)
+        {
+            return;
+        }
+
+        if (killer == 0 || killer != Context.Net.Session.LocalPlayer?.Id || PlayerLookup.ById(Context, killer) is not { } me)
+        {
+            return;
+        }
+
         Reward(me);
-        if (refresh) me.slidernow();
+        if (refresh)
+        {
+            me.slidernow();
+        }
     }
 
     /// <summary>What a kill of this kind pays its killer.</summary>
@@ -383,7 +474,11 @@ public abstract class Npc : Behaviour
     /// <summary>A blow from layer 23 wears the attacker's axe; a worn-out axe leaves the bare hand.</summary>
     protected static void AxeWear(Collider other, c4 attacker)
     {
-        if (other.GameObject.Layer != Layers.AxeBlow) return;
+        if (other.GameObject.Layer != Layers.AxeBlow)
+        {
+            return;
+        }
+
         attacker.WearAxe();
     }
 
@@ -391,9 +486,21 @@ public abstract class Npc : Behaviour
     protected static bool SkillStun(Collider other, out float seconds)
     {
         seconds = 0f;
-        if (Attacker(other) is not { } player) return false;
-        if (player.waza) seconds = 4f;
-        if (player.roll) seconds = 1f;
+        if (Attacker(other) is not { } player)
+        {
+            return false;
+        }
+
+        if (player.waza)
+        {
+            seconds = 4f;
+        }
+
+        if (player.roll)
+        {
+            seconds = 1f;
+        }
+
         return seconds > 0f;
     }
 
@@ -416,7 +523,11 @@ public abstract class Npc : Behaviour
         {
             var x = -1653f + Context.Random.Range(0, 997);
             var z = 465f + Context.Random.Range(0, 797);
-            if (!Context.Physics.SphereCast(new Vector3(x, 1579f, z), 0.01f, -Vector3.UnitY, out var ground, 512f, GroundMask)) continue;
+            if (!Context.Physics.SphereCast(new Vector3(x, 1579f, z), 0.01f, -Vector3.UnitY, out var ground, 512f, GroundMask))
+            {
+                continue;
+            }
+
             spot = new Vector3(x, ground.Point.Y, z);
             break;
         }
@@ -429,7 +540,11 @@ public abstract class Npc : Behaviour
     /// </summary>
     protected void StandAt(Vector3 p)
     {
-        if (!IsFinite(p)) return;
+        if (!IsFinite(p))
+        {
+            return;
+        }
+
         if (down || hp <= 0)
         {
             hp = RespawnHp;

@@ -28,7 +28,7 @@ public static class NpcCallChecks
     public const float PickUpReach = 2f + Lag;
 
     /// <summary>Metres a player's copy may trail its own client's: a sprint over the time a call and a state take to arrive.</summary>
-    const float Lag = 10f;
+    private const float Lag = 10f;
 
     /// <summary>Installs the bounds on the non-player characters' calls from other players.</summary>
     public static void Register(ClientContext context)
@@ -47,7 +47,7 @@ public static class NpcCallChecks
     /// volume (zombie), its rider's step (deer), or a shot's reach, since a shot makes the shooter
     /// the target of bears and agents. Copies see one another a moment late, hence the margin.
     /// </summary>
-    static bool MayClaim(ClientContext context, SyncView view, NetPlayer claimer)
+    private static bool MayClaim(ClientContext context, SyncView view, NetPlayer claimer)
     {
         var o = view.GameObject;
         var (target, reach) = o.GetComponent<Npc>() switch
@@ -59,6 +59,6 @@ public static class NpcCallChecks
         return target == claimer.Id || Near(context, claimer, o.Transform.Position, reach + Lag);
     }
 
-    static bool Near(ClientContext context, NetPlayer player, Vector3 point, float reach) =>
+    private static bool Near(ClientContext context, NetPlayer player, Vector3 point, float reach) =>
         PlayerLookup.ById(context, player.Id) is { } character && Vector3.Distance(character.Transform.Position, point) <= reach;
 }

@@ -8,18 +8,22 @@ namespace Brackenfold.Game.World;
 /// at every sync would send hundreds a second. A state goes out when it differs from the last one
 /// sent, when a player has joined, and at least every <see cref="RefreshSeconds"/> all the same.
 /// </summary>
-sealed class QuietState<T> where T : struct, IEquatable<T>
+internal sealed class QuietState<T> where T : struct, IEquatable<T>
 {
     public const double RefreshSeconds = 2;
 
-    T last;
-    double sentAt = double.NegativeInfinity;
+    private T last;
+    private double sentAt = double.NegativeInfinity;
 
     /// <summary>Whether this state should be written now; when it says yes the state counts as sent.</summary>
     public bool Due(ClientContext context, in T now)
     {
         var time = context.Time.Time;
-        if (now.Equals(last) && time - sentAt < RefreshSeconds) return false;
+        if (now.Equals(last) && time - sentAt < RefreshSeconds)
+        {
+            return false;
+        }
+
         last = now;
         sentAt = time;
         return true;

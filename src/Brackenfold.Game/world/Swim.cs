@@ -13,21 +13,35 @@ namespace Brackenfold.Game.World;
 /// </summary>
 public sealed class Swim : Behaviour
 {
-    int inside;
+    private int inside;
 
     /// <summary>Entering water (layer 4): the character swims, the rifle goes away.</summary>
     public override void OnZoneEnter(Collider other)
     {
-        if (other.GameObject.Layer != Layers.Water || GetComponentInParent<c4>() is not { } c) return;
+        if (other.GameObject.Layer != Layers.Water || GetComponentInParent<c4>() is not { } c)
+        {
+            return;
+        }
+
         inside += 1;
-        if (inside == 1) c.EnterWater();
+        if (inside == 1)
+        {
+            c.EnterWater();
+        }
     }
 
     /// <summary>Leaving water: swimming ends.</summary>
     public override void OnZoneExit(Collider other)
     {
-        if (other.GameObject.Layer != Layers.Water || inside == 0 || GetComponentInParent<c4>() is not { } c) return;
+        if (other.GameObject.Layer != Layers.Water || inside == 0 || GetComponentInParent<c4>() is not { } c)
+        {
+            return;
+        }
+
         inside -= 1;
-        if (inside == 0) c.LeaveWater();
+        if (inside == 0)
+        {
+            c.LeaveWater();
+        }
     }
 }

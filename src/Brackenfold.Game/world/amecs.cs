@@ -40,11 +40,11 @@ public sealed class amecs : Behaviour
     /// <summary>Seconds a broken crystal stays broken.</summary>
     public const float ReviveSeconds = 120f;
 
-    c1? Master => GameManeger?.GetComponent<c1>();
+    private c1? Master => GameManeger?.GetComponent<c1>();
 
-    string HitItem => GameObject.Name == Red ? "crystal hit redCR" : "crystal hit blueCR";
-    string BrokenItem => GameObject.Name == Red ? "crystal broken redCR" : "crystal broken blueCR";
-    string RevivedItem => GameObject.Name == Red ? "crystal revived redCR" : "crystal revived blueCR";
+    private string HitItem => GameObject.Name == Red ? "crystal hit redCR" : "crystal hit blueCR";
+    private string BrokenItem => GameObject.Name == Red ? "crystal broken redCR" : "crystal broken blueCR";
+    private string RevivedItem => GameObject.Name == Red ? "crystal revived redCR" : "crystal revived blueCR";
 
     /// <summary>Creation: 300 hit points.</summary>
     public override void OnCreate()
@@ -57,9 +57,17 @@ public sealed class amecs : Behaviour
     /// <summary>Regeneration: 5 back every 10 s up to 305.</summary>
     public override void OnFrame()
     {
-        if (myPV is not { IsMine: true }) state.Resend();
+        if (myPV is not { IsMine: true })
+        {
+            state.Resend();
+        }
+
         tim += Context.Time.FrameTime;
-        if (tim <= 10f || Ohp > Whole) return;
+        if (tim <= 10f || Ohp > Whole)
+        {
+            return;
+        }
+
         Ohp += 5;
         tim = 0f;
         Show();
@@ -73,7 +81,9 @@ public sealed class amecs : Behaviour
         {
             Hit(2);
             if (o.GetComponentInParent<Bullet>()?.Attackerr is { } shooter && PlayerLookup.ById(Context, shooter.Id) is { } character)
+            {
                 Mark(character.Transform.Root.GameObject);
+            }
         }
         if (o.Layer == Layers.AxeBlow && o.GetComponentInParent<c4>() is { } attacker && IsEnemy(attacker))
         {
@@ -84,7 +94,11 @@ public sealed class amecs : Behaviour
                 Mark(o.Transform.Root.GameObject);
             }
         }
-        if (Ohp <= 0) Break();
+        if (Ohp <= 0)
+        {
+            Break();
+        }
+
         Show();
     }
 
@@ -92,7 +106,11 @@ public sealed class amecs : Behaviour
     public void damage(int dame)
     {
         Hit(dame);
-        if (Ohp <= 0) Break();
+        if (Ohp <= 0)
+        {
+            Break();
+        }
+
         Show();
     }
 
@@ -100,21 +118,21 @@ public sealed class amecs : Behaviour
     /// A stone axe's blow volume is "axe2", an iron one's "axe3"; a character that swings every
     /// axe through one volume of another name strikes with the axe it holds.
     /// </summary>
-    static int AxeLevel(string volume, c4 attacker) => volume switch
+    private static int AxeLevel(string volume, c4 attacker) => volume switch
     {
         "axe2" => 2,
         "axe3" => 3,
         _ => attacker.axeanim ? attacker.axeI : 0,
     };
 
-    bool IsEnemy(c4 attacker) => GameObject.Name switch
+    private bool IsEnemy(c4 attacker) => GameObject.Name switch
     {
         Blue => attacker.Team == 0,
         Red => attacker.Team == 1,
         _ => false,
     };
 
-    void Hit(int dame)
+    private void Hit(int dame)
     {
         Context.Coverage.Count(Played.World, HitItem);
         Ohp -= dame;
@@ -123,11 +141,21 @@ public sealed class amecs : Behaviour
     }
 
     /// <summary>The attacker becomes the mark of the defending team's guards.</summary>
-    void Mark(GameObject attacker)
+    private void Mark(GameObject attacker)
     {
-        if (Master is not { } master) return;
-        if (GameObject.Name == Red) master.TargetPlayerBlue = attacker;
-        else if (GameObject.Name == Blue) master.TargetPlayerRed = attacker;
+        if (Master is not { } master)
+        {
+            return;
+        }
+
+        if (GameObject.Name == Red)
+        {
+            master.TargetPlayerBlue = attacker;
+        }
+        else if (GameObject.Name == Blue)
+        {
+            master.TargetPlayerRed = attacker;
+        }
     }
 
     /// <summary>
@@ -135,17 +163,21 @@ public sealed class amecs : Behaviour
     /// controller's copy (the master's) decides: every copy takes the hits it sees, and the
     /// controller's hit points, streamed to the others, are the ones that count.
     /// </summary>
-    void Break()
+    private void Break()
     {
-        if (myPV is not { IsMine: true }) return;
+        if (myPV is not { IsMine: true })
+        {
+            return;
+        }
+
         var broken = Master?.BlokenCR ?? 0;
         var clll = GameObject.Name == Red ? (broken == 2 ? 0 : 1) : (broken == 1 ? 0 : 2);
         myPV?.RPC(nameof(dead), RpcTarget.AllBuffered, clll);
     }
 
-    void Show()
+    private void Show()
     {
-        if (slider is not null) slider.Value = Ohp;
+        slider?.Value = Ohp;
     }
 
     /// <summary>Hides the spark 0.3 s after a hit.</summary>
@@ -155,10 +187,26 @@ public sealed class amecs : Behaviour
     [RemoteCall]
     public void dead(int clll)
     {
-        if (clll is < 0 or > 2) return;
-        if (GameObject.ActiveSelf) Context.Coverage.Count(Played.World, BrokenItem);
-        if (Master is { } master) master.BlokenCR = clll;
-        if (!IsCallLaterPending(nameof(rivelal))) CallLater(nameof(rivelal), ReviveSeconds);
+        if (clll is < 0 or > 2)
+        {
+            return;
+        }
+
+        if (GameObject.ActiveSelf)
+        {
+            Context.Coverage.Count(Played.World, BrokenItem);
+        }
+
+        if (Master is { } master)
+        {
+            master.BlokenCR = clll;
+        }
+
+        if (!IsCallLaterPending(nameof(rivelal)))
+        {
+            CallLater(nameof(rivelal), ReviveSeconds);
+        }
+
         GameObject.SetActive(false);
     }
 
@@ -169,22 +217,33 @@ public sealed class amecs : Behaviour
     /// </summary>
     public void rivelal()
     {
-        if (!GameObject.ActiveSelf && myPV is { IsMine: true }) myPV.RPC(nameof(liv), RpcTarget.AllBuffered);
+        if (!GameObject.ActiveSelf && myPV is { IsMine: true })
+        {
+            myPV.RPC(nameof(liv), RpcTarget.AllBuffered);
+        }
     }
 
     /// <summary>Remote call (buffered): the crystal is whole again with 300 and BlokenCR := 0.</summary>
     [RemoteCall]
     public void liv()
     {
-        if (!GameObject.ActiveSelf) Context.Coverage.Count(Played.World, RevivedItem);
+        if (!GameObject.ActiveSelf)
+        {
+            Context.Coverage.Count(Played.World, RevivedItem);
+        }
+
         CancelCallLater(nameof(rivelal));
-        if (Master is { } master) master.BlokenCR = 0;
+        if (Master is { } master)
+        {
+            master.BlokenCR = 0;
+        }
+
         Ohp = Whole;
         GameObject.SetActive(true);
         Show();
     }
 
-    readonly QuietState<int> state = new();
+    private readonly QuietState<int> state = new();
 
     /// <summary>A newcomer gets the crystal's hit points in full.</summary>
     public override void OnPeerJoined(NetPlayer player) => state.Resend();
@@ -194,7 +253,11 @@ public sealed class amecs : Behaviour
     {
         if (stream.IsWriting)
         {
-            if (!state.Due(Context, Ohp)) return;
+            if (!state.Due(Context, Ohp))
+            {
+                return;
+            }
+
             stream.Write(Ohp);
             return;
         }

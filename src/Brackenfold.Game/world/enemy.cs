@@ -22,31 +22,42 @@ public sealed class enemy : Behaviour
     /// <summary>The node's collider, off while it is being placed.</summary>
     public Collider? col;
 
-    const float DropHeight = 1579f;
-    const float ProbeRadius = 0.2f;
-    const float ProbeDepth = 100f;
+    private const float DropHeight = 1579f;
+    private const float ProbeRadius = 0.2f;
+    private const float ProbeDepth = 100f;
 
     /// <summary>
     /// A map with no ground in an area would keep a node searching for ever; after this many
     /// spots in one go it gives up, collider off, rather than hang the client.
     /// </summary>
-    const int MaxSpotsPerRelocation = 256;
+    private const int MaxSpotsPerRelocation = 256;
 
-    static readonly int GroundMask = LayerMask.Of(Layers.Water, Layers.Ground);
+    private static readonly int GroundMask = LayerMask.Of(Layers.Water, Layers.Ground);
 
     /// <summary>Placement: hits by name, dropped onto the ground.</summary>
     public override void OnCreate()
     {
         col = GetComponentInChildren<Collider>(includeInactive: true);
-        if (col is not null) col.Enabled = false;
+        col?.Enabled = false;
+
         Ohp = HitsByName();
         hibana?.SetActive(false);
-        if (GameObject.Layer == Layers.Amethyst) Ohp = 20;
+        if (GameObject.Layer == Layers.Amethyst)
+        {
+            Ohp = 20;
+        }
+
         if (!Probe(out var ground))
         {
-            if (BaseName is not ("mi4" or "mi5")) dead();
+            if (BaseName is not ("mi4" or "mi5"))
+            {
+                dead();
+            }
         }
-        else if (!TryLand(ground)) dead();
+        else if (!TryLand(ground))
+        {
+            dead();
+        }
     }
 
     /// <summary>One gathering hit, from the gatherer's own contact handling.</summary>
@@ -55,7 +66,10 @@ public sealed class enemy : Behaviour
         hibana?.SetActive(true);
         CallLater(nameof(des), 0.3f);
         Ohp -= 1;
-        if (Ohp <= 0) dead();
+        if (Ohp <= 0)
+        {
+            dead();
+        }
     }
 
     /// <summary>Hides the spark 0.3 s after a hit.</summary>
@@ -65,10 +79,15 @@ public sealed class enemy : Behaviour
     public override void OnZoneEnter(Collider other)
     {
         var o = other.GameObject;
-        if (o.Layer == Layers.Water) dead();
+        if (o.Layer == Layers.Water)
+        {
+            dead();
+        }
         // Every client that sees a player's blow reach the node sees it land; what it gathers is the gatherer's own.
         if (o.Layer is Layers.Blow or Layers.AxeBlow && o.CompareTag(Tags.Player) && o.GetComponentInParent<Match.c4>() is { } striker && (striker.at || striker.axeanim))
+        {
             HitFlash.At(Context, hibana?.Transform.Position ?? Transform.Position);
+        }
     }
 
     /// <summary>Moves the node to new random spots of its area until one has dry ground under it.</summary>
@@ -76,10 +95,21 @@ public sealed class enemy : Behaviour
     {
         for (var tries = 0; tries < MaxSpotsPerRelocation; tries++)
         {
-            if (col is not null) col.Enabled = false;
-            if (GameObject.Layer is Layers.Iron or Layers.Amethyst) getrand2();
-            else getrand();
-            if (Probe(out var ground) && TryLand(ground)) return;
+            col?.Enabled = false;
+
+            if (GameObject.Layer is Layers.Iron or Layers.Amethyst)
+            {
+                getrand2();
+            }
+            else
+            {
+                getrand();
+            }
+
+            if (Probe(out var ground) && TryLand(ground))
+            {
+                return;
+            }
         }
     }
 
@@ -91,10 +121,13 @@ public sealed class enemy : Behaviour
     public void getrand2()
     {
         MoveTo(-1253 + Context.Random.Range(0, 400), 465 + Context.Random.Range(0, 1000));
-        if (GameObject.Layer == Layers.Amethyst) Ohp = 20;
+        if (GameObject.Layer == Layers.Amethyst)
+        {
+            Ohp = 20;
+        }
     }
 
-    void MoveTo(int x, int z)
+    private void MoveTo(int x, int z)
     {
         Transform.Position = new Vector3(x, DropHeight, z);
         Ohp = HitsByName();
@@ -105,24 +138,28 @@ public sealed class enemy : Behaviour
     /// Gathering hits by the node's kind name. Copies of a template carry the "(Clone)" suffix
     /// and count as the node they copy, so every spawned "ki(Clone)" is a tree.
     /// </summary>
-    int HitsByName() => BaseName switch
+    private int HitsByName() => BaseName switch
     {
         "ki" or "mi" => Context.Random.Range(10, 20),
         "ame" => Context.Random.Range(1, 3),
         _ => Context.Random.Range(5, 15),
     };
 
-    string BaseName
+    private string BaseName
     {
         get
         {
             var name = GameObject.Name;
-            while (name.EndsWith(Template.CopySuffix, StringComparison.Ordinal)) name = name[..^Template.CopySuffix.Length];
+            while (name.EndsWith(Template.CopySuffix, StringComparison.Ordinal))
+            {
+                name = name[..^Template.CopySuffix.Length];
+            }
+
             return name;
         }
     }
 
-    bool Probe(out RaycastHit ground) =>
+    private bool Probe(out RaycastHit ground) =>
         Context.Physics.SphereCast(Transform.Position, ProbeRadius, -Vector3.UnitY, out ground, ProbeDepth, GroundMask, QueryTriggers.Collide);
 
     /// <summary>
@@ -130,12 +167,17 @@ public sealed class enemy : Behaviour
     /// its zone event moved it on, but water and node are both still, so that event never comes:
     /// it is refused here and moves on at once.
     /// </summary>
-    bool TryLand(in RaycastHit ground)
+    private bool TryLand(in RaycastHit ground)
     {
-        if (ground.GameObject.Layer == Layers.Water) return false;
+        if (ground.GameObject.Layer == Layers.Water)
+        {
+            return false;
+        }
+
         var p = Transform.Position;
         Transform.Position = p with { Y = ground.Point.Y };
-        if (col is not null) col.Enabled = true;
+        col?.Enabled = true;
+
         return true;
     }
 }

@@ -20,7 +20,7 @@ public sealed class zombi : Humanoid
 {
     /// <summary>Hit points of a new or respawned zombie.</summary>
     public const int StartHp = 60;
-    const float StrideLength = 0.06f;
+    private const float StrideLength = 0.06f;
 
     /// <summary>A respawned zombie is back at 60.</summary>
     protected override int RespawnHp => StartHp;
@@ -39,9 +39,17 @@ public sealed class zombi : Humanoid
         anim ??= GetComponent<Platform.Animation.Animator>();
         KnowWhereItIs();
         hp = StartHp;
-        if (anim is not null) anim.Enabled = false;
-        if (IsOwner) CallLater(nameof(stpos), 1f);
-        else CallLater(nameof(OtherCliantMasterPos), 0.1f);
+        anim?.Enabled = false;
+
+        if (IsOwner)
+        {
+            CallLater(nameof(stpos), 1f);
+        }
+        else
+        {
+            CallLater(nameof(OtherCliantMasterPos), 0.1f);
+        }
+
         returnpos = true;
         JoinCrowd();
     }
@@ -56,13 +64,20 @@ public sealed class zombi : Humanoid
     /// <summary>A zombie fallen out of the world dies.</summary>
     protected override void Watch()
     {
-        if (Transform.Position.Y <= FallOutHeight) dead();
+        if (Transform.Position.Y <= FallOutHeight)
+        {
+            dead();
+        }
     }
 
     /// <summary>Idle at home, target dropped.</summary>
     protected override void RestAtHome()
     {
-        if (wait) return;
+        if (wait)
+        {
+            return;
+        }
+
         DropTarget();
         Idle();
     }
@@ -93,24 +108,43 @@ public sealed class zombi : Humanoid
             Fired("4");
             DamageDiray = 10;
             HitBlood(30);
-            if (TryKill(KillFloor, 0)) { if (Shooter(other) is { } killer) PayKill(killer, refresh: false); }
-            else KnockDown();
+            if (TryKill(KillFloor, 0))
+            {
+                if (Shooter(other) is { } killer)
+                {
+                    PayKill(killer, refresh: false);
+                }
+            }
+            else
+            {
+                KnockDown();
+            }
         }
         if (IsBulletHit(other) && DamageDiray == 0)
         {
             Fired("5");
             DamageDiray = 10;
             HitBlood(30);
-            if (TryKill(KillFloor, 0) && Shooter(other) is { } killer) PayKill(killer, refresh: false);
+            if (TryKill(KillFloor, 0) && Shooter(other) is { } killer)
+            {
+                PayKill(killer, refresh: false);
+            }
         }
-        if (!o.CompareTag(Tags.Player) || down || DamageDiray > 0) return;
+        if (!o.CompareTag(Tags.Player) || down || DamageDiray > 0)
+        {
+            return;
+        }
+
         if (o.Layer is Layers.Blow or Layers.AxeBlow && Attacker(other) is { } attacker)
         {
             Fired("7");
             AxeWear(other, attacker);
             DamageDiray = 10;
             HitBlood(attacker.AtPow);
-            if (TryKill(KillFloor, 0)) PayKill(attacker, refresh: true);
+            if (TryKill(KillFloor, 0))
+            {
+                PayKill(attacker, refresh: true);
+            }
         }
         if (DamageDiray == 0 && IsThrowGrip(other, out var thrower))
         {
@@ -138,13 +172,19 @@ public sealed class zombi : Humanoid
     {
         DamageDiray = 10;
         HitBlood(20);
-        if (InKillWindow(KillFloor, 20)) hp = Paid;
+        if (InKillWindow(KillFloor, 20))
+        {
+            hp = Paid;
+        }
     }
 
     /// <summary>Respawn 10 s after dying: a random spot on the ground, 60 hit points, announced with "Dpos".</summary>
     public void dead()
     {
-        if (hp <= 0) Respawn();
+        if (hp <= 0)
+        {
+            Respawn();
+        }
     }
 
     /// <summary>Remote call: puts the respawned zombie at the given spot.</summary>

@@ -17,27 +17,27 @@ namespace Brackenfold.Headless.Bots;
 internal sealed class Bot
 {
     /// <summary>How long a bot waits for the launcher once it asked to leave.</summary>
-    const double LeavePatience = 30;
+    private const double LeavePatience = 30;
 
     /// <summary>The first player of a room must open its world before the next may knock; this long at most.</summary>
-    const double OpeningPatience = 15;
+    private const double OpeningPatience = 15;
 
     /// <summary>More in one frame is a respawn or a ride home, not walking.</summary>
-    const float MaxStride = 3f;
+    private const float MaxStride = 3f;
 
-    readonly GameClient client;
-    readonly JoinQueue queue;
-    readonly double playSeconds;
-    readonly double joinPatience;
-    readonly BotBody body;
-    readonly MatchPlay play;
-    readonly MaterialVisit visit;
-    Phase phase = Phase.Title;
-    bool confirmed, named, asked, gatePassed, turnedAway;
-    LeaveCause? leftRoom;
-    double turnSince = -1, matchSince, leaveSince, lastFrame = -1, nextPress;
-    string leaveStep = "map";
-    Vector3? lastPosition;
+    private readonly GameClient client;
+    private readonly JoinQueue queue;
+    private readonly double playSeconds;
+    private readonly double joinPatience;
+    private readonly BotBody body;
+    private readonly MatchPlay play;
+    private readonly MaterialVisit visit;
+    private Phase phase = Phase.Title;
+    private bool confirmed, named, asked, gatePassed, turnedAway;
+    private LeaveCause? leftRoom;
+    private double turnSince = -1, matchSince, leaveSince, lastFrame = -1, nextPress;
+    private string leaveStep = "map";
+    private Vector3? lastPosition;
 
     /// <param name="room">The room its number puts it in (<see cref="Seats"/>), which decides what its team sets out to do.</param>
     /// <param name="joinPatience">How long the bot waits for a match once it is its turn.</param>
@@ -59,7 +59,7 @@ internal sealed class Bot
         };
     }
 
-    enum Phase { Title, Launcher, Match, Leaving, Done }
+    private enum Phase { Title, Launcher, Match, Leaving, Done }
 
     public string Name => client.Name;
 
@@ -91,12 +91,16 @@ internal sealed class Bot
     /// <summary>The room it played in last, for telling the rooms apart in the summary.</summary>
     public string Room { get; private set; } = "";
 
-    ClientContext Context => client.Context;
+    private ClientContext Context => client.Context;
 
     /// <summary>In real time: decides what to press, then runs one frame of the game over the time since its last.</summary>
     public void Step(double now)
     {
-        if (IsDone) return;
+        if (IsDone)
+        {
+            return;
+        }
+
         Act(now);
         var seconds = lastFrame < 0 ? 1 / 60.0 : Math.Clamp(now - lastFrame, 1e-3, 0.2);
         lastFrame = now;
@@ -115,33 +119,58 @@ internal sealed class Bot
     /// <summary>On a world's own clock, before the frame the world runs for every client.</summary>
     public void BeforeFrame(double now)
     {
-        if (!IsDone) Act(now);
+        if (!IsDone)
+        {
+            Act(now);
+        }
     }
 
     /// <summary>What the bot notes once a frame of its game has run.</summary>
     public void Framed()
     {
-        if (phase is Phase.Match or Phase.Leaving) Measure();
+        if (phase is Phase.Match or Phase.Leaving)
+        {
+            Measure();
+        }
     }
 
     /// <summary>Stops a bot still under way when the run has to end.</summary>
     public void GiveUp(string why, double now)
     {
-        if (IsDone) return;
+        if (IsDone)
+        {
+            return;
+        }
+
         Log.Problem(why);
-        if (phase is Phase.Match or Phase.Leaving) SecondsInMatch += now - matchSince;
+        if (phase is Phase.Match or Phase.Leaving)
+        {
+            SecondsInMatch += now - matchSince;
+        }
+
         Finish();
     }
 
-    void Act(double now)
+    private void Act(double now)
     {
         var scene = Context.Scenes.ActiveScene;
         switch (phase)
         {
             case Phase.Title:
-                if (OutOfPatience(now)) return;
-                if (scene == SceneNames.Launcher) phase = Phase.Launcher;
-                else if (!confirmed) confirmed = body.Finger.Click("ok");
+                if (OutOfPatience(now))
+                {
+                    return;
+                }
+
+                if (scene == SceneNames.Launcher)
+                {
+                    phase = Phase.Launcher;
+                }
+                else if (!confirmed)
+                {
+                    confirmed = body.Finger.Click("ok");
+                }
+
                 break;
             case Phase.Launcher:
                 InLauncher(now, scene);
@@ -155,49 +184,86 @@ internal sealed class Bot
         }
     }
 
-    void InLauncher(double now, string scene)
+    private void InLauncher(double now, string scene)
     {
         if (scene == SceneNames.SampleScene)
         {
             EnterMatch(now);
             return;
         }
-        if (OutOfPatience(now)) return;
+        if (OutOfPatience(now))
+        {
+            return;
+        }
+
         var finger = body.Finger;
         if (!named)
         {
             named = finger.Type("namef", Name);
-            if (!named) finger.Click("NamaButton");
+            if (!named)
+            {
+                finger.Click("NamaButton");
+            }
+
             return;
         }
         // The material screen shows an interstitial now and then; it is closed first, as a person would.
-        if (finger.Click("AdClose")) return;
+        if (finger.Click("AdClose"))
+        {
+            return;
+        }
         // Back from a match, the launcher offers the last reward's other half for an advert; a bot passes.
-        if (finger.Click("ADDno")) return;
+        if (finger.Click("ADDno"))
+        {
+            return;
+        }
+
         if (visit.Underway(scene) || (!visit.Done && !queue.IsTurnOf(client.Index)))
         {
             // Its turn at matchmaking came: home at once, the patience for joining is running.
-            if (queue.IsTurnOf(client.Index)) visit.Abandon();
+            if (queue.IsTurnOf(client.Index))
+            {
+                visit.Abandon();
+            }
+
             visit.Step(scene);
             return;
         }
-        if (!queue.IsTurnOf(client.Index)) return;
+        if (!queue.IsTurnOf(client.Index))
+        {
+            return;
+        }
         // The start button comes back after a failed attempt; pressing it again is what a player does.
-        if (!asked || finger.CanPress("PlayButton")) asked = finger.Click("PlayButton");
+        if (!asked || finger.CanPress("PlayButton"))
+        {
+            asked = finger.Click("PlayButton");
+        }
     }
 
     /// <summary>A bot that is not in a match in time once its turn came gives up and lets the next one go.</summary>
-    bool OutOfPatience(double now)
+    private bool OutOfPatience(double now)
     {
-        if (!queue.IsTurnOf(client.Index)) return false;
-        if (turnSince < 0) turnSince = now;
-        if (now - turnSince <= joinPatience) return false;
+        if (!queue.IsTurnOf(client.Index))
+        {
+            return false;
+        }
+
+        if (turnSince < 0)
+        {
+            turnSince = now;
+        }
+
+        if (now - turnSince <= joinPatience)
+        {
+            return false;
+        }
+
         queue.Done(client.Index);
         GiveUp(string.Create(CultureInfo.InvariantCulture, $"never reached the match in {joinPatience:0.#} s"), now);
         return true;
     }
 
-    void EnterMatch(double now)
+    private void EnterMatch(double now)
     {
         phase = Phase.Match;
         ReachedMatch = true;
@@ -209,7 +275,7 @@ internal sealed class Bot
         play.Begin(now);
     }
 
-    void InMatch(double now, string scene)
+    private void InMatch(double now, string scene)
     {
         if (scene != SceneNames.SampleScene)
         {
@@ -236,16 +302,25 @@ internal sealed class Bot
     /// Back in the launcher before its time was up. A room that turned it away, or a match it ended
     /// itself, is matchmaking as usual; anything else dropped it out, and it says so.
     /// </summary>
-    void OutOfTheMatch(double now, string scene)
+    private void OutOfTheMatch(double now, string scene)
     {
         var played = now - matchSince;
-        if (turnedAway) TurnedAway++;
+        if (turnedAway)
+        {
+            TurnedAway++;
+        }
         else
         {
             Matches++;
             SecondsInMatch += played;
-            if (play.EndedItself) Left = play.EndedHow;
-            else Log.Problem(string.Create(CultureInfo.InvariantCulture, $"dropped out of the match into '{scene}' after {played:0.0} s ({Why()})"));
+            if (play.EndedItself)
+            {
+                Left = play.EndedHow;
+            }
+            else
+            {
+                Log.Problem(string.Create(CultureInfo.InvariantCulture, $"dropped out of the match into '{scene}' after {played:0.0} s ({Why()})"));
+            }
         }
         if (SecondsInMatch >= playSeconds || play.EndedHow == MatchPlay.ExitHome)
         {
@@ -261,21 +336,21 @@ internal sealed class Bot
     }
 
     /// <summary>What the connection says about the way out of the room.</summary>
-    string Why() => leftRoom switch
+    private string Why() => leftRoom switch
     {
         LeaveCause.ClosedByMaster => "the room's master closed it out",
         LeaveCause.Requested => "it left the room",
         _ => "its connection ended: " + Context.Net.LastDisconnectCause.ToString().ToLowerInvariant(),
     };
 
-    bool WorldOpen() => Context.Net.Session.TryGetRoomProperty("room", out var open) && open.AsInt == 1;
+    private bool WorldOpen() => Context.Net.Session.TryGetRoomProperty("room", out var open) && open.AsInt == 1;
 
     /// <summary>
     /// Out through the map menu as a person leaves: the menu, its leave button, yes; then the
     /// button that takes a failed survival home. A player whose survival has already failed has no
     /// leave button in the menu, only that one.
     /// </summary>
-    void Leaving(double now, string scene)
+    private void Leaving(double now, string scene)
     {
         if (scene == SceneNames.Launcher)
         {
@@ -298,14 +373,21 @@ internal sealed class Bot
         {
             leaveStep = "EXIT";
             // One press; the way home takes a moment.
-            if (Left is null || now >= nextPress) finger.Click("EXIT");
+            if (Left is null || now >= nextPress)
+            {
+                finger.Click("EXIT");
+            }
+
             Left ??= MatchPlay.FailedHome;
             nextPress = now + 2;
         }
         else if (finger.Shown("ExitInfo"))
         {
             leaveStep = "exityes";
-            if (finger.Click("exityes")) Left = LeftByMenu;
+            if (finger.Click("exityes"))
+            {
+                Left = LeftByMenu;
+            }
         }
         else if (finger.Shown("ExitButton"))
         {
@@ -317,22 +399,32 @@ internal sealed class Bot
             leaveStep = "map";
             finger.Click("map");
         }
-        else leaveStep = "ExitButton";
+        else
+        {
+            leaveStep = "ExitButton";
+        }
     }
 
-    const string LeftByMenu = "through the map menu";
+    private const string LeftByMenu = "through the map menu";
 
-    void Measure()
+    private void Measure()
     {
-        if (body.Sight.Me() is not { } me) return;
+        if (body.Sight.Me() is not { } me)
+        {
+            return;
+        }
+
         var at = me.Transform.Position;
         if (lastPosition is { } before)
         {
             var stride = Steering.FlatDistance(before, at);
-            if (stride < MaxStride) Walked += stride;
+            if (stride < MaxStride)
+            {
+                Walked += stride;
+            }
         }
         lastPosition = at;
     }
 
-    void Finish() => phase = Phase.Done;
+    private void Finish() => phase = Phase.Done;
 }

@@ -5,7 +5,7 @@ namespace Brackenfold.Headless.Bots;
 /// <summary>A bot's game log: faults the game reports go to the error stream, named by the bot, and are counted.</summary>
 internal sealed class BotLog(string bot, TextWriter error) : ILoggerFactory, ILogger
 {
-    int faults;
+    private int faults;
 
     public int Faults => Volatile.Read(ref faults);
 
@@ -19,8 +19,16 @@ internal sealed class BotLog(string bot, TextWriter error) : ILoggerFactory, ILo
 
     public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
     {
-        if (!IsEnabled(logLevel)) return;
-        if (logLevel >= LogLevel.Error) Interlocked.Increment(ref faults);
+        if (!IsEnabled(logLevel))
+        {
+            return;
+        }
+
+        if (logLevel >= LogLevel.Error)
+        {
+            Interlocked.Increment(ref faults);
+        }
+
         error.WriteLine($"{bot}: {logLevel.ToString().ToLowerInvariant()}: {formatter(state, exception)}{(exception is null ? "" : Environment.NewLine + exception)}");
     }
 

@@ -33,10 +33,10 @@ internal sealed record BotOptions(IPEndPoint? Server, int Count, double Seconds,
 /// </summary>
 internal static class BotRun
 {
-    const double FrameSeconds = 1 / 60.0;
+    private const double FrameSeconds = 1 / 60.0;
 
     /// <summary>Past their time in the match, bots get this long to come home before the run ends without them.</summary>
-    const double Overtime = 120;
+    private const double Overtime = 120;
 
     public static int Run(BotOptions options, TextWriter output, TextWriter error)
     {
@@ -60,20 +60,38 @@ internal static class BotRun
                 var count = options.Server is null ? Math.Min(seats.PerRoom, options.Count - first) : options.Count;
                 // Each room's world draws from a seed of its own, by the number of its first bot.
                 var world = new ClientWorld(host, GameCatalog.Game, options.Seed + first, (float)FrameSeconds);
-                if (options.Coverage is not null) world.RecordCoverage();
+                if (options.Coverage is not null)
+                {
+                    world.RecordCoverage();
+                }
+
                 var queue = new JoinQueue();
                 worlds.Add((world, Enumerable.Range(first, count).Select(i => NewBot(world, queue, i, options, error)).ToList()));
             }
-            if (options.Server is not null) InRealTime(worlds[0].Bots, options.Threads, deadline);
-            else OnOwnClocks(worlds, options.Threads, deadline);
+            if (options.Server is not null)
+            {
+                InRealTime(worlds[0].Bots, options.Threads, deadline);
+            }
+            else
+            {
+                OnOwnClocks(worlds, options.Threads, deadline);
+            }
 
             var bots = worlds.SelectMany(w => w.Bots).ToList();
-            foreach (var bot in bots) output.WriteLine(BotSummary.Line(bot));
+            foreach (var bot in bots)
+            {
+                output.WriteLine(BotSummary.Line(bot));
+            }
+
             output.WriteLine(BotSummary.Total(bots));
             if (options.Coverage is { } path)
             {
                 var record = new PlayRecord();
-                foreach (var (world, _) in worlds) record.Add(world.Coverage());
+                foreach (var (world, _) in worlds)
+                {
+                    record.Add(world.Coverage());
+                }
+
                 record.WriteFiles(path);
                 output.WriteLine();
                 output.Write(record.ToTable());
@@ -82,11 +100,14 @@ internal static class BotRun
         }
         finally
         {
-            foreach (var (world, _) in worlds) world.Dispose();
+            foreach (var (world, _) in worlds)
+            {
+                world.Dispose();
+            }
         }
     }
 
-    static Bot NewBot(ClientWorld world, JoinQueue queue, int number, BotOptions options, TextWriter error)
+    private static Bot NewBot(ClientWorld world, JoinQueue queue, int number, BotOptions options, TextWriter error)
     {
         var name = string.Create(CultureInfo.InvariantCulture, $"bot{number + 1:00}");
         var log = new BotLog(name, error);
@@ -96,7 +117,7 @@ internal static class BotRun
         return new Bot(client, log, queue, options.Behaviour, profile, options.Seats.Room(number), options.Seconds, options.JoinSeconds, new GameRandom(unchecked((options.Seed * 7919) + number)));
     }
 
-    static void InRealTime(List<Bot> bots, int threadCount, double deadline)
+    private static void InRealTime(List<Bot> bots, int threadCount, double deadline)
     {
         var clock = Stopwatch.StartNew();
         var threads = Enumerable.Range(0, threadCount)
@@ -110,7 +131,7 @@ internal static class BotRun
         threads.ForEach(t => t.Join());
     }
 
-    static void Pump(List<Bot> bots, Stopwatch clock, double deadline)
+    private static void Pump(List<Bot> bots, Stopwatch clock, double deadline)
     {
         var next = clock.Elapsed.TotalSeconds;
         while (bots.Any(b => !b.IsDone))
@@ -118,27 +139,43 @@ internal static class BotRun
             var now = clock.Elapsed.TotalSeconds;
             if (now > deadline)
             {
-                foreach (var bot in bots) bot.GiveUp("still under way when the run ended", now);
+                foreach (var bot in bots)
+                {
+                    bot.GiveUp("still under way when the run ended", now);
+                }
+
                 return;
             }
-            foreach (var bot in bots) bot.Step(now);
+            foreach (var bot in bots)
+            {
+                bot.Step(now);
+            }
+
             next += FrameSeconds;
             var ahead = next - clock.Elapsed.TotalSeconds;
-            if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+            if (ahead > 0)
+            {
+                Thread.Sleep(TimeSpan.FromSeconds(ahead));
+            }
             // A thread that fell behind plays on from now rather than racing to catch up.
-            else if (ahead < -0.25) next = clock.Elapsed.TotalSeconds;
+            else if (ahead < -0.25)
+            {
+                next = clock.Elapsed.TotalSeconds;
+            }
         }
     }
 
     /// <summary>The rooms side by side, a few threads taking them in turn; each room is stepped on one thread from start to end.</summary>
-    static void OnOwnClocks(List<(ClientWorld World, List<Bot> Bots)> worlds, int threadCount, double deadline)
+    private static void OnOwnClocks(List<(ClientWorld World, List<Bot> Bots)> worlds, int threadCount, double deadline)
     {
         var next = -1;
         var threads = Enumerable.Range(0, Math.Clamp(threadCount, 1, worlds.Count))
             .Select(t => new Thread(() =>
             {
                 for (var r = Interlocked.Increment(ref next); r < worlds.Count; r = Interlocked.Increment(ref next))
+                {
                     OnOwnClock(worlds[r].World, worlds[r].Bots, deadline);
+                }
             })
             {
                 Name = $"rooms {t}",
@@ -150,19 +187,30 @@ internal static class BotRun
     }
 
     /// <summary>Every bot decides, then the world runs a frame of every client and its server.</summary>
-    static void OnOwnClock(ClientWorld world, List<Bot> bots, double deadline)
+    private static void OnOwnClock(ClientWorld world, List<Bot> bots, double deadline)
     {
         while (bots.Any(b => !b.IsDone))
         {
             var now = world.Time;
             if (now > deadline)
             {
-                foreach (var bot in bots) bot.GiveUp("still under way when the run ended", now);
+                foreach (var bot in bots)
+                {
+                    bot.GiveUp("still under way when the run ended", now);
+                }
+
                 return;
             }
-            foreach (var bot in bots) bot.BeforeFrame(now);
+            foreach (var bot in bots)
+            {
+                bot.BeforeFrame(now);
+            }
+
             world.Frame();
-            foreach (var bot in bots) bot.Framed();
+            foreach (var bot in bots)
+            {
+                bot.Framed();
+            }
         }
     }
 }

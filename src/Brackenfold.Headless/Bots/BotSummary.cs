@@ -8,7 +8,7 @@ internal static class BotSummary
     public static string Line(Bot bot) => string.Create(CultureInfo.InvariantCulture,
         $"{bot.Name} {bot.Behaviour.ToString().ToLowerInvariant()}: {(bot.ReachedMatch ? $"room {bot.Room}" : "never in a match")}{Matches(bot)}, in match {bot.SecondsInMatch:0.0} s, walked {bot.Walked:0.0} m, HUD presses {bot.Presses}{bot.Tally.Text()}, errors {bot.Log.Faults}{(bot.ReachedMatch && bot.Left is null ? ", did not get out" : bot.Left is { } how && how != "through the map menu" ? ", went " + how : "")}");
 
-    static string Matches(Bot bot) => string.Create(CultureInfo.InvariantCulture,
+    private static string Matches(Bot bot) => string.Create(CultureInfo.InvariantCulture,
         $"{(bot.Matches > 1 ? $" ({bot.Matches} matches)" : "")}{(bot.TurnedAway > 0 ? $", turned away {bot.TurnedAway}" : "")}");
 
     public static string Total(IReadOnlyList<Bot> bots)

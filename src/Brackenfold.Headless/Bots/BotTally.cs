@@ -13,7 +13,7 @@ internal sealed class BotTally
         "trades", "went home", "revived", "fell",
     ];
 
-    readonly int[] counts = new int[Kinds.Length];
+    private readonly int[] counts = new int[Kinds.Length];
 
     public void Add(string kind, int n = 1) => counts[Index(kind)] += n;
 
@@ -33,7 +33,7 @@ internal sealed class BotTally
         return string.Concat(Kinds.Select((k, i) => string.Create(CultureInfo.InvariantCulture, $", {k} {all.Sum(t => t.counts[i])}")));
     }
 
-    static int Index(string kind)
+    private static int Index(string kind)
     {
         var i = Array.IndexOf(Kinds, kind);
         return i >= 0 ? i : throw new ArgumentException($"no kind '{kind}'", nameof(kind));

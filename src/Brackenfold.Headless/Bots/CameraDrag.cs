@@ -9,12 +9,12 @@ namespace Brackenfold.Headless.Bots;
 /// </summary>
 internal sealed class CameraDrag
 {
-    const int Finger = 1;
+    private const int Finger = 1;
 
-    Vector2 at;
-    Vector2 step;
-    int movesLeft = -1;
-    bool pendingBegin;
+    private Vector2 at;
+    private Vector2 step;
+    private int movesLeft = -1;
+    private bool pendingBegin;
 
     public bool Active => movesLeft >= 0;
 
@@ -29,7 +29,11 @@ internal sealed class CameraDrag
     /// <summary>The finger lifts now, wherever the drag had got to; a camera left turning would spin on.</summary>
     public void Lift(InputState input)
     {
-        if (Active && !pendingBegin) input.AddTouch(new Touch(Finger, TouchPhase.Ended, at));
+        if (Active && !pendingBegin)
+        {
+            input.AddTouch(new Touch(Finger, TouchPhase.Ended, at));
+        }
+
         movesLeft = -1;
         pendingBegin = false;
     }
@@ -37,7 +41,11 @@ internal sealed class CameraDrag
     /// <summary>The touch for the coming frame: the finger lands, slides, then lifts.</summary>
     public void Feed(InputState input)
     {
-        if (!Active) return;
+        if (!Active)
+        {
+            return;
+        }
+
         if (pendingBegin)
         {
             pendingBegin = false;

@@ -12,7 +12,7 @@ namespace Brackenfold.Headless.Bots;
 /// </summary>
 internal sealed class Finger(GameClient client)
 {
-    ClientContext Context => client.Context;
+    private ClientContext Context => client.Context;
 
     public int Presses { get; private set; }
 
@@ -22,14 +22,22 @@ internal sealed class Finger(GameClient client)
 
     public bool Click(string name)
     {
-        if (Usable<Button>(name) is not { } button || !button.Click()) return false;
+        if (Usable<Button>(name) is not { } button || !button.Click())
+        {
+            return false;
+        }
+
         Presses++;
         return true;
     }
 
     public bool Type(string name, string text)
     {
-        if (Usable<InputField>(name) is not { } field) return false;
+        if (Usable<InputField>(name) is not { } field)
+        {
+            return false;
+        }
+
         field.Text = text;
         return true;
     }
@@ -37,7 +45,11 @@ internal sealed class Finger(GameClient client)
     /// <summary>Drags a slider to a value, which fires its change as the drag would.</summary>
     public bool Slide(string name, float value)
     {
-        if (Usable<Slider>(name) is not { } slider) return false;
+        if (Usable<Slider>(name) is not { } slider)
+        {
+            return false;
+        }
+
         slider.Value = value;
         Presses++;
         return true;
@@ -52,13 +64,17 @@ internal sealed class Finger(GameClient client)
     /// <summary>A press made with a real touch rather than a click.</summary>
     public void Pressed() => Presses++;
 
-    T? Usable<T>(string name) where T : Selectable =>
+    private T? Usable<T>(string name) where T : Selectable =>
         Find(name)?.GetComponent<T>() is { } control && Reach.WhyNot(Context, control) is null ? control : null;
 
-    GameObject? Find(string name)
+    private GameObject? Find(string name)
     {
         var slash = name.IndexOf('/', StringComparison.Ordinal);
-        if (slash < 0) return Context.Scenes.Find(name);
+        if (slash < 0)
+        {
+            return Context.Scenes.Find(name);
+        }
+
         return Context.Scenes.Find(name[..slash])?.FindChild(name[(slash + 1)..]);
     }
 }

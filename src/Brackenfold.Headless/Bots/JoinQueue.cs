@@ -7,7 +7,7 @@ namespace Brackenfold.Headless.Bots;
 /// </summary>
 internal sealed class JoinQueue
 {
-    int next;
+    private int next;
 
     /// <summary>A bot whose turn has passed may try again later at once.</summary>
     public bool IsTurnOf(int bot) => Volatile.Read(ref next) >= bot;

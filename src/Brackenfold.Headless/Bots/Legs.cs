@@ -14,12 +14,12 @@ namespace Brackenfold.Headless.Bots;
 internal sealed class Legs(Func<ClientContext> context)
 {
     /// <summary>Less headway than this in that many seconds is being held up; the way round takes so long.</summary>
-    const float Headway = 1f;
-    const double HeldUp = 2, WayRound = 3;
+    private const float Headway = 1f;
+    private const double HeldUp = 2, WayRound = 3;
 
-    Vector3 headwayFrom;
-    double headwaySince, lastSteered = double.MinValue, roundUntil;
-    float side = 1f;
+    private Vector3 headwayFrom;
+    private double headwaySince, lastSteered = double.MinValue, roundUntil;
+    private float side = 1f;
 
     /// <summary>Whether the stick was left centred for the coming frame.</summary>
     public bool Still { get; private set; } = true;
@@ -63,22 +63,34 @@ internal sealed class Legs(Func<ClientContext> context)
         way.Y = 0f;
         var forward = me.Transform.Forward;
         forward.Y = 0f;
-        if (way.LengthSquared() < 1e-6f || forward.LengthSquared() < 1e-6f || Vector3.Dot(Vector3.Normalize(way), Vector3.Normalize(forward)) > Facing) return true;
-        if (context().Scenes.Find(Camera.MainCameraName)?.Transform is not { } camera) return true;
+        if (way.LengthSquared() < 1e-6f || forward.LengthSquared() < 1e-6f || Vector3.Dot(Vector3.Normalize(way), Vector3.Normalize(forward)) > Facing)
+        {
+            return true;
+        }
+
+        if (context().Scenes.Find(Camera.MainCameraName)?.Transform is not { } camera)
+        {
+            return true;
+        }
+
         var (h, v) = Steering.Toward(camera, me.Transform.Position, point);
         Tilt(h, v);
         return false;
     }
 
     /// <summary>Within some 35 degrees of the point is facing it.</summary>
-    const float Facing = 0.8f;
+    private const float Facing = 0.8f;
 
     /// <summary>The goal, or while the bot goes round what held it up, a point to one side of the way.</summary>
-    Vector3 Around(Vector3 here, Vector3 goal)
+    private Vector3 Around(Vector3 here, Vector3 goal)
     {
         var now = context().Time.Time;
         // A walk that starts afresh (the bot stood a while) starts its headway afresh.
-        if (now - lastSteered > 0.5 || Steering.FlatDistance(here, headwayFrom) > Headway) (headwayFrom, headwaySince) = (here, now);
+        if (now - lastSteered > 0.5 || Steering.FlatDistance(here, headwayFrom) > Headway)
+        {
+            (headwayFrom, headwaySince) = (here, now);
+        }
+
         lastSteered = now;
         if (now - headwaySince > HeldUp && now >= roundUntil)
         {
@@ -86,10 +98,18 @@ internal sealed class Legs(Func<ClientContext> context)
             side = -side;
             headwaySince = now;
         }
-        if (now >= roundUntil) return goal;
+        if (now >= roundUntil)
+        {
+            return goal;
+        }
+
         var way = goal - here;
         way.Y = 0;
-        if (way.LengthSquared() < 1e-6f) return goal;
+        if (way.LengthSquared() < 1e-6f)
+        {
+            return goal;
+        }
+
         way = Vector3.Normalize(way);
         return here + (new Vector3(way.Z, 0f, -way.X) * side * 10f) + way;
     }

@@ -15,29 +15,29 @@ namespace Brackenfold.Headless.Bots;
 /// </summary>
 internal sealed class MatchPlay
 {
-    static readonly string[] Hints = ["misetu", "kisetu", "zombisetu", "hisetu", "saosetu", "sibusetu"];
-    static readonly string[] Sayings = ["こんにちは", "よろしく！", "木を集めよう", "ゾンビに注意", "クリスタルを守れ", "gg"];
+    private static readonly string[] Hints = ["misetu", "kisetu", "zombisetu", "hisetu", "saosetu", "sibusetu"];
+    private static readonly string[] Sayings = ["こんにちは", "よろしく！", "木を集めよう", "ゾンビに注意", "クリスタルを守れ", "gg"];
 
     /// <summary>Errands worth this much interrupt whatever the bot is doing.</summary>
-    const float Urgent = 100f;
+    private const float Urgent = 100f;
 
     /// <summary>A quick errand worth this much makes a pause in a longer one now and then.</summary>
-    const float Pause = 30f;
+    private const float Pause = 30f;
 
     /// <summary>The text of the death button once the survival has failed.</summary>
     public const string HomeLabel = "ホームに帰る";
 
-    readonly BotBody body;
-    readonly Hands hands;
-    readonly Crew crew;
-    readonly Errand[] errands;
+    private readonly BotBody body;
+    private readonly Hands hands;
+    private readonly Crew crew;
+    private readonly Errand[] errands;
 
     /// <summary>A mixed room's bots go by what their team has set out to do: the errands of each calling.</summary>
-    readonly Dictionary<Calling, Errand[]>? byCalling;
-    Errand? doing;
-    double nextLook, nextHud, mapCloses, hintSeen, nextUrgentLook, downSince = -1;
-    bool? revive;
-    string mapExtra = "";
+    private readonly Dictionary<Calling, Errand[]>? byCalling;
+    private Errand? doing;
+    private double nextLook, nextHud, mapCloses, hintSeen, nextUrgentLook, downSince = -1;
+    private bool? revive;
+    private string mapExtra = "";
 
     public MatchPlay(BotBody body, BotBehaviour behaviour, int room, Func<double> timeLeft)
     {
@@ -59,7 +59,10 @@ internal sealed class MatchPlay
             BotBehaviour.Fight => [fight, wander, mount, new Rescue(body), new WalkInto(body, WalkInto.Place.FallenBear, timeLeft)],
             _ => [],
         };
-        if (!mixed) return;
+        if (!mixed)
+        {
+            return;
+        }
 
         // What every team member of a mixed room may do between the errands of its calling.
         var fish = new Fish(body);
@@ -88,7 +91,7 @@ internal sealed class MatchPlay
         };
     }
 
-    ClientContext Context => body.Context;
+    private ClientContext Context => body.Context;
 
     /// <summary>The bot has the map menu up for a look.</summary>
     public bool MapOpen => mapCloses > 0;
@@ -120,7 +123,11 @@ internal sealed class MatchPlay
             return;
         }
         SkipHints(now);
-        if (body.Sight.Me() is not { } me) return;
+        if (body.Sight.Me() is not { } me)
+        {
+            return;
+        }
+
         if (me.hp <= 0)
         {
             Down(now, me);
@@ -155,17 +162,29 @@ internal sealed class MatchPlay
     {
         foreach (var hint in Hints)
         {
-            if (!body.Finger.Shown(hint)) continue;
-            if (hintSeen == 0) hintSeen = now + body.Random.Range(0.5f, 2.5f);
-            if (now >= hintSeen && body.Finger.Click(hint + "/skip")) hintSeen = 0;
+            if (!body.Finger.Shown(hint))
+            {
+                continue;
+            }
+
+            if (hintSeen == 0)
+            {
+                hintSeen = now + body.Random.Range(0.5f, 2.5f);
+            }
+
+            if (now >= hintSeen && body.Finger.Click(hint + "/skip"))
+            {
+                hintSeen = 0;
+            }
+
             return;
         }
     }
 
     /// <summary>What this bot may set out to do now: its calling's errands in a mixed room.</summary>
-    Errand[] Errands(c4 me) => byCalling?[crew.CallingOf(me)] ?? errands;
+    private Errand[] Errands(c4 me) => byCalling?[crew.CallingOf(me)] ?? errands;
 
-    void Errand(double now, c4 me)
+    private void Errand(double now, c4 me)
     {
         if (doing is not null && now >= nextUrgentLook)
         {
@@ -181,13 +200,21 @@ internal sealed class MatchPlay
                 doing = null;
             }
         }
-        if (doing is null && !Choose(now, me)) return;
-        if (doing!.Step(me, now)) return;
+        if (doing is null && !Choose(now, me))
+        {
+            return;
+        }
+
+        if (doing!.Step(me, now))
+        {
+            return;
+        }
+
         doing = null;
     }
 
     /// <summary>One errand drawn by worth; false when none would start.</summary>
-    bool Choose(double now, c4 me)
+    private bool Choose(double now, c4 me)
     {
         var offers = Errands(me).Select(e => (Errand: e, Worth: e.Worth(me, now))).Where(e => e.Worth > 0).ToList();
         while (offers.Count > 0)
@@ -196,7 +223,11 @@ internal sealed class MatchPlay
             var top = offers.MaxBy(o => o.Worth);
             var pick = top.Worth >= Urgent ? top : Draw(offers);
             offers.Remove(pick);
-            if (!pick.Errand.Start(me, now)) continue;
+            if (!pick.Errand.Start(me, now))
+            {
+                continue;
+            }
+
             doing = pick.Errand;
             return true;
         }
@@ -204,13 +235,16 @@ internal sealed class MatchPlay
         return false;
     }
 
-    (Errand Errand, float Worth) Draw(List<(Errand Errand, float Worth)> offers)
+    private (Errand Errand, float Worth) Draw(List<(Errand Errand, float Worth)> offers)
     {
         var roll = body.Random.Range(0f, offers.Sum(o => o.Worth));
         foreach (var offer in offers)
         {
             roll -= offer.Worth;
-            if (roll <= 0) return offer;
+            if (roll <= 0)
+            {
+                return offer;
+            }
         }
         return offers[^1];
     }
@@ -219,9 +253,13 @@ internal sealed class MatchPlay
     /// Down: still, waiting for a teammate's rescue; now and then the bot pays diamonds to get up
     /// again after a few seconds, and once its survival has failed it goes home.
     /// </summary>
-    void Down(double now, c4 me)
+    private void Down(double now, c4 me)
     {
-        if (doing is not null) Stop();
+        if (doing is not null)
+        {
+            Stop();
+        }
+
         body.Legs.Stand();
         if (downSince < 0)
         {
@@ -232,23 +270,38 @@ internal sealed class MatchPlay
         if (body.Finger.Label("EXIT") == HomeLabel)
         {
             // One press; the way home takes a moment.
-            if (EndedHow is null && body.Finger.Click("EXIT")) EndedHow = FailedHome;
+            if (EndedHow is null && body.Finger.Click("EXIT"))
+            {
+                EndedHow = FailedHome;
+            }
+
             return;
         }
         if (revive == true && now - downSince > 8 && body.Finger.Click("EXIT"))
         {
             revive = false;
-            if (me.hp > 0) body.Tally.Add("revived");
+            if (me.hp > 0)
+            {
+                body.Tally.Add("revived");
+            }
         }
     }
 
-    void UseHud(double now)
+    private void UseHud(double now)
     {
-        if (now < nextHud) return;
+        if (now < nextHud)
+        {
+            return;
+        }
+
         nextHud = now + body.Random.Range(8f, 20f);
         if (body.Random.Range(0, 2) == 0)
         {
-            if (!body.Finger.Click("map")) return;
+            if (!body.Finger.Click("map"))
+            {
+                return;
+            }
+
             body.Legs.Stand();
             mapCloses = now + body.Random.Range(1f, 3f);
             // Something of the menu tried each time: the music, the horse mask, or leaving and thinking better of it.
@@ -261,7 +314,7 @@ internal sealed class MatchPlay
         }
     }
 
-    void MapMenu(double now)
+    private void MapMenu(double now)
     {
         body.Legs.Stand();
         switch (mapExtra)
@@ -275,19 +328,37 @@ internal sealed class MatchPlay
                 mapExtra = "";
                 break;
             case "ExitButton":
-                if (body.Finger.Click("ExitButton")) mapExtra = "exitno";
-                else mapExtra = "";
+                if (body.Finger.Click("ExitButton"))
+                {
+                    mapExtra = "exitno";
+                }
+                else
+                {
+                    mapExtra = "";
+                }
+
                 break;
             case "exitno":
-                if (body.Finger.Click("exitno")) mapExtra = "";
+                if (body.Finger.Click("exitno"))
+                {
+                    mapExtra = "";
+                }
+
                 break;
         }
-        if (now >= mapCloses && body.Finger.Click("map")) mapCloses = 0;
+        if (now >= mapCloses && body.Finger.Click("map"))
+        {
+            mapCloses = 0;
+        }
     }
 
-    void Look(double now)
+    private void Look(double now)
     {
-        if (body.Drag.Active || body.Thumb.Busy || now < nextLook) return;
+        if (body.Drag.Active || body.Thumb.Busy || now < nextLook)
+        {
+            return;
+        }
+
         nextLook = now + body.Random.Range(2f, 7f);
         var screen = Context.Screen;
         var from = new Vector2(screen.Width * body.Random.Range(0.5f, 0.8f), screen.Height * body.Random.Range(0.45f, 0.75f));

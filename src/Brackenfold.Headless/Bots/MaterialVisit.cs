@@ -10,9 +10,9 @@ namespace Brackenfold.Headless.Bots;
 /// </summary>
 internal sealed class MaterialVisit(Finger finger)
 {
-    static readonly string[] Presses = ["ItemScene", "Gacha", "GachaSelectYes", "GachaSelectNo", "mate1", "Token", "TokenSelectNo", "StageSelect"];
+    private static readonly string[] Presses = ["ItemScene", "Gacha", "GachaSelectYes", "GachaSelectNo", "mate1", "Token", "TokenSelectNo", "StageSelect"];
 
-    int next;
+    private int next;
 
     public bool Done => next >= Presses.Length;
 
@@ -30,7 +30,11 @@ internal sealed class MaterialVisit(Finger finger)
             next = finger.Click(Presses[0]) ? 1 : Presses.Length;
             return;
         }
-        if (scene != SceneNames.ItemSelect) return;
+        if (scene != SceneNames.ItemSelect)
+        {
+            return;
+        }
+
         if (Done)
         {
             finger.Click("StageSelect");

@@ -11,7 +11,7 @@ namespace Brackenfold.Headless.Bots;
 /// <summary>What a bot can see of the match from its client: who and what is where, as a player would look around.</summary>
 internal sealed class Sight(Func<ClientContext> context)
 {
-    ClientContext Context => context();
+    private ClientContext Context => context();
 
     public int MyId => Context.Net.Session.LocalPlayer?.Id ?? 0;
 
@@ -19,7 +19,13 @@ internal sealed class Sight(Func<ClientContext> context)
     public c4? Me()
     {
         foreach (var c in Context.Scenes.FindBehaviours<c4>())
-            if (c.GetComponent<SyncView>() is { IsMine: true }) return c;
+        {
+            if (c.GetComponent<SyncView>() is { IsMine: true })
+            {
+                return c;
+            }
+        }
+
         return null;
     }
 

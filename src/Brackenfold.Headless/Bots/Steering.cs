@@ -11,7 +11,11 @@ internal static class Steering
         var way = Flat(to - from);
         var forward = Flat(camera.Forward);
         var right = Flat(camera.Right);
-        if (way == Vector3.Zero || forward == Vector3.Zero || right == Vector3.Zero) return (0f, 0f);
+        if (way == Vector3.Zero || forward == Vector3.Zero || right == Vector3.Zero)
+        {
+            return (0f, 0f);
+        }
+
         var h = Vector3.Dot(way, right);
         var v = Vector3.Dot(way, forward);
         // Full tilt along the larger axis: a thumb pushes the stick to its rim.
@@ -26,7 +30,7 @@ internal static class Steering
         return d.Length();
     }
 
-    static Vector3 Flat(Vector3 v)
+    private static Vector3 Flat(Vector3 v)
     {
         v.Y = 0f;
         return v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : Vector3.Zero;

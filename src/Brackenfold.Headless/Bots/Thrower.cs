@@ -15,17 +15,17 @@ internal sealed class Thrower(BotBody body, Rifleman aim)
     public static readonly string[] Counters = ["", "mi", "ki", "namaf", "rock", "tetu", "ame", "BearBT"];
 
     /// <summary>Frames of the press: the game takes one resting longer than 20 as a throw rather than a use.</summary>
-    const int LongPress = 26;
+    private const int LongPress = 26;
 
     /// <summary>Frames in the stance before a tap throws (the game wants more than 10).</summary>
-    const int Ready = 14;
+    private const int Ready = 14;
 
-    enum Stage { Idle, Settling, Pressing, Aiming, Thrown }
+    private enum Stage { Idle, Settling, Pressing, Aiming, Thrown }
 
-    Stage stage;
-    int item, frames;
-    Vector3 at;
-    double until;
+    private Stage stage;
+    private int item, frames;
+    private Vector3 at;
+    private double until;
 
     public bool Busy => stage != Stage.Idle;
 
@@ -58,39 +58,71 @@ internal sealed class Thrower(BotBody body, Rifleman aim)
     public bool Step(c4 me, double now)
     {
         body.Legs.Stand();
-        if (now > until) stage = Stage.Idle;
+        if (now > until)
+        {
+            stage = Stage.Idle;
+        }
+
         switch (stage)
         {
             case Stage.Settling:
                 // The stance and the press both want the player standing idle, not still running.
-                if (me.run || !me.wait || body.Thumb.Busy || --frames > 0) break;
-                if (body.Finger.Button(Counters[item]) is not { } counter) return Done();
+                if (me.run || !me.wait || body.Thumb.Busy || --frames > 0)
+                {
+                    break;
+                }
+
+                if (body.Finger.Button(Counters[item]) is not { } counter)
+                {
+                    return Done();
+                }
+
                 body.Thumb.Press(counter, LongPress);
                 body.Finger.Pressed();
                 stage = Stage.Pressing;
                 break;
             case Stage.Pressing:
-                if (body.Thumb.Busy) break;
-                if (!me.ballkamae || me.NageruChoiceNo != item) return Done();
+                if (body.Thumb.Busy)
+                {
+                    break;
+                }
+
+                if (!me.ballkamae || me.NageruChoiceNo != item)
+                {
+                    return Done();
+                }
+
                 stage = Stage.Aiming;
                 frames = Ready;
                 break;
             case Stage.Aiming:
-                if (--frames > 0) break;
-                if (Camera.FindMain(body.Context) is not { } camera) return Done();
+                if (--frames > 0)
+                {
+                    break;
+                }
+
+                if (Camera.FindMain(body.Context) is not { } camera)
+                {
+                    return Done();
+                }
+
                 body.Thumb.Tap(aim.ScreenSpot(camera, at));
                 stage = Stage.Thrown;
                 until = now + 1;
                 break;
             case Stage.Thrown:
-                if (!me.ball) break;
+                if (!me.ball)
+                {
+                    break;
+                }
+
                 body.Tally.Add("thrown");
                 return Done();
         }
         return stage != Stage.Idle;
     }
 
-    bool Done()
+    private bool Done()
     {
         stage = Stage.Idle;
         return false;

@@ -12,11 +12,11 @@ namespace Brackenfold.Headless.Bots;
 /// </summary>
 internal sealed class Thumb
 {
-    const int Finger = 0;
+    private const int Finger = 0;
 
-    Vector2 at;
-    int restLeft = -1;
-    bool pendingBegin, lifting;
+    private Vector2 at;
+    private int restLeft = -1;
+    private bool pendingBegin, lifting;
 
     /// <summary>A gesture under way, or its last touch not yet through a frame (the game has not answered it yet).</summary>
     public bool Busy => restLeft >= 0 || pendingBegin || lifting;
@@ -47,7 +47,11 @@ internal sealed class Thumb
             input.AddTouch(new Touch(Finger, TouchPhase.Began, at));
             return;
         }
-        if (restLeft < 0) return;
+        if (restLeft < 0)
+        {
+            return;
+        }
+
         if (restLeft == 0)
         {
             input.AddTouch(new Touch(Finger, TouchPhase.Ended, at));

@@ -13,7 +13,7 @@ namespace Brackenfold.Headless.Commands;
 /// </summary>
 public static class BotsCommand
 {
-    static readonly string[] Behaviours = Enum.GetNames<BotBehaviour>().Select(n => n.ToLowerInvariant()).ToArray();
+    private static readonly string[] Behaviours = Enum.GetNames<BotBehaviour>().Select(n => n.ToLowerInvariant()).ToArray();
 
     public static Command Create()
     {
@@ -36,32 +36,71 @@ public static class BotsCommand
             var error = parse.InvocationConfiguration.Error;
             IPEndPoint? endPoint = null;
             if (parse.GetValue(server) is { } address && (endPoint = ServerAddress.Resolve(address, out var why)) is null)
+            {
                 return Refuse(error, $"--server: {why}");
+            }
+
             var n = parse.GetValue(count);
-            if (n is < 1 or > 256) return Refuse(error, "--count must be from 1 to 256");
+            if (n is < 1 or > 256)
+            {
+                return Refuse(error, "--count must be from 1 to 256");
+            }
+
             var s = parse.GetValue(seconds);
-            if (!(s is > 0 and <= 3600)) return Refuse(error, "--seconds must be above 0 and at most 3600");
+            if (!(s is > 0 and <= 3600))
+            {
+                return Refuse(error, "--seconds must be above 0 and at most 3600");
+            }
+
             var j = parse.GetValue(join);
-            if (!(j is > 0 and <= 600)) return Refuse(error, "--join-seconds must be above 0 and at most 600");
+            if (!(j is > 0 and <= 600))
+            {
+                return Refuse(error, "--join-seconds must be above 0 and at most 600");
+            }
+
             var t = parse.GetValue(threads) ?? Math.Clamp((n + 3) / 4, 1, Math.Max(1, Environment.ProcessorCount / 2));
-            if (t < 1) return Refuse(error, "--threads must be at least 1");
+            if (t < 1)
+            {
+                return Refuse(error, "--threads must be at least 1");
+            }
+
             var named = parse.GetValue(behaviour)!;
-            if (!Behaviours.Contains(named, StringComparer.Ordinal)) return Refuse(error, $"--behaviour must be one of {string.Join(", ", Behaviours)}, not '{named}'");
+            if (!Behaviours.Contains(named, StringComparer.Ordinal))
+            {
+                return Refuse(error, $"--behaviour must be one of {string.Join(", ", Behaviours)}, not '{named}'");
+            }
+
             var kind = Enum.Parse<BotBehaviour>(named, ignoreCase: true);
             var brought = parse.GetValue(profiles);
-            if (brought is not ("mixed" or "fresh")) return Refuse(error, $"--profiles must be mixed or fresh, not '{brought}'");
+            if (brought is not ("mixed" or "fresh"))
+            {
+                return Refuse(error, $"--profiles must be mixed or fresh, not '{brought}'");
+            }
+
             var size = parse.GetValue(roomSize);
-            if (size is < 1 or > Seats.Full) return Refuse(error, $"--room-size must be from 1 to {Seats.Full}");
-            if (endPoint is not null && parse.GetResult(roomSize) is { Implicit: false }) return Refuse(error, "--room-size is for room servers of the run's own: a server's matchmaking fills its rooms");
+            if (size is < 1 or > Seats.Full)
+            {
+                return Refuse(error, $"--room-size must be from 1 to {Seats.Full}");
+            }
+
+            if (endPoint is not null && parse.GetResult(roomSize) is { Implicit: false })
+            {
+                return Refuse(error, "--room-size is for room servers of the run's own: a server's matchmaking fills its rooms");
+            }
+
             var record = parse.GetValue(coverage);
-            if (!CoverageOption.Writable(record, error)) return 2;
+            if (!CoverageOption.Writable(record, error))
+            {
+                return 2;
+            }
+
             var options = new BotOptions(endPoint, n, s, kind, parse.GetValue(seed), Math.Min(t, n), j) { Coverage = record, FreshProfiles = brought == "fresh", RoomSize = size };
             return BotRun.Run(options, parse.InvocationConfiguration.Output, error);
         });
         return command;
     }
 
-    static int Refuse(TextWriter error, string message)
+    private static int Refuse(TextWriter error, string message)
     {
         error.WriteLine(message);
         return 2;

@@ -15,7 +15,11 @@ internal static class CoverageOption
     /// <summary>Both files can be written, found out before anything runs; false (with the reason told) when not.</summary>
     public static bool Writable(string? path, TextWriter error)
     {
-        if (path is null) return true;
+        if (path is null)
+        {
+            return true;
+        }
+
         foreach (var file in new[] { path, PlayRecord.TablePath(path) })
         {
             try

@@ -17,30 +17,30 @@ internal sealed class LoadTestClient : IDisposable
     /// <summary>The game's state and send rate, per second.</summary>
     public const int SendRate = 4;
 
-    private readonly LoadTestMetrics _metrics;
-    private readonly Random _random;
-    private readonly int _index;
-    private UdpClientTransport? _transport;
-    private int _character;
-    private int _server;
-    private int _seq;
-    private double _nextCall;
-    private double _nextChurn;
-    private double _startAt = double.PositiveInfinity;
-    private long _bytesSentBefore;
-    private long _bytesReceivedBefore;
+    private readonly LoadTestMetrics metrics;
+    private readonly Random random;
+    private readonly int index;
+    private UdpClientTransport? transport;
+    private int character;
+    private int server;
+    private int seq;
+    private double nextCall;
+    private double nextChurn;
+    private double startAt = double.PositiveInfinity;
+    private long bytesSentBefore;
+    private long bytesReceivedBefore;
 
     public LoadTestClient(int index, IPEndPoint server, Func<double> clock, LoadTestMetrics metrics, bool createsRoom)
     {
-        _index = index;
-        _metrics = metrics;
-        _random = new Random(index);
-        _server = metrics.ServerIndex(server.ToString());
-        Session = new NetSession(() => _transport = new UdpClientTransport(server), clock, (host, port) =>
+        this.index = index;
+        this.metrics = metrics;
+        random = new Random(index);
+        this.server = metrics.ServerIndex(server.ToString());
+        Session = new NetSession(() => transport = new UdpClientTransport(server), clock, (host, port) =>
         {
             // A server of a cluster sent this player on: its latency counts for that server.
-            _server = metrics.ServerIndex(new ServerAddress(host, port).ToString());
-            return _transport = UdpClientTransport.To(host, port);
+            this.server = metrics.ServerIndex(new ServerAddress(host, port).ToString());
+            return transport = UdpClientTransport.To(host, port);
         })
         {
             Nickname = $"load{index}",
@@ -58,7 +58,7 @@ internal sealed class LoadTestClient : IDisposable
                 Session.JoinRandomRoom();
             }
         };
-        Session.OnRandomJoinFailed += () => Session.CreateRoom($"load-{index}-{_random.Next()}");
+        Session.OnRandomJoinFailed += () => Session.CreateRoom($"load-{index}-{random.Next()}");
         Session.OnJoinedRoom += OnJoinedRoom;
         Session.OnLeftRoom += _ => Session.JoinRandomRoom();
         Session.OnConnectFailed += () => metrics.Error("connect failed");
@@ -88,7 +88,7 @@ internal sealed class LoadTestClient : IDisposable
     public NetSession Session { get; }
 
     /// <summary>The current connection's transport, for telling whether a datagram waits for this player.</summary>
-    public UdpClientTransport? Transport => _transport;
+    public UdpClientTransport? Transport => transport;
 
     /// <summary>
     /// Connects at the first frame from <paramref name="when"/> on, on the thread that pumps this
@@ -96,7 +96,7 @@ internal sealed class LoadTestClient : IDisposable
     /// connected, so players that connect in the same millisecond would send in the same
     /// millisecond ever after; the caller spreads the moments as real players' are spread.
     /// </summary>
-    public void StartAt(double when) => Volatile.Write(ref _startAt, when);
+    public void StartAt(double when) => Volatile.Write(ref startAt, when);
 
     public void Dispose()
     {
@@ -107,31 +107,31 @@ internal sealed class LoadTestClient : IDisposable
     /// <summary>One frame of this player; <paramref name="receive"/> false when its socket is known to hold nothing.</summary>
     public void Tick(double now, bool churn, bool receive)
     {
-        if (now >= Volatile.Read(ref _startAt))
+        if (now >= Volatile.Read(ref startAt))
         {
-            _startAt = double.PositiveInfinity;
+            startAt = double.PositiveInfinity;
             Session.Connect("loadtest");
         }
         if (receive)
         {
             Session.Receive();
         }
-        if (Session.InRoom && _character != 0)
+        if (Session.InRoom && character != 0)
         {
-            if (now >= _nextCall)
+            if (now >= nextCall)
             {
                 SendCalls(now);
             }
-            if (churn && _nextChurn == 0)
+            if (churn && nextChurn == 0)
             {
-                _nextChurn = now + 5 + (_random.NextDouble() * 60);
+                nextChurn = now + 5 + (random.NextDouble() * 60);
             }
-            if (churn && now >= _nextChurn)
+            if (churn && now >= nextChurn)
             {
-                _nextChurn = now + 30 + _random.NextDouble() * 60;
-                _character = 0;
+                nextChurn = now + 30 + random.NextDouble() * 60;
+                character = 0;
                 Session.LeaveRoom();
-                _metrics.CountChurn();
+                metrics.CountChurn();
             }
         }
         Session.Send(now);
@@ -139,10 +139,10 @@ internal sealed class LoadTestClient : IDisposable
 
     public (long Sent, long Received) TakeBytes()
     {
-        var sent = (_transport?.BytesSent ?? 0) - _bytesSentBefore;
-        var received = (_transport?.BytesReceived ?? 0) - _bytesReceivedBefore;
-        _bytesSentBefore += sent;
-        _bytesReceivedBefore += received;
+        var sent = (transport?.BytesSent ?? 0) - bytesSentBefore;
+        var received = (transport?.BytesReceived ?? 0) - bytesReceivedBefore;
+        bytesSentBefore += sent;
+        bytesReceivedBefore += received;
         return (sent, received);
     }
 
@@ -154,8 +154,8 @@ internal sealed class LoadTestClient : IDisposable
         {
             Session.LoadScene("SampleScene");
         }
-        _character = Session.Instantiate("Player", new Vector3(-1477, 1558, 1233), Quaternion.Identity);
-        _nextCall = _metrics.Now + _random.NextDouble();
+        character = Session.Instantiate("Player", new Vector3(-1477, 1558, 1233), Quaternion.Identity);
+        nextCall = metrics.Now + random.NextDouble();
     }
 
     // Game-like traffic: a character call or two a second; now and then a call on a zombie, a
@@ -164,11 +164,11 @@ internal sealed class LoadTestClient : IDisposable
     // every half minute or so. Every call is one the room's rights let through.
     private void SendCalls(double now)
     {
-        _nextCall = now + 0.5 + _random.NextDouble();
-        Session.Rpc(_character, "Bloods", RpcTarget.All, new Vector3(1, 2, 3), 12);
-        if (_random.Next(3) == 0)
+        nextCall = now + 0.5 + random.NextDouble();
+        Session.Rpc(character, "Bloods", RpcTarget.All, new Vector3(1, 2, 3), 12);
+        if (random.Next(3) == 0)
         {
-            var zombie = ViewIds.Scene(_random.Next(40));
+            var zombie = ViewIds.Scene(random.Next(40));
             if (Session.IsMasterClient)
             {
                 Session.Rpc(zombie, "Dpos", RpcTarget.All, new Vector3(-1400, 1560, 900));
@@ -178,27 +178,27 @@ internal sealed class LoadTestClient : IDisposable
                 Session.Rpc(zombie, "kunni", RpcTarget.All, Quaternion.Identity);
             }
         }
-        if (Session.IsMasterClient && _random.Next(30) == 0)
+        if (Session.IsMasterClient && random.Next(30) == 0)
         {
-            Session.Rpc(ViewIds.Scene(41), _random.Next(2) == 0 ? "dead" : "liv", RpcTarget.AllBuffered, 1);
+            Session.Rpc(ViewIds.Scene(41), random.Next(2) == 0 ? "dead" : "liv", RpcTarget.AllBuffered, 1);
         }
     }
 
     private void WriteState(int viewId, SyncStream stream)
     {
-        if (viewId != _character)
+        if (viewId != character)
         {
             return;
         }
-        var seq = ++_seq;
-        _metrics.Stamp(_index, seq);
+        var seq = ++this.seq;
+        metrics.Stamp(index, seq);
         stream.Write(1.02f);
         stream.Write(12.5f);
         stream.Write(1);
         stream.Write(100);
         stream.Write(100);
         stream.Write(12);
-        stream.Write(_index);
+        stream.Write(index);
         stream.Write(seq);
         for (var i = 0; i < 19; i++)
         {
@@ -214,11 +214,11 @@ internal sealed class LoadTestClient : IDisposable
     {
         if (stream.Count != 31)
         {
-            _metrics.Error("stream of unexpected length");
+            metrics.Error("stream of unexpected length");
             return;
         }
         var values = stream.Values;
-        _metrics.Arrived(values[6].AsInt, values[7].AsInt, _server);
+        metrics.Arrived(values[6].AsInt, values[7].AsInt, server);
     }
 
     public static NetValue[] SampleState() =>

@@ -8,7 +8,7 @@ namespace Brackenfold.Headless.Commands;
 internal sealed class LoadTestHistogram
 {
     private const double StepMs = 0.01;
-    private readonly long[] _counts = new long[20_000];
+    private readonly long[] counts = new long[20_000];
 
     public long Count { get; private set; }
 
@@ -16,16 +16,16 @@ internal sealed class LoadTestHistogram
 
     public void Add(double ms)
     {
-        _counts[Math.Clamp((int)(ms / StepMs), 0, _counts.Length - 1)]++;
+        counts[Math.Clamp((int)(ms / StepMs), 0, counts.Length - 1)]++;
         Count++;
         MaxMs = Math.Max(MaxMs, ms);
     }
 
     public void Add(LoadTestHistogram other)
     {
-        for (var i = 0; i < _counts.Length; i++)
+        for (var i = 0; i < counts.Length; i++)
         {
-            _counts[i] += other._counts[i];
+            counts[i] += other.counts[i];
         }
         Count += other.Count;
         MaxMs = Math.Max(MaxMs, other.MaxMs);
@@ -36,9 +36,9 @@ internal sealed class LoadTestHistogram
     {
         var rank = (long)Math.Ceiling(fraction * Count);
         long seen = 0;
-        for (var i = 0; i < _counts.Length && Count > 0; i++)
+        for (var i = 0; i < counts.Length && Count > 0; i++)
         {
-            seen += _counts[i];
+            seen += counts[i];
             if (seen >= rank && seen > 0)
             {
                 return Math.Min((i + 1) * StepMs, MaxMs);
@@ -48,7 +48,7 @@ internal sealed class LoadTestHistogram
     }
 
     /// <summary>The steps that hold samples, as (step, count) pairs.</summary>
-    public long[][] Steps() => [.. _counts.Select((n, i) => (n, i)).Where(s => s.n > 0).Select(s => new long[] { s.i, s.n })];
+    public long[][] Steps() => [.. counts.Select((n, i) => (n, i)).Where(s => s.n > 0).Select(s => new long[] { s.i, s.n })];
 
     /// <summary>A histogram from <see cref="Steps"/> and its maximum; null when a pair is not a step of this size.</summary>
     public static LoadTestHistogram? FromSteps(long[][] steps, double maxMs)
@@ -56,11 +56,11 @@ internal sealed class LoadTestHistogram
         var h = new LoadTestHistogram { MaxMs = maxMs };
         foreach (var pair in steps)
         {
-            if (pair is not [var step, var count] || step < 0 || step >= h._counts.Length || count < 0)
+            if (pair is not [var step, var count] || step < 0 || step >= h.counts.Length || count < 0)
             {
                 return null;
             }
-            h._counts[step] += count;
+            h.counts[step] += count;
             h.Count += count;
         }
         return h;

@@ -12,20 +12,20 @@ namespace Brackenfold.Headless.Commands;
 internal sealed class LoadTestMetrics(int firstPlayer, int players, string[] servers)
 {
     private const int Ring = 64;
-    private readonly Stopwatch _clock = Stopwatch.StartNew();
-    private readonly long[] _stamps = new long[players * Ring];
-    private readonly ConcurrentDictionary<string, int> _errors = new();
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly long[] stamps = new long[players * Ring];
+    private readonly ConcurrentDictionary<string, int> errors = new();
     // Each worker thread's own counts, so the threads never contend for a counter.
-    private readonly ConcurrentBag<ThreadCounts> _threads = [];
-    private long _churns;
+    private readonly ConcurrentBag<ThreadCounts> threads = [];
+    private long churns;
 
-    public double Now => _clock.Elapsed.TotalSeconds;
+    public double Now => clock.Elapsed.TotalSeconds;
 
     public bool Measuring { get; set; }
 
-    public long Churns => Interlocked.Read(ref _churns);
+    public long Churns => Interlocked.Read(ref churns);
 
-    public IReadOnlyDictionary<string, int> Errors => _errors;
+    public IReadOnlyDictionary<string, int> Errors => errors;
 
     /// <summary>The servers as HOST:PORT, in the order given.</summary>
     public IReadOnlyList<string> Servers => servers;
@@ -41,7 +41,7 @@ internal sealed class LoadTestMetrics(int firstPlayer, int players, string[] ser
         return Math.Max(0, i);
     }
 
-    public void Stamp(int sender, int seq) => Volatile.Write(ref _stamps[((sender - firstPlayer) * Ring) + (seq % Ring)], _clock.ElapsedTicks);
+    public void Stamp(int sender, int seq) => Volatile.Write(ref stamps[((sender - firstPlayer) * Ring) + (seq % Ring)], clock.ElapsedTicks);
 
     /// <summary>A state update of <paramref name="sender"/> reached a reader on server <paramref name="server"/>.</summary>
     public void Arrived(int sender, int seq, int server)
@@ -51,13 +51,13 @@ internal sealed class LoadTestMetrics(int firstPlayer, int players, string[] ser
             return;
         }
         var local = sender - firstPlayer;
-        if (local < 0 || local * Ring >= _stamps.Length)
+        if (local < 0 || local * Ring >= stamps.Length)
         {
             Local().Foreign++;
             return;
         }
-        var sent = Volatile.Read(ref _stamps[(local * Ring) + (seq % Ring)]);
-        Local().Latency[server].Add((_clock.ElapsedTicks - sent) * 1000.0 / Stopwatch.Frequency);
+        var sent = Volatile.Read(ref stamps[(local * Ring) + (seq % Ring)]);
+        Local().Latency[server].Add((clock.ElapsedTicks - sent) * 1000.0 / Stopwatch.Frequency);
     }
 
     public void CountCall()
@@ -68,15 +68,15 @@ internal sealed class LoadTestMetrics(int firstPlayer, int players, string[] ser
         }
     }
 
-    public void CountChurn() => Interlocked.Increment(ref _churns);
+    public void CountChurn() => Interlocked.Increment(ref churns);
 
-    public void Error(string what) => _errors.AddOrUpdate(what, 1, (_, n) => n + 1);
+    public void Error(string what) => errors.AddOrUpdate(what, 1, (_, n) => n + 1);
 
     /// <summary>Every thread's samples together, one histogram per server; call once the threads have stopped.</summary>
     public LoadTestHistogram[] Latencies()
     {
         var all = Servers.Select(_ => new LoadTestHistogram()).ToArray();
-        foreach (var counts in _threads)
+        foreach (var counts in threads)
         {
             for (var i = 0; i < all.Length; i++)
             {
@@ -87,20 +87,20 @@ internal sealed class LoadTestMetrics(int firstPlayer, int players, string[] ser
     }
 
     /// <summary>Remote calls received, and state updates received from other processes' players, while measuring.</summary>
-    public (long Calls, long Foreign) Counted() => (_threads.Sum(t => t.Calls), _threads.Sum(t => t.Foreign));
+    public (long Calls, long Foreign) Counted() => (threads.Sum(t => t.Calls), threads.Sum(t => t.Foreign));
 
     private ThreadCounts Local()
     {
-        if (t_counts is null || t_counts.Owner != this)
+        if (LoadTestMetrics.counts is null || LoadTestMetrics.counts.Owner != this)
         {
-            t_counts = new ThreadCounts(this, [.. Servers.Select(_ => new LoadTestHistogram())]);
-            _threads.Add(t_counts);
+            LoadTestMetrics.counts = new ThreadCounts(this, [.. Servers.Select(_ => new LoadTestHistogram())]);
+            threads.Add(LoadTestMetrics.counts);
         }
-        return t_counts;
+        return LoadTestMetrics.counts;
     }
 
     [ThreadStatic]
-    private static ThreadCounts? t_counts;
+    private static ThreadCounts? counts;
 
     private sealed class ThreadCounts(LoadTestMetrics owner, LoadTestHistogram[] latency)
     {

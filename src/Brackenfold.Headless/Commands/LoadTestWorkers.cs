@@ -90,23 +90,23 @@ internal static class LoadTestWorkers
     /// <summary>One worker process: its output lines, its pacing over standard input.</summary>
     private sealed class Worker : IDisposable
     {
-        private readonly Process _process;
-        private readonly BlockingCollection<string> _lines = [];
+        private readonly Process process;
+        private readonly BlockingCollection<string> lines = [];
 
         private Worker(int number, Process process)
         {
             Number = number;
-            _process = process;
-            _process.OutputDataReceived += (_, e) => Keep(e.Data);
-            _process.ErrorDataReceived += (_, e) =>
+            this.process = process;
+            this.process.OutputDataReceived += (_, e) => Keep(e.Data);
+            this.process.ErrorDataReceived += (_, e) =>
             {
                 if (e.Data is { } line)
                 {
                     Console.Error.WriteLine($"worker {Number}: {line}");
                 }
             };
-            _process.BeginOutputReadLine();
-            _process.BeginErrorReadLine();
+            this.process.BeginOutputReadLine();
+            this.process.BeginErrorReadLine();
         }
 
         public int Number { get; }
@@ -143,8 +143,8 @@ internal static class LoadTestWorkers
 
         public void Tell(string step)
         {
-            _process.StandardInput.WriteLine(step);
-            _process.StandardInput.Flush();
+            process.StandardInput.WriteLine(step);
+            process.StandardInput.Flush();
         }
 
         /// <summary>The rest of the worker's next line that starts with <paramref name="marker"/>; null when it ended without one.</summary>
@@ -153,7 +153,7 @@ internal static class LoadTestWorkers
             using var timeout = new CancellationTokenSource(Patience);
             try
             {
-                foreach (var line in _lines.GetConsumingEnumerable(timeout.Token))
+                foreach (var line in lines.GetConsumingEnumerable(timeout.Token))
                 {
                     if (line.StartsWith(marker, StringComparison.Ordinal))
                     {
@@ -175,24 +175,24 @@ internal static class LoadTestWorkers
         public void Dispose()
         {
             // A worker still waiting for its next step takes the end of its input as the end of the load.
-            _process.StandardInput.Close();
-            if (!_process.WaitForExit(TimeSpan.FromSeconds(30)))
+            process.StandardInput.Close();
+            if (!process.WaitForExit(TimeSpan.FromSeconds(30)))
             {
-                _process.Kill();
+                process.Kill();
             }
-            _process.Dispose();
+            process.Dispose();
         }
 
         private void Keep(string? line)
         {
             if (line is null)
             {
-                _lines.CompleteAdding();
+                lines.CompleteAdding();
                 return;
             }
             if (line.StartsWith('@'))
             {
-                _lines.Add(line);
+                lines.Add(line);
             }
             else
             {

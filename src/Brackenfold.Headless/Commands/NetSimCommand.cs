@@ -31,16 +31,38 @@ public static class NetSimCommand
         {
             var error = parse.InvocationConfiguration.Error;
             var output = parse.InvocationConfiguration.Output;
-            if (ServerAddress.Resolve(parse.GetValue(server)!, out var why) is not { } target) return Refuse(error, $"--server: {why}");
+            if (ServerAddress.Resolve(parse.GetValue(server)!, out var why) is not { } target)
+            {
+                return Refuse(error, $"--server: {why}");
+            }
+
             var port = parse.GetValue(listen);
-            if (port is < 0 or > 65535) return Refuse(error, $"--listen must be a port from 0 to 65535, not {port}");
-            if (!IPAddress.TryParse(parse.GetValue(bind), out var address)) return Refuse(error, "--bind must be a numeric address");
+            if (port is < 0 or > 65535)
+            {
+                return Refuse(error, $"--listen must be a port from 0 to 65535, not {port}");
+            }
+
+            if (!IPAddress.TryParse(parse.GetValue(bind), out var address))
+            {
+                return Refuse(error, "--bind must be a numeric address");
+            }
+
             double burstMs = 0, burstEvery = 0;
             if (parse.GetValue(burst) is { } text && !NetConditions.TryParseBurst(text, out burstMs, out burstEvery))
+            {
                 return Refuse(error, $"--burst-loss must be MS-every-S, e.g. 1000-every-20, not '{text}'");
+            }
+
             var conditions = new NetConditions(parse.GetValue(delay), parse.GetValue(jitter), parse.GetValue(loss), burstMs, burstEvery, parse.GetValue(seed));
-            if (conditions.Problem() is { } problem) return Refuse(error, problem);
-            if (parse.GetValue(seconds) is { } s && !(s > 0)) return Refuse(error, "--seconds must be above 0");
+            if (conditions.Problem() is { } problem)
+            {
+                return Refuse(error, problem);
+            }
+
+            if (parse.GetValue(seconds) is { } s && !(s > 0))
+            {
+                return Refuse(error, "--seconds must be above 0");
+            }
 
             using var proxy = NetSimProxy.Start(new IPEndPoint(address, port), target, conditions);
             output.WriteLine($"netsim: {proxy.EndPoint} -> {target}, delay {conditions.DelayMs} ms ± {conditions.JitterMs} ms, loss {conditions.Loss:P1}"
@@ -54,22 +76,25 @@ public static class NetSimCommand
             var every = TimeSpan.FromSeconds(10);
             var end = parse.GetValue(seconds) is { } limit ? DateTime.UtcNow + TimeSpan.FromSeconds(limit) : DateTime.MaxValue;
             while (!stopped.Wait(Min(every, end - DateTime.UtcNow)) && DateTime.UtcNow < end)
+            {
                 Report(output, proxy);
+            }
+
             Report(output, proxy);
             return 0;
         });
         return command;
     }
 
-    static TimeSpan Min(TimeSpan a, TimeSpan b) => a < b ? a : b < TimeSpan.Zero ? TimeSpan.Zero : b;
+    private static TimeSpan Min(TimeSpan a, TimeSpan b) => a < b ? a : b < TimeSpan.Zero ? TimeSpan.Zero : b;
 
-    static void Report(TextWriter output, NetSimProxy proxy)
+    private static void Report(TextWriter output, NetSimProxy proxy)
     {
         var (forwarded, dropped, overflowed, refused) = proxy.Counts;
         output.WriteLine($"netsim: forwarded {forwarded}, dropped {dropped}, queue full {overflowed}, clients refused {refused}");
     }
 
-    static int Refuse(TextWriter error, string message)
+    private static int Refuse(TextWriter error, string message)
     {
         error.WriteLine(message);
         return 2;

@@ -19,7 +19,9 @@ public static class ProfileCommand
         profileOption.Validators.Add(result =>
         {
             if (string.IsNullOrWhiteSpace(result.GetValueOrDefault<string>()))
+            {
                 result.AddError("--profile needs the path of a profile file");
+            }
         });
         var command = new Command("profile", "Read and change a player profile");
         command.Options.Add(profileOption);
@@ -35,7 +37,10 @@ public static class ProfileCommand
         list.SetAction(parse => WithProfile(parse, profileOption, (profile, output, _) =>
         {
             foreach (var (key, value) in profile.Values.OrderBy(entry => entry.Key, StringComparer.Ordinal))
+            {
                 output.WriteLine($"{ProfileText.Show(key)}\t{value.Type.Name()}\t{ProfileText.Show(value.ToString())}");
+            }
+
             return 0;
         }));
         return list;
@@ -54,7 +59,10 @@ public static class ProfileCommand
                 return 1;
             }
             if (ProfileKeys.Find(key) is { } known && known.Type != value.Type)
+            {
                 error.WriteLine($"profile: warning: {ProfileText.Quoted(key)} holds a {value.Type.Name()}, but the game reads it as {known.Type.Name()}");
+            }
+
             output.WriteLine(value.ToString());
             return 0;
         }));
@@ -118,7 +126,10 @@ public static class ProfileCommand
             return true;
         }
         if (!given)
+        {
             refusal = $"{ProfileText.Quoted(key)} is not a key the game knows; give --type int|float|string to store it anyway";
+        }
+
         return given;
     }
 
@@ -126,7 +137,10 @@ public static class ProfileCommand
     {
         refusal = "";
         if (ProfileValue.TryParse(type, text, out value))
+        {
             return true;
+        }
+
         refusal = type == ProfileValueType.Float
             ? $"{ProfileText.Quoted(text)} is not a finite float (write numbers like 0.5 or 12)"
             : $"{ProfileText.Quoted(text)} is not an int (a whole number from -2147483648 to 2147483647)";

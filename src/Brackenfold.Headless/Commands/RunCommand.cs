@@ -23,9 +23,16 @@ public static class RunCommand
         {
             var error = parse.InvocationConfiguration.Error;
             var record = parse.GetValue(coverage);
-            if (!CoverageOption.Writable(record, error)) return (int)ScenarioOutcome.Malformed;
+            if (!CoverageOption.Writable(record, error))
+            {
+                return (int)ScenarioOutcome.Malformed;
+            }
+
             if (parse.GetValue(output) is not { } path)
+            {
                 return (int)ScenarioRunner.RunFile(parse.GetValue(scenario)!, parse.GetValue(server), parse.InvocationConfiguration.Output, error, coverage: record);
+            }
+
             try
             {
                 using var file = new StreamWriter(path) { NewLine = "\n" };

@@ -12,6 +12,8 @@ internal sealed class TextWriterLogger(TextWriter writer) : ILogger
     public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
     {
         if (IsEnabled(logLevel))
+        {
             writer.WriteLine($"profile: {logLevel.ToString().ToLowerInvariant()}: {formatter(state, exception)}");
+        }
     }
 }

@@ -14,12 +14,31 @@ public sealed record NetConditions(double DelayMs, double JitterMs = 0, double L
     /// <summary>Null when the settings make sense, else what is wrong with them.</summary>
     public string? Problem()
     {
-        if (!(DelayMs is >= 0 and <= MaxDelayMs)) return $"the delay must be from 0 to {MaxDelayMs} ms";
-        if (!(JitterMs is >= 0 and <= MaxDelayMs)) return $"the jitter must be from 0 to {MaxDelayMs} ms";
-        if (!(Loss is >= 0 and <= 1)) return "the loss must be a fraction from 0 to 1";
+        if (!(DelayMs is >= 0 and <= MaxDelayMs))
+        {
+            return $"the delay must be from 0 to {MaxDelayMs} ms";
+        }
+
+        if (!(JitterMs is >= 0 and <= MaxDelayMs))
+        {
+            return $"the jitter must be from 0 to {MaxDelayMs} ms";
+        }
+
+        if (!(Loss is >= 0 and <= 1))
+        {
+            return "the loss must be a fraction from 0 to 1";
+        }
+
         if (!(BurstMs >= 0 && BurstEverySeconds >= 0 && double.IsFinite(BurstMs) && double.IsFinite(BurstEverySeconds)))
+        {
             return "an outage must be MS every S with numbers of 0 or more";
-        if (BurstMs > 0 && BurstMs >= BurstEverySeconds * 1000) return "outages must leave time between them";
+        }
+
+        if (BurstMs > 0 && BurstMs >= BurstEverySeconds * 1000)
+        {
+            return "outages must leave time between them";
+        }
+
         return null;
     }
 

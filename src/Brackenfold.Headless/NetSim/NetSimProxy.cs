@@ -21,21 +21,21 @@ public sealed class NetSimProxy : IDisposable
     /// <summary>A client that sent nothing for this long loses its socket towards the server.</summary>
     public static readonly TimeSpan IdleTimeout = TimeSpan.FromSeconds(60);
 
-    readonly Socket listener;
-    readonly IPEndPoint server;
-    readonly NetConditions conditions;
-    readonly Random random;
-    readonly Dictionary<IPEndPoint, Session> sessions = [];
-    readonly Dictionary<Socket, Session> bySocket = [];
-    readonly PriorityQueue<Datagram, (double Due, long Order)> queue = new();
-    readonly Stopwatch clock = Stopwatch.StartNew();
-    readonly byte[] buffer = new byte[65_536];
-    readonly Thread thread;
-    readonly CancellationTokenSource stop = new();
-    long order;
-    long forwarded, dropped, overflowed, refused, bytesUp, bytesDown;
+    private readonly Socket listener;
+    private readonly IPEndPoint server;
+    private readonly NetConditions conditions;
+    private readonly Random random;
+    private readonly Dictionary<IPEndPoint, Session> sessions = [];
+    private readonly Dictionary<Socket, Session> bySocket = [];
+    private readonly PriorityQueue<Datagram, (double Due, long Order)> queue = new();
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly byte[] buffer = new byte[65_536];
+    private readonly Thread thread;
+    private readonly CancellationTokenSource stop = new();
+    private long order;
+    private long forwarded, dropped, overflowed, refused, bytesUp, bytesDown;
 
-    NetSimProxy(Socket listener, IPEndPoint server, NetConditions conditions)
+    private NetSimProxy(Socket listener, IPEndPoint server, NetConditions conditions)
     {
         this.listener = listener;
         this.server = server;
@@ -58,7 +58,11 @@ public sealed class NetSimProxy : IDisposable
     /// <summary>Relays from <paramref name="listen"/> (port 0: any free port) to the server.</summary>
     public static NetSimProxy Start(IPEndPoint listen, IPEndPoint server, NetConditions conditions)
     {
-        if (conditions.Problem() is { } problem) throw new ArgumentException(problem, nameof(conditions));
+        if (conditions.Problem() is { } problem)
+        {
+            throw new ArgumentException(problem, nameof(conditions));
+        }
+
         var socket = new Socket(listen.AddressFamily, SocketType.Dgram, ProtocolType.Udp);
         try
         {
@@ -77,11 +81,15 @@ public sealed class NetSimProxy : IDisposable
         stop.Cancel();
         thread.Join();
         listener.Dispose();
-        foreach (var s in sessions.Values) s.Socket.Dispose();
+        foreach (var s in sessions.Values)
+        {
+            s.Socket.Dispose();
+        }
+
         stop.Dispose();
     }
 
-    void Loop()
+    private void Loop()
     {
         var readable = new List<Socket>();
         while (!stop.IsCancellationRequested)
@@ -90,18 +98,33 @@ public sealed class NetSimProxy : IDisposable
             var wait = queue.TryPeek(out _, out var next) ? Math.Clamp(next.Due - now, 0, 0.005) : 0.005;
             readable.Clear();
             readable.Add(listener);
-            foreach (var s in sessions.Values) readable.Add(s.Socket);
-            if (wait > 0) Socket.Select(readable, null, null, (int)(wait * 1_000_000));
-            else readable.Clear();
-            foreach (var socket in readable) Drain(socket);
+            foreach (var s in sessions.Values)
+            {
+                readable.Add(s.Socket);
+            }
+
+            if (wait > 0)
+            {
+                Socket.Select(readable, null, null, (int)(wait * 1_000_000));
+            }
+            else
+            {
+                readable.Clear();
+            }
+
+            foreach (var socket in readable)
+            {
+                Drain(socket);
+            }
+
             SendDue(Now);
             ExpireIdle(Now);
         }
     }
 
-    double Now => clock.Elapsed.TotalSeconds;
+    private double Now => clock.Elapsed.TotalSeconds;
 
-    void Drain(Socket socket)
+    private void Drain(Socket socket)
     {
         while (socket.Available > 0)
         {
@@ -116,12 +139,18 @@ public sealed class NetSimProxy : IDisposable
                 // A port that answered "unreachable" to an earlier send; nothing to read.
                 continue;
             }
-            if (socket == listener) FromClient((IPEndPoint)from, length);
-            else FromServer(socket, length);
+            if (socket == listener)
+            {
+                FromClient((IPEndPoint)from, length);
+            }
+            else
+            {
+                FromServer(socket, length);
+            }
         }
     }
 
-    void FromClient(IPEndPoint client, int length)
+    private void FromClient(IPEndPoint client, int length)
     {
         if (!sessions.TryGetValue(client, out var session))
         {
@@ -140,12 +169,15 @@ public sealed class NetSimProxy : IDisposable
         Schedule(session.Socket, server, length);
     }
 
-    void FromServer(Socket upstream, int length)
+    private void FromServer(Socket upstream, int length)
     {
-        if (bySocket.TryGetValue(upstream, out var session)) Schedule(listener, session.Client, length);
+        if (bySocket.TryGetValue(upstream, out var session))
+        {
+            Schedule(listener, session.Client, length);
+        }
     }
 
-    void Schedule(Socket via, IPEndPoint to, int length)
+    private void Schedule(Socket via, IPEndPoint to, int length)
     {
         var now = Now;
         if (InOutage(now) || random.NextDouble() < conditions.Loss)
@@ -163,15 +195,19 @@ public sealed class NetSimProxy : IDisposable
         queue.Enqueue(new Datagram(via, to, buffer.AsSpan(0, length).ToArray()), (now + (delayMs / 1000), order++));
     }
 
-    bool InOutage(double now)
+    private bool InOutage(double now)
     {
-        if (conditions.BurstMs <= 0 || conditions.BurstEverySeconds <= 0) return false;
+        if (conditions.BurstMs <= 0 || conditions.BurstEverySeconds <= 0)
+        {
+            return false;
+        }
+
         var intoPeriod = now % conditions.BurstEverySeconds;
         // The outage ends each period, so a run starts with the network up.
         return intoPeriod >= conditions.BurstEverySeconds - (conditions.BurstMs / 1000);
     }
 
-    void SendDue(double now)
+    private void SendDue(double now)
     {
         while (queue.TryPeek(out var datagram, out var when) && when.Due <= now)
         {
@@ -194,12 +230,22 @@ public sealed class NetSimProxy : IDisposable
         }
     }
 
-    void ExpireIdle(double now)
+    private void ExpireIdle(double now)
     {
         List<IPEndPoint>? idle = null;
         foreach (var (client, session) in sessions)
-            if (now - session.LastHeard > IdleTimeout.TotalSeconds) (idle ??= []).Add(client);
-        if (idle is null) return;
+        {
+            if (now - session.LastHeard > IdleTimeout.TotalSeconds)
+            {
+                (idle ??= []).Add(client);
+            }
+        }
+
+        if (idle is null)
+        {
+            return;
+        }
+
         foreach (var client in idle)
         {
             sessions.Remove(client, out var session);
@@ -208,12 +254,12 @@ public sealed class NetSimProxy : IDisposable
         }
     }
 
-    sealed class Session(IPEndPoint client, Socket socket)
+    private sealed class Session(IPEndPoint client, Socket socket)
     {
         public IPEndPoint Client { get; } = client;
         public Socket Socket { get; } = socket;
         public double LastHeard { get; set; }
     }
 
-    readonly record struct Datagram(Socket Via, IPEndPoint To, byte[] Bytes);
+    private readonly record struct Datagram(Socket Via, IPEndPoint To, byte[] Bytes);
 }

@@ -15,9 +15,9 @@ public sealed class ProxiedRoom : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
     // A client catches up at most ten physics steps a frame; a longer stall is lost, not replayed.
-    const float MaxFrameSeconds = 0.2f;
-    readonly Stopwatch wall = Stopwatch.StartNew();
-    double lastFrame;
+    private const float MaxFrameSeconds = 0.2f;
+    private readonly Stopwatch wall = Stopwatch.StartNew();
+    private double lastFrame;
 
     public ProxiedRoom(NetConditions conditions, int clients, Action<ClientContext> content)
     {
@@ -30,11 +30,19 @@ public sealed class ProxiedRoom : IDisposable
             content(context);
             Clients.Add(context);
         }
-        foreach (var c in Clients) c.Net.Session.Connect("netsim");
+        foreach (var c in Clients)
+        {
+            c.Net.Session.Connect("netsim");
+        }
+
         Until(() => Clients.All(c => c.Net.Session.IsConnected), "every client connected");
         Clients[0].Net.Session.CreateRoom("netsim");
         Until(() => Clients[0].Net.Session.InRoom, "the room made");
-        foreach (var c in Clients.Skip(1)) c.Net.Session.JoinRandomRoom();
+        foreach (var c in Clients.Skip(1))
+        {
+            c.Net.Session.JoinRandomRoom();
+        }
+
         Until(() => Clients.All(c => c.Net.Session.InRoom && c.Net.Session.Players.Count == Clients.Count), "every client in the room");
     }
 
@@ -60,12 +68,18 @@ public sealed class ProxiedRoom : IDisposable
         }
         var seconds = (float)Math.Clamp(now - lastFrame, FrameSeconds / 4, MaxFrameSeconds);
         lastFrame = now;
-        foreach (var c in Clients) c.RunFrame(seconds);
+        foreach (var c in Clients)
+        {
+            c.RunFrame(seconds);
+        }
     }
 
     public void Run(double seconds)
     {
-        for (var end = wall.Elapsed.TotalSeconds + seconds; wall.Elapsed.TotalSeconds < end;) Frame();
+        for (var end = wall.Elapsed.TotalSeconds + seconds; wall.Elapsed.TotalSeconds < end;)
+        {
+            Frame();
+        }
     }
 
     public void Until(Func<bool> done, string what, double timeoutSeconds = 20)
@@ -73,14 +87,22 @@ public sealed class ProxiedRoom : IDisposable
         var end = wall.Elapsed.TotalSeconds + timeoutSeconds;
         while (!done())
         {
-            if (wall.Elapsed.TotalSeconds > end) throw new TimeoutException($"the clients did not get there: {what}");
+            if (wall.Elapsed.TotalSeconds > end)
+            {
+                throw new TimeoutException($"the clients did not get there: {what}");
+            }
+
             Frame();
         }
     }
 
     public void Dispose()
     {
-        foreach (var c in Clients) c.Net.Dispose();
+        foreach (var c in Clients)
+        {
+            c.Net.Dispose();
+        }
+
         Proxy.Dispose();
         Server.Dispose();
     }

@@ -31,7 +31,7 @@ public sealed record SmoothnessReport(
 /// </summary>
 public static class SmoothnessRun
 {
-    const float SnapMetres = 1f;
+    private const float SnapMetres = 1f;
 
     public static SmoothnessReport Measure(NetConditions conditions, double seconds, double settleSeconds = 3)
     {
@@ -56,7 +56,11 @@ public static class SmoothnessRun
             var truth = Walker.At(watcher.Net.Session.Time - history.Delay).Position;
             errors.Add(Vector3.Distance(drawn, truth));
             // A long frame on a busy machine moves the walker far too; a snap is a move the walker did not make.
-            if (Vector3.Distance(drawn - previous, truth - previousTruth) > SnapMetres) snaps++;
+            if (Vector3.Distance(drawn - previous, truth - previousTruth) > SnapMetres)
+            {
+                snaps++;
+            }
+
             (previous, previousTruth) = (drawn, truth);
         }
         var elapsed = wall.Elapsed.TotalSeconds;

@@ -14,7 +14,7 @@ public sealed class Walker : Behaviour
 {
     public const string Template = "netsim walker";
     public const float Speed = 5f;
-    const float Side = 20f;
+    private const float Side = 20f;
 
     public static void Register(ClientContext context) => context.Scenes.RegisterTemplate(Template, c =>
     {
@@ -42,7 +42,11 @@ public sealed class Walker : Behaviour
 
     public override void OnFrame()
     {
-        if (GetComponent<SyncView>() is not { IsMine: true }) return;
+        if (GetComponent<SyncView>() is not { IsMine: true })
+        {
+            return;
+        }
+
         var (position, velocity) = At(Context.Net.Session.Time);
         Transform.Position = position;
         GetComponent<TransformView>()!.SetVelocity(velocity);

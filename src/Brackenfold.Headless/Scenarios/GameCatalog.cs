@@ -13,8 +13,8 @@ namespace Brackenfold.Headless.Scenarios;
 /// </summary>
 public sealed class GameCatalog
 {
-    readonly Dictionary<string, List<Type>> behaviours = new(StringComparer.Ordinal);
-    readonly Lazy<ClientContext> probe;
+    private readonly Dictionary<string, List<Type>> behaviours = new(StringComparer.Ordinal);
+    private readonly Lazy<ClientContext> probe;
 
     /// <param name="playItems">What the content's play coverage can count; none for content that counts nothing.</param>
     public GameCatalog(Action<ClientContext> register, string firstScene, IEnumerable<Assembly> assemblies, Func<IEnumerable<PlayItem>>? playItems = null)
@@ -24,8 +24,16 @@ public sealed class GameCatalog
         PlayItems = playItems ?? (() => []);
         foreach (var type in assemblies.Distinct().SelectMany(a => a.GetTypes()))
         {
-            if (type.IsAbstract || type.IsGenericTypeDefinition || !typeof(Behaviour).IsAssignableFrom(type)) continue;
-            if (!behaviours.TryGetValue(type.Name, out var list)) behaviours[type.Name] = list = [];
+            if (type.IsAbstract || type.IsGenericTypeDefinition || !typeof(Behaviour).IsAssignableFrom(type))
+            {
+                continue;
+            }
+
+            if (!behaviours.TryGetValue(type.Name, out var list))
+            {
+                behaviours[type.Name] = list = [];
+            }
+
             list.Add(type);
         }
         // Scenes register on a client; a throwaway one tells which names exist.

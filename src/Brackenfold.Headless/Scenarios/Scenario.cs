@@ -45,10 +45,18 @@ internal sealed record Scenario(
             _ => new ExternalRoomHost(ServerEndPoint!),
         };
         var world = new ClientWorld(host, catalog, Seed, FrameSeconds);
-        if (coverage) world.RecordCoverage();
+        if (coverage)
+        {
+            world.RecordCoverage();
+        }
+
         try
         {
-            foreach (var client in Clients) world.AddClient(client);
+            foreach (var client in Clients)
+            {
+                world.AddClient(client);
+            }
+
             return world;
         }
         catch

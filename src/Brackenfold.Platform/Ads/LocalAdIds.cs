@@ -14,7 +14,7 @@ public static partial class LocalAdIds
     /// <summary>The publisher of an ad-unit identifier, or null when it is not one.</summary>
     public static string? PublisherOfUnit(string? unitId) => Publisher(UnitId().Match(unitId ?? ""));
 
-    static string? Publisher(Match m) => m.Success ? m.Groups[1].Value : null;
+    private static string? Publisher(Match m) => m.Success ? m.Groups[1].Value : null;
 
     [GeneratedRegex(@"^local-pub-(\d{16})~\d{10}$")]
     private static partial Regex AppId();

@@ -11,17 +11,17 @@ namespace Brackenfold.Platform.Ads;
 /// </summary>
 internal sealed class LocalAdOverlay
 {
-    const int OnTop = 10000;
+    private const int OnTop = 10000;
 
-    readonly ClientContext context;
-    readonly GameObject root;
-    readonly Panel page;
-    readonly Text label;
-    readonly Text body;
-    readonly Text countdown;
-    readonly Button visit;
-    readonly Button close;
-    LocalAdvert? advert;
+    private readonly ClientContext context;
+    private readonly GameObject root;
+    private readonly Panel page;
+    private readonly Text label;
+    private readonly Text body;
+    private readonly Text countdown;
+    private readonly Button visit;
+    private readonly Button close;
+    private LocalAdvert? advert;
 
     public LocalAdOverlay(ClientContext context, GameObject parent)
     {
@@ -69,7 +69,11 @@ internal sealed class LocalAdOverlay
     /// <summary>Fills the window as it is now; a window resized under the advert stays covered.</summary>
     public void Layout()
     {
-        if (advert is null) return;
+        if (advert is null)
+        {
+            return;
+        }
+
         float w = context.Screen.Width, h = context.Screen.Height;
         Put(page, w / 2f, h / 2f, w, h);
         Put(label, 50f, h - 30f, 100f, 40f);
@@ -79,15 +83,15 @@ internal sealed class LocalAdOverlay
         Put(visit, w / 2f, h * 0.2f, 260f, 64f);
     }
 
-    static void Put(UIElement e, float x, float y, float width, float height)
+    private static void Put(UIElement e, float x, float y, float width, float height)
     {
         e.Transform.Position = new Vector3(x, y, 0f);
         e.Size = new Vector2(width, height);
     }
 
-    T Add<T>(string name) where T : UIElement, new() => context.Scenes.CreateObject(name, root).AddComponent<T>();
+    private T Add<T>(string name) where T : UIElement, new() => context.Scenes.CreateObject(name, root).AddComponent<T>();
 
-    Text Caption(Button button, string content, int fontSize)
+    private Text Caption(Button button, string content, int fontSize)
     {
         var text = context.Scenes.CreateObject("Text", button.GameObject).AddComponent<Text>();
         text.Content = content;

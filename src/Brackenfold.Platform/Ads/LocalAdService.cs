@@ -12,14 +12,14 @@ namespace Brackenfold.Platform.Ads;
 /// </summary>
 public sealed partial class LocalAdService : IAdService
 {
-    readonly ClientContext context;
-    readonly GameRandom fill;
-    readonly List<LocalAdvert> adverts = [];
-    readonly Queue<(LocalAdvert Source, Action Raise)> events = new();
-    LocalRewardedVideo? rewardedVideo;
-    LocalAdOverlay? overlay;
-    LocalAdvert? showing;
-    string? publisher;
+    private readonly ClientContext context;
+    private readonly GameRandom fill;
+    private readonly List<LocalAdvert> adverts = [];
+    private readonly Queue<(LocalAdvert Source, Action Raise)> events = new();
+    private LocalRewardedVideo? rewardedVideo;
+    private LocalAdOverlay? overlay;
+    private LocalAdvert? showing;
+    private string? publisher;
 
     public LocalAdService(ClientContext context, LocalAdSettings? settings = null)
     {
@@ -36,9 +36,17 @@ public sealed partial class LocalAdService : IAdService
     /// <summary>Loads asked for before this are answered once the network runs.</summary>
     public void Initialize(string appId, GameObject host)
     {
-        if (overlay is not null) return;
+        if (overlay is not null)
+        {
+            return;
+        }
+
         publisher = LocalAdIds.PublisherOfApp(appId);
-        if (publisher is null) NotAnAppId(context.Log, appId);
+        if (publisher is null)
+        {
+            NotAnAppId(context.Log, appId);
+        }
+
         var network = context.Scenes.CreateObject("AdNetwork", host);
         network.AddComponent<LocalAdPump>().Network = this;
         overlay = new LocalAdOverlay(context, network);
@@ -48,7 +56,7 @@ public sealed partial class LocalAdService : IAdService
 
     internal double Now => context.Time.Time;
 
-    T Track<T>(T advert) where T : LocalAdvert
+    private T Track<T>(T advert) where T : LocalAdvert
     {
         adverts.Add(advert);
         return advert;
@@ -59,15 +67,27 @@ public sealed partial class LocalAdService : IAdService
     /// <summary>The network's answer to a load of the unit: null for an advert.</summary>
     internal AdError? Answer(string unitId)
     {
-        if (publisher is null || LocalAdIds.PublisherOfUnit(unitId) != publisher) return AdError.InvalidRequest;
-        if (!context.App.IsNetworkReachable) return AdError.NetworkError;
+        if (publisher is null || LocalAdIds.PublisherOfUnit(unitId) != publisher)
+        {
+            return AdError.InvalidRequest;
+        }
+
+        if (!context.App.IsNetworkReachable)
+        {
+            return AdError.NetworkError;
+        }
+
         return fill.Range(0, 100) < Settings.FillPercent ? null : AdError.NoFill;
     }
 
     /// <summary>Puts the advert on screen unless another one is there.</summary>
     internal bool TryPresent(LocalAdvert advert)
     {
-        if (showing is not null || overlay is null) return false;
+        if (showing is not null || overlay is null)
+        {
+            return false;
+        }
+
         showing = advert;
         overlay.Show(advert);
         return true;
@@ -75,7 +95,11 @@ public sealed partial class LocalAdService : IAdService
 
     internal void Dismiss(LocalAdvert advert)
     {
-        if (showing != advert) return;
+        if (showing != advert)
+        {
+            return;
+        }
+
         showing = null;
         overlay?.Hide();
     }
@@ -89,12 +113,20 @@ public sealed partial class LocalAdService : IAdService
     /// <summary>One frame of the network: answers due loads, plays the shown advert, delivers events.</summary>
     internal void Frame(float seconds)
     {
-        for (var i = 0; i < adverts.Count; i++) adverts[i].Frame(seconds);
+        for (var i = 0; i < adverts.Count; i++)
+        {
+            adverts[i].Frame(seconds);
+        }
+
         overlay?.Layout();
         // What the handlers cause now waits for the next frame, as it would from a real network.
         for (var n = events.Count; n > 0 && events.TryDequeue(out var e); n--)
         {
-            if (e.Source.IsDestroyed) continue;
+            if (e.Source.IsDestroyed)
+            {
+                continue;
+            }
+
             try { e.Raise(); }
             catch (Exception error) { context.Report(error, "advert event"); }
         }

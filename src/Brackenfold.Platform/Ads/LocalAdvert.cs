@@ -3,9 +3,9 @@ namespace Brackenfold.Platform.Ads;
 /// <summary>One advert of the local network: idle, loading, loaded, on screen, or destroyed.</summary>
 internal abstract class LocalAdvert(LocalAdService network) : IFullScreenAd
 {
-    State state;
-    double answerAt;
-    string unitId = "";
+    private State state;
+    private double answerAt;
+    private string unitId = "";
 
     protected LocalAdService Network { get; } = network;
 
@@ -24,7 +24,11 @@ internal abstract class LocalAdvert(LocalAdService network) : IFullScreenAd
 
     protected void BeginLoad(string unit)
     {
-        if (state != State.Idle) return;
+        if (state != State.Idle)
+        {
+            return;
+        }
+
         unitId = unit;
         state = State.Loading;
         answerAt = Network.Now + Network.Settings.LoadSeconds;
@@ -32,7 +36,11 @@ internal abstract class LocalAdvert(LocalAdService network) : IFullScreenAd
 
     public void Show()
     {
-        if (state != State.Loaded || !Network.TryPresent(this)) return;
+        if (state != State.Loaded || !Network.TryPresent(this))
+        {
+            return;
+        }
+
         state = State.Showing;
         Post(() => Opening?.Invoke());
         Shown();
@@ -67,7 +75,11 @@ internal abstract class LocalAdvert(LocalAdService network) : IFullScreenAd
 
     internal void Close()
     {
-        if (state != State.Showing) return;
+        if (state != State.Showing)
+        {
+            return;
+        }
+
         state = State.Idle;
         Network.Dismiss(this);
         Post(() => Closed?.Invoke());
@@ -75,14 +87,22 @@ internal abstract class LocalAdvert(LocalAdService network) : IFullScreenAd
 
     internal void Visit()
     {
-        if (state != State.Showing) return;
+        if (state != State.Showing)
+        {
+            return;
+        }
+
         Network.VisitAdvertiser();
         Post(() => LeavingApplication?.Invoke());
     }
 
     protected void End()
     {
-        if (state == State.Destroyed) return;
+        if (state == State.Destroyed)
+        {
+            return;
+        }
+
         Network.Dismiss(this);
         state = State.Destroyed;
         Network.Forget(this);
@@ -90,5 +110,5 @@ internal abstract class LocalAdvert(LocalAdService network) : IFullScreenAd
 
     protected void Post(Action raise) => Network.Post(this, raise);
 
-    enum State { Idle, Loading, Loaded, Showing, Destroyed }
+    private enum State { Idle, Loading, Loaded, Showing, Destroyed }
 }

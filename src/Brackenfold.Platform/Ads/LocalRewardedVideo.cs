@@ -5,8 +5,8 @@ namespace Brackenfold.Platform.Ads;
 /// <summary>The local network's rewarded video: a countdown, then the reward; closing early forfeits it.</summary>
 internal sealed class LocalRewardedVideo(LocalAdService network) : LocalAdvert(network), IRewardedVideo
 {
-    float remaining;
-    bool paid;
+    private float remaining;
+    private bool paid;
 
     internal override string Body => "動画広告\n（ローカル広告ネットワーク）";
 
@@ -25,7 +25,11 @@ internal sealed class LocalRewardedVideo(LocalAdService network) : LocalAdvert(n
 
     protected override void Playing(float seconds)
     {
-        if (paid) return;
+        if (paid)
+        {
+            return;
+        }
+
         remaining -= seconds;
         if (remaining > 0f)
         {
@@ -37,6 +41,6 @@ internal sealed class LocalRewardedVideo(LocalAdService network) : LocalAdvert(n
         Network.SetCountdown("報酬を獲得しました");
     }
 
-    void ShowRemaining() =>
+    private void ShowRemaining() =>
         Network.SetCountdown(string.Create(CultureInfo.InvariantCulture, $"報酬まであと {MathF.Ceiling(remaining)} 秒"));
 }

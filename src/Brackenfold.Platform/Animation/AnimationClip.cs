@@ -8,13 +8,17 @@ namespace Brackenfold.Platform.Animation;
 /// </summary>
 public sealed class AnimationClip
 {
-    readonly List<ClipEvent> events = [];
-    readonly List<ClipTarget> targets = [];
+    private readonly List<ClipEvent> events = [];
+    private readonly List<ClipTarget> targets = [];
 
     public AnimationClip(string name, float length, bool loop = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
-        if (!(length > 0) || !float.IsFinite(length)) throw new ArgumentOutOfRangeException(nameof(length), length, "a clip must last some time");
+        if (!(length > 0) || !float.IsFinite(length))
+        {
+            throw new ArgumentOutOfRangeException(nameof(length), length, "a clip must last some time");
+        }
+
         Name = name;
         Length = length;
         Loop = loop;
@@ -45,20 +49,35 @@ public sealed class AnimationClip
     {
         ArgumentNullException.ThrowIfNull(clipEvent);
         if (clipEvent.Time > Length)
+        {
             throw new ArgumentOutOfRangeException(nameof(clipEvent), clipEvent.Time, $"'{Name}' lasts {Length}s; an event cannot come later");
+        }
+
         var at = events.Count;
-        while (at > 0 && events[at - 1].Time > clipEvent.Time) at--;
+        while (at > 0 && events[at - 1].Time > clipEvent.Time)
+        {
+            at--;
+        }
+
         events.Insert(at, clipEvent);
-        if (clipEvent.Kind != ClipEventKind.Call) Touch(clipEvent);
+        if (clipEvent.Kind != ClipEventKind.Call)
+        {
+            Touch(clipEvent);
+        }
+
         return this;
     }
 
-    void Touch(ClipEvent clipEvent)
+    private void Touch(ClipEvent clipEvent)
     {
         var moves = clipEvent.Kind == ClipEventKind.Move;
         for (var i = 0; i < targets.Count; i++)
         {
-            if (targets[i].Path != clipEvent.Path) continue;
+            if (targets[i].Path != clipEvent.Path)
+            {
+                continue;
+            }
+
             targets[i] = targets[i] with { Moves = targets[i].Moves || moves, Shows = targets[i].Shows || !moves };
             return;
         }
@@ -69,4 +88,4 @@ public sealed class AnimationClip
 }
 
 /// <summary>An object a clip's events touch: whether they show or hide it, and whether they move it.</summary>
-readonly record struct ClipTarget(string Path, bool Shows, bool Moves);
+internal readonly record struct ClipTarget(string Path, bool Shows, bool Moves);

@@ -3,9 +3,9 @@ namespace Brackenfold.Platform.Animation;
 /// <summary>The animators of one client, advanced together once per frame.</summary>
 public sealed class AnimationSystem
 {
-    readonly ClientContext context;
-    readonly List<Animator?> animators = [];
-    bool hasHoles;
+    private readonly ClientContext context;
+    private readonly List<Animator?> animators = [];
+    private bool hasHoles;
 
     internal AnimationSystem(ClientContext context) => this.context = context;
 
@@ -14,7 +14,11 @@ public sealed class AnimationSystem
     internal void Remove(Animator animator)
     {
         var i = animators.IndexOf(animator);
-        if (i < 0) return;
+        if (i < 0)
+        {
+            return;
+        }
+
         animators[i] = null;
         hasHoles = true;
     }
@@ -25,11 +29,19 @@ public sealed class AnimationSystem
         var count = animators.Count;
         for (var i = 0; i < count; i++)
         {
-            if (animators[i] is not { } animator) continue;
+            if (animators[i] is not { } animator)
+            {
+                continue;
+            }
+
             try { animator.Advance(seconds); }
             catch (Exception error) when (error is not GameFaultException) { context.Report(error, $"animator of '{animator.GameObject.Name}'"); }
         }
-        if (!hasHoles) return;
+        if (!hasHoles)
+        {
+            return;
+        }
+
         animators.RemoveAll(static a => a is null);
         hasHoles = false;
     }

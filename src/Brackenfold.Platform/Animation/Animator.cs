@@ -14,24 +14,28 @@ namespace Brackenfold.Platform.Animation;
 public sealed class Animator : Component, IAnimationState
 {
     // A frame longer than a few turns of a short looping clip only plays a few turns' events.
-    const int MaxLoopsPerFrame = 4;
+    private const int MaxLoopsPerFrame = 4;
 
     // Clip time adds up frame times in floats; an event due at 0.2 s must not wait a frame for 0.19999999.
-    const float Slack = 1e-4f;
+    private const float Slack = 1e-4f;
 
-    readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
-    readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
-    readonly Dictionary<string, Binding> bindings = new(StringComparer.Ordinal);
-    AnimatorController? controller;
-    Playback[] layers = [];
-    bool bound;
+    private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Binding> bindings = new(StringComparer.Ordinal);
+    private AnimatorController? controller;
+    private Playback[] layers = [];
+    private bool bound;
 
     public AnimatorController? Controller
     {
         get => controller;
         set
         {
-            if (controller == value) return;
+            if (controller == value)
+            {
+                return;
+            }
+
             RestoreAll();
             controller = value;
             bools.Clear();
@@ -39,11 +43,26 @@ public sealed class Animator : Component, IAnimationState
             bindings.Clear();
             bound = false;
             layers = [];
-            if (value is null) return;
-            foreach (var (name, v) in value.Bools) bools[name] = v;
-            foreach (var (name, v) in value.Floats) floats[name] = v;
+            if (value is null)
+            {
+                return;
+            }
+
+            foreach (var (name, v) in value.Bools)
+            {
+                bools[name] = v;
+            }
+
+            foreach (var (name, v) in value.Floats)
+            {
+                floats[name] = v;
+            }
+
             layers = new Playback[value.Layers.Count];
-            for (var i = 0; i < layers.Length; i++) layers[i] = new Playback { Weight = value.Layers[i].Weight };
+            for (var i = 0; i < layers.Length; i++)
+            {
+                layers[i] = new Playback { Weight = value.Layers[i].Weight };
+            }
         }
     }
 
@@ -66,7 +85,11 @@ public sealed class Animator : Component, IAnimationState
 
     public void SetFloat(string name, float value)
     {
-        if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, $"'{name}' must be finite");
+        if (!float.IsFinite(value))
+        {
+            throw new ArgumentOutOfRangeException(nameof(value), value, $"'{name}' must be finite");
+        }
+
         floats[RequireName(name)] = value;
     }
 
@@ -76,9 +99,19 @@ public sealed class Animator : Component, IAnimationState
     /// <summary>The index of the layer with that name, or -1.</summary>
     public int GetLayerIndex(string name)
     {
-        if (controller is null) return -1;
+        if (controller is null)
+        {
+            return -1;
+        }
+
         for (var i = 0; i < controller.Layers.Count; i++)
-            if (controller.Layers[i].Name == name) return i;
+        {
+            if (controller.Layers[i].Name == name)
+            {
+                return i;
+            }
+        }
+
         return -1;
     }
 
@@ -98,9 +131,21 @@ public sealed class Animator : Component, IAnimationState
 
     internal void Advance(float seconds)
     {
-        if (!Enabled || controller is null || IsDestroyed || !GameObject.ActiveInHierarchy) return;
-        if (CullingMode == AnimatorCullingMode.SkipWhenUnseen && !IsVisible) return;
-        if (!bound) BindAll();
+        if (!Enabled || controller is null || IsDestroyed || !GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (CullingMode == AnimatorCullingMode.SkipWhenUnseen && !IsVisible)
+        {
+            return;
+        }
+
+        if (!bound)
+        {
+            BindAll();
+        }
+
         var current = controller;
         for (var i = 0; i < layers.Length; i++)
         {
@@ -108,26 +153,41 @@ public sealed class Animator : Component, IAnimationState
             var next = current.Layers[i].Select(this);
             if (next != playback.State)
             {
-                if (playback.State is { } ended) Restore(ended.Clip);
+                if (playback.State is { } ended)
+                {
+                    Restore(ended.Clip);
+                }
+
                 playback.State = next;
                 playback.Time = 0;
                 playback.Fresh = true;
             }
-            if (next is null) continue;
+            if (next is null)
+            {
+                continue;
+            }
+
             var rate = next.Speed * (next.SpeedParameter is { } parameter && floats.TryGetValue(parameter, out var v) ? v : 1f);
             Play(playback, next.Clip, seconds * MathF.Max(0f, rate), fire: i == 0 || playback.Weight > 0);
             // An event may have switched the animator off, hidden or destroyed its object, or changed the controller.
-            if (!Enabled || controller != current || IsDestroyed || !GameObject.ActiveInHierarchy) return;
+            if (!Enabled || controller != current || IsDestroyed || !GameObject.ActiveInHierarchy)
+            {
+                return;
+            }
         }
     }
 
     internal static float CheckWeight(float weight)
     {
-        if (!(weight >= 0 && weight <= 1)) throw new ArgumentOutOfRangeException(nameof(weight), weight, "a layer weight lies between 0 and 1");
+        if (!(weight >= 0 && weight <= 1))
+        {
+            throw new ArgumentOutOfRangeException(nameof(weight), weight, "a layer weight lies between 0 and 1");
+        }
+
         return weight;
     }
 
-    void Play(Playback playback, AnimationClip clip, float advance, bool fire)
+    private void Play(Playback playback, AnimationClip clip, float advance, bool fire)
     {
         var from = playback.Fresh ? -1f : playback.Time;
         playback.Fresh = false;
@@ -136,13 +196,25 @@ public sealed class Animator : Component, IAnimationState
         {
             to = MathF.Min(to, clip.Length);
             playback.Time = to;
-            if (fire) Fire(clip, from, to);
+            if (fire)
+            {
+                Fire(clip, from, to);
+            }
+
             return;
         }
         for (var loop = 0; ; loop++)
         {
-            if (fire) Fire(clip, from, MathF.Min(to, clip.Length));
-            if (to < clip.Length || loop == MaxLoopsPerFrame) break;
+            if (fire)
+            {
+                Fire(clip, from, MathF.Min(to, clip.Length));
+            }
+
+            if (to < clip.Length || loop == MaxLoopsPerFrame)
+            {
+                break;
+            }
+
             to -= clip.Length;
             from = -1f;
         }
@@ -150,21 +222,32 @@ public sealed class Animator : Component, IAnimationState
     }
 
     /// <summary>Runs the events in (from, to]; stops early if one of them takes the animator out of play.</summary>
-    void Fire(AnimationClip clip, float from, float to)
+    private void Fire(AnimationClip clip, float from, float to)
     {
         var events = clip.Events;
         for (var i = 0; i < events.Count; i++)
         {
             var e = events[i];
-            if (e.Time <= from + Slack) continue;
-            if (e.Time > to + Slack) return;
+            if (e.Time <= from + Slack)
+            {
+                continue;
+            }
+
+            if (e.Time > to + Slack)
+            {
+                return;
+            }
+
             try { Run(e); }
             catch (Exception error) when (error is not GameFaultException) { Context.Report(error, $"animation event {e} of '{clip.Name}' on '{GameObject.Name}'"); }
-            if (!Enabled || IsDestroyed || !GameObject.ActiveInHierarchy) return;
+            if (!Enabled || IsDestroyed || !GameObject.ActiveInHierarchy)
+            {
+                return;
+            }
         }
     }
 
-    void Run(ClipEvent e)
+    private void Run(ClipEvent e)
     {
         switch (e.Kind)
         {
@@ -176,71 +259,113 @@ public sealed class Animator : Component, IAnimationState
     }
 
     /// <summary>Runs the operation on every behaviour of the object that has one by that name.</summary>
-    void Call(string operation)
+    private void Call(string operation)
     {
         var components = GameObject.Components;
         var reached = false;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour { IsDestroyed: false } behaviour) continue;
+            if (components[i] is not Behaviour { IsDestroyed: false } behaviour)
+            {
+                continue;
+            }
+
             var operations = Operations.For(behaviour.GetType());
-            if (!operations.Has(operation)) continue;
+            if (!operations.Has(operation))
+            {
+                continue;
+            }
+
             reached = true;
             try { operations.Resolve(operation, 0).Invoke(behaviour, []); }
             catch (Exception error) { Context.Report(error, $"{behaviour.GetType().Name}.{operation} from an animation event"); }
         }
-        if (!reached) throw new InvalidOperationException($"no behaviour on '{GameObject.Name}' has an operation '{operation}'");
+        if (!reached)
+        {
+            throw new InvalidOperationException($"no behaviour on '{GameObject.Name}' has an operation '{operation}'");
+        }
     }
 
-    GameObject Target(string path)
+    private GameObject Target(string path)
     {
-        if (bindings.TryGetValue(path, out var binding) && !binding.Target.IsDestroyed) return binding.Target;
+        if (bindings.TryGetValue(path, out var binding) && !binding.Target.IsDestroyed)
+        {
+            return binding.Target;
+        }
+
         var target = Find(path) ?? throw new InvalidOperationException($"'{GameObject.Name}' has no child '{path}'");
         bindings[path] = new Binding(target);
         return target;
     }
 
-    GameObject? Find(string path) => path.Length == 0 ? GameObject : GameObject.FindChild(path);
+    private GameObject? Find(string path) => path.Length == 0 ? GameObject : GameObject.FindChild(path);
 
     /// <summary>Notes where every object the clips touch stands before the first clip plays.</summary>
-    void BindAll()
+    private void BindAll()
     {
         bound = true;
         foreach (var layer in controller!.Layers)
+        {
             foreach (var state in layer.States)
+            {
                 foreach (var target in state.Clip.Targets)
+                {
                     if (!bindings.ContainsKey(target.Path) && Find(target.Path) is { } found)
+                    {
                         bindings[target.Path] = new Binding(found);
+                    }
+                }
+            }
+        }
     }
 
-    void Restore(AnimationClip clip)
+    private void Restore(AnimationClip clip)
     {
         var targets = clip.Targets;
         for (var i = 0; i < targets.Count; i++)
         {
             var target = targets[i];
-            if (!bindings.TryGetValue(target.Path, out var binding) || binding.Target.IsDestroyed) continue;
-            if (target.Moves) binding.Target.Transform.LocalPosition = binding.RestPosition;
-            if (target.Shows) binding.Target.SetActive(binding.RestActive);
+            if (!bindings.TryGetValue(target.Path, out var binding) || binding.Target.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (target.Moves)
+            {
+                binding.Target.Transform.LocalPosition = binding.RestPosition;
+            }
+
+            if (target.Shows)
+            {
+                binding.Target.SetActive(binding.RestActive);
+            }
         }
     }
 
-    void RestoreAll()
+    private void RestoreAll()
     {
         foreach (var playback in layers)
-            if (playback.State is { } playing) Restore(playing.Clip);
+        {
+            if (playback.State is { } playing)
+            {
+                Restore(playing.Clip);
+            }
+        }
     }
 
-    Playback Layer(int index)
+    private Playback Layer(int index)
     {
         if (index < 0 || index >= layers.Length)
+        {
             throw new ArgumentOutOfRangeException(nameof(index), index, $"'{GameObject.Name}' has {layers.Length} animation layers");
+        }
+
         return layers[index];
     }
 
-    static string RequireName(string name) => name ?? throw new ArgumentNullException(nameof(name));
+    private static string RequireName(string name) => name ?? throw new ArgumentNullException(nameof(name));
 
-    sealed class Playback
+    private sealed class Playback
     {
         public AnimatorState? State;
         public float Time;
@@ -248,7 +373,7 @@ public sealed class Animator : Component, IAnimationState
         public bool Fresh;
     }
 
-    sealed class Binding(GameObject target)
+    private sealed class Binding(GameObject target)
     {
         public GameObject Target { get; } = target;
         public bool RestActive { get; } = target.ActiveSelf;

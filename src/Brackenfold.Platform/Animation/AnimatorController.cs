@@ -6,9 +6,9 @@ namespace Brackenfold.Platform.Animation;
 /// </summary>
 public sealed class AnimatorController
 {
-    readonly List<AnimatorLayer> layers = [];
-    readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
-    readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    private readonly List<AnimatorLayer> layers = [];
+    private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
 
     public AnimatorController(string name)
     {
@@ -31,7 +31,11 @@ public sealed class AnimatorController
     public AnimatorController Float(string name, float value)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
-        if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "a parameter must be finite");
+        if (!float.IsFinite(value))
+        {
+            throw new ArgumentOutOfRangeException(nameof(value), value, "a parameter must be finite");
+        }
+
         floats[name] = value;
         return this;
     }
@@ -39,7 +43,11 @@ public sealed class AnimatorController
     public AnimatorController Layer(AnimatorLayer layer)
     {
         ArgumentNullException.ThrowIfNull(layer);
-        if (layers.Exists(l => l.Name == layer.Name)) throw new ArgumentException($"'{Name}' already has a layer '{layer.Name}'", nameof(layer));
+        if (layers.Exists(l => l.Name == layer.Name))
+        {
+            throw new ArgumentException($"'{Name}' already has a layer '{layer.Name}'", nameof(layer));
+        }
+
         layers.Add(layer);
         return this;
     }

@@ -6,7 +6,7 @@ namespace Brackenfold.Platform.Animation;
 /// </summary>
 public sealed class AnimatorLayer
 {
-    readonly List<AnimatorState> states = [];
+    private readonly List<AnimatorState> states = [];
 
     public AnimatorLayer(string name, float weight = 1f)
     {
@@ -25,7 +25,11 @@ public sealed class AnimatorLayer
     public AnimatorLayer State(AnimatorState state)
     {
         ArgumentNullException.ThrowIfNull(state);
-        if (states.Exists(s => s.Name == state.Name)) throw new ArgumentException($"layer '{Name}' already has a state '{state.Name}'", nameof(state));
+        if (states.Exists(s => s.Name == state.Name))
+        {
+            throw new ArgumentException($"layer '{Name}' already has a state '{state.Name}'", nameof(state));
+        }
+
         states.Add(state);
         return this;
     }
@@ -37,7 +41,13 @@ public sealed class AnimatorLayer
     internal AnimatorState? Select(Animator animator)
     {
         foreach (var state in states)
-            if (state.Matches(animator)) return state;
+        {
+            if (state.Matches(animator))
+            {
+                return state;
+            }
+        }
+
         return null;
     }
 

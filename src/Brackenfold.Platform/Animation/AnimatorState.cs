@@ -12,7 +12,11 @@ public sealed class AnimatorState
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(clip);
-        if (!(speed >= 0) || !float.IsFinite(speed)) throw new ArgumentOutOfRangeException(nameof(speed), speed, "a speed must be zero or more");
+        if (!(speed >= 0) || !float.IsFinite(speed))
+        {
+            throw new ArgumentOutOfRangeException(nameof(speed), speed, "a speed must be zero or more");
+        }
+
         Name = name;
         Clip = clip;
         When = when ?? [];
@@ -31,9 +35,21 @@ public sealed class AnimatorState
     internal bool Matches(Animator animator)
     {
         for (var i = 0; i < When.Count; i++)
-            if (!animator.GetBool(When[i])) return false;
+        {
+            if (!animator.GetBool(When[i]))
+            {
+                return false;
+            }
+        }
+
         for (var i = 0; i < Unless.Count; i++)
-            if (animator.GetBool(Unless[i])) return false;
+        {
+            if (animator.GetBool(Unless[i]))
+            {
+                return false;
+            }
+        }
+
         return true;
     }
 

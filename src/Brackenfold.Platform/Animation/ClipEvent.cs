@@ -23,9 +23,13 @@ public enum ClipEventKind
 /// </summary>
 public sealed class ClipEvent
 {
-    ClipEvent(float time, ClipEventKind kind, string path, Vector3 localPosition, string operation)
+    private ClipEvent(float time, ClipEventKind kind, string path, Vector3 localPosition, string operation)
     {
-        if (!float.IsFinite(time) || time < 0) throw new ArgumentOutOfRangeException(nameof(time), time, "an event time must be zero or more");
+        if (!float.IsFinite(time) || time < 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(time), time, "an event time must be zero or more");
+        }
+
         Time = time;
         Kind = kind;
         Path = path;
@@ -46,17 +50,24 @@ public sealed class ClipEvent
     public static ClipEvent Move(float time, string path, Vector3 localPosition)
     {
         if (!float.IsFinite(localPosition.X) || !float.IsFinite(localPosition.Y) || !float.IsFinite(localPosition.Z))
+        {
             throw new ArgumentException($"a position must be finite, got {localPosition}", nameof(localPosition));
+        }
+
         return new(time, ClipEventKind.Move, RequirePath(path), localPosition, "");
     }
 
     public static ClipEvent Call(float time, string operation)
     {
-        if (string.IsNullOrEmpty(operation)) throw new ArgumentException("an event needs an operation name", nameof(operation));
+        if (string.IsNullOrEmpty(operation))
+        {
+            throw new ArgumentException("an event needs an operation name", nameof(operation));
+        }
+
         return new(time, ClipEventKind.Call, "", default, operation);
     }
 
     public override string ToString() => Kind == ClipEventKind.Call ? $"{Time}s {Kind} {Operation}" : $"{Time}s {Kind} '{Path}'";
 
-    static string RequirePath(string path) => path ?? throw new ArgumentNullException(nameof(path));
+    private static string RequirePath(string path) => path ?? throw new ArgumentNullException(nameof(path));
 }

@@ -11,8 +11,8 @@ public sealed partial class AppServices
 {
     public const string DefaultVersion = "1.0";
 
-    readonly ClientContext context;
-    string version = DefaultVersion;
+    private readonly ClientContext context;
+    private string version = DefaultVersion;
 
     internal AppServices(ClientContext context) => this.context = context;
 
@@ -23,7 +23,10 @@ public sealed partial class AppServices
         set
         {
             if (!TryParseVersion(value, out _))
+            {
                 throw new ArgumentException($"the application version must be a decimal number such as 1.0, not '{value}'", nameof(value));
+            }
+
             version = value;
         }
     }

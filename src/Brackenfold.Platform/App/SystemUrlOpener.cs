@@ -15,7 +15,7 @@ public sealed class SystemUrlOpener : IUrlOpener
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"{Opener} did not start");
     }
 
-    static string Opener =>
+    private static string Opener =>
         OperatingSystem.IsWindows() ? "explorer.exe"
         : OperatingSystem.IsMacOS() ? "open"
         : "xdg-open";

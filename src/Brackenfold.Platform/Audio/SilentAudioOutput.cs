@@ -6,13 +6,17 @@ namespace Brackenfold.Platform.Audio;
 /// </summary>
 public sealed class SilentAudioOutput : IAudioOutput
 {
-    readonly HashSet<int> looping = [];
-    int next;
+    private readonly HashSet<int> looping = [];
+    private int next;
 
     public int Play(string clip, float volume, bool loop)
     {
         var voice = ++next;
-        if (loop) looping.Add(voice);
+        if (loop)
+        {
+            looping.Add(voice);
+        }
+
         return voice;
     }
 

@@ -14,9 +14,9 @@ public sealed class PlayCoverage
     public const string CallSent = "call sent", CallReceived = "call received";
 
     /// <summary>Names of small numbers made once, so a numbered hook costs no text.</summary>
-    static readonly string[] Numbers = [.. Enumerable.Range(0, 256).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture))];
+    private static readonly string[] Numbers = [.. Enumerable.Range(0, 256).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture))];
 
-    Dictionary<PlayItem, long>? counts;
+    private Dictionary<PlayItem, long>? counts;
 
     public bool IsOn => counts is not null;
 
@@ -24,26 +24,37 @@ public sealed class PlayCoverage
     public void Start(IEnumerable<PlayItem> declared)
     {
         counts ??= [];
-        foreach (var item in declared) counts.TryAdd(item, 0);
+        foreach (var item in declared)
+        {
+            counts.TryAdd(item, 0);
+        }
     }
 
     public void Count(string group, string item)
     {
-        if (counts is null) return;
+        if (counts is null)
+        {
+            return;
+        }
+
         CollectionsMarshal.GetValueRefOrAddDefault(counts, new PlayItem(group, item), out _)++;
     }
 
     /// <summary>A numbered item: a table's entry by its number, a thrown item by its item number.</summary>
     public void Count(string group, int number)
     {
-        if (counts is null) return;
+        if (counts is null)
+        {
+            return;
+        }
+
         Count(group, NumberName(number));
     }
 
     /// <summary>How often each item fired so far; empty while off.</summary>
     public IReadOnlyDictionary<PlayItem, long> Counts => counts ?? (IReadOnlyDictionary<PlayItem, long>)EmptyCounts;
 
-    static readonly Dictionary<PlayItem, long> EmptyCounts = [];
+    private static readonly Dictionary<PlayItem, long> EmptyCounts = [];
 
     public static string NumberName(int number) =>
         (uint)number < (uint)Numbers.Length ? Numbers[number] : number.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -11,7 +11,7 @@ namespace Brackenfold.Platform.Coverage;
 /// </summary>
 public sealed class PlayRecord
 {
-    readonly Dictionary<PlayItem, long> counts = [];
+    private readonly Dictionary<PlayItem, long> counts = [];
 
     public int Clients { get; private set; }
 
@@ -35,9 +35,12 @@ public sealed class PlayRecord
         Sum(other.counts);
     }
 
-    void Sum(IEnumerable<KeyValuePair<PlayItem, long>> more)
+    private void Sum(IEnumerable<KeyValuePair<PlayItem, long>> more)
     {
-        foreach (var (item, n) in more) counts[item] = counts.GetValueOrDefault(item) + n;
+        foreach (var (item, n) in more)
+        {
+            counts[item] = counts.GetValueOrDefault(item) + n;
+        }
     }
 
     public string ToJson()
@@ -48,13 +51,21 @@ public sealed class PlayRecord
             json.WriteStartObject();
             json.WriteNumber("clients", Clients);
             json.WriteStartArray("neverFired");
-            foreach (var item in NeverFired) json.WriteStringValue(item.ToString());
+            foreach (var item in NeverFired)
+            {
+                json.WriteStringValue(item.ToString());
+            }
+
             json.WriteEndArray();
             json.WriteStartObject("counts");
             foreach (var group in counts.GroupBy(c => c.Key.Group))
             {
                 json.WriteStartObject(group.Key);
-                foreach (var (item, n) in group) json.WriteNumber(item.Item, n);
+                foreach (var (item, n) in group)
+                {
+                    json.WriteNumber(item.Item, n);
+                }
+
                 json.WriteEndObject();
             }
             json.WriteEndObject();
@@ -75,11 +86,19 @@ public sealed class PlayRecord
         text.AppendLine(c, $"play coverage of {Clients} client{(Clients == 1 ? "" : "s")}: {fired.Count} of {counts.Count} items fired");
         text.AppendLine();
         text.AppendLine(c, $"never fired ({never.Count}):");
-        foreach (var item in never) text.AppendLine(c, $"  {item.Group.PadRight(groupWidth)}  {item.Item}");
+        foreach (var item in never)
+        {
+            text.AppendLine(c, $"  {item.Group.PadRight(groupWidth)}  {item.Item}");
+        }
+
         text.AppendLine();
         text.AppendLine(c, $"fired ({fired.Count}):");
         text.AppendLine(c, $"  {"group".PadRight(groupWidth)}  {"item".PadRight(itemWidth)}  {"count",8}");
-        foreach (var (item, n) in fired) text.AppendLine(c, $"  {item.Group.PadRight(groupWidth)}  {item.Item.PadRight(itemWidth)}  {n,8}");
+        foreach (var (item, n) in fired)
+        {
+            text.AppendLine(c, $"  {item.Group.PadRight(groupWidth)}  {item.Item.PadRight(itemWidth)}  {n,8}");
+        }
+
         return text.ToString();
     }
 

@@ -8,10 +8,10 @@ namespace Brackenfold.Platform.Input;
 /// </summary>
 public sealed class InputState
 {
-    readonly Dictionary<string, float> axes = new(StringComparer.Ordinal) { ["Horizontal"] = 0f, ["Vertical"] = 0f };
-    readonly List<Touch> pending = [];
-    readonly List<Touch> touches = [];
-    Vector2 pendingLook;
+    private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal) { ["Horizontal"] = 0f, ["Vertical"] = 0f };
+    private readonly List<Touch> pending = [];
+    private readonly List<Touch> touches = [];
+    private Vector2 pendingLook;
 
     public IReadOnlyList<Touch> Touches => touches;
     public int TouchCount => touches.Count;
@@ -34,7 +34,10 @@ public sealed class InputState
     /// <summary>Adds to the next frame's turn of the view.</summary>
     public void AddLook(Vector2 degrees)
     {
-        if (float.IsFinite(degrees.X) && float.IsFinite(degrees.Y)) pendingLook += degrees;
+        if (float.IsFinite(degrees.X) && float.IsFinite(degrees.Y))
+        {
+            pendingLook += degrees;
+        }
     }
 
     /// <summary>Makes the queued touches this frame's touches.</summary>

@@ -8,8 +8,8 @@ namespace Brackenfold.Platform.Input;
 /// </summary>
 public sealed class PointerTracker(int index)
 {
-    bool down;
-    Vector2 last;
+    private bool down;
+    private Vector2 last;
 
     public int Index { get; } = index;
     public bool IsDown => down;
@@ -18,9 +18,19 @@ public sealed class PointerTracker(int index)
     public Touch? Update(bool isDown, Vector2 position)
     {
         TouchPhase phase;
-        if (isDown) phase = !down ? TouchPhase.Began : position != last ? TouchPhase.Moved : TouchPhase.Stationary;
-        else if (down) phase = TouchPhase.Ended;
-        else return null;
+        if (isDown)
+        {
+            phase = !down ? TouchPhase.Began : position != last ? TouchPhase.Moved : TouchPhase.Stationary;
+        }
+        else if (down)
+        {
+            phase = TouchPhase.Ended;
+        }
+        else
+        {
+            return null;
+        }
+
         down = isDown;
         last = position;
         return new Touch(Index, phase, position);

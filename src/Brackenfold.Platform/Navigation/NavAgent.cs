@@ -10,11 +10,11 @@ namespace Brackenfold.Platform.Navigation;
 /// </summary>
 public sealed class NavAgent : Behaviour
 {
-    readonly List<Vector3> waypoints = [];
-    int next;
-    float speed = 3.5f;
-    float angularSpeed = 120f;
-    float stoppingDistance;
+    private readonly List<Vector3> waypoints = [];
+    private int next;
+    private float speed = 3.5f;
+    private float angularSpeed = 120f;
+    private float stoppingDistance;
 
     /// <summary>Metres per second.</summary>
     public float Speed
@@ -59,9 +59,17 @@ public sealed class NavAgent : Behaviour
     {
         get
         {
-            if (!HasPath) return 0f;
+            if (!HasPath)
+            {
+                return 0f;
+            }
+
             var total = Flat(waypoints[next] - Transform.Position).Length();
-            for (var i = next + 1; i < waypoints.Count; i++) total += Flat(waypoints[i] - waypoints[i - 1]).Length();
+            for (var i = next + 1; i < waypoints.Count; i++)
+            {
+                total += Flat(waypoints[i] - waypoints[i - 1]).Length();
+            }
+
             return total;
         }
     }
@@ -70,7 +78,10 @@ public sealed class NavAgent : Behaviour
     public bool SetDestination(Vector3 destination)
     {
         if (!float.IsFinite(destination.X) || !float.IsFinite(destination.Y) || !float.IsFinite(destination.Z))
+        {
             throw new ArgumentException($"a destination must be finite, got {destination}", nameof(destination));
+        }
+
         Destination = destination;
         var grid = Context.Navigation.Grid;
         if (grid is null)
@@ -100,7 +111,11 @@ public sealed class NavAgent : Behaviour
     public override void OnFrame()
     {
         Velocity = Vector3.Zero;
-        if (IsStopped || !HasPath) return;
+        if (IsStopped || !HasPath)
+        {
+            return;
+        }
+
         var seconds = Context.Time.FrameTime;
         var left = RemainingDistance - stoppingDistance;
         if (left <= 1e-4f)
@@ -128,21 +143,39 @@ public sealed class NavAgent : Behaviour
             }
         }
         var ground = Context.Navigation.Grid?.GroundHeight(position) ?? float.NaN;
-        if (!float.IsNaN(ground)) position.Y = ground + BaseOffset;
+        if (!float.IsNaN(ground))
+        {
+            position.Y = ground + BaseOffset;
+        }
+
         var moved = Flat(position - start);
-        if (seconds > 0) Velocity = (position - start) / seconds;
-        if (UpdateRotation && moved.LengthSquared() > 1e-8f) Transform.SetPositionAndRotation(position, Turn(moved, seconds));
-        else Transform.Position = position;
-        if (RemainingDistance - stoppingDistance <= 1e-4f) Arrive();
+        if (seconds > 0)
+        {
+            Velocity = (position - start) / seconds;
+        }
+
+        if (UpdateRotation && moved.LengthSquared() > 1e-8f)
+        {
+            Transform.SetPositionAndRotation(position, Turn(moved, seconds));
+        }
+        else
+        {
+            Transform.Position = position;
+        }
+
+        if (RemainingDistance - stoppingDistance <= 1e-4f)
+        {
+            Arrive();
+        }
     }
 
-    void Arrive()
+    private void Arrive()
     {
         waypoints.Clear();
         next = 0;
     }
 
-    Quaternion Turn(Vector3 heading, float seconds)
+    private Quaternion Turn(Vector3 heading, float seconds)
     {
         var wanted = Rotations.LookRotation(heading);
         var current = Transform.Rotation;
@@ -151,14 +184,18 @@ public sealed class NavAgent : Behaviour
         return angle <= step || angle < 1e-3f ? wanted : Quaternion.Slerp(current, wanted, step / angle);
     }
 
-    static bool SameCell(NavGrid grid, Vector3 a, Vector3 b) =>
+    private static bool SameCell(NavGrid grid, Vector3 a, Vector3 b) =>
         grid.Cell(a, out var ai, out var aj) && grid.Cell(b, out var bi, out var bj) && ai == bi && aj == bj;
 
-    static Vector3 Flat(Vector3 v) => v with { Y = 0 };
+    private static Vector3 Flat(Vector3 v) => v with { Y = 0 };
 
-    static float NonNegative(float value, string name)
+    private static float NonNegative(float value, string name)
     {
-        if (!(value >= 0) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(name, value, $"{name} must be zero or more");
+        if (!(value >= 0) || !float.IsFinite(value))
+        {
+            throw new ArgumentOutOfRangeException(name, value, $"{name} must be zero or more");
+        }
+
         return value;
     }
 }

@@ -28,10 +28,29 @@ public sealed record NavBuildSettings
 
     internal void Validate()
     {
-        if (!(CellSize > 0) || !float.IsFinite(CellSize)) throw new ArgumentOutOfRangeException(nameof(CellSize), CellSize, "cells need a positive size");
-        if (!(AgentRadius >= 0) || !float.IsFinite(AgentRadius)) throw new ArgumentOutOfRangeException(nameof(AgentRadius), AgentRadius, "the radius must be zero or more");
-        if (!(AgentHeight > 0) || !float.IsFinite(AgentHeight)) throw new ArgumentOutOfRangeException(nameof(AgentHeight), AgentHeight, "the height must be positive");
-        if (!(MaxSlope > 0 && MaxSlope <= 90)) throw new ArgumentOutOfRangeException(nameof(MaxSlope), MaxSlope, "the slope lies between 0 and 90 degrees");
-        if (MaxSearchCells < 1) throw new ArgumentOutOfRangeException(nameof(MaxSearchCells), MaxSearchCells, "a search needs at least one cell");
+        if (!(CellSize > 0) || !float.IsFinite(CellSize))
+        {
+            throw new ArgumentOutOfRangeException(nameof(CellSize), CellSize, "cells need a positive size");
+        }
+
+        if (!(AgentRadius >= 0) || !float.IsFinite(AgentRadius))
+        {
+            throw new ArgumentOutOfRangeException(nameof(AgentRadius), AgentRadius, "the radius must be zero or more");
+        }
+
+        if (!(AgentHeight > 0) || !float.IsFinite(AgentHeight))
+        {
+            throw new ArgumentOutOfRangeException(nameof(AgentHeight), AgentHeight, "the height must be positive");
+        }
+
+        if (!(MaxSlope > 0 && MaxSlope <= 90))
+        {
+            throw new ArgumentOutOfRangeException(nameof(MaxSlope), MaxSlope, "the slope lies between 0 and 90 degrees");
+        }
+
+        if (MaxSearchCells < 1)
+        {
+            throw new ArgumentOutOfRangeException(nameof(MaxSearchCells), MaxSearchCells, "a search needs at least one cell");
+        }
     }
 }

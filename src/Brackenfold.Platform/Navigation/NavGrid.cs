@@ -9,10 +9,10 @@ namespace Brackenfold.Platform.Navigation;
 /// </summary>
 public sealed class NavGrid
 {
-    readonly bool[] walkable;
-    readonly int[] region;
-    readonly TerrainCollider ground;
-    readonly PathFinder pathFinder;
+    private readonly bool[] walkable;
+    private readonly int[] region;
+    private readonly TerrainCollider ground;
+    private readonly PathFinder pathFinder;
 
     internal NavGrid(TerrainCollider ground, NavBuildSettings settings, float originX, float originZ, int countX, int countZ, bool[] walkable)
     {
@@ -84,34 +84,56 @@ public sealed class NavGrid
     {
         foundI = i;
         foundJ = j;
-        if (Walkable(i, j) && (inRegion == 0 || Region(i, j) == inRegion)) return true;
+        if (Walkable(i, j) && (inRegion == 0 || Region(i, j) == inRegion))
+        {
+            return true;
+        }
+
         var best = int.MaxValue;
         for (var ring = 1; ring <= rings && best == int.MaxValue; ring++)
         {
             for (var dj = -ring; dj <= ring; dj++)
+            {
                 for (var di = -ring; di <= ring; di++)
                 {
-                    if (Math.Max(Math.Abs(di), Math.Abs(dj)) != ring || !Walkable(i + di, j + dj)) continue;
-                    if (inRegion != 0 && Region(i + di, j + dj) != inRegion) continue;
+                    if (Math.Max(Math.Abs(di), Math.Abs(dj)) != ring || !Walkable(i + di, j + dj))
+                    {
+                        continue;
+                    }
+
+                    if (inRegion != 0 && Region(i + di, j + dj) != inRegion)
+                    {
+                        continue;
+                    }
+
                     var d = di * di + dj * dj;
-                    if (d >= best) continue;
+                    if (d >= best)
+                    {
+                        continue;
+                    }
+
                     best = d;
                     foundI = i + di;
                     foundJ = j + dj;
                 }
+            }
         }
         return best != int.MaxValue;
     }
 
     /// <summary>Numbers the connected pieces of the walkable area, so an unreachable goal is known without searching the whole map.</summary>
-    int[] Regions()
+    private int[] Regions()
     {
         var labels = new int[walkable.Length];
         var pending = new Stack<int>();
         var next = 0;
         for (var start = 0; start < walkable.Length; start++)
         {
-            if (!walkable[start] || labels[start] != 0) continue;
+            if (!walkable[start] || labels[start] != 0)
+            {
+                continue;
+            }
+
             labels[start] = ++next;
             pending.Push(start);
             while (pending.TryPop(out var cell))
@@ -127,9 +149,13 @@ public sealed class NavGrid
         return labels;
     }
 
-    void Spread(int[] labels, Stack<int> pending, int label, int i, int j)
+    private void Spread(int[] labels, Stack<int> pending, int label, int i, int j)
     {
-        if (!Walkable(i, j) || labels[Index(i, j)] != 0) return;
+        if (!Walkable(i, j) || labels[Index(i, j)] != 0)
+        {
+            return;
+        }
+
         labels[Index(i, j)] = label;
         pending.Push(Index(i, j));
     }
@@ -145,7 +171,11 @@ public sealed class NavGrid
         var j = (int)MathF.Floor(az);
         var endI = (int)MathF.Floor(bx);
         var endJ = (int)MathF.Floor(bz);
-        if (!Walkable(i, j)) return false;
+        if (!Walkable(i, j))
+        {
+            return false;
+        }
+
         var dx = bx - ax;
         var dz = bz - az;
         var stepI = dx > 0 ? 1 : -1;
@@ -160,7 +190,11 @@ public sealed class NavGrid
             if (MathF.Abs(tMaxX - tMaxZ) < 1e-6f)
             {
                 // Through a corner: both cells beside it must be free, or the line cuts past an obstacle's edge.
-                if (!Walkable(i + stepI, j) || !Walkable(i, j + stepJ)) return false;
+                if (!Walkable(i + stepI, j) || !Walkable(i, j + stepJ))
+                {
+                    return false;
+                }
+
                 i += stepI;
                 j += stepJ;
                 tMaxX += tDeltaX;
@@ -176,7 +210,10 @@ public sealed class NavGrid
                 j += stepJ;
                 tMaxZ += tDeltaZ;
             }
-            if (!Walkable(i, j)) return false;
+            if (!Walkable(i, j))
+            {
+                return false;
+            }
         }
         return true;
     }

@@ -10,14 +10,14 @@ namespace Brackenfold.Platform.Navigation;
 /// heightfield never changes, so its survey is made once per process and cell layout, by whichever
 /// client (or start-up warm-up) needs it first, and shared.
 /// </summary>
-sealed class NavSurvey
+internal sealed class NavSurvey
 {
-    static readonly ConditionalWeakTable<Heightfield, List<NavSurvey>> Made = [];
+    private static readonly ConditionalWeakTable<Heightfield, List<NavSurvey>> Made = [];
 
-    readonly float cellSize;
-    readonly float maxSlope;
+    private readonly float cellSize;
+    private readonly float maxSlope;
 
-    NavSurvey(Heightfield field, float cellSize, float maxSlope)
+    private NavSurvey(Heightfield field, float cellSize, float maxSlope)
     {
         this.cellSize = cellSize;
         this.maxSlope = maxSlope;
@@ -27,6 +27,7 @@ sealed class NavSurvey
         Heights = new float[Walkable.Length];
         var flattest = MathF.Cos(maxSlope * Scenes.Rotations.Deg2Rad) - 1e-5f;
         for (var j = 0; j < CountZ; j++)
+        {
             for (var i = 0; i < CountX; i++)
             {
                 var x = field.OriginX + (i + 0.5f) * cellSize;
@@ -34,6 +35,7 @@ sealed class NavSurvey
                 Heights[j * CountX + i] = field.SampleHeight(x, z);
                 Walkable[j * CountX + i] = field.SampleNormal(x, z).Y >= flattest;
             }
+        }
     }
 
     public int CountX { get; }
@@ -51,7 +53,13 @@ sealed class NavSurvey
         lock (surveys)
         {
             foreach (var s in surveys)
-                if (s.cellSize == settings.CellSize && s.maxSlope == settings.MaxSlope) return s;
+            {
+                if (s.cellSize == settings.CellSize && s.maxSlope == settings.MaxSlope)
+                {
+                    return s;
+                }
+            }
+
             var made = new NavSurvey(field, settings.CellSize, settings.MaxSlope);
             surveys.Add(made);
             return made;

@@ -6,9 +6,9 @@ namespace Brackenfold.Platform.Navigation;
 /// </summary>
 public sealed class NavigationSystem
 {
-    readonly ClientContext context;
-    NavGrid? grid;
-    NavBuildSettings settings = new();
+    private readonly ClientContext context;
+    private NavGrid? grid;
+    private NavBuildSettings settings = new();
 
     internal NavigationSystem(ClientContext context)
     {

@@ -7,25 +7,27 @@ namespace Brackenfold.Platform.Navigation;
 /// cell chain pulled tight into straight runs. Buffers are kept between searches, so agents
 /// asking for paths every step cost no garbage.
 /// </summary>
-sealed class PathFinder(NavGrid grid)
+internal sealed class PathFinder(NavGrid grid)
 {
-    const float Diagonal = 1.41421356f;
-    const int StartSearchRings = 8;
-    const int GoalSearchRings = 32;
+    private const float Diagonal = 1.41421356f;
+    private const int StartSearchRings = 8;
+    private const int GoalSearchRings = 32;
 
-    readonly PriorityQueue<int, float> open = new();
-    readonly List<int> chain = [];
-    float[] cost = [];
-    int[] parent = [];
-    int[] seenIn = [];
-    int[] closedIn = [];
-    int search;
+    private readonly PriorityQueue<int, float> open = new();
+    private readonly List<int> chain = [];
+    private float[] cost = [];
+    private int[] parent = [];
+    private int[] seenIn = [];
+    private int[] closedIn = [];
+    private int search;
 
     public NavPathStatus Find(Vector3 from, Vector3 to, List<Vector3> waypoints)
     {
         waypoints.Clear();
         if (!grid.Cell(from, out var fi, out var fj) || !grid.NearestWalkable(fi, fj, StartSearchRings, out var si, out var sj))
+        {
             return NavPathStatus.Invalid;
+        }
         // An agent pushed off the walkable area heads for the nearest cell it can walk from.
         var start = si == fi && sj == fj ? from : grid.Center(si, sj);
         var home = grid.Region(si, sj);
@@ -36,13 +38,20 @@ sealed class PathFinder(NavGrid grid)
         var exact = onGrid && grid.Walkable(gi, gj);
         gi = Math.Clamp(gi, 0, grid.CountX - 1);
         gj = Math.Clamp(gj, 0, grid.CountZ - 1);
-        if (!exact && !grid.NearestWalkable(gi, gj, GoalSearchRings, out gi, out gj)) return NavPathStatus.Invalid;
+        if (!exact && !grid.NearestWalkable(gi, gj, GoalSearchRings, out gi, out gj))
+        {
+            return NavPathStatus.Invalid;
+        }
+
         var status = NavPathStatus.Complete;
         if (grid.Region(gi, gj) != home)
         {
             status = NavPathStatus.Partial;
             exact = false;
-            if (!grid.NearestWalkable(gi, gj, GoalSearchRings, out gi, out gj, home)) return Nearest(start, si, sj, gi, gj, waypoints);
+            if (!grid.NearestWalkable(gi, gj, GoalSearchRings, out gi, out gj, home))
+            {
+                return Nearest(start, si, sj, gi, gj, waypoints);
+            }
         }
         var goal = exact ? grid.OnGround(to) : grid.Center(gi, gj);
         if ((si == gi && sj == gj) || grid.Clear(start, goal))
@@ -52,13 +61,17 @@ sealed class PathFinder(NavGrid grid)
         }
         var reached = Search(si, sj, gi, gj, out var last);
         Pull(start, last, waypoints);
-        if (!reached) return NavPathStatus.Partial;
+        if (!reached)
+        {
+            return NavPathStatus.Partial;
+        }
+
         waypoints[^1] = goal;
         return status;
     }
 
     /// <summary>The goal's piece of the area is far from the start's: walk as near as a bounded search gets.</summary>
-    NavPathStatus Nearest(Vector3 start, int si, int sj, int gi, int gj, List<Vector3> waypoints)
+    private NavPathStatus Nearest(Vector3 start, int si, int sj, int gi, int gj, List<Vector3> waypoints)
     {
         Search(si, sj, gi, gj, out var last);
         Pull(start, last, waypoints);
@@ -66,7 +79,7 @@ sealed class PathFinder(NavGrid grid)
     }
 
     /// <summary>Searches from the start cell; <paramref name="last"/> is the goal, or failing that the cell that came nearest.</summary>
-    bool Search(int si, int sj, int gi, int gj, out int last)
+    private bool Search(int si, int sj, int gi, int gj, out int last)
     {
         Prepare();
         var startIndex = grid.Index(si, sj);
@@ -81,7 +94,11 @@ sealed class PathFinder(NavGrid grid)
         var budget = grid.Settings.MaxSearchCells;
         while (open.TryDequeue(out var index, out _) && budget-- > 0)
         {
-            if (closedIn[index] == search) continue;
+            if (closedIn[index] == search)
+            {
+                continue;
+            }
+
             closedIn[index] = search;
             if (index == goalIndex)
             {
@@ -97,52 +114,81 @@ sealed class PathFinder(NavGrid grid)
                 last = index;
             }
             for (var dj = -1; dj <= 1; dj++)
+            {
                 for (var di = -1; di <= 1; di++)
                 {
-                    if ((di == 0 && dj == 0) || !grid.Walkable(i + di, j + dj)) continue;
-                    if (di != 0 && dj != 0 && (!grid.Walkable(i + di, j) || !grid.Walkable(i, j + dj))) continue;
+                    if ((di == 0 && dj == 0) || !grid.Walkable(i + di, j + dj))
+                    {
+                        continue;
+                    }
+
+                    if (di != 0 && dj != 0 && (!grid.Walkable(i + di, j) || !grid.Walkable(i, j + dj)))
+                    {
+                        continue;
+                    }
+
                     var next = grid.Index(i + di, j + dj);
-                    if (closedIn[next] == search) continue;
+                    if (closedIn[next] == search)
+                    {
+                        continue;
+                    }
+
                     var through = cost[index] + (di != 0 && dj != 0 ? Diagonal : 1f);
-                    if (seenIn[next] == search && through >= cost[next]) continue;
+                    if (seenIn[next] == search && through >= cost[next])
+                    {
+                        continue;
+                    }
+
                     seenIn[next] = search;
                     cost[next] = through;
                     parent[next] = index;
                     open.Enqueue(next, through + Estimate(i + di, j + dj, gi, gj));
                 }
+            }
         }
         return false;
     }
 
     /// <summary>Walks the chain of cells back from <paramref name="last"/> and keeps only the corners a straight walk needs.</summary>
-    void Pull(Vector3 start, int last, List<Vector3> waypoints)
+    private void Pull(Vector3 start, int last, List<Vector3> waypoints)
     {
         chain.Clear();
-        for (var index = last; index >= 0; index = parent[index]) chain.Add(index);
+        for (var index = last; index >= 0; index = parent[index])
+        {
+            chain.Add(index);
+        }
+
         chain.Reverse();
         var anchor = start;
         var at = 0;
         while (at < chain.Count - 1)
         {
             var far = at + 1;
-            while (far + 1 < chain.Count && grid.Clear(anchor, CenterOf(chain[far + 1]))) far++;
+            while (far + 1 < chain.Count && grid.Clear(anchor, CenterOf(chain[far + 1])))
+            {
+                far++;
+            }
+
             anchor = CenterOf(chain[far]);
             waypoints.Add(anchor);
             at = far;
         }
-        if (waypoints.Count == 0) waypoints.Add(CenterOf(last));
+        if (waypoints.Count == 0)
+        {
+            waypoints.Add(CenterOf(last));
+        }
     }
 
-    Vector3 CenterOf(int index) => grid.Center(index % grid.CountX, index / grid.CountX);
+    private Vector3 CenterOf(int index) => grid.Center(index % grid.CountX, index / grid.CountX);
 
-    static float Estimate(int i, int j, int gi, int gj)
+    private static float Estimate(int i, int j, int gi, int gj)
     {
         var dx = Math.Abs(gi - i);
         var dz = Math.Abs(gj - j);
         return dx + dz + (Diagonal - 2f) * Math.Min(dx, dz);
     }
 
-    void Prepare()
+    private void Prepare()
     {
         var cells = grid.CountX * grid.CountZ;
         if (cost.Length != cells)

@@ -8,9 +8,9 @@ namespace Brackenfold.Platform.Net;
 internal sealed class NetClock
 {
     private const int Window = 8;
-    private readonly (double Rtt, double Offset)[] _samples = new (double, double)[Window];
-    private int _count;
-    private int _next;
+    private readonly (double Rtt, double Offset)[] samples = new (double, double)[Window];
+    private int count;
+    private int next;
 
     public double Offset { get; private set; }
 
@@ -18,8 +18,8 @@ internal sealed class NetClock
 
     public void Reset(double roughOffset)
     {
-        _count = 0;
-        _next = 0;
+        count = 0;
+        next = 0;
         Offset = roughOffset;
         RoundTrip = double.NaN;
     }
@@ -27,15 +27,15 @@ internal sealed class NetClock
     public void AddSample(double sentAt, double serverTime, double receivedAt)
     {
         var rtt = Math.Max(0, receivedAt - sentAt);
-        _samples[_next] = (rtt, serverTime + (rtt / 2) - receivedAt);
-        _next = (_next + 1) % Window;
-        _count = Math.Min(_count + 1, Window);
-        var best = _samples[0];
-        for (var i = 1; i < _count; i++)
+        samples[next] = (rtt, serverTime + (rtt / 2) - receivedAt);
+        next = (next + 1) % Window;
+        count = Math.Min(count + 1, Window);
+        var best = samples[0];
+        for (var i = 1; i < count; i++)
         {
-            if (_samples[i].Rtt < best.Rtt)
+            if (samples[i].Rtt < best.Rtt)
             {
-                best = _samples[i];
+                best = samples[i];
             }
         }
         Offset = best.Offset;

@@ -8,8 +8,8 @@ namespace Brackenfold.Platform.Net;
 
 public sealed partial class NetSession
 {
-    private readonly SyncStream _stream = new();
-    private readonly List<int> _controlled = [];
+    private readonly SyncStream stream = new();
+    private readonly List<int> controlled = [];
 
     /// <summary>A remote call for a view's copy, this client's own calls included (raised inside <see cref="Rpc"/>).</summary>
     public event Action<RpcCall>? RpcReceived;
@@ -36,8 +36,8 @@ public sealed partial class NetSession
         {
             return false;
         }
-        _out.Reset();
-        RpcMessage.WriteRequest(_out, viewId, target == RpcTarget.AllBuffered, operation, args);
+        outValue.Reset();
+        RpcMessage.WriteRequest(outValue, viewId, target == RpcTarget.AllBuffered, operation, args);
         if (!OutFits)
         {
             return false;
@@ -53,32 +53,32 @@ public sealed partial class NetSession
         {
             return;
         }
-        _controlled.Clear();
+        controlled.Clear();
         var me = LocalPlayer!.Id;
-        foreach (var (id, view) in _views)
+        foreach (var (id, view) in views)
         {
-            if ((view.Owner != 0 ? view.Owner : _masterActor) == me)
+            if ((view.Owner != 0 ? view.Owner : masterActor) == me)
             {
-                _controlled.Add(id);
+                controlled.Add(id);
             }
         }
-        foreach (var id in _sceneViews)
+        foreach (var id in sceneViews)
         {
-            if (!_destroyedSceneViews.Contains(id) && ControllerId(id) == me)
+            if (!destroyedSceneViews.Contains(id) && ControllerId(id) == me)
             {
-                _controlled.Add(id);
+                controlled.Add(id);
             }
         }
-        foreach (var id in _controlled)
+        foreach (var id in controlled)
         {
-            _stream.BeginWrite();
-            WriteState(id, _stream);
-            if (_stream.Count == 0 || _stream.Count > ProtocolLimits.MaxStreamValues || !StringsFit(_stream.Written) || !NumbersFit(_stream.Written))
+            stream.BeginWrite();
+            WriteState(id, stream);
+            if (stream.Count == 0 || stream.Count > ProtocolLimits.MaxStreamValues || !StringsFit(stream.Written) || !NumbersFit(stream.Written))
             {
                 continue;
             }
-            _out.Reset();
-            StreamMessage.Write(_out, MessageKind.Stream, id, _stream.Written);
+            outValue.Reset();
+            StreamMessage.Write(outValue, MessageKind.Stream, id, stream.Written);
             if (OutFits)
             {
                 SendOut(Delivery.Sequenced);
@@ -103,7 +103,7 @@ public sealed partial class NetSession
 
     private void OnStreamRelay(ref WireReader r)
     {
-        var values = _stream.BeginRead();
+        var values = stream.BeginRead();
         var viewId = StreamMessage.Read(ref r, values);
         if (!r.IsCompleteMessage)
         {
@@ -114,7 +114,7 @@ public sealed partial class NetSession
             RejectedMessages++;
             return;
         }
-        StreamReceived?.Invoke(viewId, _stream);
+        StreamReceived?.Invoke(viewId, stream);
     }
 
     /// <summary>What the server would drop as a bad number is not sent (a rotation only needs to be normalisable).</summary>

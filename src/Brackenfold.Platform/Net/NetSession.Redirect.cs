@@ -10,12 +10,12 @@ namespace Brackenfold.Platform.Net;
 /// </summary>
 public sealed partial class NetSession
 {
-    private readonly Func<string, int, IClientTransport> _redirectFactory;
-    private string? _ticket;
+    private readonly Func<string, int, IClientTransport> redirectFactory;
+    private string? ticket;
     // Back on the first server after the one it was sent to could not be reached.
-    private bool _fellBack;
+    private bool fellBack;
     // What the game asked for, to answer as that request would when the ticket is refused.
-    private MessageKind _joinRequest;
+    private MessageKind joinRequest;
 
     private void OnRedirect(Redirect redirect, bool complete)
     {
@@ -24,24 +24,24 @@ public sealed partial class NetSession
             return;
         }
         // The old connection closes without a word to the game: this is a step of the join.
-        _transport?.Disconnect();
-        _transport?.Dispose();
-        _transport = null;
-        while (_outgoing.TryDequeue(out var queued))
+        transport?.Disconnect();
+        transport?.Dispose();
+        transport = null;
+        while (outgoing.TryDequeue(out var queued))
         {
             System.Buffers.ArrayPool<byte>.Shared.Return(queued.Buffer);
         }
-        _ticket = redirect.Ticket;
+        ticket = redirect.Ticket;
         try
         {
-            _transport = _redirectFactory(redirect.Host, redirect.Port);
+            transport = redirectFactory(redirect.Host, redirect.Port);
         }
         catch (System.Net.Sockets.SocketException)
         {
-            _pending.Enqueue(new Pending(PendingKind.Disconnected, null, 0, DisconnectCause.ConnectFailed));
+            pending.Enqueue(new Pending(PendingKind.Disconnected, null, 0, DisconnectCause.ConnectFailed));
             return;
         }
-        _transport.Connect();
+        transport.Connect();
     }
 
     /// <summary>
@@ -50,23 +50,23 @@ public sealed partial class NetSession
     /// </summary>
     private bool RedeemOnWelcome(Welcome welcome)
     {
-        if (State != NetState.Joining || (_ticket is null && !_fellBack))
+        if (State != NetState.Joining || (ticket is null && !fellBack))
         {
             return false;
         }
         // Another server keeps another clock.
-        _netClock.Reset(welcome.ServerTime - _clock());
-        _clockProbesLeft = 5;
-        _nextClockProbe = 0;
-        if (_fellBack)
+        netClock.Reset(welcome.ServerTime - clock());
+        clockProbesLeft = 5;
+        nextClockProbe = 0;
+        if (fellBack)
         {
-            _fellBack = false;
+            fellBack = false;
             MatchRefused(Refusal.TicketRefused);
             return true;
         }
-        _out.Reset();
-        new Redeem(_ticket!).Write(_out);
-        _ticket = null;
+        outValue.Reset();
+        new Redeem(ticket!).Write(outValue);
+        ticket = null;
         SendNow();
         return true;
     }
@@ -77,14 +77,14 @@ public sealed partial class NetSession
     /// </summary>
     private bool FallBackFromRedirect()
     {
-        if (State != NetState.Joining || _ticket is null)
+        if (State != NetState.Joining || ticket is null)
         {
             return false;
         }
-        _ticket = null;
-        _fellBack = true;
-        _transport = _transportFactory();
-        _transport.Connect();
+        ticket = null;
+        fellBack = true;
+        transport = transportFactory();
+        transport.Connect();
         return true;
     }
 
@@ -96,7 +96,7 @@ public sealed partial class NetSession
     private void MatchRefused(Refusal reason)
     {
         State = NetState.InLobby;
-        if (_joinRequest == MessageKind.CreateRoom)
+        if (joinRequest == MessageKind.CreateRoom)
         {
             OnCreateRoomFailed?.Invoke(reason);
         }

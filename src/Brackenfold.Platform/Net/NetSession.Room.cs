@@ -9,9 +9,9 @@ namespace Brackenfold.Platform.Net;
 
 public sealed partial class NetSession
 {
-    private readonly SortedList<int, NetPlayer> _players = [];
-    private readonly OrderedDictionary<string, NetValue> _roomProperties = new(StringComparer.Ordinal);
-    private int _masterActor;
+    private readonly SortedList<int, NetPlayer> players = [];
+    private readonly OrderedDictionary<string, NetValue> roomProperties = new(StringComparer.Ordinal);
+    private int masterActor;
 
     public string RoomName { get; private set; } = string.Empty;
 
@@ -24,20 +24,20 @@ public sealed partial class NetSession
     public NetPlayer? LocalPlayer { get; private set; }
 
     /// <summary>Players of the room by id, the local one included.</summary>
-    public IReadOnlyList<NetPlayer> Players => _players.Values as IReadOnlyList<NetPlayer> ?? [.. _players.Values];
+    public IReadOnlyList<NetPlayer> Players => players.Values as IReadOnlyList<NetPlayer> ?? [.. players.Values];
 
-    public NetPlayer? MasterClient => _players.GetValueOrDefault(_masterActor);
+    public NetPlayer? MasterClient => players.GetValueOrDefault(masterActor);
 
-    public bool IsMasterClient => InRoom && LocalPlayer is not null && LocalPlayer.Id == _masterActor;
+    public bool IsMasterClient => InRoom && LocalPlayer is not null && LocalPlayer.Id == masterActor;
 
-    public IReadOnlyDictionary<string, NetValue> RoomProperties => _roomProperties;
+    public IReadOnlyDictionary<string, NetValue> RoomProperties => roomProperties;
 
     /// <summary>Room properties changed by another client (the setter sees its own change at once).</summary>
     public event Action<IReadOnlyList<RoomProperty>>? RoomPropertiesChanged;
 
     public event Action<NetPlayer>? MasterSwitched;
 
-    public NetPlayer? Player(int id) => _players.GetValueOrDefault(id);
+    public NetPlayer? Player(int id) => players.GetValueOrDefault(id);
 
     public bool JoinRandomRoom()
     {
@@ -46,9 +46,9 @@ public sealed partial class NetSession
             return false;
         }
         State = NetState.Joining;
-        _joinRequest = MessageKind.JoinRandom;
-        _out.Reset();
-        Signal.Write(_out, MessageKind.JoinRandom);
+        joinRequest = MessageKind.JoinRandom;
+        outValue.Reset();
+        Signal.Write(outValue, MessageKind.JoinRandom);
         SendOut(Delivery.Reliable);
         return true;
     }
@@ -61,9 +61,9 @@ public sealed partial class NetSession
         }
         options ??= new RoomOptions();
         State = NetState.Joining;
-        _joinRequest = MessageKind.CreateRoom;
-        _out.Reset();
-        new CreateRoom(name, options.IsVisible, options.IsOpen, Math.Clamp(options.MaxPlayers, 1, ProtocolLimits.MaxPlayersPerRoom)).Write(_out);
+        joinRequest = MessageKind.CreateRoom;
+        outValue.Reset();
+        new CreateRoom(name, options.IsVisible, options.IsOpen, Math.Clamp(options.MaxPlayers, 1, ProtocolLimits.MaxPlayersPerRoom)).Write(outValue);
         SendOut(Delivery.Reliable);
         return true;
     }
@@ -74,13 +74,13 @@ public sealed partial class NetSession
         {
             return false;
         }
-        _out.Reset();
-        Signal.Write(_out, MessageKind.LeaveRoom);
+        outValue.Reset();
+        Signal.Write(outValue, MessageKind.LeaveRoom);
         SendOut(Delivery.Reliable);
         return true;
     }
 
-    public bool TryGetRoomProperty(string key, out NetValue value) => _roomProperties.TryGetValue(key, out value);
+    public bool TryGetRoomProperty(string key, out NetValue value) => roomProperties.TryGetValue(key, out value);
 
     /// <summary>
     /// Master only. The new values are readable here at once and reach the others on their next
@@ -95,15 +95,15 @@ public sealed partial class NetSession
         {
             return false;
         }
-        _out.Reset();
-        new RoomPropertiesMessage(properties, MessageKind.SetRoomProperties).Write(_out);
+        outValue.Reset();
+        new RoomPropertiesMessage(properties, MessageKind.SetRoomProperties).Write(outValue);
         if (!OutFits)
         {
             return false;
         }
         foreach (var (key, value) in properties)
         {
-            _roomProperties[key] = value;
+            roomProperties[key] = value;
         }
         SendOut(Delivery.Reliable);
         return true;
@@ -112,12 +112,12 @@ public sealed partial class NetSession
     /// <summary>Master only: takes another player out of the room; that client gets <see cref="OnLeftRoom"/>.</summary>
     public bool CloseConnection(NetPlayer player)
     {
-        if (!IsMasterClient || player.IsLocal || !_players.ContainsKey(player.Id))
+        if (!IsMasterClient || player.IsLocal || !players.ContainsKey(player.Id))
         {
             return false;
         }
-        _out.Reset();
-        new ActorMessage(MessageKind.CloseConnection, player.Id).Write(_out);
+        outValue.Reset();
+        new ActorMessage(MessageKind.CloseConnection, player.Id).Write(outValue);
         SendOut(Delivery.Reliable);
         return true;
     }
@@ -200,10 +200,10 @@ public sealed partial class NetSession
         {
             return;
         }
-        var now = _clock();
-        _netClock.Reset(welcome.ServerTime - now);
-        _clockProbesLeft = 5;
-        _nextClockProbe = 0;
+        var now = clock();
+        netClock.Reset(welcome.ServerTime - now);
+        clockProbesLeft = 5;
+        nextClockProbe = 0;
         State = NetState.InLobby;
         OnJoinedLobby?.Invoke();
     }
@@ -219,45 +219,45 @@ public sealed partial class NetSession
         RoomIsOpen = joined.Open;
         RoomIsVisible = joined.Visible;
         RoomMaxPlayers = joined.MaxPlayers;
-        _masterActor = joined.Master;
+        masterActor = joined.Master;
         foreach (var p in joined.Players)
         {
-            _players[p.Actor] = new NetPlayer(p.Actor, p.Nickname, p.Actor == joined.Actor) { IsMasterClient = p.Actor == joined.Master };
+            players[p.Actor] = new NetPlayer(p.Actor, p.Nickname, p.Actor == joined.Actor) { IsMasterClient = p.Actor == joined.Master };
         }
-        LocalPlayer = _players.GetValueOrDefault(joined.Actor) ?? new NetPlayer(joined.Actor, _nickname, true);
-        _players[joined.Actor] = LocalPlayer;
+        LocalPlayer = players.GetValueOrDefault(joined.Actor) ?? new NetPlayer(joined.Actor, nickname, true);
+        players[joined.Actor] = LocalPlayer;
         foreach (var (key, value) in joined.Properties)
         {
             var v = value;
             if (ValueCheck.Accept(ref v, ProtocolLimits.WorldExtent))
             {
-                _roomProperties[key] = v;
+                roomProperties[key] = v;
             }
         }
-        _nextViewId = ViewIds.First(joined.Actor);
-        _roomScene = joined.Scene;
+        nextViewId = ViewIds.First(joined.Actor);
+        roomScene = joined.Scene;
         State = NetState.InRoom;
         OnJoinedRoom?.Invoke();
-        if (_roomScene.Length > 0 && _roomScene != CurrentScene && !IsDispatchPaused)
+        if (roomScene.Length > 0 && roomScene != CurrentScene && !IsDispatchPaused)
         {
-            BeginSceneLoad(_roomScene);
+            BeginSceneLoad(roomScene);
         }
     }
 
     private void OnPlayerJoined(ActorMessage message)
     {
-        if (!InRoom || _players.ContainsKey(message.Actor))
+        if (!InRoom || players.ContainsKey(message.Actor))
         {
             return;
         }
         var player = new NetPlayer(message.Actor, message.Nickname, false);
-        _players[message.Actor] = player;
+        players[message.Actor] = player;
         OnPeerJoined?.Invoke(player);
     }
 
     private void OnPlayerLeft(int actor)
     {
-        if (InRoom && _players.Remove(actor, out var player))
+        if (InRoom && players.Remove(actor, out var player))
         {
             OnPeerLeft?.Invoke(player);
         }
@@ -265,15 +265,15 @@ public sealed partial class NetSession
 
     private void OnMasterChanged(int actor)
     {
-        if (!InRoom || !_players.TryGetValue(actor, out var master))
+        if (!InRoom || !players.TryGetValue(actor, out var master))
         {
             return;
         }
-        if (_players.TryGetValue(_masterActor, out var old))
+        if (players.TryGetValue(masterActor, out var old))
         {
             old.IsMasterClient = false;
         }
-        _masterActor = actor;
+        masterActor = actor;
         master.IsMasterClient = true;
         MasterSwitched?.Invoke(master);
     }
@@ -291,7 +291,7 @@ public sealed partial class NetSession
         }
         foreach (var (key, value) in message.Properties)
         {
-            _roomProperties[key] = value;
+            roomProperties[key] = value;
         }
         RoomPropertiesChanged?.Invoke(message.Properties);
     }
@@ -327,12 +327,12 @@ public sealed partial class NetSession
 
     private void ResetRoom()
     {
-        _players.Clear();
-        _roomProperties.Clear();
-        _masterActor = 0;
+        players.Clear();
+        roomProperties.Clear();
+        masterActor = 0;
         LocalPlayer = null;
         RoomName = string.Empty;
-        _roomScene = string.Empty;
+        roomScene = string.Empty;
         ResetViews();
     }
 }

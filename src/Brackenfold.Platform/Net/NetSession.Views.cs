@@ -8,16 +8,16 @@ namespace Brackenfold.Platform.Net;
 
 public sealed partial class NetSession
 {
-    private readonly Dictionary<int, ViewState> _views = [];
-    private readonly Dictionary<int, int> _sceneOwners = [];
-    private readonly HashSet<int> _destroyedSceneViews = [];
+    private readonly Dictionary<int, ViewState> views = [];
+    private readonly Dictionary<int, int> sceneOwners = [];
+    private readonly HashSet<int> destroyedSceneViews = [];
     // In id order, so states go out in the same order on every client; a sorted set would cost an allocation each time it is walked.
-    private readonly List<int> _sceneViews = [];
-    private readonly HashSet<int> _claimableSceneViews = [];
-    private int _nextViewId;
-    private string _roomScene = string.Empty;
+    private readonly List<int> sceneViews = [];
+    private readonly HashSet<int> claimableSceneViews = [];
+    private int nextViewId;
+    private string roomScene = string.Empty;
     // The master's load waits for its scene to be built, so it can register the scene's views.
-    private string? _sceneToAnnounce;
+    private string? sceneToAnnounce;
 
     /// <summary>The scene this client loaded last through <see cref="LoadScene"/>.</summary>
     public string CurrentScene { get; private set; } = string.Empty;
@@ -53,8 +53,8 @@ public sealed partial class NetSession
     {
         if (IsMasterClient)
         {
-            _roomScene = scene;
-            _sceneToAnnounce = scene;
+            roomScene = scene;
+            sceneToAnnounce = scene;
         }
         BeginSceneLoad(scene);
     }
@@ -66,13 +66,13 @@ public sealed partial class NetSession
     public void SceneLoaded()
     {
         IsDispatchPaused = false;
-        if (_sceneToAnnounce is { } scene && IsMasterClient)
+        if (sceneToAnnounce is { } scene && IsMasterClient)
         {
-            _out.Reset();
-            new SceneRegistration(scene, _sceneViews.Count == 0 ? 0 : _sceneViews[^1], [.. _claimableSceneViews.Order()]).Write(_out);
+            outValue.Reset();
+            new SceneRegistration(scene, sceneViews.Count == 0 ? 0 : sceneViews[^1], [.. claimableSceneViews.Order()]).Write(outValue);
             SendOut(Delivery.Reliable);
         }
-        _sceneToAnnounce = null;
+        sceneToAnnounce = null;
     }
 
     /// <summary>
@@ -83,14 +83,14 @@ public sealed partial class NetSession
     public int SceneViewId(int index, bool claimable = false)
     {
         var id = ViewIds.Scene(index);
-        var at = _sceneViews.BinarySearch(id);
+        var at = sceneViews.BinarySearch(id);
         if (at < 0)
         {
-            _sceneViews.Insert(~at, id);
+            sceneViews.Insert(~at, id);
         }
         if (claimable)
         {
-            _claimableSceneViews.Add(id);
+            claimableSceneViews.Add(id);
         }
         return id;
     }
@@ -122,8 +122,8 @@ public sealed partial class NetSession
         {
             return false;
         }
-        _out.Reset();
-        new ViewMessage(MessageKind.Destroy, viewId).Write(_out);
+        outValue.Reset();
+        new ViewMessage(MessageKind.Destroy, viewId).Write(outValue);
         SendOut(Delivery.Reliable);
         RemoveView(viewId);
         return true;
@@ -135,17 +135,17 @@ public sealed partial class NetSession
     /// </summary>
     public bool TransferOwnership(int viewId, NetPlayer player)
     {
-        if (!InRoom || !Exists(viewId) || !_players.ContainsKey(player.Id))
+        if (!InRoom || !Exists(viewId) || !players.ContainsKey(player.Id))
         {
             return false;
         }
-        var claimable = _views.TryGetValue(viewId, out var view) ? view.Claimable : _claimableSceneViews.Contains(viewId);
+        var claimable = views.TryGetValue(viewId, out var view) ? view.Claimable : claimableSceneViews.Contains(viewId);
         if (!claimable && (view is not { RoomOwned: false } || view.Owner != LocalPlayer!.Id))
         {
             return false;
         }
-        _out.Reset();
-        new ViewMessage(MessageKind.TransferOwnership, viewId, player.Id).Write(_out);
+        outValue.Reset();
+        new ViewMessage(MessageKind.TransferOwnership, viewId, player.Id).Write(outValue);
         SendOut(Delivery.Reliable);
         return true;
     }
@@ -153,48 +153,48 @@ public sealed partial class NetSession
     private int Create(string template, Vector3 position, Quaternion rotation, int group, bool roomOwned, bool claimable)
     {
         if (!InRoom || string.IsNullOrEmpty(template) || System.Text.Encoding.UTF8.GetByteCount(template) > ProtocolLimits.MaxNameBytes
-            || _nextViewId % ViewIds.BlockSize == 0)
+            || nextViewId % ViewIds.BlockSize == 0)
         {
             return 0;
         }
-        if (new ViewCreation(MessageKind.Create, _nextViewId, 0, template, position, rotation, group, roomOwned, claimable).Checked(ProtocolLimits.WorldExtent) is not { } creation)
+        if (new ViewCreation(MessageKind.Create, nextViewId, 0, template, position, rotation, group, roomOwned, claimable).Checked(ProtocolLimits.WorldExtent) is not { } creation)
         {
             return 0;
         }
-        var id = _nextViewId++;
+        var id = nextViewId++;
         var me = LocalPlayer!.Id;
-        _views[id] = new ViewState(me, roomOwned ? 0 : me, roomOwned, claimable);
-        _out.Reset();
-        creation.Write(_out);
+        views[id] = new ViewState(me, roomOwned ? 0 : me, roomOwned, claimable);
+        outValue.Reset();
+        creation.Write(outValue);
         SendOut(Delivery.Reliable);
         ViewCreated?.Invoke(new ViewCreatedInfo(id, template, roomOwned ? null : LocalPlayer, me, creation.Position, creation.Rotation, group, roomOwned));
         return id;
     }
 
     private bool Exists(int viewId) =>
-        ViewIds.IsScene(viewId) ? !_destroyedSceneViews.Contains(viewId) : _views.ContainsKey(viewId);
+        ViewIds.IsScene(viewId) ? !destroyedSceneViews.Contains(viewId) : views.ContainsKey(viewId);
 
     /// <summary>The room's views (scene views, room-owned creations) are the master's to destroy; a player's creation its controller's.</summary>
     private bool MayDestroy(int viewId)
     {
-        var roomOwned = ViewIds.IsScene(viewId) || _views[viewId].RoomOwned;
+        var roomOwned = ViewIds.IsScene(viewId) || views[viewId].RoomOwned;
         return roomOwned ? IsMasterClient : ControllerId(viewId) == LocalPlayer!.Id;
     }
 
     private int OwnerId(int viewId) =>
-        ViewIds.IsScene(viewId) ? _sceneOwners.GetValueOrDefault(viewId)
-        : _views.TryGetValue(viewId, out var view) ? view.Owner : 0;
+        ViewIds.IsScene(viewId) ? sceneOwners.GetValueOrDefault(viewId)
+        : views.TryGetValue(viewId, out var view) ? view.Owner : 0;
 
-    private int ControllerId(int viewId) => OwnerId(viewId) is var owner and not 0 ? owner : _masterActor;
+    private int ControllerId(int viewId) => OwnerId(viewId) is var owner and not 0 ? owner : masterActor;
 
     private void BeginSceneLoad(string scene)
     {
         IsDispatchPaused = true;
         CurrentScene = scene;
-        _sceneOwners.Clear();
-        _destroyedSceneViews.Clear();
-        _sceneViews.Clear();
-        _claimableSceneViews.Clear();
+        sceneOwners.Clear();
+        destroyedSceneViews.Clear();
+        sceneViews.Clear();
+        claimableSceneViews.Clear();
         SceneLoadRequested?.Invoke(scene);
     }
 
@@ -202,7 +202,7 @@ public sealed partial class NetSession
     {
         if (complete && InRoom && KnowsRoomScene(scene))
         {
-            _roomScene = scene;
+            roomScene = scene;
             BeginSceneLoad(scene);
         }
     }
@@ -218,8 +218,8 @@ public sealed partial class NetSession
             return true;
         }
         UnknownSceneRefused?.Invoke(scene);
-        _out.Reset();
-        Signal.Write(_out, MessageKind.LeaveRoom);
+        outValue.Reset();
+        Signal.Write(outValue, MessageKind.LeaveRoom);
         SendOut(Delivery.Reliable);
         if (HangUp())
         {
@@ -265,7 +265,7 @@ public sealed partial class NetSession
 
     private void OnCreated(ViewCreation received, bool complete)
     {
-        if (!complete || _views.ContainsKey(received.ViewId) || !ViewIds.IsValid(received.ViewId) || ViewIds.IsScene(received.ViewId))
+        if (!complete || views.ContainsKey(received.ViewId) || !ViewIds.IsValid(received.ViewId) || ViewIds.IsScene(received.ViewId))
         {
             return;
         }
@@ -274,7 +274,7 @@ public sealed partial class NetSession
             RejectedMessages++;
             return;
         }
-        _views[c.ViewId] = new ViewState(ViewIds.BlockOwner(c.ViewId), c.Owner, c.RoomOwned, c.Claimable);
+        views[c.ViewId] = new ViewState(ViewIds.BlockOwner(c.ViewId), c.Owner, c.RoomOwned, c.Claimable);
         ViewCreated?.Invoke(new ViewCreatedInfo(c.ViewId, c.Template, Player(c.Owner), ViewIds.BlockOwner(c.ViewId), c.Position, c.Rotation, c.Group, c.RoomOwned));
     }
 
@@ -289,16 +289,16 @@ public sealed partial class NetSession
         {
             if (actor == 0)
             {
-                _sceneOwners.Remove(viewId);
+                sceneOwners.Remove(viewId);
             }
             else
             {
-                _sceneOwners[viewId] = actor;
+                sceneOwners[viewId] = actor;
             }
         }
         else
         {
-            _views[viewId] = _views[viewId] with { Owner = actor };
+            views[viewId] = views[viewId] with { Owner = actor };
         }
         OwnershipChanged?.Invoke(new OwnershipChange(viewId, previous, Player(actor)));
     }
@@ -307,22 +307,22 @@ public sealed partial class NetSession
     {
         if (ViewIds.IsScene(viewId))
         {
-            _sceneOwners.Remove(viewId);
-            _destroyedSceneViews.Add(viewId);
+            sceneOwners.Remove(viewId);
+            destroyedSceneViews.Add(viewId);
         }
         else
         {
-            _views.Remove(viewId);
+            views.Remove(viewId);
         }
         ViewDestroyed?.Invoke(viewId);
     }
 
     private void ResetViews()
     {
-        _views.Clear();
-        _sceneOwners.Clear();
-        _destroyedSceneViews.Clear();
-        _nextViewId = 0;
+        views.Clear();
+        sceneOwners.Clear();
+        destroyedSceneViews.Clear();
+        nextViewId = 0;
     }
 
     private readonly record struct ViewState(int Creator, int Owner, bool RoomOwned, bool Claimable);

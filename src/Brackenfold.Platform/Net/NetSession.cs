@@ -15,29 +15,29 @@ namespace Brackenfold.Platform.Net;
 /// </summary>
 public sealed partial class NetSession : IClientTransportEvents, IDisposable
 {
-    private readonly Func<IClientTransport> _transportFactory;
-    private readonly Func<double> _clock;
-    private readonly WireWriter _out = new(512);
-    private readonly Queue<Pending> _pending = new();
-    private readonly Queue<(byte[] Buffer, int Length, Delivery Delivery)> _outgoing = new();
-    private readonly NetClock _netClock = new();
-    private IClientTransport? _transport;
-    private string _nickname = string.Empty;
-    private double _nextSend;
-    private double _nextSync;
-    private double _nextClockProbe;
-    private int _clockProbesLeft;
-    private bool _everConnected;
-    private bool _disconnectRequested;
+    private readonly Func<IClientTransport> transportFactory;
+    private readonly Func<double> clock;
+    private readonly WireWriter outValue = new(512);
+    private readonly Queue<Pending> pending = new();
+    private readonly Queue<(byte[] Buffer, int Length, Delivery Delivery)> outgoing = new();
+    private readonly NetClock netClock = new();
+    private IClientTransport? transport;
+    private string nickname = string.Empty;
+    private double nextSend;
+    private double nextSync;
+    private double nextClockProbe;
+    private int clockProbesLeft;
+    private bool everConnected;
+    private bool disconnectRequested;
 
     /// <param name="transportFactory">Makes the connection for each <see cref="Connect"/>: UDP to a server, or in memory.</param>
     /// <param name="clock">Monotonic local seconds, from the client context.</param>
     /// <param name="redirectFactory">Makes the connection to HOST:PORT when a server of a cluster sends the client on; UDP when null.</param>
     public NetSession(Func<IClientTransport> transportFactory, Func<double> clock, Func<string, int, IClientTransport>? redirectFactory = null)
     {
-        _transportFactory = transportFactory;
-        _redirectFactory = redirectFactory ?? UdpClientTransport.To;
-        _clock = clock;
+        this.transportFactory = transportFactory;
+        this.redirectFactory = redirectFactory ?? UdpClientTransport.To;
+        this.clock = clock;
     }
 
     public NetState State { get; private set; }
@@ -51,14 +51,14 @@ public sealed partial class NetSession : IClientTransportEvents, IDisposable
     /// <summary>Shown to the room; sent with the connection, and to the server when changed while connected.</summary>
     public string Nickname
     {
-        get => _nickname;
+        get => nickname;
         set
         {
-            _nickname = Truncate(value ?? string.Empty, ProtocolLimits.MaxNicknameBytes);
+            nickname = Truncate(value ?? string.Empty, ProtocolLimits.MaxNicknameBytes);
             if (IsConnected)
             {
-                _out.Reset();
-                new SetNickname(_nickname).Write(_out);
+                outValue.Reset();
+                new SetNickname(nickname).Write(outValue);
                 SendOut(Delivery.Reliable);
             }
         }
@@ -71,10 +71,10 @@ public sealed partial class NetSession : IClientTransportEvents, IDisposable
     public int SyncRate { get; set; } = 10;
 
     /// <summary>The shared network clock in seconds: the server's, corrected by half the probe round trip.</summary>
-    public double Time => _clock() + _netClock.Offset;
+    public double Time => clock() + netClock.Offset;
 
     /// <summary>Round trip of the best recent clock probe, in seconds (NaN before the first).</summary>
-    public double RoundTripTime => _netClock.RoundTrip;
+    public double RoundTripTime => netClock.RoundTrip;
 
     /// <summary>
     /// While true, <see cref="Receive"/> keeps what arrives queued instead of dispatching it, so
@@ -124,12 +124,12 @@ public sealed partial class NetSession : IClientTransportEvents, IDisposable
             return false;
         }
         GameVersion = Truncate(gameVersion ?? string.Empty, ProtocolLimits.MaxVersionBytes);
-        _everConnected = false;
-        _disconnectRequested = false;
+        everConnected = false;
+        disconnectRequested = false;
         ClearPending();
         State = NetState.Connecting;
-        _transport = _transportFactory();
-        _transport.Connect();
+        transport = transportFactory();
+        transport.Connect();
         return true;
     }
 
@@ -140,13 +140,13 @@ public sealed partial class NetSession : IClientTransportEvents, IDisposable
         {
             return;
         }
-        _transport!.Dispose();
-        _transport = null;
-        _disconnectRequested = true;
+        transport!.Dispose();
+        transport = null;
+        disconnectRequested = true;
         ResetRoom();
         State = NetState.Disconnected;
         ClearPending();
-        _pending.Enqueue(new Pending(PendingKind.Disconnected, null, 0, DisconnectCause.Requested));
+        pending.Enqueue(new Pending(PendingKind.Disconnected, null, 0, DisconnectCause.Requested));
     }
 
     /// <summary>
@@ -165,21 +165,21 @@ public sealed partial class NetSession : IClientTransportEvents, IDisposable
     /// <summary>Sends what is queued and closes the line; false when there is none.</summary>
     private bool HangUp()
     {
-        if (_transport is null)
+        if (transport is null)
         {
             return false;
         }
         PushOutgoing();
-        _transport.Flush();
-        _transport.Disconnect();
+        transport.Flush();
+        transport.Disconnect();
         return true;
     }
 
     /// <summary>Takes in what arrived and dispatches it, unless dispatch is paused.</summary>
     public void Receive()
     {
-        _transport?.Poll(this);
-        while (!IsDispatchPaused && _pending.TryDequeue(out var item))
+        transport?.Poll(this);
+        while (!IsDispatchPaused && pending.TryDequeue(out var item))
         {
             try
             {
@@ -198,43 +198,43 @@ public sealed partial class NetSession : IClientTransportEvents, IDisposable
     /// <summary>Writes due state streams and pushes queued messages out, at the sync and send rates.</summary>
     public void Send(double now)
     {
-        if (_transport is null)
+        if (transport is null)
         {
             return;
         }
-        if (IsConnected && now >= _nextClockProbe)
+        if (IsConnected && now >= nextClockProbe)
         {
             ProbeClock(now);
         }
         // States are written in send slots, so an update leaves the moment it is written.
-        if (now >= _nextSend)
+        if (now >= nextSend)
         {
-            _nextSend = NextSlot(_nextSend, SendRate, now);
+            nextSend = NextSlot(nextSend, SendRate, now);
             // Half a send period of slack keeps equal rates in step instead of skipping a slot on jitter.
-            if (InRoom && now >= _nextSync - (0.5 / Math.Max(1, SendRate)))
+            if (InRoom && now >= nextSync - (0.5 / Math.Max(1, SendRate)))
             {
-                _nextSync = NextSlot(_nextSync, SyncRate, now);
+                nextSync = NextSlot(nextSync, SyncRate, now);
                 WriteStates();
             }
             PushOutgoing();
         }
         // The transport runs every frame whatever the send rate, so acknowledgements and
         // keep-alives are never held back and the server does not resend for nothing.
-        _transport?.Flush();
+        transport?.Flush();
     }
 
     public void Dispose()
     {
-        _transport?.Dispose();
-        _transport = null;
+        transport?.Dispose();
+        transport = null;
         ClearPending();
     }
 
     void IClientTransportEvents.OnConnected()
     {
-        _everConnected = true;
-        _out.Reset();
-        new Hello(ProtocolLimits.ProtocolVersion, GameVersion, _nickname).Write(_out);
+        everConnected = true;
+        outValue.Reset();
+        new Hello(ProtocolLimits.ProtocolVersion, GameVersion, nickname).Write(outValue);
         SendNow();
     }
 
@@ -251,20 +251,20 @@ public sealed partial class NetSession : IClientTransportEvents, IDisposable
             var reply = TimeReply.Read(ref r);
             if (r.IsCompleteMessage)
             {
-                _netClock.AddSample(reply.ClientTime, reply.ServerTime, _clock());
+                netClock.AddSample(reply.ClientTime, reply.ServerTime, clock());
             }
             return;
         }
         var buffer = ArrayPool<byte>.Shared.Rent(message.Length);
         message.CopyTo(buffer);
-        _pending.Enqueue(new Pending(PendingKind.Message, buffer, message.Length, default));
+        pending.Enqueue(new Pending(PendingKind.Message, buffer, message.Length, default));
     }
 
     void IClientTransportEvents.OnDisconnected(DisconnectCause cause)
     {
-        _pending.Enqueue(new Pending(PendingKind.Disconnected, null, 0, _everConnected || cause != DisconnectCause.ConnectFailed ? cause : DisconnectCause.ConnectFailed));
-        _transport?.Dispose();
-        _transport = null;
+        pending.Enqueue(new Pending(PendingKind.Disconnected, null, 0, everConnected || cause != DisconnectCause.ConnectFailed ? cause : DisconnectCause.ConnectFailed));
+        transport?.Dispose();
+        transport = null;
     }
 
     private void Dispatch(Pending item)
@@ -286,8 +286,8 @@ public sealed partial class NetSession : IClientTransportEvents, IDisposable
             return;
         }
         var wasInLobby = State >= NetState.InLobby;
-        var requested = _disconnectRequested && cause == DisconnectCause.Requested;
-        _disconnectRequested = false;
+        var requested = disconnectRequested && cause == DisconnectCause.Requested;
+        disconnectRequested = false;
         ResetRoom();
         State = NetState.Disconnected;
         if (!wasInLobby && !requested)
@@ -310,55 +310,55 @@ public sealed partial class NetSession : IClientTransportEvents, IDisposable
 
     private void ProbeClock(double now)
     {
-        _out.Reset();
-        new TimeRequest(_clock()).Write(_out);
+        outValue.Reset();
+        new TimeRequest(clock()).Write(outValue);
         // Out at once: time spent waiting for the next send slot would count as network delay.
         SendNow();
         // A quick burst right after connecting settles the clock; then one probe every few seconds keeps it.
-        _nextClockProbe = now + (_clockProbesLeft-- > 0 ? 0.1 : 5);
+        nextClockProbe = now + (clockProbesLeft-- > 0 ? 0.1 : 5);
     }
 
     /// <summary>
-    /// What is in <see cref="_out"/> is within the size the server takes. Every field can be
+    /// What is in <see cref="outValue"/> is within the size the server takes. Every field can be
     /// within its own bound and the whole still over it (three long strings in one call); the
     /// server would drop it with a strike, and a call's own copy would already have run.
     /// </summary>
-    private bool OutFits => _out.Length <= ProtocolLimits.MaxClientMessageBytes;
+    private bool OutFits => outValue.Length <= ProtocolLimits.MaxClientMessageBytes;
 
-    /// <summary>Queues what is in <see cref="_out"/> for the next send slot.</summary>
+    /// <summary>Queues what is in <see cref="outValue"/> for the next send slot.</summary>
     private void SendOut(Delivery delivery)
     {
-        if (_transport is null)
+        if (transport is null)
         {
             return;
         }
-        var buffer = ArrayPool<byte>.Shared.Rent(_out.Length);
-        _out.Written.CopyTo(buffer);
-        _outgoing.Enqueue((buffer, _out.Length, delivery));
+        var buffer = ArrayPool<byte>.Shared.Rent(outValue.Length);
+        outValue.Written.CopyTo(buffer);
+        outgoing.Enqueue((buffer, outValue.Length, delivery));
     }
 
     private void SendNow()
     {
-        _transport?.Send(_out.Written, Delivery.Reliable);
-        _transport?.Flush();
+        transport?.Send(outValue.Written, Delivery.Reliable);
+        transport?.Flush();
     }
 
     private void PushOutgoing()
     {
-        while (_outgoing.TryDequeue(out var item))
+        while (outgoing.TryDequeue(out var item))
         {
-            _transport?.Send(item.Buffer.AsSpan(0, item.Length), item.Delivery);
+            transport?.Send(item.Buffer.AsSpan(0, item.Length), item.Delivery);
             ArrayPool<byte>.Shared.Return(item.Buffer);
         }
     }
 
     private void ClearPending()
     {
-        while (_outgoing.TryDequeue(out var queued))
+        while (outgoing.TryDequeue(out var queued))
         {
             ArrayPool<byte>.Shared.Return(queued.Buffer);
         }
-        while (_pending.TryDequeue(out var item))
+        while (pending.TryDequeue(out var item))
         {
             if (item.Buffer is not null)
             {

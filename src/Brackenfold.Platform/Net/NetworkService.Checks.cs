@@ -7,8 +7,8 @@ namespace Brackenfold.Platform.Net;
 /// </summary>
 public sealed partial class NetworkService
 {
-    readonly Dictionary<string, Func<SyncView, object[], NetPlayer, bool>> callChecks = new(StringComparer.Ordinal);
-    double joinedAt = double.PositiveInfinity;
+    private readonly Dictionary<string, Func<SyncView, object[], NetPlayer, bool>> callChecks = new(StringComparer.Ordinal);
+    private double joinedAt = double.PositiveInfinity;
 
     /// <summary>A claim seen this soon after joining is the room's past, which this client cannot judge.</summary>
     public const double ClaimJudgingDelay = 3;
@@ -31,10 +31,18 @@ public sealed partial class NetworkService
     public void CheckCalls(string operation, Func<SyncView, object[], NetPlayer, bool> accept) => callChecks[operation] = accept;
 
     /// <summary>True when another player's call must not run: its sender's claim was refused, or a check says no.</summary>
-    bool Refuses(SyncView view, string operation, object[] args, NetPlayer sender)
+    private bool Refuses(SyncView view, string operation, object[] args, NetPlayer sender)
     {
-        if (view.RefusedOwner == sender.Id) return true;
-        if (!callChecks.TryGetValue(operation, out var accept)) return false;
+        if (view.RefusedOwner == sender.Id)
+        {
+            return true;
+        }
+
+        if (!callChecks.TryGetValue(operation, out var accept))
+        {
+            return false;
+        }
+
         try { return !accept(view, args, sender); }
         catch (Exception e)
         {
@@ -43,9 +51,13 @@ public sealed partial class NetworkService
         }
     }
 
-    void OnOwnershipChanged(OwnershipChange change)
+    private void OnOwnershipChanged(OwnershipChange change)
     {
-        if (!views.TryGetValue(change.ViewId, out var view) || view.IsDestroyed) return;
+        if (!views.TryGetValue(change.ViewId, out var view) || view.IsDestroyed)
+        {
+            return;
+        }
+
         view.RefusedOwner = 0;
         if (ClaimCheck is not { } check || !view.Claimable || change.NewOwner is not { IsLocal: false } claimer
             || context.Time.Time - joinedAt < ClaimJudgingDelay)
@@ -59,7 +71,11 @@ public sealed partial class NetworkService
             context.Report(e, "claim check");
             accepted = true;
         }
-        if (accepted) return;
+        if (accepted)
+        {
+            return;
+        }
+
         view.RefusedOwner = claimer.Id;
         RefusedClaims++;
     }

@@ -16,13 +16,13 @@ namespace Brackenfold.Platform.Net;
 /// </summary>
 public sealed partial class NetworkService : IDisposable
 {
-    readonly ClientContext context;
-    readonly Dictionary<int, SyncView> views = [];
-    readonly List<SyncView> sceneViews = [];
-    readonly ParkedCalls parked = new();
+    private readonly ClientContext context;
+    private readonly Dictionary<int, SyncView> views = [];
+    private readonly List<SyncView> sceneViews = [];
+    private readonly ParkedCalls parked = new();
     // This client's own creation, built before the room hears of it.
-    GameObject? prebuilt;
-    bool sceneRefused;
+    private GameObject? prebuilt;
+    private bool sceneRefused;
 
     internal NetworkService(ClientContext context, Func<IClientTransport>? transport)
     {
@@ -93,7 +93,7 @@ public sealed partial class NetworkService : IDisposable
     /// Builds this client's copy first: the creation tells the room whether any member may claim
     /// it, and that is the template's <see cref="SyncView.Claimable"/>.
     /// </summary>
-    GameObject? Create(string template, Vector3 position, Quaternion rotation, Func<bool, int> send)
+    private GameObject? Create(string template, Vector3 position, Quaternion rotation, Func<bool, int> send)
     {
         if (!context.Scenes.TryGetTemplate(template, out var t))
         {
@@ -104,7 +104,11 @@ public sealed partial class NetworkService : IDisposable
         prebuilt = o;
         var viewId = send(o.GetComponent<SyncView>() is { Claimable: true });
         prebuilt = null;
-        if (viewId != 0) return o;
+        if (viewId != 0)
+        {
+            return o;
+        }
+
         context.Scenes.Destroy(o);
         return null;
     }
@@ -123,18 +127,28 @@ public sealed partial class NetworkService : IDisposable
     {
         context.Coverage.Count(PlayCoverage.CallSent, operation);
         var values = new NetValue[args.Length];
-        for (var i = 0; i < args.Length; i++) values[i] = NetValues.ToNet(args[i]);
-        if (view.ViewId != 0 && Session.Rpc(view.ViewId, operation, target, values)) return;
+        for (var i = 0; i < args.Length; i++)
+        {
+            values[i] = NetValues.ToNet(args[i]);
+        }
+
+        if (view.ViewId != 0 && Session.Rpc(view.ViewId, operation, target, values))
+        {
+            return;
+        }
         // Not in a room (or refused): the caller's own copy still gets what "All" promises it.
         Run(view, operation, args, Session.LocalPlayer);
     }
 
     internal void Forget(SyncView view)
     {
-        if (views.TryGetValue(view.ViewId, out var known) && known == view) views.Remove(view.ViewId);
+        if (views.TryGetValue(view.ViewId, out var known) && known == view)
+        {
+            views.Remove(view.ViewId);
+        }
     }
 
-    void OnViewCreated(ViewCreatedInfo info)
+    private void OnViewCreated(ViewCreatedInfo info)
     {
         var o = prebuilt;
         if (o is null)
@@ -152,18 +166,26 @@ public sealed partial class NetworkService : IDisposable
         RunParked(view);
     }
 
-    void RunParked(SyncView view)
+    private void RunParked(SyncView view)
     {
         foreach (var call in parked.Take(view.ViewId, context.Time.Time))
-            if (!view.IsDestroyed) Deliver(view, call);
+        {
+            if (!view.IsDestroyed)
+            {
+                Deliver(view, call);
+            }
+        }
     }
 
-    void OnViewDestroyed(int viewId)
+    private void OnViewDestroyed(int viewId)
     {
-        if (views.Remove(viewId, out var view) && !view.IsDestroyed) context.Scenes.Destroy(view.GameObject);
+        if (views.Remove(viewId, out var view) && !view.IsDestroyed)
+        {
+            context.Scenes.Destroy(view.GameObject);
+        }
     }
 
-    void OnRpc(RpcCall call)
+    private void OnRpc(RpcCall call)
     {
         if (!views.TryGetValue(call.ViewId, out var view) || view.IsDestroyed)
         {
@@ -175,12 +197,18 @@ public sealed partial class NetworkService : IDisposable
         Deliver(view, call);
     }
 
-    void Deliver(SyncView view, RpcCall call)
+    private void Deliver(SyncView view, RpcCall call)
     {
         var args = new object[call.Args.Count];
-        for (var i = 0; i < args.Length; i++) args[i] = call.Args[i].ToObject();
+        for (var i = 0; i < args.Length; i++)
+        {
+            args[i] = call.Args[i].ToObject();
+        }
         // Only calls that ran: a forged name must not grow the record.
-        if (Run(view, call.Operation, args, call.Sender)) context.Coverage.Count(PlayCoverage.CallReceived, call.Operation);
+        if (Run(view, call.Operation, args, call.Sender))
+        {
+            context.Coverage.Count(PlayCoverage.CallReceived, call.Operation);
+        }
     }
 
     /// <summary>
@@ -190,7 +218,7 @@ public sealed partial class NetworkService : IDisposable
     public int RefusedCalls { get; private set; }
 
     /// <summary>Runs the call on the view's behaviours that declare it; false when none did.</summary>
-    bool Run(SyncView view, string operation, object[] args, NetPlayer? sender)
+    private bool Run(SyncView view, string operation, object[] args, NetPlayer? sender)
     {
         var fromOther = sender is not null && sender.Id != Session.LocalPlayer?.Id;
         if (fromOther && Refuses(view, operation, args, sender!))
@@ -201,24 +229,45 @@ public sealed partial class NetworkService : IDisposable
         var ran = false;
         foreach (var component in view.GameObject.Components.ToArray())
         {
-            if (component is not Behaviour b) continue;
+            if (component is not Behaviour b)
+            {
+                continue;
+            }
+
             var operations = Operations.For(b.GetType());
-            if (!operations.Has(operation)) continue;
+            if (!operations.Has(operation))
+            {
+                continue;
+            }
             // Another player's arguments are checked first: a mismatch is theirs, not a fault of this game.
-            if (!operations.IsRemoteCall(operation) || (fromOther && !Binds(operations, operation, args))) continue;
+            if (!operations.IsRemoteCall(operation) || (fromOther && !Binds(operations, operation, args)))
+            {
+                continue;
+            }
+
             ran = true;
             try { operations.Invoke(b, operation, args, sender); }
             catch (Exception e) { context.Report(e, $"remote call {b.GetType().Name}.{operation}"); }
         }
-        if (ran) return true;
+        if (ran)
+        {
+            return true;
+        }
         // Another player's call is their mistake or their forgery; this client's own is a fault.
-        if (fromOther) RefusedCalls++;
-        else context.Report(new OperationNotFoundException(typeof(SyncView), operation), $"remote call on '{view.GameObject.Name}'");
+        if (fromOther)
+        {
+            RefusedCalls++;
+        }
+        else
+        {
+            context.Report(new OperationNotFoundException(typeof(SyncView), operation), $"remote call on '{view.GameObject.Name}'");
+        }
+
         return false;
     }
 
     /// <summary>Whether the arguments fit the operation as the network carries them: same type, or one number for another.</summary>
-    static bool Binds(Operations operations, string operation, object[] args)
+    private static bool Binds(Operations operations, string operation, object[] args)
     {
         Operation op;
         try { op = operations.Resolve(operation, args.Length); }
@@ -226,28 +275,42 @@ public sealed partial class NetworkService : IDisposable
         for (var i = 0; i < args.Length; i++)
         {
             var type = op.Parameters[i];
-            if (!type.IsInstanceOfType(args[i]) && !(args[i] is int or float or double or bool && type.IsPrimitive)) return false;
+            if (!type.IsInstanceOfType(args[i]) && !(args[i] is int or float or double or bool && type.IsPrimitive))
+            {
+                return false;
+            }
         }
         return op.Parameters.Length == args.Length || op.Parameters[^1].IsAssignableFrom(typeof(NetPlayer));
     }
 
-    void OnStream(int viewId, SyncStream stream)
+    private void OnStream(int viewId, SyncStream stream)
     {
-        if (!views.TryGetValue(viewId, out var view) || view.IsDestroyed || view.IsMine) return;
+        if (!views.TryGetValue(viewId, out var view) || view.IsDestroyed || view.IsMine)
+        {
+            return;
+        }
         // The state of a controller whose claim this client refused is not taken.
-        if (view.RefusedOwner != 0 && view.RefusedOwner == Session.ControllerOf(viewId)?.Id) return;
+        if (view.RefusedOwner != 0 && view.RefusedOwner == Session.ControllerOf(viewId)?.Id)
+        {
+            return;
+        }
+
         view.GetComponent<TransformView>()?.Read(stream);
         Observe(view, stream);
     }
 
-    void OnWriteState(int viewId, SyncStream stream)
+    private void OnWriteState(int viewId, SyncStream stream)
     {
-        if (!views.TryGetValue(viewId, out var view) || view.IsDestroyed) return;
+        if (!views.TryGetValue(viewId, out var view) || view.IsDestroyed)
+        {
+            return;
+        }
+
         view.GetComponent<TransformView>()?.Write(stream);
         Observe(view, stream);
     }
 
-    void Observe(SyncView view, SyncStream stream)
+    private void Observe(SyncView view, SyncStream stream)
     {
         var observed = view.Observed;
         for (var i = 0; i < observed.Count; i++)
@@ -259,13 +322,19 @@ public sealed partial class NetworkService : IDisposable
     }
 
     /// <summary>Scene objects get the same view ids on every client: their order in the scene.</summary>
-    void OnSceneBuilt(string scene)
+    private void OnSceneBuilt(string scene)
     {
         if (Session.InRoom)
         {
             sceneViews.Clear();
             foreach (var root in context.Scenes.Roots)
-                if (!root.KeptAcrossLoads) sceneViews.AddRange(root.GetComponentsInChildren<SyncView>(includeInactive: true));
+            {
+                if (!root.KeptAcrossLoads)
+                {
+                    sceneViews.AddRange(root.GetComponentsInChildren<SyncView>(includeInactive: true));
+                }
+            }
+
             sceneViews.Sort(static (a, b) => a.GameObject.Serial.CompareTo(b.GameObject.Serial));
             for (var i = 0; i < sceneViews.Count; i++)
             {
@@ -274,13 +343,20 @@ public sealed partial class NetworkService : IDisposable
                 view.IsSceneView = true;
                 views[view.ViewId] = view;
             }
-            foreach (var view in sceneViews) RunParked(view);
+            foreach (var view in sceneViews)
+            {
+                RunParked(view);
+            }
+
             sceneViews.Clear();
         }
-        if (Session.IsDispatchPaused) Session.SceneLoaded();
+        if (Session.IsDispatchPaused)
+        {
+            Session.SceneLoaded();
+        }
     }
 
-    void Broadcast(Action<Behaviour> callback) => context.Scenes.Broadcast(callback);
+    private void Broadcast(Action<Behaviour> callback) => context.Scenes.Broadcast(callback);
 
     public void Dispose() => Session.Dispose();
 

@@ -6,8 +6,8 @@ namespace Brackenfold.Platform.Net;
 /// <summary>The connection of a client that was given no server: every attempt fails, as an unreachable one would.</summary>
 internal sealed class NoServerTransport : IClientTransport
 {
-    bool failed;
-    bool connecting;
+    private bool failed;
+    private bool connecting;
 
     public void Connect() => connecting = true;
 
@@ -15,7 +15,11 @@ internal sealed class NoServerTransport : IClientTransport
 
     public void Poll(IClientTransportEvents events)
     {
-        if (!connecting || failed) return;
+        if (!connecting || failed)
+        {
+            return;
+        }
+
         failed = true;
         events.OnDisconnected(DisconnectCause.ConnectFailed);
     }

@@ -10,7 +10,7 @@ internal sealed class ParkedCalls
     public const int Total = 256;
     public const double MaxAgeSeconds = 10;
 
-    readonly LinkedList<(RpcCall Call, double At)> calls = new();
+    private readonly LinkedList<(RpcCall Call, double At)> calls = new();
 
     public int Count => calls.Count;
 
@@ -19,9 +19,23 @@ internal sealed class ParkedCalls
         Expire(now);
         var forView = 0;
         foreach (var (c, _) in calls)
-            if (c.ViewId == call.ViewId) forView++;
-        if (forView >= PerView) return;
-        if (calls.Count >= Total) calls.RemoveFirst();
+        {
+            if (c.ViewId == call.ViewId)
+            {
+                forView++;
+            }
+        }
+
+        if (forView >= PerView)
+        {
+            return;
+        }
+
+        if (calls.Count >= Total)
+        {
+            calls.RemoveFirst();
+        }
+
         calls.AddLast((call, now));
     }
 
@@ -43,8 +57,11 @@ internal sealed class ParkedCalls
         return taken;
     }
 
-    void Expire(double now)
+    private void Expire(double now)
     {
-        while (calls.First is { } oldest && now - oldest.Value.At > MaxAgeSeconds) calls.RemoveFirst();
+        while (calls.First is { } oldest && now - oldest.Value.At > MaxAgeSeconds)
+        {
+            calls.RemoveFirst();
+        }
     }
 }

@@ -11,33 +11,33 @@ namespace Brackenfold.Platform.Net;
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1711", Justification = "The game names it so.")]
 public sealed class SyncStream
 {
-    private readonly List<NetValue> _values = [];
-    private int _next;
+    private readonly List<NetValue> values = [];
+    private int next;
 
     public bool IsWriting { get; private set; }
 
-    public int Count => _values.Count;
+    public int Count => values.Count;
 
-    public IReadOnlyList<NetValue> Values => _values;
+    public IReadOnlyList<NetValue> Values => values;
 
     /// <summary>The values written so far, without a copy (valid until the next write).</summary>
-    internal ReadOnlySpan<NetValue> Written => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_values);
+    internal ReadOnlySpan<NetValue> Written => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(values);
 
-    public void Write(int value) => _values.Add(NetValue.Of(value));
+    public void Write(int value) => values.Add(NetValue.Of(value));
 
-    public void Write(float value) => _values.Add(NetValue.Of(value));
+    public void Write(float value) => values.Add(NetValue.Of(value));
 
-    public void Write(double value) => _values.Add(NetValue.Of(value));
+    public void Write(double value) => values.Add(NetValue.Of(value));
 
-    public void Write(bool value) => _values.Add(NetValue.Of(value));
+    public void Write(bool value) => values.Add(NetValue.Of(value));
 
-    public void Write(string value) => _values.Add(NetValue.Of(value));
+    public void Write(string value) => values.Add(NetValue.Of(value));
 
-    public void Write(Vector3 value) => _values.Add(NetValue.Of(value));
+    public void Write(Vector3 value) => values.Add(NetValue.Of(value));
 
-    public void Write(Quaternion value) => _values.Add(NetValue.Of(value));
+    public void Write(Quaternion value) => values.Add(NetValue.Of(value));
 
-    public NetValue ReadNext() => _next < _values.Count ? _values[_next++] : default;
+    public NetValue ReadNext() => next < values.Count ? values[next++] : default;
 
     public int ReadInt() => ReadNext().AsInt;
 
@@ -55,17 +55,17 @@ public sealed class SyncStream
 
     internal void BeginWrite()
     {
-        _values.Clear();
-        _next = 0;
+        values.Clear();
+        next = 0;
         IsWriting = true;
     }
 
     /// <summary>Switches to reading; the list is filled by the caller.</summary>
     internal List<NetValue> BeginRead()
     {
-        _values.Clear();
-        _next = 0;
+        values.Clear();
+        next = 0;
         IsWriting = false;
-        return _values;
+        return values;
     }
 }

@@ -10,7 +10,7 @@ namespace Brackenfold.Platform.Net;
 /// </summary>
 public sealed class SyncView : Component
 {
-    List<Behaviour>? observed;
+    private List<Behaviour>? observed;
 
     public int ViewId { get; internal set; }
 
@@ -45,14 +45,20 @@ public sealed class SyncView : Component
 
     protected internal override void OnDetached() => Context.Net.Forget(this);
 
-    List<Behaviour> FindObserved()
+    private List<Behaviour> FindObserved()
     {
         var list = new List<Behaviour>();
         foreach (var c in GameObject.Components)
-            if (c is Behaviour b && WritesState(b.GetType())) list.Add(b);
+        {
+            if (c is Behaviour b && WritesState(b.GetType()))
+            {
+                list.Add(b);
+            }
+        }
+
         return list;
     }
 
-    static bool WritesState(Type type) =>
+    private static bool WritesState(Type type) =>
         type.GetMethod(nameof(Behaviour.OnSyncState), BindingFlags.Public | BindingFlags.Instance, [typeof(SyncStream)])?.DeclaringType != typeof(Behaviour);
 }

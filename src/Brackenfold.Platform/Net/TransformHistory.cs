@@ -22,29 +22,29 @@ public sealed class TransformHistory
     /// </summary>
     public const double MaxExtrapolation = 0.75;
 
-    const int Capacity = 16;
+    private const int Capacity = 16;
     // Weight of each new sample in the mean transit; about the last sixteen states count.
-    const double Gain = 1.0 / 16;
+    private const double Gain = 1.0 / 16;
     // Transit times kept: eight seconds of states at four a second. The latest of them is the one
     // planned for (about the 97th percentile), so the next state is nearly always in hand; one
     // very late state raises the delay only slowly (DelaySlew) and is forgotten eight seconds on.
-    const int TransitSamples = 32;
+    private const int TransitSamples = 32;
     // Spacings kept for the median: a lost state shows as one double spacing and does not count.
-    const int SpacingSamples = 15;
+    private const int SpacingSamples = 15;
     // Margin over the planned transit and spacing.
-    const double Margin = 0.01;
+    private const double Margin = 0.01;
     // The drawing delay moves towards its target at most this fast (seconds per second), so a
     // change in the line never makes the copy jump or stall.
-    const double DelaySlew = 0.1;
+    private const double DelaySlew = 0.1;
     // Share of a correction left after one second: a late state bends the path instead of jumping.
-    const float CorrectionPerSecond = 0.002f;
+    private const float CorrectionPerSecond = 0.002f;
 
-    readonly TransformSync[] states = new TransformSync[Capacity];
-    readonly double[] transits = new double[TransitSamples];
-    readonly double[] spacings = new double[SpacingSamples];
-    int first, count, transitCount, spacingCount;
-    double transit = double.NaN, lateTransit, interval = 0.25, delay = double.NaN;
-    Vector3 correction;
+    private readonly TransformSync[] states = new TransformSync[Capacity];
+    private readonly double[] transits = new double[TransitSamples];
+    private readonly double[] spacings = new double[SpacingSamples];
+    private int first, count, transitCount, spacingCount;
+    private double transit = double.NaN, lateTransit, interval = 0.25, delay = double.NaN;
+    private Vector3 correction;
 
     public int Count => count;
 
@@ -70,8 +70,15 @@ public sealed class TransformHistory
     public bool Add(TransformSync state, double now, out bool snapped)
     {
         snapped = false;
-        if (!IsUsable(state)) return false;
-        if (count > 0 && state.Time <= Newest.Time) return false;
+        if (!IsUsable(state))
+        {
+            return false;
+        }
+
+        if (count > 0 && state.Time <= Newest.Time)
+        {
+            return false;
+        }
 
         if (count == 0 || IsTeleport(state))
         {
@@ -108,13 +115,17 @@ public sealed class TransformHistory
             var step = DelaySlew * frameSeconds;
             delay = Math.Clamp(Target, delay - step, delay + step);
         }
-        else if (count > 0) delay = Target;
+        else if (count > 0)
+        {
+            delay = Target;
+        }
+
         correction *= MathF.Pow(CorrectionPerSecond, frameSeconds);
         return Sample(now - Delay, out rotation) + correction;
     }
 
     /// <summary>The object on the owner's timeline: between the two states around the time, or run on past the newest.</summary>
-    Vector3 Sample(double time, out Quaternion rotation)
+    private Vector3 Sample(double time, out Quaternion rotation)
     {
         if (count == 0)
         {
@@ -130,7 +141,11 @@ public sealed class TransformHistory
         for (var i = 1; i < count; i++)
         {
             var b = states[(first + i) % Capacity];
-            if (time > b.Time) continue;
+            if (time > b.Time)
+            {
+                continue;
+            }
+
             var a = states[(first + i - 1) % Capacity];
             var span = b.Time - a.Time;
             var t = (float)((time - a.Time) / span);
@@ -146,9 +161,13 @@ public sealed class TransformHistory
     /// A cubic through both states that leaves and arrives with their velocities: a walk round a
     /// corner stays round. Without velocities (both zero) it is a straight line.
     /// </summary>
-    static Vector3 Hermite(in TransformSync a, in TransformSync b, float span, float t)
+    private static Vector3 Hermite(in TransformSync a, in TransformSync b, float span, float t)
     {
-        if (a.Velocity == Vector3.Zero && b.Velocity == Vector3.Zero) return Vector3.Lerp(a.Position, b.Position, t);
+        if (a.Velocity == Vector3.Zero && b.Velocity == Vector3.Zero)
+        {
+            return Vector3.Lerp(a.Position, b.Position, t);
+        }
+
         var t2 = t * t;
         var t3 = t2 * t;
         return ((2 * t3) - (3 * t2) + 1) * a.Position
@@ -162,7 +181,7 @@ public sealed class TransformHistory
     /// <see cref="SnapDistance"/>. Not where the newest was heading: a walker that turned a corner
     /// while two or three states were lost is still on its way, and must not jump.
     /// </summary>
-    bool IsTeleport(in TransformSync state)
+    private bool IsTeleport(in TransformSync state)
     {
         var newest = Newest;
         var span = (float)Math.Min(state.Time - newest.Time, 1.0);
@@ -170,27 +189,39 @@ public sealed class TransformHistory
         return Vector3.DistanceSquared(newest.Position, state.Position) > reach * reach;
     }
 
-    void Measure(in TransformSync state, double now, bool restart)
+    private void Measure(in TransformSync state, double now, bool restart)
     {
         var sample = now - state.Time;
         transit = double.IsNaN(transit) ? sample : transit + (sample - transit) * Gain;
         transits[transitCount++ % TransitSamples] = sample;
         lateTransit = Latest(transits.AsSpan(0, Math.Min(transitCount, TransitSamples)));
-        if (restart) return;
+        if (restart)
+        {
+            return;
+        }
+
         var spacing = state.Time - Newest.Time;
-        if (spacing <= 0) return;
+        if (spacing <= 0)
+        {
+            return;
+        }
+
         spacings[spacingCount++ % SpacingSamples] = Math.Min(spacing, 1.0);
         interval = Median(spacings.AsSpan(0, Math.Min(spacingCount, SpacingSamples)));
     }
 
-    static double Latest(ReadOnlySpan<double> samples)
+    private static double Latest(ReadOnlySpan<double> samples)
     {
         var latest = double.NegativeInfinity;
-        foreach (var t in samples) latest = Math.Max(latest, t);
+        foreach (var t in samples)
+        {
+            latest = Math.Max(latest, t);
+        }
+
         return latest;
     }
 
-    static double Median(ReadOnlySpan<double> samples)
+    private static double Median(ReadOnlySpan<double> samples)
     {
         Span<double> sorted = stackalloc double[samples.Length];
         samples.CopyTo(sorted);
@@ -198,7 +229,7 @@ public sealed class TransformHistory
         return sorted[sorted.Length / 2];
     }
 
-    static bool IsUsable(in TransformSync s) =>
+    private static bool IsUsable(in TransformSync s) =>
         float.IsFinite(s.Position.X) && float.IsFinite(s.Position.Y) && float.IsFinite(s.Position.Z)
         && float.IsFinite(s.Velocity.X) && float.IsFinite(s.Velocity.Y) && float.IsFinite(s.Velocity.Z)
         && double.IsFinite(s.Time) && s.Rotation.LengthSquared() > 1e-6f && float.IsFinite(s.Rotation.LengthSquared());

@@ -12,7 +12,7 @@ public readonly record struct TransformSync(Vector3 Position, Quaternion Rotatio
     // The time goes as milliseconds modulo 2^16 (three bytes on the wire instead of eight for a
     // double); the reader takes the moment nearest its own clock, which a state within half a
     // minute of it always is.
-    const int StampModulus = 1 << 16;
+    private const int StampModulus = 1 << 16;
 
     public void Write(SyncStream stream)
     {
@@ -31,7 +31,11 @@ public readonly record struct TransformSync(Vector3 Position, Quaternion Rotatio
         var stamp = stream.ReadInt() & (StampModulus - 1);
         var nowMs = (long)Math.Round(now * 1000);
         var behind = (int)((nowMs - stamp) & (StampModulus - 1));
-        if (behind >= StampModulus / 2) behind -= StampModulus;
+        if (behind >= StampModulus / 2)
+        {
+            behind -= StampModulus;
+        }
+
         return new TransformSync(position, rotation, velocity, now - (behind / 1000.0));
     }
 }

@@ -11,7 +11,7 @@ namespace Brackenfold.Platform.Net;
 /// </summary>
 public sealed class TransformView : Behaviour
 {
-    readonly TransformHistory history = new();
+    private readonly TransformHistory history = new();
 
     /// <summary>The body velocity the owner reports with each update (a hint for the copies' path).</summary>
     public Vector3 Velocity { get; private set; }
@@ -28,14 +28,25 @@ public sealed class TransformView : Behaviour
     {
         var now = Context.Net.Session.Time;
         var state = TransformSync.Read(stream, now);
-        if (!history.Add(state, now, out var snapped)) return;
+        if (!history.Add(state, now, out var snapped))
+        {
+            return;
+        }
+
         Velocity = state.Velocity;
-        if (snapped) Transform.SetPositionAndRotation(state.Position, Quaternion.Normalize(state.Rotation));
+        if (snapped)
+        {
+            Transform.SetPositionAndRotation(state.Position, Quaternion.Normalize(state.Rotation));
+        }
     }
 
     public override void OnFrame()
     {
-        if (history.Count == 0 || GetComponent<SyncView>() is not { IsMine: false }) return;
+        if (history.Count == 0 || GetComponent<SyncView>() is not { IsMine: false })
+        {
+            return;
+        }
+
         var position = history.Draw(Context.Net.Session.Time, Context.Time.FrameTime, out var rotation);
         Transform.SetPositionAndRotation(position, Quaternion.Normalize(rotation));
     }

@@ -7,7 +7,7 @@ namespace Brackenfold.Platform.Physics;
 /// <summary>A box given by its full edge lengths.</summary>
 public sealed class BoxCollider : Collider
 {
-    Vector3 size = Vector3.One;
+    private Vector3 size = Vector3.One;
 
     public Vector3 Size
     {

@@ -7,8 +7,8 @@ namespace Brackenfold.Platform.Physics;
 /// <summary>An upright capsule: <see cref="Height"/> is the full height along the object's y axis, caps included.</summary>
 public sealed class CapsuleCollider : Collider
 {
-    float radius = 0.5f;
-    float height = 2f;
+    private float radius = 0.5f;
+    private float height = 2f;
 
     public float Radius
     {

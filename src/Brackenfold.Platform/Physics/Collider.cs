@@ -14,22 +14,22 @@ namespace Brackenfold.Platform.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    readonly List<RigidBodyShape> shapes = [];
+    private readonly List<RigidBodyShape> shapes = [];
     // The shapes of a collider switched off, kept for when it comes back with the same build.
-    readonly List<RigidBodyShape> spare = [];
-    int buildVersion;
-    int shapesVersion;
-    int spareVersion;
-    Vector3 spareScale;
-    bool isTrigger;
-    bool enabled = true;
-    Vector3 center;
-    RigidBody? host;
-    RigidBody? ownBody;
-    int syncedVersion;
-    Vector3 builtScale;
-    Vector3 builtOffset;
-    Quaternion builtTurn;
+    private readonly List<RigidBodyShape> spare = [];
+    private int buildVersion;
+    private int shapesVersion;
+    private int spareVersion;
+    private Vector3 spareScale;
+    private bool isTrigger;
+    private bool enabled = true;
+    private Vector3 center;
+    private RigidBody? host;
+    private RigidBody? ownBody;
+    private int syncedVersion;
+    private Vector3 builtScale;
+    private Vector3 builtOffset;
+    private Quaternion builtTurn;
 
     public bool IsTrigger
     {
@@ -59,9 +59,17 @@ public abstract class Collider : Component
     {
         get
         {
-            if (host is null || shapes.Count == 0) return null;
+            if (host is null || shapes.Count == 0)
+            {
+                return null;
+            }
+
             var box = shapes[0].WorldBoundingBox;
-            for (var i = 1; i < shapes.Count; i++) JBoundingBox.CreateMerged(box, shapes[i].WorldBoundingBox, out box);
+            for (var i = 1; i < shapes.Count; i++)
+            {
+                JBoundingBox.CreateMerged(box, shapes[i].WorldBoundingBox, out box);
+            }
+
             return (box.Min, box.Max);
         }
     }
@@ -89,7 +97,10 @@ public abstract class Collider : Component
     protected void Reshape()
     {
         buildVersion++;
-        if (Slot >= 0) Rebuild(keepPairs: true);
+        if (Slot >= 0)
+        {
+            Rebuild(keepPairs: true);
+        }
     }
 
     internal void LayerChanged() => Reshape();
@@ -100,24 +111,38 @@ public abstract class Collider : Component
 
     protected internal override void OnDetached() => Context.Physics.Unregister(this);
 
-    void Refresh()
+    private void Refresh()
     {
-        if (Slot >= 0) Rebuild(keepPairs: false);
+        if (Slot >= 0)
+        {
+            Rebuild(keepPairs: false);
+        }
     }
 
     internal void Rebuild(bool keepPairs)
     {
         var exists = ShouldExist;
         RemoveShapes(dropPairs: !keepPairs || !exists);
-        if (exists) AddShapes();
+        if (exists)
+        {
+            AddShapes();
+        }
     }
 
     internal void RemoveShapes(bool dropPairs)
     {
-        if (host is null) return;
+        if (host is null)
+        {
+            return;
+        }
+
         var physics = Context.Physics;
         physics.Contacts.Forget(this);
-        if (dropPairs) physics.Triggers.Drop(this);
+        if (dropPairs)
+        {
+            physics.Triggers.Drop(this);
+        }
+
         if (ownBody is not null)
         {
             Unplaced();
@@ -126,7 +151,11 @@ public abstract class Collider : Component
         }
         else
         {
-            foreach (var shape in shapes) host.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            foreach (var shape in shapes)
+            {
+                host.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            }
+
             Attached?.ColliderRemoved(this);
         }
         // A blow volume is switched on and off by its clip at every strike; its shapes come back as they were.
@@ -141,7 +170,7 @@ public abstract class Collider : Component
         host = null;
     }
 
-    void AddShapes()
+    private void AddShapes()
     {
         var physics = Context.Physics;
         var scale = Transform.LossyScale;
@@ -152,7 +181,11 @@ public abstract class Collider : Component
         {
             RelativePose(body, out builtOffset, out builtTurn);
             TakeShapes(scale, builtOffset, JMatrix.CreateFromQuaternion(builtTurn));
-            foreach (var shape in shapes) carrier.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            foreach (var shape in shapes)
+            {
+                carrier.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            }
+
             host = carrier;
             body.ColliderAdded(this);
         }
@@ -169,7 +202,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>The spare shapes when they were built as this collider is now, else new ones.</summary>
-    void TakeShapes(Vector3 scale, JVector translation, JMatrix rotation)
+    private void TakeShapes(Vector3 scale, JVector translation, JMatrix rotation)
     {
         if (spare.Count > 0 && spareVersion == buildVersion && spareScale == scale)
         {
@@ -192,7 +225,11 @@ public abstract class Collider : Component
     internal void SyncPose()
     {
         var version = Transform.Version;
-        if (version == syncedVersion) return;
+        if (version == syncedVersion)
+        {
+            return;
+        }
+
         syncedVersion = version;
         var body = IsGround ? null : FindBody();
         if (body != Attached || (!IsGround && Transform.LossyScale != builtScale))
@@ -204,7 +241,11 @@ public abstract class Collider : Component
         {
             JVector position = Transform.Position;
             JQuaternion rotation = OwnRotation;
-            if (ownBody.Position == position && ownBody.Orientation == rotation) return;
+            if (ownBody.Position == position && ownBody.Orientation == rotation)
+            {
+                return;
+            }
+
             if (IsGround)
             {
                 // The ground's proxy is filed where its object stood; a moved terrain is filed anew.
@@ -223,7 +264,9 @@ public abstract class Collider : Component
         }
         RelativePose(body!, out var offset, out var turn);
         if (Vector3.DistanceSquared(offset, builtOffset) > 1e-10f || MathF.Abs(Quaternion.Dot(turn, builtTurn)) < 1f - 1e-7f)
+        {
             MoveWithinBody(offset, turn);
+        }
     }
 
     /// <summary>
@@ -231,7 +274,7 @@ public abstract class Collider : Component
     /// body in place, filed again in the engine's tree where they now are, so they are found
     /// there at once; making them anew each frame was the only garbage of a fighting frame.
     /// </summary>
-    void MoveWithinBody(Vector3 offset, Quaternion turn)
+    private void MoveWithinBody(Vector3 offset, Quaternion turn)
     {
         builtOffset = offset;
         builtTurn = turn;
@@ -246,9 +289,9 @@ public abstract class Collider : Component
         Context.Physics.Refile(shapes);
     }
 
-    Quaternion OwnRotation => IsGround ? Quaternion.Identity : Transform.Rotation;
+    private Quaternion OwnRotation => IsGround ? Quaternion.Identity : Transform.Rotation;
 
-    void RelativePose(Rigidbody body, out Vector3 offset, out Quaternion turn)
+    private void RelativePose(Rigidbody body, out Vector3 offset, out Quaternion turn)
     {
         var bodyTransform = body.Transform;
         var inverse = Quaternion.Inverse(bodyTransform.Rotation);
@@ -258,10 +301,16 @@ public abstract class Collider : Component
         turn = Quaternion.Normalize(inverse * rotation);
     }
 
-    Rigidbody? FindBody()
+    private Rigidbody? FindBody()
     {
         for (var t = Transform; t is not null; t = t.Parent)
-            if (t.GameObject.GetComponent<Rigidbody>() is { IsDestroyed: false } body) return body;
+        {
+            if (t.GameObject.GetComponent<Rigidbody>() is { IsDestroyed: false } body)
+            {
+                return body;
+            }
+        }
+
         return null;
     }
 
@@ -276,7 +325,11 @@ public abstract class Collider : Component
 
     protected static float RequirePositive(float value, string name)
     {
-        if (!(value > 0) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(name, value, $"{name} must be positive");
+        if (!(value > 0) || !float.IsFinite(value))
+        {
+            throw new ArgumentOutOfRangeException(name, value, $"{name} must be positive");
+        }
+
         return value;
     }
 }

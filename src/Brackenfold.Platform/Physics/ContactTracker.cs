@@ -11,20 +11,20 @@ namespace Brackenfold.Platform.Physics;
 /// Sliding from one triangle to the next can leave a body without any contact for a step or two.
 /// Touching again that soon continues the old contact instead of starting a new one.
 /// </remarks>
-sealed class ContactTracker
+internal sealed class ContactTracker
 {
-    const int RejoinSteps = 5;
+    private const int RejoinSteps = 5;
 
-    readonly PhysicsEvents events;
-    readonly Dictionary<(ulong, ulong), long> partedAt = [];
-    readonly List<(ulong, ulong)> expired = [];
-    long step;
-    readonly Dictionary<ArbiterKey, Touch> touches = [];
-    readonly Dictionary<(ulong, ulong), int> touchesPerBodyPair = [];
-    readonly List<(Collider A, Collider B)> begun = [];
-    readonly List<ArbiterKey> forgotten = [];
-    readonly Action<Arbiter> onBegin;
-    readonly Action<Arbiter> onEnd;
+    private readonly PhysicsEvents events;
+    private readonly Dictionary<(ulong, ulong), long> partedAt = [];
+    private readonly List<(ulong, ulong)> expired = [];
+    private long step;
+    private readonly Dictionary<ArbiterKey, Touch> touches = [];
+    private readonly Dictionary<(ulong, ulong), int> touchesPerBodyPair = [];
+    private readonly List<(Collider A, Collider B)> begun = [];
+    private readonly List<ArbiterKey> forgotten = [];
+    private readonly Action<Arbiter> onBegin;
+    private readonly Action<Arbiter> onEnd;
 
     public ContactTracker(PhysicsEvents events)
     {
@@ -42,10 +42,22 @@ sealed class ContactTracker
     public void CompleteStep()
     {
         step++;
-        if (partedAt.Count > 0) ForgetPartings();
-        if (begun.Count == 0) return;
+        if (partedAt.Count > 0)
+        {
+            ForgetPartings();
+        }
+
+        if (begun.Count == 0)
+        {
+            return;
+        }
+
         begun.Sort(static (x, y) => Order(x).CompareTo(Order(y)));
-        foreach (var (a, b) in begun) events.Add(PhysicsEventKind.Bump, a, b);
+        foreach (var (a, b) in begun)
+        {
+            events.Add(PhysicsEventKind.Bump, a, b);
+        }
+
         begun.Clear();
     }
 
@@ -54,59 +66,106 @@ sealed class ContactTracker
     {
         forgotten.Clear();
         foreach (var (key, touch) in touches)
-            if (touch.A == collider || touch.B == collider) forgotten.Add(key);
+        {
+            if (touch.A == collider || touch.B == collider)
+            {
+                forgotten.Add(key);
+            }
+        }
+
         foreach (var key in forgotten)
-            if (touches.Remove(key, out var touch)) Release(touch.BodyPair);
+        {
+            if (touches.Remove(key, out var touch))
+            {
+                Release(touch.BodyPair);
+            }
+        }
     }
 
-    void Begin(Arbiter arbiter)
+    private void Begin(Arbiter arbiter)
     {
         var key = arbiter.Handle.Data.Key;
         // Both bodies raise the event for the same pair.
-        if (touches.ContainsKey(key)) return;
-        if (ColliderOf(arbiter.Body1, key) is not { } a || ColliderOf(arbiter.Body2, key) is not { } b) return;
+        if (touches.ContainsKey(key))
+        {
+            return;
+        }
+
+        if (ColliderOf(arbiter.Body1, key) is not { } a || ColliderOf(arbiter.Body2, key) is not { } b)
+        {
+            return;
+        }
+
         var pair = BodyPair(arbiter.Body1, arbiter.Body2);
         touches.Add(key, new Touch(pair, a, b));
         ref var count = ref CollectionsMarshal.GetValueRefOrAddDefault(touchesPerBodyPair, pair, out _);
-        if (count++ > 0) return;
-        if (partedAt.Remove(pair, out var parted) && step - parted <= RejoinSteps) return;
+        if (count++ > 0)
+        {
+            return;
+        }
+
+        if (partedAt.Remove(pair, out var parted) && step - parted <= RejoinSteps)
+        {
+            return;
+        }
+
         begun.Add((a, b));
     }
 
-    void End(Arbiter arbiter)
+    private void End(Arbiter arbiter)
     {
-        if (touches.Remove(arbiter.Handle.Data.Key, out var touch)) Release(touch.BodyPair);
+        if (touches.Remove(arbiter.Handle.Data.Key, out var touch))
+        {
+            Release(touch.BodyPair);
+        }
     }
 
-    void Release((ulong, ulong) pair)
+    private void Release((ulong, ulong) pair)
     {
         ref var count = ref CollectionsMarshal.GetValueRefOrNullRef(touchesPerBodyPair, pair);
-        if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref count)) return;
-        if (--count > 0) return;
+        if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref count))
+        {
+            return;
+        }
+
+        if (--count > 0)
+        {
+            return;
+        }
+
         touchesPerBodyPair.Remove(pair);
         partedAt[pair] = step;
     }
 
-    void ForgetPartings()
+    private void ForgetPartings()
     {
         expired.Clear();
         foreach (var (pair, parted) in partedAt)
-            if (step - parted > RejoinSteps) expired.Add(pair);
-        foreach (var pair in expired) partedAt.Remove(pair);
+        {
+            if (step - parted > RejoinSteps)
+            {
+                expired.Add(pair);
+            }
+        }
+
+        foreach (var pair in expired)
+        {
+            partedAt.Remove(pair);
+        }
     }
 
-    static Collider? ColliderOf(RigidBody body, ArbiterKey key) => body.Tag switch
+    private static Collider? ColliderOf(RigidBody body, ArbiterKey key) => body.Tag switch
     {
         Collider own => own,
         Rigidbody moving => moving.ColliderOfShape(key.Key1) ?? moving.ColliderOfShape(key.Key2),
         _ => null,
     };
 
-    static (ulong, ulong) BodyPair(RigidBody a, RigidBody b) =>
+    private static (ulong, ulong) BodyPair(RigidBody a, RigidBody b) =>
         a.RigidBodyId < b.RigidBodyId ? (a.RigidBodyId, b.RigidBodyId) : (b.RigidBodyId, a.RigidBodyId);
 
-    static ulong Order((Collider A, Collider B) pair) =>
+    private static ulong Order((Collider A, Collider B) pair) =>
         pair.A.Id < pair.B.Id ? ((ulong)(uint)pair.A.Id << 32) | (uint)pair.B.Id : ((ulong)(uint)pair.B.Id << 32) | (uint)pair.A.Id;
 
-    readonly record struct Touch((ulong, ulong) BodyPair, Collider A, Collider B);
+    private readonly record struct Touch((ulong, ulong) BodyPair, Collider A, Collider B);
 }

@@ -11,21 +11,40 @@ namespace Brackenfold.Platform.Physics;
 /// </summary>
 public sealed class Heightfield
 {
-    readonly float[] heights;
+    private readonly float[] heights;
 
     public Heightfield(float originX, float originZ, float spacing, int countX, int countZ, float[] heights)
     {
-        if (!float.IsFinite(originX) || !float.IsFinite(originZ)) throw new ArgumentException("the origin must be finite");
-        if (!(spacing > 0) || !float.IsFinite(spacing)) throw new ArgumentOutOfRangeException(nameof(spacing), spacing, "the spacing must be positive");
-        if (countX < 2 || countZ < 2) throw new ArgumentException($"a heightfield needs at least 2 × 2 vertices, got {countX} × {countZ}");
+        if (!float.IsFinite(originX) || !float.IsFinite(originZ))
+        {
+            throw new ArgumentException("the origin must be finite");
+        }
+
+        if (!(spacing > 0) || !float.IsFinite(spacing))
+        {
+            throw new ArgumentOutOfRangeException(nameof(spacing), spacing, "the spacing must be positive");
+        }
+
+        if (countX < 2 || countZ < 2)
+        {
+            throw new ArgumentException($"a heightfield needs at least 2 × 2 vertices, got {countX} × {countZ}");
+        }
+
         ArgumentNullException.ThrowIfNull(heights);
         if (heights.Length != countX * countZ)
+        {
             throw new ArgumentException($"{countX} × {countZ} vertices need {countX * countZ} heights, got {heights.Length}", nameof(heights));
+        }
+
         MinHeight = float.PositiveInfinity;
         MaxHeight = float.NegativeInfinity;
         foreach (var h in heights)
         {
-            if (!float.IsFinite(h)) throw new ArgumentException("every height must be finite", nameof(heights));
+            if (!float.IsFinite(h))
+            {
+                throw new ArgumentException("every height must be finite", nameof(heights));
+            }
+
             MinHeight = MathF.Min(MinHeight, h);
             MaxHeight = MathF.Max(MaxHeight, h);
         }
@@ -41,15 +60,27 @@ public sealed class Heightfield
     public static Heightfield FromFunction(float originX, float originZ, float sizeX, float sizeZ, float spacing, Func<float, float, float> heightAt)
     {
         ArgumentNullException.ThrowIfNull(heightAt);
-        if (!(spacing > 0) || !float.IsFinite(spacing)) throw new ArgumentOutOfRangeException(nameof(spacing), spacing, "the spacing must be positive");
+        if (!(spacing > 0) || !float.IsFinite(spacing))
+        {
+            throw new ArgumentOutOfRangeException(nameof(spacing), spacing, "the spacing must be positive");
+        }
+
         if (!(sizeX > 0) || !(sizeZ > 0) || !float.IsFinite(sizeX) || !float.IsFinite(sizeZ))
+        {
             throw new ArgumentException($"the area must have a positive size, got {sizeX} × {sizeZ}");
+        }
+
         var countX = (int)MathF.Ceiling(sizeX / spacing) + 1;
         var countZ = (int)MathF.Ceiling(sizeZ / spacing) + 1;
         var heights = new float[countX * countZ];
         for (var j = 0; j < countZ; j++)
+        {
             for (var i = 0; i < countX; i++)
+            {
                 heights[j * countX + i] = heightAt(originX + i * spacing, originZ + j * spacing);
+            }
+        }
+
         return new Heightfield(originX, originZ, spacing, countX, countZ, heights);
     }
 
@@ -73,12 +104,20 @@ public sealed class Heightfield
     /// <summary>The ground height at (x, z), or NaN outside the grid.</summary>
     public float SampleHeight(float x, float z)
     {
-        if (!Contains(x, z)) return float.NaN;
+        if (!Contains(x, z))
+        {
+            return float.NaN;
+        }
+
         Locate(x, z, out var i, out var j, out var u, out var v);
         var ha = this[i, j];
         var hb = this[i + 1, j];
         var hc = this[i, j + 1];
-        if (u + v <= 1f) return ha + u * (hb - ha) + v * (hc - ha);
+        if (u + v <= 1f)
+        {
+            return ha + u * (hb - ha) + v * (hc - ha);
+        }
+
         var hd = this[i + 1, j + 1];
         return hd + (1f - u) * (hc - hd) + (1f - v) * (hb - hd);
     }
@@ -86,7 +125,11 @@ public sealed class Heightfield
     /// <summary>The upward unit normal of the ground at (x, z), or straight up outside the grid.</summary>
     public Vector3 SampleNormal(float x, float z)
     {
-        if (!Contains(x, z)) return Vector3.UnitY;
+        if (!Contains(x, z))
+        {
+            return Vector3.UnitY;
+        }
+
         Locate(x, z, out var i, out var j, out var u, out var v);
         var first = u + v <= 1f;
         Corners(i, j, first, out var p0, out var p1, out var p2);
@@ -102,7 +145,10 @@ public sealed class Heightfield
         distance = 0;
         normal = Vector3.UnitY;
         var o = new Vector3(origin.X - OriginX, origin.Y, origin.Z - OriginZ);
-        if (!ClipToBounds(o, direction, maxDistance, out var tEnter, out var tExit)) return false;
+        if (!ClipToBounds(o, direction, maxDistance, out var tEnter, out var tExit))
+        {
+            return false;
+        }
 
         var p = o + direction * tEnter;
         var i = Math.Clamp((int)MathF.Floor(p.X / Spacing), 0, CountX - 2);
@@ -133,21 +179,32 @@ public sealed class Heightfield
             }
             if (tNextX < tNextZ)
             {
-                if (tNextX > tExit) return false;
+                if (tNextX > tExit)
+                {
+                    return false;
+                }
+
                 i += stepI;
                 tNextX += tDeltaX;
             }
             else
             {
-                if (tNextZ > tExit) return false;
+                if (tNextZ > tExit)
+                {
+                    return false;
+                }
+
                 j += stepJ;
                 tNextZ += tDeltaZ;
             }
-            if (i < 0 || j < 0 || i > CountX - 2 || j > CountZ - 2) return false;
+            if (i < 0 || j < 0 || i > CountX - 2 || j > CountZ - 2)
+            {
+                return false;
+            }
         }
     }
 
-    void Locate(float x, float z, out int i, out int j, out float u, out float v)
+    private void Locate(float x, float z, out int i, out int j, out float u, out float v)
     {
         var gx = (x - OriginX) / Spacing;
         var gz = (z - OriginZ) / Spacing;
@@ -178,9 +235,9 @@ public sealed class Heightfield
         }
     }
 
-    static Vector3 UpNormal(Vector3 p0, Vector3 p1, Vector3 p2) => Vector3.Normalize(Vector3.Cross(p1 - p0, p2 - p0));
+    private static Vector3 UpNormal(Vector3 p0, Vector3 p1, Vector3 p2) => Vector3.Normalize(Vector3.Cross(p1 - p0, p2 - p0));
 
-    bool ClipToBounds(Vector3 o, Vector3 d, float maxDistance, out float tEnter, out float tExit)
+    private bool ClipToBounds(Vector3 o, Vector3 d, float maxDistance, out float tEnter, out float tExit)
     {
         tEnter = 0;
         tExit = maxDistance;
@@ -192,33 +249,53 @@ public sealed class Heightfield
     /// <summary>Narrows [tEnter, tExit] to where a ray along one axis lies within [min, max]; false when that is empty.</summary>
     internal static bool Slab(float o, float d, float min, float max, ref float tEnter, ref float tExit)
     {
-        if (d == 0) return o >= min && o <= max;
+        if (d == 0)
+        {
+            return o >= min && o <= max;
+        }
+
         var t0 = (min - o) / d;
         var t1 = (max - o) / d;
-        if (t0 > t1) (t0, t1) = (t1, t0);
+        if (t0 > t1)
+        {
+            (t0, t1) = (t1, t0);
+        }
+
         tEnter = MathF.Max(tEnter, t0);
         tExit = MathF.Min(tExit, t1);
         return tEnter <= tExit;
     }
 
     /// <summary>Ray against the upper face of a triangle, with a little slack at the edges.</summary>
-    static bool HitTriangle(Vector3 o, Vector3 d, Vector3 p0, Vector3 p1, Vector3 p2, out float t)
+    private static bool HitTriangle(Vector3 o, Vector3 d, Vector3 p0, Vector3 p1, Vector3 p2, out float t)
     {
         const float Slack = 1e-5f;
         t = 0;
         var e1 = p1 - p0;
         var e2 = p2 - p0;
         var n = Vector3.Cross(e1, e2);
-        if (Vector3.Dot(n, d) >= 0) return false;
+        if (Vector3.Dot(n, d) >= 0)
+        {
+            return false;
+        }
+
         var pv = Vector3.Cross(d, e2);
         var det = Vector3.Dot(e1, pv);
         var inv = 1f / det;
         var tv = o - p0;
         var u = Vector3.Dot(tv, pv) * inv;
-        if (u < -Slack || u > 1 + Slack) return false;
+        if (u < -Slack || u > 1 + Slack)
+        {
+            return false;
+        }
+
         var qv = Vector3.Cross(tv, e1);
         var v = Vector3.Dot(d, qv) * inv;
-        if (v < -Slack || u + v > 1 + Slack) return false;
+        if (v < -Slack || u + v > 1 + Slack)
+        {
+            return false;
+        }
+
         t = Vector3.Dot(e2, qv) * inv;
         return true;
     }

@@ -10,7 +10,11 @@ public static class LayerMask
         var mask = 0;
         foreach (var layer in layers)
         {
-            if (layer is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(layers), layer, "layers are 0 to 31");
+            if (layer is < 0 or > 31)
+            {
+                throw new ArgumentOutOfRangeException(nameof(layers), layer, "layers are 0 to 31");
+            }
+
             mask |= 1 << layer;
         }
         return mask;

@@ -12,23 +12,50 @@ namespace Brackenfold.Platform.Physics;
 /// pairs of a moving shape and a static one reliably. The ground's own proxy makes its contacts
 /// here, triangle by triangle.
 /// </summary>
-sealed class PairFilter(World world, TriggerTracker triggers) : IBroadPhaseFilter
+internal sealed class PairFilter(World world, TriggerTracker triggers) : IBroadPhaseFilter
 {
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (proxyA is TerrainProxy groundA) return Ground(groundA, proxyB);
-        if (proxyB is TerrainProxy groundB) return Ground(groundB, proxyA);
-        if (proxyA is not IColliderShape { Owner: var a } || proxyB is not IColliderShape { Owner: var b }) return false;
-        if (!a.IsTrigger && !b.IsTrigger) return true;
+        if (proxyA is TerrainProxy groundA)
+        {
+            return Ground(groundA, proxyB);
+        }
+
+        if (proxyB is TerrainProxy groundB)
+        {
+            return Ground(groundB, proxyA);
+        }
+
+        if (proxyA is not IColliderShape { Owner: var a } || proxyB is not IColliderShape { Owner: var b })
+        {
+            return false;
+        }
+
+        if (!a.IsTrigger && !b.IsTrigger)
+        {
+            return true;
+        }
+
         triggers.Test(a, (RigidBodyShape)proxyA, b, (RigidBodyShape)proxyB);
         return false;
     }
 
-    bool Ground(TerrainProxy ground, IDynamicTreeProxy other)
+    private bool Ground(TerrainProxy ground, IDynamicTreeProxy other)
     {
-        if (other is not RigidBodyShape shape || other is not IColliderShape { Owner: var collider }) return false;
-        if (collider.IsTrigger) triggers.TestGround(ground, collider, shape);
-        else ground.Collide(world, shape);
+        if (other is not RigidBodyShape shape || other is not IColliderShape { Owner: var collider })
+        {
+            return false;
+        }
+
+        if (collider.IsTrigger)
+        {
+            triggers.TestGround(ground, collider, shape);
+        }
+        else
+        {
+            ground.Collide(world, shape);
+        }
+
         return false;
     }
 }

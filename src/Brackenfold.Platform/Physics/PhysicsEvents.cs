@@ -2,24 +2,28 @@ using Brackenfold.Platform.Scenes;
 
 namespace Brackenfold.Platform.Physics;
 
-enum PhysicsEventKind { ZoneEnter, ZoneExit, Bump }
+internal enum PhysicsEventKind { ZoneEnter, ZoneExit, Bump }
 
-readonly record struct PhysicsEvent(PhysicsEventKind Kind, Collider A, Collider B);
+internal readonly record struct PhysicsEvent(PhysicsEventKind Kind, Collider A, Collider B);
 
 /// <summary>
 /// Zone and bump events waiting for delivery. Each goes to the behaviours of both objects and, for
 /// a collider that rides on a body from another object, to that body's object as well: a
 /// character hears about what its blow volume touched.
 /// </summary>
-sealed class PhysicsEvents(ClientContext context)
+internal sealed class PhysicsEvents(ClientContext context)
 {
-    readonly List<PhysicsEvent> pending = [];
+    private readonly List<PhysicsEvent> pending = [];
 
     public void Add(PhysicsEventKind kind, Collider a, Collider b) => pending.Add(new PhysicsEvent(kind, a, b));
 
     public void Dispatch()
     {
-        if (pending.Count == 0) return;
+        if (pending.Count == 0)
+        {
+            return;
+        }
+
         context.Scenes.FlushCreates();
         try
         {
@@ -46,31 +50,47 @@ sealed class PhysicsEvents(ClientContext context)
         }
     }
 
-    void Zone(Collider self, Collider other, bool enter)
+    private void Zone(Collider self, Collider other, bool enter)
     {
         var own = self.GameObject;
         SendZone(own, other, enter);
-        if (self.Attached?.GameObject is { } root && root != own) SendZone(root, other, enter);
+        if (self.Attached?.GameObject is { } root && root != own)
+        {
+            SendZone(root, other, enter);
+        }
     }
 
-    void Bump(Collider self, Collider other)
+    private void Bump(Collider self, Collider other)
     {
         var collision = new Collision(self, other);
         var own = self.GameObject;
         SendBump(own, collision);
-        if (self.Attached?.GameObject is { } root && root != own) SendBump(root, collision);
+        if (self.Attached?.GameObject is { } root && root != own)
+        {
+            SendBump(root, collision);
+        }
     }
 
-    void SendZone(GameObject target, Collider other, bool enter)
+    private void SendZone(GameObject target, Collider other, bool enter)
     {
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour { Created: true, IsActiveAndEnabled: true } b) continue;
+            if (components[i] is not Behaviour { Created: true, IsActiveAndEnabled: true } b)
+            {
+                continue;
+            }
+
             try
             {
-                if (enter) b.OnZoneEnter(other);
-                else b.OnZoneExit(other);
+                if (enter)
+                {
+                    b.OnZoneEnter(other);
+                }
+                else
+                {
+                    b.OnZoneExit(other);
+                }
             }
             catch (Exception error)
             {
@@ -79,12 +99,16 @@ sealed class PhysicsEvents(ClientContext context)
         }
     }
 
-    void SendBump(GameObject target, Collision collision)
+    private void SendBump(GameObject target, Collision collision)
     {
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour { Created: true, IsActiveAndEnabled: true } b) continue;
+            if (components[i] is not Behaviour { Created: true, IsActiveAndEnabled: true } b)
+            {
+                continue;
+            }
+
             try { b.OnBump(collision); }
             catch (Exception error) { context.Report(error, $"{b.GetType().Name}.{nameof(b.OnBump)}"); }
         }

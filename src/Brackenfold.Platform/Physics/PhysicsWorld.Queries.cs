@@ -9,15 +9,15 @@ namespace Brackenfold.Platform.Physics;
 // taken in first. As usual for game engines, a cast ignores what its start point is already inside.
 public sealed partial class PhysicsWorld
 {
-    readonly List<IDynamicTreeProxy> candidates = [];
-    DynamicTree.RayCastFilterPre rayPre = null!;
-    DynamicTree.RayCastFilterPost rayPost = null!;
-    DynamicTree.SweepCastFilterPre sweepPre = null!;
-    DynamicTree.SweepCastFilterPost sweepPost = null!;
-    int queryMask;
-    bool queryTriggers;
+    private readonly List<IDynamicTreeProxy> candidates = [];
+    private DynamicTree.RayCastFilterPre rayPre = null!;
+    private DynamicTree.RayCastFilterPost rayPost = null!;
+    private DynamicTree.SweepCastFilterPre sweepPre = null!;
+    private DynamicTree.SweepCastFilterPost sweepPost = null!;
+    private int queryMask;
+    private bool queryTriggers;
 
-    void InitQueries()
+    private void InitQueries()
     {
         // Terrain is cast against its heightfield instead: the engine's ray test can slip between two triangles.
         rayPre = proxy => Accepts(proxy, withTerrain: false);
@@ -31,7 +31,11 @@ public sealed partial class PhysicsWorld
         int layerMask = LayerMask.Everything, QueryTriggers triggers = QueryTriggers.Ignore)
     {
         hit = default;
-        if (!PrepareCast(origin, ref direction, maxDistance, layerMask, triggers)) return false;
+        if (!PrepareCast(origin, ref direction, maxDistance, layerMask, triggers))
+        {
+            return false;
+        }
+
         var found = false;
         var best = maxDistance;
         if (world.DynamicTree.RayCast(origin, direction, best, rayPre, rayPost, out var proxy, out var normal, out var lambda))
@@ -42,7 +46,11 @@ public sealed partial class PhysicsWorld
         }
         foreach (var terrain in terrains)
         {
-            if (!terrain.InWorld || !Accepts(terrain)) continue;
+            if (!terrain.InWorld || !Accepts(terrain))
+            {
+                continue;
+            }
+
             if (terrain.Raycast(origin, direction, best, out var distance, out var up) && (!found || distance < best))
             {
                 hit = new RaycastHit(terrain, origin + direction * distance, up, distance);
@@ -58,16 +66,30 @@ public sealed partial class PhysicsWorld
         int layerMask = LayerMask.Everything, QueryTriggers triggers = QueryTriggers.Ignore)
     {
         hit = default;
-        if (!(radius > 0) || !float.IsFinite(radius)) throw new ArgumentOutOfRangeException(nameof(radius), radius, "the radius must be positive");
-        if (!PrepareCast(origin, ref direction, maxDistance, layerMask, triggers)) return false;
+        if (!(radius > 0) || !float.IsFinite(radius))
+        {
+            throw new ArgumentOutOfRangeException(nameof(radius), radius, "the radius must be positive");
+        }
+
+        if (!PrepareCast(origin, ref direction, maxDistance, layerMask, triggers))
+        {
+            return false;
+        }
+
         JVector start = origin;
         JVector along = direction;
         if (!world.DynamicTree.SweepCastSphere(radius, start, along, maxDistance, sweepPre, sweepPost,
                 out var proxy, out _, out var pointOnHit, out var normal, out var lambda))
+        {
             return false;
+        }
         // The engine's normal points from the sphere into what it hit.
         var outward = -(Vector3)normal;
-        if (outward.LengthSquared() > 0) outward = Vector3.Normalize(outward);
+        if (outward.LengthSquared() > 0)
+        {
+            outward = Vector3.Normalize(outward);
+        }
+
         hit = new RaycastHit(((IColliderShape)proxy!).Owner, pointOnHit, outward, lambda);
         return true;
     }
@@ -79,7 +101,11 @@ public sealed partial class PhysicsWorld
         hit = default;
         var along = end - start;
         var length = along.Length();
-        if (!(length > 0) || !float.IsFinite(length)) return false;
+        if (!(length > 0) || !float.IsFinite(length))
+        {
+            return false;
+        }
+
         return Raycast(start, along / length, out hit, length, layerMask, triggers);
     }
 
@@ -89,7 +115,11 @@ public sealed partial class PhysicsWorld
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
         RequireFinite(center, nameof(center));
-        if (!(radius > 0) || !float.IsFinite(radius)) throw new ArgumentOutOfRangeException(nameof(radius), radius, "the radius must be positive");
+        if (!(radius > 0) || !float.IsFinite(radius))
+        {
+            throw new ArgumentOutOfRangeException(nameof(radius), radius, "the radius must be positive");
+        }
+
         SyncTransforms();
         queryMask = layerMask;
         queryTriggers = triggers == QueryTriggers.Collide;
@@ -102,30 +132,53 @@ public sealed partial class PhysicsWorld
         var identity = JQuaternion.Identity;
         foreach (var proxy in candidates)
         {
-            if (!Accepts(proxy, withTerrain: true)) continue;
+            if (!Accepts(proxy, withTerrain: true))
+            {
+                continue;
+            }
+
             var owner = ((IColliderShape)proxy).Owner;
-            if (results.Contains(owner)) continue;
+            if (results.Contains(owner))
+            {
+                continue;
+            }
+
             if (proxy is TerrainProxy ground)
             {
-                if (ground.Overlaps(sphere, identity, at, box)) results.Add(owner);
+                if (ground.Overlaps(sphere, identity, at, box))
+                {
+                    results.Add(owner);
+                }
+
                 continue;
             }
             var shape = (RigidBodyShape)proxy;
             ref var data = ref shape.RigidBody.Data;
-            if (NarrowPhase.Overlap(sphere, shape, identity, data.Orientation, at, data.Position)) results.Add(owner);
+            if (NarrowPhase.Overlap(sphere, shape, identity, data.Orientation, at, data.Position))
+            {
+                results.Add(owner);
+            }
         }
         candidates.Clear();
         results.Sort(static (a, b) => a.Id.CompareTo(b.Id));
         return results.Count;
     }
 
-    bool PrepareCast(Vector3 origin, ref Vector3 direction, float maxDistance, int layerMask, QueryTriggers triggers)
+    private bool PrepareCast(Vector3 origin, ref Vector3 direction, float maxDistance, int layerMask, QueryTriggers triggers)
     {
         RequireFinite(origin, nameof(origin));
         RequireFinite(direction, nameof(direction));
-        if (float.IsNaN(maxDistance)) throw new ArgumentException("the distance must be a number", nameof(maxDistance));
+        if (float.IsNaN(maxDistance))
+        {
+            throw new ArgumentException("the distance must be a number", nameof(maxDistance));
+        }
+
         var length = direction.Length();
-        if (!(length > 0) || !(maxDistance > 0)) return false;
+        if (!(length > 0) || !(maxDistance > 0))
+        {
+            return false;
+        }
+
         direction /= length;
         SyncTransforms();
         queryMask = layerMask;
@@ -133,9 +186,9 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    bool Accepts(IDynamicTreeProxy proxy, bool withTerrain) =>
+    private bool Accepts(IDynamicTreeProxy proxy, bool withTerrain) =>
         proxy is IColliderShape { Owner: var owner } && (withTerrain || owner is not TerrainCollider) && Accepts(owner);
 
-    bool Accepts(Collider collider) =>
+    private bool Accepts(Collider collider) =>
         LayerMask.Contains(queryMask, collider.GameObject.Layer) && (queryTriggers || !collider.IsTrigger);
 }

@@ -18,19 +18,19 @@ namespace Brackenfold.Platform.Physics;
 /// </remarks>
 public sealed partial class PhysicsWorld : IDisposable
 {
-    static readonly TimeSpan NeverSleep = TimeSpan.FromDays(10000);
+    private static readonly TimeSpan NeverSleep = TimeSpan.FromDays(10000);
 
     /// <summary>How far a moved static zone may go before it is filed again: a few frames of a run.</summary>
-    const float ZoneSlack = 0.5f;
+    private const float ZoneSlack = 0.5f;
 
-    readonly World world = new();
-    readonly uint[] collidingLayers = new uint[32];
-    readonly List<Collider> colliders = [];
-    readonly List<Rigidbody> bodies = [];
-    readonly List<TerrainCollider> terrains = [];
-    readonly Dictionary<int, Collider> colliderById = [];
-    readonly PhysicsEvents events;
-    int nextColliderId;
+    private readonly World world = new();
+    private readonly uint[] collidingLayers = new uint[32];
+    private readonly List<Collider> colliders = [];
+    private readonly List<Rigidbody> bodies = [];
+    private readonly List<TerrainCollider> terrains = [];
+    private readonly Dictionary<int, Collider> colliderById = [];
+    private readonly PhysicsEvents events;
+    private int nextColliderId;
 
     internal PhysicsWorld(ClientContext context)
     {
@@ -100,11 +100,11 @@ public sealed partial class PhysicsWorld : IDisposable
     // Two static colliders never interact, even when game code moves one (crowds of characters without
     // bodies move theirs every frame through the terrain's triangles); a body never changes between
     // static and moving once made, so such a pair can be refused for good.
-    bool MayMeet(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+    private bool MayMeet(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
         a is not IColliderShape { Owner: var ownerA } || b is not IColliderShape { Owner: var ownerB }
         || (!IsStatic(a) || !IsStatic(b)) && LayersCollide(ownerA.GameObject.Layer, ownerB.GameObject.Layer);
 
-    static bool IsStatic(IDynamicTreeProxy proxy) => proxy is not RigidBodyShape shape || shape.RigidBody.MotionType == MotionType.Static;
+    private static bool IsStatic(IDynamicTreeProxy proxy) => proxy is not RigidBodyShape shape || shape.RigidBody.MotionType == MotionType.Static;
 
     /// <summary>
     /// Gives back the engine's own memory (it keeps bodies and contacts outside the managed heap,
@@ -117,7 +117,11 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         SyncScene(stepping: true, seconds);
         world.Step(seconds, multiThread: false);
-        for (var i = 0; i < bodies.Count; i++) bodies[i].WriteBack();
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            bodies[i].WriteBack();
+        }
+
         Triggers.CompleteStep();
         Contacts.CompleteStep();
     }
@@ -126,13 +130,20 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void DispatchEvents() => events.Dispatch();
 
     /// <summary>Brings the world up to what game code did to transforms since the last step.</summary>
-    void SyncScene(bool stepping, float seconds)
+    private void SyncScene(bool stepping, float seconds)
     {
-        for (var i = 0; i < bodies.Count; i++) bodies[i].SyncFromScene(stepping, seconds);
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            bodies[i].SyncFromScene(stepping, seconds);
+        }
+
         for (var i = 0; i < colliders.Count; i++)
         {
             var collider = colliders[i];
-            if (collider.InWorld) collider.SyncPose();
+            if (collider.InWorld)
+            {
+                collider.SyncPose();
+            }
         }
     }
 
@@ -142,18 +153,29 @@ public sealed partial class PhysicsWorld : IDisposable
         collider.Slot = colliders.Count;
         colliders.Add(collider);
         colliderById.Add(collider.Id, collider);
-        if (collider is TerrainCollider terrain) terrains.Add(terrain);
+        if (collider is TerrainCollider terrain)
+        {
+            terrains.Add(terrain);
+        }
+
         collider.Rebuild(keepPairs: false);
     }
 
     internal void Unregister(Collider collider)
     {
-        if (collider.Slot < 0) return;
+        if (collider.Slot < 0)
+        {
+            return;
+        }
+
         collider.RemoveShapes(dropPairs: true);
         RemoveAt(colliders, collider.Slot, static (c, slot) => c.Slot = slot);
         collider.Slot = -1;
         colliderById.Remove(collider.Id);
-        if (collider is TerrainCollider terrain) terrains.Remove(terrain);
+        if (collider is TerrainCollider terrain)
+        {
+            terrains.Remove(terrain);
+        }
     }
 
     internal void Register(Rigidbody body)
@@ -164,7 +186,11 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal void Unregister(Rigidbody body)
     {
-        if (body.Slot < 0) return;
+        if (body.Slot < 0)
+        {
+            return;
+        }
+
         RemoveAt(bodies, body.Slot, static (b, slot) => b.Slot = slot);
         body.Slot = -1;
     }
@@ -205,7 +231,11 @@ public sealed partial class PhysicsWorld : IDisposable
         foreach (var shape in shapes)
         {
             shape.UpdateWorldBoundingBox();
-            if (tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox)) continue;
+            if (tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox))
+            {
+                continue;
+            }
+
             var filed = (ColliderShape)shape;
             filed.Slack = ZoneSlack;
             tree.Update(shape);
@@ -221,7 +251,10 @@ public sealed partial class PhysicsWorld : IDisposable
         foreach (var shape in shapes)
         {
             shape.UpdateWorldBoundingBox();
-            if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox)) tree.Update(shape);
+            if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox))
+            {
+                tree.Update(shape);
+            }
         }
     }
 
@@ -245,16 +278,21 @@ public sealed partial class PhysicsWorld : IDisposable
     internal static void RequireFinite(Vector3 value, string name)
     {
         if (!float.IsFinite(value.X) || !float.IsFinite(value.Y) || !float.IsFinite(value.Z))
+        {
             throw new ArgumentException($"{name} must be finite, got {value}", name);
+        }
     }
 
-    static void CheckLayer(int layer, string name)
+    private static void CheckLayer(int layer, string name)
     {
-        if (layer is < 0 or > 31) throw new ArgumentOutOfRangeException(name, layer, "layers are 0 to 31");
+        if (layer is < 0 or > 31)
+        {
+            throw new ArgumentOutOfRangeException(name, layer, "layers are 0 to 31");
+        }
     }
 
     /// <summary>Removes by swapping the last item in, so each item's slot stays its index.</summary>
-    static void RemoveAt<T>(List<T> list, int slot, Action<T, int> setSlot)
+    private static void RemoveAt<T>(List<T> list, int slot, Action<T, int> setSlot)
     {
         var last = list.Count - 1;
         if (slot != last)

@@ -16,23 +16,23 @@ namespace Brackenfold.Platform.Physics;
 public sealed class Rigidbody : Component
 {
     // A kinematic body told to move further than this in one step jumps instead of sweeping there.
-    const float SweepLimit = 5f;
+    private const float SweepLimit = 5f;
 
-    readonly List<Collider> colliders = [];
-    RigidBody? body;
-    float mass = 1f;
-    bool useGravity = true;
-    bool isKinematic;
-    float drag;
-    float angularDrag = 0.05f;
-    float friction = DefaultFriction;
-    RigidbodyConstraints constraints;
-    Vector3 pendingVelocityChange;
-    Vector3? moveTarget;
-    Quaternion? turnTarget;
-    bool writeBack;
-    int syncedVersion = -1;
-    Vector3 lastVelocity;
+    private readonly List<Collider> colliders = [];
+    private RigidBody? body;
+    private float mass = 1f;
+    private bool useGravity = true;
+    private bool isKinematic;
+    private float drag;
+    private float angularDrag = 0.05f;
+    private float friction = DefaultFriction;
+    private RigidbodyConstraints constraints;
+    private Vector3 pendingVelocityChange;
+    private Vector3? moveTarget;
+    private Quaternion? turnTarget;
+    private bool writeBack;
+    private int syncedVersion = -1;
+    private Vector3 lastVelocity;
 
     internal int Slot { get; set; } = -1;
 
@@ -41,7 +41,11 @@ public sealed class Rigidbody : Component
         get => mass;
         set
         {
-            if (!(value > 0) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(Mass), value, "mass must be positive");
+            if (!(value > 0) || !float.IsFinite(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(Mass), value, "mass must be positive");
+            }
+
             mass = value;
             UpdateMass();
         }
@@ -50,7 +54,10 @@ public sealed class Rigidbody : Component
     public bool UseGravity
     {
         get => useGravity;
-        set { useGravity = value; if (body is not null) body.AffectedByGravity = value; }
+        set
+        {
+            useGravity = value; body?.AffectedByGravity = value;
+        }
     }
 
     /// <summary>A kinematic body moves only where game code puts it; switching it on stops the body.</summary>
@@ -59,9 +66,17 @@ public sealed class Rigidbody : Component
         get => isKinematic;
         set
         {
-            if (isKinematic == value) return;
+            if (isKinematic == value)
+            {
+                return;
+            }
+
             isKinematic = value;
-            if (body is null) return;
+            if (body is null)
+            {
+                return;
+            }
+
             body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
             if (value)
             {
@@ -99,19 +114,32 @@ public sealed class Rigidbody : Component
         get => friction;
         set
         {
-            if (friction == RequireNonNegative(value, nameof(Friction))) return;
+            if (friction == RequireNonNegative(value, nameof(Friction)))
+            {
+                return;
+            }
+
             friction = value;
-            if (body is null) return;
+            if (body is null)
+            {
+                return;
+            }
+
             body.Friction = value;
             foreach (var contact in body.Contacts)
+            {
                 contact.Handle.Data.Friction = MathF.Max(contact.Body1.Friction, contact.Body2.Friction);
+            }
         }
     }
 
     public RigidbodyConstraints Constraints
     {
         get => constraints;
-        set { constraints = value; if (body is not null) body.AllowedMotion = value.ToAllowedMotion(); }
+        set
+        {
+            constraints = value; body?.AllowedMotion = value.ToAllowedMotion();
+        }
     }
 
     public Vector3 Position
@@ -150,7 +178,10 @@ public sealed class Rigidbody : Component
         set
         {
             PhysicsWorld.RequireFinite(value, nameof(Velocity));
-            if (body is not null && !isKinematic) body.Velocity = value;
+            if (body is not null && !isKinematic)
+            {
+                body.Velocity = value;
+            }
         }
     }
 
@@ -161,7 +192,10 @@ public sealed class Rigidbody : Component
         set
         {
             PhysicsWorld.RequireFinite(value, nameof(AngularVelocity));
-            if (body is not null && !isKinematic) body.AngularVelocity = value;
+            if (body is not null && !isKinematic)
+            {
+                body.AngularVelocity = value;
+            }
         }
     }
 
@@ -169,7 +203,11 @@ public sealed class Rigidbody : Component
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         PhysicsWorld.RequireFinite(force, nameof(force));
-        if (isKinematic) return;
+        if (isKinematic)
+        {
+            return;
+        }
+
         pendingVelocityChange += mode switch
         {
             ForceMode.Force => force * (GameTime.PhysicsStep / mass),
@@ -182,26 +220,47 @@ public sealed class Rigidbody : Component
     public void MovePosition(Vector3 position)
     {
         PhysicsWorld.RequireFinite(position, nameof(position));
-        if (isKinematic) moveTarget = position;
-        else Position = position;
+        if (isKinematic)
+        {
+            moveTarget = position;
+        }
+        else
+        {
+            Position = position;
+        }
     }
 
     public void MoveRotation(Quaternion rotation)
     {
-        if (isKinematic) turnTarget = Quaternion.Normalize(rotation);
-        else Rotation = rotation;
+        if (isKinematic)
+        {
+            turnTarget = Quaternion.Normalize(rotation);
+        }
+        else
+        {
+            Rotation = rotation;
+        }
     }
 
     protected internal override void OnAttached()
     {
         Context.Physics.Register(this);
-        if (EnsureBody() is not null) AdoptColliders();
+        if (EnsureBody() is not null)
+        {
+            AdoptColliders();
+        }
     }
 
     protected internal override void OnActiveChanged(bool active)
     {
-        if (!active) DropBody();
-        else if (EnsureBody() is not null) AdoptColliders();
+        if (!active)
+        {
+            DropBody();
+        }
+        else if (EnsureBody() is not null)
+        {
+            AdoptColliders();
+        }
     }
 
     protected internal override void OnDetached()
@@ -212,7 +271,11 @@ public sealed class Rigidbody : Component
 
     internal RigidBody? EnsureBody()
     {
-        if (body is not null || Slot < 0 || IsDestroyed || !GameObject.ActiveInHierarchy) return body;
+        if (body is not null || Slot < 0 || IsDestroyed || !GameObject.ActiveInHierarchy)
+        {
+            return body;
+        }
+
         body = Context.Physics.CreateMovingBody(this, isKinematic);
         body.Position = Transform.Position;
         body.Orientation = Transform.Rotation;
@@ -226,16 +289,29 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Colliders placed before the body existed, or static until now, move onto it.</summary>
-    void AdoptColliders()
+    private void AdoptColliders()
     {
         foreach (var collider in GameObject.GetComponentsInChildren<Collider>(includeInactive: true))
-            if (collider.Slot >= 0 && !(collider.InWorld && collider.Attached == this)) collider.Rebuild(keepPairs: true);
+        {
+            if (collider.Slot >= 0 && !(collider.InWorld && collider.Attached == this))
+            {
+                collider.Rebuild(keepPairs: true);
+            }
+        }
     }
 
-    void DropBody()
+    private void DropBody()
     {
-        if (body is null) return;
-        for (var i = colliders.Count - 1; i >= 0; i--) colliders[i].RemoveShapes(dropPairs: true);
+        if (body is null)
+        {
+            return;
+        }
+
+        for (var i = colliders.Count - 1; i >= 0; i--)
+        {
+            colliders[i].RemoveShapes(dropPairs: true);
+        }
+
         Context.Physics.RemoveBody(body);
         body = null;
         lastVelocity = Vector3.Zero;
@@ -260,27 +336,52 @@ public sealed class Rigidbody : Component
     internal Collider? ColliderOfShape(ulong shapeId)
     {
         foreach (var collider in colliders)
+        {
             foreach (var shape in collider.Shapes)
-                if (shape.ShapeId == shapeId) return collider;
+            {
+                if (shape.ShapeId == shapeId)
+                {
+                    return collider;
+                }
+            }
+        }
+
         return null;
     }
 
     /// <summary>Takes moves made by game code and applies pending forces and kinematic moves for the coming step.</summary>
     internal void SyncFromScene(bool stepping, float step)
     {
-        if (body is null) return;
+        if (body is null)
+        {
+            return;
+        }
+
         var transform = Transform;
         Vector3? sweep = null;
         if (transform.Version != syncedVersion)
         {
             syncedVersion = transform.Version;
             JQuaternion rotation = transform.Rotation;
-            if (body.Orientation != rotation) Turn(body, rotation);
+            if (body.Orientation != rotation)
+            {
+                Turn(body, rotation);
+            }
             // Game code walks kinematic bodies by setting the transform; sweeping there keeps pushes and contacts.
-            if (stepping && isKinematic) sweep = transform.Position;
-            else body.Position = transform.Position;
+            if (stepping && isKinematic)
+            {
+                sweep = transform.Position;
+            }
+            else
+            {
+                body.Position = transform.Position;
+            }
         }
-        if (!stepping) return;
+        if (!stepping)
+        {
+            return;
+        }
+
         if (isKinematic)
         {
             if (turnTarget is { } turn)
@@ -297,8 +398,13 @@ public sealed class Rigidbody : Component
             {
                 var delta = to - (Vector3)body.Position;
                 if (delta.Length() <= SweepLimit && (constraints & RigidbodyConstraints.FreezePosition) == 0)
+                {
                     body.Velocity = delta / step;
-                else body.Position = to;
+                }
+                else
+                {
+                    body.Position = to;
+                }
             }
             moveTarget = null;
             turnTarget = null;
@@ -313,20 +419,31 @@ public sealed class Rigidbody : Component
     /// <summary>After a step: a dynamic body's pose goes to the transform; a kinematic body stops until moved again.</summary>
     internal void WriteBack()
     {
-        if (body is null) return;
+        if (body is null)
+        {
+            return;
+        }
+
         if (isKinematic)
         {
             lastVelocity = body.Velocity;
             body.Velocity = JVector.Zero;
             body.AngularVelocity = JVector.Zero;
-            if (!writeBack) return;
+            if (!writeBack)
+            {
+                return;
+            }
+
             writeBack = false;
         }
         var transform = Transform;
         Vector3 position = body.Position;
         Quaternion rotation = body.Orientation;
         if (transform.Position != position || transform.Rotation != rotation)
+        {
             transform.SetPositionAndRotation(position, rotation);
+        }
+
         syncedVersion = transform.Version;
     }
 
@@ -335,16 +452,24 @@ public sealed class Rigidbody : Component
     /// the broad phase at once; a moving body's bounds are refreshed during the step anyway, so
     /// turning it in place is enough.
     /// </summary>
-    static void Turn(RigidBody body, JQuaternion rotation) => body.Data.Orientation = rotation;
+    private static void Turn(RigidBody body, JQuaternion rotation) => body.Data.Orientation = rotation;
 
-    void UpdateMass()
+    private void UpdateMass()
     {
-        if (body is null) return;
+        if (body is null)
+        {
+            return;
+        }
+
         var inertia = JSymmetricMatrix.Zero;
         var shapeMass = 0f;
         foreach (var collider in colliders)
         {
-            if (collider.IsTrigger) continue;
+            if (collider.IsTrigger)
+            {
+                continue;
+            }
+
             foreach (var shape in collider.Shapes)
             {
                 shape.CalculateMassInertia(out var shapeInertia, out _, out var m);
@@ -353,21 +478,36 @@ public sealed class Rigidbody : Component
             }
         }
         // Zone volumes ride along without weighing anything; only solid shapes shape the inertia.
-        if (!(shapeMass > 0) || !JSymmetricMatrix.Inverse(inertia, out _)) inertia = JSymmetricMatrix.Identity * mass;
-        else inertia *= mass / shapeMass;
+        if (!(shapeMass > 0) || !JSymmetricMatrix.Inverse(inertia, out _))
+        {
+            inertia = JSymmetricMatrix.Identity * mass;
+        }
+        else
+        {
+            inertia *= mass / shapeMass;
+        }
+
         body.SetMassInertia(inertia, mass, setAsInverse: false);
     }
 
-    void ApplyDamping()
+    private void ApplyDamping()
     {
-        if (body is null) return;
+        if (body is null)
+        {
+            return;
+        }
+
         var step = GameTime.PhysicsStep;
         body.Damping = (Math.Clamp(drag * step, 0f, 1f), Math.Clamp(angularDrag * step, 0f, 1f));
     }
 
-    static float RequireNonNegative(float value, string name)
+    private static float RequireNonNegative(float value, string name)
     {
-        if (!(value >= 0) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(name, value, $"{name} must be zero or more");
+        if (!(value >= 0) || !float.IsFinite(value))
+        {
+            throw new ArgumentOutOfRangeException(name, value, $"{name} must be zero or more");
+        }
+
         return value;
     }
 }

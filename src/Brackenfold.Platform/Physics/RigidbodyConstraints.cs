@@ -18,17 +18,41 @@ public enum RigidbodyConstraints
     FreezeAll = FreezePosition | FreezeRotation,
 }
 
-static class RigidbodyConstraintsExtensions
+internal static class RigidbodyConstraintsExtensions
 {
     public static MotionAxes ToAllowedMotion(this RigidbodyConstraints frozen)
     {
         var allowed = MotionAxes.All;
-        if (frozen.HasFlag(RigidbodyConstraints.FreezePositionX)) allowed &= ~MotionAxes.LinearX;
-        if (frozen.HasFlag(RigidbodyConstraints.FreezePositionY)) allowed &= ~MotionAxes.LinearY;
-        if (frozen.HasFlag(RigidbodyConstraints.FreezePositionZ)) allowed &= ~MotionAxes.LinearZ;
-        if (frozen.HasFlag(RigidbodyConstraints.FreezeRotationX)) allowed &= ~MotionAxes.AngularX;
-        if (frozen.HasFlag(RigidbodyConstraints.FreezeRotationY)) allowed &= ~MotionAxes.AngularY;
-        if (frozen.HasFlag(RigidbodyConstraints.FreezeRotationZ)) allowed &= ~MotionAxes.AngularZ;
+        if (frozen.HasFlag(RigidbodyConstraints.FreezePositionX))
+        {
+            allowed &= ~MotionAxes.LinearX;
+        }
+
+        if (frozen.HasFlag(RigidbodyConstraints.FreezePositionY))
+        {
+            allowed &= ~MotionAxes.LinearY;
+        }
+
+        if (frozen.HasFlag(RigidbodyConstraints.FreezePositionZ))
+        {
+            allowed &= ~MotionAxes.LinearZ;
+        }
+
+        if (frozen.HasFlag(RigidbodyConstraints.FreezeRotationX))
+        {
+            allowed &= ~MotionAxes.AngularX;
+        }
+
+        if (frozen.HasFlag(RigidbodyConstraints.FreezeRotationY))
+        {
+            allowed &= ~MotionAxes.AngularY;
+        }
+
+        if (frozen.HasFlag(RigidbodyConstraints.FreezeRotationZ))
+        {
+            allowed &= ~MotionAxes.AngularZ;
+        }
+
         return allowed;
     }
 }

@@ -7,7 +7,7 @@ namespace Brackenfold.Platform.Physics;
 /// <summary>A ball; an uneven scale uses its largest component.</summary>
 public sealed class SphereCollider : Collider
 {
-    float radius = 0.5f;
+    private float radius = 0.5f;
 
     public float Radius
     {

@@ -12,8 +12,8 @@ namespace Brackenfold.Platform.Physics;
 /// </summary>
 public sealed class TerrainCollider : Collider
 {
-    Heightfield? heightfield;
-    TerrainProxy? proxy;
+    private Heightfield? heightfield;
+    private TerrainProxy? proxy;
 
     public Heightfield? Heightfield
     {
@@ -24,7 +24,11 @@ public sealed class TerrainCollider : Collider
     /// <summary>The ground height under a world position, or NaN off the map.</summary>
     public float SampleHeight(Vector3 worldPosition)
     {
-        if (heightfield is null) return float.NaN;
+        if (heightfield is null)
+        {
+            return float.NaN;
+        }
+
         var origin = Transform.Position;
         return heightfield.SampleHeight(worldPosition.X - origin.X, worldPosition.Z - origin.Z) + origin.Y;
     }
@@ -32,7 +36,11 @@ public sealed class TerrainCollider : Collider
     /// <summary>The upward ground normal under a world position.</summary>
     public Vector3 SampleNormal(Vector3 worldPosition)
     {
-        if (heightfield is null) return Vector3.UnitY;
+        if (heightfield is null)
+        {
+            return Vector3.UnitY;
+        }
+
         var origin = Transform.Position;
         return heightfield.SampleNormal(worldPosition.X - origin.X, worldPosition.Z - origin.Z);
     }
@@ -43,7 +51,11 @@ public sealed class TerrainCollider : Collider
     {
         distance = 0;
         normal = Vector3.UnitY;
-        if (heightfield is null) return false;
+        if (heightfield is null)
+        {
+            return false;
+        }
+
         return heightfield.Raycast(origin - Transform.Position, direction, maxDistance, out distance, out normal);
     }
 
@@ -54,14 +66,22 @@ public sealed class TerrainCollider : Collider
 
     internal override void Placed(RigidBody body)
     {
-        if (heightfield is null) return;
+        if (heightfield is null)
+        {
+            return;
+        }
+
         proxy = new TerrainProxy(this, heightfield, body, Transform.Position);
         Context.Physics.File(proxy);
     }
 
     internal override void Unplaced()
     {
-        if (proxy is null) return;
+        if (proxy is null)
+        {
+            return;
+        }
+
         Context.Physics.Unfile(proxy);
         proxy = null;
     }

@@ -17,12 +17,12 @@ namespace Brackenfold.Platform.Physics;
 /// as the engine makes them for its own triangles; zones test for overlap; sweeps go through the
 /// cells under the swept shape.
 /// </summary>
-sealed class TerrainProxy : IDynamicTreeProxy, IColliderShape, ISweepTestable
+internal sealed class TerrainProxy : IDynamicTreeProxy, IColliderShape, ISweepTestable
 {
-    readonly TerrainCollider owner;
-    readonly Heightfield field;
-    readonly Vector3 origin;
-    readonly ulong firstId;
+    private readonly TerrainCollider owner;
+    private readonly Heightfield field;
+    private readonly Vector3 origin;
+    private readonly ulong firstId;
 
     public TerrainProxy(TerrainCollider owner, Heightfield field, RigidBody body, Vector3 origin)
     {
@@ -57,14 +57,22 @@ sealed class TerrainProxy : IDynamicTreeProxy, IColliderShape, ISweepTestable
         // Only a body the solver moves can be pushed off the ground; the engine makes no contacts
         // between a static or kinematic body and a static one either.
         var other = shape.RigidBody;
-        if (other.MotionType != MotionType.Dynamic) return;
+        if (other.MotionType != MotionType.Dynamic)
+        {
+            return;
+        }
+
         ref var data = ref other.Data;
         var identity = JQuaternion.Identity;
         var zero = JVector.Zero;
         foreach (var (index, triangle) in Near(shape.WorldBoundingBox))
         {
             if (!NarrowPhase.MprEpa(triangle, shape, identity, data.Orientation, zero, data.Position,
-                    out var pointA, out var pointB, out var normal, out _)) continue;
+                    out var pointA, out var pointB, out var normal, out _))
+            {
+                continue;
+            }
+
             Unsafe.SkipInit(out CollisionManifold manifold);
             manifold.BuildManifold(triangle, shape, identity, data.Orientation, zero, data.Position, pointA, pointB, normal);
             world.RegisterContact(firstId + (ulong)index, shape.ShapeId, Body, other, normal, ref manifold);
@@ -77,26 +85,36 @@ sealed class TerrainProxy : IDynamicTreeProxy, IColliderShape, ISweepTestable
         var identity = JQuaternion.Identity;
         var zero = JVector.Zero;
         foreach (var (_, triangle) in Near(box))
-            if (NarrowPhase.Overlap(triangle, support, identity, orientation, zero, position)) return true;
+        {
+            if (NarrowPhase.Overlap(triangle, support, identity, orientation, zero, position))
+            {
+                return true;
+            }
+        }
+
         return false;
     }
 
     /// <summary>The triangles under a world box whose cells reach its height.</summary>
-    NearTriangles Near(in JBoundingBox box) => new(this, box);
+    private NearTriangles Near(in JBoundingBox box) => new(this, box);
 
     /// <summary>Walks the triangles of the cells under a box, two per cell, without allocating.</summary>
-    ref struct NearTriangles
+    private ref struct NearTriangles
     {
-        readonly TerrainProxy ground;
-        readonly float bottom, top;
-        readonly int i0, i1, j1;
-        int i, j, k;
+        private readonly TerrainProxy ground;
+        private readonly float bottom, top;
+        private readonly int i0, i1, j1;
+        private int i, j, k;
 
         public NearTriangles(TerrainProxy ground, in JBoundingBox box)
         {
             this.ground = ground;
             (bottom, top) = (box.Min.Y, box.Max.Y);
-            if (!ground.Cells(box.Min, box.Max, out i0, out var j0, out i1, out j1)) (i0, i1, j1, j0) = (0, -1, -1, 0);
+            if (!ground.Cells(box.Min, box.Max, out i0, out var j0, out i1, out j1))
+            {
+                (i0, i1, j1, j0) = (0, -1, -1, 0);
+            }
+
             (i, j, k) = (i0 - 1, j0, 1);
             Current = default;
         }
@@ -117,9 +135,16 @@ sealed class TerrainProxy : IDynamicTreeProxy, IColliderShape, ISweepTestable
                 if (++i > i1)
                 {
                     i = i0;
-                    if (++j > j1) return false;
+                    if (++j > j1)
+                    {
+                        return false;
+                    }
                 }
-                if (!ground.Reaches(i, j, bottom, top)) continue;
+                if (!ground.Reaches(i, j, bottom, top))
+                {
+                    continue;
+                }
+
                 k = 0;
                 Current = (ground.TriangleIndex(i, j, 0), ground.Triangle(i, j, 0));
                 return true;
@@ -137,12 +162,20 @@ sealed class TerrainProxy : IDynamicTreeProxy, IColliderShape, ISweepTestable
         pointA = pointB = normal = JVector.Zero;
         lambda = float.PositiveInfinity;
         var length = sweep.Length();
-        if (!(length > 0)) return false;
+        if (!(length > 0))
+        {
+            return false;
+        }
+
         Vector3 along = sweep * (1f / length);
         Extent(support, orientation, out var low, out var high);
         var reach = MathF.Max(MathF.Max(high.X - low.X, high.Z - low.Z), field.Spacing) * 0.5f;
         // Only the stretch of the path over the map matters.
-        if (!Clip(position, along, reach, out var from, out var to)) return false;
+        if (!Clip(position, along, reach, out var from, out var to))
+        {
+            return false;
+        }
+
         var step = field.Spacing * 0.5f;
         var best = float.PositiveInfinity;
         var identity = JQuaternion.Identity;
@@ -151,26 +184,40 @@ sealed class TerrainProxy : IDynamicTreeProxy, IColliderShape, ISweepTestable
         for (var d = from; d <= to + step && d <= best * length + reach + field.Spacing; d += step)
         {
             Vector3 at = (Vector3)position + along * d;
-            if (!Cells(at + low - new Vector3(reach * 0.5f), at + high + new Vector3(reach * 0.5f), out var i0, out var j0, out var i1, out var j1)) continue;
+            if (!Cells(at + low - new Vector3(reach * 0.5f), at + high + new Vector3(reach * 0.5f), out var i0, out var j0, out var i1, out var j1))
+            {
+                continue;
+            }
+
             for (var j = j0; j <= j1; j++)
+            {
                 for (var i = i0; i <= i1; i++)
                 {
-                    if (!Reaches(i, j, at.Y + low.Y - step, at.Y + high.Y + step)) continue;
+                    if (!Reaches(i, j, at.Y + low.Y - step, at.Y + high.Y + step))
+                    {
+                        continue;
+                    }
+
                     for (var k = 0; k < 2; k++)
                     {
                         var triangle = Triangle(i, j, k);
                         if (!NarrowPhase.Sweep(support, triangle, orientation, identity, position, zero, sweep, still,
-                                out var a, out var b, out var n, out var t) || !(t > 0) || t >= best) continue;
+                                out var a, out var b, out var n, out var t) || !(t > 0) || t >= best)
+                        {
+                            continue;
+                        }
+
                         (best, pointA, pointB, normal) = (t, a, b, n);
                     }
                 }
+            }
         }
         lambda = best;
         return best < float.PositiveInfinity;
     }
 
     /// <summary>The cells under a world box, clipped to the map; false when it is off the map.</summary>
-    bool Cells(Vector3 min, Vector3 max, out int i0, out int j0, out int i1, out int j1)
+    private bool Cells(Vector3 min, Vector3 max, out int i0, out int j0, out int i1, out int j1)
     {
         var s = field.Spacing;
         i0 = Math.Max(0, (int)MathF.Floor((min.X - origin.X - field.OriginX) / s));
@@ -181,7 +228,7 @@ sealed class TerrainProxy : IDynamicTreeProxy, IColliderShape, ISweepTestable
     }
 
     /// <summary>Whether a cell's ground lies within a height band (with a little slack).</summary>
-    bool Reaches(int i, int j, float bottom, float top)
+    private bool Reaches(int i, int j, float bottom, float top)
     {
         var a = field[i, j];
         var b = field[i + 1, j];
@@ -192,17 +239,17 @@ sealed class TerrainProxy : IDynamicTreeProxy, IColliderShape, ISweepTestable
         return bottom <= high + 0.01f && top >= low - 0.01f;
     }
 
-    TriangleSupport Triangle(int i, int j, int k)
+    private TriangleSupport Triangle(int i, int j, int k)
     {
         field.Corners(i, j, k == 0, out var p0, out var p1, out var p2);
         var shift = origin + new Vector3(field.OriginX, 0f, field.OriginZ);
         return new TriangleSupport(p0 + shift, p1 + shift, p2 + shift);
     }
 
-    int TriangleIndex(int i, int j, int k) => (((j * (field.CountX - 1)) + i) * 2) + k;
+    private int TriangleIndex(int i, int j, int k) => (((j * (field.CountX - 1)) + i) * 2) + k;
 
     /// <summary>The box of a support shape about its position, from its furthest points along the axes.</summary>
-    static void Extent<T>(in T support, in JQuaternion orientation, out Vector3 low, out Vector3 high) where T : ISupportMappable
+    private static void Extent<T>(in T support, in JQuaternion orientation, out Vector3 low, out Vector3 high) where T : ISupportMappable
     {
         var turn = (Quaternion)orientation;
         var back = Quaternion.Conjugate(turn);
@@ -214,14 +261,23 @@ sealed class TerrainProxy : IDynamicTreeProxy, IColliderShape, ISweepTestable
             support.SupportMap(Vector3.Transform(-unit, back), out var near);
             var f = Vector3.Dot(Vector3.Transform(far, turn), unit);
             var n = Vector3.Dot(Vector3.Transform(near, turn), unit);
-            if (axis == 0) (low.X, high.X) = (n, f);
-            else if (axis == 1) (low.Y, high.Y) = (n, f);
-            else (low.Z, high.Z) = (n, f);
+            if (axis == 0)
+            {
+                (low.X, high.X) = (n, f);
+            }
+            else if (axis == 1)
+            {
+                (low.Y, high.Y) = (n, f);
+            }
+            else
+            {
+                (low.Z, high.Z) = (n, f);
+            }
         }
     }
 
     /// <summary>The stretch of a path over the map's bounds, widened by <paramref name="reach"/>, in metres along it.</summary>
-    bool Clip(Vector3 start, Vector3 along, float reach, out float from, out float to)
+    private bool Clip(Vector3 start, Vector3 along, float reach, out float from, out float to)
     {
         var box = WorldBoundingBox;
         Vector3 min = box.Min - new JVector(reach);
@@ -235,7 +291,7 @@ sealed class TerrainProxy : IDynamicTreeProxy, IColliderShape, ISweepTestable
 }
 
 /// <summary>One ground triangle, in world space, as the engine's collision tests take a shape.</summary>
-readonly struct TriangleSupport(JVector a, JVector b, JVector c) : ISupportMappable
+internal readonly struct TriangleSupport(JVector a, JVector b, JVector c) : ISupportMappable
 {
     public void SupportMap(in JVector direction, out JVector result)
     {

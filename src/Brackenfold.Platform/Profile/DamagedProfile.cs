@@ -14,13 +14,17 @@ internal static class DamagedProfile
         var stamp = clock.GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var target = $"{path}.damaged-{stamp}";
         for (var n = 2; IsTaken(target); n++)
+        {
             target = string.Create(CultureInfo.InvariantCulture, $"{path}.damaged-{stamp}-{n}");
+        }
 
         File.Move(path, target);
         foreach (var suffix in SideFileSuffixes)
         {
             if (File.Exists(path + suffix))
+            {
                 File.Move(path + suffix, target + suffix);
+            }
         }
         return target;
     }

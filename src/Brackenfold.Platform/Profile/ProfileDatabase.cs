@@ -35,7 +35,10 @@ internal sealed class ProfileDatabase : IDisposable
         // SQLite would discard a write-ahead log beside a file it cannot read, so such a file
         // is refused before SQLite touches it.
         if (!HasSqliteHeader(path))
+        {
             throw new ForeignProfileException($"{path} is not a SQLite database");
+        }
+
         var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
@@ -49,7 +52,10 @@ internal sealed class ProfileDatabase : IDisposable
             Execute(connection, "PRAGMA journal_mode = WAL");
             Execute(connection, "PRAGMA synchronous = NORMAL");
             if (fresh)
+            {
                 Execute(connection, ProfileSchema.Create);
+            }
+
             Load(connection, into, logger);
             return new ProfileDatabase(connection);
         }
@@ -68,7 +74,10 @@ internal sealed class ProfileDatabase : IDisposable
         var uri = "file:" + Uri.EscapeDataString(path).Replace("%2F", "/", StringComparison.Ordinal) + "?immutable=1";
         using var connection = Connect(uri, SqliteOpenMode.ReadOnly);
         if (Inspect(connection, path))
+        {
             return;
+        }
+
         Load(connection, into, logger);
     }
 
@@ -122,10 +131,16 @@ internal sealed class ProfileDatabase : IDisposable
         var version = Scalar(connection, "PRAGMA user_version");
         var objects = Scalar(connection, "SELECT count(*) FROM sqlite_master");
         if (applicationId == 0 && version == 0 && objects == 0)
+        {
             return true;
+        }
+
         var hasTable = Scalar(connection, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'profile'") == 1;
         if (applicationId == ProfileSchema.ApplicationId && version == ProfileSchema.Version && hasTable)
+        {
             return false;
+        }
+
         throw new ForeignProfileException(string.Create(CultureInfo.InvariantCulture,
             $"{path} holds a SQLite database that is not a Brackenfold profile (application id 0x{applicationId:X8}, schema version {version})"));
     }

@@ -67,15 +67,26 @@ public sealed partial class ProfileStore : IDisposable
         // The HUD rewrites the same counters on every refresh; those must not cost a commit.
         var had = values.TryGetValue(key, out var stored);
         if (had && stored == value)
+        {
             return;
+        }
+
         if (batchDepth > 0)
+        {
             beforeBatch.TryAdd(key, had ? stored : null);
+        }
+
         values[key] = value;
         if (Path is null)
+        {
             return;
+        }
+
         unsaved.Add(key);
         if (batchDepth == 0)
+        {
             Save();
+        }
     }
 
     /// <summary>
@@ -87,7 +98,10 @@ public sealed partial class ProfileStore : IDisposable
     {
         ArgumentNullException.ThrowIfNull(writes);
         if (batchDepth == 0)
+        {
             beforeBatch.Clear();
+        }
+
         batchDepth++;
         var done = false;
         try
@@ -100,9 +114,15 @@ public sealed partial class ProfileStore : IDisposable
             if (--batchDepth == 0)
             {
                 if (!done)
+                {
                     UndoBatch();
+                }
+
                 if (unsaved.Count > 0)
+                {
                     Save();
+                }
+
                 beforeBatch.Clear();
             }
         }
@@ -113,24 +133,39 @@ public sealed partial class ProfileStore : IDisposable
         foreach (var (key, previous) in beforeBatch)
         {
             if (previous is { } value)
+            {
                 values[key] = value;
+            }
             else
+            {
                 values.Remove(key);
+            }
             // Written back as it was: a key that was never in the file need not be written at all.
             if (previous is null)
+            {
                 unsaved.Remove(key);
+            }
         }
     }
 
     public void Dispose()
     {
         if (disposed)
+        {
             return;
+        }
+
         disposed = true;
         if (unsaved.Count > 0)
+        {
             Save();
+        }
+
         if (unsaved.Count > 0)
+        {
             ProfileLog.ClosedUnsaved(logger, Path!, unsaved.Count);
+        }
+
         database?.Dispose();
         database = null;
     }
@@ -138,11 +173,20 @@ public sealed partial class ProfileStore : IDisposable
     private bool TryGet(string key, ProfileValueType type, out ProfileValue value)
     {
         if (!values.TryGetValue(key, out value))
+        {
             return false;
+        }
+
         if (value.Type == type)
+        {
             return true;
+        }
+
         if (warnedKeys.Add(key))
+        {
             ProfileLog.TypeMismatch(logger, key, value.Type.Name(), type.Name());
+        }
+
         return false;
     }
 
@@ -153,7 +197,10 @@ public sealed partial class ProfileStore : IDisposable
     private void Save()
     {
         if (database is null)
+        {
             return;
+        }
+
         try
         {
             database.Write(unsaved, values);

@@ -9,7 +9,7 @@ namespace Brackenfold.Platform.Scenes;
 /// </summary>
 public abstract class Behaviour : Component
 {
-    bool enabled = true;
+    private bool enabled = true;
 
     internal bool Created { get; set; }
 

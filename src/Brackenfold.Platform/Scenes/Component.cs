@@ -3,7 +3,7 @@ namespace Brackenfold.Platform.Scenes;
 /// <summary>Anything attached to a game object: behaviours, colliders, bodies, UI elements, visuals.</summary>
 public abstract class Component
 {
-    GameObject? gameObject;
+    private GameObject? gameObject;
 
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
     public Transform Transform => GameObject.Transform;

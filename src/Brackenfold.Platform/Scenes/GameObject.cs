@@ -3,12 +3,12 @@ namespace Brackenfold.Platform.Scenes;
 /// <summary>A named object of a scene: tag, layer, shown/hidden flag, transform and components.</summary>
 public sealed class GameObject
 {
-    readonly List<Component> components = [];
-    bool activeSelf = true;
-    bool activeInHierarchy = true;
-    string name;
-    string tag = "Untagged";
-    int layer;
+    private readonly List<Component> components = [];
+    private bool activeSelf = true;
+    private bool activeInHierarchy = true;
+    private string name;
+    private string tag = "Untagged";
+    private int layer;
 
     internal GameObject(ClientContext context, string name)
     {
@@ -41,7 +41,11 @@ public sealed class GameObject
         get => name;
         set
         {
-            if (name == value) return;
+            if (name == value)
+            {
+                return;
+            }
+
             Context.Scenes.Registry.Rename(this, name, value);
             name = value;
         }
@@ -52,7 +56,11 @@ public sealed class GameObject
         get => tag;
         set
         {
-            if (tag == value) return;
+            if (tag == value)
+            {
+                return;
+            }
+
             Context.Scenes.Registry.Retag(this, tag, value);
             tag = value;
         }
@@ -63,13 +71,26 @@ public sealed class GameObject
         get => layer;
         set
         {
-            if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "layers are 0 to 31");
-            if (layer == value) return;
+            if (value is < 0 or > 31)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "layers are 0 to 31");
+            }
+
+            if (layer == value)
+            {
+                return;
+            }
+
             layer = value;
             // The physics engine sorts out which layers can meet when shapes go in; shapes on a
             // new layer go in again so pairs the old layer could not have are found.
             foreach (var c in components)
-                if (c is Physics.Collider collider) collider.LayerChanged();
+            {
+                if (c is Physics.Collider collider)
+                {
+                    collider.LayerChanged();
+                }
+            }
         }
     }
 
@@ -78,7 +99,11 @@ public sealed class GameObject
 
     public void SetActive(bool active)
     {
-        if (activeSelf == active) return;
+        if (activeSelf == active)
+        {
+            return;
+        }
+
         activeSelf = active;
         RefreshActive();
     }
@@ -89,24 +114,43 @@ public sealed class GameObject
 
     public T AddComponent<T>(T component) where T : Component
     {
-        if (IsDestroyed) throw new InvalidOperationException($"'{name}' is destroyed");
+        if (IsDestroyed)
+        {
+            throw new InvalidOperationException($"'{name}' is destroyed");
+        }
+
         components.Add(component);
         component.Attach(this);
-        if (component is Behaviour behaviour) Context.Scenes.Track(behaviour);
+        if (component is Behaviour behaviour)
+        {
+            Context.Scenes.Track(behaviour);
+        }
+
         return component;
     }
 
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in components)
-            if (c is T t) return t;
+        {
+            if (c is T t)
+            {
+                return t;
+            }
+        }
+
         return null;
     }
 
     public void GetComponents<T>(List<T> results) where T : class
     {
         foreach (var c in components)
-            if (c is T t) results.Add(t);
+        {
+            if (c is T t)
+            {
+                results.Add(t);
+            }
+        }
     }
 
     public List<T> GetComponents<T>() where T : class
@@ -119,15 +163,25 @@ public sealed class GameObject
     /// <summary>The first component of the type on this object or, depth first, its children.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !activeInHierarchy) return null;
+        if (!includeInactive && !activeInHierarchy)
+        {
+            return null;
+        }
+
         var own = GetComponent<T>();
-        if (own is not null) return own;
+        if (own is not null)
+        {
+            return own;
+        }
         // By index: these run every frame, and walking the list through its interface allocates.
         var children = Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
             var found = children[i].GameObject.GetComponentInChildren<T>(includeInactive);
-            if (found is not null) return found;
+            if (found is not null)
+            {
+                return found;
+            }
         }
         return null;
     }
@@ -139,12 +193,19 @@ public sealed class GameObject
         return results;
     }
 
-    void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
+    private void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
     {
-        if (!includeInactive && !activeInHierarchy) return;
+        if (!includeInactive && !activeInHierarchy)
+        {
+            return;
+        }
+
         GetComponents(results);
         var children = Transform.Children;
-        for (var i = 0; i < children.Count; i++) children[i].GameObject.CollectInChildren(results, includeInactive);
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].GameObject.CollectInChildren(results, includeInactive);
+        }
     }
 
     /// <summary>The first component of the type on this object or its parents.</summary>
@@ -153,7 +214,10 @@ public sealed class GameObject
         for (var t = Transform; t is not null; t = t.Parent)
         {
             var found = t.GameObject.GetComponent<T>();
-            if (found is not null) return found;
+            if (found is not null)
+            {
+                return found;
+            }
         }
         return null;
     }
@@ -164,26 +228,48 @@ public sealed class GameObject
     /// <summary>A child the object must have, as <see cref="SceneSystem.Require"/> is for the scene's objects.</summary>
     public GameObject? RequireChild(string path, string by)
     {
-        if (FindChild(path) is { } child) return child;
+        if (FindChild(path) is { } child)
+        {
+            return child;
+        }
+
         Context.ReportOnce(new KeyNotFoundException($"'{Name}' has no child '{path}'"), by);
         return null;
     }
 
     internal void ParentChanged() => RefreshActive();
 
-    void RefreshActive()
+    private void RefreshActive()
     {
         var now = activeSelf && (Transform.Parent?.GameObject.activeInHierarchy ?? true);
-        if (now == activeInHierarchy) return;
+        if (now == activeInHierarchy)
+        {
+            return;
+        }
+
         activeInHierarchy = now;
-        foreach (var c in components) c.OnActiveChanged(now);
-        if (now) Context.Scenes.NeedsCreateFlush();
-        foreach (var child in Transform.Children) child.GameObject.RefreshActive();
+        foreach (var c in components)
+        {
+            c.OnActiveChanged(now);
+        }
+
+        if (now)
+        {
+            Context.Scenes.NeedsCreateFlush();
+        }
+
+        foreach (var child in Transform.Children)
+        {
+            child.GameObject.RefreshActive();
+        }
     }
 
     internal void Detach()
     {
-        foreach (var c in components) c.OnDetached();
+        foreach (var c in components)
+        {
+            c.OnDetached();
+        }
     }
 
     public override string ToString() => name;

@@ -12,11 +12,11 @@ namespace Brackenfold.Platform.Scenes;
 /// </summary>
 public sealed class Operations
 {
-    static readonly ConcurrentDictionary<Type, Operations> Cache = new();
-    readonly Dictionary<string, Operation[]> byName;
-    readonly HashSet<string> remoteCalls;
+    private static readonly ConcurrentDictionary<Type, Operations> Cache = new();
+    private readonly Dictionary<string, Operation[]> byName;
+    private readonly HashSet<string> remoteCalls;
 
-    Operations(Type type)
+    private Operations(Type type)
     {
         Type = type;
         byName = type.GetMethods(BindingFlags.Public | BindingFlags.Instance)
@@ -44,11 +44,26 @@ public sealed class Operations
     public Operation Resolve(string name, int argumentCount)
     {
         if (!byName.TryGetValue(name, out var overloads))
+        {
             throw new OperationNotFoundException(Type, name);
+        }
+
         foreach (var op in overloads)
-            if (op.Parameters.Length == argumentCount) return op;
+        {
+            if (op.Parameters.Length == argumentCount)
+            {
+                return op;
+            }
+        }
+
         foreach (var op in overloads)
-            if (op.Parameters.Length == argumentCount + 1) return op;
+        {
+            if (op.Parameters.Length == argumentCount + 1)
+            {
+                return op;
+            }
+        }
+
         throw new OperationNotFoundException(Type, name, argumentCount);
     }
 
@@ -58,9 +73,13 @@ public sealed class Operations
         return op.Invoke(target, args, trailing);
     }
 
-    static bool IsGameOperation(MethodInfo m)
+    private static bool IsGameOperation(MethodInfo m)
     {
-        if (m.IsSpecialName || m.IsGenericMethodDefinition) return false;
+        if (m.IsSpecialName || m.IsGenericMethodDefinition)
+        {
+            return false;
+        }
+
         var declaring = m.GetBaseDefinition().DeclaringType;
         return declaring != typeof(object) && declaring != typeof(Component) && declaring != typeof(Behaviour);
     }
@@ -69,7 +88,7 @@ public sealed class Operations
 /// <summary>One public operation with its typed positional parameters.</summary>
 public sealed class Operation
 {
-    readonly MethodInvoker invoker;
+    private readonly MethodInvoker invoker;
 
     internal Operation(MethodInfo method)
     {
@@ -98,19 +117,29 @@ public sealed class Operation
         for (var i = 0; i < values.Length; i++)
         {
             if (values == args && !Fits(values[i], Parameters[i]))
+            {
                 values = (object?[])args.Clone();
+            }
+
             values[i] = Convert(values[i], Parameters[i], i);
         }
         return invoker.Invoke(target, values.AsSpan());
     }
 
-    static bool Fits(object? value, Type type) => value is null ? !type.IsValueType : type.IsInstanceOfType(value);
+    private static bool Fits(object? value, Type type) => value is null ? !type.IsValueType : type.IsInstanceOfType(value);
 
-    object? Convert(object? value, Type type, int index)
+    private object? Convert(object? value, Type type, int index)
     {
-        if (Fits(value, type)) return value;
+        if (Fits(value, type))
+        {
+            return value;
+        }
+
         if (value is IConvertible && (type.IsPrimitive || type == typeof(string) || type == typeof(decimal)))
+        {
             return System.Convert.ChangeType(value, type, System.Globalization.CultureInfo.InvariantCulture);
+        }
+
         throw new ArgumentException($"{Name}: argument {index} is {value?.GetType().Name ?? "null"}, wants {type.Name}");
     }
 }

@@ -8,17 +8,17 @@ namespace Brackenfold.Platform.Scenes;
 /// </summary>
 public sealed class SceneSystem
 {
-    readonly ClientContext context;
-    readonly Dictionary<string, Action<ClientContext>> sceneBuilders = new(StringComparer.Ordinal);
-    readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
-    readonly List<GameObject> roots = [];
-    readonly List<Behaviour?> behaviours = [];
-    readonly List<Behaviour> awaitingCreate = [];
-    readonly List<Behaviour> createBatch = [];
-    bool createDirty;
-    bool flushing;
-    bool behavioursHaveHoles;
-    long serial;
+    private readonly ClientContext context;
+    private readonly Dictionary<string, Action<ClientContext>> sceneBuilders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
+    private readonly List<GameObject> roots = [];
+    private readonly List<Behaviour?> behaviours = [];
+    private readonly List<Behaviour> awaitingCreate = [];
+    private readonly List<Behaviour> createBatch = [];
+    private bool createDirty;
+    private bool flushing;
+    private bool behavioursHaveHoles;
+    private long serial;
 
     internal SceneSystem(ClientContext context) => this.context = context;
 
@@ -60,7 +60,11 @@ public sealed class SceneSystem
     /// </summary>
     public Template? RequireTemplate(string name, string by)
     {
-        if (templates.TryGetValue(name, out var template)) return template;
+        if (templates.TryGetValue(name, out var template))
+        {
+            return template;
+        }
+
         context.ReportOnce(new KeyNotFoundException($"no template named '{name}'"), by);
         return null;
     }
@@ -70,7 +74,11 @@ public sealed class SceneSystem
         var o = new GameObject(context, name);
         Registry.Add(o);
         roots.Add(o);
-        if (parent is not null) SetParent(o, parent);
+        if (parent is not null)
+        {
+            SetParent(o, parent);
+        }
+
         return o;
     }
 
@@ -79,8 +87,14 @@ public sealed class SceneSystem
     {
         var wasRoot = child.Transform.Parent is null;
         child.Transform.SetParent(parent?.Transform, keepWorldPosition);
-        if (wasRoot && parent is not null) roots.Remove(child);
-        else if (!wasRoot && parent is null) roots.Add(child);
+        if (wasRoot && parent is not null)
+        {
+            roots.Remove(child);
+        }
+        else if (!wasRoot && parent is null)
+        {
+            roots.Add(child);
+        }
     }
 
     public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, GameObject? parent = null)
@@ -88,7 +102,11 @@ public sealed class SceneSystem
         var o = template.Build(context);
         o.Name = template.Name + Scenes.Template.CopySuffix;
         o.Template = template;
-        if (parent is not null) SetParent(o, parent);
+        if (parent is not null)
+        {
+            SetParent(o, parent);
+        }
+
         o.Transform.SetPositionAndRotation(position, rotation);
         return o;
     }
@@ -110,7 +128,11 @@ public sealed class SceneSystem
     /// </summary>
     public GameObject? Require(string name, string by)
     {
-        if (Find(name) is { } o) return o;
+        if (Find(name) is { } o)
+        {
+            return o;
+        }
+
         context.ReportOnce(new KeyNotFoundException($"no object named '{name}' in scene '{ActiveScene}'"), by);
         return null;
     }
@@ -121,7 +143,13 @@ public sealed class SceneSystem
     public GameObject? FindCopyOf(string template)
     {
         foreach (var o in Registry.Named(template + Scenes.Template.CopySuffix))
-            if (o.IsCopyOf(template)) return o;
+        {
+            if (o.IsCopyOf(template))
+            {
+                return o;
+            }
+        }
+
         return null;
     }
 
@@ -129,7 +157,13 @@ public sealed class SceneSystem
     public GameObject? FindWithTag(string tag)
     {
         foreach (var o in Registry.Tagged(tag))
-            if (o.ActiveInHierarchy) return o;
+        {
+            if (o.ActiveInHierarchy)
+            {
+                return o;
+            }
+        }
+
         return null;
     }
 
@@ -138,7 +172,13 @@ public sealed class SceneSystem
     {
         var results = new List<GameObject>();
         foreach (var o in Registry.Tagged(tag))
-            if (o.ActiveInHierarchy) results.Add(o);
+        {
+            if (o.ActiveInHierarchy)
+            {
+                results.Add(o);
+            }
+        }
+
         return results;
     }
 
@@ -152,7 +192,13 @@ public sealed class SceneSystem
     {
         var n = 0;
         foreach (var o in Registry.Tagged(tag))
-            if (o.ActiveInHierarchy) n++;
+        {
+            if (o.ActiveInHierarchy)
+            {
+                n++;
+            }
+        }
+
         return n;
     }
 
@@ -160,7 +206,13 @@ public sealed class SceneSystem
     public T? FindBehaviour<T>() where T : class
     {
         foreach (var b in behaviours)
-            if (b is T t && b.IsActiveAndEnabled) return t;
+        {
+            if (b is T t && b.IsActiveAndEnabled)
+            {
+                return t;
+            }
+        }
+
         return null;
     }
 
@@ -175,14 +227,25 @@ public sealed class SceneSystem
     public void FindBehaviours<T>(List<T> results, bool includeInactive = false) where T : class
     {
         foreach (var b in behaviours)
-            if (b is T t && !b.IsDestroyed && (includeInactive || b.IsActiveAndEnabled)) results.Add(t);
+        {
+            if (b is T t && !b.IsDestroyed && (includeInactive || b.IsActiveAndEnabled))
+            {
+                results.Add(t);
+            }
+        }
     }
 
     public List<Behaviour> FindBehaviours(Type type, bool includeInactive = false)
     {
         var results = new List<Behaviour>();
         foreach (var b in behaviours)
-            if (b is not null && type.IsInstanceOfType(b) && !b.IsDestroyed && (includeInactive || b.IsActiveAndEnabled)) results.Add(b);
+        {
+            if (b is not null && type.IsInstanceOfType(b) && !b.IsDestroyed && (includeInactive || b.IsActiveAndEnabled))
+            {
+                results.Add(b);
+            }
+        }
+
         return results;
     }
 
@@ -191,39 +254,82 @@ public sealed class SceneSystem
     /// <summary>Destroys an object and its children now, or after a delay in seconds.</summary>
     public void Destroy(GameObject o, float delay)
     {
-        if (delay > 0) context.Timers.DestroyLater(o, delay);
-        else Destroy(o);
+        if (delay > 0)
+        {
+            context.Timers.DestroyLater(o, delay);
+        }
+        else
+        {
+            Destroy(o);
+        }
     }
 
     public void Destroy(GameObject o)
     {
-        if (o.IsDestroyed) return;
-        for (var i = o.Transform.ChildCount - 1; i >= 0; i--) Destroy(o.Transform.GetChild(i).GameObject);
+        if (o.IsDestroyed)
+        {
+            return;
+        }
+
+        for (var i = o.Transform.ChildCount - 1; i >= 0; i--)
+        {
+            Destroy(o.Transform.GetChild(i).GameObject);
+        }
+
         o.Detach();
         o.IsDestroyed = true;
         Registry.Remove(o);
-        if (o.Transform.Parent is null) roots.Remove(o);
-        else o.Transform.DetachFromParent();
+        if (o.Transform.Parent is null)
+        {
+            roots.Remove(o);
+        }
+        else
+        {
+            o.Transform.DetachFromParent();
+        }
+
         foreach (var c in o.Components)
-            if (c is Behaviour b) Untrack(b);
+        {
+            if (c is Behaviour b)
+            {
+                Untrack(b);
+            }
+        }
     }
 
     /// <summary>Asks for a scene; it is built at the end of the current frame (at once outside a frame).</summary>
     public void Load(string name)
     {
-        if (!sceneBuilders.ContainsKey(name)) throw new KeyNotFoundException($"no scene named '{name}'");
+        if (!sceneBuilders.ContainsKey(name))
+        {
+            throw new KeyNotFoundException($"no scene named '{name}'");
+        }
+
         PendingLoad = name;
         // Outside a frame the load happens at once, unless a start-up asked for it: then it
         // waits until every start-up of the current batch has run.
-        if (!context.InFrame && !flushing) ProcessPendingLoad();
+        if (!context.InFrame && !flushing)
+        {
+            ProcessPendingLoad();
+        }
     }
 
     internal void ProcessPendingLoad()
     {
-        if (PendingLoad is not { } name) return;
+        if (PendingLoad is not { } name)
+        {
+            return;
+        }
+
         PendingLoad = null;
         foreach (var root in roots.ToArray())
-            if (!root.KeptAcrossLoads) Destroy(root);
+        {
+            if (!root.KeptAcrossLoads)
+            {
+                Destroy(root);
+            }
+        }
+
         ActiveScene = name;
         sceneBuilders[name](context);
         SceneLoaded?.Invoke(name);
@@ -237,7 +343,7 @@ public sealed class SceneSystem
         createDirty = true;
     }
 
-    void Untrack(Behaviour b)
+    private void Untrack(Behaviour b)
     {
         var i = behaviours.IndexOf(b);
         if (i >= 0)
@@ -256,14 +362,21 @@ public sealed class SceneSystem
     internal void FlushCreates()
     {
         // A start-up that makes objects only marks them; the running flush picks them up.
-        if (flushing) return;
+        if (flushing)
+        {
+            return;
+        }
+
         flushing = true;
         try { RunCreates(); }
         finally { flushing = false; }
-        if (!context.InFrame) ProcessPendingLoad();
+        if (!context.InFrame)
+        {
+            ProcessPendingLoad();
+        }
     }
 
-    void RunCreates()
+    private void RunCreates()
     {
         while (createDirty)
         {
@@ -272,13 +385,20 @@ public sealed class SceneSystem
             for (var i = awaitingCreate.Count - 1; i >= 0; i--)
             {
                 var b = awaitingCreate[i];
-                if (b.IsDestroyed) awaitingCreate.RemoveAt(i);
+                if (b.IsDestroyed)
+                {
+                    awaitingCreate.RemoveAt(i);
+                }
                 else if (b.IsActiveAndEnabled) { createBatch.Add(b); awaitingCreate.RemoveAt(i); }
             }
             for (var i = createBatch.Count - 1; i >= 0; i--)
             {
                 var b = createBatch[i];
-                if (b.IsDestroyed) continue;
+                if (b.IsDestroyed)
+                {
+                    continue;
+                }
+
                 b.Created = true;
                 try { b.OnCreate(); }
                 catch (Exception e) { context.Report(e, $"{b.GetType().Name}.OnCreate"); }
@@ -293,7 +413,11 @@ public sealed class SceneSystem
         for (var i = 0; i < count; i++)
         {
             var b = behaviours[i];
-            if (b is null || !b.Created || !b.IsActiveAndEnabled) continue;
+            if (b is null || !b.Created || !b.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
             try
             {
                 switch (hook)
@@ -314,15 +438,23 @@ public sealed class SceneSystem
         FlushCreates();
         foreach (var b in behaviours.ToArray())
         {
-            if (b is null || !b.Created || !b.IsActiveAndEnabled) continue;
+            if (b is null || !b.Created || !b.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
             try { callback(b); }
             catch (Exception e) { context.Report(e, $"{b.GetType().Name} network callback"); }
         }
     }
 
-    void Compact()
+    private void Compact()
     {
-        if (!behavioursHaveHoles) return;
+        if (!behavioursHaveHoles)
+        {
+            return;
+        }
+
         behaviours.RemoveAll(b => b is null);
         behavioursHaveHoles = false;
     }

@@ -6,9 +6,9 @@ namespace Brackenfold.Platform.Scenes;
 /// </summary>
 public sealed class TimerQueue
 {
-    readonly ClientContext context;
-    readonly PriorityQueue<Entry, (double Due, long Seq)> queue = new();
-    long seq;
+    private readonly ClientContext context;
+    private readonly PriorityQueue<Entry, (double Due, long Seq)> queue = new();
+    private long seq;
 
     internal TimerQueue(ClientContext context) => this.context = context;
 
@@ -26,17 +26,28 @@ public sealed class TimerQueue
     public void Cancel(Behaviour target, string operation)
     {
         foreach (var (entry, _) in queue.UnorderedItems)
-            if (entry.Target == target && entry.Operation?.Name == operation) entry.Cancelled = true;
+        {
+            if (entry.Target == target && entry.Operation?.Name == operation)
+            {
+                entry.Cancelled = true;
+            }
+        }
     }
 
     public bool IsPending(Behaviour target, string operation)
     {
         foreach (var (entry, _) in queue.UnorderedItems)
-            if (!entry.Cancelled && entry.Target == target && entry.Operation?.Name == operation) return true;
+        {
+            if (!entry.Cancelled && entry.Target == target && entry.Operation?.Name == operation)
+            {
+                return true;
+            }
+        }
+
         return false;
     }
 
-    void Add(Entry entry, float seconds) =>
+    private void Add(Entry entry, float seconds) =>
         queue.Enqueue(entry, (context.Time.Time + Math.Max(0f, seconds), seq++));
 
     /// <summary>Runs what is due by now. Work scheduled while running waits for a later frame.</summary>
@@ -46,7 +57,11 @@ public sealed class TimerQueue
         while (queue.TryPeek(out var entry, out var key) && key.Due <= now && key.Seq < cutoff)
         {
             queue.Dequeue();
-            if (entry.Cancelled) continue;
+            if (entry.Cancelled)
+            {
+                continue;
+            }
+
             if (entry.Victim is { IsDestroyed: false } victim)
             {
                 context.Scenes.Destroy(victim);
@@ -61,7 +76,7 @@ public sealed class TimerQueue
 
     internal void Clear() => queue.Clear();
 
-    sealed class Entry(Behaviour? target, Operation? operation, GameObject? victim)
+    private sealed class Entry(Behaviour? target, Operation? operation, GameObject? victim)
     {
         public Behaviour? Target { get; } = target;
         public Operation? Operation { get; } = operation;

@@ -5,12 +5,12 @@ namespace Brackenfold.Platform.Scenes;
 /// <summary>Position, rotation and scale of a game object, local to its parent.</summary>
 public sealed class Transform
 {
-    readonly List<Transform> children = [];
-    Vector3 localPosition;
-    Quaternion localRotation = Quaternion.Identity;
-    Vector3 localScale = Vector3.One;
-    Matrix4x4 localToWorld = Matrix4x4.Identity;
-    bool worldDirty = true;
+    private readonly List<Transform> children = [];
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+    private Matrix4x4 localToWorld = Matrix4x4.Identity;
+    private bool worldDirty = true;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -37,7 +37,11 @@ public sealed class Transform
             // A zero or broken rotation points nowhere; normalised it would be NaN and stall the
             // physics step for seconds, so the transform keeps the rotation it had.
             var lengthSquared = value.LengthSquared();
-            if (!(lengthSquared > 1e-12f && float.IsFinite(lengthSquared))) return;
+            if (!(lengthSquared > 1e-12f && float.IsFinite(lengthSquared)))
+            {
+                return;
+            }
+
             localRotation = Quaternion.Normalize(value);
             Changed();
         }
@@ -113,7 +117,10 @@ public sealed class Transform
     public void LookAt(Vector3 target, Vector3 worldUp)
     {
         var direction = target - Position;
-        if (direction.LengthSquared() > 1e-12f) Rotation = Rotations.LookRotation(direction, worldUp);
+        if (direction.LengthSquared() > 1e-12f)
+        {
+            Rotation = Rotations.LookRotation(direction, worldUp);
+        }
     }
 
     public void LookAt(Transform target) => LookAt(target.Position);
@@ -134,7 +141,13 @@ public sealed class Transform
     public Transform? Find(string name)
     {
         foreach (var child in children)
-            if (child.GameObject.Name == name) return child;
+        {
+            if (child.GameObject.Name == name)
+            {
+                return child;
+            }
+        }
+
         return null;
     }
 
@@ -145,7 +158,10 @@ public sealed class Transform
         foreach (var part in path.Split('/'))
         {
             current = current.Find(part);
-            if (current is null) return null;
+            if (current is null)
+            {
+                return null;
+            }
         }
         return current;
     }
@@ -153,7 +169,13 @@ public sealed class Transform
     public bool IsChildOf(Transform ancestor)
     {
         for (var t = this; t is not null; t = t.Parent)
-            if (t == ancestor) return true;
+        {
+            if (t == ancestor)
+            {
+                return true;
+            }
+        }
+
         return false;
     }
 
@@ -162,16 +184,27 @@ public sealed class Transform
         get
         {
             var t = this;
-            while (t.Parent is not null) t = t.Parent;
+            while (t.Parent is not null)
+            {
+                t = t.Parent;
+            }
+
             return t;
         }
     }
 
     public void SetParent(Transform? parent, bool keepWorldPosition = true)
     {
-        if (parent == Parent) return;
+        if (parent == Parent)
+        {
+            return;
+        }
+
         if (parent is not null && parent.IsChildOf(this))
+        {
             throw new InvalidOperationException($"'{GameObject.Name}' cannot become a child of its own descendant");
+        }
+
         var position = Position;
         var rotation = Rotation;
         Parent?.children.Remove(this);
@@ -193,10 +226,13 @@ public sealed class Transform
         Parent = null;
     }
 
-    void Changed()
+    private void Changed()
     {
         worldDirty = true;
         Version++;
-        foreach (var child in children) child.Changed();
+        foreach (var child in children)
+        {
+            child.Changed();
+        }
     }
 }

@@ -12,19 +12,19 @@ namespace Brackenfold.Platform.Store;
 /// </summary>
 internal sealed class LocalStoreDialog
 {
-    const int OnTop = 10001;
+    private const int OnTop = 10001;
 
-    readonly ClientContext context;
-    readonly GameObject root;
-    readonly Panel shade;
-    readonly Panel sheet;
-    readonly Text store;
-    readonly Text pack;
-    readonly Text price;
-    readonly Text status;
-    readonly Button buy;
-    readonly Button refused;
-    readonly Button cancel;
+    private readonly ClientContext context;
+    private readonly GameObject root;
+    private readonly Panel shade;
+    private readonly Panel sheet;
+    private readonly Text store;
+    private readonly Text pack;
+    private readonly Text price;
+    private readonly Text status;
+    private readonly Button buy;
+    private readonly Button refused;
+    private readonly Button cancel;
 
     /// <param name="confirm">The player pays: with the approved test card (true) or the refused one.</param>
     public LocalStoreDialog(ClientContext context, GameObject parent, Action<bool> confirm, Action cancelled)
@@ -81,7 +81,7 @@ internal sealed class LocalStoreDialog
         Choices(false);
     }
 
-    void Choices(bool shown)
+    private void Choices(bool shown)
     {
         buy.GameObject.SetActive(shown);
         refused.GameObject.SetActive(shown);
@@ -93,7 +93,11 @@ internal sealed class LocalStoreDialog
     /// <summary>Fills the window as it is now; a window resized under the sheet stays covered.</summary>
     public void Layout()
     {
-        if (!root.ActiveSelf) return;
+        if (!root.ActiveSelf)
+        {
+            return;
+        }
+
         float w = context.Screen.Width, h = context.Screen.Height;
         Put(shade, w / 2f, h / 2f, w, h);
         Put(sheet, w / 2f, h / 2f, 580f, 340f);
@@ -106,15 +110,15 @@ internal sealed class LocalStoreDialog
         Put(buy, w / 2f + 180f, h / 2f - 110f, 160f, 64f);
     }
 
-    static void Put(UIElement e, float x, float y, float width, float height)
+    private static void Put(UIElement e, float x, float y, float width, float height)
     {
         e.Transform.Position = new Vector3(x, y, 0f);
         e.Size = new Vector2(width, height);
     }
 
-    T Add<T>(string name) where T : UIElement, new() => context.Scenes.CreateObject(name, root).AddComponent<T>();
+    private T Add<T>(string name) where T : UIElement, new() => context.Scenes.CreateObject(name, root).AddComponent<T>();
 
-    void Caption(Button button, string content, Color colour, int fontSize)
+    private void Caption(Button button, string content, Color colour, int fontSize)
     {
         var text = context.Scenes.CreateObject("Text", button.GameObject).AddComponent<Text>();
         text.Content = content;

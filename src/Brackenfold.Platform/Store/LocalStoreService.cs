@@ -16,14 +16,14 @@ public sealed class LocalStoreService : IStoreService
     /// <summary>The profile key of the paid orders not yet finished: "ORDER PRODUCT" entries joined by ";".</summary>
     public const string LedgerKey = "StoreOrders";
 
-    readonly ClientContext context;
-    readonly GameRandom payments;
-    readonly Queue<Action> events = new();
-    LocalStoreDialog? dialog;
-    StoreProduct? open;
-    double answerAt = double.NaN;
-    StorePurchase? paid;
-    StoreError refusal;
+    private readonly ClientContext context;
+    private readonly GameRandom payments;
+    private readonly Queue<Action> events = new();
+    private LocalStoreDialog? dialog;
+    private StoreProduct? open;
+    private double answerAt = double.NaN;
+    private StorePurchase? paid;
+    private StoreError refusal;
 
     public LocalStoreService(ClientContext context, LocalStoreSettings? settings = null)
     {
@@ -38,20 +38,31 @@ public sealed class LocalStoreService : IStoreService
     public event Action<StorePurchase>? Purchased;
     public event Action<string, StoreError>? PurchaseFailed;
 
-    bool Processing => !double.IsNaN(answerAt);
+    private bool Processing => !double.IsNaN(answerAt);
 
     public void Initialize(Scenes.GameObject host)
     {
-        if (dialog is not null) return;
+        if (dialog is not null)
+        {
+            return;
+        }
+
         var store = context.Scenes.CreateObject("LocalStore", host);
         store.AddComponent<LocalStorePump>().Store = this;
         dialog = new LocalStoreDialog(context, store, Confirm, Cancel);
-        foreach (var order in Ledger()) Post(() => Purchased?.Invoke(order));
+        foreach (var order in Ledger())
+        {
+            Post(() => Purchased?.Invoke(order));
+        }
     }
 
     public void Purchase(string productId)
     {
-        if (dialog is null || open is not null) return;
+        if (dialog is null || open is not null)
+        {
+            return;
+        }
+
         open = Settings.Products.FirstOrDefault(p => p.Id == productId)
             ?? throw new ArgumentException($"the store sells no product '{productId}'", nameof(productId));
         dialog.Show(open);
@@ -61,16 +72,29 @@ public sealed class LocalStoreService : IStoreService
     {
         var orders = Ledger();
         var left = orders.Where(o => o.OrderId != orderId).ToList();
-        if (left.Count != orders.Count) WriteLedger(left);
+        if (left.Count != orders.Count)
+        {
+            WriteLedger(left);
+        }
     }
 
-    void Confirm(bool cardApproved)
+    private void Confirm(bool cardApproved)
     {
-        if (open is null || Processing) return;
+        if (open is null || Processing)
+        {
+            return;
+        }
+
         answerAt = context.Time.Time + Settings.ProcessSeconds;
         paid = null;
-        if (!context.App.IsNetworkReachable) refusal = StoreError.NoConnection;
-        else if (!cardApproved) refusal = StoreError.Declined;
+        if (!context.App.IsNetworkReachable)
+        {
+            refusal = StoreError.NoConnection;
+        }
+        else if (!cardApproved)
+        {
+            refusal = StoreError.Declined;
+        }
         else
         {
             // The payment is taken now; from here the order is the player's, whatever happens to the game.
@@ -81,15 +105,19 @@ public sealed class LocalStoreService : IStoreService
         dialog!.ShowProcessing();
     }
 
-    void Cancel()
+    private void Cancel()
     {
-        if (open is null || Processing) return;
+        if (open is null || Processing)
+        {
+            return;
+        }
+
         var product = open.Id;
         Close();
         Post(() => PurchaseFailed?.Invoke(product, StoreError.Cancelled));
     }
 
-    void Close()
+    private void Close()
     {
         open = null;
         answerAt = double.NaN;
@@ -106,8 +134,14 @@ public sealed class LocalStoreService : IStoreService
             var order = paid;
             var why = refusal;
             Close();
-            if (order is not null) Post(() => Purchased?.Invoke(order));
-            else Post(() => PurchaseFailed?.Invoke(product, why));
+            if (order is not null)
+            {
+                Post(() => Purchased?.Invoke(order));
+            }
+            else
+            {
+                Post(() => PurchaseFailed?.Invoke(product, why));
+            }
         }
         // What the handlers cause waits for the next frame, as it would from a real store.
         for (var n = events.Count; n > 0 && events.TryDequeue(out var raise); n--)
@@ -117,30 +151,36 @@ public sealed class LocalStoreService : IStoreService
         }
     }
 
-    void Post(Action raise) => events.Enqueue(raise);
+    private void Post(Action raise) => events.Enqueue(raise);
 
-    List<StorePurchase> Ledger()
+    private List<StorePurchase> Ledger()
     {
         var orders = new List<StorePurchase>();
         foreach (var entry in context.Profile.GetString(LedgerKey).Split(';', StringSplitOptions.RemoveEmptyEntries))
         {
             var parts = entry.Split(' ');
-            if (parts.Length == 2) orders.Add(new StorePurchase(parts[0], parts[1]));
+            if (parts.Length == 2)
+            {
+                orders.Add(new StorePurchase(parts[0], parts[1]));
+            }
         }
         return orders;
     }
 
-    void WriteLedger(IEnumerable<StorePurchase> orders) =>
+    private void WriteLedger(IEnumerable<StorePurchase> orders) =>
         context.Profile.SetString(LedgerKey, string.Join(';', orders.Select(o => o.OrderId + " " + o.ProductId)));
 
     /// <summary>
     /// Unique among the orders not yet finished, the only ones anyone looks up; a finished order's
     /// number may come again in a later run.
     /// </summary>
-    string NewOrderId(List<StorePurchase> ledger)
+    private string NewOrderId(List<StorePurchase> ledger)
     {
         string id;
-        do id = "LOCAL." + payments.Range(0, int.MaxValue).ToString("D10", CultureInfo.InvariantCulture);
+        do
+        {
+            id = "LOCAL." + payments.Range(0, int.MaxValue).ToString("D10", CultureInfo.InvariantCulture);
+        }
         while (ledger.Exists(o => o.OrderId == id));
         return id;
     }

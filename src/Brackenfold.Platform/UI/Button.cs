@@ -26,14 +26,22 @@ public sealed class Button : Selectable
     /// <summary>Presses and releases the button, as a tap would; false when it is hidden or not interactable.</summary>
     public bool Click()
     {
-        if (!PointerDown()) return false;
+        if (!PointerDown())
+        {
+            return false;
+        }
+
         return PointerUp(click: true);
     }
 
     /// <summary>Holds the button down; false when it cannot be pressed.</summary>
     public bool PointerDown()
     {
-        if (!IsUsable || IsPressed) return false;
+        if (!IsUsable || IsPressed)
+        {
+            return false;
+        }
+
         IsPressed = true;
         OnPointerDown.Invoke(Context);
         return true;
@@ -42,10 +50,18 @@ public sealed class Button : Selectable
     /// <summary>Lets the button go; a click fires only when asked and the button is still usable.</summary>
     public bool PointerUp(bool click)
     {
-        if (!IsPressed) return false;
+        if (!IsPressed)
+        {
+            return false;
+        }
+
         IsPressed = false;
         OnPointerUp.Invoke(Context);
-        if (!click || !IsUsable) return false;
+        if (!click || !IsUsable)
+        {
+            return false;
+        }
+
         OnClick.Invoke(Context);
         return true;
     }

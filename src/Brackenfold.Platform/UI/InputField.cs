@@ -12,7 +12,7 @@ namespace Brackenfold.Platform.UI;
 /// </summary>
 public sealed class InputField : Selectable
 {
-    string text = "";
+    private string text = "";
 
     public UIEvent<string> OnValueChanged { get; } = new();
 
@@ -34,7 +34,10 @@ public sealed class InputField : Selectable
 
     public void Focus()
     {
-        if (IsUsable) Context.UI.Focus(this);
+        if (IsUsable)
+        {
+            Context.UI.Focus(this);
+        }
     }
 
     /// <summary>Adds typed or pasted text at the end, as far as the limit allows.</summary>
@@ -43,26 +46,45 @@ public sealed class InputField : Selectable
     /// <summary>Removes the last character as a reader sees it (a whole surrogate pair or combined mark).</summary>
     public void Backspace()
     {
-        if (text.Length == 0) return;
+        if (text.Length == 0)
+        {
+            return;
+        }
+
         var starts = StringInfo.ParseCombiningCharacters(text);
         SetText(text[..starts[^1]]);
     }
 
-    void SetText(string? value)
+    private void SetText(string? value)
     {
         var clean = Clean(value ?? "");
-        if (clean == text) return;
+        if (clean == text)
+        {
+            return;
+        }
+
         text = clean;
-        if (!IsDestroyed) OnValueChanged.Invoke(Context, text);
+        if (!IsDestroyed)
+        {
+            OnValueChanged.Invoke(Context, text);
+        }
     }
 
-    string Clean(string value)
+    private string Clean(string value)
     {
         var sb = new StringBuilder(value.Length);
         foreach (var rune in value.EnumerateRunes())
         {
-            if (Rune.IsControl(rune)) continue;
-            if (CharacterLimit > 0 && sb.Length + rune.Utf16SequenceLength > CharacterLimit) break;
+            if (Rune.IsControl(rune))
+            {
+                continue;
+            }
+
+            if (CharacterLimit > 0 && sb.Length + rune.Utf16SequenceLength > CharacterLimit)
+            {
+                break;
+            }
+
             sb.Append(rune.ToString());
         }
         return sb.ToString();

@@ -19,18 +19,26 @@ public sealed class Joystick : Selectable
     internal override void TouchEnded(Vector2 position, bool overThis) => Centre();
     internal override void TouchCancelled() => Centre();
 
-    void Tilt(Vector2 position)
+    private void Tilt(Vector2 position)
     {
         var radius = ScaledSize * 0.5f;
-        if (radius.X <= 0 || radius.Y <= 0) return;
+        if (radius.X <= 0 || radius.Y <= 0)
+        {
+            return;
+        }
+
         var v = (position - ScreenCenter) / radius;
-        if (v.LengthSquared() > 1f) v = Vector2.Normalize(v);
+        if (v.LengthSquared() > 1f)
+        {
+            v = Vector2.Normalize(v);
+        }
+
         Set(v);
     }
 
-    void Centre() => Set(Vector2.Zero);
+    private void Centre() => Set(Vector2.Zero);
 
-    void Set(Vector2 v)
+    private void Set(Vector2 v)
     {
         Value = v;
         Context.Input.SetAxis(HorizontalAxis, v.X);

@@ -9,7 +9,7 @@ public sealed class Screen
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
-    readonly ClientContext context;
+    private readonly ClientContext context;
 
     internal Screen(ClientContext context) => this.context = context;
 
@@ -28,7 +28,11 @@ public sealed class Screen
     {
         width = Math.Max(1, width);
         height = Math.Max(1, height);
-        if (width == Width && height == Height && fullScreen == FullScreen) return;
+        if (width == Width && height == Height && fullScreen == FullScreen)
+        {
+            return;
+        }
+
         Width = width;
         Height = height;
         FullScreen = fullScreen;
@@ -48,8 +52,14 @@ public sealed class Screen
     public void SetResolution(int width, int height, bool fullScreen)
     {
         var request = new ResolutionRequest(Math.Max(1, width), Math.Max(1, height), fullScreen);
-        if (ResolutionRequested is null) SetSize(request.Width, request.Height, request.FullScreen);
-        else ResolutionRequested(request);
+        if (ResolutionRequested is null)
+        {
+            SetSize(request.Width, request.Height, request.FullScreen);
+        }
+        else
+        {
+            ResolutionRequested(request);
+        }
     }
 }
 

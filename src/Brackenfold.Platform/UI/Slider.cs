@@ -6,9 +6,9 @@ namespace Brackenfold.Platform.UI;
 /// <summary>A bar from <see cref="MinValue"/> (left) to <see cref="MaxValue"/> (right); meters and volume controls.</summary>
 public sealed class Slider : Selectable
 {
-    float min;
-    float max = 1f;
-    float value;
+    private float min;
+    private float max = 1f;
+    private float value;
 
     public UIEvent<float> OnValueChanged { get; } = new();
 
@@ -38,23 +38,38 @@ public sealed class Slider : Selectable
 
     public void SetValueWithoutNotify(float v) => SetValue(v, notify: false);
 
-    void SetValue(float v, bool notify)
+    private void SetValue(float v, bool notify)
     {
         var clamped = max > min ? Math.Clamp(v, min, max) : min;
-        if (float.IsNaN(clamped)) clamped = min;
-        if (clamped == value) return;
+        if (float.IsNaN(clamped))
+        {
+            clamped = min;
+        }
+
+        if (clamped == value)
+        {
+            return;
+        }
+
         value = clamped;
         // Content sets values before the slider joins an object; there is nobody to tell yet.
-        if (notify && !IsDestroyed) OnValueChanged.Invoke(Context, value);
+        if (notify && !IsDestroyed)
+        {
+            OnValueChanged.Invoke(Context, value);
+        }
     }
 
     internal override void TouchBegan(Vector2 position) => DragTo(position);
     internal override void TouchMoved(Vector2 position) => DragTo(position);
     internal override void TouchEnded(Vector2 position, bool overThis) => DragTo(position);
 
-    void DragTo(Vector2 position)
+    private void DragTo(Vector2 position)
     {
-        if (!IsUsable) return;
+        if (!IsUsable)
+        {
+            return;
+        }
+
         var t = Math.Clamp(NormalizedPoint(position).X + 0.5f, 0f, 1f);
         Value = min + (max - min) * t;
     }

@@ -73,7 +73,11 @@ public abstract class UIElement : Component
 
     public bool Contains(Vector2 screenPoint)
     {
-        if (Width <= 0 || Height <= 0) return false;
+        if (Width <= 0 || Height <= 0)
+        {
+            return false;
+        }
+
         var n = NormalizedPoint(screenPoint);
         return MathF.Abs(n.X) <= 0.5f && MathF.Abs(n.Y) <= 0.5f;
     }

@@ -8,7 +8,7 @@ namespace Brackenfold.Platform.UI;
 /// </summary>
 public abstract class UIEventBase
 {
-    readonly List<Listener> listeners = [];
+    private readonly List<Listener> listeners = [];
 
     public int ListenerCount => listeners.Count;
 
@@ -25,7 +25,7 @@ public abstract class UIEventBase
         Add(target, $"{target.GetType().Name}.{operation}", value => op.Invoke(target, takesValue ? [value] : []));
     }
 
-    static bool HasOverload(Operations ops, string name, int count)
+    private static bool HasOverload(Operations ops, string name, int count)
     {
         try { return ops.Resolve(name, count).Parameters.Length == count; }
         catch (OperationNotFoundException) { return false; }
@@ -36,13 +36,17 @@ public abstract class UIEventBase
         // A listener may rebind the control while it runs; walk a snapshot.
         foreach (var l in listeners.ToArray())
         {
-            if (l.Target is { IsDestroyed: true }) continue;
+            if (l.Target is { IsDestroyed: true })
+            {
+                continue;
+            }
+
             try { l.Call(value); }
             catch (Exception e) { context.Report(e, l.Label); }
         }
     }
 
-    sealed record Listener(Behaviour? Target, string Label, Action<object?> Call);
+    private sealed record Listener(Behaviour? Target, string Label, Action<object?> Call);
 }
 
 /// <summary>An event without a value: a click, a press, a release.</summary>

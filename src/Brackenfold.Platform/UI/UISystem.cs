@@ -10,11 +10,11 @@ namespace Brackenfold.Platform.UI;
 /// </summary>
 public sealed class UISystem
 {
-    readonly List<Canvas> canvases = [];
-    readonly List<UIElement> hitList = [];
-    bool sorted = true;
-    Selectable? captured;
-    InputField? focused;
+    private readonly List<Canvas> canvases = [];
+    private readonly List<UIElement> hitList = [];
+    private bool sorted = true;
+    private Selectable? captured;
+    private InputField? focused;
 
     internal UISystem() { }
 
@@ -63,23 +63,43 @@ public sealed class UISystem
         for (var i = 0; i < all.Count; i++)
         {
             var canvas = all[i];
-            if (canvas.Mode != mode || canvas.IsDestroyed || !canvas.GameObject.ActiveInHierarchy) continue;
+            if (canvas.Mode != mode || canvas.IsDestroyed || !canvas.GameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
             Collect(canvas.GameObject, canvas, results);
         }
     }
 
-    static void Collect(GameObject o, Canvas canvas, List<UIElement> results)
+    private static void Collect(GameObject o, Canvas canvas, List<UIElement> results)
     {
-        if (!o.ActiveInHierarchy) return;
+        if (!o.ActiveInHierarchy)
+        {
+            return;
+        }
+
         var own = o.GetComponent<Canvas>();
         // A canvas inside another one is drawn as its own layer.
-        if (own is not null && own != canvas) return;
+        if (own is not null && own != canvas)
+        {
+            return;
+        }
         // By index: the front end collects every frame, and an enumerator over a read-only list is boxed.
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is UIElement { Enabled: true } e) results.Add(e);
+        {
+            if (components[i] is UIElement { Enabled: true } e)
+            {
+                results.Add(e);
+            }
+        }
+
         var children = o.Transform.Children;
-        for (var i = 0; i < children.Count; i++) Collect(children[i].GameObject, canvas, results);
+        for (var i = 0; i < children.Count; i++)
+        {
+            Collect(children[i].GameObject, canvas, results);
+        }
     }
 
     /// <summary>The topmost shown element of a screen-space canvas under the point that stops touches.</summary>
@@ -90,7 +110,10 @@ public sealed class UISystem
         for (var i = hitList.Count - 1; i >= 0; i--)
         {
             var e = hitList[i];
-            if (e.RaycastTarget && e.Contains(screenPoint)) return e;
+            if (e.RaycastTarget && e.Contains(screenPoint))
+            {
+                return e;
+            }
         }
         return null;
     }
@@ -98,22 +121,34 @@ public sealed class UISystem
     /// <summary>Whether a touch at this point lies over the UI rather than the world.</summary>
     public bool IsPointerOverUI(Vector2 screenPoint) => HitTest(screenPoint) is not null;
 
-    Selectable? ControlAt(Vector2 screenPoint) => HitTest(screenPoint)?.GetComponentInParent<Selectable>();
+    private Selectable? ControlAt(Vector2 screenPoint) => HitTest(screenPoint)?.GetComponentInParent<Selectable>();
 
     /// <summary>Routes this frame's primary touch. Touches stay in the input for the game to read as well.</summary>
     internal void ProcessInput(InputState input)
     {
-        if (captured is { IsShown: false }) Release();
+        if (captured is { IsShown: false })
+        {
+            Release();
+        }
+
         foreach (var touch in input.Touches)
         {
-            if (touch.Index != 0) continue;
+            if (touch.Index != 0)
+            {
+                continue;
+            }
+
             switch (touch.Phase)
             {
                 case TouchPhase.Began:
                     // A begin without an end means the front end lost the release; let the old control go.
                     Release();
                     var control = ControlAt(touch.Position);
-                    if (control is not InputField) focused = null;
+                    if (control is not InputField)
+                    {
+                        focused = null;
+                    }
+
                     if (control is { IsUsable: true })
                     {
                         captured = control;
@@ -135,7 +170,7 @@ public sealed class UISystem
         }
     }
 
-    void Release()
+    private void Release()
     {
         var held = captured;
         captured = null;

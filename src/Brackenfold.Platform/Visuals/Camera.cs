@@ -22,8 +22,8 @@ public sealed class Camera : Component
     public static Camera? FindMain(ClientContext context) =>
         context.Scenes.Find(MainCameraName)?.GetComponent<Camera>();
 
-    float Aspect => Context.Screen.Height > 0 ? Context.Screen.Width / (float)Context.Screen.Height : 1f;
-    float TanHalfFov => MathF.Tan(Math.Clamp(FieldOfView, 1f, 179f) * 0.5f * Rotations.Deg2Rad);
+    private float Aspect => Context.Screen.Height > 0 ? Context.Screen.Width / (float)Context.Screen.Height : 1f;
+    private float TanHalfFov => MathF.Tan(Math.Clamp(FieldOfView, 1f, 179f) * 0.5f * Rotations.Deg2Rad);
 
     /// <summary>
     /// Screen pixels (origin bottom left) of a world point; z is the distance in front of the
@@ -32,7 +32,11 @@ public sealed class Camera : Component
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var d = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
-        if (d.Z <= 1e-6f) return new Vector3(0f, 0f, d.Z);
+        if (d.Z <= 1e-6f)
+        {
+            return new Vector3(0f, 0f, d.Z);
+        }
+
         var screen = Context.Screen;
         var x = d.X / (d.Z * TanHalfFov * Aspect);
         var y = d.Y / (d.Z * TanHalfFov);

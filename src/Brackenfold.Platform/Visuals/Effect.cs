@@ -13,7 +13,7 @@ public enum EffectKind { Sparks, Explosion, BarrierShell, Aura, Cloud, MuzzleFla
 /// </summary>
 public sealed class Effect : Renderer
 {
-    double startTime;
+    private double startTime;
 
     public EffectKind Kind { get; set; }
 
@@ -39,6 +39,9 @@ public sealed class Effect : Renderer
 
     protected internal override void OnActiveChanged(bool active)
     {
-        if (active) Play();
+        if (active)
+        {
+            Play();
+        }
     }
 }

@@ -6,14 +6,14 @@ namespace Brackenfold.Platform.Visuals;
 /// </summary>
 public sealed class Figure : Renderer
 {
-    IAnimationState? animation;
-    string? action;
-    bool moving;
-    float stride;
-    float actionTime;
-    bool posed;
-    FigurePose from;
-    float blend = 1f;
+    private IAnimationState? animation;
+    private string? action;
+    private bool moving;
+    private float stride;
+    private float actionTime;
+    private bool posed;
+    private FigurePose from;
+    private float blend = 1f;
 
     /// <summary>Seconds a figure takes to go over from one pose to the next when it starts or stops an action, or starts or stops moving.</summary>
     public const float BlendTime = 0.18f;
@@ -56,7 +56,11 @@ public sealed class Figure : Renderer
         var goes = FigurePoser.IsMoving(anim);
         if (now != action || goes != moving)
         {
-            if (now != action) actionTime = 0f;
+            if (now != action)
+            {
+                actionTime = 0f;
+            }
+
             action = now;
             moving = goes;
             from = Pose;
@@ -64,7 +68,11 @@ public sealed class Figure : Renderer
         }
         var blows = now is "attack" or "axe" or "apper" ? FigurePoser.Speed(anim, "atsp") : 1f;
         actionTime += frameTime * blows;
-        if (goes) stride = (stride + frameTime * FigurePoser.StrideRate * FigurePoser.Speed(anim, "runspeed")) % 1f;
+        if (goes)
+        {
+            stride = (stride + frameTime * FigurePoser.StrideRate * FigurePoser.Speed(anim, "runspeed")) % 1f;
+        }
+
         var target = FigurePoser.Compute(Kind, anim, stride, actionTime, (float)Context.Time.Time);
         blend = MathF.Min(1f, blend + frameTime / BlendTime);
         Pose = blend >= 1f ? target : FigurePose.Lerp(from, target, blend * blend * (3f - 2f * blend));

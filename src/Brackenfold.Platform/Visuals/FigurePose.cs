@@ -64,8 +64,15 @@ public struct FigurePose
     public static float LerpAngle(float a, float b, float t)
     {
         var d = (b - a) % 360f;
-        if (d > 180f) d -= 360f;
-        else if (d < -180f) d += 360f;
+        if (d > 180f)
+        {
+            d -= 360f;
+        }
+        else if (d < -180f)
+        {
+            d += 360f;
+        }
+
         return a + d * t;
     }
 }

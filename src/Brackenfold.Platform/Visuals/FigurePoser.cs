@@ -14,7 +14,7 @@ public static class FigurePoser
         "jump", "apper", "waza", "attack", "axe", "ball", "ballkamae", "fishing", "gun",
     ];
 
-    const float Tau = MathF.PI * 2f;
+    private const float Tau = MathF.PI * 2f;
 
     /// <summary>Strides per second at a "runspeed" of 1.</summary>
     public const float StrideRate = 1.4f;
@@ -25,9 +25,19 @@ public static class FigurePoser
     /// <summary>The first action flag that is set, or null for plain standing or moving.</summary>
     public static string? CurrentAction(IAnimationState? anim)
     {
-        if (anim is null) return null;
+        if (anim is null)
+        {
+            return null;
+        }
+
         foreach (var a in Actions)
-            if (anim.GetBool(a)) return a;
+        {
+            if (anim.GetBool(a))
+            {
+                return a;
+            }
+        }
+
         return null;
     }
 
@@ -53,11 +63,14 @@ public static class FigurePoser
     }
 
     /// <param name="running">Running ("Run") rather than walking: longer strides, arms pumping bent, the body leaning into it.</param>
-    static FigurePose Humanoid(FigureKind kind, string? action, bool moving, bool running, float stride, float actionTime, float time)
+    private static FigurePose Humanoid(FigureKind kind, string? action, bool moving, bool running, float stride, float actionTime, float time)
     {
         var p = new FigurePose();
         var s = MathF.Sin(stride * Tau);
-        if (moving) p = Stride(p, s, running ? Run : Walk);
+        if (moving)
+        {
+            p = Stride(p, s, running ? Run : Walk);
+        }
         else
         {
             var breath = MathF.Sin(time * 2f);
@@ -184,11 +197,11 @@ public static class FigurePoser
     }
 
     /// <summary>How a humanoid moves its legs and arms over a stride: a run reaches further, bends more and leans in.</summary>
-    readonly record struct Gait(float LegSwing, float Knee, float KneeLift, float ArmSwing, float Elbow, float Lean, float Bob);
+    private readonly record struct Gait(float LegSwing, float Knee, float KneeLift, float ArmSwing, float Elbow, float Lean, float Bob);
 
-    static readonly Gait Run = new(42f, 25f, 45f, 40f, 75f, 13f, 0.03f), Walk = new(26f, 10f, 20f, 20f, 18f, 4f, 0.012f);
+    private static readonly Gait Run = new(42f, 25f, 45f, 40f, 75f, 13f, 0.03f), Walk = new(26f, 10f, 20f, 20f, 18f, 4f, 0.012f);
 
-    static FigurePose Stride(FigurePose p, float s, Gait g)
+    private static FigurePose Stride(FigurePose p, float s, Gait g)
     {
         p.LeftLeg = new Limb(g.LegSwing * s, 0f, g.Knee + g.KneeLift * MathF.Max(0f, -s));
         p.RightLeg = new Limb(-g.LegSwing * s, 0f, g.Knee + g.KneeLift * MathF.Max(0f, s));
@@ -199,7 +212,7 @@ public static class FigurePoser
         return p;
     }
 
-    static FigurePose Quadruped(FigureKind kind, string? action, bool moving, float stride, float actionTime, float time)
+    private static FigurePose Quadruped(FigureKind kind, string? action, bool moving, float stride, float actionTime, float time)
     {
         var p = new FigurePose();
         var s = MathF.Sin(stride * Tau);
@@ -236,7 +249,7 @@ public static class FigurePoser
         return p;
     }
 
-    static FigurePose Lying(FigurePose p, float pitch)
+    private static FigurePose Lying(FigurePose p, float pitch)
     {
         p.Pitch = pitch;
         p.Lift = -0.45f * MathF.Abs(pitch) / 90f;
@@ -248,9 +261,9 @@ public static class FigurePoser
         return p;
     }
 
-    static float Fraction(float x) => x - MathF.Floor(x);
+    private static float Fraction(float x) => x - MathF.Floor(x);
 
-    static float Ease(float t)
+    private static float Ease(float t)
     {
         t = Math.Clamp(t, 0f, 1f);
         return t * t * (3f - 2f * t);

@@ -12,13 +12,21 @@ public enum Surface : byte { Meadow, Forest, Bank, Rock, Path }
 /// </summary>
 public sealed class HeightGrid
 {
-    readonly float[] heights;
-    readonly Surface[] surfaces;
+    private readonly float[] heights;
+    private readonly Surface[] surfaces;
 
     public HeightGrid(int columns, int rows, float cellSize)
     {
-        if (columns < 2 || rows < 2) throw new ArgumentOutOfRangeException(nameof(columns), "a grid needs at least 2 × 2 vertices");
-        if (!(cellSize > 0)) throw new ArgumentOutOfRangeException(nameof(cellSize), "cells need a positive size");
+        if (columns < 2 || rows < 2)
+        {
+            throw new ArgumentOutOfRangeException(nameof(columns), "a grid needs at least 2 × 2 vertices");
+        }
+
+        if (!(cellSize > 0))
+        {
+            throw new ArgumentOutOfRangeException(nameof(cellSize), "cells need a positive size");
+        }
+
         Columns = columns;
         Rows = rows;
         CellSize = cellSize;
@@ -42,14 +50,19 @@ public sealed class HeightGrid
 
     public void SetSurface(int i, int j, Surface surface) => surfaces[Index(i, j)] = surface;
 
-    int Index(int i, int j) => Math.Clamp(j, 0, Rows - 1) * Columns + Math.Clamp(i, 0, Columns - 1);
+    private int Index(int i, int j) => Math.Clamp(j, 0, Rows - 1) * Columns + Math.Clamp(i, 0, Columns - 1);
 
     public static HeightGrid FromFunction(int columns, int rows, float cellSize, Func<float, float, float> height)
     {
         var grid = new HeightGrid(columns, rows, cellSize);
         for (var j = 0; j < rows; j++)
+        {
             for (var i = 0; i < columns; i++)
+            {
                 grid[i, j] = height(i * cellSize, j * cellSize);
+            }
+        }
+
         return grid;
     }
 

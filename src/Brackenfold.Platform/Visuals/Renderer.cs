@@ -8,16 +8,23 @@ namespace Brackenfold.Platform.Visuals;
 /// </summary>
 public abstract class Renderer : Component
 {
-    bool enabled = true;
+    private bool enabled = true;
 
     public bool Enabled
     {
         get => enabled;
         set
         {
-            if (enabled == value) return;
+            if (enabled == value)
+            {
+                return;
+            }
+
             enabled = value;
-            if (!IsDestroyed) EnabledChangedAt = Context.Time.Time;
+            if (!IsDestroyed)
+            {
+                EnabledChangedAt = Context.Time.Time;
+            }
         }
     }
 

@@ -9,37 +9,37 @@ namespace Brackenfold.Protocol.Values;
 /// </summary>
 public readonly struct NetValue : IEquatable<NetValue>
 {
-    private readonly int _int;
-    private readonly double _double;
-    private readonly Quaternion _vector;
-    private readonly string? _string;
+    private readonly int intValue;
+    private readonly double doubleValue;
+    private readonly Quaternion vector;
+    private readonly string? stringValue;
 
     private NetValue(NetValueKind kind, int i = 0, double d = 0, Quaternion v = default, string? s = null)
     {
         Kind = kind;
-        _int = i;
-        _double = d;
-        _vector = v;
-        _string = s;
+        intValue = i;
+        doubleValue = d;
+        vector = v;
+        stringValue = s;
     }
 
     public NetValueKind Kind { get; }
 
     public bool IsBool => Kind is NetValueKind.True or NetValueKind.False;
 
-    public int AsInt => Kind == NetValueKind.Int ? _int : 0;
+    public int AsInt => Kind == NetValueKind.Int ? intValue : 0;
 
-    public float AsFloat => Kind == NetValueKind.Float ? (float)_double : 0f;
+    public float AsFloat => Kind == NetValueKind.Float ? (float)doubleValue : 0f;
 
-    public double AsDouble => Kind == NetValueKind.Double ? _double : 0d;
+    public double AsDouble => Kind == NetValueKind.Double ? doubleValue : 0d;
 
     public bool AsBool => Kind == NetValueKind.True;
 
-    public string AsString => Kind == NetValueKind.String ? _string! : string.Empty;
+    public string AsString => Kind == NetValueKind.String ? stringValue! : string.Empty;
 
-    public Vector3 AsVector3 => Kind == NetValueKind.Vector3 ? new Vector3(_vector.X, _vector.Y, _vector.Z) : default;
+    public Vector3 AsVector3 => Kind == NetValueKind.Vector3 ? new Vector3(vector.X, vector.Y, vector.Z) : default;
 
-    public Quaternion AsQuaternion => Kind == NetValueKind.Quaternion ? _vector : Quaternion.Identity;
+    public Quaternion AsQuaternion => Kind == NetValueKind.Quaternion ? vector : Quaternion.Identity;
 
     /// <summary>The value as the game's own type: int, float, double, bool, string, Vector3 or Quaternion.</summary>
     public object ToObject() => Kind switch
@@ -82,12 +82,12 @@ public readonly struct NetValue : IEquatable<NetValue>
     public static implicit operator NetValue(Quaternion value) => Of(value);
 
     public bool Equals(NetValue other) =>
-        Kind == other.Kind && _int == other._int && _double.Equals(other._double)
-        && _vector.Equals(other._vector) && string.Equals(_string, other._string, StringComparison.Ordinal);
+        Kind == other.Kind && intValue == other.intValue && doubleValue.Equals(other.doubleValue)
+        && vector.Equals(other.vector) && string.Equals(stringValue, other.stringValue, StringComparison.Ordinal);
 
     public override bool Equals(object? obj) => obj is NetValue other && Equals(other);
 
-    public override int GetHashCode() => HashCode.Combine(Kind, _int, _double, _vector, _string);
+    public override int GetHashCode() => HashCode.Combine(Kind, intValue, doubleValue, vector, stringValue);
 
     public static bool operator ==(NetValue left, NetValue right) => left.Equals(right);
 
@@ -95,13 +95,13 @@ public readonly struct NetValue : IEquatable<NetValue>
 
     public override string ToString() => Kind switch
     {
-        NetValueKind.Int => _int.ToString(CultureInfo.InvariantCulture),
+        NetValueKind.Int => intValue.ToString(CultureInfo.InvariantCulture),
         NetValueKind.Float => AsFloat.ToString(CultureInfo.InvariantCulture) + "f",
-        NetValueKind.Double => _double.ToString(CultureInfo.InvariantCulture) + "d",
+        NetValueKind.Double => doubleValue.ToString(CultureInfo.InvariantCulture) + "d",
         NetValueKind.True => "true",
         NetValueKind.False => "false",
-        NetValueKind.String => "\"" + _string + "\"",
+        NetValueKind.String => "\"" + stringValue + "\"",
         NetValueKind.Vector3 => AsVector3.ToString(),
-        _ => _vector.ToString(),
+        _ => vector.ToString(),
     };
 }

@@ -13,26 +13,26 @@ namespace Brackenfold.Protocol.Wire;
 /// </summary>
 public ref struct WireReader
 {
-    private readonly ReadOnlySpan<byte> _data;
-    private int _position;
+    private readonly ReadOnlySpan<byte> data;
+    private int position;
 
     public WireReader(ReadOnlySpan<byte> data)
     {
-        _data = data;
-        _position = 0;
+        this.data = data;
+        position = 0;
         Ok = true;
     }
 
     public bool Ok { get; private set; }
 
-    public int Position => _position;
+    public int Position => position;
 
-    public int Remaining => Ok ? _data.Length - _position : 0;
+    public int Remaining => Ok ? data.Length - position : 0;
 
     /// <summary>True when the whole message was read without a fault and nothing trails it.</summary>
-    public readonly bool IsCompleteMessage => Ok && _position == _data.Length;
+    public readonly bool IsCompleteMessage => Ok && position == data.Length;
 
-    public readonly ReadOnlySpan<byte> Slice(int start, int end) => _data[start..end];
+    public readonly ReadOnlySpan<byte> Slice(int start, int end) => data[start..end];
 
     public void Fail() => Ok = false;
 
@@ -42,7 +42,7 @@ public ref struct WireReader
         {
             return 0;
         }
-        return _data[_position - 1];
+        return data[position - 1];
     }
 
     public bool ReadBool()
@@ -104,7 +104,7 @@ public ref struct WireReader
         {
             return 0f;
         }
-        return BinaryPrimitives.ReadSingleLittleEndian(_data.Slice(_position - 4, 4));
+        return BinaryPrimitives.ReadSingleLittleEndian(data.Slice(position - 4, 4));
     }
 
     public double ReadDouble()
@@ -113,7 +113,7 @@ public ref struct WireReader
         {
             return 0d;
         }
-        return BinaryPrimitives.ReadDoubleLittleEndian(_data.Slice(_position - 8, 8));
+        return BinaryPrimitives.ReadDoubleLittleEndian(data.Slice(position - 8, 8));
     }
 
     public Vector3 ReadVector3() => new(ReadFloat(), ReadFloat(), ReadFloat());
@@ -128,7 +128,7 @@ public ref struct WireReader
         {
             return string.Empty;
         }
-        var bytes = _data.Slice(_position - count, count);
+        var bytes = data.Slice(position - count, count);
         if (!Utf8.IsValid(bytes))
         {
             Fail();
@@ -141,7 +141,7 @@ public ref struct WireReader
     public void SkipString(int maxBytes)
     {
         var count = ReadBounded(maxBytes);
-        if (Take(count) && !Utf8.IsValid(_data.Slice(_position - count, count)))
+        if (Take(count) && !Utf8.IsValid(data.Slice(position - count, count)))
         {
             Fail();
         }
@@ -151,12 +151,12 @@ public ref struct WireReader
 
     private bool Take(int count)
     {
-        if (!Ok || count < 0 || count > _data.Length - _position)
+        if (!Ok || count < 0 || count > data.Length - position)
         {
             Ok = false;
             return false;
         }
-        _position += count;
+        position += count;
         return true;
     }
 }

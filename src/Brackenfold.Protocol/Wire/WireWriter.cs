@@ -10,13 +10,13 @@ namespace Brackenfold.Protocol.Wire;
 /// </summary>
 public sealed class WireWriter
 {
-    private byte[] _buffer;
+    private byte[] buffer;
 
-    public WireWriter(int capacity = 256) => _buffer = new byte[capacity];
+    public WireWriter(int capacity = 256) => buffer = new byte[capacity];
 
     public int Length { get; private set; }
 
-    public ReadOnlySpan<byte> Written => _buffer.AsSpan(0, Length);
+    public ReadOnlySpan<byte> Written => buffer.AsSpan(0, Length);
 
     public void Reset() => Length = 0;
 
@@ -26,7 +26,7 @@ public sealed class WireWriter
     public void WriteByte(byte value)
     {
         Ensure(1);
-        _buffer[Length++] = value;
+        buffer[Length++] = value;
     }
 
     public void WriteBool(bool value) => WriteByte(value ? (byte)1 : (byte)0);
@@ -36,10 +36,10 @@ public sealed class WireWriter
         Ensure(5);
         while (value >= 0x80)
         {
-            _buffer[Length++] = (byte)(value | 0x80);
+            buffer[Length++] = (byte)(value | 0x80);
             value >>= 7;
         }
-        _buffer[Length++] = (byte)value;
+        buffer[Length++] = (byte)value;
     }
 
     public void WriteVarInt(int value) => WriteVarUInt((uint)((value << 1) ^ (value >> 31)));
@@ -47,14 +47,14 @@ public sealed class WireWriter
     public void WriteFloat(float value)
     {
         Ensure(4);
-        BinaryPrimitives.WriteSingleLittleEndian(_buffer.AsSpan(Length), value);
+        BinaryPrimitives.WriteSingleLittleEndian(buffer.AsSpan(Length), value);
         Length += 4;
     }
 
     public void WriteDouble(double value)
     {
         Ensure(8);
-        BinaryPrimitives.WriteDoubleLittleEndian(_buffer.AsSpan(Length), value);
+        BinaryPrimitives.WriteDoubleLittleEndian(buffer.AsSpan(Length), value);
         Length += 8;
     }
 
@@ -79,23 +79,23 @@ public sealed class WireWriter
         var count = Encoding.UTF8.GetByteCount(value);
         WriteVarUInt((uint)count);
         Ensure(count);
-        Encoding.UTF8.GetBytes(value, _buffer.AsSpan(Length));
+        Encoding.UTF8.GetBytes(value, buffer.AsSpan(Length));
         Length += count;
     }
 
     public void WriteBytes(ReadOnlySpan<byte> bytes)
     {
         Ensure(bytes.Length);
-        bytes.CopyTo(_buffer.AsSpan(Length));
+        bytes.CopyTo(buffer.AsSpan(Length));
         Length += bytes.Length;
     }
 
     private void Ensure(int extra)
     {
-        if (Length + extra <= _buffer.Length)
+        if (Length + extra <= buffer.Length)
         {
             return;
         }
-        Array.Resize(ref _buffer, Math.Max(_buffer.Length * 2, Length + extra));
+        Array.Resize(ref buffer, Math.Max(buffer.Length * 2, Length + extra));
     }
 }

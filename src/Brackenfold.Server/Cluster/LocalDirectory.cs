@@ -8,19 +8,19 @@ namespace Brackenfold.Server.Cluster;
 /// </summary>
 public sealed class LocalDirectory(Func<double>? clock = null, double holdSeconds = 10) : IRoomDirectory
 {
-    private readonly Func<double> _clock = clock ?? MonotonicClock.StartNew();
-    private readonly Lock _gate = new();
-    private readonly Dictionary<(string Version, string Name), Entry> _rooms = [];
-    private readonly Dictionary<string, int> _serverLoads = new(StringComparer.Ordinal);
-    private long _sequence;
+    private readonly Func<double> clock = clock ?? MonotonicClock.StartNew();
+    private readonly Lock gate = new();
+    private readonly Dictionary<(string Version, string Name), Entry> rooms = [];
+    private readonly Dictionary<string, int> serverLoads = new(StringComparer.Ordinal);
+    private long sequence;
 
     public bool Available => true;
 
     public Task Renew(string self, IReadOnlyList<DirectoryRoom> rooms, bool exact)
     {
-        lock (_gate)
+        lock (gate)
         {
-            if (exact || !_serverLoads.ContainsKey(self))
+            if (exact || !serverLoads.ContainsKey(self))
             {
                 // By index, without a query: a lone server renews every second for as long as it runs.
                 var players = 0;
@@ -28,21 +28,21 @@ public sealed class LocalDirectory(Func<double>? clock = null, double holdSecond
                 {
                     players += rooms[i].Players;
                 }
-                _serverLoads[self] = players;
+                serverLoads[self] = players;
             }
             for (var i = 0; i < rooms.Count; i++)
             {
                 var room = rooms[i];
-                if (_rooms.TryGetValue((room.GameVersion, room.Name), out var entry) && entry.Room.Server == self && exact)
+                if (this.rooms.TryGetValue((room.GameVersion, room.Name), out var entry) && entry.Room.Server == self && exact)
                 {
                     if (entry.Room.Players != room.Players)
                     {
                         entry.Room = entry.Room with { Players = room.Players };
                     }
                 }
-                else if (entry is null && !_rooms.ContainsKey((room.GameVersion, room.Name)))
+                else if (entry is null && !this.rooms.ContainsKey((room.GameVersion, room.Name)))
                 {
-                    _rooms[(room.GameVersion, room.Name)] = new Entry(room, ++_sequence, ready: true);
+                    this.rooms[(room.GameVersion, room.Name)] = new Entry(room, ++sequence, ready: true);
                 }
             }
         }
@@ -51,14 +51,14 @@ public sealed class LocalDirectory(Func<double>? clock = null, double holdSecond
 
     public Task<Placement> JoinRandom(string self, string gameVersion, string hold)
     {
-        lock (_gate)
+        lock (gate)
         {
-            var now = _clock();
+            var now = clock();
             // One pass: this server's rooms in the order they were made, then the fullest elsewhere.
             Entry? best = null;
             var bestOwn = false;
             long bestRank = 0;
-            foreach (var e in _rooms.Values)
+            foreach (var e in rooms.Values)
             {
                 if (e.Room.GameVersion != gameVersion || !e.Ready || !e.Room.Open || !e.Room.Visible || e.Taken(now) is var taken && taken >= e.Room.MaxPlayers)
                 {
@@ -88,38 +88,38 @@ public sealed class LocalDirectory(Func<double>? clock = null, double holdSecond
 
     public Task<Placement> Create(string self, DirectoryRoom room, string hold)
     {
-        lock (_gate)
+        lock (gate)
         {
-            var now = _clock();
+            var now = clock();
             var key = (room.GameVersion, room.Name);
-            if (_rooms.TryGetValue(key, out var existing) && (existing.Ready || existing.Taken(now) > 0))
+            if (rooms.TryGetValue(key, out var existing) && (existing.Ready || existing.Taken(now) > 0))
             {
                 return Task.FromResult(new Placement(PlaceOutcome.None));
             }
             // Only listed servers take rooms: one that withdrew to drain is no candidate, not even for its own players.
-            if (_serverLoads.Count == 0)
+            if (serverLoads.Count == 0)
             {
                 return Task.FromResult(Placement.Unreachable);
             }
-            var target = _serverLoads.OrderBy(s => s.Value).ThenBy(s => s.Key == self ? 0 : 1).First().Key;
+            var target = serverLoads.OrderBy(s => s.Value).ThenBy(s => s.Key == self ? 0 : 1).First().Key;
             CountLoad(target, 1);
             var here = target == self;
-            var entry = new Entry(room with { Server = target, Players = here ? 1 : 0 }, ++_sequence, ready: here);
+            var entry = new Entry(room with { Server = target, Players = here ? 1 : 0 }, ++sequence, ready: here);
             if (!here)
             {
                 entry.Holds[hold] = now + holdSeconds;
             }
-            _rooms[key] = entry;
+            rooms[key] = entry;
             return Task.FromResult(new Placement(here ? PlaceOutcome.Here : PlaceOutcome.There, target, room.Name));
         }
     }
 
     public Task<bool> Redeem(string self, string gameVersion, string name, string hold, bool creates)
     {
-        lock (_gate)
+        lock (gate)
         {
-            var now = _clock();
-            if (!_rooms.TryGetValue((gameVersion, name), out var entry) || entry.Room.Server != self || creates == entry.Ready)
+            var now = clock();
+            if (!rooms.TryGetValue((gameVersion, name), out var entry) || entry.Room.Server != self || creates == entry.Ready)
             {
                 return Task.FromResult(false);
             }
@@ -137,16 +137,16 @@ public sealed class LocalDirectory(Func<double>? clock = null, double holdSecond
 
     public Task Leave(string gameVersion, string name, bool closed)
     {
-        lock (_gate)
+        lock (gate)
         {
-            if (_rooms.TryGetValue((gameVersion, name), out var entry))
+            if (rooms.TryGetValue((gameVersion, name), out var entry))
             {
                 CountLoad(entry.Room.Server, entry.Room.Players > 0 ? -1 : 0);
                 entry.Room = entry.Room with { Players = Math.Max(0, entry.Room.Players - 1) };
             }
             if (closed)
             {
-                _rooms.Remove((gameVersion, name));
+                rooms.Remove((gameVersion, name));
             }
         }
         return Task.CompletedTask;
@@ -154,12 +154,12 @@ public sealed class LocalDirectory(Func<double>? clock = null, double holdSecond
 
     public Task Withdraw(string self, IReadOnlyList<DirectoryRoom> rooms)
     {
-        lock (_gate)
+        lock (gate)
         {
-            _serverLoads.Remove(self);
-            foreach (var key in _rooms.Where(kv => kv.Value.Room.Server == self).Select(kv => kv.Key).ToList())
+            serverLoads.Remove(self);
+            foreach (var key in this.rooms.Where(kv => kv.Value.Room.Server == self).Select(kv => kv.Key).ToList())
             {
-                _rooms.Remove(key);
+                this.rooms.Remove(key);
             }
         }
         return Task.CompletedTask;
@@ -167,9 +167,9 @@ public sealed class LocalDirectory(Func<double>? clock = null, double holdSecond
 
     public Task<IReadOnlyList<DirectoryRoom>> Rooms()
     {
-        lock (_gate)
+        lock (gate)
         {
-            return Task.FromResult<IReadOnlyList<DirectoryRoom>>(_rooms.Values.Where(e => e.Ready).Select(e => e.Room).ToList());
+            return Task.FromResult<IReadOnlyList<DirectoryRoom>>(rooms.Values.Where(e => e.Ready).Select(e => e.Room).ToList());
         }
     }
 
@@ -179,9 +179,9 @@ public sealed class LocalDirectory(Func<double>? clock = null, double holdSecond
 
     private void CountLoad(string server, int change)
     {
-        if (_serverLoads.TryGetValue(server, out var load))
+        if (serverLoads.TryGetValue(server, out var load))
         {
-            _serverLoads[server] = Math.Max(0, load + change);
+            serverLoads[server] = Math.Max(0, load + change);
         }
     }
 

@@ -15,21 +15,21 @@ namespace Brackenfold.Server.Cluster;
 /// </summary>
 public sealed class RedisDirectory : IRoomDirectory
 {
-    private readonly ConnectionMultiplexer _redis;
-    private readonly IDatabase _db;
-    private readonly long _leaseMs;
-    private readonly long _holdMs;
-    private volatile bool _available = true;
+    private readonly ConnectionMultiplexer redis;
+    private readonly IDatabase db;
+    private readonly long leaseMs;
+    private readonly long holdMs;
+    private volatile bool available = true;
 
     private RedisDirectory(ConnectionMultiplexer redis, double leaseSeconds, double holdSeconds)
     {
-        _redis = redis;
-        _db = redis.GetDatabase();
-        _leaseMs = (long)(leaseSeconds * 1000);
-        _holdMs = (long)(holdSeconds * 1000);
+        this.redis = redis;
+        db = redis.GetDatabase();
+        leaseMs = (long)(leaseSeconds * 1000);
+        holdMs = (long)(holdSeconds * 1000);
     }
 
-    public bool Available => _available;
+    public bool Available => available;
 
     /// <summary>How long each step that Redis answered took, from the call to its answer.</summary>
     public LatencyHistogram RoundTrips { get; } = new();
@@ -65,7 +65,7 @@ public sealed class RedisDirectory : IRoomDirectory
 
     public Task Renew(string self, IReadOnlyList<DirectoryRoom> rooms, bool exact)
     {
-        var args = new List<RedisValue> { self, _leaseMs, Flag(exact), rooms.Sum(r => r.Players) };
+        var args = new List<RedisValue> { self, leaseMs, Flag(exact), rooms.Sum(r => r.Players) };
         foreach (var r in rooms)
         {
             args.AddRange([RoomKey(r.GameVersion, r.Name), VersionSet(r.GameVersion), r.GameVersion, r.Name, r.MaxPlayers, Flag(r.Open), Flag(r.Visible), r.Players]);
@@ -74,16 +74,16 @@ public sealed class RedisDirectory : IRoomDirectory
     }
 
     public Task<Placement> JoinRandom(string self, string gameVersion, string hold) =>
-        Run(RedisScripts.JoinRandom, [self, OpenSet(gameVersion), hold, _holdMs], ReadPlacement, Placement.Unreachable);
+        Run(RedisScripts.JoinRandom, [self, OpenSet(gameVersion), hold, holdMs], ReadPlacement, Placement.Unreachable);
 
     public Task<Placement> Create(string self, DirectoryRoom room, string hold) =>
         Run(RedisScripts.Create,
             [self, VersionSet(room.GameVersion), RoomKey(room.GameVersion, room.Name), room.GameVersion, room.Name, room.MaxPlayers,
-             Flag(room.Open), Flag(room.Visible), hold, _holdMs, _leaseMs],
+             Flag(room.Open), Flag(room.Visible), hold, holdMs, leaseMs],
             ReadPlacement, Placement.Unreachable);
 
     public Task<bool> Redeem(string self, string gameVersion, string name, string hold, bool creates) =>
-        Run(RedisScripts.Redeem, [self, RoomKey(gameVersion, name), hold, Flag(creates), _leaseMs], r => (int)r == 1, false);
+        Run(RedisScripts.Redeem, [self, RoomKey(gameVersion, name), hold, Flag(creates), leaseMs], r => (int)r == 1, false);
 
     public Task Leave(string gameVersion, string name, bool closed) =>
         Run(RedisScripts.Leave, [RoomKey(gameVersion, name), VersionSet(gameVersion), Flag(closed), OpenSet(gameVersion)], _ => true, false);
@@ -110,7 +110,7 @@ public sealed class RedisDirectory : IRoomDirectory
             return rooms;
         }, []);
 
-    public void Dispose() => _redis.Dispose();
+    public void Dispose() => redis.Dispose();
 
     /// <summary>Runs a script; a failure of the store (gone, timed out) gives <paramref name="unreachable"/> and marks the directory unavailable.</summary>
     private async Task<T> Run<T>(string script, RedisValue[] args, Func<RedisResult, T> read, T unreachable)
@@ -118,14 +118,14 @@ public sealed class RedisDirectory : IRoomDirectory
         try
         {
             var started = Stopwatch.GetTimestamp();
-            var result = await _db.ScriptEvaluateAsync(script, null, args).ConfigureAwait(false);
+            var result = await db.ScriptEvaluateAsync(script, null, args).ConfigureAwait(false);
             RoundTrips.Record(Stopwatch.GetTimestamp() - started);
-            _available = true;
+            available = true;
             return read(result);
         }
         catch (Exception e) when (e is RedisException or TimeoutException)
         {
-            _available = false;
+            available = false;
             return unreachable;
         }
     }

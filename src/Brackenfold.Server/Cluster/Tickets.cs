@@ -33,9 +33,9 @@ public sealed class Tickets
 
     private const byte Format = 1;
     private const int MacBytes = 32;
-    private readonly byte[] _secret;
-    private readonly Func<double> _wallClock;
-    private readonly Dictionary<string, double> _used = new(StringComparer.Ordinal);
+    private readonly byte[] secret;
+    private readonly Func<double> wallClock;
+    private readonly Dictionary<string, double> used = new(StringComparer.Ordinal);
 
     /// <param name="wallClock">Unix seconds; the system clock unless a test sets one.</param>
     public Tickets(byte[] secret, double lifetimeSeconds = 10, Func<double>? wallClock = null)
@@ -44,9 +44,9 @@ public sealed class Tickets
         {
             throw new ArgumentException($"the ticket secret must be at least {MinSecretBytes} bytes", nameof(secret));
         }
-        _secret = secret;
+        this.secret = secret;
         Lifetime = lifetimeSeconds;
-        _wallClock = wallClock ?? (() => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() / 1000.0);
+        this.wallClock = wallClock ?? (() => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() / 1000.0);
     }
 
     public double Lifetime { get; }
@@ -64,13 +64,13 @@ public sealed class Tickets
         w.WriteString(room);
         w.WriteString(server);
         w.WriteString(hold);
-        w.WriteDouble(_wallClock() + Lifetime);
+        w.WriteDouble(wallClock() + Lifetime);
         w.WriteBool(visible);
         w.WriteBool(open);
         w.WriteVarUInt((uint)maxPlayers);
         var signed = new byte[w.Length + MacBytes];
         w.Written.CopyTo(signed);
-        HMACSHA256.HashData(_secret, w.Written, signed.AsSpan(w.Length));
+        HMACSHA256.HashData(secret, w.Written, signed.AsSpan(w.Length));
         return Base64Url.EncodeToString(signed);
     }
 
@@ -86,7 +86,7 @@ public sealed class Tickets
         }
         var payload = bytes.AsSpan(0, length - MacBytes);
         Span<byte> mac = stackalloc byte[MacBytes];
-        HMACSHA256.HashData(_secret, payload, mac);
+        HMACSHA256.HashData(secret, payload, mac);
         if (!CryptographicOperations.FixedTimeEquals(mac, bytes.AsSpan(length - MacBytes, MacBytes)))
         {
             return TicketCheck.Forged;
@@ -101,7 +101,7 @@ public sealed class Tickets
             // Signed by a server of the cluster yet unreadable: another release's format.
             return TicketCheck.Forged;
         }
-        var now = _wallClock();
+        var now = wallClock();
         if (read.ExpiresAt <= now)
         {
             return TicketCheck.Expired;
@@ -114,11 +114,11 @@ public sealed class Tickets
         {
             return TicketCheck.ForAnotherVersion;
         }
-        foreach (var lapsed in _used.Where(u => u.Value <= now).Select(u => u.Key).ToList())
+        foreach (var lapsed in used.Where(u => u.Value <= now).Select(u => u.Key).ToList())
         {
-            _used.Remove(lapsed);
+            used.Remove(lapsed);
         }
-        if (!_used.TryAdd(read.Hold, read.ExpiresAt))
+        if (!used.TryAdd(read.Hold, read.ExpiresAt))
         {
             return TicketCheck.Replayed;
         }

@@ -6,10 +6,10 @@ namespace Brackenfold.Server.Hosting;
 /// <summary>A UDP room server on a thread of its own: the one a client embeds when no server is given.</summary>
 public sealed class BackgroundRoomServer : IDisposable
 {
-    readonly CancellationTokenSource stop = new();
-    readonly Thread thread;
+    private readonly CancellationTokenSource stop = new();
+    private readonly Thread thread;
 
-    BackgroundRoomServer(RoomServer server)
+    private BackgroundRoomServer(RoomServer server)
     {
         Server = server;
         thread = new Thread(() => server.Run(TimeSpan.FromSeconds(1), null, stop.Token)) { IsBackground = true, Name = "room server" };

@@ -11,7 +11,7 @@ namespace Brackenfold.Server.Hosting;
 /// </summary>
 public sealed class MemoryRoomServer : IDisposable
 {
-    readonly MemoryNetwork network = new();
+    private readonly MemoryNetwork network = new();
 
     public MemoryRoomServer(ServerSettings? settings = null, ILogger? logger = null) =>
         Server = new RoomServer(network.CreateServer(), settings ?? new ServerSettings(), () => Now, logger);

@@ -44,11 +44,19 @@ public readonly record struct ServerAddress(string Host, int Port)
     public IPEndPoint? Resolve(out string why)
     {
         why = "";
-        if (IPAddress.TryParse(Host, out var numeric)) return new IPEndPoint(numeric, Port);
+        if (IPAddress.TryParse(Host, out var numeric))
+        {
+            return new IPEndPoint(numeric, Port);
+        }
+
         try
         {
             var found = Dns.GetHostAddresses(Host).OrderBy(a => a.AddressFamily == AddressFamily.InterNetwork ? 0 : 1).FirstOrDefault();
-            if (found is not null) return new IPEndPoint(found, Port);
+            if (found is not null)
+            {
+                return new IPEndPoint(found, Port);
+            }
+
             why = $"'{Host}' has no address";
         }
         catch (Exception e) when (e is SocketException or ArgumentException)

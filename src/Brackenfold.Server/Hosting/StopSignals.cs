@@ -9,54 +9,54 @@ namespace Brackenfold.Server.Hosting;
 /// </summary>
 internal sealed class StopSignals : IDisposable
 {
-    private readonly CancellationTokenSource _stop = new();
-    private readonly RoomServer _server;
-    private readonly TimeSpan _drainFor;
-    private readonly ILogger _log;
-    private readonly PosixSignalRegistration _term;
-    private readonly PosixSignalRegistration _interrupt;
-    private int _signals;
+    private readonly CancellationTokenSource stop = new();
+    private readonly RoomServer server;
+    private readonly TimeSpan drainFor;
+    private readonly ILogger log;
+    private readonly PosixSignalRegistration term;
+    private readonly PosixSignalRegistration interrupt;
+    private int signals;
 
     /// <summary>A day: longer than any match, and within what a timer can wait for.</summary>
     public const double MaxDrainSeconds = 86_400;
 
     public StopSignals(RoomServer server, TimeSpan drainFor, ILogger log)
     {
-        _server = server;
-        _drainFor = drainFor;
-        _log = log;
-        _term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
-        _interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        this.server = server;
+        this.drainFor = drainFor;
+        this.log = log;
+        term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
     }
 
     /// <summary>Cancelled when the server must stop now: a second signal, or the drain time is up.</summary>
-    public CancellationToken Stop => _stop.Token;
+    public CancellationToken Stop => stop.Token;
 
     /// <summary>Signals received so far.</summary>
-    public int Received => Volatile.Read(ref _signals);
+    public int Received => Volatile.Read(ref signals);
 
     public void Dispose()
     {
-        _term.Dispose();
-        _interrupt.Dispose();
-        _stop.Dispose();
+        term.Dispose();
+        interrupt.Dispose();
+        stop.Dispose();
     }
 
     private void OnSignal(PosixSignalContext context)
     {
         // The runtime's own reaction (ending the process) is replaced by an orderly one.
         context.Cancel = true;
-        if (Interlocked.Increment(ref _signals) == 1 && _drainFor > TimeSpan.Zero)
+        if (Interlocked.Increment(ref signals) == 1 && drainFor > TimeSpan.Zero)
         {
             var signal = context.Signal;
-            var seconds = _drainFor.TotalSeconds;
-            ServerLog.DrainAsked(_log, signal, seconds);
-            _server.Drain();
-            _stop.CancelAfter(_drainFor);
+            var seconds = drainFor.TotalSeconds;
+            ServerLog.DrainAsked(log, signal, seconds);
+            server.Drain();
+            stop.CancelAfter(drainFor);
             return;
         }
         var again = context.Signal;
-        ServerLog.StopAsked(_log, again);
-        _stop.Cancel();
+        ServerLog.StopAsked(log, again);
+        stop.Cancel();
     }
 }

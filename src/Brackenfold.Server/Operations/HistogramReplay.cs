@@ -10,8 +10,8 @@ namespace Brackenfold.Server.Operations;
 /// </summary>
 internal sealed class HistogramReplay(LatencyHistogram source, Histogram target)
 {
-    private readonly long[] _seenCounts = new long[LatencyHistogram.Buckets];
-    private readonly double[] _seenSums = new double[LatencyHistogram.Buckets];
+    private readonly long[] seenCounts = new long[LatencyHistogram.Buckets];
+    private readonly double[] seenSums = new double[LatencyHistogram.Buckets];
 
     /// <summary>Called by one scrape at a time.</summary>
     public void Update()
@@ -19,15 +19,15 @@ internal sealed class HistogramReplay(LatencyHistogram source, Histogram target)
         for (var bucket = 0; bucket < LatencyHistogram.Buckets; bucket++)
         {
             var count = source.Count(bucket);
-            var gained = count - _seenCounts[bucket];
+            var gained = count - seenCounts[bucket];
             if (gained <= 0)
             {
                 continue;
             }
             var sum = source.SumSeconds(bucket);
-            target.Observe(InBucket(bucket, (sum - _seenSums[bucket]) / gained), gained);
-            _seenCounts[bucket] = count;
-            _seenSums[bucket] = sum;
+            target.Observe(InBucket(bucket, (sum - seenSums[bucket]) / gained), gained);
+            seenCounts[bucket] = count;
+            seenSums[bucket] = sum;
         }
     }
 

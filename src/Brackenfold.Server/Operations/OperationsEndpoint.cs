@@ -11,18 +11,18 @@ namespace Brackenfold.Server.Operations;
 /// </summary>
 public sealed class OperationsEndpoint : IDisposable
 {
-    private readonly HttpListener _listener = new();
-    private readonly RoomServer _server;
-    private readonly ServerMetrics _metrics;
-    private readonly Task _serving;
+    private readonly HttpListener listener = new();
+    private readonly RoomServer server;
+    private readonly ServerMetrics metrics;
+    private readonly Task serving;
 
     private OperationsEndpoint(RoomServer server, string prefix)
     {
-        _server = server;
-        _metrics = new ServerMetrics(server);
-        _listener.Prefixes.Add(prefix);
-        _listener.Start();
-        _serving = Task.Run(Serve);
+        this.server = server;
+        metrics = new ServerMetrics(server);
+        listener.Prefixes.Add(prefix);
+        listener.Start();
+        serving = Task.Run(Serve);
     }
 
     /// <summary>
@@ -41,9 +41,9 @@ public sealed class OperationsEndpoint : IDisposable
 
     public void Dispose()
     {
-        _listener.Stop();
-        _listener.Close();
-        _serving.Wait(TimeSpan.FromSeconds(1));
+        listener.Stop();
+        listener.Close();
+        serving.Wait(TimeSpan.FromSeconds(1));
     }
 
     private async Task Serve()
@@ -53,7 +53,7 @@ public sealed class OperationsEndpoint : IDisposable
             HttpListenerContext context;
             try
             {
-                context = await _listener.GetContextAsync().ConfigureAwait(false);
+                context = await listener.GetContextAsync().ConfigureAwait(false);
             }
             catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
             {
@@ -79,7 +79,7 @@ public sealed class OperationsEndpoint : IDisposable
                 case "/metrics":
                     using (var body = new MemoryStream())
                     {
-                        await _metrics.WriteTo(body, CancellationToken.None).ConfigureAwait(false);
+                        await metrics.WriteTo(body, CancellationToken.None).ConfigureAwait(false);
                         response.ContentType = "text/plain; version=0.0.4; charset=utf-8";
                         response.ContentLength64 = body.Length;
                         body.Position = 0;
@@ -87,10 +87,10 @@ public sealed class OperationsEndpoint : IDisposable
                     }
                     break;
                 case "/healthz":
-                    await Answer(response, Health.Live(_server)).ConfigureAwait(false);
+                    await Answer(response, Health.Live(server)).ConfigureAwait(false);
                     break;
                 case "/readyz":
-                    await Answer(response, Health.Ready(_server)).ConfigureAwait(false);
+                    await Answer(response, Health.Ready(server)).ConfigureAwait(false);
                     break;
                 default:
                     await Text(response, 404, "not found: /metrics, /healthz and /readyz are served here").ConfigureAwait(false);

@@ -5,13 +5,13 @@ namespace Brackenfold.Server.Peers;
 /// <summary>One connection as the server sees it: who it is, where it is, and how well it behaves.</summary>
 internal sealed class Peer(int id, string address, double connectedAt, ServerSettings settings)
 {
-    private TokenBucket _messages = new(settings.MessageBurst, connectedAt);
-    private TokenBucket _calls = new(settings.CallBurst, connectedAt);
-    private TokenBucket _roomChanges = new(settings.RoomChangeBurst, connectedAt);
-    private double _strikes;
-    private double _lastStrike = connectedAt;
-    private double _drops;
-    private double _lastDrop = connectedAt;
+    private TokenBucket messages = new(settings.MessageBurst, connectedAt);
+    private TokenBucket calls = new(settings.CallBurst, connectedAt);
+    private TokenBucket roomChanges = new(settings.RoomChangeBurst, connectedAt);
+    private double strikes;
+    private double lastStrike = connectedAt;
+    private double drops;
+    private double lastDrop = connectedAt;
 
     public int Id { get; } = id;
 
@@ -37,13 +37,13 @@ internal sealed class Peer(int id, string address, double connectedAt, ServerSet
     public Queue<byte[]>? Backlog { get; set; }
 
     /// <summary>False when this message is over the peer's message rate.</summary>
-    public bool TakeMessage(double now) => _messages.Take(now, settings.MessagesPerSecond, settings.MessageBurst);
+    public bool TakeMessage(double now) => messages.Take(now, settings.MessagesPerSecond, settings.MessageBurst);
 
     /// <summary>False when this remote call is over the peer's call rate.</summary>
-    public bool TakeCall(double now) => _calls.Take(now, settings.CallsPerSecond, settings.CallBurst);
+    public bool TakeCall(double now) => calls.Take(now, settings.CallsPerSecond, settings.CallBurst);
 
     /// <summary>False when this join, room creation, redeem or leave is over the peer's rate of room changes.</summary>
-    public bool TakeRoomChange(double now) => _roomChanges.Take(now, settings.RoomChangesPerSecond, settings.RoomChangeBurst);
+    public bool TakeRoomChange(double now) => roomChanges.Take(now, settings.RoomChangesPerSecond, settings.RoomChangeBurst);
 
     /// <summary>
     /// Counts a dropped message that is no strike; true when such drops have stayed above their
@@ -51,16 +51,16 @@ internal sealed class Peer(int id, string address, double connectedAt, ServerSet
     /// </summary>
     public bool Dropped(double now)
     {
-        _drops = Math.Max(0, _drops - ((now - _lastDrop) * settings.DropsPerSecond)) + 1;
-        _lastDrop = now;
-        return _drops > settings.DropAllowance;
+        drops = Math.Max(0, drops - ((now - lastDrop) * settings.DropsPerSecond)) + 1;
+        lastDrop = now;
+        return drops > settings.DropAllowance;
     }
 
     /// <summary>Adds a strike (strikes decay by one a second); true when the peer reached the limit.</summary>
     public bool Strike(double now, int maxStrikes)
     {
-        _strikes = Math.Max(0, _strikes - (now - _lastStrike)) + 1;
-        _lastStrike = now;
-        return _strikes >= maxStrikes;
+        strikes = Math.Max(0, strikes - (now - lastStrike)) + 1;
+        lastStrike = now;
+        return strikes >= maxStrikes;
     }
 }

@@ -11,7 +11,7 @@ namespace Brackenfold.Server.Rooms;
 /// </summary>
 internal sealed class Room(string name, string gameVersion, bool visible, bool open, int maxPlayers)
 {
-    private int _nextActor = 1;
+    private int nextActor = 1;
 
     public string Name { get; } = name;
 
@@ -42,7 +42,7 @@ internal sealed class Room(string name, string gameVersion, bool visible, bool o
     /// <summary>The current scene's views are ids 1 to this, as its master registered them with the load; 0 before.</summary>
     public int SceneViewCount { get; private set; }
 
-    private readonly HashSet<int> _claimableSceneViews = [];
+    private readonly HashSet<int> claimableSceneViews = [];
 
     /// <summary>
     /// How long a shared view's last controller may still send the calls only a controller may:
@@ -51,32 +51,32 @@ internal sealed class Room(string name, string gameVersion, bool visible, bool o
     /// </summary>
     public const double HandoverSeconds = 1.0;
 
-    private readonly Dictionary<int, (int Actor, double Until)> _handedOver = [];
+    private readonly Dictionary<int, (int Actor, double Until)> handedOver = [];
 
     /// <summary>Relay messages of buffered calls, in the order the server received them, with the connection that sent them.</summary>
     public List<(int ViewId, Peer Sender, byte[] Relay)> BufferedCalls { get; } = [];
 
     // Counted by connection and by address, not by actor number: a rejoin takes a new number.
-    private readonly Dictionary<Peer, int> _bufferedByConnection = [];
-    private readonly Dictionary<string, int> _bufferedByAddress = new(StringComparer.Ordinal);
+    private readonly Dictionary<Peer, int> bufferedByConnection = [];
+    private readonly Dictionary<string, int> bufferedByAddress = new(StringComparer.Ordinal);
 
     public bool IsFull => Members.Count >= MaxPlayers;
 
-    private DirectoryRoom? _listing;
+    private DirectoryRoom? listing;
 
     /// <summary>The room as the directory lists it, made again only when its player count changed.</summary>
     public DirectoryRoom Listing(string server)
     {
-        if (_listing is not { } listed || listed.Players != Members.Count || listed.Server != server)
+        if (listing is not { } listed || listed.Players != Members.Count || listed.Server != server)
         {
-            _listing = new DirectoryRoom(GameVersion, Name, server, Members.Count, MaxPlayers, Open, Visible);
+            listing = new DirectoryRoom(GameVersion, Name, server, Members.Count, MaxPlayers, Open, Visible);
         }
-        return _listing;
+        return listing;
     }
 
-    public bool CanTakeActor => _nextActor <= ViewIds.MaxActor;
+    public bool CanTakeActor => nextActor <= ViewIds.MaxActor;
 
-    public int TakeActor() => _nextActor++;
+    public int TakeActor() => nextActor++;
 
     public bool Exists(int viewId) =>
         ViewIds.IsScene(viewId) ? viewId <= SceneViewCount && !DestroyedSceneViews.Contains(viewId) : Views.ContainsKey(viewId);
@@ -86,7 +86,7 @@ internal sealed class Room(string name, string gameVersion, bool visible, bool o
     {
         if (ViewIds.IsScene(viewId))
         {
-            return _claimableSceneViews.Contains(viewId) ? ViewKind.Shared : ViewKind.RoomObject;
+            return claimableSceneViews.Contains(viewId) ? ViewKind.Shared : ViewKind.RoomObject;
         }
         var view = Views[viewId];
         return view.Claimable ? ViewKind.Shared : view.RoomOwned ? ViewKind.RoomObject : ViewKind.Character;
@@ -102,14 +102,14 @@ internal sealed class Room(string name, string gameVersion, bool visible, bool o
     }
 
     /// <summary>The controller of a shared view changed at <paramref name="now"/>.</summary>
-    public void HandOver(int viewId, int previous, double now) => _handedOver[viewId] = (previous, now + HandoverSeconds);
+    public void HandOver(int viewId, int previous, double now) => handedOver[viewId] = (previous, now + HandoverSeconds);
 
     /// <summary>A view is gone; so is what it remembered of its last controller.</summary>
-    public void ForgetHandOver(int viewId) => _handedOver.Remove(viewId);
+    public void ForgetHandOver(int viewId) => handedOver.Remove(viewId);
 
     /// <summary>Whether <paramref name="actor"/> controlled the view until a moment ago.</summary>
     public bool JustHandedOver(int viewId, int actor, double now) =>
-        _handedOver.TryGetValue(viewId, out var last) && last.Actor == actor && now < last.Until;
+        handedOver.TryGetValue(viewId, out var last) && last.Actor == actor && now < last.Until;
 
     /// <summary>
     /// Whether a buffered call of <paramref name="sender"/> finds a place: within the room's bound,
@@ -120,8 +120,8 @@ internal sealed class Room(string name, string gameVersion, bool visible, bool o
         sender.Actor == Master
             ? BufferedCalls.Count < settings.MaxBufferedCallsPerRoom
             : BufferedCalls.Count < settings.MaxBufferedCallsPerRoom - settings.BufferedCallsKeptForMaster
-                && _bufferedByConnection.GetValueOrDefault(sender) < settings.MaxBufferedCallsPerSender
-                && _bufferedByAddress.GetValueOrDefault(sender.Address) < settings.MaxBufferedCallsPerAddress;
+                && bufferedByConnection.GetValueOrDefault(sender) < settings.MaxBufferedCallsPerSender
+                && bufferedByAddress.GetValueOrDefault(sender.Address) < settings.MaxBufferedCallsPerAddress;
 
     public void Buffer(int viewId, Peer sender, byte[] relay)
     {
@@ -144,8 +144,8 @@ internal sealed class Room(string name, string gameVersion, bool visible, bool o
 
     private void Count(Peer sender, int change)
     {
-        Adjust(_bufferedByConnection, sender, change);
-        Adjust(_bufferedByAddress, sender.Address, change);
+        Adjust(bufferedByConnection, sender, change);
+        Adjust(bufferedByAddress, sender.Address, change);
     }
 
     private static void Adjust<TKey>(Dictionary<TKey, int> counts, TKey key, int change)
@@ -167,11 +167,11 @@ internal sealed class Room(string name, string gameVersion, bool visible, bool o
     {
         Scene = scene;
         SceneOwners.Clear();
-        _handedOver.Clear();
+        handedOver.Clear();
         DestroyedSceneViews.Clear();
         PurgeBufferedCalls(ViewIds.IsScene);
         SceneViewCount = viewCount;
-        _claimableSceneViews.Clear();
-        _claimableSceneViews.UnionWith(claimable);
+        claimableSceneViews.Clear();
+        claimableSceneViews.UnionWith(claimable);
     }
 }

@@ -12,8 +12,8 @@ public sealed class LatencyHistogram
     public static readonly double[] Bounds = [0.00005, 0.0001, 0.00025, 0.0005, 0.001, 0.0025, 0.005, 0.01, 0.025, 0.05, 0.1, 0.25, 0.5, 1];
 
     private static readonly long[] BoundTicks = [.. Bounds.Select(b => (long)(b * Stopwatch.Frequency))];
-    private readonly long[] _counts = new long[Bounds.Length + 1];
-    private readonly long[] _ticks = new long[Bounds.Length + 1];
+    private readonly long[] counts = new long[Bounds.Length + 1];
+    private readonly long[] ticks = new long[Bounds.Length + 1];
 
     /// <summary>Buckets, the last one above every bound.</summary>
     public static int Buckets => Bounds.Length + 1;
@@ -26,11 +26,11 @@ public sealed class LatencyHistogram
         {
             bucket++;
         }
-        Interlocked.Add(ref _counts[bucket], count);
-        Interlocked.Add(ref _ticks[bucket], elapsedTicks * count);
+        Interlocked.Add(ref counts[bucket], count);
+        Interlocked.Add(ref ticks[bucket], elapsedTicks * count);
     }
 
-    public long Count(int bucket) => Volatile.Read(ref _counts[bucket]);
+    public long Count(int bucket) => Volatile.Read(ref counts[bucket]);
 
-    public double SumSeconds(int bucket) => Volatile.Read(ref _ticks[bucket]) / (double)Stopwatch.Frequency;
+    public double SumSeconds(int bucket) => Volatile.Read(ref ticks[bucket]) / (double)Stopwatch.Frequency;
 }

@@ -10,10 +10,10 @@ namespace Brackenfold.Game.Tests.Actions;
 public class ActionTests
 {
     [Fact]
-    public void A_punch_swings_the_fist_only_standing_still_and_an_axe_in_hand_swings_the_axe()
+    public void APunchSwingsTheFistOnlyStandingStillAndAnAxeInHandSwingsTheAxe()
     {
         var (world, me) = Things.Alone();
-        using var _w = world;
+        using var w = world;
         me.Context.Input.SetAxis("Horizontal", 0.1f);
         me.Attack();
         Assert.False(me.at);
@@ -32,10 +32,10 @@ public class ActionTests
     }
 
     [Fact]
-    public void Attack_while_riding_does_nothing_not_even_ending_stealth()
+    public void AttackWhileRidingDoesNothingNotEvenEndingStealth()
     {
         var (world, me) = Things.Alone();
-        using var _w = world;
+        using var w = world;
         (me.Ride, me.Stelth, me.StelthTime) = (true, true, 5f);
         me.Attack();
         Assert.True(me.Stelth);
@@ -46,10 +46,10 @@ public class ActionTests
     }
 
     [Fact]
-    public void The_first_attack_of_the_first_match_ends_its_hints()
+    public void TheFirstAttackOfTheFirstMatchEndsItsHints()
     {
         var (world, me) = Things.Alone(p => p.Set(ProfileKeys.RunCount, 0));
-        using var _w = world;
+        using var w = world;
         me.Context.Input.SetAxis("Vertical", 1);
         world.Run(0.3);
         me.Context.Input.SetAxis("Vertical", 0);
@@ -62,10 +62,10 @@ public class ActionTests
     }
 
     [Fact]
-    public void A_crouching_rescuer_takes_the_rescue_pose()
+    public void ACrouchingRescuerTakesTheRescuePose()
     {
         var (world, me) = Things.Alone();
-        using var _w = world;
+        using var w = world;
         (me.sit, me.Kaihuku) = (true, 2);
         me.Attack();
         Assert.True(me.res);
@@ -78,10 +78,10 @@ public class ActionTests
     [InlineData(6, 300, false, true, 298)]
     [InlineData(2, 5, false, false, 5)]
     [InlineData(2, 6, false, true, 0)]
-    public void Sit_while_running_crouches_without_the_roll_and_rolls_for_its_hunger_with_it(int tobikomi, int hungry, bool crouches, bool rolls, int after)
+    public void SitWhileRunningCrouchesWithoutTheRollAndRollsForItsHungerWithIt(int tobikomi, int hungry, bool crouches, bool rolls, int after)
     {
         var (world, me) = Things.Alone();
-        using var _w = world;
+        using var w = world;
         (me.Tobikomi, me.hungry, me.run) = (tobikomi, hungry, true);
         me.Sit();
         Assert.Equal(crouches, me.sit);
@@ -90,10 +90,10 @@ public class ActionTests
     }
 
     [Fact]
-    public void A_second_roll_comes_seven_seconds_after_the_first_and_not_before()
+    public void ASecondRollComesSevenSecondsAfterTheFirstAndNotBefore()
     {
         var (world, me) = Things.Alone();
-        using var _w = world;
+        using var w = world;
         me.Tobikomi = 3;
         me.run = true;
         me.Sit();
@@ -109,10 +109,10 @@ public class ActionTests
     }
 
     [Fact]
-    public void A_second_jump_waits_for_the_landing_and_the_lock()
+    public void ASecondJumpWaitsForTheLandingAndTheLock()
     {
         var (world, me) = Things.Alone();
-        using var _w = world;
+        using var w = world;
         var ground = me.Transform.Position.Y;
         me.Jump();
         Assert.True(me.jump);
@@ -134,10 +134,10 @@ public class ActionTests
     [Theory]
     [InlineData(false, true, false)]
     [InlineData(true, false, true)]
-    public void Jump_by_a_free_deer_mounts_it_and_by_a_ridden_one_jumps(bool ridden, bool mounts, bool jumps)
+    public void JumpByAFreeDeerMountsItAndByARiddenOneJumps(bool ridden, bool mounts, bool jumps)
     {
         var (world, me) = Things.Alone();
-        using var _w = world;
+        using var w = world;
         var deer = me.Context.Scenes.CreateObject("Deer");
         (deer.Tag, deer.Layer) = ("Deer", 10);
         deer.Transform.Position = me.Transform.Position + new Vector3(1.2f, 0, 0);
@@ -147,16 +147,19 @@ public class ActionTests
         Assert.Equal(mounts, me.Ride);
         Assert.Equal(mounts, d.ride != ridden);
         Assert.Equal(jumps, me.jump);
-        if (mounts) Assert.Equal(me.Context.Net.Session.LocalPlayer!.Id, d.targetID);
+        if (mounts)
+        {
+            Assert.Equal(me.Context.Net.Session.LocalPlayer!.Id, d.targetID);
+        }
     }
 
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]
-    public void Jump_by_a_zombie_throws_it_only_with_the_frankensteiner(int flank, bool throws)
+    public void JumpByAZombieThrowsItOnlyWithTheFrankensteiner(int flank, bool throws)
     {
         var (world, me) = Things.Alone();
-        using var _w = world;
+        using var w = world;
         var zombie = me.Context.Scenes.CreateObject("zombi");
         (zombie.Tag, zombie.Layer) = ("Zombi", 10);
         zombie.Transform.Position = me.Transform.Position + new Vector3(0, 0, 1.5f);
@@ -166,14 +169,17 @@ public class ActionTests
         Assert.Equal(throws, me.nage);
         Assert.Equal(!throws, me.jump);
         world.Run(0.2);
-        if (throws) Assert.Equal(295, me.hungry);
+        if (throws)
+        {
+            Assert.Equal(295, me.hungry);
+        }
     }
 
     [Fact]
-    public void Entering_water_with_the_rifle_out_puts_it_away_and_shows_the_name()
+    public void EnteringWaterWithTheRifleOutPutsItAwayAndShowsTheName()
     {
         var (world, me) = Things.Alone();
-        using var _w = world;
+        using var w = world;
         (me.gun, me.sit) = (true, true);
         me.NameText!.SetActive(false);
         var water = Things.Make(me.Context, 4, "water");
@@ -189,7 +195,7 @@ public class ActionTests
     }
 
     [Fact]
-    public void Walking_into_the_river_swims_on_both_clients()
+    public void WalkingIntoTheRiverSwimsOnBothClients()
     {
         using var world = new MatchWorld();
         var (a, alice, b) = world.AliceAndBob();

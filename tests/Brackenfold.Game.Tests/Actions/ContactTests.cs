@@ -10,7 +10,7 @@ namespace Brackenfold.Game.Tests.Actions;
 public class ContactTests
 {
     /// <summary>Alice, and Bob's copy on her client standing next to her.</summary>
-    static (MatchWorld World, c4 Alice, c4 BobHere, c4 Bob) Pair()
+    private static (MatchWorld World, c4 Alice, c4 BobHere, c4 Bob) Pair()
     {
         var world = new MatchWorld();
         var (a, alice, b) = world.AliceAndBob();
@@ -22,24 +22,31 @@ public class ContactTests
     [InlineData(5, false, false, 0)]
     [InlineData(0, true, false, 0)]
     [InlineData(0, false, true, 0)]
-    public void An_enemy_blow_lands_only_outside_the_immunity_the_barrier_and_the_team(int immunity, bool barrier, bool teammate, int lost)
+    public void AnEnemyBlowLandsOnlyOutsideTheImmunityTheBarrierAndTheTeam(int immunity, bool barrier, bool teammate, int lost)
     {
         var (world, alice, bobHere, _) = Pair();
-        using var _w = world;
+        using var w = world;
         bobHere.AtPow = 30;
-        if (teammate) bobHere.Team = alice.Team;
+        if (teammate)
+        {
+            bobHere.Team = alice.Team;
+        }
+
         (alice.DamageDiray, alice.HanBlockSwitch) = (immunity, barrier);
         var before = alice.hp;
         alice.Touch(bobHere.Volume(CharacterAnimation.Fist));
         Assert.Equal(before - lost, alice.hp);
-        if (lost > 0) Assert.Equal(10, alice.DamageDiray);
+        if (lost > 0)
+        {
+            Assert.Equal(10, alice.DamageDiray);
+        }
     }
 
     [Fact]
-    public void A_blow_shows_its_number_on_both_clients_and_a_fall_names_the_attacker()
+    public void ABlowShowsItsNumberOnBothClientsAndAFallNamesTheAttacker()
     {
         var (world, alice, bobHere, bob) = Pair();
-        using var _w = world;
+        using var w = world;
         bobHere.AtPow = alice.hp + 5;
         alice.Touch(bobHere.Volume(CharacterAnimation.AxeBlow));
         Assert.Contains("に倒されました！", alice.Info());
@@ -56,23 +63,26 @@ public class ContactTests
     [InlineData(-10, true, 5)]
     [InlineData(44, true, 59)]
     [InlineData(45, false, 45)]
-    public void A_teammate_rescues_below_fifteen_per_level_down_to_minus_forty_nine(int hp, bool rescued, int after)
+    public void ATeammateRescuesBelowFifteenPerLevelDownToMinusFortyNine(int hp, bool rescued, int after)
     {
         var (world, alice, bobHere, _) = Pair();
-        using var _w = world;
+        using var w = world;
         (bobHere.Team, bobHere.Kaihuku) = (alice.Team, 3);
         alice.hp = hp;
         alice.Touch(bobHere.Volume(CharacterAnimation.Rescue));
         Assert.Equal(after, alice.hp);
         Assert.Equal(rescued && after > 0, alice.Info().EndsWith(" に救助されました！", StringComparison.Ordinal));
-        if (rescued && after > 0) Assert.True(alice.wait);
+        if (rescued && after > 0)
+        {
+            Assert.True(alice.wait);
+        }
     }
 
     [Fact]
-    public void A_rolling_enemy_stuns_for_a_second_and_a_stun_cloud_for_four()
+    public void ARollingEnemyStunsForASecondAndAStunCloudForFour()
     {
         var (world, alice, bobHere, _) = Pair();
-        using var _w = world;
+        using var w = world;
         (bobHere.roll, bobHere.waza) = (true, true);
         alice.Touch(bobHere.Volume(CharacterAnimation.SpecialMove));
         Assert.True(alice.stan);
@@ -88,12 +98,12 @@ public class ContactTests
     [InlineData("bullet", 20, false)]
     [InlineData("explosion", 30, true)]
     [InlineData("thrown", 0, true)]
-    public void Blows_and_blasts_of_the_world_hurt_or_stun_unless_the_barrier_is_up(string what, int lost, bool stuns)
+    public void BlowsAndBlastsOfTheWorldHurtOrStunUnlessTheBarrierIsUp(string what, int lost, bool stuns)
     {
         foreach (var barrier in new[] { false, true })
         {
             var (world, me) = Things.Alone();
-            using var _w = world;
+            using var w = world;
             world.Clients[0].Scenes.Find("GameMaster")!.GetComponent<c1>()!.siki = 3;
             me.HanBlockSwitch = barrier;
             var before = me.hp;
@@ -103,7 +113,7 @@ public class ContactTests
         }
     }
 
-    static GameObject Source(c4 me, string what)
+    private static GameObject Source(c4 me, string what)
     {
         var context = me.Context;
         switch (what)
@@ -132,10 +142,10 @@ public class ContactTests
     }
 
     [Fact]
-    public void The_trojan_slow_never_takes_the_attack_speed_below_a_tenth_and_ends_after_five_seconds()
+    public void TheTrojanSlowNeverTakesTheAttackSpeedBelowATenthAndEndsAfterFiveSeconds()
     {
         var (world, alice, bobHere, _) = Pair();
-        using var _w = world;
+        using var w = world;
         bobHere.Toroi = 6;
         var cloud = Things.Make(alice.Context, 8, "Fire");
         cloud.Transform.SetParent(bobHere.Transform);
@@ -147,10 +157,10 @@ public class ContactTests
     }
 
     [Fact]
-    public void The_barrier_keeps_off_harm_but_not_pick_ups()
+    public void TheBarrierKeepsOffHarmButNotPickUps()
     {
         var (world, me) = Things.Alone();
-        using var _w = world;
+        using var w = world;
         me.HanBlockSwitch = true;
         var bombs = me.ItemBomb;
         me.Touch(Things.Make(me.Context, 0, "ball"));
@@ -162,10 +172,10 @@ public class ContactTests
     }
 
     [Fact]
-    public void A_thing_taken_once_is_not_taken_again_by_a_second_volume_in_the_same_pass()
+    public void AThingTakenOnceIsNotTakenAgainByASecondVolumeInTheSamePass()
     {
         var (world, me) = Things.Alone();
-        using var _w = world;
+        using var w = world;
         var bomb = Things.Make(me.Context, 0, "ball");
         var bombs = me.ItemBomb;
         me.Touch(bomb);
@@ -176,10 +186,10 @@ public class ContactTests
     [Theory]
     [InlineData(0, "アメシストを持ってきてくれたら\nその個数に応じたダイヤかオーブと交換します", true)]
     [InlineData(3, "個と交換！", false)]
-    public void The_trader_invites_without_amethyst_and_trades_all_of_it_with(int ame, string text, bool staysShown)
+    public void TheTraderInvitesWithoutAmethystAndTradesAllOfItWith(int ame, string text, bool staysShown)
     {
         var (world, me) = Things.Alone();
-        using var _w = world;
+        using var w = world;
         var trader = ActionTemplates.Trader(me.Context, me.Transform.Position + new System.Numerics.Vector3(0, 600, 0));
         var profile = me.Context.Profile;
         int Credits() => profile.Get(ProfileKeys.DAI) + profile.Get(ProfileKeys.BLUET) + profile.Get(ProfileKeys.REDT) + profile.Get(ProfileKeys.YELLOWT) + profile.Get(ProfileKeys.GREENT);
@@ -194,10 +204,10 @@ public class ContactTests
     }
 
     [Fact]
-    public void The_home_gate_stores_half_the_full_reward_then_goes_home()
+    public void TheHomeGateStoresHalfTheFullRewardThenGoesHome()
     {
         var (world, me) = Things.Alone();
-        using var _w = world;
+        using var w = world;
         (me.GetAmeValue, me.ame) = (31, 2);
         me.Touch(Things.Make(me.Context, 27));
         Assert.Equal(65, me.Context.Profile.Get(ProfileKeys.Exp));

@@ -11,25 +11,29 @@ public class CraftingTests
     [InlineData(25, 2, 20, 0, 1, 2, 5)]
     [InlineData(10, 1, 0, 0, 0, 1, 0)]
     [InlineData(9, 1, 0, 0, 0, 0, 9)]
-    public void The_axe_press_crafts_the_best_axe_affordable(int ki, int rope, int rock, int tetu, int axe, int made, int kiLeft)
+    public void TheAxePressCraftsTheBestAxeAffordable(int ki, int rope, int rock, int tetu, int axe, int made, int kiLeft)
     {
         var (world, me) = Things.Alone();
-        using var _w = world;
+        using var w = world;
         (me.ki, me.rope, me.rock, me.tetu, me.axeI, me.axeTaiQ) = (ki, rope, rock, tetu, axe, axe > 0 ? 10 : 0);
         me.slidernow();
         Assert.Equal(made != axe, me.Shown("axeD"));
         me.onotukureru();
         Assert.Equal(made, me.axeI);
         Assert.Equal(kiLeft, me.ki);
-        if (made != axe) Assert.Equal(me.Onotaikyu + 50, me.axeTaiQ);
+        if (made != axe)
+        {
+            Assert.Equal(me.Onotaikyu + 50, me.axeTaiQ);
+        }
+
         Assert.False(me.axeE);
     }
 
     [Fact]
-    public void One_armour_press_makes_every_tier_the_materials_cover()
+    public void OneArmourPressMakesEveryTierTheMaterialsCover()
     {
         var (world, me) = Things.Alone();
-        using var _w = world;
+        using var w = world;
         (me.ki, me.rope, me.rock, me.tetu) = (60, 17, 50, 20);
         var max = me.SliderMaxValue;
         var bar = me.Context.Scenes.Find("HPSlider")!.GetComponent<Platform.UI.Slider>()!.MaxValue;
@@ -42,7 +46,7 @@ public class CraftingTests
     }
 
     [Fact]
-    public void Armour_is_worn_in_its_best_tiers_colour_on_every_copy_also_for_a_later_joiner()
+    public void ArmourIsWornInItsBestTiersColourOnEveryCopyAlsoForALaterJoiner()
     {
         using var world = new MatchWorld();
         var (_, alice, b) = world.AliceAndBob();
@@ -63,10 +67,10 @@ public class CraftingTests
     }
 
     [Fact]
-    public void The_bag_raises_the_caps_to_thirty_and_the_potions_offered_to_four()
+    public void TheBagRaisesTheCapsToThirtyAndThePotionsOfferedToFour()
     {
         var (world, me) = Things.Alone();
-        using var _w = world;
+        using var w = world;
         (me.ki, me.rope, me.mi, me.hi, me.rock, me.ItemPotion) = (40, 10, 10, 1, 5, 2);
         me.slidernow();
         Assert.False(me.Shown("potionD"));
@@ -80,10 +84,10 @@ public class CraftingTests
     }
 
     [Fact]
-    public void A_potion_heals_a_hundred_six_point_four_seconds_after_the_press_and_never_while_moving()
+    public void APotionHealsAHundredSixPointFourSecondsAfterThePressAndNeverWhileMoving()
     {
         var (world, me) = Things.Alone();
-        using var _w = world;
+        using var w = world;
         me.ItemPotion = 1;
         me.SliderMaxValue = 500;
         me.hp = 50;
@@ -101,10 +105,10 @@ public class CraftingTests
     }
 
     [Fact]
-    public void Grenades_potions_campfires_and_the_rod_cost_what_they_say()
+    public void GrenadesPotionsCampfiresAndTheRodCostWhatTheySay()
     {
         var (world, me) = Things.Alone();
-        using var _w = world;
+        using var w = world;
         (me.ki, me.rope, me.rock, me.tetu, me.mi, me.ItemBullet, me.hi) = (33, 4, 5, 1, 10, 3, 0);
         var bombs = me.ItemBomb;
         me.takibisoubi();
@@ -117,7 +121,7 @@ public class CraftingTests
     }
 
     [Fact]
-    public void An_axe_taken_in_hand_shows_on_every_copy_and_puts_the_rod_away()
+    public void AnAxeTakenInHandShowsOnEveryCopyAndPutsTheRodAway()
     {
         using var world = new MatchWorld();
         var (a, alice, b) = world.AliceAndBob();
@@ -135,7 +139,7 @@ public class CraftingTests
     }
 
     [Fact]
-    public void Every_button_of_the_hud_has_its_action_so_none_is_held_off_the_screen()
+    public void EveryButtonOfTheHudHasItsActionSoNoneIsHeldOffTheScreen()
     {
         using var world = new MatchWorld(c => { Character.MatchFixture.Register(c); Content.GameContent.Register(c); }, Content.SampleScene.Name);
         var me = world.Enter(world.AddClient("alice"));

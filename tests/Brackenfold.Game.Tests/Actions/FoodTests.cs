@@ -13,20 +13,20 @@ public class FoodTests
     [Theory]
     [InlineData(199, 211, 4)]
     [InlineData(200, 200, 5)]
-    public void Fruit_is_eaten_below_two_hundred_hunger(int hungry, int after, int left)
+    public void FruitIsEatenBelowTwoHundredHunger(int hungry, int after, int left)
     {
         var (world, me) = Things.Alone();
-        using var _w = world;
+        using var w = world;
         (me.mi, me.hungry) = (5, hungry);
         me.mieating();
         Assert.Equal((after, left), (me.hungry, me.mi));
     }
 
     [Fact]
-    public void A_cooked_fish_feeds_and_warms()
+    public void ACookedFishFeedsAndWarms()
     {
         var (world, me) = Things.Alone();
-        using var _w = world;
+        using var w = world;
         (me.foodfishNo, me.hungry, me.hot) = (1, 100, 100);
         me.fisheating();
         Assert.Equal((0, 180, 155), (me.foodfishNo, me.hungry, me.hot));
@@ -36,10 +36,10 @@ public class FoodTests
     [InlineData(false, true, false)]
     [InlineData(true, false, false)]
     [InlineData(true, true, true)]
-    public void Touching_water_fishes_only_with_a_rod_and_standing_still(bool rod, bool waiting, bool fishes)
+    public void TouchingWaterFishesOnlyWithARodAndStandingStill(bool rod, bool waiting, bool fishes)
     {
         var (world, me) = Things.Alone();
-        using var _w = world;
+        using var w = world;
         (me.saoE, me.wait) = (rod, waiting);
         me.Touch(Things.Make(me.Context, 4, "water"));
         Assert.Equal(fishes, me.fishanim);
@@ -47,10 +47,10 @@ public class FoodTests
     }
 
     [Fact]
-    public void Walking_to_the_waters_edge_with_a_rod_and_stopping_there_starts_fishing()
+    public void WalkingToTheWatersEdgeWithARodAndStoppingThereStartsFishing()
     {
         var (world, me) = Things.Alone();
-        using var _w = world;
+        using var w = world;
         me.saoE = true;
         var shallows = me.Context.Scenes.CreateObject("shallows");
         (shallows.Layer, shallows.Tag) = (4, "water");
@@ -69,10 +69,10 @@ public class FoodTests
     [Theory]
     [InlineData(0, 35, 65)]
     [InlineData(1, 100, 100)]
-    public void About_half_the_ticks_land_a_fish_and_every_tick_with_the_horse_mask(int mask, int least, int most)
+    public void AboutHalfTheTicksLandAFishAndEveryTickWithTheHorseMask(int mask, int least, int most)
     {
         var (world, me) = Things.Alone();
-        using var _w = world;
+        using var w = world;
         me.UmaMaskEnable = mask;
         // A caught fish lands on the fisher and is gone once taken, so every fish is counted as it appears.
         var fish = new HashSet<GameObject>();
@@ -89,10 +89,10 @@ public class FoodTests
     }
 
     [Fact]
-    public void A_caught_fish_falls_three_metres_above_the_fisher_and_is_picked_up_as_raw_fish()
+    public void ACaughtFishFallsThreeMetresAboveTheFisherAndIsPickedUpAsRawFish()
     {
         var (world, me) = Things.Alone();
-        using var _w = world;
+        using var w = world;
         me.FishingTrue(me.Transform.Position, me.Context.Net.Session.LocalPlayer!);
         var fish = me.Context.Scenes.Roots.Single(o => o.Name == "NageFish(Clone)");
         Assert.Equal(me.Transform.Position.Y + 3, fish.Transform.Position.Y, 2);
@@ -102,7 +102,7 @@ public class FoodTests
     }
 
     [Fact]
-    public void A_campfire_burns_sixty_seconds_on_every_client()
+    public void ACampfireBurnsSixtySecondsOnEveryClient()
     {
         using var world = new MatchWorld();
         var (a, alice, b) = world.AliceAndBob();
@@ -117,7 +117,7 @@ public class FoodTests
     }
 
     [Fact]
-    public void A_crate_shows_its_experience_and_stays_for_the_player_who_dropped_it()
+    public void ACrateShowsItsExperienceAndStaysForThePlayerWhoDroppedIt()
     {
         using var world = new MatchWorld();
         var (a, alice, b) = world.AliceAndBob();

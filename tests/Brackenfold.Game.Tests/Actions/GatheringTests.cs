@@ -8,7 +8,7 @@ namespace Brackenfold.Game.Tests.Actions;
 public class GatheringTests
 {
     /// <summary>A node of a layer (a copy of a template if one is named) with a spark that its hit shows.</summary>
-    static (GameObject Node, GameObject Spark) Node(c4 me, int layer, string? template = null)
+    private static (GameObject Node, GameObject Spark) Node(c4 me, int layer, string? template = null)
     {
         var node = template is null ? Things.Make(me.Context, layer, name: "node") : Things.Copy(me.Context, template);
         node.Layer = layer;
@@ -28,10 +28,10 @@ public class GatheringTests
     [InlineData(20, false, 0, 3, false, 3)]
     [InlineData(21, true, 1, 3, false, 3)]
     [InlineData(21, true, 2, 3, false, 4)]
-    public void A_stroke_gathers_one_below_the_cap_with_the_tool_the_node_needs(int layer, bool axe, int axeLevel, int have, bool bag, int after)
+    public void AStrokeGathersOneBelowTheCapWithTheToolTheNodeNeeds(int layer, bool axe, int axeLevel, int have, bool bag, int after)
     {
         var (world, me) = Things.Alone();
-        using var _w = world;
+        using var w = world;
         var (node, spark) = Node(me, layer);
         (me.axeanim, me.at, me.axeI, me.axeTaiQ, me.kabanE) = (axe, !axe, axeLevel, 10, bag);
         SetCount(me, layer, have);
@@ -41,9 +41,9 @@ public class GatheringTests
         Assert.Equal(axe && after > have ? 9 : 10, me.axeTaiQ);
     }
 
-    static int Count(c4 me, int layer) => layer switch { 14 => me.ki, 15 => me.mi, 20 => me.rock, _ => me.tetu };
+    private static int Count(c4 me, int layer) => layer switch { 14 => me.ki, 15 => me.mi, 20 => me.rock, _ => me.tetu };
 
-    static void SetCount(c4 me, int layer, int count)
+    private static void SetCount(c4 me, int layer, int count)
     {
         switch (layer)
         {
@@ -58,10 +58,10 @@ public class GatheringTests
     [InlineData(20, false, 0, "斧が必要です！\nロープ1・木10でクラフト")]
     [InlineData(21, true, 1, "石の斧が必要です！\nロープ2・木20・石20でクラフト")]
     [InlineData(22, true, 2, "鉄の斧が必要です！\nロープ5・木30・石30・鉄20でクラフト")]
-    public void A_node_too_hard_for_the_tool_says_which_axe_to_craft(int layer, bool axe, int axeLevel, string hint)
+    public void ANodeTooHardForTheToolSaysWhichAxeToCraft(int layer, bool axe, int axeLevel, string hint)
     {
         var (world, me) = Things.Alone();
-        using var _w = world;
+        using var w = world;
         (me.axeanim, me.at, me.axeI, me.axeTaiQ) = (axe, !axe, axeLevel, 10);
         me.Touch(Node(me, layer, NodeTemplates.Amethyst).Node);
         Assert.Equal(hint, me.Info());
@@ -69,10 +69,10 @@ public class GatheringTests
     }
 
     [Fact]
-    public void Mined_amethyst_stops_at_five_but_picked_up_amethyst_has_no_cap()
+    public void MinedAmethystStopsAtFiveButPickedUpAmethystHasNoCap()
     {
         var (world, me) = Things.Alone();
-        using var _w = world;
+        using var w = world;
         (me.axeanim, me.axeI, me.axeTaiQ) = (true, 3, 50);
         for (var i = 0; i < 7; i++)
         {
@@ -80,16 +80,20 @@ public class GatheringTests
             me.DamageDiray = 0;
         }
         Assert.Equal(5, me.ame);
-        for (var i = 0; i < 3; i++) me.Touch(Things.Make(me.Context, 22, "Ball"));
+        for (var i = 0; i < 3; i++)
+        {
+            me.Touch(Things.Make(me.Context, 22, "Ball"));
+        }
+
         Assert.Equal(8, me.ame);
         Assert.Equal(me.StartKi + 1 - 8 * 0.15f, me.AtSpeed, 4);
     }
 
     [Fact]
-    public void An_axe_at_one_breaks_on_the_next_stroke_and_the_blow_returns_to_bare_hands()
+    public void AnAxeAtOneBreaksOnTheNextStrokeAndTheBlowReturnsToBareHands()
     {
         var (world, me) = Things.Alone();
-        using var _w = world;
+        using var w = world;
         (me.axeI, me.axeTaiQ) = (2, 1);
         me.axesoubichange();
         Assert.Equal(me.GachaAtPow + me.Atplus + 27, me.AtPow);
@@ -102,10 +106,10 @@ public class GatheringTests
     }
 
     [Fact]
-    public void Gathering_gives_a_moment_of_immunity_that_no_second_stroke_gets_through()
+    public void GatheringGivesAMomentOfImmunityThatNoSecondStrokeGetsThrough()
     {
         var (world, me) = Things.Alone();
-        using var _w = world;
+        using var w = world;
         me.at = true;
         me.Touch(Node(me, 14).Node);
         me.Touch(Node(me, 14).Node);

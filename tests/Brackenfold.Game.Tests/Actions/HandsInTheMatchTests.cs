@@ -12,16 +12,16 @@ namespace Brackenfold.Game.Tests.Actions;
 /// <summary>The player's hands in the real match scene, two players on the in-memory room server, played through the HUD.</summary>
 public sealed class HandsInTheMatchTests : IDisposable
 {
-    readonly MatchWorld world = new(GameContent.Register, SampleScene.Name);
+    private readonly MatchWorld world = new(GameContent.Register, SampleScene.Name);
 
     public void Dispose() => world.Dispose();
 
-    void Frame() => world.Frame();
+    private void Frame() => world.Frame();
 
-    void Run(double seconds) => world.Run(seconds);
+    private void Run(double seconds) => world.Run(seconds);
 
     /// <summary>Alice (blue, the master) and Bob (red) standing apart at a quiet spot, Alice looking at Bob.</summary>
-    (ClientContext A, c4 Alice, ClientContext B, c4 Bob) Facing(float apart, Action<Platform.Profile.ProfileStore>? aliceProfile = null)
+    private (ClientContext A, c4 Alice, ClientContext B, c4 Bob) Facing(float apart, Action<Platform.Profile.ProfileStore>? aliceProfile = null)
     {
         var (a, alice, b) = world.AliceAndBob(aliceProfile);
         var bob = MatchWorld.Local(b);
@@ -35,21 +35,21 @@ public sealed class HandsInTheMatchTests : IDisposable
     }
 
     [Fact]
-    public void A_roll_straight_through_an_enemy_stuns_him_on_both_clients()
+    public void ARollStraightThroughAnEnemyStunsHimOnBothClients()
     {
         var (a, _, b) = world.AliceAndBob(p => p.Set(ProfileKeys.Tobikomi, 3));
         Assert.Equal((true, true), Plays.RollThrough(world, a, b));
     }
 
     [Fact]
-    public void A_thrown_raw_fish_flies_from_the_hand_and_knocks_down_the_guard_it_reaches()
+    public void AThrownRawFishFliesFromTheHandAndKnocksDownTheGuardItReaches()
     {
         var (a, _, b) = world.AliceAndBob();
         Assert.Equal((1, true, true), Plays.FishAtGuard(world, a, b));
     }
 
     [Fact]
-    public void A_caught_fish_cannot_be_picked_up_before_it_has_fallen_for_0_8_s()
+    public void ACaughtFishCannotBePickedUpBeforeItHasFallenFor08S()
     {
         var a = world.AddClient("alice", p => p.Set(ProfileKeys.UmaEnable, 1));
         var alice = world.Enter(a);
@@ -66,7 +66,7 @@ public sealed class HandsInTheMatchTests : IDisposable
     }
 
     /// <summary>On the river's bank where the feet stand in the water and the body is above it.</summary>
-    static Vector3 WaterEdge()
+    private static Vector3 WaterEdge()
     {
         var river = MapTerrain.River;
         var across = Vector2.Normalize(new Vector2(river[2].Y - river[3].Y, river[3].X - river[2].X));
@@ -76,13 +76,16 @@ public sealed class HandsInTheMatchTests : IDisposable
             var p = middle + across * d;
             var depth = MapTerrain.WaterLevel - MapTerrain.Height(p.X, p.Y);
             // Only just in: a body at rest creeps down the bank, and it must not reach swimming depth while it fishes.
-            if (depth is > 0.05f and < 0.15f) return new Vector3(p.X, 0f, p.Y);
+            if (depth is > 0.05f and < 0.15f)
+            {
+                return new Vector3(p.X, 0f, p.Y);
+            }
         }
         throw new InvalidOperationException("the river has no bank");
     }
 
     [Fact]
-    public void A_punch_refreshes_the_hud_as_it_lands()
+    public void APunchRefreshesTheHudAsItLands()
     {
         var (a, alice, _, _) = Facing(20f);
         // A count that changed with no refresh of its own (a bear shot dead pays its rope so).
@@ -95,7 +98,7 @@ public sealed class HandsInTheMatchTests : IDisposable
     }
 
     [Fact]
-    public void The_frankensteiner_takes_its_30_off_the_zombie_and_the_thrower_moves_again_after_it()
+    public void TheFrankensteinerTakesIts30OffTheZombieAndTheThrowerMovesAgainAfterIt()
     {
         var (a, alice, _, _) = Facing(20f, p => p.Set(ProfileKeys.Flank, 1));
         var zombie = a.Scenes.FindBehaviours<zombi>()[0];
@@ -115,7 +118,7 @@ public sealed class HandsInTheMatchTests : IDisposable
     }
 
     [Fact]
-    public void An_uppercut_from_the_scope_leaves_the_scope_and_the_rifle_everywhere()
+    public void AnUppercutFromTheScopeLeavesTheScopeAndTheRifleEverywhere()
     {
         var (a, alice, b, _) = Facing(20f, p => p.Set(ProfileKeys.Apper, 2));
         var camera = a.Scenes.Find("Main Camera")!;
@@ -140,7 +143,7 @@ public sealed class HandsInTheMatchTests : IDisposable
     }
 
     [Fact]
-    public void A_throw_stance_taken_with_the_rifle_out_puts_the_rifle_away_and_attack_fires_nothing()
+    public void AThrowStanceTakenWithTheRifleOutPutsTheRifleAwayAndAttackFiresNothing()
     {
         var (a, alice, _, _) = Facing(20f);
         (alice.ItemBomb, alice.ItemBullet) = (1, 5);
@@ -158,7 +161,7 @@ public sealed class HandsInTheMatchTests : IDisposable
     }
 
     [Fact]
-    public void A_press_on_a_hud_button_in_the_throw_stance_is_the_button_s_and_throws_nothing()
+    public void APressOnAHudButtonInTheThrowStanceIsTheButtonSAndThrowsNothing()
     {
         var (a, alice, _, _) = Facing(20f);
         alice.ItemBomb = 2;
@@ -175,7 +178,7 @@ public sealed class HandsInTheMatchTests : IDisposable
     }
 
     [Fact]
-    public void A_shot_at_a_player_behind_a_hill_stops_at_the_hill()
+    public void AShotAtAPlayerBehindAHillStopsAtTheHill()
     {
         var (a, alice, b) = world.AliceAndBob();
         var bob = MatchWorld.Local(b);
@@ -207,33 +210,48 @@ public sealed class HandsInTheMatchTests : IDisposable
     /// Two dry spots 40 m apart with a hill between them that hides one's chest from the other's,
     /// and no resource node of the shooter's client, nobody and no pick-up near the line.
     /// </summary>
-    (Vector3 From, Vector3 To) HillBetween()
+    private (Vector3 From, Vector3 To) HillBetween()
     {
         var c = world.Clients[0].Scenes;
         var things = c.FindBehaviours<enemy>().Select(n => n.Transform.Position)
             .Concat(c.FindBehaviours<Npc>().Select(n => n.Transform.Position))
             .Concat(c.FindAllWithTag("ball").Concat(c.FindAllWithTag("rifle")).Select(p => p.Transform.Position)).ToList();
         for (var x = -1600f; x < -700f; x += 7f)
-        for (var z = 500f; z < 1450f; z += 11f)
         {
-            var from = new Vector3(x, MapTerrain.Height(x, z), z);
-            var to = new Vector3(x + 40f, MapTerrain.Height(x + 40f, z), z);
-            if (MapTerrain.DistanceToRiver(new(x, z)) < 30f || MapTerrain.DistanceToRiver(new(x + 40f, z)) < 30f) continue;
-            var highest = float.MinValue;
-            for (var k = 8; k <= 32; k++)
+            for (var z = 500f; z < 1450f; z += 11f)
             {
-                var p = Vector3.Lerp(from, to, k / 40f) + new Vector3(0f, 1.6f, 0f);
-                highest = MathF.Max(highest, MapTerrain.Height(p.X, p.Z) - p.Y);
+                var from = new Vector3(x, MapTerrain.Height(x, z), z);
+                var to = new Vector3(x + 40f, MapTerrain.Height(x + 40f, z), z);
+                if (MapTerrain.DistanceToRiver(new(x, z)) < 30f || MapTerrain.DistanceToRiver(new(x + 40f, z)) < 30f)
+                {
+                    continue;
+                }
+
+                var highest = float.MinValue;
+                for (var k = 8; k <= 32; k++)
+                {
+                    var p = Vector3.Lerp(from, to, k / 40f) + new Vector3(0f, 1.6f, 0f);
+                    highest = MathF.Max(highest, MapTerrain.Height(p.X, p.Z) - p.Y);
+                }
+                if (highest < 1f)
+                {
+                    continue;
+                }
+
+                if (things.Any(t => t.X > x - 20f && t.X < x + 60f && MathF.Abs(t.Z - z) < 20f))
+                {
+                    continue;
+                }
+
+                return (from, to);
             }
-            if (highest < 1f) continue;
-            if (things.Any(t => t.X > x - 20f && t.X < x + 60f && MathF.Abs(t.Z - z) < 20f)) continue;
-            return (from, to);
         }
+
         throw new InvalidOperationException("no hill on the map");
     }
 
     [Fact]
-    public void The_trader_adds_carried_amethyst_to_the_two_diamonds_a_new_profile_holds()
+    public void TheTraderAddsCarriedAmethystToTheTwoDiamondsANewProfileHolds()
     {
         var a = world.AddClient("alice");
         var alice = world.Enter(a);
@@ -251,7 +269,10 @@ public sealed class HandsInTheMatchTests : IDisposable
             Look(a, Vector3.UnitX);
             Run(0.3);
             Walk(Run, a, 2.0);
-            if (alice.ame == 0) trades++;
+            if (alice.ame == 0)
+            {
+                trades++;
+            }
         }
         Assert.True(trades > 0, "alice never reached the trader");
         Assert.Equal(5, a.Profile.Get(ProfileKeys.DAI));
@@ -259,7 +280,7 @@ public sealed class HandsInTheMatchTests : IDisposable
     }
 
     [Fact]
-    public void A_blow_on_a_player_or_a_zombie_flashes_on_the_body_and_thuds_on_both_clients()
+    public void ABlowOnAPlayerOrAZombieFlashesOnTheBodyAndThudsOnBothClients()
     {
         var (a, alice, b, bob) = Facing(0.9f);
         var (aHeard, bHeard) = (new Heard(), new Heard());
@@ -299,11 +320,11 @@ public sealed class HandsInTheMatchTests : IDisposable
         Assert.Contains("hit", bHeard.Clips);
     }
 
-    static int FlashesAt(ClientContext c, Vector3 body) =>
+    private static int FlashesAt(ClientContext c, Vector3 body) =>
         c.Scenes.FindAllNamed("HitFlash(Clone)").Count(f => Flat(f.Transform.Position - body) < 1f);
 
     [Fact]
-    public void A_bush_struck_shows_what_it_gave_over_it_and_on_its_counter()
+    public void ABushStruckShowsWhatItGaveOverItAndOnItsCounter()
     {
         var (a, alice, _, _) = Facing(20f);
         var bush = Bring(a, "mi", alice.Transform.Position + new Vector3(1.3f, 0f, 0f));
@@ -322,7 +343,7 @@ public sealed class HandsInTheMatchTests : IDisposable
     }
 
     [Fact]
-    public void A_fist_on_stone_with_an_axe_carried_says_to_take_the_axe()
+    public void AFistOnStoneWithAnAxeCarriedSaysToTakeTheAxe()
     {
         var (a, alice, _, _) = Facing(20f);
         (alice.ki, alice.rope) = (10, 1);
@@ -339,7 +360,7 @@ public sealed class HandsInTheMatchTests : IDisposable
     }
 
     [Fact]
-    public void A_roll_or_an_uppercut_refused_for_hunger_says_so_on_the_message_line()
+    public void ARollOrAnUppercutRefusedForHungerSaysSoOnTheMessageLine()
     {
         // A roll at level 2 needs 6 hunger and the uppercut 10; 5 is short of both, and stays out of the tick's own warning.
         var (a, alice, _, _) = Facing(20f, p => { p.Set(ProfileKeys.Tobikomi, 2); p.Set(ProfileKeys.Apper, 2); });
@@ -359,7 +380,7 @@ public sealed class HandsInTheMatchTests : IDisposable
     }
 
     [Fact]
-    public void The_sit_button_says_whether_the_player_sits()
+    public void TheSitButtonSaysWhetherThePlayerSits()
     {
         var (a, alice, _, _) = Facing(20f);
         Assert.Equal("座る", Label(a, "sit"));
@@ -372,7 +393,7 @@ public sealed class HandsInTheMatchTests : IDisposable
     }
 
     [Fact]
-    public void A_player_swims_across_the_river_past_its_bend_without_once_standing_up_in_it()
+    public void APlayerSwimsAcrossTheRiverPastItsBendWithoutOnceStandingUpInIt()
     {
         var (a, alice, b) = world.AliceAndBob();
         Assert.Equal((true, true, 0, true), Plays.SwimAcross(world, a, b));

@@ -11,12 +11,12 @@ namespace Brackenfold.Game.Tests.Actions;
 [Live]
 public sealed class HandsOverUdpTests : IDisposable
 {
-    readonly UdpMatch world = new(GameContent.Register, SampleScene.Name);
+    private readonly UdpMatch world = new(GameContent.Register, SampleScene.Name);
 
     public void Dispose() => world.Dispose();
 
     /// <summary>Alice opens the world (her first tick) and Bob joins it.</summary>
-    (ClientContext A, c4 Alice, ClientContext B, c4 Bob) AliceAndBob(Action<Platform.Profile.ProfileStore>? aliceProfile = null)
+    private (ClientContext A, c4 Alice, ClientContext B, c4 Bob) AliceAndBob(Action<Platform.Profile.ProfileStore>? aliceProfile = null)
     {
         var a = world.JoinClient("alice", aliceProfile);
         world.Run(6.5);
@@ -26,21 +26,21 @@ public sealed class HandsOverUdpTests : IDisposable
     }
 
     [Fact]
-    public void A_roll_through_an_enemy_stuns_him_on_both_clients()
+    public void ARollThroughAnEnemyStunsHimOnBothClients()
     {
         var (a, _, b, _) = AliceAndBob(p => p.Set(ProfileKeys.Tobikomi, 3));
         Assert.Equal((true, true), Plays.RollThrough(world, a, b));
     }
 
     [Fact]
-    public void A_raw_fish_thrown_at_a_guard_knocks_it_down_on_both_clients()
+    public void ARawFishThrownAtAGuardKnocksItDownOnBothClients()
     {
         var (a, _, b, _) = AliceAndBob();
         Assert.Equal((1, true, true), Plays.FishAtGuard(world, a, b));
     }
 
     [Fact]
-    public void Walking_over_a_grenade_adds_a_grenade_and_takes_it_from_both_clients()
+    public void WalkingOverAGrenadeAddsAGrenadeAndTakesItFromBothClients()
     {
         // Bob, who is not the master, so the room must let his word reach the others.
         var (_, _, b, bob) = AliceAndBob();
@@ -53,7 +53,7 @@ public sealed class HandsOverUdpTests : IDisposable
     }
 
     [Fact]
-    public void A_player_swims_across_the_river_without_leaving_the_swimming_state()
+    public void APlayerSwimsAcrossTheRiverWithoutLeavingTheSwimmingState()
     {
         var (a, _, b, _) = AliceAndBob();
         Assert.Equal((true, true, 0, true), Plays.SwimAcross(world, a, b));

@@ -16,7 +16,7 @@ namespace Brackenfold.Game.Tests.Actions;
 /// the stick, and the view. What a test sets up besides (where a player stands, what he carries)
 /// is what a match would have brought him to.
 /// </summary>
-static class InTheMatch
+internal static class InTheMatch
 {
     /// <summary>A tap on a HUD control by its object name, with the primary finger: down one frame, up the next.</summary>
     public static void Tap(Action frame, ClientContext c, string control) => Press(frame, c, control, 0);
@@ -45,7 +45,7 @@ static class InTheMatch
         frame();
     }
 
-    static Vector2 Where(ClientContext c, string control)
+    private static Vector2 Where(ClientContext c, string control)
     {
         var o = c.Scenes.Find(control) ?? throw new InvalidOperationException($"no HUD control {control}");
         Assert.True(o.ActiveInHierarchy, $"{control} is not on the HUD");
@@ -66,7 +66,11 @@ static class InTheMatch
         character.rb!.Position = ground;
         character.rb.Velocity = Vector3.Zero;
         character.Transform.Position = ground;
-        if (facing is not { } way) return;
+        if (facing is not { } way)
+        {
+            return;
+        }
+
         var turn = Rotations.LookRotation(Vector3.Normalize(way with { Y = 0f }));
         character.rb.Rotation = turn;
         character.Transform.Rotation = turn;
@@ -100,21 +104,44 @@ static class InTheMatch
             .Concat(someone.FindBehaviours<c4>().Select(p => p.Transform.Position)).ToList();
         var nodes = clients.SelectMany(c => c.Scenes.FindBehaviours<enemy>()).Select(n => n.Transform.Position).ToList();
         for (var x = -1600f; x < -700f; x += 23f)
-        for (var z = 500f; z < 1450f; z += 19f)
         {
-            var p = new Vector2(x, z);
-            if (MapTerrain.DistanceToRiver(p) < 40f || MapTerrain.Ponds.Any(d => Vector2.Distance(p, d.Centre) < d.Radius + 25f)) continue;
-            if (Vector2.Distance(p, MapTerrain.TownSquare) < 120f) continue;
-            var at = new Vector3(x, MapTerrain.Height(x, z), z);
-            if (MathF.Abs(MapTerrain.Height(x + clear, z) - at.Y) > 0.6f || MathF.Abs(MapTerrain.Height(x - clear, z) - at.Y) > 0.6f) continue;
-            if (others.Any(o => Flat(o - at) < 45f) || nodes.Any(n => Flat(n - at) < clear)) continue;
-            if (PickUpNear(clients[0], at, clear + 5f)) continue;
-            return at;
+            for (var z = 500f; z < 1450f; z += 19f)
+            {
+                var p = new Vector2(x, z);
+                if (MapTerrain.DistanceToRiver(p) < 40f || MapTerrain.Ponds.Any(d => Vector2.Distance(p, d.Centre) < d.Radius + 25f))
+                {
+                    continue;
+                }
+
+                if (Vector2.Distance(p, MapTerrain.TownSquare) < 120f)
+                {
+                    continue;
+                }
+
+                var at = new Vector3(x, MapTerrain.Height(x, z), z);
+                if (MathF.Abs(MapTerrain.Height(x + clear, z) - at.Y) > 0.6f || MathF.Abs(MapTerrain.Height(x - clear, z) - at.Y) > 0.6f)
+                {
+                    continue;
+                }
+
+                if (others.Any(o => Flat(o - at) < 45f) || nodes.Any(n => Flat(n - at) < clear))
+                {
+                    continue;
+                }
+
+                if (PickUpNear(clients[0], at, clear + 5f))
+                {
+                    continue;
+                }
+
+                return at;
+            }
         }
+
         throw new InvalidOperationException("no quiet spot on the map");
     }
 
-    static bool PickUpNear(ClientContext c, Vector3 at, float within) =>
+    private static bool PickUpNear(ClientContext c, Vector3 at, float within) =>
         c.Scenes.FindAllWithTag("ball").Concat(c.Scenes.FindAllWithTag("rifle")).Any(p => Flat(p.Transform.Position - at) < within);
 
     public static float Flat(Vector3 d) => new Vector2(d.X, d.Z).Length();
@@ -160,8 +187,16 @@ static class InTheMatch
         c.Input.SetAxis("Vertical", 1);
         for (var t = 0.0; t < timeout && next < way.Length; t += Testing.MemoryWorld.FrameSeconds)
         {
-            if (Flat(way[next] - walker.Transform.Position) < 1.5f) next++;
-            if (next < way.Length) Look(c, (way[next] - walker.Transform.Position) with { Y = 0f });
+            if (Flat(way[next] - walker.Transform.Position) < 1.5f)
+            {
+                next++;
+            }
+
+            if (next < way.Length)
+            {
+                Look(c, (way[next] - walker.Transform.Position) with { Y = 0f });
+            }
+
             frame();
             each?.Invoke();
         }

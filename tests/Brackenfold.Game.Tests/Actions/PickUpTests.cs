@@ -11,25 +11,25 @@ namespace Brackenfold.Game.Tests.Actions;
 /// <summary>The pick-ups of the match scene: grenades ("ball"), bullets and potions ("rifle"), walked over by players.</summary>
 public sealed class PickUpTests : IDisposable
 {
-    readonly MatchWorld world = new(GameContent.Register, SampleScene.Name);
+    private readonly MatchWorld world = new(GameContent.Register, SampleScene.Name);
 
     public void Dispose() => world.Dispose();
 
     public enum Kind { Grenade, Bullets, Potion }
 
-    static Kind? KindOf(GameObject o) => o.Tag switch
+    private static Kind? KindOf(GameObject o) => o.Tag switch
     {
         "ball" => Kind.Grenade,
         "rifle" => o.Name == "Potion" ? Kind.Potion : Kind.Bullets,
         _ => null,
     };
 
-    static List<(Kind Kind, Vector3 At)> PickUps(ClientContext c) =>
+    private static List<(Kind Kind, Vector3 At)> PickUps(ClientContext c) =>
         c.Scenes.FindAllWithTag("ball").Concat(c.Scenes.FindAllWithTag("rifle"))
             .Select(o => (KindOf(o)!.Value, o.Transform.Position)).OrderBy(p => p.Item2.X).ThenBy(p => p.Item2.Z).ToList();
 
     [Fact]
-    public void Each_camp_the_town_and_the_wild_hold_every_kind_the_same_on_every_client()
+    public void EachCampTheTownAndTheWildHoldEveryKindTheSameOnEveryClient()
     {
         var (a, _, b) = world.AliceAndBob();
         var here = PickUps(a);
@@ -38,17 +38,24 @@ public sealed class PickUpTests : IDisposable
         Vector3 Flat(Vector2 p) => new(p.X, 0f, p.Y);
         var places = new[] { MapTerrain.RedBase, MapTerrain.BlueBase, Flat(MapTerrain.TownSquare) };
         foreach (var place in places)
+        {
             foreach (var kind in Enum.GetValues<Kind>())
+            {
                 Assert.Contains(here, p => p.Kind == kind && InTheMatch.Flat(p.At - place) < 30f);
+            }
+        }
+
         foreach (var kind in Enum.GetValues<Kind>())
+        {
             Assert.Contains(here, p => p.Kind == kind && places.All(place => InTheMatch.Flat(p.At - place) > 90f));
+        }
     }
 
     [Theory]
     [InlineData(Kind.Grenade, 60f)]
     [InlineData(Kind.Bullets, 30f)]
     [InlineData(Kind.Potion, 120f)]
-    public void Walking_over_one_takes_it_for_everyone_until_it_comes_back_at_its_spot(Kind kind, float returns)
+    public void WalkingOverOneTakesItForEveryoneUntilItComesBackAtItsSpot(Kind kind, float returns)
     {
         // Bob takes it, who is not the master.
         var (a, _, b) = world.AliceAndBob();
@@ -78,12 +85,12 @@ public sealed class PickUpTests : IDisposable
         Assert.All(world.Clients, x => Assert.True(Lies(x, kind, spot), "not back"));
     }
 
-    void Run(double seconds) => world.Run(seconds);
+    private void Run(double seconds) => world.Run(seconds);
 
-    static bool Lies(ClientContext c, Kind kind, Vector3 at) => PickUps(c).Any(p => p.Kind == kind && InTheMatch.Flat(p.At - at) < 0.5f);
+    private static bool Lies(ClientContext c, Kind kind, Vector3 at) => PickUps(c).Any(p => p.Kind == kind && InTheMatch.Flat(p.At - at) < 0.5f);
 
     [Fact]
-    public void A_player_far_from_a_pick_up_cannot_make_it_go_for_the_others()
+    public void APlayerFarFromAPickUpCannotMakeItGoForTheOthers()
     {
         var (a, _, b) = world.AliceAndBob();
         var spots = b.Scenes.FindBehaviour<Game.World.ItemSpots>()!;

@@ -14,7 +14,7 @@ namespace Brackenfold.Game.Tests.Actions;
 /// in the match scene, played the same on the in-memory room server and on the UDP one; each
 /// tells what both clients saw.
 /// </summary>
-static class Plays
+internal static class Plays
 {
     /// <summary>Alice runs at Bob from 7 m and rolls through him: whether he was stunned on his client, and on hers.</summary>
     public static (bool There, bool Seen) RollThrough(IMatchRoom w, ClientContext a, ClientContext b)
@@ -88,7 +88,11 @@ static class Plays
         var crossed = Follow(w.Frame, a, alice, way, 90, () =>
         {
             swam |= alice.swim;
-            if (!alice.swim && SensorInWater(alice)) stood++;
+            if (!alice.swim && SensorInWater(alice))
+            {
+                stood++;
+            }
+
             seenSwimming |= seen.swim;
         });
         return (crossed, swam, stood, seenSwimming);

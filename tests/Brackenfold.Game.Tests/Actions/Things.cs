@@ -9,9 +9,9 @@ using Brackenfold.Platform.UI;
 namespace Brackenfold.Game.Tests.Actions;
 
 /// <summary>Small objects on the layers and tags the character's contacts read, away from everything else.</summary>
-static class Things
+internal static class Things
 {
-    static readonly Vector3 Aside = new(-1000, 2500, 900);
+    private static readonly Vector3 Aside = new(-1000, 2500, 900);
 
     public static GameObject Make(ClientContext context, int layer, string tag = "Untagged", string name = "thing")
     {

@@ -12,11 +12,11 @@ namespace Brackenfold.Game.Tests.Character;
 /// </summary>
 public class ConcernTests
 {
-    static readonly PropertyInfo[] Forwarded = typeof(c4).GetProperties(BindingFlags.Public | BindingFlags.Instance)
+    private static readonly PropertyInfo[] Forwarded = typeof(c4).GetProperties(BindingFlags.Public | BindingFlags.Instance)
         .Where(p => p.DeclaringType == typeof(c4) && p.CanWrite && p.GetIndexParameters().Length == 0)
         .ToArray();
 
-    static object Distinct(Type type, int i) =>
+    private static object Distinct(Type type, int i) =>
         type == typeof(int) ? 1000 + i
         : type == typeof(float) ? 1000.5f + i
         : type == typeof(double) ? 1000.25 + i
@@ -27,7 +27,7 @@ public class ConcernTests
         : throw new InvalidOperationException($"no distinct value for {type.Name}");
 
     [Fact]
-    public void Every_forwarded_name_reads_back_what_was_written_to_it_and_to_no_other()
+    public void EveryForwardedNameReadsBackWhatWasWrittenToItAndToNoOther()
     {
         var values = Forwarded.Where(p => p.PropertyType.IsValueType || p.PropertyType == typeof(string)).ToArray();
         Assert.True(values.Length > 100, $"c4 should forward its state, but only {values.Length} value properties were found");
@@ -35,7 +35,11 @@ public class ConcernTests
         for (var round = 0; round < 2; round++)
         {
             // Two rounds with the bools flipped, so a bool wired to another reads wrong in one of them.
-            for (var i = 0; i < values.Length; i++) values[i].SetValue(c, Distinct(values[i].PropertyType, i + round));
+            for (var i = 0; i < values.Length; i++)
+            {
+                values[i].SetValue(c, Distinct(values[i].PropertyType, i + round));
+            }
+
             var wrong = values.Where((p, i) => !Equals(p.GetValue(c), Distinct(p.PropertyType, i + round))).Select(p => p.Name).ToList();
             Assert.True(wrong.Count == 0, $"these names do not read back what was written to them: {string.Join(", ", wrong)}");
         }

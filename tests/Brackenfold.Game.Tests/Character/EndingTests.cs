@@ -7,7 +7,7 @@ namespace Brackenfold.Game.Tests.Character;
 
 public class EndingTests
 {
-    static (ClientContext Context, c4 Character) Start(MatchWorld world, Action<Platform.Profile.ProfileStore>? profile = null)
+    private static (ClientContext Context, c4 Character) Start(MatchWorld world, Action<Platform.Profile.ProfileStore>? profile = null)
     {
         var context = world.AddClient("alice", profile);
         var c = world.Enter(context);
@@ -15,27 +15,30 @@ public class EndingTests
         return (context, c);
     }
 
-    static void Tick(MatchWorld world, c4 c)
+    private static void Tick(MatchWorld world, c4 c)
     {
         c.thistime = 6.01f;
         world.Frame();
     }
 
-    static string InfoText(c4 c) => c.Info!.GetComponent<Text>()!.Content;
+    private static string InfoText(c4 c) => c.Info!.GetComponent<Text>()!.Content;
 
-    static string ExitLabel(c4 c) => c.ExitButton!.GetComponentInChildren<Text>(true)!.Content;
+    private static string ExitLabel(c4 c) => c.ExitButton!.GetComponentInChildren<Text>(true)!.Content;
 
     /// <summary>Down at once, then five countdown ticks to the failure.</summary>
-    static void Fail(MatchWorld world, c4 c)
+    private static void Fail(MatchWorld world, c4 c)
     {
         c.hp = 0;
         world.Frame();
         Assert.True(c.down);
-        for (var i = 0; i < 5; i++) Tick(world, c);
+        for (var i = 0; i < 5; i++)
+        {
+            Tick(world, c);
+        }
     }
 
     [Fact]
-    public void Returning_home_pays_experience_and_fifty_per_amethyst_then_loads_the_launcher()
+    public void ReturningHomePaysExperienceAndFiftyPerAmethystThenLoadsTheLauncher()
     {
         using var world = new MatchWorld();
         var (context, c) = Start(world, p => p.Set(ProfileKeys.LookAdd, 1));
@@ -54,7 +57,7 @@ public class EndingTests
     }
 
     [Fact]
-    public void A_failed_survival_counts_down_then_pays_half_once_however_often_the_button_is_pressed()
+    public void AFailedSurvivalCountsDownThenPaysHalfOnceHoweverOftenTheButtonIsPressed()
     {
         using var world = new MatchWorld();
         var (context, c) = Start(world, p => p.Set(ProfileKeys.LookAdd, 1));
@@ -66,7 +69,11 @@ public class EndingTests
         Assert.Equal(-10, c.hp);
         Assert.Equal("ダイヤを 1 個使って復活しますか？\n持っているダイヤの数 2 個", InfoText(c));
         Assert.Equal("復活する", ExitLabel(c));
-        for (var i = 0; i < 4; i++) Tick(world, c);
+        for (var i = 0; i < 4; i++)
+        {
+            Tick(world, c);
+        }
+
         Assert.Equal(-50, c.hp);
         Assert.True(c.endswitch);
         Assert.Equal(68, context.Profile.Get(ProfileKeys.Exp));
@@ -83,7 +90,7 @@ public class EndingTests
     }
 
     [Fact]
-    public void Little_experience_keeps_the_advert_spent_on_failure()
+    public void LittleExperienceKeepsTheAdvertSpentOnFailure()
     {
         using var world = new MatchWorld();
         var (context, c) = Start(world, p => p.Set(ProfileKeys.LookAdd, 1));
@@ -94,7 +101,7 @@ public class EndingTests
     }
 
     [Fact]
-    public void Revivals_cost_one_then_two_diamonds_and_a_third_is_refused_with_three()
+    public void RevivalsCostOneThenTwoDiamondsAndAThirdIsRefusedWithThree()
     {
         using var world = new MatchWorld();
         var (context, c) = Start(world, p => p.Set(ProfileKeys.DAI, 3));
@@ -125,7 +132,7 @@ public class EndingTests
     [InlineData(10700.0, 100, 100, false)]
     [InlineData(10750.0, 50, 100, true)]
     [InlineData(10800.5, 0, -10, true)]
-    public void The_world_clock_warns_in_the_last_minute_and_then_takes_a_hundred_HP_a_tick_before_the_countdown(double elapsed, int left, int hp, bool warned)
+    public void TheWorldClockWarnsInTheLastMinuteAndThenTakesAHundredHPATickBeforeTheCountdown(double elapsed, int left, int hp, bool warned)
     {
         using var world = new MatchWorld();
         var (context, c) = Start(world, p => p.Set(ProfileKeys.PlayerSelectNo, 1));
@@ -134,11 +141,14 @@ public class EndingTests
         Assert.Equal(left, c.LocalTime);
         Assert.Equal(hp, c.hp);
         Assert.Equal(warned, c.Info!.ActiveSelf);
-        if (warned && left > 0) Assert.Equal("約 50 秒後にこの世界が消滅します", InfoText(c));
+        if (warned && left > 0)
+        {
+            Assert.Equal("約 50 秒後にこの世界が消滅します", InfoText(c));
+        }
     }
 
     [Fact]
-    public void Leaving_through_the_dialog_ends_like_a_failure()
+    public void LeavingThroughTheDialogEndsLikeAFailure()
     {
         using var world = new MatchWorld();
         var (context, c) = Start(world);
@@ -160,7 +170,7 @@ public class EndingTests
     }
 
     [Fact]
-    public void A_lost_connection_pays_half_once_and_goes_home()
+    public void ALostConnectionPaysHalfOnceAndGoesHome()
     {
         using var world = new MatchWorld();
         var (context, c) = Start(world);
@@ -174,7 +184,7 @@ public class EndingTests
     }
 
     [Fact]
-    public void Music_volume_follows_the_slider_into_the_profile()
+    public void MusicVolumeFollowsTheSliderIntoTheProfile()
     {
         using var world = new MatchWorld();
         var (context, c) = Start(world);
@@ -184,7 +194,7 @@ public class EndingTests
     }
 
     [Fact]
-    public void Joins_and_departures_are_announced_and_the_master_recounts_the_teams()
+    public void JoinsAndDeparturesAreAnnouncedAndTheMasterRecountsTheTeams()
     {
         using var world = new MatchWorld();
         var (a, alice, b) = world.AliceAndBob();
@@ -201,7 +211,7 @@ public class EndingTests
     }
 
     [Fact]
-    public void Closing_the_window_leaves_the_match_as_a_lost_connection_does()
+    public void ClosingTheWindowLeavesTheMatchAsALostConnectionDoes()
     {
         using var world = new MatchWorld();
         var (a, alice, b) = world.AliceAndBob();
@@ -218,7 +228,7 @@ public class EndingTests
     }
 
     [Fact]
-    public void Moving_next_to_a_newer_build_leaves_a_version_notice()
+    public void MovingNextToANewerBuildLeavesAVersionNotice()
     {
         using var world = new MatchWorld();
         var (a, alice, b) = world.AliceAndBob();

@@ -3,10 +3,10 @@ using Brackenfold.Platform.Audio;
 namespace Brackenfold.Game.Tests.Character;
 
 /// <summary>A recorder of the sounds one client plays, and how loud each starts.</summary>
-sealed class Heard : IAudioOutput
+internal sealed class Heard : IAudioOutput
 {
     public readonly List<(string Clip, float Volume)> Played = [];
-    int next;
+    private int next;
 
     public IEnumerable<string> Clips => Played.Select(p => p.Clip);
 

@@ -4,7 +4,7 @@ using Brackenfold.Platform;
 namespace Brackenfold.Game.Tests.Character;
 
 /// <summary>Clients of one room playing one match scene, stepped together: over the in-memory server or over UDP.</summary>
-interface IMatchRoom : IDisposable
+internal interface IMatchRoom : IDisposable
 {
     List<ClientContext> Clients { get; }
 

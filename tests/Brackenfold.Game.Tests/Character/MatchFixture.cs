@@ -14,20 +14,20 @@ namespace Brackenfold.Game.Tests.Character;
 /// A small match scene: the camera, the match master and the HUD objects the character looks up
 /// by name, on flat ground at the bases' height, with stand-ins for the resource nodes.
 /// </summary>
-static class MatchFixture
+internal static class MatchFixture
 {
     public const string Scene = "CharacterFixture";
     public const float GroundHeight = 1556f;
 
     /// <summary>HUD objects that are buttons with a count or label text below them.</summary>
-    static readonly string[] Buttons =
+    private static readonly string[] Buttons =
     [
         "gun", "sit", "namaf", "ki", "BearBT", "yoroiI", "rope", "tetu", "rock", "ExitButton", "EXIT", "GunSpeedD",
         "UmaMaskButton", "ame", "axeD", "axeI", "foodf", "hif", "hiD", "saoD", "kabanD", "yoroiD", "mi",
         "StelBt", "VmaxBt", "BariaBt", "StanBt", "ToroiBt", "ApperBt", "bombI", "potionI", "bombD", "potionD", "target",
     ];
 
-    static readonly string[] Panels =
+    private static readonly string[] Panels =
     [
         "worldtime", "misetu", "kisetu", "zombisetu", "saosetu", "hisetu", "sibusetu", "ExitInfo", "minimap",
         "keysousa", "gamensousa", "attacksousa",
@@ -40,21 +40,28 @@ static class MatchFixture
         ActionTemplates.Register(context);
         CollisionMatrix.Apply(context.Physics);
         foreach (var node in new[] { "ki", "mi", "rock", "tetu", "ame", "exitcube" })
+        {
             context.Scenes.RegisterTemplate(node, c => Node(c, node));
+        }
+
         context.Scenes.RegisterScene(Scene, Build);
         context.Scenes.RegisterScene(c1.LauncherScene, c => c.Scenes.CreateObject("LauncherStandIn"));
     }
 
-    static GameObject Node(ClientContext context, string name)
+    private static GameObject Node(ClientContext context, string name)
     {
         var o = context.Scenes.CreateObject(name);
         o.Layer = name switch { "ki" => 14, "mi" => 15, "rock" => 20, "tetu" => 21, "ame" => 22, "Box" => 29, _ => 27 };
         o.AddComponent(new BoxCollider { Size = new Vector3(1f, 2f, 1f) });
-        if (name is "ame" or "exitcube") o.AddComponent<SyncView>();
+        if (name is "ame" or "exitcube")
+        {
+            o.AddComponent<SyncView>();
+        }
+
         return o;
     }
 
-    static void Build(ClientContext context)
+    private static void Build(ClientContext context)
     {
         var scenes = context.Scenes;
         var ground = scenes.CreateObject("Ground");
@@ -84,7 +91,10 @@ static class MatchFixture
             button.AddComponent<Button>();
             scenes.CreateObject("Text", button).AddComponent<Text>();
         }
-        foreach (var name in Panels) scenes.CreateObject(name, canvas).AddComponent<Panel>();
+        foreach (var name in Panels)
+        {
+            scenes.CreateObject(name, canvas).AddComponent<Panel>();
+        }
 
         var master = scenes.CreateObject("GameMaster");
         master.AddComponent<SyncView>();
@@ -102,7 +112,7 @@ static class MatchFixture
         });
     }
 
-    static void Bar<T>(ClientContext context, GameObject canvas, string name, float max, Action<T> bind) where T : MeterBar, new()
+    private static void Bar<T>(ClientContext context, GameObject canvas, string name, float max, Action<T> bind) where T : MeterBar, new()
     {
         var o = context.Scenes.CreateObject(name, canvas);
         o.AddComponent(new Slider { MaxValue = max });

@@ -8,7 +8,7 @@ namespace Brackenfold.Game.Tests.Character;
 public class MatchMasterTests
 {
     [Fact]
-    public void Teams_alternate_from_blue_and_ties_go_to_blue_each_at_its_base()
+    public void TeamsAlternateFromBlueAndTiesGoToBlueEachAtItsBase()
     {
         using var world = new MatchWorld();
         var a = world.AddClient("alice");
@@ -54,10 +54,10 @@ public class MatchMasterTests
         }
     }
 
-    static (Color, string) Plate(c4 character) => (character.nametext!.Color, character.nametext.Content);
+    private static (Color, string) Plate(c4 character) => (character.nametext!.Color, character.nametext.Content);
 
     [Fact]
-    public void A_joiner_before_the_world_opens_is_turned_away()
+    public void AJoinerBeforeTheWorldOpensIsTurnedAway()
     {
         using var world = new MatchWorld();
         var a = world.AddClient("alice");
@@ -75,7 +75,7 @@ public class MatchMasterTests
     [InlineData(9, 3, 10)]
     [InlineData(-9, 0, -9)]
     [InlineData(-8, -2, -10)]
-    public void Morale_stays_within_ten_either_way(int siki, int si, int expected)
+    public void MoraleStaysWithinTenEitherWay(int siki, int si, int expected)
     {
         var master = new ClientContext().Scenes.CreateObject("GameMaster").AddComponent<c1>();
         master.siki = siki;
@@ -84,7 +84,7 @@ public class MatchMasterTests
     }
 
     [Fact]
-    public void A_third_character_choice_creates_no_character()
+    public void AThirdCharacterChoiceCreatesNoCharacter()
     {
         using var world = new MatchWorld();
         var a = world.AddClient("alice", p => p.Set(ProfileKeys.PlayerSelectNo, 2));
@@ -98,7 +98,7 @@ public class MatchMasterTests
     }
 
     [Fact]
-    public void The_match_scene_without_a_connection_goes_back_to_the_launcher()
+    public void TheMatchSceneWithoutAConnectionGoesBackToTheLauncher()
     {
         var context = new ClientContext();
         MatchFixture.Register(context);

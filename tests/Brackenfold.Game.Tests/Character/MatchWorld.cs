@@ -6,10 +6,10 @@ using Brackenfold.Testing;
 namespace Brackenfold.Game.Tests.Character;
 
 /// <summary>Clients of one in-memory room server, stepped together on virtual time, each playing in the fixture scene.</summary>
-sealed class MatchWorld(Action<ClientContext>? content = null, string scene = MatchFixture.Scene)
+internal sealed class MatchWorld(Action<ClientContext>? content = null, string scene = MatchFixture.Scene)
     : MemoryWorld(new Server.ServerSettings { RoomScenes = new HashSet<string>(StringComparer.Ordinal) { scene } }), IMatchRoom
 {
-    readonly Action<ClientContext> register = content ?? MatchFixture.Register;
+    private readonly Action<ClientContext> register = content ?? MatchFixture.Register;
 
     /// <summary>
     /// A client with its profile prepared, connected to the lobby. Given a log, it plays as the
@@ -50,7 +50,11 @@ sealed class MatchWorld(Action<ClientContext>? content = null, string scene = Ma
             RunUntil(() => session.InRoom);
             context.Net.LoadScene(scene);
         }
-        else session.JoinRandomRoom();
+        else
+        {
+            session.JoinRandomRoom();
+        }
+
         RunUntil(() => Clients.Where(c => c.Net.Session.InRoom).All(c => c.Scenes.FindBehaviours<c4>().Count == session.Players.Count));
         return Local(context);
     }

@@ -9,9 +9,9 @@ namespace Brackenfold.Game.Tests.Character;
 public class MeterTests
 {
     /// <summary>Character 1 with no upgrades and no material: 100 HP, no meter bonuses.</summary>
-    static c4 Start(MatchWorld world) => world.Enter(world.AddClient("alice", p => p.Set(ProfileKeys.PlayerSelectNo, 1)));
+    private static c4 Start(MatchWorld world) => world.Enter(world.AddClient("alice", p => p.Set(ProfileKeys.PlayerSelectNo, 1)));
 
-    static void Tick(MatchWorld world, c4 c)
+    private static void Tick(MatchWorld world, c4 c)
     {
         c.thistime = 6.01f;
         world.Frame();
@@ -28,7 +28,7 @@ public class MeterTests
     [InlineData(700, 18)]
     [InlineData(701, 38)]
     [InlineData(5000, 38)]
-    public void Experience_sets_the_drain_of_both_meters(int experience, int drain)
+    public void ExperienceSetsTheDrainOfBothMeters(int experience, int drain)
     {
         Assert.Equal(drain, c4.Drain(experience));
         using var world = new MatchWorld();
@@ -39,11 +39,15 @@ public class MeterTests
     }
 
     [Fact]
-    public void Full_meters_last_sixty_ticks_then_each_costs_four_HP_a_tick()
+    public void FullMetersLastSixtyTicksThenEachCostsFourHPATick()
     {
         using var world = new MatchWorld();
         var c = Start(world);
-        for (var i = 0; i < 60; i++) Tick(world, c);
+        for (var i = 0; i < 60; i++)
+        {
+            Tick(world, c);
+        }
+
         Assert.Equal((0, 0, 100), (c.hot, c.hungry, c.hp));
         Tick(world, c);
         Assert.Equal((0, 0, 92), (c.hot, c.hungry, c.hp));
@@ -57,7 +61,7 @@ public class MeterTests
     }
 
     [Fact]
-    public void A_seated_player_regenerates_twelve_at_full_warmth_and_satiety()
+    public void ASeatedPlayerRegeneratesTwelveAtFullWarmthAndSatiety()
     {
         using var world = new MatchWorld();
         var c = Start(world);
@@ -70,7 +74,7 @@ public class MeterTests
     }
 
     [Fact]
-    public void A_waiting_player_is_healed_with_a_floating_number_on_every_client()
+    public void AWaitingPlayerIsHealedWithAFloatingNumberOnEveryClient()
     {
         using var world = new MatchWorld();
         var (a, c, b) = world.AliceAndBob(p => p.Set(ProfileKeys.PlayerSelectNo, 1));
@@ -87,7 +91,7 @@ public class MeterTests
     }
 
     [Fact]
-    public void Swimming_costs_fifteen_warmth_a_tick()
+    public void SwimmingCostsFifteenWarmthATick()
     {
         using var world = new MatchWorld();
         var c = Start(world);
@@ -100,12 +104,16 @@ public class MeterTests
     [InlineData(200, 1, 228)]
     [InlineData(200, 2, 261)]
     [InlineData(290, 2, 300)]
-    public void Each_campfire_in_reach_warms_at_the_tick(int warmth, int fires, int expected)
+    public void EachCampfireInReachWarmsAtTheTick(int warmth, int fires, int expected)
     {
         using var world = new MatchWorld();
         var c = Start(world);
         var at = c.Transform.Position;
-        for (var i = 0; i < fires; i++) MatchFixture.Fire(c.Context, at + new Vector3(1 + i, 0, 0));
+        for (var i = 0; i < fires; i++)
+        {
+            MatchFixture.Fire(c.Context, at + new Vector3(1 + i, 0, 0));
+        }
+
         MatchFixture.Fire(c.Context, at + new Vector3(6, 0, 0));
         c.hot = warmth;
         Tick(world, c);
@@ -113,7 +121,7 @@ public class MeterTests
     }
 
     [Fact]
-    public void A_fire_cooks_one_raw_fish_per_tick()
+    public void AFireCooksOneRawFishPerTick()
     {
         using var world = new MatchWorld();
         var c = Start(world);
@@ -126,7 +134,7 @@ public class MeterTests
     }
 
     [Fact]
-    public void Wood_and_rock_without_iron_offer_only_the_wooden_axe()
+    public void WoodAndRockWithoutIronOfferOnlyTheWoodenAxe()
     {
         using var world = new MatchWorld();
         var c = Start(world);
@@ -143,7 +151,7 @@ public class MeterTests
     [InlineData(2f, 0.5f, 1f, 0f)]
     [InlineData(4.5f, 0.3f, 0.3f, 0.3f)]
     [InlineData(8f, 0f, 1f, 1f)]
-    public void The_rifle_button_is_tinted_by_firing_speed(float gunSpeed, float r, float g, float b)
+    public void TheRifleButtonIsTintedByFiringSpeed(float gunSpeed, float r, float g, float b)
     {
         using var world = new MatchWorld();
         var c = Start(world);
@@ -155,7 +163,7 @@ public class MeterTests
     }
 
     [Fact]
-    public void The_open_map_menu_freezes_the_HUD_refresh()
+    public void TheOpenMapMenuFreezesTheHUDRefresh()
     {
         using var world = new MatchWorld();
         var c = Start(world);
@@ -170,7 +178,7 @@ public class MeterTests
     }
 
     [Fact]
-    public void Tutorial_hints_follow_the_gathering_chain()
+    public void TutorialHintsFollowTheGatheringChain()
     {
         using var world = new MatchWorld();
         var c = world.Enter(world.AddClient("alice", p => p.Set(ProfileKeys.RunCount, 2)));

@@ -16,7 +16,7 @@ public class MovementTests
     [InlineData(0, false, false, true, 0f, 1.5f)]
     [InlineData(5, false, false, false, 2f, 2f)]
     [InlineData(0, true, false, false, 3f, 5f)]
-    public void Amethyst_sitting_riding_and_water_change_speed_but_never_stop_the_player(int ame, bool sit, bool ride, bool swim, float bonus, float speed)
+    public void AmethystSittingRidingAndWaterChangeSpeedButNeverStopThePlayer(int ame, bool sit, bool ride, bool swim, float bonus, float speed)
     {
         using var world = new MatchWorld();
         var c = world.Enter(world.AddClient("alice"));
@@ -29,7 +29,7 @@ public class MovementTests
     }
 
     [Fact]
-    public void The_second_client_sees_the_first_run_along_the_camera()
+    public void TheSecondClientSeesTheFirstRunAlongTheCamera()
     {
         using var world = new MatchWorld();
         var (a, alice, b) = world.AliceAndBob();
@@ -64,7 +64,7 @@ public class MovementTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void Every_copy_reads_the_thirty_one_values_in_the_owners_order(int bit)
+    public void EveryCopyReadsTheThirtyOneValuesInTheOwnersOrder(int bit)
     {
         using var world = new MatchWorld();
         var (a, alice, b) = world.AliceAndBob();
@@ -74,7 +74,11 @@ public class MovementTests
         (alice.ApliVer, alice.SpineRot, alice.hp, alice.SliderMaxValue, alice.AtPow, alice.Kaihuku, alice.GetAmeValue) = (1.25f, 7.5f, -7, 123, 45, 3, 678);
         (alice.AtSpeed, alice.RunSpeed) = (1.75f, 0.55f);
         var flags = Flags(alice);
-        for (var i = 0; i < flags.Length; i++) flags[i].Set(((i + 1) >> bit & 1) == 1);
+        for (var i = 0; i < flags.Length; i++)
+        {
+            flags[i].Set(((i + 1) >> bit & 1) == 1);
+        }
+
         world.Run(1);
 
         var copy = MatchWorld.CopyOf(b, a);
@@ -84,7 +88,7 @@ public class MovementTests
     }
 
     /// <summary>The stream's flags in stream order, as setters and getters.</summary>
-    static (Action<bool> Set, Func<bool> Get)[] Flags(c4 c) =>
+    private static (Action<bool> Set, Func<bool> Get)[] Flags(c4 c) =>
     [
         (v => c.wait = v, () => c.wait), (v => c.run = v, () => c.run), (v => c.at = v, () => c.at),
         (v => c.roll = v, () => c.roll), (v => c.sit = v, () => c.sit), (v => c.swim = v, () => c.swim),
@@ -96,7 +100,7 @@ public class MovementTests
     ];
 
     [Fact]
-    public void Swimming_forces_run_and_rifle_poses_off_and_riding_leaves_the_other_flags_alone()
+    public void SwimmingForcesRunAndRiflePosesOffAndRidingLeavesTheOtherFlagsAlone()
     {
         using var world = new MatchWorld();
         var c = world.Enter(world.AddClient("alice"));
@@ -114,7 +118,7 @@ public class MovementTests
     }
 
     [Fact]
-    public void Stealth_hides_the_body_until_its_time_runs_out_and_the_plate_comes_back_everywhere()
+    public void StealthHidesTheBodyUntilItsTimeRunsOutAndThePlateComesBackEverywhere()
     {
         using var world = new MatchWorld();
         var (a, alice, b) = world.AliceAndBob();
@@ -133,7 +137,7 @@ public class MovementTests
     }
 
     [Fact]
-    public void A_stun_ends_when_two_tenths_of_a_second_are_left()
+    public void AStunEndsWhenTwoTenthsOfASecondAreLeft()
     {
         using var world = new MatchWorld();
         var c = world.Enter(world.AddClient("alice", p => p.Set(ProfileKeys.PlayerSelectNo, 1)));
@@ -146,7 +150,7 @@ public class MovementTests
     }
 
     [Fact]
-    public void A_punch_pushes_the_fist_volume_out_and_its_clip_ends_the_blow()
+    public void APunchPushesTheFistVolumeOutAndItsClipEndsTheBlow()
     {
         using var world = new MatchWorld();
         var c = world.Enter(world.AddClient("alice"));

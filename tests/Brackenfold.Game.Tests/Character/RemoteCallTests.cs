@@ -9,7 +9,7 @@ namespace Brackenfold.Game.Tests.Character;
 public class RemoteCallTests
 {
     [Fact]
-    public void The_horse_mask_goes_on_and_off_on_every_client()
+    public void TheHorseMaskGoesOnAndOffOnEveryClient()
     {
         using var world = new MatchWorld();
         var (a, alice, b) = world.AliceAndBob();
@@ -29,7 +29,7 @@ public class RemoteCallTests
     }
 
     [Fact]
-    public void A_name_sent_by_another_player_cannot_rename_a_character()
+    public void ANameSentByAnotherPlayerCannotRenameACharacter()
     {
         using var world = new MatchWorld();
         var (a, _, b) = world.AliceAndBob();
@@ -39,11 +39,13 @@ public class RemoteCallTests
         world.Run(0.3);
 
         foreach (var viewer in world.Clients)
+        {
             Assert.Equal("alice", MatchWorld.CopyOf(viewer, a).nametext!.Content);
+        }
     }
 
     [Fact]
-    public void A_damage_number_rises_over_the_hit_character_on_every_client_for_a_moment()
+    public void ADamageNumberRisesOverTheHitCharacterOnEveryClientForAMoment()
     {
         using var world = new MatchWorld();
         var (a, alice, b) = world.AliceAndBob();
@@ -73,7 +75,7 @@ public class RemoteCallTests
     }
 
     [Fact]
-    public void Aiming_bends_the_spine_by_the_camera_pitch_without_adding_up_over_frames()
+    public void AimingBendsTheSpineByTheCameraPitchWithoutAddingUpOverFrames()
     {
         using var world = new MatchWorld();
         var (a, alice, b) = world.AliceAndBob();

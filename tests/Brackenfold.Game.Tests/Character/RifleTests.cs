@@ -10,12 +10,12 @@ namespace Brackenfold.Game.Tests.Character;
 
 public class RifleTests
 {
-    const string Mark = ThrownTemplates.BulletMark + "(Clone)", BloodMark = ThrownTemplates.BloodMark + "(Clone)";
+    private const string Mark = ThrownTemplates.BulletMark + "(Clone)", BloodMark = ThrownTemplates.BloodMark + "(Clone)";
 
     /// <summary>The fixture's camera looks along +z, so a shot leaves the chest that way.</summary>
-    static Vector3 Ahead(c4 c, float metres) => c.Transform.Position + new Vector3(0f, 1.6f, metres);
+    private static Vector3 Ahead(c4 c, float metres) => c.Transform.Position + new Vector3(0f, 1.6f, metres);
 
-    static GameObject Target(ClientContext context, string name, string tag, int layer, Vector3 at)
+    private static GameObject Target(ClientContext context, string name, string tag, int layer, Vector3 at)
     {
         var o = context.Scenes.CreateObject(name);
         o.Tag = tag;
@@ -25,7 +25,7 @@ public class RifleTests
         return o;
     }
 
-    static (MatchWorld World, ClientContext Context, c4 Alice) Armed(int bullets = 10)
+    private static (MatchWorld World, ClientContext Context, c4 Alice) Armed(int bullets = 10)
     {
         var world = new MatchWorld();
         var context = world.AddClient("alice");
@@ -36,7 +36,7 @@ public class RifleTests
     }
 
     [Fact]
-    public void Both_crystals_of_the_match_scene_stand_where_a_shot_can_reach_them()
+    public void BothCrystalsOfTheMatchSceneStandWhereAShotCanReachThem()
     {
         using var world = new MatchWorld(c => { MatchFixture.Register(c); Content.GameContent.Register(c); }, Content.SampleScene.Name);
         var alice = world.Enter(world.AddClient("alice"));
@@ -53,7 +53,7 @@ public class RifleTests
     [InlineData("redCR", "Untagged", 0, true)]
     [InlineData("blueCR", "Untagged", 0, false)]
     [InlineData("tree", "Untagged", 14, false)]
-    public void A_shot_bleeds_living_things_and_the_enemy_crystal_and_sparks_on_the_rest(string name, string tag, int layer, bool bleeds)
+    public void AShotBleedsLivingThingsAndTheEnemyCrystalAndSparksOnTheRest(string name, string tag, int layer, bool bleeds)
     {
         var (world, context, alice) = Armed();
         using var _ = world;
@@ -89,7 +89,7 @@ public class RifleTests
     }
 
     [Fact]
-    public void A_miss_still_flashes_at_the_muzzle_and_an_empty_rifle_does_nothing()
+    public void AMissStillFlashesAtTheMuzzleAndAnEmptyRifleDoesNothing()
     {
         var (world, context, alice) = Armed(bullets: 1);
         using var _ = world;
@@ -108,7 +108,7 @@ public class RifleTests
     [Theory]
     [InlineData(0f, 40)]
     [InlineData(6f, 10)]
-    public void The_next_shot_waits_eight_less_the_rifle_speed_in_fifths_of_a_step(float speed, int steps)
+    public void TheNextShotWaitsEightLessTheRifleSpeedInFifthsOfAStep(float speed, int steps)
     {
         var (world, _, alice) = Armed();
         using var __ = world;
@@ -130,7 +130,7 @@ public class RifleTests
     [Theory]
     [InlineData(5f, 6f, 0, 5)]
     [InlineData(6f, 6f, 10, 15)]
-    public void The_rifle_speed_upgrade_spends_iron_and_bullets_up_to_six(float speed, float after, int iron, int bullets)
+    public void TheRifleSpeedUpgradeSpendsIronAndBulletsUpToSix(float speed, float after, int iron, int bullets)
     {
         var (world, _, alice) = Armed(bullets: 15);
         using var __ = world;
@@ -143,7 +143,7 @@ public class RifleTests
     [InlineData(0, 0f)]
     [InlineData(1, 30f)]
     [InlineData(3, 10f)]
-    public void The_armour_dash_flies_along_the_view_without_bullets_and_cools_by_the_armour(int armour, float cooldown)
+    public void TheArmourDashFliesAlongTheViewWithoutBulletsAndCoolsByTheArmour(int armour, float cooldown)
     {
         var (world, context, alice) = Armed(bullets: 0);
         using var _ = world;
@@ -170,7 +170,7 @@ public class RifleTests
     }
 
     [Fact]
-    public void An_armour_dash_with_nothing_within_seventy_metres_keeps_the_stance()
+    public void AnArmourDashWithNothingWithinSeventyMetresKeepsTheStance()
     {
         var (world, context, alice) = Armed();
         using var _ = world;
@@ -184,7 +184,7 @@ public class RifleTests
     }
 
     [Fact]
-    public void The_scope_narrows_the_camera_only_while_the_rifle_is_out()
+    public void TheScopeNarrowsTheCameraOnlyWhileTheRifleIsOut()
     {
         var (world, context, alice) = Armed();
         using var _ = world;
@@ -209,7 +209,7 @@ public class RifleTests
 public class RifleDuelTests
 {
     [Fact]
-    public void A_shot_player_loses_twenty_on_every_client_and_the_last_shot_names_the_shooter()
+    public void AShotPlayerLosesTwentyOnEveryClientAndTheLastShotNamesTheShooter()
     {
         using var world = new MatchWorld();
         var (a, alice, b) = world.AliceAndBob();

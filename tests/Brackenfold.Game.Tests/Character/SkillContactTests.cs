@@ -13,7 +13,7 @@ namespace Brackenfold.Game.Tests.Character;
 public class SkillContactTests
 {
     /// <summary>Alice (blue) has the skills; Bob (red) is her enemy and Carol (blue) her ally.</summary>
-    sealed class Three : IDisposable
+    private sealed class Three : IDisposable
     {
         public readonly MatchWorld World = new();
         public readonly ClientContext A, B, C;
@@ -39,7 +39,7 @@ public class SkillContactTests
     }
 
     /// <summary>Bob's fist, as Alice's client holds it, shown on her chest for one step.</summary>
-    static void Punch(Three t)
+    private static void Punch(Three t)
     {
         var fist = MatchWorld.CopyOf(t.A, t.B).GameObject.FindChild(CharacterAnimation.Fist)!;
         fist.Transform.Position = t.Alice.Transform.Position + new Vector3(0, 1.1f, 0);
@@ -50,7 +50,7 @@ public class SkillContactTests
     }
 
     /// <summary>A mark of Bob's rifle shot on Alice's chest, on her client.</summary>
-    static void Shoot(Three t)
+    private static void Shoot(Three t)
     {
         var chest = t.Alice.Transform.Position + new Vector3(0, 1.1f, 0);
         var mark = t.A.Scenes.Instantiate(ThrownTemplates.BloodMark, chest, Quaternion.Identity);
@@ -63,7 +63,7 @@ public class SkillContactTests
     }
 
     [Fact]
-    public void The_barrier_turns_away_blows_and_bullets_for_three_seconds()
+    public void TheBarrierTurnsAwayBlowsAndBulletsForThreeSeconds()
     {
         using var t = new Three(p => p.Set(ProfileKeys.Baria, 2));
         var full = t.Alice.hp;
@@ -85,7 +85,7 @@ public class SkillContactTests
     }
 
     [Fact]
-    public void An_ally_within_reach_of_the_emitter_takes_the_barrier_for_itself_and_an_enemy_does_not()
+    public void AnAllyWithinReachOfTheEmitterTakesTheBarrierForItselfAndAnEnemyDoesNot()
     {
         using var t = new Three(p => p.Set(ProfileKeys.Baria, 2));
         t.Place(t.Carol, t.C, a => a.Position + new Vector3(8, 0, 0));
@@ -107,7 +107,7 @@ public class SkillContactTests
     [InlineData(2f, false, 1f)]
     [InlineData(0.5f, false, 0.1f)]
     [InlineData(2f, true, 2f)]
-    public void The_armed_cloud_slows_an_enemy_by_its_level_for_five_seconds(float speed, bool barrier, float slowed)
+    public void TheArmedCloudSlowsAnEnemyByItsLevelForFiveSeconds(float speed, bool barrier, float slowed)
     {
         using var t = new Three(p => p.Set(ProfileKeys.Toroi, 3));
         t.Place(t.Bob, t.B, a => a.Position + new Vector3(0, 0, 2));
@@ -117,11 +117,14 @@ public class SkillContactTests
         t.World.Run(2.4);
         Assert.Equal(slowed, t.Bob.AtSpeed, 4);
         t.World.Run(5);
-        if (!barrier) Assert.Equal(t.Bob.StartKi + 1 - t.Bob.AtSpeedAmeDown, t.Bob.AtSpeed, 4);
+        if (!barrier)
+        {
+            Assert.Equal(t.Bob.StartKi + 1 - t.Bob.AtSpeedAmeDown, t.Bob.AtSpeed, 4);
+        }
     }
 
     [Fact]
-    public void The_cloud_leaves_allies_alone()
+    public void TheCloudLeavesAlliesAlone()
     {
         using var t = new Three(p => p.Set(ProfileKeys.Toroi, 3));
         t.Place(t.Carol, t.C, a => a.Position + new Vector3(0, 0, 2));
@@ -134,7 +137,7 @@ public class SkillContactTests
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void The_stun_wave_stuns_an_enemy_ahead_for_four_seconds(bool barrier, bool stunned)
+    public void TheStunWaveStunsAnEnemyAheadForFourSeconds(bool barrier, bool stunned)
     {
         using var t = new Three(p => p.Set(ProfileKeys.Stan, 2));
         t.Place(t.Bob, t.B, a => a.Position + a.Forward * 3);
@@ -142,7 +145,11 @@ public class SkillContactTests
         t.Alice.StanPush();
         t.World.Run(1.5);
         Assert.Equal(stunned, t.Bob.stan);
-        if (!stunned) return;
+        if (!stunned)
+        {
+            return;
+        }
+
         t.World.Run(2);
         Assert.True(t.Bob.stan);
         t.World.Run(2.5);
@@ -150,7 +157,7 @@ public class SkillContactTests
     }
 
     [Fact]
-    public void The_uppercut_lands_with_its_raised_power()
+    public void TheUppercutLandsWithItsRaisedPower()
     {
         using var t = new Three(p => p.Set(ProfileKeys.Apper, 2));
         t.Place(t.Bob, t.B, a => a.Position + a.Forward * 1.0f);
@@ -165,13 +172,20 @@ public class SkillContactTests
     [Theory]
     [InlineData("attack")]
     [InlineData("hit")]
-    public void Stealth_ends_on_an_attack_and_on_a_hit(string how)
+    public void StealthEndsOnAnAttackAndOnAHit(string how)
     {
         using var t = new Three(p => p.Set(ProfileKeys.Stel, 2));
         t.Alice.StelPush();
         t.World.Run(0.5);
-        if (how == "attack") t.Alice.Attack();
-        else Punch(t);
+        if (how == "attack")
+        {
+            t.Alice.Attack();
+        }
+        else
+        {
+            Punch(t);
+        }
+
         t.World.Run(0.5);
         Assert.All(t.World.Clients, viewer => Assert.False(MatchWorld.CopyOf(viewer, t.A).Stelth));
     }

@@ -11,9 +11,9 @@ namespace Brackenfold.Game.Tests.Character;
 
 public class SkillTests
 {
-    sealed record Skill(IntKey Key, string Push, Func<c4, GameObject?> Button, Func<c4, float> Cooldown);
+    private sealed record Skill(IntKey Key, string Push, Func<c4, GameObject?> Button, Func<c4, float> Cooldown);
 
-    static readonly Dictionary<string, Skill> Skills = new()
+    private static readonly Dictionary<string, Skill> Skills = new()
     {
         ["Stel"] = new(ProfileKeys.Stel, nameof(c4.StelPush), c => c.StelBt, c => c.StelCoolDown),
         ["Vmax"] = new(ProfileKeys.Vmax, nameof(c4.VmaxPush), c => c.VmaxBt, c => c.VmaxCoolDown),
@@ -34,11 +34,11 @@ public class SkillTests
         return data;
     }
 
-    static string ButtonText(c4 c, string skill) => Skills[skill].Button(c)!.GetComponentInChildren<Text>(true)!.Content;
+    private static string ButtonText(c4 c, string skill) => Skills[skill].Button(c)!.GetComponentInChildren<Text>(true)!.Content;
 
     [Theory]
     [MemberData(nameof(SkillsAtLevelsOneAndTwo))]
-    public void A_skill_is_owned_from_level_two_only_then_its_button_shows_and_its_push_works(string skill, int level)
+    public void ASkillIsOwnedFromLevelTwoOnlyThenItsButtonShowsAndItsPushWorks(string skill, int level)
     {
         using var world = new MatchWorld();
         var c = world.Enter(world.AddClient("alice", p => p.Set(Skills[skill].Key, level)));
@@ -48,7 +48,10 @@ public class SkillTests
         var before = (c.AtSpeed, c.AtPow, c.hungry, c.Stelth, c.waza, c.HanBlockSwitch);
         c.Call(Skills[skill].Push);
         Assert.Equal(level >= 2, Skills[skill].Cooldown(c) > 0);
-        if (level == 1) Assert.Equal(before, (c.AtSpeed, c.AtPow, c.hungry, c.Stelth, c.waza, c.HanBlockSwitch));
+        if (level == 1)
+        {
+            Assert.Equal(before, (c.AtSpeed, c.AtPow, c.hungry, c.Stelth, c.waza, c.HanBlockSwitch));
+        }
     }
 
     /// <summary>
@@ -65,7 +68,7 @@ public class SkillTests
     [InlineData("Baria", 4, 0.5f, 30f, "27")]
     [InlineData("Stan", 2, 0f, 90f, "87")]
     [InlineData("Apper", 2, 0f, 50f, "47")]
-    public void A_cooldown_runs_from_the_press_and_its_button_counts_it_down(string skill, int level, float cut, float cooldown, string shownAfterThreeSeconds)
+    public void ACooldownRunsFromThePressAndItsButtonCountsItDown(string skill, int level, float cut, float cooldown, string shownAfterThreeSeconds)
     {
         using var world = new MatchWorld();
         var c = world.Enter(world.AddClient("alice", p =>
@@ -103,7 +106,7 @@ public class SkillTests
     [InlineData("Apper", "sit", false)]
     [InlineData("Apper", "waza", false)]
     [InlineData("Apper", "Ride", false)]
-    public void What_the_player_is_doing_decides_whether_a_skill_can_start(string skill, string doing, bool allowed)
+    public void WhatThePlayerIsDoingDecidesWhetherASkillCanStart(string skill, string doing, bool allowed)
     {
         using var world = new MatchWorld();
         var c = world.Enter(world.AddClient("alice", p => p.Set(Skills[skill].Key, 2)));
@@ -115,7 +118,7 @@ public class SkillTests
     }
 
     [Fact]
-    public void Stealth_hides_the_player_from_the_others_for_five_seconds_a_level_and_its_owner_keeps_an_outline()
+    public void StealthHidesThePlayerFromTheOthersForFiveSecondsALevelAndItsOwnerKeepsAnOutline()
     {
         using var world = new MatchWorld();
         var (a, alice, b) = world.AliceAndBob(p => p.Set(ProfileKeys.Stel, 2));
@@ -148,7 +151,7 @@ public class SkillTests
     }
 
     [Fact]
-    public void A_player_who_joins_during_stealth_sees_neither_the_body_nor_the_name()
+    public void APlayerWhoJoinsDuringStealthSeesNeitherTheBodyNorTheName()
     {
         using var world = new MatchWorld();
         var (a, alice, _) = world.AliceAndBob(p => p.Set(ProfileKeys.Stel, 6));
@@ -166,11 +169,11 @@ public class SkillTests
     }
 
     /// <summary>The body and all it wears or carries; the skills' effects are not part of it.</summary>
-    static List<Renderer> Body(c4 c) =>
+    private static List<Renderer> Body(c4 c) =>
         [c.renderer!, .. c.GameObject.GetComponentsInChildren<Visual>(includeInactive: true)];
 
     [Fact]
-    public void V_max_raises_attack_speed_for_five_seconds_with_a_blue_aura_on_every_client()
+    public void VMaxRaisesAttackSpeedForFiveSecondsWithABlueAuraOnEveryClient()
     {
         using var world = new MatchWorld();
         var (a, alice, b) = world.AliceAndBob(p => p.Set(ProfileKeys.Vmax, 6));
@@ -195,7 +198,7 @@ public class SkillTests
     }
 
     [Fact]
-    public void V_max_ending_after_a_slow_reset_the_speed_leaves_it_able_to_swing()
+    public void VMaxEndingAfterASlowResetTheSpeedLeavesItAbleToSwing()
     {
         using var world = new MatchWorld();
         var c = world.Enter(world.AddClient("alice", p => p.Set(ProfileKeys.Vmax, 6)));
@@ -206,7 +209,7 @@ public class SkillTests
     }
 
     [Fact]
-    public void The_trojan_horse_cloud_appears_on_every_client_arms_after_two_seconds_and_goes_at_four_and_a_half()
+    public void TheTrojanHorseCloudAppearsOnEveryClientArmsAfterTwoSecondsAndGoesAtFourAndAHalf()
     {
         using var world = new MatchWorld();
         var (a, alice, b) = world.AliceAndBob(p => p.Set(ProfileKeys.Toroi, 3));
@@ -241,7 +244,7 @@ public class SkillTests
     }
 
     [Fact]
-    public void Standing_in_the_cloud_at_the_tick_warms_and_cooks_like_a_campfire()
+    public void StandingInTheCloudAtTheTickWarmsAndCooksLikeACampfire()
     {
         using var world = new MatchWorld();
         var c = world.Enter(world.AddClient("alice", p => p.Set(ProfileKeys.Toroi, 2)));
@@ -255,7 +258,7 @@ public class SkillTests
     }
 
     [Fact]
-    public void The_barrier_holds_for_three_seconds_on_every_client_and_the_team_emitter_flashes()
+    public void TheBarrierHoldsForThreeSecondsOnEveryClientAndTheTeamEmitterFlashes()
     {
         using var world = new MatchWorld();
         var (a, alice, b) = world.AliceAndBob(p => p.Set(ProfileKeys.Baria, 2));
@@ -288,7 +291,7 @@ public class SkillTests
     }
 
     [Fact]
-    public void The_stun_cloud_sends_the_special_move_volume_ahead_on_every_client_for_its_two_second_pose()
+    public void TheStunCloudSendsTheSpecialMoveVolumeAheadOnEveryClientForItsTwoSecondPose()
     {
         using var world = new MatchWorld();
         var (a, alice, b) = world.AliceAndBob(p => p.Set(ProfileKeys.Stan, 2));
@@ -301,7 +304,10 @@ public class SkillTests
         for (var i = 0; i < 6; i++)
         {
             world.Run(0.15);
-            if (Volume(alice) is { ActiveSelf: true } v) ahead.Add(v.Transform.LocalPosition.Z);
+            if (Volume(alice) is { ActiveSelf: true } v)
+            {
+                ahead.Add(v.Transform.LocalPosition.Z);
+            }
         }
         Assert.True(ahead.Count >= 3, $"shown {ahead.Count} times");
         Assert.True(ahead[^1] > ahead[0] + 1.5f, string.Join(", ", ahead));
@@ -315,13 +321,13 @@ public class SkillTests
         Assert.False(alice.GameObject.FindChild(SkillTemplates.StunWave)!.ActiveSelf);
     }
 
-    static GameObject Volume(c4 c) => c.GameObject.FindChild(CharacterAnimation.SpecialMove)!;
+    private static GameObject Volume(c4 c) => c.GameObject.FindChild(CharacterAnimation.SpecialMove)!;
 
     [Theory]
     [InlineData(300, true)]
     [InlineData(10, true)]
     [InlineData(9, false)]
-    public void The_uppercut_costs_hunger_and_hits_harder_for_one_second(int hungry, bool allowed)
+    public void TheUppercutCostsHungerAndHitsHarderForOneSecond(int hungry, bool allowed)
     {
         using var world = new MatchWorld();
         var c = world.Enter(world.AddClient("alice", p => p.Set(ProfileKeys.Apper, 2)));
@@ -343,7 +349,7 @@ public class SkillTests
     }
 
     /// <summary>What touched the character it sits on, as its own contact handler sees it.</summary>
-    sealed class ContactProbe : Behaviour
+    private sealed class ContactProbe : Behaviour
     {
         public List<string> Touched { get; } = [];
 
@@ -354,7 +360,7 @@ public class SkillTests
     /// Bob stands where the case puts him, measured from Alice's copy on his own client, and his
     /// client, which judges what touches him, records what reaches his body.
     /// </summary>
-    static (c4 Alice, ContactProbe Bob) Standing(MatchWorld world, Action<Platform.Profile.ProfileStore> aliceOwns, Func<Transform, Vector3> where)
+    private static (c4 Alice, ContactProbe Bob) Standing(MatchWorld world, Action<Platform.Profile.ProfileStore> aliceOwns, Func<Transform, Vector3> where)
     {
         var (a, alice, b) = world.AliceAndBob(aliceOwns);
         var bob = MatchWorld.Local(b);
@@ -366,7 +372,7 @@ public class SkillTests
     [Theory]
     [InlineData(10f, true)]
     [InlineData(20f, false)]
-    public void The_team_emitter_reaches_the_players_within_fifteen_metres(float away, bool reached)
+    public void TheTeamEmitterReachesThePlayersWithinFifteenMetres(float away, bool reached)
     {
         using var world = new MatchWorld();
         var (alice, bob) = Standing(world, p => p.Set(ProfileKeys.Baria, 2), t => t.Position + new Vector3(away, 0, 0));
@@ -378,7 +384,7 @@ public class SkillTests
     [Theory]
     [InlineData(2f, true)]
     [InlineData(5f, false)]
-    public void The_cloud_touches_who_stands_in_it_once_it_has_armed(float away, bool reached)
+    public void TheCloudTouchesWhoStandsInItOnceItHasArmed(float away, bool reached)
     {
         using var world = new MatchWorld();
         var (alice, bob) = Standing(world, p => p.Set(ProfileKeys.Toroi, 2), t => t.Position + new Vector3(0, 0, away));
@@ -392,7 +398,7 @@ public class SkillTests
     [Theory]
     [InlineData(3f, true)]
     [InlineData(-3f, false)]
-    public void The_stun_wave_reaches_who_stands_ahead_of_the_caster(float ahead, bool reached)
+    public void TheStunWaveReachesWhoStandsAheadOfTheCaster(float ahead, bool reached)
     {
         using var world = new MatchWorld();
         var (alice, bob) = Standing(world, p => p.Set(ProfileKeys.Stan, 2), t => t.Position + t.Forward * ahead);

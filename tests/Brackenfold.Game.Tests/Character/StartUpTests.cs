@@ -7,13 +7,13 @@ namespace Brackenfold.Game.Tests.Character;
 
 public class StartUpTests
 {
-    static c4 Start(MatchWorld world, Action<ProfileStore> profile) => world.Enter(world.AddClient("alice", profile));
+    private static c4 Start(MatchWorld world, Action<ProfileStore> profile) => world.Enter(world.AddClient("alice", profile));
 
     [Theory]
     [InlineData(0, 3, 156, 5f)]
     [InlineData(1, 3, 106, 5.2f)]
     [InlineData(1, 0, 100, 5.2f)]
-    public void Maximum_HP_and_speed_come_from_the_upgrades_and_the_character(int character, int hpplus, int maxHp, float speed)
+    public void MaximumHPAndSpeedComeFromTheUpgradesAndTheCharacter(int character, int hpplus, int maxHp, float speed)
     {
         using var world = new MatchWorld();
         var c = Start(world, p =>
@@ -30,7 +30,7 @@ public class StartUpTests
     }
 
     [Fact]
-    public void The_firing_speed_of_a_material_is_capped_at_eight()
+    public void TheFiringSpeedOfAMaterialIsCappedAtEight()
     {
         using var world = new MatchWorld();
         var c = Start(world, p => p.Set(ProfileKeys.GunSpeed, 9.5f));
@@ -38,7 +38,7 @@ public class StartUpTests
     }
 
     [Fact]
-    public void The_first_match_on_a_device_teaches_the_controls_and_shields_for_two_minutes()
+    public void TheFirstMatchOnADeviceTeachesTheControlsAndShieldsForTwoMinutes()
     {
         using var world = new MatchWorld();
         var context = world.AddClient("alice", p =>
@@ -63,7 +63,7 @@ public class StartUpTests
     [InlineData(5, 7f, -1)]
     [InlineData(10, 7f, -1)]
     [InlineData(11, 7f, 10)]
-    public void Early_matches_fix_the_meter_bonuses_and_late_ones_skip_the_hints(int runCount, float bonus, int hintStep)
+    public void EarlyMatchesFixTheMeterBonusesAndLateOnesSkipTheHints(int runCount, float bonus, int hintStep)
     {
         using var world = new MatchWorld();
         var c = Start(world, p =>
@@ -79,7 +79,7 @@ public class StartUpTests
     }
 
     [Fact]
-    public void Every_client_grows_its_own_270_resource_nodes_inside_their_regions()
+    public void EveryClientGrowsItsOwn270ResourceNodesInsideTheirRegions()
     {
         using var world = new MatchWorld();
         var c = Start(world, _ => { });
@@ -99,7 +99,7 @@ public class StartUpTests
     }
 
     [Fact]
-    public void A_chat_message_clears_the_field_and_shows_in_white_over_the_sender_on_every_client_for_twelve_seconds()
+    public void AChatMessageClearsTheFieldAndShowsInWhiteOverTheSenderOnEveryClientForTwelveSeconds()
     {
         using var world = new MatchWorld();
         var (a, alice, b) = world.AliceAndBob();

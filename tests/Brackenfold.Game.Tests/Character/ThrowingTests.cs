@@ -9,9 +9,9 @@ namespace Brackenfold.Game.Tests.Character;
 
 public class ThrowingTests
 {
-    const string Grenade = ThrownTemplates.Grenade + "(Clone)";
+    private const string Grenade = ThrownTemplates.Grenade + "(Clone)";
 
-    static (MatchWorld World, ClientContext Context, c4 Alice) Alone()
+    private static (MatchWorld World, ClientContext Context, c4 Alice) Alone()
     {
         var world = new MatchWorld();
         var context = world.AddClient("alice");
@@ -21,7 +21,7 @@ public class ThrowingTests
     }
 
     /// <summary>A tap with the primary finger: down this frame, up the next.</summary>
-    static void Tap(MatchWorld world, ClientContext context, float heightShare)
+    private static void Tap(MatchWorld world, ClientContext context, float heightShare)
     {
         var at = new Vector2(context.Screen.Width / 2f, context.Screen.Height * heightShare);
         context.Input.AddTouch(new Touch(0, TouchPhase.Began, at));
@@ -35,14 +35,17 @@ public class ThrowingTests
     [InlineData(10, 0.6f, true)]
     [InlineData(30, 0.3f, false)]
     [InlineData(30, 0.36f, true)]
-    public void A_grenade_goes_only_after_ten_frames_in_the_stance_and_only_at_a_touch_above_the_buttons(int framesBefore, float heightShare, bool thrown)
+    public void AGrenadeGoesOnlyAfterTenFramesInTheStanceAndOnlyAtATouchAboveTheButtons(int framesBefore, float heightShare, bool thrown)
     {
         var (world, context, alice) = Alone();
         using var _ = world;
         alice.ItemBomb = 2;
         alice.BallKamaeMotion();
         Assert.True(alice.ballkamae);
-        for (var i = 0; i < framesBefore; i++) world.Frame();
+        for (var i = 0; i < framesBefore; i++)
+        {
+            world.Frame();
+        }
 
         Tap(world, context, heightShare);
         Assert.Equal(thrown, alice.ball);
@@ -51,7 +54,7 @@ public class ThrowingTests
     }
 
     [Fact]
-    public void Without_a_grenade_the_grenade_button_only_cancels()
+    public void WithoutAGrenadeTheGrenadeButtonOnlyCancels()
     {
         var (world, _, alice) = Alone();
         using var __ = world;
@@ -68,7 +71,7 @@ public class ThrowingTests
     }
 
     [Fact]
-    public void A_short_press_on_fruit_eats_it_and_a_long_one_readies_it_for_a_throw()
+    public void AShortPressOnFruitEatsItAndALongOneReadiesItForAThrow()
     {
         var (world, _, alice) = Alone();
         using var __ = world;
@@ -89,7 +92,7 @@ public class ThrowingTests
 
     /// <summary>Presses on a real counter: frames held count, and each new press counts from nothing.</summary>
     [Fact]
-    public void Holding_a_counter_readies_a_throw_however_many_taps_came_before()
+    public void HoldingACounterReadiesAThrowHoweverManyTapsCameBefore()
     {
         var (world, context, alice) = Alone();
         using var _ = world;
@@ -115,14 +118,18 @@ public class ThrowingTests
             world.Frame();
         }
 
-        for (var tap = 0; tap < 3; tap++) Press(12);
+        for (var tap = 0; tap < 3; tap++)
+        {
+            Press(12);
+        }
+
         Assert.Equal((2, false), (alice.mi, alice.ballkamae));
         Press(25);
         Assert.Equal((2, true), (alice.mi, alice.ballkamae));
     }
 
     [Fact]
-    public void Throwing_the_last_amethyst_gives_the_arms_their_speed_back_on_every_copy()
+    public void ThrowingTheLastAmethystGivesTheArmsTheirSpeedBackOnEveryCopy()
     {
         using var world = new MatchWorld();
         var (a, alice, b) = world.AliceAndBob();
@@ -145,7 +152,7 @@ public class ThrowingTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Wood_iron_and_a_bear_are_chosen_only_standing_idle(bool idle)
+    public void WoodIronAndABearAreChosenOnlyStandingIdle(bool idle)
     {
         var (world, _, alice) = Alone();
         using var __ = world;
@@ -156,7 +163,7 @@ public class ThrowingTests
     }
 
     [Fact]
-    public void A_throw_at_the_sky_flies_along_the_camera_ray()
+    public void AThrowAtTheSkyFliesAlongTheCameraRay()
     {
         var (world, context, alice) = Alone();
         using var _ = world;

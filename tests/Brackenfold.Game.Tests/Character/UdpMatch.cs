@@ -13,15 +13,15 @@ namespace Brackenfold.Game.Tests.Character;
 /// between the states they received, is the server's real one (a room run faster drifts from it
 /// by seconds between two clock probes).
 /// </summary>
-sealed class UdpMatch(Action<ClientContext> content, string scene) : IMatchRoom
+internal sealed class UdpMatch(Action<ClientContext> content, string scene) : IMatchRoom
 {
-    const float FrameSeconds = 1f / 60f;
+    private const float FrameSeconds = 1f / 60f;
     /// <summary>A frame behind the wall clock by more than this after a stall starts counting from now.</summary>
-    const double CatchUp = 0.1;
+    private const double CatchUp = 0.1;
 
-    readonly BackgroundRoomServer server = Start(scene);
-    readonly Stopwatch clock = Stopwatch.StartNew();
-    double played;
+    private readonly BackgroundRoomServer server = Start(scene);
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private double played;
 
     public List<ClientContext> Clients { get; } = [];
 
@@ -42,7 +42,10 @@ sealed class UdpMatch(Action<ClientContext> content, string scene) : IMatchRoom
             RunUntil(() => session.InRoom, 20);
             context.Net.LoadScene(scene);
         }
-        else session.JoinRandomRoom();
+        else
+        {
+            session.JoinRandomRoom();
+        }
         // A busy machine builds the match scene slowly for each client; the room waits for all of them.
         RunUntil(() => Clients.All(c => c.Net.Session.InRoom && c.Scenes.FindBehaviours<c4>().Count == Clients.Count), 60);
         return context;
@@ -50,36 +53,57 @@ sealed class UdpMatch(Action<ClientContext> content, string scene) : IMatchRoom
 
     public void Frame()
     {
-        foreach (var c in Clients) c.RunFrame(FrameSeconds);
+        foreach (var c in Clients)
+        {
+            c.RunFrame(FrameSeconds);
+        }
+
         played += FrameSeconds;
         var ahead = played - clock.Elapsed.TotalSeconds;
-        if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+        if (ahead > 0)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(ahead));
+        }
         // On a busy machine a stall must not be made up in a rush of frames: the rush would send
         // the server more messages a second than it lets a player send, and it drops the player.
-        else if (ahead < -CatchUp) played = clock.Elapsed.TotalSeconds - CatchUp;
+        else if (ahead < -CatchUp)
+        {
+            played = clock.Elapsed.TotalSeconds - CatchUp;
+        }
     }
 
     public void Run(double seconds)
     {
-        for (var t = 0.0; t < seconds; t += FrameSeconds) Frame();
+        for (var t = 0.0; t < seconds; t += FrameSeconds)
+        {
+            Frame();
+        }
     }
 
     public void RunUntil(Func<bool> condition, double timeout = 10)
     {
         for (var t = 0.0; !condition(); t += FrameSeconds)
         {
-            if (t > timeout) throw new TimeoutException("the room did not get there in time: " + string.Join("; ", Clients.Select(c => $"{c.Net.Session.Nickname} {c.Net.Session.State}")));
+            if (t > timeout)
+            {
+                throw new TimeoutException("the room did not get there in time: " + string.Join("; ", Clients.Select(c => $"{c.Net.Session.Nickname} {c.Net.Session.State}")));
+            }
+
             Frame();
         }
     }
 
     public void Dispose()
     {
-        foreach (var c in Clients) c.Net.Dispose();
+        foreach (var c in Clients)
+        {
+            c.Net.Dispose();
+        }
+
         server.Dispose();
     }
 
-    static BackgroundRoomServer Start(string scene)
+    private static BackgroundRoomServer Start(string scene)
     {
         LiveTier.Check("a real UDP room server");
         return BackgroundRoomServer.StartOnLoopback(new Server.ServerSettings { RoomScenes = new HashSet<string>(StringComparer.Ordinal) { scene } });

@@ -6,7 +6,7 @@ namespace Brackenfold.Game.Tests.Docs;
 /// </summary>
 public sealed class ArchitectureIndexTests
 {
-    static readonly RepositoryIndex Checkout = new(Repository.Root);
+    private static readonly RepositoryIndex Checkout = new(Repository.Root);
 
     [Fact]
     public void EveryPathAndNameTheGuideMentionsExists()
@@ -40,7 +40,7 @@ public sealed class ArchitectureIndexTests
             $"docs/architecture.md should list each file of the game and its tests once, under the feature it serves (\"The game\"):\n{string.Join('\n', wrong)}");
     }
 
-    static IEnumerable<string> SourceFiles(string folder) =>
+    private static IEnumerable<string> SourceFiles(string folder) =>
         Directory.EnumerateFiles(folder, "*.cs", SearchOption.AllDirectories)
             .Select(f => Path.GetRelativePath(folder, f).Replace('\\', '/'))
             .Where(f => !f.StartsWith("bin/", StringComparison.Ordinal) && !f.StartsWith("obj/", StringComparison.Ordinal))

@@ -24,7 +24,7 @@ public sealed partial class Glossary
 
     public IReadOnlyList<GlossaryRow> Rows { get; }
 
-    Glossary(IReadOnlyList<GlossaryRow> rows) => Rows = rows;
+    private Glossary(IReadOnlyList<GlossaryRow> rows) => Rows = rows;
 
     public static Glossary Read(string root)
     {
@@ -34,13 +34,30 @@ public sealed partial class Glossary
         for (var i = 0; i < lines.Length; i++)
         {
             var line = lines[i];
-            if (line.StartsWith("## ", StringComparison.Ordinal)) section = line[3..].Trim();
-            if (!line.StartsWith('|') || line.StartsWith("|---", StringComparison.Ordinal)) continue;
+            if (line.StartsWith("## ", StringComparison.Ordinal))
+            {
+                section = line[3..].Trim();
+            }
+
+            if (!line.StartsWith('|') || line.StartsWith("|---", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
             var cells = line.Trim().Trim('|').Split('|').Select(c => c.Trim()).ToArray();
             var first = cells[0];
-            if (first.Length > 1 && first[0] == '`' && first[^1] == '`') rows.Add(new(section, i + 1, first[1..^1], GlossaryName.Code, cells));
-            else if (first.Length > 1 && first[0] == '"' && first[^1] == '"') rows.Add(new(section, i + 1, first[1..^1], GlossaryName.Text, cells));
-            else if (int.TryParse(first, out _)) rows.Add(new(section, i + 1, first, GlossaryName.Number, cells));
+            if (first.Length > 1 && first[0] == '`' && first[^1] == '`')
+            {
+                rows.Add(new(section, i + 1, first[1..^1], GlossaryName.Code, cells));
+            }
+            else if (first.Length > 1 && first[0] == '"' && first[^1] == '"')
+            {
+                rows.Add(new(section, i + 1, first[1..^1], GlossaryName.Text, cells));
+            }
+            else if (int.TryParse(first, out _))
+            {
+                rows.Add(new(section, i + 1, first, GlossaryName.Number, cells));
+            }
         }
         return new Glossary(rows);
     }

@@ -16,9 +16,9 @@ namespace Brackenfold.Game.Tests.Docs;
 /// </summary>
 public sealed class GlossaryTests
 {
-    static readonly Glossary Doc = Glossary.Read(Repository.Root);
-    static readonly Assembly Game = typeof(c1).Assembly;
-    const string CopySuffix = "(Clone)";
+    private static readonly Glossary Doc = Glossary.Read(Repository.Root);
+    private static readonly Assembly Game = typeof(c1).Assembly;
+    private const string CopySuffix = "(Clone)";
 
     [Fact]
     public void EveryNameIsWhereTheGlossarySaysItIs()
@@ -27,25 +27,50 @@ public sealed class GlossaryTests
         foreach (var row in Doc.Rows)
         {
             var paths = Glossary.Paths(row.Where).ToList();
-            if (paths.Count == 0) wrong.Add($"{row}: no file given");
+            if (paths.Count == 0)
+            {
+                wrong.Add($"{row}: no file given");
+            }
+
             var missing = paths.Where(p => !File.Exists(Full(p)) && !Directory.Exists(Full(p))).ToList();
             wrong.AddRange(missing.Select(p => $"{row}: {p} does not exist"));
-            if (missing.Count > 0) continue;
+            if (missing.Count > 0)
+            {
+                continue;
+            }
 
             // A copy is named after its template ("ame(Clone)" of "ame").
             var name = row.Name.EndsWith(CopySuffix, StringComparison.Ordinal) ? row.Name[..^CopySuffix.Length] : row.Name;
             foreach (var (file, members) in Glossary.TableMembers(row.Where))
+            {
                 foreach (var member in members)
-                    if (Constant(file, member) is (true, var value) && value != name) wrong.Add($"{row}: {file} {member} is {value}");
+                {
+                    if (Constant(file, member) is (true, var value) && value != name)
+                    {
+                        wrong.Add($"{row}: {file} {member} is {value}");
+                    }
+                }
+            }
 
             if (row.Section == "Profile keys")
             {
-                if (ProfileKeys.Find(name) is null) wrong.Add($"{row}: not a key of ProfileKeys.All");
+                if (ProfileKeys.Find(name) is null)
+                {
+                    wrong.Add($"{row}: not a key of ProfileKeys.All");
+                }
+
                 continue;
             }
-            if (row.Kind == GlossaryName.Number) continue;
+            if (row.Kind == GlossaryName.Number)
+            {
+                continue;
+            }
+
             var files = paths.SelectMany(p => Sources(p, row.Where)).ToList();
-            if (!files.Any(f => Mentions(File.ReadAllText(f), name, row.Kind))) wrong.Add($"{row}: not in {string.Join(", ", paths)}");
+            if (!files.Any(f => Mentions(File.ReadAllText(f), name, row.Kind)))
+            {
+                wrong.Add($"{row}: not in {string.Join(", ", paths)}");
+            }
         }
 
         Assert.True(Doc.Rows.Count > 1000, $"the glossary should list well over a thousand names, but {Doc.Rows.Count} rows were read");
@@ -97,20 +122,28 @@ public sealed class GlossaryTests
         Assert.True(missing.Count == 0, $"docs/glossary.md does not say what {missing.Count} public fields mean:\n{string.Join('\n', missing.Distinct())}");
     }
 
-    static string Full(string path) => Path.Combine(Repository.Root, path);
+    private static string Full(string path) => Path.Combine(Repository.Root, path);
 
     /// <summary>The source files a cited path stands for: the file and, when the row says so, its partials; every file of a folder.</summary>
-    static IEnumerable<string> Sources(string path, string where)
+    private static IEnumerable<string> Sources(string path, string where)
     {
         var full = Full(path);
-        if (Directory.Exists(full)) return Directory.EnumerateFiles(full, "*.cs", SearchOption.AllDirectories);
-        if (!where.Contains("partials", StringComparison.Ordinal) || !path.EndsWith(".cs", StringComparison.Ordinal)) return [full];
+        if (Directory.Exists(full))
+        {
+            return Directory.EnumerateFiles(full, "*.cs", SearchOption.AllDirectories);
+        }
+
+        if (!where.Contains("partials", StringComparison.Ordinal) || !path.EndsWith(".cs", StringComparison.Ordinal))
+        {
+            return [full];
+        }
+
         var stem = Path.GetFileNameWithoutExtension(full);
         return Directory.EnumerateFiles(Path.GetDirectoryName(full)!, stem + "*.cs");
     }
 
     /// <summary>A code name as an identifier; a text as a literal or, for a call, flag or object reached by name, as the identifier that names it.</summary>
-    static bool Mentions(string source, string name, GlossaryName kind)
+    private static bool Mentions(string source, string name, GlossaryName kind)
     {
         var identifier = Regex.IsMatch(source, $@"(?<![\w""]){Regex.Escape(name)}(?![\w""])");
         return kind == GlossaryName.Code ? identifier : source.Contains('"' + name + '"', StringComparison.Ordinal) || identifier;
@@ -121,7 +154,7 @@ public sealed class GlossaryTests
     /// constant, and its value as the glossary writes it. Other members (a row's "(Cells)") are
     /// only named, and found by <see cref="Mentions"/>.
     /// </summary>
-    static (bool IsConstant, string? Value) Constant(string file, string member)
+    private static (bool IsConstant, string? Value) Constant(string file, string member)
     {
         var table = Game.GetTypes().SingleOrDefault(t => t.Name == Path.GetFileNameWithoutExtension(file));
         return table?.GetField(member, BindingFlags.Public | BindingFlags.Static) is { IsLiteral: true } constant
@@ -129,11 +162,14 @@ public sealed class GlossaryTests
             : (false, null);
     }
 
-    static IEnumerable<FieldInfo> Constants(Type table) =>
+    private static IEnumerable<FieldInfo> Constants(Type table) =>
         table.GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral);
 
-    static IEnumerable<Type> Lineage(Type type)
+    private static IEnumerable<Type> Lineage(Type type)
     {
-        for (var t = type; t is not null && t.Assembly == Game; t = t.BaseType) yield return t;
+        for (var t = type; t is not null && t.Assembly == Game; t = t.BaseType)
+        {
+            yield return t;
+        }
     }
 }

@@ -25,7 +25,7 @@ public static partial class GuideReferences
         "LiteNetLib", "BenchmarkDotNet", "HttpListener", "MethodInvoker", "Assert", "Params",
     };
 
-    static readonly string[] FileExtensions = [".cs", ".md", ".json", ".txt", ".csproj", ".sln", ".props", ".sh", ".yml", ".editorconfig"];
+    private static readonly string[] FileExtensions = [".cs", ".md", ".json", ".txt", ".csproj", ".sln", ".props", ".sh", ".yml", ".editorconfig"];
 
     public static IEnumerable<GuideReference> In(string markdown, IReadOnlySet<string> topFolders)
     {
@@ -39,8 +39,14 @@ public static partial class GuideReferences
         foreach (System.Text.RegularExpressions.Match span in Backticked().Matches(spans))
         {
             var code = span.Groups[1].Value;
-            if (IsPathLike(code)) yield return new(LineOf(span.Index), code, IsPath: true);
-            else if (CodeName().IsMatch(code) && !OutsideNames.Contains(code.Trim('[', ']').Split('.', '(')[0])) yield return new(LineOf(span.Index), code, IsPath: false);
+            if (IsPathLike(code))
+            {
+                yield return new(LineOf(span.Index), code, IsPath: true);
+            }
+            else if (CodeName().IsMatch(code) && !OutsideNames.Contains(code.Trim('[', ']').Split('.', '(')[0]))
+            {
+                yield return new(LineOf(span.Index), code, IsPath: false);
+            }
         }
         foreach (System.Text.RegularExpressions.Match word in ProseToken().Matches(prose))
         {
@@ -60,12 +66,12 @@ public static partial class GuideReferences
     }
 
     /// <summary>Spaces in place of a span, its line breaks kept, so what follows stays on its line.</summary>
-    static string Blank(string span) => new([.. span.Select(c => c == '\n' ? '\n' : ' ')]);
+    private static string Blank(string span) => new([.. span.Select(c => c == '\n' ? '\n' : ' ')]);
 
-    static bool IsPathLike(string text) =>
+    private static bool IsPathLike(string text) =>
         PathChars().IsMatch(text) && (text.Contains('/', StringComparison.Ordinal) || HasFileExtension(text));
 
-    static bool HasFileExtension(string text) => FileExtensions.Any(e => text.EndsWith(e, StringComparison.Ordinal) && text.Length > e.Length);
+    private static bool HasFileExtension(string text) => FileExtensions.Any(e => text.EndsWith(e, StringComparison.Ordinal) && text.Length > e.Length);
 
     [GeneratedRegex("`([^`]+)`")]
     private static partial Regex Backticked();

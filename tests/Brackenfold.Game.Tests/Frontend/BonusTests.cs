@@ -7,9 +7,9 @@ namespace Brackenfold.Game.Tests.Frontend;
 
 public sealed class BonusTests
 {
-    const string Offer = "前回のサバイバルで得たアメシストの半分12個を\n動画広告を視聴することで獲得できます";
+    private const string Offer = "前回のサバイバルで得たアメシストの半分12個を\n動画広告を視聴することで獲得できます";
 
-    static ClientContext Launcher(int exp, bool online = true)
+    private static ClientContext Launcher(int exp, bool online = true)
     {
         var c = Unconnected(c =>
         {
@@ -20,7 +20,7 @@ public sealed class BonusTests
         return c;
     }
 
-    static void AssertOfferStands(ClientContext c)
+    private static void AssertOfferStands(ClientContext c)
     {
         Assert.True(Shown(c, "ADDyes") && Shown(c, "ADDno"));
         Assert.Equal(Offer, TextOf(c, "ShowInfo"));

@@ -7,10 +7,10 @@ namespace Brackenfold.Game.Tests.Frontend;
 
 public sealed class ConnectionTests
 {
-    static void Named(ClientContext c) => c.Profile.Set(ProfileKeys.PlayerName, "ミナト");
+    private static void Named(ClientContext c) => c.Profile.Set(ProfileKeys.PlayerName, "ミナト");
 
     /// <summary>The main view after a failure, the start button still away.</summary>
-    static void AssertBackInTheMainView(ClientContext c, string message)
+    private static void AssertBackInTheMainView(ClientContext c, string message)
     {
         Assert.True(Shown(c, "ShowInfo"));
         Assert.Equal(message, TextOf(c, "ShowInfo"));

@@ -9,7 +9,7 @@ namespace Brackenfold.Game.Tests.Frontend;
 
 public sealed class DiamondPackTests
 {
-    const string Greeting = "ダイヤを購入したり、アメシストと交換します\n購入したいボタンをタッチしてください";
+    private const string Greeting = "ダイヤを購入したり、アメシストと交換します\n購入したいボタンをタッチしてください";
 
     [Fact]
     public void AConfirmedPackIsRecordedFirstThenCreditedOnce()

@@ -13,7 +13,10 @@ public sealed class FrameRateTests
     {
         var c = Unconnected(c =>
         {
-            if (saved is { } fps) c.Profile.Set(ProfileKeys.FPS, fps);
+            if (saved is { } fps)
+            {
+                c.Profile.Set(ProfileKeys.FPS, fps);
+            }
         });
         OpenLauncher(c);
         var slider = Object(c, "FlameSlider").GetComponent<Slider>()!;

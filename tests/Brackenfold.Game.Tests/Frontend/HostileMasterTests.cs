@@ -14,12 +14,12 @@ namespace Brackenfold.Game.Tests.Frontend;
 /// </summary>
 public sealed class HostileMasterTests
 {
-    const string Nowhere = "Nowhere";
+    private const string Nowhere = "Nowhere";
 
     [Theory]
     [InlineData("before the player joins")]
     [InlineData("while the player is in the match")]
-    public void A_room_moved_to_a_scene_this_game_lacks_is_left_for_the_launcher_with_a_message(string when)
+    public void ARoomMovedToASceneThisGameLacksIsLeftForTheLauncherWithAMessage(string when)
     {
         // A server that lets rooms load that name, so only the client stands between the player and it.
         using var screens = new Screens(new ServerSettings { RoomScenes = new HashSet<string> { SceneNames.SampleScene, Nowhere } }, realMatch: true);

@@ -1,8 +1,8 @@
-using Brackenfold.Platform;
-using Brackenfold.Game.Frontend;
 using Brackenfold.Game.Content;
+using Brackenfold.Game.Frontend;
 using Brackenfold.Game.Profile;
 using Brackenfold.Game.Tests.Progression;
+using Brackenfold.Platform;
 using static Brackenfold.Game.Tests.Frontend.Screens;
 
 namespace Brackenfold.Game.Tests.Frontend;
@@ -39,7 +39,7 @@ public sealed class InterstitialTests
     /// openings about a fifth show a full-screen advert, and so does each of the four screens.
     /// </summary>
     [Fact]
-    public void Over_many_openings_of_the_screens_a_fifth_show_an_advert()
+    public void OverManyOpeningsOfTheScreensAFifthShowAnAdvert()
     {
         var c = Unconnected(c => c.Profile.Set(ProfileKeys.RunCount, 5));
         c.Scenes.Load(TitleScene.Name);
@@ -68,6 +68,8 @@ public sealed class InterstitialTests
         Assert.Equal(600, openings.Values.Sum());
         Assert.InRange(shown.Values.Sum() / 600.0, 0.17, 0.23);
         foreach (var (screen, count) in openings)
+        {
             Assert.InRange(shown.GetValueOrDefault(screen) / (double)count, 0.1, 0.3);
+        }
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Brackenfold.Game.Profile;
 using Brackenfold.Game.Content;
+using Brackenfold.Game.Profile;
 using static Brackenfold.Game.Tests.Frontend.Screens;
 
 namespace Brackenfold.Game.Tests.Frontend;
@@ -31,7 +31,7 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void The_status_view_leaves_the_title_clear_and_the_lobby_line_and_currencies_clear_of_the_buttons()
+    public void TheStatusViewLeavesTheTitleClearAndTheLobbyLineAndCurrenciesClearOfTheButtons()
     {
         var c = Unconnected(c => c.Profile.Set(ProfileKeys.PlayerName, "ミナト"));
         OpenLauncher(c);
@@ -54,8 +54,16 @@ public sealed class LayoutTests
         Assert.True(Apart(Box(Object(c, "ste")), lettering));
 
         foreach (var counter in new[] { "AmeCount", "DaiCount" })
+        {
             foreach (var other in new[] { "PlayerSelect", "PlayerStatus", "LastMatch", "AmeCount", "DaiCount" })
-                if (other != counter) Assert.True(Apart(Box(Object(c, counter)), Box(Object(c, other))), $"{counter} and {other}");
+            {
+                if (other != counter)
+                {
+                    Assert.True(Apart(Box(Object(c, counter)), Box(Object(c, other))), $"{counter} and {other}");
+                }
+            }
+        }
+
         Assert.True(Apart(Box(Object(c, "LastMatch")), lettering));
     }
 
@@ -68,7 +76,7 @@ public sealed class LayoutTests
     [InlineData(0, 1280, 720)]
     [InlineData(1, 1280, 720)]
     [InlineData(0, 960, 720)]
-    public void The_bonus_offer_leaves_the_character_in_the_clearing_clear(int character, int width, int height)
+    public void TheBonusOfferLeavesTheCharacterInTheClearingClear(int character, int width, int height)
     {
         var c = Unconnected(c =>
         {

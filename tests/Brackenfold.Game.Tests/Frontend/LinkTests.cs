@@ -7,7 +7,7 @@ namespace Brackenfold.Game.Tests.Frontend;
 public sealed class LinkTests
 {
     /// <summary>The address a launcher button hands to the system browser.</summary>
-    static Uri Press(string button)
+    private static Uri Press(string button)
     {
         var c = Unconnected();
         OpenLauncher(c);
@@ -38,7 +38,7 @@ public sealed class LinkTests
         Assert.Equal(BuildSettings.StorePageUrl, Uri.UnescapeDataString(query["text=".Length..]));
     }
 
-    sealed class NoBrowser : Platform.App.IUrlOpener
+    private sealed class NoBrowser : Platform.App.IUrlOpener
     {
         public void Open(Uri url) => throw new System.ComponentModel.Win32Exception(2, "No such file or directory");
     }

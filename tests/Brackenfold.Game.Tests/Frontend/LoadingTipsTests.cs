@@ -6,7 +6,7 @@ namespace Brackenfold.Game.Tests.Frontend;
 
 public sealed class LoadingTipsTests
 {
-    const string Prefix = "Now Loading…\n\n端末により30秒くらい開始に時間がかる事があります\n\nTips\n";
+    private const string Prefix = "Now Loading…\n\n端末により30秒くらい開始に時間がかる事があります\n\nTips\n";
 
     [Theory]
     [InlineData(0, 0, Prefix + " 体力を失ったときは待機すると体力が回復する。\nしゃがんで待機するとより体力回復が速くなる。\n寒さゲージと空腹ゲージが下がっていると\n回復量が下がる")]

@@ -9,9 +9,9 @@ namespace Brackenfold.Game.Tests.Frontend;
 
 public sealed class MatchmakingTests
 {
-    static void Named(ClientContext c) => c.Profile.Set(ProfileKeys.PlayerName, "ミナト");
+    private static void Named(ClientContext c) => c.Profile.Set(ProfileKeys.PlayerName, "ミナト");
 
-    static ClientContext StartMatchmaking(Screens screens, int seed)
+    private static ClientContext StartMatchmaking(Screens screens, int seed)
     {
         var c = screens.AddClient(seed, Named);
         OpenLauncher(c);
@@ -19,7 +19,7 @@ public sealed class MatchmakingTests
         return c;
     }
 
-    static bool InMatch(ClientContext c) => c.Scenes.ActiveScene == SceneNames.SampleScene && c.Scenes.Find(MatchObject) is not null;
+    private static bool InMatch(ClientContext c) => c.Scenes.ActiveScene == SceneNames.SampleScene && c.Scenes.Find(MatchObject) is not null;
 
     [Fact]
     public void TwoPlayersMeetInOneRoomAndBothLoadTheMatch()
@@ -106,7 +106,7 @@ public sealed class MatchmakingTests
     }
 
     [Fact]
-    public void An_advert_that_comes_up_while_a_turned_away_player_waits_never_stays_over_the_match()
+    public void AnAdvertThatComesUpWhileATurnedAwayPlayerWaitsNeverStaysOverTheMatch()
     {
         using var screens = new Screens(realMatch: true);
         var first = StartMatchmaking(screens, seed: 1);
@@ -129,9 +129,9 @@ public sealed class MatchmakingTests
         Assert.False(Shown(second, Progression.Adverts.Overlay));
     }
 
-    static bool InRealMatch(ClientContext c) => c.Scenes.ActiveScene == SceneNames.SampleScene && c.Net.Session.InRoom;
+    private static bool InRealMatch(ClientContext c) => c.Scenes.ActiveScene == SceneNames.SampleScene && c.Net.Session.InRoom;
 
-    static bool WorldOpen(ClientContext c) => InRealMatch(c) && c.Net.Session.TryGetRoomProperty("room", out var open) && open.AsInt == 1;
+    private static bool WorldOpen(ClientContext c) => InRealMatch(c) && c.Net.Session.TryGetRoomProperty("room", out var open) && open.AsInt == 1;
 
     [Fact]
     public void ATurnedAwayPlayerJoinsAnOpenRoomAndMakesOneOnlyWhenThereIsNone()

@@ -13,7 +13,7 @@ namespace Brackenfold.Game.Tests.Frontend;
 /// match scene. The screens are read and pressed by their objects' names, as a player sees them.
 /// </summary>
 /// <param name="realMatch">Play the game's own match scene instead of the stand-in.</param>
-sealed class Screens(ServerSettings? settings = null, bool realMatch = false) : MemoryWorld(settings)
+internal sealed class Screens(ServerSettings? settings = null, bool realMatch = false) : MemoryWorld(settings)
 {
     public const string MatchObject = "stand-in match";
 
@@ -24,8 +24,15 @@ sealed class Screens(ServerSettings? settings = null, bool realMatch = false) : 
     public ClientContext AddClient(int seed = 1, Action<ClientContext>? setUp = null)
     {
         var context = new ClientContext(Options(seed));
-        if (realMatch) GameContent.Register(context);
-        else Register(context);
+        if (realMatch)
+        {
+            GameContent.Register(context);
+        }
+        else
+        {
+            Register(context);
+        }
+
         setUp?.Invoke(context);
         Clients.Add(context);
         return context;
@@ -40,7 +47,7 @@ sealed class Screens(ServerSettings? settings = null, bool realMatch = false) : 
         return context;
     }
 
-    static void Register(ClientContext context)
+    private static void Register(ClientContext context)
     {
         GameContent.Register(context);
         context.Scenes.RegisterScene(SceneNames.SampleScene, c => c.Scenes.CreateObject(MatchObject));

@@ -9,8 +9,8 @@ namespace Brackenfold.Game.Tests.Frontend;
 
 public sealed class ShopTests
 {
-    const string Greeting = "ダイヤを購入したり、アメシストと交換します\n購入したいボタンをタッチしてください";
-    static readonly string[] Confirmations = ["yes100", "yes1000", "yesoobu", "no100"];
+    private const string Greeting = "ダイヤを購入したり、アメシストと交換します\n購入したいボタンをタッチしてください";
+    private static readonly string[] Confirmations = ["yes100", "yes1000", "yesoobu", "no100"];
 
     public static ClientContext OpenShop(Action<ProfileStore>? profile = null, int seed = 1, bool online = true)
     {
@@ -24,7 +24,7 @@ public sealed class ShopTests
         return c;
     }
 
-    static ShopMasterCs Shop(ClientContext c) => c.Scenes.FindBehaviour<ShopMasterCs>()!;
+    private static ShopMasterCs Shop(ClientContext c) => c.Scenes.FindBehaviour<ShopMasterCs>()!;
 
     [Fact]
     public void AFreshProfileShowsTenAmethystTwoDiamondsAndNoOrbs()

@@ -16,9 +16,9 @@ public sealed class SkillScreenTests
         return c;
     }
 
-    static AquaNav Nav(ClientContext c) => c.Scenes.FindBehaviour<AquaNav>()!;
+    private static AquaNav Nav(ClientContext c) => c.Scenes.FindBehaviour<AquaNav>()!;
 
-    static readonly string[] Entries = ["kaihuku", "tobikomi", "Vmax", "ItemWaku", "baria", "Toroi", "stan", "apper", "stelth", "Hp", "AtUp", "Umask", "flank"];
+    private static readonly string[] Entries = ["kaihuku", "tobikomi", "Vmax", "ItemWaku", "baria", "Toroi", "stan", "apper", "stelth", "Hp", "AtUp", "Umask", "flank"];
 
     [Fact]
     public void AFreshProfileListsEverySkillAtLevelOneWithTenAmethystAndTwoDiamonds()
@@ -155,8 +155,16 @@ public sealed class SkillScreenTests
         var nav = Nav(c);
 
         Assert.All(pictures, p => Assert.True(Shown(c, p), p));
-        if (flag is not null) Assert.True(nav.anim.GetBool(flag));
-        if (effect is not null) Assert.True(Shown(c, effect));
+        if (flag is not null)
+        {
+            Assert.True(nav.anim.GetBool(flag));
+        }
+
+        if (effect is not null)
+        {
+            Assert.True(Shown(c, effect));
+        }
+
         Assert.True(Shown(c, "TextInfo") && Shown(c, "no"));
         Assert.All(Entries, name => Assert.False(Shown(c, name)));
 

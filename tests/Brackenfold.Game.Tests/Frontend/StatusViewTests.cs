@@ -6,7 +6,7 @@ namespace Brackenfold.Game.Tests.Frontend;
 
 public sealed class StatusViewTests
 {
-    static Platform.ClientContext Launcher(Action<Platform.Profile.ProfileStore>? profile = null)
+    private static Platform.ClientContext Launcher(Action<Platform.Profile.ProfileStore>? profile = null)
     {
         var c = Unconnected(c => profile?.Invoke(c.Profile));
         OpenLauncher(c);

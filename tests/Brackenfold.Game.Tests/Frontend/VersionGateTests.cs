@@ -5,15 +5,19 @@ namespace Brackenfold.Game.Tests.Frontend;
 
 public sealed class VersionGateTests
 {
-    const string UpdateText = "ゲームの新しいバージョンにアップデートしてください";
+    private const string UpdateText = "ゲームの新しいバージョンにアップデートしてください";
 
-    static Platform.ClientContext Launcher(string version, float? apd, int exp = 0)
+    private static Platform.ClientContext Launcher(string version, float? apd, int exp = 0)
     {
         var c = Unconnected(c =>
         {
             c.App.Version = version;
             // What a match writes on meeting a newer build.
-            if (apd is { } v) c.Profile.Set(ProfileKeys.APD, v);
+            if (apd is { } v)
+            {
+                c.Profile.Set(ProfileKeys.APD, v);
+            }
+
             c.Profile.Set(ProfileKeys.Exp, exp);
         });
         OpenLauncher(c);
@@ -35,7 +39,10 @@ public sealed class VersionGateTests
         Assert.Equal(!closed, Shown(c, "namef"));
         Assert.Equal(closed, Shown(c, "updata"));
         Assert.Equal(closed, Shown(c, "ShowInfo"));
-        if (closed) Assert.Equal(UpdateText, TextOf(c, "ShowInfo"));
+        if (closed)
+        {
+            Assert.Equal(UpdateText, TextOf(c, "ShowInfo"));
+        }
     }
 
     [Fact]

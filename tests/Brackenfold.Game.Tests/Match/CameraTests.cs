@@ -10,9 +10,9 @@ namespace Brackenfold.Game.Tests.Match;
 
 public class CameraTests
 {
-    const float Frame = 1f / 60f;
+    private const float Frame = 1f / 60f;
 
-    sealed class Rig
+    private sealed class Rig
     {
         public readonly ClientContext Context = new();
         public readonly c3 Camera;
@@ -59,7 +59,7 @@ public class CameraTests
     [Theory]
     [InlineData(1080, 0.332f)]
     [InlineData(1920, 0.248f)]
-    public void Sensitivity_falls_with_screen_width(int width, float kando)
+    public void SensitivityFallsWithScreenWidth(int width, float kando)
     {
         var rig = new Rig(width, 600);
         Assert.Equal(kando, rig.Camera.kando, 4);
@@ -68,7 +68,7 @@ public class CameraTests
     [Theory]
     [InlineData(200f, 700f)]
     [InlineData(1500f, 200f)]
-    public void A_drag_that_starts_in_the_left_or_bottom_third_never_steers(float x, float y)
+    public void ADragThatStartsInTheLeftOrBottomThirdNeverSteers(float x, float y)
     {
         var rig = new Rig();
         var before = rig.View.Rotation;
@@ -79,7 +79,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void A_drag_in_the_upper_right_turns_the_camera_until_the_finger_lifts()
+    public void ADragInTheUpperRightTurnsTheCameraUntilTheFingerLifts()
     {
         var rig = new Rig();
         rig.Drag(1500f, 700f, 1450f, 690f);
@@ -95,7 +95,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void A_purely_horizontal_drag_does_not_turn_the_camera()
+    public void APurelyHorizontalDragDoesNotTurnTheCamera()
     {
         var rig = new Rig();
         var before = rig.View.Rotation;
@@ -106,7 +106,7 @@ public class CameraTests
     [Theory]
     [InlineData(75f, 1500f, 600f)]
     [InlineData(-75f, 1500f, 800f)]
-    public void Pitch_stops_at_095_either_way(float pitch, float x, float toY)
+    public void PitchStopsAt095EitherWay(float pitch, float x, float toY)
     {
         var rig = new Rig(pitch: pitch, targetHeight: 1600f);
         var start = rig.View.Forward.Y;
@@ -119,7 +119,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void The_camera_never_goes_below_the_floor()
+    public void TheCameraNeverGoesBelowTheFloor()
     {
         var rig = new Rig(targetHeight: 1540f, pitch: -30f);
         rig.Context.RunFrame(Frame);
@@ -127,7 +127,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void The_camera_follows_its_target_four_metres_behind_the_point_above_it()
+    public void TheCameraFollowsItsTargetFourMetresBehindThePointAboveIt()
     {
         var rig = new Rig();
         rig.Target.Transform.Position += new Vector3(10f, 0f, 5f);
@@ -142,7 +142,7 @@ public class CameraTests
     [InlineData(30f, 0f)]   // a purely sideways mouse turns the view, unlike a touch
     [InlineData(0f, 10f)]
     [InlineData(-45f, -15f)]
-    public void A_mouse_turns_the_view_by_its_movement_and_stops_when_it_stops(float yaw, float pitch)
+    public void AMouseTurnsTheViewByItsMovementAndStopsWhenItStops(float yaw, float pitch)
     {
         var rig = new Rig(pitch: 20f);
         var (yaw0, pitch0) = (rig.View.EulerAngles.Y, rig.View.EulerAngles.X);
@@ -160,7 +160,7 @@ public class CameraTests
     [Theory]
     [InlineData(200f, 75f)]
     [InlineData(-200f, -60f)]
-    public void A_mouse_never_tips_the_view_over_the_top(float pitch, float stop)
+    public void AMouseNeverTipsTheViewOverTheTop(float pitch, float stop)
     {
         var rig = new Rig(pitch: 20f, targetHeight: 1600f);
         rig.Look(0f, pitch);
@@ -169,7 +169,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void Scenery_on_the_field_layer_stops_the_camera_in_front_of_it_not_in_it()
+    public void SceneryOnTheFieldLayerStopsTheCameraInFrontOfItNotInIt()
     {
         var rig = new Rig(pitch: 0f);
         var wall = rig.Context.Scenes.CreateObject("house");
@@ -177,7 +177,10 @@ public class CameraTests
         wall.Transform.Position = rig.Target.Transform.Position + new Vector3(0f, 1f, -2.5f);
         wall.AddComponent(new Platform.Physics.BoxCollider { Size = new Vector3(10f, 10f, 0.5f) });
         // At 240 frames a second as at 60: the view never rests inside the wall.
-        for (var i = 0; i < 4; i++) rig.Context.RunFrame(1f / 240f);
+        for (var i = 0; i < 4; i++)
+        {
+            rig.Context.RunFrame(1f / 240f);
+        }
 
         var face = wall.Transform.Position.Z + 0.25f;
         Assert.True(rig.View.Position.Z >= face + 0.3f, $"camera at {rig.View.Position.Z}, wall face at {face}");
@@ -186,14 +189,21 @@ public class CameraTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_hint_about_turning_the_view_goes_once_the_view_turned(bool byMouse)
+    public void TheHintAboutTurningTheViewGoesOnceTheViewTurned(bool byMouse)
     {
         var rig = new Rig();
         rig.Context.RunFrame(Frame);
         Assert.True(rig.Hint.ActiveSelf);
 
-        if (byMouse) rig.Look(20f, 0f);
-        else rig.Drag(1500f, 700f, 1450f, 690f);
+        if (byMouse)
+        {
+            rig.Look(20f, 0f);
+        }
+        else
+        {
+            rig.Drag(1500f, 700f, 1450f, 690f);
+        }
+
         Assert.False(rig.Hint.ActiveSelf);
 
         // The tutorial shows it again while the player walks; it stays away.
@@ -202,5 +212,5 @@ public class CameraTests
         Assert.False(rig.Hint.ActiveSelf);
     }
 
-    static float Wrap(float degrees) => (degrees % 360f + 360f) % 360f;
+    private static float Wrap(float degrees) => (degrees % 360f + 360f) % 360f;
 }

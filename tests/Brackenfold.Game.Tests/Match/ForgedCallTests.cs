@@ -18,11 +18,11 @@ namespace Brackenfold.Game.Tests.Match;
 /// </summary>
 public sealed class ForgedCallTests : IDisposable
 {
-    readonly MatchWorld world = new(GameContent.Register, SampleScene.Name);
+    private readonly MatchWorld world = new(GameContent.Register, SampleScene.Name);
 
     public void Dispose() => world.Dispose();
 
-    (ClientContext A, ClientContext B, RawClient Forger, int Actor) Room()
+    private (ClientContext A, ClientContext B, RawClient Forger, int Actor) Room()
     {
         var (a, _, b) = world.AliceAndBob();
         var forger = world.AddRawClient();
@@ -34,11 +34,11 @@ public sealed class ForgedCallTests : IDisposable
         return (a, b, forger, forger.Joined.Actor);
     }
 
-    static void Call(RawClient forger, int view, string operation, params NetValue[] args) =>
+    private static void Call(RawClient forger, int view, string operation, params NetValue[] args) =>
         forger.Send(w => RpcMessage.WriteRequest(w, view, false, operation, args));
 
     [Fact]
-    public void Throws_from_afar_or_of_a_character_still_thrown_and_claims_by_strangers_change_nothing()
+    public void ThrowsFromAfarOrOfACharacterStillThrownAndClaimsByStrangersChangeNothing()
     {
         var (a, b, forger, actor) = Room();
         var guard = a.Scenes.FindBehaviours<BodyGuardcs>()[0];
@@ -46,7 +46,11 @@ public sealed class ForgedCallTests : IDisposable
         var refused = a.Net.RefusedCalls;
 
         // Eight throws by a member with no character near the guard: once took it from 300 to 40.
-        for (var i = 0; i < 8; i++) Call(forger, guardView, "kunni", Quaternion.Identity);
+        for (var i = 0; i < 8; i++)
+        {
+            Call(forger, guardView, "kunni", Quaternion.Identity);
+        }
+
         world.Run(3);
         Assert.All(world.Clients, c => Assert.Equal((false, 300), Guard(c, guardView)));
         Assert.Equal(refused + 8, a.Net.RefusedCalls);
@@ -75,7 +79,7 @@ public sealed class ForgedCallTests : IDisposable
     }
 
     [Fact]
-    public void A_loss_no_blow_of_the_game_deals_is_refused_even_from_the_controller()
+    public void ALossNoBlowOfTheGameDealsIsRefusedEvenFromTheController()
     {
         var (a, b, _, _) = Room();
         // Alice, the master, controls the zombies nobody chases.
@@ -88,7 +92,7 @@ public sealed class ForgedCallTests : IDisposable
     }
 
     [Fact]
-    public void A_character_drops_one_crate_and_throws_and_shoots_no_faster_than_the_game_allows()
+    public void ACharacterDropsOneCrateAndThrowsAndShootsNoFasterThanTheGameAllows()
     {
         var (a, b, forger, actor) = Room();
         var bob = MatchWorld.Local(b);
@@ -101,10 +105,22 @@ public sealed class ForgedCallTests : IDisposable
 
         // A hundred crates, then twenty grenades at once and forty blood hits on Bob at once: each
         // batch within what the room service lets one member send.
-        for (var i = 0; i < 100; i++) Call(forger, character, "DeathItem", at, Quaternion.Identity);
+        for (var i = 0; i < 100; i++)
+        {
+            Call(forger, character, "DeathItem", at, Quaternion.Identity);
+        }
+
         world.Run(2);
-        for (var i = 0; i < 20; i++) Call(forger, character, "ballnageru", 0, Vector3.UnitY, at);
-        for (var i = 0; i < 40; i++) Call(forger, character, "bulletbloodhit", bob.Transform.Position + Vector3.UnitY);
+        for (var i = 0; i < 20; i++)
+        {
+            Call(forger, character, "ballnageru", 0, Vector3.UnitY, at);
+        }
+
+        for (var i = 0; i < 40; i++)
+        {
+            Call(forger, character, "bulletbloodhit", bob.Transform.Position + Vector3.UnitY);
+        }
+
         world.Run(0.2);
         Assert.Null(forger.Disconnected);
 
@@ -117,11 +133,15 @@ public sealed class ForgedCallTests : IDisposable
 
     /// <summary>Only a player standing by a fallen bear can have taken it: word from a member far from it changes nothing.</summary>
     [Fact]
-    public void A_fallen_bear_is_not_taken_from_afar()
+    public void AFallenBearIsNotTakenFromAfar()
     {
         var (a, _, forger, _) = Room();
         var view = a.Scenes.FindBehaviours<Bear>()[0].myPV!.ViewId;
-        foreach (var c in world.Clients) c.Net.View(view)!.GetComponent<Bear>()!.hp = -1100;
+        foreach (var c in world.Clients)
+        {
+            c.Net.View(view)!.GetComponent<Bear>()!.hp = -1100;
+        }
+
         world.Run(0.5);
         var refused = world.Clients.Select(c => c.Net.RefusedCalls).ToList();
 
@@ -131,7 +151,7 @@ public sealed class ForgedCallTests : IDisposable
         Assert.Equal(refused.Select(n => n + 1), world.Clients.Select(c => c.Net.RefusedCalls));
     }
 
-    static (bool Thrown, int Hp) Guard(ClientContext c, int view) => c.Net.View(view)!.GetComponent<BodyGuardcs>() is { } g ? (g.nagerare, g.hp) : default;
+    private static (bool Thrown, int Hp) Guard(ClientContext c, int view) => c.Net.View(view)!.GetComponent<BodyGuardcs>() is { } g ? (g.nagerare, g.hp) : default;
 
-    static zombi Zombie(ClientContext c, int view) => c.Net.View(view)!.GetComponent<zombi>()!;
+    private static zombi Zombie(ClientContext c, int view) => c.Net.View(view)!.GetComponent<zombi>()!;
 }

@@ -9,17 +9,21 @@ namespace Brackenfold.Game.Tests.Match;
 /// <summary>A match of six in the real scene while a seventh connection joins and leaves without end.</summary>
 public sealed class JoinStormTests : IDisposable
 {
-    readonly MatchWorld world = new(GameContent.Register, SampleScene.Name);
+    private readonly MatchWorld world = new(GameContent.Register, SampleScene.Name);
 
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void Six_players_play_on_through_twenty_joins_and_leaves_a_second_and_the_one_who_makes_them_is_sent_away()
+    public void SixPlayersPlayOnThroughTwentyJoinsAndLeavesASecondAndTheOneWhoMakesThemIsSentAway()
     {
         var players = new[] { "alice", "bob", "carol", "dave", "erin", "frank" }.Select(name => world.AddClient(name)).ToList();
         world.Enter(players[0]);
         world.OpenWorld();
-        foreach (var p in players.Skip(1)) world.Enter(p);
+        foreach (var p in players.Skip(1))
+        {
+            world.Enter(p);
+        }
+
         world.Run(1);
 
         var storm = world.AddRawClient();
@@ -28,8 +32,16 @@ public sealed class JoinStormTests : IDisposable
         // Twenty pairs a second, a tenth of the messages the server takes from one peer.
         for (var frame = 0; world.Time - started < 6; frame++)
         {
-            if (storm.Disconnected is null && frame % 3 == 0) storm.Send(w => Signal.Write(w, MessageKind.JoinRandom));
-            if (storm.Disconnected is null && frame % 3 == 1) storm.Send(w => Signal.Write(w, MessageKind.LeaveRoom));
+            if (storm.Disconnected is null && frame % 3 == 0)
+            {
+                storm.Send(w => Signal.Write(w, MessageKind.JoinRandom));
+            }
+
+            if (storm.Disconnected is null && frame % 3 == 1)
+            {
+                storm.Send(w => Signal.Write(w, MessageKind.LeaveRoom));
+            }
+
             world.Frame();
         }
 

@@ -9,14 +9,14 @@ namespace Brackenfold.Game.Tests.Match;
 
 public class LayoutTests
 {
-    static ClientContext Screen(int width, int height)
+    private static ClientContext Screen(int width, int height)
     {
         var context = new ClientContext();
         context.Screen.SetSize(width, height);
         return context;
     }
 
-    static GameObject Element(ClientContext context, string name, Vector3 at = default)
+    private static GameObject Element(ClientContext context, string name, Vector3 at = default)
     {
         var o = context.Scenes.CreateObject(name);
         o.Transform.Position = at;
@@ -25,13 +25,13 @@ public class LayoutTests
         return o;
     }
 
-    static void AssertNear(Vector3 expected, Vector3 actual)
+    private static void AssertNear(Vector3 expected, Vector3 actual)
     {
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
     }
 
     [Fact]
-    public void A_full_hd_screen_has_cells_of_96_by_54_pixels()
+    public void AFullHdScreenHasCellsOf96By54Pixels()
     {
         var context = Screen(1920, 1080);
         var attack = Element(context, "attackR");
@@ -47,7 +47,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void An_unknown_name_keeps_its_place_but_is_scaled()
+    public void AnUnknownNameKeepsItsPlaceButIsScaled()
     {
         var context = Screen(1920, 1080);
         var other = Element(context, "SomethingElse", new Vector3(123f, 456f, 0f));
@@ -58,7 +58,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void Cells_are_whole_pixels_on_screens_that_do_not_divide_by_20()
+    public void CellsAreWholePixelsOnScreensThatDoNotDivideBy20()
     {
         var context = Screen(1001, 519);
         var attack = Element(context, "attackR");
@@ -68,7 +68,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void A_resize_lays_the_screen_out_again_and_a_destroyed_element_no_longer_listens()
+    public void AResizeLaysTheScreenOutAgainAndADestroyedElementNoLongerListens()
     {
         var context = Screen(1920, 1080);
         var attack = Element(context, "attackR");
@@ -83,7 +83,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void A_hidden_element_is_in_its_place_before_it_is_first_shown()
+    public void AHiddenElementIsInItsPlaceBeforeItIsFirstShown()
     {
         var context = Screen(1920, 1080);
         var hint = Element(context, "misetu");
@@ -96,7 +96,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void The_match_meter_bars_share_the_grid_column_at_x_100_on_a_1000_by_500_screen()
+    public void TheMatchMeterBarsShareTheGridColumnAtX100OnA1000By500Screen()
     {
         var context = Screen(1000, 500);
         context.Scenes.RegisterScene("hud", c => HudMatch.Build(c));
@@ -104,14 +104,16 @@ public class LayoutTests
         context.RunFrame(1f / 60f);
 
         foreach (var (name, row) in new[] { ("HPSlider", 18f), ("HotSlider", 17f), ("HungrySlider", 16f) })
+        {
             AssertNear(new Vector3(100f, 25f * row, 0f), context.Scenes.Find(name)!.Transform.Position);
+        }
 
         context.Screen.SetSize(2000, 1000);
         AssertNear(new Vector3(200f, 50f * 18, 0f), context.Scenes.Find("HPSlider")!.Transform.Position);
     }
 
     [Fact]
-    public void The_grid_names_184_places_each_once()
+    public void TheGridNames184PlacesEachOnce()
     {
         Assert.Equal(184, ButtonTransform.Cells.Length);
         Assert.Equal(184, ButtonTransform.Cells.Select(c => c.Name).Distinct().Count());
@@ -122,7 +124,7 @@ public class LayoutTests
     [InlineData(1540, 870)]
     [InlineData(1920, 1080)]
     [InlineData(960, 540)]
-    public void Tutorial_hints_hide_none_of_the_controls_and_meters(int width, int height)
+    public void TutorialHintsHideNoneOfTheControlsAndMeters(int width, int height)
     {
         var context = Screen(width, height);
         HudMatch.Build(context);

@@ -9,7 +9,7 @@ namespace Brackenfold.Game.Tests.Match;
 /// <summary>The map menu of the real match scene, opened with its HUD button while playing.</summary>
 public sealed class MapTests : IDisposable
 {
-    readonly MatchWorld world = new(GameContent.Register, SampleScene.Name);
+    private readonly MatchWorld world = new(GameContent.Register, SampleScene.Name);
 
     public void Dispose() => world.Dispose();
 
@@ -19,7 +19,7 @@ public sealed class MapTests : IDisposable
     [InlineData("east", 1f, 0f, 1f, 0f)]
     [InlineData("south", 0f, -1f, 0f, -1f)]
     [InlineData("west", -1f, 0f, -1f, 0f)]
-    public void The_arrow_stands_where_the_player_is_and_points_where_he_walks(string heading, float h, float v, float x, float y)
+    public void TheArrowStandsWhereThePlayerIsAndPointsWhereHeWalks(string heading, float h, float v, float x, float y)
     {
         var a = world.AddClient("alice");
         var alice = world.Enter(a);
@@ -48,7 +48,7 @@ public sealed class MapTests : IDisposable
     }
 
     [Fact]
-    public void The_map_marks_a_teammate_and_an_enemy_in_their_colours_but_not_one_who_crouches()
+    public void TheMapMarksATeammateAndAnEnemyInTheirColoursButNotOneWhoCrouches()
     {
         var (a, alice, b) = world.AliceAndBob();
         var c = world.AddClient("carol");
@@ -72,7 +72,7 @@ public sealed class MapTests : IDisposable
 
     /// <summary>Bob, Carol and Dave stand together in the town: on Alice's map each name can be read, none over another.</summary>
     [Fact]
-    public void Names_of_players_standing_together_never_cover_each_other()
+    public void NamesOfPlayersStandingTogetherNeverCoverEachOther()
     {
         var (a, _, _) = world.AliceAndBob();
         world.Join("carol");
@@ -90,18 +90,20 @@ public sealed class MapTests : IDisposable
         var names = a.Scenes.FindAllNamed("player").Where(o => o.ActiveInHierarchy).Select(o => o.GetComponentsInChildren<Text>()[2]).ToList();
         Assert.Equal(["bob", "carol", "dave"], names.Select(n => n.Content).Order());
         foreach (var one in names)
+        {
             foreach (var other in names.Where(n => n != one))
             {
                 var d = one.Transform.Position - other.Transform.Position;
                 var apart = MathF.Abs(d.X) >= (Width(one) + Width(other)) / 2f || MathF.Abs(d.Y) >= one.FontSize;
                 Assert.True(apart, $"{one.Content} at {one.Transform.Position} covers {other.Content} at {other.Transform.Position}");
             }
+        }
 
         // Roughly how wide a name is drawn: a Latin letter takes about half of the font's size.
         static float Width(Text name) => name.Content.Length * name.FontSize * 0.55f;
     }
 
-    static List<(string Name, Platform.Visuals.Color Colour)> Marks(Platform.ClientContext c) =>
+    private static List<(string Name, Platform.Visuals.Color Colour)> Marks(Platform.ClientContext c) =>
         c.Scenes.FindAllNamed("player").Where(o => o.ActiveInHierarchy)
             .Select(o => o.GetComponentsInChildren<Text>().ToArray())
             .Select(t => (t[2].Content, t[1].Color)).ToList();

@@ -9,13 +9,17 @@ public class RelayTests
     public static TheoryData<string, string> Entries()
     {
         var data = new TheoryData<string, string>();
-        foreach (var (relay, operation, _) in canvas2.Relays) data.Add(relay, operation);
+        foreach (var (relay, operation, _) in canvas2.Relays)
+        {
+            data.Add(relay, operation);
+        }
+
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Entries))]
-    public void Every_relay_reaches_an_operation_of_the_character(string relay, string operation)
+    public void EveryRelayReachesAnOperationOfTheCharacter(string relay, string operation)
     {
         var character = Operations.For(typeof(c4));
         Assert.True(character.Has(operation), $"{relay} calls c4.{operation}, which does not exist");
@@ -24,19 +28,23 @@ public class RelayTests
 
     /// <summary>A HUD operation without its row would throw when its button is pressed.</summary>
     [Fact]
-    public void Every_operation_of_the_hud_has_one_row_of_the_relay_table_and_the_touch_sound_exists()
+    public void EveryOperationOfTheHudHasOneRowOfTheRelayTableAndTheTouchSoundExists()
     {
         Assert.Equal(Operations.For(typeof(canvas2)).Names.Order(StringComparer.Ordinal), canvas2.Relays.Select(r => r.Relay).Order(StringComparer.Ordinal));
         Assert.True(Operations.For(typeof(c4)).Has(canvas2.TouchSoundOperation), $"the relays play c4.{canvas2.TouchSoundOperation}, which does not exist");
     }
 
     [Fact]
-    public void A_press_before_the_character_exists_does_nothing()
+    public void APressBeforeTheCharacterExistsDoesNothing()
     {
         var context = new ClientContext();
         var relay = context.Scenes.CreateObject("Canvas").AddComponent<canvas2>();
         context.RunFrame(1f / 60f);
-        foreach (var (name, _, _) in canvas2.Relays) relay.Call(name);
+        foreach (var (name, _, _) in canvas2.Relays)
+        {
+            relay.Call(name);
+        }
+
         Assert.Null(relay.Target);
     }
 }

@@ -9,12 +9,12 @@ namespace Brackenfold.Game.Tests.Match;
 /// <summary>The real match scene with the real characters, two clients over the in-memory room server.</summary>
 public sealed class SampleSceneMatchTests : IDisposable
 {
-    readonly MatchWorld world = new(GameContent.Register, SampleScene.Name);
+    private readonly MatchWorld world = new(GameContent.Register, SampleScene.Name);
 
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void Two_players_start_at_their_bases_and_see_each_other_play()
+    public void TwoPlayersStartAtTheirBasesAndSeeEachOtherPlay()
     {
         var (a, alice, b) = world.AliceAndBob();
         var bob = MatchWorld.Local(b);
@@ -42,7 +42,7 @@ public sealed class SampleSceneMatchTests : IDisposable
     }
 
     [Fact]
-    public void Walking_diagonally_into_a_tent_slides_along_it()
+    public void WalkingDiagonallyIntoATentSlidesAlongIt()
     {
         // Heading north-east at the tent's south-west side, as W and D together do with the view facing north.
         var a = world.AddClient("alice");

@@ -22,7 +22,7 @@ public class SceneTests
         "GunTarget", "target", "SikiSlider", "MobileJoystick", "attackR", "jump", "map",
     ];
 
-    static ClientContext Built()
+    private static ClientContext Built()
     {
         var context = new ClientContext();
         context.Screen.SetSize(1920, 1080);
@@ -32,11 +32,13 @@ public class SceneTests
     }
 
     [Fact]
-    public void Every_hud_object_the_match_looks_up_is_there_once_with_its_kind()
+    public void EveryHudObjectTheMatchLooksUpIsThereOnceWithItsKind()
     {
         var context = Built();
         foreach (var name in LookedUp)
+        {
             Assert.True(context.Scenes.FindAllNamed(name).Count == 1, $"'{name}' should be in the scene once");
+        }
 
         Assert.NotNull(context.Scenes.Find("Info")!.GetComponent<Text>());
         Assert.NotNull(context.Scenes.Find("ExpText")!.GetComponent<Text>());
@@ -47,11 +49,13 @@ public class SceneTests
         Assert.NotNull(context.Scenes.Find("HotSlider")!.GetComponent<HotSliderControll>());
         Assert.NotNull(context.Scenes.Find("HungrySlider")!.GetComponent<HungrySliderControll>());
         foreach (var tinted in new[] { "sit", "gun", "ki", "mi", "namaf", "rock", "tetu", "ame", "BearBT" })
+        {
             Assert.NotNull(context.Scenes.Find(tinted)!.GetComponent<Image>());
+        }
     }
 
     [Fact]
-    public void The_match_master_is_wired_to_the_camera_the_hud_and_its_templates()
+    public void TheMatchMasterIsWiredToTheCameraTheHudAndItsTemplates()
     {
         var context = Built();
         var master = context.Scenes.Find("GameMaster")!;
@@ -71,7 +75,7 @@ public class SceneTests
     }
 
     [Fact]
-    public void Every_hud_button_reaches_the_relay()
+    public void EveryHudButtonReachesTheRelay()
     {
         var context = Built();
         var buttons = context.Scenes.FindBehaviours<ButtonTransform>(includeInactive: true)
@@ -82,7 +86,11 @@ public class SceneTests
         // actions whose operations have not landed never reach the screen, whatever the character shows.
         Assert.Contains(silent, o => o.Name == "rope");
         Assert.All(silent, o => Assert.False(o.ActiveInHierarchy && o.GetComponent<Button>()!.Interactable, $"'{o.Name}' can be pressed but does nothing"));
-        foreach (var o in silent) o.SetActive(true);
+        foreach (var o in silent)
+        {
+            o.SetActive(true);
+        }
+
         Assert.All(silent.Where(o => o.GetComponent<Button>()!.Interactable), o => Assert.False(o.ActiveInHierarchy, $"'{o.Name}' can be brought up but does nothing"));
     }
 }

@@ -17,7 +17,7 @@ namespace Brackenfold.Game.Tests.Match;
 public class StrictNamesTests
 {
     /// <summary>The real match scene, short of one object.</summary>
-    static Action<ClientContext> Without(string name) => context =>
+    private static Action<ClientContext> Without(string name) => context =>
     {
         GameContent.Register(context);
         context.Scenes.RegisterScene(SampleScene.Name, c =>
@@ -31,7 +31,7 @@ public class StrictNamesTests
     [InlineData("ExpText")]
     [InlineData("ExitInfo")]
     [InlineData("GunTarget")]
-    public void A_scene_object_the_match_needs_is_a_fault_naming_it_where_it_is_missed(string name)
+    public void ASceneObjectTheMatchNeedsIsAFaultNamingItWhereItIsMissed(string name)
     {
         using var world = new MatchWorld(Without(name), SampleScene.Name);
         var fault = Assert.Throws<GameFaultException>(() => world.Enter(world.AddClient("alice")));
@@ -39,13 +39,17 @@ public class StrictNamesTests
     }
 
     [Fact]
-    public void In_play_the_match_goes_on_without_it_and_the_log_tells_it_once()
+    public void InPlayTheMatchGoesOnWithoutItAndTheLogTellsItOnce()
     {
         using var world = new MatchWorld(Without("ExpText"), SampleScene.Name);
         var log = new LogRecorder();
         var alice = world.Enter(world.AddClient("alice", playLog: log));
         world.OpenWorld();
-        foreach (var other in new[] { "bob", "carol" }) world.Enter(world.AddClient(other, playLog: new LogRecorder()));
+        foreach (var other in new[] { "bob", "carol" })
+        {
+            world.Enter(world.AddClient(other, playLog: new LogRecorder()));
+        }
+
         world.Run(2);
 
         // Every copy of every character looks it up on her client; she plays on regardless.
@@ -55,7 +59,7 @@ public class StrictNamesTests
     }
 
     [Fact]
-    public void A_hud_button_naming_a_relay_the_hud_lacks_fails_and_in_play_stays_on_the_hud_doing_nothing()
+    public void AHudButtonNamingARelayTheHudLacksFailsAndInPlayStaysOnTheHudDoingNothing()
     {
         var strict = new ClientContext();
         var canvas = strict.Scenes.CreateObject("Canvas");

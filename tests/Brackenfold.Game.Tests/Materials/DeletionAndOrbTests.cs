@@ -87,7 +87,11 @@ public sealed class DeletionAndOrbTests
     {
         var c = Open(c =>
         {
-            foreach (var n in MaterialSlots.All) Put(c, n, (ProfileKeys.StartRope, n));
+            foreach (var n in MaterialSlots.All)
+            {
+                Put(c, n, (ProfileKeys.StartRope, n));
+            }
+
             c.Profile.Set(ProfileKeys.REDT, 50);
         });
 

@@ -73,7 +73,10 @@ public sealed class GachaTests
             Assert.Equal(0, c.Profile.Get(ProfileKeys.DAI));
         }
         Assert.All(counts, count => Assert.InRange(count, 4, most));
-        if (most > 4) Assert.Contains(counts, count => count > 4);
+        if (most > 4)
+        {
+            Assert.Contains(counts, count => count > 4);
+        }
     }
 
     [Fact]
@@ -81,7 +84,11 @@ public sealed class GachaTests
     {
         var c = Open(c =>
         {
-            foreach (var n in new[] { 1, 2, 4, 5, 6 }) Put(c, n, (ProfileKeys.JumpPower, 10f));
+            foreach (var n in new[] { 1, 2, 4, 5, 6 })
+            {
+                Put(c, n, (ProfileKeys.JumpPower, 10f));
+            }
+
             Equip(c, 2);
             c.Profile.Set(ProfileKeys.AME, 120);
         });
@@ -96,7 +103,11 @@ public sealed class GachaTests
         Assert.NotEmpty(drawn);
         Assert.Equal(drawn.Count, c.Profile.Get(ProfileKeys.MaxValueOfSlot(3)));
         // What the list shows is what the next match gets.
-        foreach (var (key, value) in drawn.Take(8)) Assert.Equal(value, EquippedStats(c)[key]);
+        foreach (var (key, value) in drawn.Take(8))
+        {
+            Assert.Equal(value, EquippedStats(c)[key]);
+        }
+
         Assert.Equal(GachaStatusOutput.EquippedMark, TextOf(c, "mate3"));
         Assert.Equal("", TextOf(c, "mate2"));
         Assert.False(Shown(c, "GachaSelect"));
@@ -111,7 +122,11 @@ public sealed class GachaTests
     {
         var c = Open(c =>
         {
-            for (var n = 1; n <= occupied; n++) Put(c, n, (ProfileKeys.GunScope, n));
+            for (var n = 1; n <= occupied; n++)
+            {
+                Put(c, n, (ProfileKeys.GunScope, n));
+            }
+
             Equip(c, 1);
             c.Profile.Set(ProfileKeys.AME, ame);
             c.Profile.Set(ProfileKeys.DAI, dai);
@@ -120,7 +135,11 @@ public sealed class GachaTests
         var panel = ultra ? "UltraGachaSelect" : "GachaSelect";
 
         Tap(c, ultra ? "Ult" : "Gacha");
-        if (occupied == 6) Assert.Equal(refusal, TextOf(c, panel));
+        if (occupied == 6)
+        {
+            Assert.Equal(refusal, TextOf(c, panel));
+        }
+
         Tap(c, panel + "Yes");
 
         Assert.Equal(refusal, TextOf(c, panel));

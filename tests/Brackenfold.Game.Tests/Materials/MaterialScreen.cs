@@ -9,7 +9,7 @@ using static Brackenfold.Game.Tests.Frontend.Screens;
 namespace Brackenfold.Game.Tests.Materials;
 
 /// <summary>A player on the material screen, with materials put into the profile beforehand as earlier visits left them.</summary>
-static class MaterialScreen
+internal static class MaterialScreen
 {
     /// <summary>Opens the screen on a fresh client whose profile (in memory unless given) <paramref name="setUp"/> prepared.</summary>
     public static ClientContext Open(Action<ClientContext>? setUp = null, int seed = 1, ProfileStore? profile = null)
@@ -39,7 +39,10 @@ static class MaterialScreen
         var p = c.Profile;
         p.Set(ProfileKeys.mate(slot), 1);
         p.Set(ProfileKeys.MainmoveSpeed.InSlot(slot), 5f);
-        foreach (var (stat, value) in stats) p.Set(stat.InSlot(slot), value);
+        foreach (var (stat, value) in stats)
+        {
+            p.Set(stat.InSlot(slot), value);
+        }
     }
 
     public static void Equip(ClientContext c, int slot) => c.Profile.Set(ProfileKeys.soubimate, slot);

@@ -13,7 +13,7 @@ namespace Brackenfold.Game.Tests.Materials;
 /// </summary>
 public sealed class OneCommitTests : IDisposable
 {
-    readonly string folder = Directory.CreateTempSubdirectory("brackenfold-material-").FullName;
+    private readonly string folder = Directory.CreateTempSubdirectory("brackenfold-material-").FullName;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
@@ -42,7 +42,11 @@ public sealed class OneCommitTests : IDisposable
             c.Profile.Set(ProfileKeys.DAI, 20);
             c.Profile.Set(ProfileKeys.REDT, 10);
         }, profile: profile);
-        foreach (var press in presses[..^1]) Tap(c, press);
+        foreach (var press in presses[..^1])
+        {
+            Tap(c, press);
+        }
+
         var before = profile.Values.ToDictionary();
         var commits = Commits(path + "-wal");
 
@@ -54,7 +58,7 @@ public sealed class OneCommitTests : IDisposable
     }
 
     /// <summary>Commit frames of the log's current generation (those carrying the header's salts).</summary>
-    static int Commits(string wal)
+    private static int Commits(string wal)
     {
         using var file = new FileStream(wal, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         var bytes = new byte[file.Length];
@@ -64,8 +68,15 @@ public sealed class OneCommitTests : IDisposable
         var commits = 0;
         for (var frame = 32; frame + 24 + pageSize <= bytes.Length; frame += 24 + pageSize)
         {
-            if (!bytes.AsSpan(frame + 8, 8).SequenceEqual(salts)) break;
-            if (BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(frame + 4)) != 0) commits++;
+            if (!bytes.AsSpan(frame + 8, 8).SequenceEqual(salts))
+            {
+                break;
+            }
+
+            if (BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(frame + 4)) != 0)
+            {
+                commits++;
+            }
         }
         return commits;
     }

@@ -60,7 +60,11 @@ public sealed class ScreenTests
         Gacha(c);
 
         Assert.True(slot.LocalScale.X > 3f * rest.X, $"slot 2 popped in only to {slot.LocalScale}");
-        for (var frame = 0; frame < 30; frame++) c.RunFrame(FrameSeconds);
+        for (var frame = 0; frame < 30; frame++)
+        {
+            c.RunFrame(FrameSeconds);
+        }
+
         Assert.Equal(rest, slot.LocalScale);
     }
 
@@ -73,7 +77,10 @@ public sealed class ScreenTests
             Put(c, 3, (ProfileKeys.GunScope, 2f));
             Equip(c, 2);
         });
-        for (var frame = 0; frame < 30; frame++) c.RunFrame(FrameSeconds);
+        for (var frame = 0; frame < 30; frame++)
+        {
+            c.RunFrame(FrameSeconds);
+        }
 
         foreach (var n in new[] { 1, 2, 3, 4, 5, 6 })
         {
@@ -95,7 +102,10 @@ public sealed class ScreenTests
     {
         var c = Open(c => Put(c, 1, (ProfileKeys.JumpPower, 5f)));
         c.Screen.SetSize(1920, 1080);
-        for (var frame = 0; frame < 30; frame++) c.RunFrame(FrameSeconds);
+        for (var frame = 0; frame < 30; frame++)
+        {
+            c.RunFrame(FrameSeconds);
+        }
 
         var slot = Object(c, "mate1").Transform;
         Assert.Equal(new Vector3(96 * 13, 54 * 15.5f, 0f), slot.Position);

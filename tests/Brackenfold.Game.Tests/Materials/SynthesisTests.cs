@@ -7,7 +7,7 @@ namespace Brackenfold.Game.Tests.Materials;
 
 public sealed class SynthesisTests
 {
-    static void Choose(Brackenfold.Platform.ClientContext c, int ingredient)
+    private static void Choose(Brackenfold.Platform.ClientContext c, int ingredient)
     {
         Tap(c, "Gousei");
         Tap(c, "mate" + ingredient);

@@ -5,7 +5,7 @@ using static Brackenfold.Game.Tests.Frontend.Screens;
 namespace Brackenfold.Game.Tests.Progression;
 
 /// <summary>A player in front of the local advertising network's page.</summary>
-static class Adverts
+internal static class Adverts
 {
     public const string Overlay = "AdOverlay";
     public const string Earned = "報酬を獲得しました";

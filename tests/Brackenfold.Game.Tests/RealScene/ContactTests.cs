@@ -9,19 +9,22 @@ namespace Brackenfold.Game.Tests.RealScene;
 /// <summary>What touches a player in the match scene, brought about by the other players' own buttons and by walking into things.</summary>
 public sealed class ContactTests : IDisposable
 {
-    readonly Tests.Character.MatchWorld world = Player.Scene();
+    private readonly Tests.Character.MatchWorld world = Player.Scene();
 
     public void Dispose() => world.Dispose();
 
-    static readonly Vector3 Field = Player.Ground(-1200f, 800f) + Vector3.UnitY * 0.3f;
+    private static readonly Vector3 Field = Player.Ground(-1200f, 800f) + Vector3.UnitY * 0.3f;
 
-    static void Skills(Platform.Profile.ProfileStore profile)
+    private static void Skills(Platform.Profile.ProfileStore profile)
     {
-        foreach (var key in new[] { ProfileKeys.Stan, ProfileKeys.Baria, ProfileKeys.Kaihuku, ProfileKeys.Toroi }) profile.Set(key, 3);
+        foreach (var key in new[] { ProfileKeys.Stan, ProfileKeys.Baria, ProfileKeys.Kaihuku, ProfileKeys.Toroi })
+        {
+            profile.Set(key, 3);
+        }
     }
 
     /// <summary>The first player stands in the field; the second walks up to face him from the given distance.</summary>
-    static void FaceOff(Player standing, Player walker, float distance)
+    private static void FaceOff(Player standing, Player walker, float distance)
     {
         standing.Place(Field);
         walker.Place(Field + new Vector3(0f, 0f, distance + 3f));
@@ -29,7 +32,7 @@ public sealed class ContactTests : IDisposable
     }
 
     [Fact]
-    public void An_enemys_punch_costs_his_blow_on_both_clients()
+    public void AnEnemysPunchCostsHisBlowOnBothClients()
     {
         var alice = Player.Join(world, "alice");
         var bob = Player.Join(world, "bob");
@@ -45,7 +48,7 @@ public sealed class ContactTests : IDisposable
     }
 
     [Fact]
-    public void The_stun_cloud_button_stuns_the_enemy_ahead_for_four_seconds()
+    public void TheStunCloudButtonStunsTheEnemyAheadForFourSeconds()
     {
         var alice = Player.Join(world, "alice");
         var bob = Player.Join(world, "bob", Skills);
@@ -60,7 +63,7 @@ public sealed class ContactTests : IDisposable
     }
 
     [Fact]
-    public void The_barrier_button_shields_its_caster_and_the_teammate_its_emitter_reaches_but_not_an_enemy()
+    public void TheBarrierButtonShieldsItsCasterAndTheTeammateItsEmitterReachesButNotAnEnemy()
     {
         var alice = Player.Join(world, "alice", Skills);
         var bob = Player.Join(world, "bob");
@@ -77,7 +80,7 @@ public sealed class ContactTests : IDisposable
     }
 
     [Fact]
-    public void A_crouched_teammate_reaching_out_with_the_attack_button_brings_a_downed_player_back()
+    public void ACrouchedTeammateReachingOutWithTheAttackButtonBringsADownedPlayerBack()
     {
         var alice = Player.Join(world, "alice");
         Player.Join(world, "bob");
@@ -103,7 +106,7 @@ public sealed class ContactTests : IDisposable
     }
 
     [Fact]
-    public void Walking_into_the_trader_of_the_town_trades_the_carried_amethyst_for_diamonds_or_orbs()
+    public void WalkingIntoTheTraderOfTheTownTradesTheCarriedAmethystForDiamondsOrOrbs()
     {
         var alice = Player.Join(world, "alice", p => p.Set(ProfileKeys.DAI, 2));
         var trader = alice.Context.Scenes.Find("AmeBear")!;
@@ -120,7 +123,7 @@ public sealed class ContactTests : IDisposable
     }
 
     [Fact]
-    public void Walking_into_the_exit_goes_home_with_the_full_reward()
+    public void WalkingIntoTheExitGoesHomeWithTheFullReward()
     {
         var alice = Player.Join(world, "alice");
         var exit = alice.Context.Scenes.Find(ExitTemplate.Name + "(Clone)")!;
@@ -135,7 +138,7 @@ public sealed class ContactTests : IDisposable
     }
 
     [Fact]
-    public void A_player_leaving_through_the_map_menu_leaves_a_crate_whose_experience_another_player_walks_in_and_takes()
+    public void APlayerLeavingThroughTheMapMenuLeavesACrateWhoseExperienceAnotherPlayerWalksInAndTakes()
     {
         var alice = Player.Join(world, "alice");
         var bob = Player.Join(world, "bob");

@@ -7,12 +7,12 @@ namespace Brackenfold.Game.Tests.RealScene;
 /// <summary>Fishing in the river of the match scene, cooking at a campfire, eating from the counters.</summary>
 public sealed class FoodTests : IDisposable
 {
-    readonly Tests.Character.MatchWorld world = Player.Scene();
+    private readonly Tests.Character.MatchWorld world = Player.Scene();
 
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void Standing_at_the_rivers_edge_with_a_rod_fishes_and_the_catch_falls_to_be_picked_up()
+    public void StandingAtTheRiversEdgeWithARodFishesAndTheCatchFallsToBePickedUp()
     {
         // The horse mask lands a fish at every tick.
         var alice = Player.Join(world, "alice", p => p.Set(ProfileKeys.UmaEnable, 1));
@@ -32,7 +32,7 @@ public sealed class FoodTests : IDisposable
     }
 
     [Fact]
-    public void A_campfire_lit_with_its_button_cooks_the_raw_fish_at_the_tick_and_the_cooked_fish_button_eats_it()
+    public void ACampfireLitWithItsButtonCooksTheRawFishAtTheTickAndTheCookedFishButtonEatsIt()
     {
         var alice = Player.Join(world, "alice");
         var me = alice.Me;
@@ -50,7 +50,7 @@ public sealed class FoodTests : IDisposable
     }
 
     [Fact]
-    public void A_short_tap_on_the_fruit_counter_eats_one()
+    public void AShortTapOnTheFruitCounterEatsOne()
     {
         var alice = Player.Join(world, "alice");
         var me = alice.Me;

@@ -9,12 +9,12 @@ namespace Brackenfold.Game.Tests.RealScene;
 /// <summary>Gathering at the map's own nodes and crafting with the HUD's offers, in the match scene.</summary>
 public sealed class GatheringAndCraftingTests : IDisposable
 {
-    readonly Tests.Character.MatchWorld world = Player.Scene();
+    private readonly Tests.Character.MatchWorld world = Player.Scene();
 
     public void Dispose() => world.Dispose();
 
     /// <summary>Walks up to the nearest node of the layer and strikes it with the attack button, node after node, until the condition holds.</summary>
-    bool StrikeNearest(Player p, int layer, Func<c4, bool> until, double seconds = 30)
+    private bool StrikeNearest(Player p, int layer, Func<c4, bool> until, double seconds = 30)
     {
         var me = p.Me;
         for (var t = 0.0; t < seconds && !until(me);)
@@ -29,17 +29,21 @@ public sealed class GatheringAndCraftingTests : IDisposable
             // A node hit down moves away to another spot of its area.
             for (; t < seconds && !until(me) && node.Transform.Position == at; t += 0.1)
             {
-                if (me.wait && !me.at && !me.axeanim) p.Click("attackR");
+                if (me.wait && !me.at && !me.axeanim)
+                {
+                    p.Click("attackR");
+                }
+
                 world.Run(0.1);
             }
         }
         return until(me);
     }
 
-    Player Alice(Action<Platform.Profile.ProfileStore>? profile = null) => Player.Join(world, "alice", profile);
+    private Player Alice(Action<Platform.Profile.ProfileStore>? profile = null) => Player.Join(world, "alice", profile);
 
     [Fact]
-    public void Fists_gather_wood_at_a_tree_of_the_map_and_the_axe_the_HUD_then_offers_gathers_rock()
+    public void FistsGatherWoodAtATreeOfTheMapAndTheAxeTheHUDThenOffersGathersRock()
     {
         var alice = Alice();
         var me = alice.Me;
@@ -61,7 +65,7 @@ public sealed class GatheringAndCraftingTests : IDisposable
     }
 
     [Fact]
-    public void Every_craft_the_HUD_offers_is_made_by_its_button_and_a_potion_drunk_standing_heals()
+    public void EveryCraftTheHUDOffersIsMadeByItsButtonAndAPotionDrunkStandingHeals()
     {
         var alice = Alice();
         var me = alice.Me;

@@ -15,7 +15,7 @@ namespace Brackenfold.Game.Tests.RealScene;
 /// hand; where a test needs a situation (a full pack, a player far off) it sets the state a match
 /// could have reached, and the game does the rest.
 /// </summary>
-sealed class Player(MatchWorld world, ClientContext context)
+internal sealed class Player(MatchWorld world, ClientContext context)
 {
     public ClientContext Context => context;
 
@@ -29,8 +29,15 @@ sealed class Player(MatchWorld world, ClientContext context)
     {
         var context = world.AddClient(name, profile);
         world.Enter(context);
-        if (world.Clients.Count == 1) world.OpenWorld();
-        else world.Run(1);
+        if (world.Clients.Count == 1)
+        {
+            world.OpenWorld();
+        }
+        else
+        {
+            world.Run(1);
+        }
+
         return new Player(world, context);
     }
 
@@ -119,7 +126,11 @@ sealed class Player(MatchWorld world, ClientContext context)
     public void Place(Vector3 at)
     {
         var me = Me;
-        if (me.rb is { } rb) rb.Position = at;
+        if (me.rb is { } rb)
+        {
+            rb.Position = at;
+        }
+
         me.Transform.Position = at;
         world.Run(0.3);
     }
@@ -136,21 +147,21 @@ sealed class Player(MatchWorld world, ClientContext context)
 
     public string Info => context.Scenes.Find("Info")!.GetComponent<Text>()!.Content;
 
-    Button Usable(string name)
+    private Button Usable(string name)
     {
         var button = Find(name);
         Assert.True(button is { IsUsable: true }, $"'{name}' is not on the HUD to be pressed");
         return button!;
     }
 
-    Button? Find(string name)
+    private Button? Find(string name)
     {
         var slash = name.IndexOf('/', StringComparison.Ordinal);
         var o = slash < 0 ? context.Scenes.Find(name) : context.Scenes.Find(name[..slash])?.FindChild(name[(slash + 1)..]);
         return o?.GetComponent<Button>();
     }
 
-    static Vector3 Flat(Vector3 v)
+    private static Vector3 Flat(Vector3 v)
     {
         v.Y = 0f;
         return v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : Vector3.Zero;

@@ -7,12 +7,12 @@ namespace Brackenfold.Game.Tests.RealScene;
 /// <summary>Throwing as a player throws in the match scene: a long press on a counter or the grenade button, then a tap in the world.</summary>
 public sealed class ThrowingTests : IDisposable
 {
-    readonly Tests.Character.MatchWorld world = Player.Scene();
+    private readonly Tests.Character.MatchWorld world = Player.Scene();
 
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void A_long_press_on_the_wood_counter_readies_a_throw_and_a_tap_throws_a_log_that_the_teammate_it_reaches_catches()
+    public void ALongPressOnTheWoodCounterReadiesAThrowAndATapThrowsALogThatTheTeammateItReachesCatches()
     {
         var alice = Player.Join(world, "alice");
         Player.Join(world, "bob");
@@ -44,7 +44,7 @@ public sealed class ThrowingTests : IDisposable
     }
 
     [Fact]
-    public void A_log_thrown_at_nobody_comes_to_rest_where_it_lands_and_the_thrower_picks_it_up_by_walking_onto_it()
+    public void ALogThrownAtNobodyComesToRestWhereItLandsAndTheThrowerPicksItUpByWalkingOntoIt()
     {
         var alice = Player.Join(world, "alice");
         var me = alice.Me;
@@ -72,7 +72,7 @@ public sealed class ThrowingTests : IDisposable
     }
 
     [Fact]
-    public void The_grenade_button_and_a_tap_on_an_enemy_burst_by_him_and_stun_him_and_he_loses_thirty_on_both_clients()
+    public void TheGrenadeButtonAndATapOnAnEnemyBurstByHimAndStunHimAndHeLosesThirtyOnBothClients()
     {
         var alice = Player.Join(world, "alice");
         var bob = Player.Join(world, "bob");

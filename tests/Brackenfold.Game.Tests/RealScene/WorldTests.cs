@@ -7,14 +7,14 @@ namespace Brackenfold.Game.Tests.RealScene;
 /// <summary>The match scene's own inhabitants and crystals, met as a player meets them.</summary>
 public sealed class WorldTests : IDisposable
 {
-    readonly Tests.Character.MatchWorld world = Player.Scene();
+    private readonly Tests.Character.MatchWorld world = Player.Scene();
 
     public void Dispose() => world.Dispose();
 
-    static amecs EnemyCrystal(Player p) => p.Context.Scenes.Find(p.Me.Team == 0 ? amecs.Blue : amecs.Red)!.GetComponent<amecs>()!;
+    private static amecs EnemyCrystal(Player p) => p.Context.Scenes.Find(p.Me.Team == 0 ? amecs.Blue : amecs.Red)!.GetComponent<amecs>()!;
 
     [Fact]
-    public void Punching_a_zombie_of_the_wild_to_death_pays_a_rope_and_the_kill()
+    public void PunchingAZombieOfTheWildToDeathPaysARopeAndTheKill()
     {
         var alice = Player.Join(world, "alice");
         var me = alice.Me;
@@ -24,8 +24,15 @@ public sealed class WorldTests : IDisposable
 
         for (var t = 0.0; t < 30 && me.ZombiKill == 0; t += 0.1)
         {
-            if (Vector3.Distance(zombie.Transform.Position, me.Transform.Position) > 1.3f) alice.WalkTo(() => zombie.Transform.Position, 1.1f, seconds: 0.5);
-            else if (me.wait && !me.at) alice.Click("attackR");
+            if (Vector3.Distance(zombie.Transform.Position, me.Transform.Position) > 1.3f)
+            {
+                alice.WalkTo(() => zombie.Transform.Position, 1.1f, seconds: 0.5);
+            }
+            else if (me.wait && !me.at)
+            {
+                alice.Click("attackR");
+            }
+
             world.Run(0.1);
         }
 
@@ -34,7 +41,7 @@ public sealed class WorldTests : IDisposable
     }
 
     [Fact]
-    public void The_jump_button_by_a_deer_of_the_camp_mounts_it_the_deer_follows_the_ride_and_a_jump_gets_off()
+    public void TheJumpButtonByADeerOfTheCampMountsItTheDeerFollowsTheRideAndAJumpGetsOff()
     {
         var alice = Player.Join(world, "alice");
         var me = alice.Me;
@@ -55,7 +62,7 @@ public sealed class WorldTests : IDisposable
     }
 
     [Fact]
-    public void A_stone_axe_swung_at_the_enemy_crystal_costs_it_three_on_the_masters_copy()
+    public void AStoneAxeSwungAtTheEnemyCrystalCostsItThreeOnTheMastersCopy()
     {
         var alice = Player.Join(world, "alice");
         var me = alice.Me;
@@ -79,7 +86,7 @@ public sealed class WorldTests : IDisposable
     [InlineData(nameof(zombi), "zombie contact", "5", "4")]
     [InlineData(nameof(Bear), "bear contact", "4", "3")]
     [InlineData(nameof(BodyGuardcs), "agent contact", "6", "5 blast")]
-    public void A_rifle_shot_at_a_character_of_the_map_bleeds_it_for_thirty(string kind, string table, string shot, string blast)
+    public void ARifleShotAtACharacterOfTheMapBleedsItForThirty(string kind, string table, string shot, string blast)
     {
         var alice = Player.Join(world, "alice");
         var me = alice.Me;
@@ -107,7 +114,7 @@ public sealed class WorldTests : IDisposable
     }
 
     [Fact]
-    public void A_grenade_thrown_at_the_enemy_crystal_bursts_on_it_and_the_blast_costs_it_two()
+    public void AGrenadeThrownAtTheEnemyCrystalBurstsOnItAndTheBlastCostsItTwo()
     {
         var alice = Player.Join(world, "alice");
         var me = alice.Me;
@@ -126,7 +133,7 @@ public sealed class WorldTests : IDisposable
     }
 
     [Fact]
-    public void A_rifle_shot_at_the_enemy_crystal_costs_it_two()
+    public void ARifleShotAtTheEnemyCrystalCostsItTwo()
     {
         var alice = Player.Join(world, "alice");
         var me = alice.Me;

@@ -8,20 +8,24 @@ namespace Brackenfold.Game.Tests.World;
 /// <summary>Agents: raw fish, healing at home, the hit-point bar, getting up and the morale, and crystal defence.</summary>
 public sealed class AgentTests : IDisposable
 {
-    readonly NpcWorld world = new(2);
-    readonly Vector3 at = NpcWorld.Spot + new Vector3(0f, 0f, -80f);
+    private readonly NpcWorld world = new(2);
+    private readonly Vector3 at = NpcWorld.Spot + new Vector3(0f, 0f, -80f);
 
     public void Dispose() => world.Dispose();
 
-    List<BodyGuardcs> Agent(int kind)
+    private List<BodyGuardcs> Agent(int kind)
     {
         var agent = world.Spawn<BodyGuardcs>(NpcTemplates.Agent, at, a => a.BlueOrRed = kind);
-        foreach (var copy in agent) copy.BlueOrRed = kind;
+        foreach (var copy in agent)
+        {
+            copy.BlueOrRed = kind;
+        }
+
         return agent;
     }
 
     [Fact]
-    public void A_raw_fish_knocks_an_agent_down_for_two_seconds_without_harm()
+    public void ARawFishKnocksAnAgentDownForTwoSecondsWithoutHarm()
     {
         var agent = Agent(BodyGuardcs.RedGuard);
         NpcWorld.Thing(world.Master, "NageFish(Clone)", "fish", Layers.Bush, at + Vector3.UnitY);
@@ -43,7 +47,7 @@ public sealed class AgentTests : IDisposable
     [InlineData(BodyGuardcs.RedGuard, 290, 300)]
     [InlineData(BodyGuardcs.TownGuard, 200, 215)]
     [InlineData(BodyGuardcs.Boss, 900, 950)]
-    public void An_agent_at_home_heals_up_to_its_maximum(int kind, int hp, int healed)
+    public void AnAgentAtHomeHealsUpToItsMaximum(int kind, int hp, int healed)
     {
         var agent = Agent(kind);
         agent[0].hp = hp;
@@ -59,23 +63,38 @@ public sealed class AgentTests : IDisposable
     [InlineData(BodyGuardcs.RedGuard, 1)]
     [InlineData(BodyGuardcs.BlueGuard, -1)]
     [InlineData(BodyGuardcs.TownGuard, 0)]
-    public void A_guard_getting_up_moves_the_morale_on_every_client(int kind, int change)
+    public void AGuardGettingUpMovesTheMoraleOnEveryClient(int kind, int change)
     {
         var agent = Agent(kind);
         var masters = world.World.Clients.Select(c => c.Scenes.Find("GameMaster")!.GetComponent<c1>()!).ToList();
-        foreach (var m in masters) m.siki = 3;
-        foreach (var copy in agent) copy.hp = -1100;
-        foreach (var copy in agent) copy.dead();
+        foreach (var m in masters)
+        {
+            m.siki = 3;
+        }
+
+        foreach (var copy in agent)
+        {
+            copy.hp = -1100;
+        }
+
+        foreach (var copy in agent)
+        {
+            copy.dead();
+        }
 
         Assert.All(masters, m => Assert.Equal(3 + change, m.siki));
         Assert.All(agent, copy => Assert.Equal((300, false, 0.5f), (copy.hp, copy.down, copy.HpSLi)));
     }
 
     [Fact]
-    public void A_fallen_agent_gets_up_at_home_after_forty_seconds_with_a_full_bar()
+    public void AFallenAgentGetsUpAtHomeAfterFortySecondsWithAFullBar()
     {
         var agent = Agent(BodyGuardcs.BlueGuard);
-        foreach (var copy in agent) copy.hp = -1100;
+        foreach (var copy in agent)
+        {
+            copy.hp = -1100;
+        }
+
         world.World.Run(1);
         Assert.All(agent, copy => Assert.True(copy.down));
         world.World.Run(39.5);
@@ -85,7 +104,7 @@ public sealed class AgentTests : IDisposable
     }
 
     [Fact]
-    public void A_blow_that_kills_an_agent_pays_bullets_a_grenade_and_experience_once()
+    public void ABlowThatKillsAnAgentPaysBulletsAGrenadeAndExperienceOnce()
     {
         var agent = Agent(BodyGuardcs.TownGuard);
         world.Put(0, at + new Vector3(0f, 0f, 1.3f));
@@ -101,7 +120,7 @@ public sealed class AgentTests : IDisposable
     }
 
     [Fact]
-    public void A_team_guard_goes_after_whoever_hit_its_crystal_for_a_minute()
+    public void ATeamGuardGoesAfterWhoeverHitItsCrystalForAMinute()
     {
         var agent = Agent(BodyGuardcs.RedGuard);
         var alice = world.Players[0].Character;

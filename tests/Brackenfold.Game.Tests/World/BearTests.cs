@@ -11,13 +11,13 @@ namespace Brackenfold.Game.Tests.World;
 public sealed class BearTests : IDisposable
 {
     // Alice (blue, the master), Bob (red) and Carol (blue).
-    readonly NpcWorld world = new(3);
-    readonly Vector3 at = NpcWorld.Spot + new Vector3(0f, 0f, -80f);
+    private readonly NpcWorld world = new(3);
+    private readonly Vector3 at = NpcWorld.Spot + new Vector3(0f, 0f, -80f);
 
     public void Dispose() => world.Dispose();
 
     /// <summary>A bear Alice threw and tamed, landed at <see cref="at"/>, as every client sees it.</summary>
-    List<Bear> Tamed()
+    private List<Bear> Tamed()
     {
         world.Master.Scenes.Find("GameMaster")!.GetComponent<c1>()!.Bear = world.Master.Scenes.Template(NpcTemplates.Bear);
         var before = world.Master.Scenes.FindBehaviours<Bear>().Count;
@@ -29,7 +29,7 @@ public sealed class BearTests : IDisposable
     }
 
     [Fact]
-    public void A_tamed_bear_spares_its_master_and_his_team_on_every_client_but_goes_for_the_other_team()
+    public void ATamedBearSparesItsMasterAndHisTeamOnEveryClientButGoesForTheOtherTeam()
     {
         var bear = Tamed();
         Assert.All(bear, copy => Assert.Equal((world.Id(0), 1, "Bear(Clone)"), (copy.MasterID, copy.team, copy.GameObject.Name)));
@@ -46,7 +46,7 @@ public sealed class BearTests : IDisposable
     }
 
     [Fact]
-    public void A_teammates_bullet_makes_an_idle_tamed_bear_go_for_him()
+    public void ATeammatesBulletMakesAnIdleTamedBearGoForHim()
     {
         var bear = Tamed();
         world.Put(2, at + new Vector3(0f, 0f, 5f));
@@ -65,14 +65,18 @@ public sealed class BearTests : IDisposable
     [Theory]
     [InlineData(0, 0)]
     [InlineData(1, 1)]
-    public void A_killed_bear_pays_its_killer_and_counts_unless_he_is_its_master(int killer, int counted)
+    public void AKilledBearPaysItsKillerAndCountsUnlessHeIsItsMaster(int killer, int counted)
     {
         var bear = Tamed();
         world.Put(killer, at + new Vector3(0f, 0f, 1.2f));
         world.World.Run(0.5);
         // The bear is the killer's: chasing him (Bob), or room-owned on the master (Alice).
         Assert.True(bear[killer].myPV!.IsMine);
-        foreach (var copy in bear) copy.hp = 5;
+        foreach (var copy in bear)
+        {
+            copy.hp = 5;
+        }
+
         var player = world.Players[killer].Character;
         player.AtPow = 10;
         world.Touch(killer, CharacterAnimation.Fist, bear[killer].Transform.Position + Vector3.UnitY);
@@ -84,7 +88,7 @@ public sealed class BearTests : IDisposable
     }
 
     [Fact]
-    public void Explosions_and_bullets_hurt_a_bear_but_thrown_objects_do_not()
+    public void ExplosionsAndBulletsHurtABearButThrownObjectsDoNot()
     {
         var bear = Tamed();
         NpcWorld.Thing(world.Master, "NageRock(Clone)", "Ball", Layers.Thrown, at + Vector3.UnitY);
@@ -101,10 +105,14 @@ public sealed class BearTests : IDisposable
     }
 
     [Fact]
-    public void A_fallen_tamed_bear_touched_by_a_pick_up_leaves_the_whole_room()
+    public void AFallenTamedBearTouchedByAPickUpLeavesTheWholeRoom()
     {
         var bear = Tamed();
-        foreach (var copy in bear) copy.hp = -1100;
+        foreach (var copy in bear)
+        {
+            copy.hp = -1100;
+        }
+
         world.World.Run(0.3);
         Assert.All(bear, copy => Assert.True(copy.down));
 
@@ -114,10 +122,14 @@ public sealed class BearTests : IDisposable
     }
 
     [Fact]
-    public void A_fallen_bear_nobody_collects_gets_up_elsewhere_after_ten_seconds()
+    public void AFallenBearNobodyCollectsGetsUpElsewhereAfterTenSeconds()
     {
         var bear = Tamed();
-        foreach (var copy in bear) copy.hp = 0;
+        foreach (var copy in bear)
+        {
+            copy.hp = 0;
+        }
+
         world.World.Run(10.5);
         Assert.All(bear, copy => Assert.Equal((Bear.StartHp, false), (copy.hp, copy.down)));
         Assert.All(bear, copy => Assert.Equal(bear[0].Transform.Position, copy.Transform.Position));
@@ -125,7 +137,7 @@ public sealed class BearTests : IDisposable
     }
 
     [Fact]
-    public void A_ridden_bear_goes_where_its_rider_goes_and_stays_home_where_he_gets_off()
+    public void ARiddenBearGoesWhereItsRiderGoesAndStaysHomeWhereHeGetsOff()
     {
         var bear = Tamed();
         var alice = world.Players[0].Character;
@@ -153,7 +165,7 @@ public sealed class BearTests : IDisposable
     }
 
     [Fact]
-    public void A_rider_who_leaves_the_room_leaves_the_bear_standing_where_he_got_to()
+    public void ARiderWhoLeavesTheRoomLeavesTheBearStandingWhereHeGotTo()
     {
         var bear = Tamed();
         var carol = world.Players[2];

@@ -17,10 +17,10 @@ public sealed class ChaseTests
     [InlineData(NpcTemplates.Agent, BodyGuardcs.RedGuard, true, false)]
     [InlineData(NpcTemplates.Agent, BodyGuardcs.TownGuard, false, true)]
     [InlineData(NpcTemplates.Agent, BodyGuardcs.Boss, false, true)]
-    public void A_player_coming_near_becomes_the_target_unless_hidden_or_of_the_guards_team(string kind, int agentKind, bool stealthed, bool taken)
+    public void APlayerComingNearBecomesTheTargetUnlessHiddenOrOfTheGuardsTeam(string kind, int agentKind, bool stealthed, bool taken)
     {
         using var world = new NpcWorld(1);
-        var npc = world.Spawn<Npc>(kind, NpcWorld.Spot, n => { if (n is BodyGuardcs guard) guard.BlueOrRed = agentKind; })[0];
+        var npc = world.Spawn<Npc>(kind, NpcWorld.Spot, n => { if (n is BodyGuardcs guard) { guard.BlueOrRed = agentKind; } })[0];
         var alice = world.Players[0].Character;
         Assert.Equal(1, alice.Team);
         alice.Stelth = stealthed;
@@ -33,7 +33,7 @@ public sealed class ChaseTests
     }
 
     [Fact]
-    public void A_second_player_changes_nothing_and_only_the_targets_leaving_lets_go()
+    public void ASecondPlayerChangesNothingAndOnlyTheTargetsLeavingLetsGo()
     {
         using var world = new NpcWorld(2);
         var zombie = world.Spawn<zombi>(NpcTemplates.Zombie, NpcWorld.Spot);
@@ -58,7 +58,7 @@ public sealed class ChaseTests
     [InlineData(0.99f, true, false)]
     [InlineData(1.0f, false, false)]
     [InlineData(1.01f, null, true)]
-    public void A_zombie_bites_only_within_a_metre_and_walks_only_beyond_one(float distance, bool? bites, bool walks)
+    public void AZombieBitesOnlyWithinAMetreAndWalksOnlyBeyondOne(float distance, bool? bites, bool walks)
     {
         using var world = new NpcWorld(1);
         var near = new Vector3(-1390f, 1556f, 540f);
@@ -68,12 +68,16 @@ public sealed class ChaseTests
         world.World.Run(0.5);
 
         Assert.Equal(world.Id(0), zombie.targetID);
-        if (bites is { } biting) Assert.Equal(biting, zombie.at);
+        if (bites is { } biting)
+        {
+            Assert.Equal(biting, zombie.at);
+        }
+
         Assert.Equal(walks, zombie.Transform.Position != start);
     }
 
     [Fact]
-    public void The_chased_players_client_takes_the_zombie_and_the_others_see_it_follow()
+    public void TheChasedPlayersClientTakesTheZombieAndTheOthersSeeItFollow()
     {
         using var world = new NpcWorld(2);
         var zombie = world.Spawn<zombi>(NpcTemplates.Zombie, NpcWorld.Spot);
@@ -88,7 +92,7 @@ public sealed class ChaseTests
     }
 
     [Fact]
-    public void A_zombie_that_loses_its_target_walks_home_and_rests_there()
+    public void AZombieThatLosesItsTargetWalksHomeAndRestsThere()
     {
         using var world = new NpcWorld(1);
         var zombie = world.Spawn<zombi>(NpcTemplates.Zombie, NpcWorld.Spot)[0];

@@ -8,18 +8,18 @@ namespace Brackenfold.Game.Tests.World;
 [Collection(WildWorld.Collection)]
 public sealed class CrowdTests : IDisposable
 {
-    readonly WildWorld wild = new(2);
+    private readonly WildWorld wild = new(2);
 
     public void Dispose() => wild.Dispose();
 
-    const float Slack = 0.05f;
+    private const float Slack = 0.05f;
 
     /// <summary>
     /// Bob (red) comes by the blue crystal and walks off; both guards there follow him, one behind
     /// the other, and punch once he stops: neither inside him nor inside each other.
     /// </summary>
     [Fact]
-    public void Guards_going_for_one_player_keep_a_bodys_width_from_him_and_from_each_other_and_still_punch()
+    public void GuardsGoingForOnePlayerKeepABodysWidthFromHimAndFromEachOtherAndStillPunch()
     {
         var guards = wild.World.Clients.Select(c => c.Scenes.FindBehaviours<BodyGuardcs>()
             .Where(g => g.BlueOrRed == BodyGuardcs.BlueGuard).OrderBy(g => Vector3.Distance(g.Transform.Position, Content.SampleSceneNpcs.BlueCrystal)).Take(2).ToList()).ToList();
@@ -43,13 +43,20 @@ public sealed class CrowdTests : IDisposable
         for (var t = 0.0; t < 3; t += Character.MatchWorld.FrameSeconds)
         {
             wild.World.Frame();
-            if (bob.hp < last) punches++;
+            if (bob.hp < last)
+            {
+                punches++;
+            }
+
             last = bob.hp;
             foreach (var copy in guards)
             {
                 apart = MathF.Min(apart, Flat(copy[0].Transform.Position - copy[1].Transform.Position));
                 var seenBob = Character.MatchWorld.CopyOf(copy[0].Context, wild.Client(1));
-                foreach (var g in copy) closest = MathF.Min(closest, Flat(g.Transform.Position - seenBob.Transform.Position));
+                foreach (var g in copy)
+                {
+                    closest = MathF.Min(closest, Flat(g.Transform.Position - seenBob.Transform.Position));
+                }
             }
         }
         Assert.All(guards, copy => Assert.All(copy, g => Assert.Equal(wild.Id(1), g.targetID)));
@@ -60,7 +67,7 @@ public sealed class CrowdTests : IDisposable
 
     /// <summary>A zombie at home that a player walks into steps aside, on every client, and goes for him as before.</summary>
     [Fact]
-    public void A_zombie_steps_aside_from_a_player_who_walks_into_it()
+    public void AZombieStepsAsideFromAPlayerWhoWalksIntoIt()
     {
         var zombie = wild.Zombie();
         var home = zombie[0].Transform.Position;
@@ -75,5 +82,5 @@ public sealed class CrowdTests : IDisposable
         Assert.Contains(wild.HitPointChanges(1, 3), change => change == -7);
     }
 
-    static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
+    private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
 }

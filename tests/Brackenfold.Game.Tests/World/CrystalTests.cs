@@ -10,19 +10,19 @@ namespace Brackenfold.Game.Tests.World;
 /// <summary>The team crystals of the real match scene: growing back, taking axe blows, breaking and reviving.</summary>
 public sealed class CrystalTests : IDisposable
 {
-    readonly MatchWorld world = new(GameContent.Register, SampleScene.Name);
+    private readonly MatchWorld world = new(GameContent.Register, SampleScene.Name);
 
     public void Dispose() => world.Dispose();
 
-    static amecs Crystal(ClientContext client, string name) => client.Scenes.Find(name)!.GetComponent<amecs>()!;
+    private static amecs Crystal(ClientContext client, string name) => client.Scenes.Find(name)!.GetComponent<amecs>()!;
 
-    static c1 Master(ClientContext client) => client.Scenes.Find("GameMaster")!.GetComponent<c1>()!;
+    private static c1 Master(ClientContext client) => client.Scenes.Find("GameMaster")!.GetComponent<c1>()!;
 
     [Theory]
     [InlineData(300, 305)]
     [InlineData(303, 303)]
     [InlineData(120, 125)]
-    public void A_crystal_grows_five_back_every_ten_seconds_up_to_300_and_one_step_past(int before, int after)
+    public void ACrystalGrowsFiveBackEveryTenSecondsUpTo300AndOneStepPast(int before, int after)
     {
         var (a, _, b) = world.AliceAndBob();
         var red = Crystal(a, amecs.Red);
@@ -44,7 +44,7 @@ public sealed class CrystalTests : IDisposable
     [InlineData(0, amecs.Red, "AxeBlow", 297, 2)]
     [InlineData(0, amecs.Red, "AxeBlow", 292, 3)]
     [InlineData(0, amecs.Red, "AxeBlow", 300, 1)]
-    public void An_enemy_axe_blow_costs_the_crystal_and_marks_the_attacker_for_its_guards(int player, string crystal, string axe, int left, int held = 0)
+    public void AnEnemyAxeBlowCostsTheCrystalAndMarksTheAttackerForItsGuards(int player, string crystal, string axe, int left, int held = 0)
     {
         var (a, alice, b) = world.AliceAndBob();
         var (client, character) = player == 0 ? (a, alice) : (b, MatchWorld.Local(b));
@@ -63,7 +63,7 @@ public sealed class CrystalTests : IDisposable
     }
 
     [Fact]
-    public void Breaking_the_blue_crystal_while_the_red_lies_broken_cancels_the_state_out()
+    public void BreakingTheBlueCrystalWhileTheRedLiesBrokenCancelsTheStateOut()
     {
         var (a, _, b) = world.AliceAndBob();
         Crystal(a, amecs.Red).damage(300);
@@ -82,10 +82,13 @@ public sealed class CrystalTests : IDisposable
     /// decides, and the others show its hit points.
     /// </summary>
     [Fact]
-    public void Only_the_masters_copy_breaks_a_crystal_and_it_counts_the_hits_every_player_lands()
+    public void OnlyTheMastersCopyBreaksACrystalAndItCountsTheHitsEveryPlayerLands()
     {
         var (a, _, b) = world.AliceAndBob();
-        foreach (var c in world.Clients) Crystal(c, amecs.Blue).tim = -1000f;
+        foreach (var c in world.Clients)
+        {
+            Crystal(c, amecs.Blue).tim = -1000f;
+        }
 
         // What Bob's copy alone sees breaks nothing: a forged "dead" would be all it could add.
         Crystal(b, amecs.Blue).damage(300);
@@ -97,9 +100,17 @@ public sealed class CrystalTests : IDisposable
         var into = a.Scenes.Find(amecs.Blue)!.Transform.Position + new System.Numerics.Vector3(0f, 1.5f, 0f);
         MatchWorld.Local(b).axeanim = true;
         world.Run(0.5);
-        foreach (var c in world.Clients) Swing(MatchWorld.CopyOf(c, b), into, on: true);
+        foreach (var c in world.Clients)
+        {
+            Swing(MatchWorld.CopyOf(c, b), into, on: true);
+        }
+
         world.Run(0.1);
-        foreach (var c in world.Clients) Swing(MatchWorld.CopyOf(c, b), into, on: false);
+        foreach (var c in world.Clients)
+        {
+            Swing(MatchWorld.CopyOf(c, b), into, on: false);
+        }
+
         world.Run(QuietRefresh);
         Assert.All(world.Clients, c => Assert.Equal(292, Crystal(c, amecs.Blue).Ohp));
 
@@ -109,7 +120,7 @@ public sealed class CrystalTests : IDisposable
         Assert.All(world.Clients, c => Assert.False(c.Scenes.Find(amecs.Blue)!.ActiveSelf));
     }
 
-    static void Swing(c4 character, System.Numerics.Vector3 at, bool on)
+    private static void Swing(c4 character, System.Numerics.Vector3 at, bool on)
     {
         character.axeI = 3;
         var axe = character.GameObject.FindChild(CharacterAnimation.AxeBlow)!;
@@ -118,10 +129,10 @@ public sealed class CrystalTests : IDisposable
     }
 
     /// <summary>A crystal's unchanged state still goes out this often.</summary>
-    const double QuietRefresh = 2.5;
+    private const double QuietRefresh = 2.5;
 
     [Fact]
-    public void A_broken_crystal_revives_after_two_minutes_also_for_a_player_who_joined_meanwhile()
+    public void ABrokenCrystalRevivesAfterTwoMinutesAlsoForAPlayerWhoJoinedMeanwhile()
     {
         var (a, _, _) = world.AliceAndBob();
         Crystal(a, amecs.Blue).damage(300);

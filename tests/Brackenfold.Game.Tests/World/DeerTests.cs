@@ -9,7 +9,7 @@ namespace Brackenfold.Game.Tests.World;
 public sealed class DeerTests
 {
     [Fact]
-    public void A_ridden_deer_follows_its_rider_on_every_client_and_a_late_joiner_sees_it_where_it_was_left()
+    public void ARiddenDeerFollowsItsRiderOnEveryClientAndALateJoinerSeesItWhereItWasLeft()
     {
         using var world = new NpcWorld(2);
         var deer = world.Spawn<Deer>(NpcTemplates.Deer, NpcWorld.Spot);
@@ -42,7 +42,7 @@ public sealed class DeerTests
     }
 
     [Fact]
-    public void A_rider_leaving_the_room_frees_the_deer_where_it_stands()
+    public void ARiderLeavingTheRoomFreesTheDeerWhereItStands()
     {
         using var world = new NpcWorld(2);
         var deer = world.Spawn<Deer>(NpcTemplates.Deer, NpcWorld.Spot);

@@ -7,7 +7,7 @@ namespace Brackenfold.Game.Tests.World;
 public class ExitTests(MapWorld world) : IClassFixture<MapWorld>
 {
     [Fact]
-    public void The_exit_created_above_the_town_comes_down_onto_the_square_and_stays()
+    public void TheExitCreatedAboveTheTownComesDownOntoTheSquareAndStays()
     {
         var exit = world.Context.Scenes.Instantiate(ExitTemplate.Name, new Vector3(-840f, 1579f, 940f), Quaternion.Identity);
         HeadlessHost.RunFor(world.Context, 6);

@@ -17,7 +17,7 @@ public sealed class KillPaymentTests
     [InlineData("zombie", false)]
     [InlineData("town guard", false)]
     [InlineData("bear", false)]
-    public void A_player_who_kills_a_character_that_chases_another_is_paid_once(string kind, bool overUdp)
+    public void APlayerWhoKillsACharacterThatChasesAnotherIsPaidOnce(string kind, bool overUdp)
     {
         using var wild = new WildWorld(3, overUdp);
         List<Npc> npc = kind switch
@@ -30,7 +30,10 @@ public sealed class KillPaymentTests
         wild.Arrive(2, home + new Vector3(4f, 0f, 0f));
         wild.World.RunUntil(() => npc[2].myPV!.IsMine && npc[2].at, 10);
         // Worn down already: a few punches from the end, as a zombie is.
-        if (kind != "zombie") npc[2].hp = 40;
+        if (kind != "zombie")
+        {
+            npc[2].hp = 40;
+        }
 
         var bob = wild.Character(1);
         var before = CountsOf(bob);
@@ -62,14 +65,14 @@ public sealed class KillPaymentTests
     }
 
     [Fact, Live]
-    public void A_player_who_kills_a_zombie_that_chases_another_is_paid_once_over_udp() =>
-        A_player_who_kills_a_character_that_chases_another_is_paid_once("zombie", overUdp: true);
+    public void APlayerWhoKillsAZombieThatChasesAnotherIsPaidOnceOverUdp() =>
+        APlayerWhoKillsACharacterThatChasesAnotherIsPaidOnce("zombie", overUdp: true);
 
-    readonly record struct Counts(int Fish, int Rope, int Experience, int Zombies, int Bears, int Agents, int Bullets, int Grenades)
+    private readonly record struct Counts(int Fish, int Rope, int Experience, int Zombies, int Bears, int Agents, int Bullets, int Grenades)
     {
         public static Counts operator +(Counts a, Counts b) => new(a.Fish + b.Fish, a.Rope + b.Rope, a.Experience + b.Experience,
             a.Zombies + b.Zombies, a.Bears + b.Bears, a.Agents + b.Agents, a.Bullets + b.Bullets, a.Grenades + b.Grenades);
     }
 
-    static Counts CountsOf(c4 c) => new(c.namafishNo, c.rope, c.GetAmeValue, c.ZombiKill, c.BearKill, c.AgentKill, c.ItemBullet, c.ItemBomb);
+    private static Counts CountsOf(c4 c) => new(c.namafishNo, c.rope, c.GetAmeValue, c.ZombiKill, c.BearKill, c.AgentKill, c.ItemBullet, c.ItemBomb);
 }

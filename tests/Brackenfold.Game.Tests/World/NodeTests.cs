@@ -7,7 +7,7 @@ namespace Brackenfold.Game.Tests.World;
 
 public class NodeTests(MapWorld world) : IClassFixture<MapWorld>
 {
-    static readonly Vector3 Meadow = new(-1300f, 1579f, 1100f);
+    private static readonly Vector3 Meadow = new(-1300f, 1579f, 1100f);
 
     [Theory]
     [InlineData(NodeTemplates.Tree, 10, 19)]
@@ -15,7 +15,7 @@ public class NodeTests(MapWorld world) : IClassFixture<MapWorld>
     [InlineData(NodeTemplates.Rock, 5, 14)]
     [InlineData(NodeTemplates.Iron, 5, 14)]
     [InlineData(NodeTemplates.Amethyst, 20, 20)]
-    public void Spawned_copies_take_the_hits_of_their_kind(string template, int least, int most)
+    public void SpawnedCopiesTakeTheHitsOfTheirKind(string template, int least, int most)
     {
         var seen = new HashSet<int>();
         for (var k = 0; k < 60; k++)
@@ -33,10 +33,12 @@ public class NodeTests(MapWorld world) : IClassFixture<MapWorld>
     [InlineData("ame", 22, 20, 20)]
     [InlineData("mi4", 15, 5, 14)]
     [InlineData("kiki", 14, 5, 14)]
-    public void Hits_go_by_name_and_amethyst_layer(string name, int layer, int least, int most)
+    public void HitsGoByNameAndAmethystLayer(string name, int layer, int least, int most)
     {
         for (var k = 0; k < 20; k++)
+        {
             Assert.InRange(world.Place(name, layer, Meadow + new Vector3(0f, 0f, k * 3f)).Ohp, least, most);
+        }
     }
 
     [Theory]
@@ -45,13 +47,17 @@ public class NodeTests(MapWorld world) : IClassFixture<MapWorld>
     [InlineData(NodeTemplates.Rock, false)]
     [InlineData(NodeTemplates.Iron, true)]
     [InlineData(NodeTemplates.Amethyst, true)]
-    public void A_node_hit_down_moves_to_its_area_and_lands(string template, bool east)
+    public void ANodeHitDownMovesToItsAreaAndLands(string template, bool east)
     {
         for (var k = 0; k < 15; k++)
         {
             var node = world.Spawn(template, new Vector3(-700f + k, 1579f, 1400f));
             var hits = node.Ohp;
-            for (var h = 1; h < hits; h++) node.damage();
+            for (var h = 1; h < hits; h++)
+            {
+                node.damage();
+            }
+
             Assert.Equal(1, node.Ohp);
             var before = node.Transform.Position;
             node.damage();
@@ -65,19 +71,23 @@ public class NodeTests(MapWorld world) : IClassFixture<MapWorld>
     }
 
     [Fact]
-    public void A_hit_shows_the_spark_for_a_moment()
+    public void AHitShowsTheSparkForAMoment()
     {
         var node = world.Spawn(NodeTemplates.Tree, Meadow);
         node.damage();
         Assert.True(node.hibana!.ActiveSelf);
-        for (var k = 0; k < 30; k++) world.Context.RunFrame(1f / 60f);
+        for (var k = 0; k < 30; k++)
+        {
+            world.Context.RunFrame(1f / 60f);
+        }
+
         Assert.False(node.hibana.ActiveSelf);
     }
 
     [Theory]
     [InlineData(-1250f, 1360f)]
     [InlineData(-1430f, 900f)]
-    public void A_node_dropped_on_water_moves_on_to_dry_ground(float x, float z)
+    public void ANodeDroppedOnWaterMovesOnToDryGround(float x, float z)
     {
         Assert.True(world.Context.Physics.Raycast(new Vector3(x, 1579f, z), -Vector3.UnitY, out var below, 100f,
             LayerMask.Of(4, 9), QueryTriggers.Collide));
@@ -89,7 +99,7 @@ public class NodeTests(MapWorld world) : IClassFixture<MapWorld>
     }
 
     [Fact]
-    public void A_node_touching_water_moves_on()
+    public void ANodeTouchingWaterMovesOn()
     {
         var node = world.Spawn(NodeTemplates.Rock, Meadow);
         var before = node.Transform.Position;
@@ -103,7 +113,7 @@ public class NodeTests(MapWorld world) : IClassFixture<MapWorld>
     [InlineData("mi4", true)]
     [InlineData("mi5", true)]
     [InlineData("mi", false)]
-    public void Only_mi4_and_mi5_may_stand_where_no_ground_is_below(string name, bool stays)
+    public void OnlyMi4AndMi5MayStandWhereNoGroundIsBelow(string name, bool stays)
     {
         var nowhere = new Vector3(0f, 1579f, 0f);
         var node = world.Place(name, 15, nowhere);
@@ -116,21 +126,23 @@ public class NodeTests(MapWorld world) : IClassFixture<MapWorld>
     [InlineData(-960f, -661f, 540f, 1339f)]
     [InlineData(-1253f, -853f, 465f, 1465f)]
     [InlineData(-1060f, -661f, 460f, 1459f)]
-    public void A_probe_from_the_drop_height_finds_ground_or_water_everywhere_in_a_spawn_area(float x0, float x1, float z0, float z1)
+    public void AProbeFromTheDropHeightFindsGroundOrWaterEverywhereInASpawnArea(float x0, float x1, float z0, float z1)
     {
         var physics = world.Context.Physics;
         var mask = LayerMask.Of(4, 9);
         for (var x = x0; x <= x1; x += 7f)
+        {
             for (var z = z0; z <= z1; z += 7f)
             {
                 Assert.True(physics.SphereCast(new Vector3(x, 1579f, z), 0.2f, -Vector3.UnitY, out var hit, 100f, mask, QueryTriggers.Collide),
                     $"nothing below ({x}, {z})");
                 Assert.True(hit.Point.Y > 1556.58f, $"ground at ({x}, {z}) is {hit.Point.Y}");
             }
+        }
     }
 
     [Fact]
-    public void The_nodes_a_character_spawns_all_land_on_dry_ground()
+    public void TheNodesACharacterSpawnsAllLandOnDryGround()
     {
         var random = world.Context.Random;
         var nodes = new List<enemy>();
@@ -139,11 +151,22 @@ public class NodeTests(MapWorld world) : IClassFixture<MapWorld>
             nodes.Add(Spawn(NodeTemplates.Tree, Wide()));
             nodes.Add(Spawn(NodeTemplates.Bush, Wide()));
         }
-        for (var k = 0; k < 50; k++) nodes.Add(Spawn(NodeTemplates.Rock, Wide()));
-        for (var k = 0; k < 20; k++) nodes.Add(Spawn(NodeTemplates.Iron, new Vector3(random.Range(0, 300) - 960, 1579f, random.Range(0, 800) + 540)));
+        for (var k = 0; k < 50; k++)
+        {
+            nodes.Add(Spawn(NodeTemplates.Rock, Wide()));
+        }
+
+        for (var k = 0; k < 20; k++)
+        {
+            nodes.Add(Spawn(NodeTemplates.Iron, new Vector3(random.Range(0, 300) - 960, 1579f, random.Range(0, 800) + 540)));
+        }
+
         world.Context.RunFrame(1f / 60f);
 
-        foreach (var node in nodes) MapWorld.AssertStanding(node);
+        foreach (var node in nodes)
+        {
+            MapWorld.AssertStanding(node);
+        }
 
         Vector3 Wide() => new(random.Range(0, 997) - 1653, 1579f, random.Range(0, 997) + 465);
         enemy Spawn(string template, Vector3 at) =>

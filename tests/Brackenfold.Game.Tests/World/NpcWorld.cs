@@ -14,7 +14,7 @@ namespace Brackenfold.Game.Tests.World;
 /// character templates: the master makes characters for the room where a test wants them, and
 /// players stand still where they are put.
 /// </summary>
-sealed class NpcWorld : IDisposable
+internal sealed class NpcWorld : IDisposable
 {
     public MatchWorld World { get; } = new(c =>
     {
@@ -33,16 +33,24 @@ sealed class NpcWorld : IDisposable
         {
             var client = World.AddClient(Names[i]);
             var character = World.Enter(client);
-            if (i == 0) World.OpenWorld();
+            if (i == 0)
+            {
+                World.OpenWorld();
+            }
+
             Players.Add((client, character));
         }
         World.Run(1);
         // Players stand exactly where a test puts them, far from each other until then.
-        for (var i = 0; i < Players.Count; i++) Put(i, Spot + new Vector3(200f + 60f * i, 0f, 0f));
+        for (var i = 0; i < Players.Count; i++)
+        {
+            Put(i, Spot + new Vector3(200f + 60f * i, 0f, 0f));
+        }
+
         World.Run(0.2);
     }
 
-    static readonly string[] Names = ["alice", "bob", "carol"];
+    private static readonly string[] Names = ["alice", "bob", "carol"];
 
     public ClientContext Master => Players[0].Client;
 
@@ -83,7 +91,11 @@ sealed class NpcWorld : IDisposable
         o.Layer = layer;
         o.Transform.Position = at;
         o.AddComponent(new SphereCollider { Radius = 0.3f, IsTrigger = true });
-        if (parent is null) o.AddComponent(new Rigidbody { IsKinematic = true });
+        if (parent is null)
+        {
+            o.AddComponent(new Rigidbody { IsKinematic = true });
+        }
+
         return o;
     }
 

@@ -13,7 +13,7 @@ public sealed class ShotSoundTests
     /// at her camp. Bob hears the shot loud, Carol fainter, Alice not at all.
     /// </summary>
     [Fact]
-    public void A_rifle_shot_fades_with_the_distance_from_the_view()
+    public void ARifleShotFadesWithTheDistanceFromTheView()
     {
         using var wild = new WildWorld(3);
         var ahead = wild.Ahead(1);

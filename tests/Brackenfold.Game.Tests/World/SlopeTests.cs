@@ -10,7 +10,7 @@ public sealed class SlopeTests
     [Theory]
     [InlineData(-1433f, 1181f, "16° below the red camp")]
     [InlineData(-1572f, 660f, "30° of the hills west of the blue camp")]
-    public void A_player_who_stops_on_a_slope_stays_where_he_stopped(float x, float z, string where)
+    public void APlayerWhoStopsOnASlopeStaysWhereHeStopped(float x, float z, string where)
     {
         using var wild = new WildWorld(1);
         var alice = wild.Character(0);

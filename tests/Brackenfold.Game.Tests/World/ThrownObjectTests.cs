@@ -12,11 +12,11 @@ namespace Brackenfold.Game.Tests.World;
 
 public class ThrownObjectTests
 {
-    const string Blast = ThrownTemplates.Explosion + "(Clone)";
-    const string TamedBear = "Bear(Clone)";
+    private const string Blast = ThrownTemplates.Explosion + "(Clone)";
+    private const string TamedBear = "Bear(Clone)";
 
     /// <summary>Alice throws from two metres behind <paramref name="at"/>'s chest, straight at it.</summary>
-    static void ThrowAt(c4 alice, int item, c4 at, float metres)
+    private static void ThrowAt(c4 alice, int item, c4 at, float metres)
     {
         var chest = at.Transform.Position + new Vector3(0f, 1.2f, 0f);
         var from = chest - new Vector3(0f, 0f, metres) - new Vector3(0f, 1.5f, 0f);
@@ -26,7 +26,7 @@ public class ThrownObjectTests
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void A_grenade_bursts_on_whatever_it_meets_except_its_thrower(bool atThrower, bool bursts)
+    public void AGrenadeBurstsOnWhateverItMeetsExceptItsThrower(bool atThrower, bool bursts)
     {
         using var world = new MatchWorld();
         var (a, alice, b) = world.AliceAndBob();
@@ -37,7 +37,7 @@ public class ThrownObjectTests
     }
 
     [Fact]
-    public void A_grenade_knocks_the_player_it_lands_on_and_hurts_by_thirty_on_every_client()
+    public void AGrenadeKnocksThePlayerItLandsOnAndHurtsByThirtyOnEveryClient()
     {
         using var world = new MatchWorld();
         var (a, alice, b) = world.AliceAndBob();
@@ -56,7 +56,7 @@ public class ThrownObjectTests
     [Theory]
     [InlineData(1.5f, false)]
     [InlineData(7f, true)]
-    public void Thrown_wood_is_caught_only_once_its_first_fifth_of_a_second_is_over(float metres, bool caught)
+    public void ThrownWoodIsCaughtOnlyOnceItsFirstFifthOfASecondIsOver(float metres, bool caught)
     {
         using var world = new MatchWorld();
         var (a, alice, b) = world.AliceAndBob();
@@ -72,7 +72,7 @@ public class ThrownObjectTests
     [Theory]
     [InlineData(1, 20f)]
     [InlineData(Ball.CaughtFish, 0f)]
-    public void A_caught_fish_falls_where_it_is_dropped_while_a_throw_is_pushed(int item, float speed)
+    public void ACaughtFishFallsWhereItIsDroppedWhileAThrowIsPushed(int item, float speed)
     {
         using var world = new MatchWorld();
         var context = world.AddClient("alice");
@@ -93,11 +93,15 @@ public class ThrownObjectTests
     [Theory]
     [InlineData(60f, 1)]
     [InlineData(200f, 0)]
-    public void A_thrown_bear_becomes_one_tamed_bear_for_the_room_only_if_it_lands_within_five_seconds(float height, int bears)
+    public void AThrownBearBecomesOneTamedBearForTheRoomOnlyIfItLandsWithinFiveSeconds(float height, int bears)
     {
         using var world = new MatchWorld(WithBear);
         var (a, alice, b) = world.AliceAndBob();
-        foreach (var client in world.Clients) client.Scenes.FindBehaviour<c1>()!.Bear = client.Scenes.Template("Bear");
+        foreach (var client in world.Clients)
+        {
+            client.Scenes.FindBehaviour<c1>()!.Bear = client.Scenes.Template("Bear");
+        }
+
         alice.BearValue = 1;
         var from = alice.Transform.Position + new Vector3(0f, height, 8f);
         alice.myPV!.RPC(nameof(c4.ballnageru), RpcTarget.All, Ball.Bear, Vector3.Zero, from);
@@ -108,7 +112,7 @@ public class ThrownObjectTests
         Assert.All(world.Clients, c => Assert.Empty(c.Scenes.FindAllNamed(ThrownTemplates.Bear + "(Clone)")));
     }
 
-    static void WithBear(ClientContext context)
+    private static void WithBear(ClientContext context)
     {
         MatchFixture.Register(context);
         context.Scenes.RegisterTemplate("Bear", c =>
@@ -122,7 +126,7 @@ public class ThrownObjectTests
     }
 
     [Fact]
-    public void A_marker_sent_by_someone_else_than_the_shooter_is_not_made()
+    public void AMarkerSentBySomeoneElseThanTheShooterIsNotMade()
     {
         using var world = new MatchWorld();
         var (a, alice, b) = world.AliceAndBob();

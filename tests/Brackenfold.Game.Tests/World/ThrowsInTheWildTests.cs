@@ -18,7 +18,7 @@ public sealed class ThrowsInTheWildTests
     [Theory]
     [InlineData("zombie")]
     [InlineData("town guard")]
-    public void A_grenade_thrown_through_a_character_hits_it_once(string kind)
+    public void AGrenadeThrownThroughACharacterHitsItOnce(string kind)
     {
         using var wild = new WildWorld(2);
         List<Npc> copies = kind == "zombie" ? [.. wild.Zombie()] : [.. wild.Agent(BodyGuardcs.TownGuard)];
@@ -41,7 +41,7 @@ public sealed class ThrowsInTheWildTests
     [Theory]
     [InlineData("grenade", ThrownTemplates.Grenade, ThrownTemplates.Explosion)]
     [InlineData("bear", ThrownTemplates.Bear, "Bear")]
-    public void A_throw_at_the_worlds_edge_stays_within_it(string what, string thrown, string landed)
+    public void AThrowAtTheWorldsEdgeStaysWithinIt(string what, string thrown, string landed)
     {
         using var wild = new WildWorld(2);
         var ahead = wild.Ahead(1);
@@ -51,7 +51,10 @@ public sealed class ThrowsInTheWildTests
         var high = stand + ahead * (8f / ahead.Z) + Vector3.UnitY * 12f;
 
         var bob = wild.Character(1);
-        if (what == "grenade") wild.ThrowGrenade(1, () => high);
+        if (what == "grenade")
+        {
+            wild.ThrowGrenade(1, () => high);
+        }
         else
         {
             bob.BearValue = 1;
@@ -61,8 +64,13 @@ public sealed class ThrowsInTheWildTests
         wild.World.RunUntil(() =>
         {
             foreach (var c in wild.World.Clients)
+            {
                 foreach (var o in c.Scenes.FindAllNamed(thrown + "(Clone)").Concat(c.Scenes.FindAllNamed(landed + "(Clone)")))
+                {
                     Assert.True(SampleSceneEdge.Inside(o.Transform.Position), $"the {what} at {o.Transform.Position}, {wall - o.Transform.Position.Z:F1} m in from the wall");
+                }
+            }
+
             return wild.World.Clients.All(c => c.Scenes.FindAllNamed(landed + "(Clone)").Count == 1);
         }, 12);
     }
@@ -72,7 +80,7 @@ public sealed class ThrowsInTheWildTests
     /// away at her camp. Bob hears the bang loud, Carol fainter, Alice not at all.
     /// </summary>
     [Fact]
-    public void A_grenades_bang_fades_with_the_distance_from_the_view()
+    public void AGrenadesBangFadesWithTheDistanceFromTheView()
     {
         using var wild = new WildWorld(3);
         var ahead = wild.Ahead(1);

@@ -10,7 +10,7 @@ namespace Brackenfold.Game.Tests.World;
 [Collection(WildWorld.Collection)]
 public sealed class TownGuardTests : IDisposable
 {
-    readonly WildWorld wild = new(2);
+    private readonly WildWorld wild = new(2);
 
     public void Dispose() => wild.Dispose();
 
@@ -19,7 +19,7 @@ public sealed class TownGuardTests : IDisposable
     [InlineData(BodyGuardcs.RedGuard, true)]
     [InlineData(BodyGuardcs.TownGuard, false)]
     [InlineData(BodyGuardcs.Boss, false)]
-    public void Only_team_guards_carry_the_crystal_bubble(int kind, bool shown)
+    public void OnlyTeamGuardsCarryTheCrystalBubble(int kind, bool shown)
     {
         var guard = wild.Agent(kind);
         // Also after walking out and back: resting at home shows the team guards' bubble again.
@@ -38,7 +38,7 @@ public sealed class TownGuardTests : IDisposable
     [Theory]
     [InlineData(BodyGuardcs.TownGuard)]
     [InlineData(BodyGuardcs.Boss)]
-    public void A_guard_struck_by_a_player_it_does_not_chase_shows_the_number_and_falls_to_his_grenade(int kind)
+    public void AGuardStruckByAPlayerItDoesNotChaseShowsTheNumberAndFallsToHisGrenade(int kind)
     {
         var guard = wild.Agent(kind);
         var home = guard[0].Transform.Position;
@@ -70,14 +70,19 @@ public sealed class TownGuardTests : IDisposable
     }
 
     /// <summary>Whether a floating damage number with that value shows on the client within the time (the guard's punches on Alice show theirs too).</summary>
-    bool NumberShows(ClientContext client, int value, double seconds)
+    private bool NumberShows(ClientContext client, int value, double seconds)
     {
         var text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
         for (var t = 0.0; t < seconds; t += Character.MatchWorld.FrameSeconds)
         {
             wild.World.Frame();
             foreach (var o in client.Scenes.FindAllNamed("Blood(Clone)"))
-                if (o.ActiveInHierarchy && o.GetComponentInChildren<Text>(true)!.Content == text) return true;
+            {
+                if (o.ActiveInHierarchy && o.GetComponentInChildren<Text>(true)!.Content == text)
+                {
+                    return true;
+                }
+            }
         }
         return false;
     }

@@ -18,7 +18,7 @@ public sealed class WildBearTests
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, false)]
-    public void A_player_downs_a_wild_bear_carries_it_throws_it_and_rides_the_tamed_bear_that_lands(int player, bool overUdp)
+    public void APlayerDownsAWildBearCarriesItThrowsItAndRidesTheTamedBearThatLands(int player, bool overUdp)
     {
         using var wild = new WildWorld(3, overUdp);
         var me = wild.Character(player);
@@ -57,20 +57,24 @@ public sealed class WildBearTests
     [Theory, Live]
     [InlineData(0)]
     [InlineData(1)]
-    public void A_player_downs_a_wild_bear_carries_it_throws_it_and_rides_the_tamed_bear_that_lands_over_udp(int player) =>
-        A_player_downs_a_wild_bear_carries_it_throws_it_and_rides_the_tamed_bear_that_lands(player, overUdp: true);
+    public void APlayerDownsAWildBearCarriesItThrowsItAndRidesTheTamedBearThatLandsOverUdp(int player) =>
+        APlayerDownsAWildBearCarriesItThrowsItAndRidesTheTamedBearThatLands(player, overUdp: true);
 
     /// <summary>
     /// A bear already lying there is collected by whoever walks into it, once, on his own client,
     /// and it is gone for everyone: a player who joins later never finds it there, lying or standing.
     /// </summary>
     [Fact]
-    public void A_player_walking_into_a_fallen_bear_collects_it_and_it_is_gone_for_everyone()
+    public void APlayerWalkingIntoAFallenBearCollectsItAndItIsGoneForEveryone()
     {
         using var wild = new WildWorld(2);
         var bear = wild.WildBear(1);
         var view = bear[0].myPV!.ViewId;
-        foreach (var copy in bear) copy.hp = -1100;
+        foreach (var copy in bear)
+        {
+            copy.hp = -1100;
+        }
+
         wild.World.Run(0.5);
         Assert.All(bear, copy => Assert.True(copy.down));
 
@@ -86,9 +90,13 @@ public sealed class WildBearTests
     }
 
     /// <summary>One punch at the bear in front: turned to it, the attack button as the HUD relays it.</summary>
-    static void Punch(WildWorld wild, int player, Bear bear)
+    private static void Punch(WildWorld wild, int player, Bear bear)
     {
-        if (bear.IsDestroyed) return;
+        if (bear.IsDestroyed)
+        {
+            return;
+        }
+
         wild.Face(player, bear.Transform.Position);
         wild.Character(player).Attack();
     }
@@ -97,7 +105,7 @@ public sealed class WildBearTests
     /// The carried bear thrown ahead: the bear counter's long press, then a tap above the buttons.
     /// Returns every copy of the tamed bear that lands, checking each copy's master from the frame it appears.
     /// </summary>
-    static List<Bear> Throw(WildWorld wild, int player)
+    private static List<Bear> Throw(WildWorld wild, int player)
     {
         var me = wild.Character(player);
         var client = wild.Client(player);
@@ -117,7 +125,10 @@ public sealed class WildBearTests
             for (var i = 0; i < tamed.Length; i++)
             {
                 tamed[i] ??= wild.World.Clients[i].Scenes.FindBehaviours<Bear>().FirstOrDefault(b => b.GameObject.Name == "Bear(Clone)");
-                if (tamed[i] is { } copy) Assert.Equal(wild.Id(player), copy.MasterID);
+                if (tamed[i] is { } copy)
+                {
+                    Assert.Equal(wild.Id(player), copy.MasterID);
+                }
             }
             return tamed.All(t => t is not null);
         }, 15);

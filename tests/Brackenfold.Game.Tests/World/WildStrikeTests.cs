@@ -10,7 +10,7 @@ public sealed class WildStrikeTests
     /// <summary>Bob (not the master) stands still by a zombie's home; Alice and Carol watch from their bases.</summary>
     [Theory]
     [InlineData(false)]
-    public void A_zombie_walks_up_to_a_player_who_stands_still_and_bites_him_for_seven_a_bite_on_every_client(bool overUdp)
+    public void AZombieWalksUpToAPlayerWhoStandsStillAndBitesHimForSevenABiteOnEveryClient(bool overUdp)
     {
         using var wild = new WildWorld(3, overUdp);
         var zombie = wild.Zombie();
@@ -28,13 +28,13 @@ public sealed class WildStrikeTests
     }
 
     [Fact, Live]
-    public void A_zombie_walks_up_to_a_player_who_stands_still_and_bites_him_for_seven_a_bite_on_every_client_over_udp() =>
-        A_zombie_walks_up_to_a_player_who_stands_still_and_bites_him_for_seven_a_bite_on_every_client(overUdp: true);
+    public void AZombieWalksUpToAPlayerWhoStandsStillAndBitesHimForSevenABiteOnEveryClientOverUdp() =>
+        AZombieWalksUpToAPlayerWhoStandsStillAndBitesHimForSevenABiteOnEveryClient(overUdp: true);
 
     /// <summary>Carol plays blue: the red team's guard goes for her and punches for 20 at even morale, on every client.</summary>
     [Theory]
     [InlineData(false)]
-    public void An_enemy_teams_guard_walks_up_to_a_player_and_punches_him(bool overUdp)
+    public void AnEnemyTeamsGuardWalksUpToAPlayerAndPunchesHim(bool overUdp)
     {
         using var wild = new WildWorld(3, overUdp);
         var guard = wild.Agent(BodyGuardcs.RedGuard);
@@ -50,13 +50,13 @@ public sealed class WildStrikeTests
     }
 
     [Fact, Live]
-    public void An_enemy_teams_guard_walks_up_to_a_player_and_punches_him_over_udp() => An_enemy_teams_guard_walks_up_to_a_player_and_punches_him(overUdp: true);
+    public void AnEnemyTeamsGuardWalksUpToAPlayerAndPunchesHimOverUdp() => AnEnemyTeamsGuardWalksUpToAPlayerAndPunchesHim(overUdp: true);
 
     /// <summary>However the target goes while the zombie bites, the bite ends and the zombie walks home.</summary>
     [Theory]
     [InlineData("steps out of its reach")]
     [InlineData("falls")]
-    public void A_zombie_whose_target_goes_mid_bite_stops_biting_and_walks_home(string how)
+    public void AZombieWhoseTargetGoesMidBiteStopsBitingAndWalksHome(string how)
     {
         using var wild = new WildWorld(2);
         var zombie = wild.Zombie();
@@ -64,8 +64,15 @@ public sealed class WildStrikeTests
         wild.Arrive(1, home + new Vector3(4f, 0f, 0f));
         wild.World.RunUntil(() => zombie[1].at, 5);
 
-        if (how == "falls") wild.World.RunUntil(() => { wild.Character(1).hp = Math.Min(wild.Character(1).hp, 5); return wild.Character(1).hp <= 0; }, 5);
-        else wild.Put(1, home + new Vector3(80f, 0f, 0f));
+        if (how == "falls")
+        {
+            wild.World.RunUntil(() => { wild.Character(1).hp = Math.Min(wild.Character(1).hp, 5); return wild.Character(1).hp <= 0; }, 5);
+        }
+        else
+        {
+            wild.Put(1, home + new Vector3(80f, 0f, 0f));
+        }
+
         wild.World.Run(1);
 
         Assert.All(zombie, copy => Assert.Equal((0, false), (copy.targetID, copy.at)));

@@ -15,7 +15,7 @@ namespace Brackenfold.Game.Tests.World;
 /// the real UDP one: Alice (blue, the master), Bob (red), Carol (blue). A test puts them where it
 /// wants them; they stand still there until it moves them again.
 /// </summary>
-sealed class WildWorld : IDisposable
+internal sealed class WildWorld : IDisposable
 {
     /// <summary>
     /// The tests of the whole match scene, one after another: each builds the scene for every
@@ -34,13 +34,17 @@ sealed class WildWorld : IDisposable
         {
             var character = World.Join(Names[i]);
             // The master opens the world with its first tick; later players may join only then.
-            if (i == 0) World.Run(6.2);
+            if (i == 0)
+            {
+                World.Run(6.2);
+            }
+
             Players.Add((character.Context, character));
         }
         World.Run(1);
     }
 
-    static readonly string[] Names = ["alice", "bob", "carol"];
+    private static readonly string[] Names = ["alice", "bob", "carol"];
 
     public c4 Character(int player) => Players[player].Character;
 
@@ -142,7 +146,11 @@ sealed class WildWorld : IDisposable
         for (var t = 0.0; t < seconds; t += MatchWorld.FrameSeconds)
         {
             World.Frame();
-            if (character.hp != last) changes.Add(character.hp - last);
+            if (character.hp != last)
+            {
+                changes.Add(character.hp - last);
+            }
+
             last = character.hp;
         }
         return changes;

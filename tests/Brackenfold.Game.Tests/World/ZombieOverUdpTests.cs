@@ -15,7 +15,7 @@ namespace Brackenfold.Game.Tests.World;
 [Live]
 public sealed class ZombieOverUdpTests : IDisposable
 {
-    readonly UdpMatch room = new(c =>
+    private readonly UdpMatch room = new(c =>
     {
         MatchFixture.Register(c);
         NpcTemplates.Register(c);
@@ -23,25 +23,29 @@ public sealed class ZombieOverUdpTests : IDisposable
 
     public void Dispose() => room.Dispose();
 
-    List<ClientContext> Clients => room.Clients;
+    private List<ClientContext> Clients => room.Clients;
 
-    void Run(double seconds) => room.Run(seconds);
+    private void Run(double seconds) => room.Run(seconds);
 
-    void RunUntil(Func<bool> condition) => room.RunUntil(condition, 20);
+    private void RunUntil(Func<bool> condition) => room.RunUntil(condition, 20);
 
-    ClientContext Join(string name) => room.Join(name).Context;
+    private ClientContext Join(string name) => room.Join(name).Context;
 
-    static void Put(c4 character, Vector3 at) => MatchWorld.Place(character, at);
+    private static void Put(c4 character, Vector3 at) => MatchWorld.Place(character, at);
 
     [Fact]
-    public void A_zombie_chases_one_player_whose_client_takes_it_and_pays_his_kill_once()
+    public void AZombieChasesOnePlayerWhoseClientTakesItAndPaysHisKillOnce()
     {
         var a = Join("alice");
         Run(6.5);
         var b = Join("bob");
         var c = Join("carol");
         var players = Clients.Select(MatchWorld.Local).ToList();
-        for (var i = 0; i < players.Count; i++) Put(players[i], NpcWorld.Spot + new Vector3(150f + 50f * i, 0f, 0f));
+        for (var i = 0; i < players.Count; i++)
+        {
+            Put(players[i], NpcWorld.Spot + new Vector3(150f + 50f * i, 0f, 0f));
+        }
+
         Run(1);
 
         var made = a.Net.InstantiateRoomObject(NpcTemplates.Zombie, NpcWorld.Spot, Quaternion.Identity)!;

@@ -8,18 +8,18 @@ namespace Brackenfold.Game.Tests.World;
 /// <summary>What blows, thrown objects and throws do to a zombie, what they pay, and how it comes back.</summary>
 public sealed class ZombieTests : IDisposable
 {
-    readonly NpcWorld world = new(2);
-    readonly List<zombi> zombie;
-    readonly Vector3 at = NpcWorld.Spot + new Vector3(0f, 0f, -80f);
+    private readonly NpcWorld world = new(2);
+    private readonly List<zombi> zombie;
+    private readonly Vector3 at = NpcWorld.Spot + new Vector3(0f, 0f, -80f);
 
     public ZombieTests() => zombie = world.Spawn<zombi>(NpcTemplates.Zombie, at);
 
     public void Dispose() => world.Dispose();
 
-    Game.Match.c4 Alice => world.Players[0].Character;
+    private Game.Match.c4 Alice => world.Players[0].Character;
 
     /// <summary>Alice stands by the zombie and it is hers: chasing her, its hits are counted on her client.</summary>
-    void AliceCloseBy()
+    private void AliceCloseBy()
     {
         world.Put(0, at + new Vector3(0f, 0f, 3f));
         world.World.Run(0.5);
@@ -27,7 +27,7 @@ public sealed class ZombieTests : IDisposable
     }
 
     [Fact]
-    public void A_blow_that_kills_pays_once_and_the_zombie_comes_back_elsewhere_on_every_copy()
+    public void ABlowThatKillsPaysOnceAndTheZombieComesBackElsewhereOnEveryCopy()
     {
         AliceCloseBy();
         zombie[0].hp = 5;
@@ -50,7 +50,7 @@ public sealed class ZombieTests : IDisposable
     }
 
     [Fact]
-    public void A_thrown_object_knocks_down_and_never_pays_and_a_blow_on_a_lying_zombie_is_ignored()
+    public void AThrownObjectKnocksDownAndNeverPaysAndABlowOnALyingZombieIsIgnored()
     {
         AliceCloseBy();
         zombie[0].hp = 10;
@@ -71,7 +71,7 @@ public sealed class ZombieTests : IDisposable
     [InlineData(40, -1100, false)]
     [InlineData(25, -1100, false)]
     [InlineData(20, -1100, true)]
-    public void A_thrown_zombie_falls_for_20_and_the_grip_pays_only_at_20_or_less(int before, int after, bool paid)
+    public void AThrownZombieFallsFor20AndTheGripPaysOnlyAt20OrLess(int before, int after, bool paid)
     {
         AliceCloseBy();
         zombie[0].hp = before;
@@ -89,13 +89,17 @@ public sealed class ZombieTests : IDisposable
     }
 
     [Fact]
-    public void A_respawn_stands_it_up_with_full_hit_points_and_dead_on_the_living_does_nothing()
+    public void ARespawnStandsItUpWithFullHitPointsAndDeadOnTheLivingDoesNothing()
     {
         zombie[0].dead();
         world.World.Run(0.3);
         Assert.Equal(at, zombie[0].Transform.Position);
 
-        foreach (var copy in zombie) copy.hp = -1100;
+        foreach (var copy in zombie)
+        {
+            copy.hp = -1100;
+        }
+
         zombie[0].dead();
         world.World.Run(0.3);
         Assert.All(zombie, copy => Assert.Equal(zombi.StartHp, copy.hp));
@@ -104,18 +108,26 @@ public sealed class ZombieTests : IDisposable
     }
 
     [Fact]
-    public void With_no_ground_anywhere_a_respawn_gives_up_searching_and_stands_it_up_at_home()
+    public void WithNoGroundAnywhereARespawnGivesUpSearchingAndStandsItUpAtHome()
     {
-        foreach (var client in world.World.Clients) client.Scenes.Destroy(client.Scenes.Find("Ground")!);
+        foreach (var client in world.World.Clients)
+        {
+            client.Scenes.Destroy(client.Scenes.Find("Ground")!);
+        }
+
         world.World.Run(0.1);
-        foreach (var copy in zombie) copy.hp = 0;
+        foreach (var copy in zombie)
+        {
+            copy.hp = 0;
+        }
+
         zombie[0].dead();
         world.World.Run(0.3);
         Assert.All(zombie, copy => Assert.Equal((zombi.StartHp, at), (copy.hp, copy.Transform.Position)));
     }
 
     [Fact]
-    public void A_negative_damage_call_heals_nothing()
+    public void ANegativeDamageCallHealsNothing()
     {
         zombie[0].myPV!.RPC(nameof(zombi.Damage), RpcTarget.All, -50);
         world.World.Run(0.3);

@@ -10,7 +10,7 @@ namespace Brackenfold.Headless.Tests.Bots;
 public class BotsCommandTests
 {
     [Fact, Live]
-    public void Three_bots_reach_the_match_play_and_leave_through_the_map_menu_back_to_the_launcher()
+    public void ThreeBotsReachTheMatchPlayAndLeaveThroughTheMapMenuBackToTheLauncher()
     {
         using var server = DedicatedServer.Start();
         var (exitCode, output, error) = Bots("--server", server.Address, "--count", "3", "--seconds", "4", "--behaviour", "mixed");
@@ -31,7 +31,7 @@ public class BotsCommandTests
     }
 
     [Fact, Live]
-    public void Fight_bots_that_own_skills_use_them_and_the_others_have_no_skill_buttons_to_press()
+    public void FightBotsThatOwnSkillsUseThemAndTheOthersHaveNoSkillButtonsToPress()
     {
         using var server = DedicatedServer.Start();
         var (exitCode, output, error) = Bots("--server", server.Address, "--count", "2", "--seconds", "10", "--behaviour", "fight");
@@ -43,7 +43,7 @@ public class BotsCommandTests
     }
 
     [Fact, Live]
-    public void A_bot_that_never_reaches_a_match_is_an_error_and_fails_the_run()
+    public void ABotThatNeverReachesAMatchIsAnErrorAndFailsTheRun()
     {
         // A port that is taken but never answers: the connection cannot come about.
         using var silent = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
@@ -57,7 +57,7 @@ public class BotsCommandTests
     }
 
     [Fact, Live]
-    public async Task Bots_whose_server_goes_down_mid_match_say_so_and_the_run_ends_failed()
+    public async Task BotsWhoseServerGoesDownMidMatchSaySoAndTheRunEndsFailed()
     {
         var server = DedicatedServer.Start(statsSeconds: 0.5);
         var run = Task.Run(() => Bots("--server", server.Address, "--count", "2", "--seconds", "60", "--join-seconds", "3"));
@@ -87,7 +87,7 @@ public class BotsCommandTests
     [InlineData("--count 2 --profiles old", "--profiles must be mixed or fresh, not 'old'")]
     [InlineData("--count 2 --room-size 9", "--room-size must be from 1 to 8")]
     [InlineData("--server 127.0.0.1:5055 --count 2 --room-size 4", "--room-size is for room servers of the run's own: a server's matchmaking fills its rooms")]
-    public void Bad_values_are_refused_with_a_reason_before_any_bot_starts(string args, string message)
+    public void BadValuesAreRefusedWithAReasonBeforeAnyBotStarts(string args, string message)
     {
         var (exitCode, output, error) = Bots(args.Split(' '));
         Assert.Equal(2, exitCode);

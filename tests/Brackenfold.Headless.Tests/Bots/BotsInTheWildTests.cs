@@ -8,7 +8,7 @@ namespace Brackenfold.Headless.Tests.Bots;
 public class BotsInTheWildTests
 {
     [Fact]
-    public void A_fight_bot_alone_goes_out_into_the_wild_and_swings_at_its_characters()
+    public void AFightBotAloneGoesOutIntoTheWildAndSwingsAtItsCharacters()
     {
         using var server = DedicatedServer.Start();
         // With no other player to fight, only the wild is left. It begins some 90 m from the camps,
@@ -20,7 +20,7 @@ public class BotsInTheWildTests
     }
 
     [Fact]
-    public void Bots_that_see_a_deer_by_their_camp_ride_it()
+    public void BotsThatSeeADeerByTheirCampRideIt()
     {
         using var server = DedicatedServer.Start();
         // Two deer stand some 23 m from where each team starts, and a bot that never rode takes one in sight.

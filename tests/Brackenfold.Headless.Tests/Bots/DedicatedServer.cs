@@ -8,11 +8,11 @@ namespace Brackenfold.Headless.Tests.Bots;
 /// <summary>The real room server executable on 127.0.0.1, on a port it picks; killed by its process on Dispose.</summary>
 internal sealed partial class DedicatedServer : IDisposable
 {
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
-    readonly Process process;
-    readonly BlockingCollection<string> lines = [];
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    private readonly Process process;
+    private readonly BlockingCollection<string> lines = [];
 
-    DedicatedServer(double statsSeconds, IEnumerable<string> options)
+    private DedicatedServer(double statsSeconds, IEnumerable<string> options)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var start = new ProcessStartInfo(dotnet)
@@ -23,11 +23,17 @@ internal sealed partial class DedicatedServer : IDisposable
         };
         var stats = statsSeconds.ToString(CultureInfo.InvariantCulture);
         foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Brackenfold.Server.dll"), "--port", "0", "--bind", "127.0.0.1", "--stats-seconds", stats }.Concat(options))
+        {
             start.ArgumentList.Add(a);
+        }
+
         process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) =>
         {
-            if (e.Data is { } line) lines.Add(line);
+            if (e.Data is { } line)
+            {
+                lines.Add(line);
+            }
         };
         process.ErrorDataReceived += (_, _) => { };
         process.Start();
@@ -67,7 +73,12 @@ internal sealed partial class DedicatedServer : IDisposable
         try
         {
             while (true)
-                if (pattern.Match(lines.Take(timeout.Token)) is { Success: true } m) return m;
+            {
+                if (pattern.Match(lines.Take(timeout.Token)) is { Success: true } m)
+                {
+                    return m;
+                }
+            }
         }
         catch (OperationCanceledException)
         {
@@ -80,7 +91,11 @@ internal sealed partial class DedicatedServer : IDisposable
 
     public void Dispose()
     {
-        if (!process.HasExited) process.Kill();
+        if (!process.HasExited)
+        {
+            process.Kill();
+        }
+
         process.WaitForExit();
         process.Dispose();
         lines.Dispose();

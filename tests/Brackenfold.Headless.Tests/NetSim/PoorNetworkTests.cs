@@ -15,7 +15,7 @@ namespace Brackenfold.Headless.Tests.NetSim;
 public sealed class PoorNetworkTests
 {
     [Fact]
-    public void Calls_arrive_exactly_once_and_in_order_under_ten_percent_loss()
+    public void CallsArriveExactlyOnceAndInOrderUnderTenPercentLoss()
     {
         using var room = new ProxiedRoom(new NetConditions(DelayMs: 40, JitterMs: 30, Loss: 0.10, Seed: 11), 2, Tally.Register);
         var (sender, receiver) = (room.Clients[0], room.Clients[1]);
@@ -25,7 +25,10 @@ public sealed class PoorNetworkTests
         for (var n = 0; n < 150; n++)
         {
             mine.RPC(nameof(Tally.Count), RpcTarget.All, n);
-            if (n % 3 == 0) room.Frame();
+            if (n % 3 == 0)
+            {
+                room.Frame();
+            }
         }
         var theirs = receiver.Scenes.FindBehaviour<Tally>()!;
         room.Until(() => theirs.Calls.Count >= 150, "every call arrived");
@@ -36,7 +39,7 @@ public sealed class PoorNetworkTests
     }
 
     [Fact]
-    public void A_state_stream_never_goes_back_when_datagrams_overtake_each_other()
+    public void AStateStreamNeverGoesBackWhenDatagramsOvertakeEachOther()
     {
         using var room = new ProxiedRoom(new NetConditions(DelayMs: 60, JitterMs: 50, Loss: 0.05, Seed: 12), 2, c =>
         {
@@ -55,7 +58,7 @@ public sealed class PoorNetworkTests
     }
 
     [Fact]
-    public void A_walking_player_is_drawn_within_half_a_metre_at_150_ms_and_5_percent_loss_near_the_floor_and_never_jumps()
+    public void AWalkingPlayerIsDrawnWithinHalfAMetreAt150MsAnd5PercentLossNearTheFloorAndNeverJumps()
     {
         var report = SmoothnessRun.Measure(new NetConditions(DelayMs: 75, JitterMs: 20, Loss: 0.05, Seed: 13), seconds: 10, settleSeconds: 2);
 
@@ -66,10 +69,10 @@ public sealed class PoorNetworkTests
     }
 
     /// <summary>A networked object that counts: calls it received, and the states its owner streamed.</summary>
-    sealed class Tally : Behaviour
+    private sealed class Tally : Behaviour
     {
         public const string Template = "tally";
-        int written;
+        private int written;
 
         public List<int> Calls { get; } = [];
 
@@ -88,8 +91,14 @@ public sealed class PoorNetworkTests
 
         public override void OnSyncState(SyncStream stream)
         {
-            if (stream.IsWriting) stream.Write(++written);
-            else Seen.Add(stream.ReadInt());
+            if (stream.IsWriting)
+            {
+                stream.Write(++written);
+            }
+            else
+            {
+                Seen.Add(stream.ReadInt());
+            }
         }
     }
 }

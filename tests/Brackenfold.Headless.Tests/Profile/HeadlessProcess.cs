@@ -59,7 +59,10 @@ internal sealed class HeadlessProcess : IDisposable
     public void Dispose()
     {
         if (!process.HasExited)
+        {
             process.Kill();
+        }
+
         process.Dispose();
     }
 

@@ -13,7 +13,7 @@ namespace Brackenfold.Headless.Tests.Profile;
 [Live]
 public sealed class PaidDrawKillTests : IDisposable
 {
-    const int Amethyst = 300;
+    private const int Amethyst = 300;
 
     private readonly TempDirectory temp = new();
 
@@ -50,7 +50,7 @@ public sealed class PaidDrawKillTests : IDisposable
     }
 
     /// <summary>Six paid draws in a row, a result line after the first, then a wait that never ends by itself.</summary>
-    static string Scenario()
+    private static string Scenario()
     {
         var draw = """
             { "do": "click", "object": "Gacha" },

@@ -19,7 +19,9 @@ public sealed class ProfileProcessTests : IDisposable
     public void AWriteSurvivesTheWriterBeingKilledRightAfterItReturns()
     {
         using (var profile = Open())
+        {
             profile.SetInt("AME", 10);
+        }
 
         using (var writer = HeadlessProcess.Start(Args("profile", "set", "AME", "77", "--hold")))
         {
@@ -55,7 +57,9 @@ public sealed class ProfileProcessTests : IDisposable
     public void AWriteOnAFullDiskIsAnErrorAndTheFileKeepsItsValues()
     {
         using (var profile = Open())
+        {
             profile.SetInt("AME", 10);
+        }
 
         // A 1 KiB file size limit makes every write past it fail as on a full disk; the
         // runtime needs double-mapped code off to start at all under such a limit.

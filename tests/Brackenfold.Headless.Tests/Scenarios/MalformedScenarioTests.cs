@@ -5,8 +5,8 @@ namespace Brackenfold.Headless.Tests.Scenarios;
 /// <summary>A scenario that cannot run as written stops before it starts, saying where and why.</summary>
 public class MalformedScenarioTests
 {
-    const string A = """{ "name": "a" }""";
-    const string AB = """{ "name": "a" }, { "name": "b" }""";
+    private const string A = """{ "name": "a" }""";
+    private const string AB = """{ "name": "a" }, { "name": "b" }""";
 
     public static TheoryData<string, string> Cases => new()
     {
@@ -86,7 +86,7 @@ public class MalformedScenarioTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Stops_before_running_and_says_why(string scenario, string message)
+    public void StopsBeforeRunningAndSaysWhy(string scenario, string message)
     {
         var result = ScenarioHarness.Run(scenario);
         Assert.Equal(ScenarioOutcome.Malformed, result.Outcome);
@@ -95,12 +95,12 @@ public class MalformedScenarioTests
     }
 
     [Fact]
-    public void A_server_given_on_the_command_line_is_checked_too()
+    public void AServerGivenOnTheCommandLineIsCheckedToo()
     {
         var result = ScenarioHarness.Run(Steps(""), server: "localhost");
         Assert.Equal(ScenarioOutcome.Malformed, result.Outcome);
         Assert.Equal("--server: 'localhost' is not HOST:PORT\n", result.Error);
     }
 
-    static string Steps(string steps, string clients = A) => $$"""{ "clients": [ {{clients}} ], "steps": [ {{steps}} ] }""";
+    private static string Steps(string steps, string clients = A) => $$"""{ "clients": [ {{clients}} ], "steps": [ {{steps}} ] }""";
 }

@@ -6,7 +6,7 @@ namespace Brackenfold.Headless.Tests.Scenarios;
 public class PathTests
 {
     [Fact]
-    public void Every_form_of_path_reads_what_the_game_holds()
+    public void EveryFormOfPathReadsWhatTheGameHolds()
     {
         var result = ScenarioHarness.Run(ScenarioHarness.OneClient("""
             { "do": "run", "seconds": 0.1 },
@@ -57,7 +57,7 @@ public class PathTests
     }
 
     [Fact]
-    public void A_failed_check_says_what_was_wanted_and_what_was_there()
+    public void AFailedCheckSaysWhatWasWantedAndWhatWasThere()
     {
         var result = ScenarioHarness.Run(ScenarioHarness.OneClient("""
             { "do": "expect", "values": {
@@ -84,7 +84,7 @@ public class PathTests
     }
 
     [Fact]
-    public void Set_writes_through_to_the_game_and_fires_what_a_change_fires()
+    public void SetWritesThroughToTheGameAndFiresWhatAChangeFires()
     {
         var result = ScenarioHarness.Run(ScenarioHarness.OneClient("""
             { "do": "set", "values": {
@@ -116,7 +116,7 @@ public class PathTests
     }
 
     [Fact]
-    public void Get_writes_values_and_says_which_paths_led_nowhere()
+    public void GetWritesValuesAndSaysWhichPathsLedNowhere()
     {
         var result = ScenarioHarness.Run(ScenarioHarness.OneClient("""
             { "do": "get", "values": ["Probe.speed", "ui:go.color", "c4.hot", "Probe.mood"] }

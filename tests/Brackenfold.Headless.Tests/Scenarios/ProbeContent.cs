@@ -17,7 +17,7 @@ internal static class ProbeContent
 
     public static GameCatalog Catalog { get; } = new(Register, Scene, [typeof(ProbeContent).Assembly, typeof(ClientContext).Assembly]);
 
-    static void Register(ClientContext context)
+    private static void Register(ClientContext context)
     {
         context.Scenes.RegisterScene(Scene, Build);
         context.Scenes.RegisterScene("Other", c => c.Scenes.CreateObject("other"));
@@ -30,7 +30,7 @@ internal static class ProbeContent
         });
     }
 
-    static void Build(ClientContext context)
+    private static void Build(ClientContext context)
     {
         var canvas = context.Scenes.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
@@ -61,7 +61,7 @@ internal static class ProbeContent
         tagged.Transform.Position = new Vector3(1, 2, 3);
     }
 
-    static T Element<T>(ClientContext context, GameObject parent, string name, Vector2 at) where T : UIElement, new()
+    private static T Element<T>(ClientContext context, GameObject parent, string name, Vector2 at) where T : UIElement, new()
     {
         var o = context.Scenes.CreateObject(name, parent);
         o.Transform.Position = new Vector3(at, 0);
@@ -124,6 +124,7 @@ public sealed class Probe : Behaviour
 }
 #pragma warning restore CA1708
 
+#pragma warning disable IDE1006 // the game's own name, as scenario paths write it
 /// <summary>Stands in for the player character: each client's copy knows whose it is.</summary>
 public sealed class c4 : Behaviour
 {
@@ -132,6 +133,7 @@ public sealed class c4 : Behaviour
 
     public override void OnCreate() => owner = GetComponent<SyncView>()?.Owner?.Id ?? 0;
 }
+#pragma warning restore IDE1006
 
 /// <summary>The animator's surface as anim: paths read it: its bool and float parameters by name.</summary>
 public sealed class Animator : Component

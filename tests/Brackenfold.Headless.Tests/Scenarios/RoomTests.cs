@@ -8,7 +8,7 @@ namespace Brackenfold.Headless.Tests.Scenarios;
 public class RoomTests
 {
     /// <summary>Both clients meet in a room and each creates its character there.</summary>
-    const string Meet = """
+    private const string Meet = """
         { "do": "call", "client": "a", "target": "net", "op": "Connect", "args": ["test"] },
         { "do": "call", "client": "b", "target": "net", "op": "Connect", "args": ["test"] },
         { "do": "runUntil", "client": "a", "condition": { "net.connected": true }, "timeout": 5 },
@@ -24,7 +24,7 @@ public class RoomTests
 
     [Theory]
     [InlineData("memory")]
-    public void A_plain_c4_is_the_clients_own_character(string transport)
+    public void APlainC4IsTheClientsOwnCharacter(string transport)
     {
         var result = ScenarioHarness.Run(TwoClients(transport, Meet + """
             ,
@@ -40,10 +40,10 @@ public class RoomTests
     }
 
     [Fact, Live]
-    public void A_plain_c4_is_the_clients_own_character_over_udp() => A_plain_c4_is_the_clients_own_character("udp");
+    public void APlainC4IsTheClientsOwnCharacterOverUdp() => APlainC4IsTheClientsOwnCharacter("udp");
 
     [Fact]
-    public void A_dropped_network_is_a_lost_connection_to_the_game_and_a_leaver_to_the_room()
+    public void ADroppedNetworkIsALostConnectionToTheGameAndALeaverToTheRoom()
     {
         var result = ScenarioHarness.Run(TwoClients("memory", Meet + """
             ,
@@ -65,7 +65,7 @@ public class RoomTests
     }
 
     [Fact]
-    public void The_same_memory_scenario_gives_the_same_output_and_the_seed_decides_the_draws()
+    public void TheSameMemoryScenarioGivesTheSameOutputAndTheSeedDecidesTheDraws()
     {
         var steps = Meet + """
             ,
@@ -82,7 +82,7 @@ public class RoomTests
     }
 
     [Fact, Live]
-    public void A_given_server_is_played_against_in_real_time()
+    public void AGivenServerIsPlayedAgainstInRealTime()
     {
         using var server = BackgroundRoomServer.StartOnLoopback();
         var wall = Stopwatch.StartNew();
@@ -95,7 +95,7 @@ public class RoomTests
         Assert.True(wall.Elapsed >= TimeSpan.FromSeconds(0.5), $"half a second of the scenario should take half a second against a given server; it took {wall.Elapsed.TotalSeconds:F2} s");
     }
 
-    static string TwoClients(string transport, string steps, int seed = 1) => $$"""
+    private static string TwoClients(string transport, string steps, int seed = 1) => $$"""
         { "seed": {{seed}}, "transport": "{{transport}}", "clients": [ { "name": "a" }, { "name": "b" } ], "steps": [ {{steps}} ] }
         """;
 }

@@ -7,7 +7,7 @@ namespace Brackenfold.Headless.Tests.Scenarios;
 public class RunCommandTests
 {
     [Fact]
-    public void Results_go_to_the_out_file_and_the_exit_code_says_how_it_went()
+    public void ResultsGoToTheOutFileAndTheExitCodeSaysHowItWent()
     {
         using var temp = new TempDirectory();
         var scenario = Path.Combine(temp.Path, "title.json");
@@ -32,7 +32,7 @@ public class RunCommandTests
     }
 
     [Fact]
-    public void A_missing_file_is_a_malformed_run()
+    public void AMissingFileIsAMalformedRun()
     {
         var (exitCode, output, error) = HeadlessProcess.Run(["run", "/nonexistent/scenario.json"]);
         Assert.Equal(2, exitCode);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Brackenfold.Headless.Scenarios.Running;
 
 namespace Brackenfold.Headless.Tests.Scenarios;
@@ -8,32 +9,33 @@ namespace Brackenfold.Headless.Tests.Scenarios;
 /// </summary>
 public class ScenarioFilesTests
 {
-    static readonly string Folder = Path.Combine(Repository.Root, "scenarios");
+    private static readonly string Folder = Path.Combine(Repository.Root, "scenarios");
 
-    static readonly string[] All =
+    private static readonly string[] All =
         [.. Directory.GetFiles(Folder, "*.json", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(Folder, f)).Order(StringComparer.Ordinal)];
 
     public static TheoryData<string> MemoryFiles => [.. All.Where(f => !OverUdp(f))];
 
     public static TheoryData<string> UdpFiles => [.. All.Where(OverUdp)];
 
-    static bool OverUdp(string file) => ScenarioHarness.OverUdp(File.ReadAllText(Path.Combine(Folder, file)));
+    private static bool OverUdp(string file) => ScenarioHarness.OverUdp(File.ReadAllText(Path.Combine(Folder, file)));
 
     [Theory]
     [MemberData(nameof(MemoryFiles))]
-    public void Scenario_passes(string file)
+    public void ScenarioPasses(string file)
     {
         var result = ScenarioHarness.RunFile(Path.Combine(Folder, file));
         Assert.True(result.Outcome == ScenarioOutcome.Passed, $"{file} should pass; it ended {result}");
     }
 
+    [SuppressMessage("Naming", "CA1707", Justification = "docs/architecture.md names this test")]
     [Theory, Live]
     [MemberData(nameof(UdpFiles))]
-    public void Scenario_over_udp_passes(string file) => Scenario_passes(file);
+    public void Scenario_over_udp_passes(string file) => ScenarioPasses(file);
 
 
     [Fact]
-    public void A_memory_scenario_repeats_exactly()
+    public void AMemoryScenarioRepeatsExactly()
     {
         var file = Path.Combine(Folder, "room-join.json");
         var first = ScenarioHarness.RunFile(file);

@@ -42,7 +42,11 @@ internal static class ScenarioHarness
     public static ScenarioResult RunFile(string path)
     {
         var json = File.ReadAllText(path);
-        if (OverUdp(json)) LiveTier.Check("a scenario over UDP");
+        if (OverUdp(json))
+        {
+            LiveTier.Check("a scenario over UDP");
+        }
+
         return Run(json, GameCatalog.Game);
     }
 

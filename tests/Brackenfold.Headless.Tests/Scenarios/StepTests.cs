@@ -13,7 +13,7 @@ public class StepTests
     [InlineData("click", "nothing", "no object is named 'nothing'")]
     [InlineData("press", "hidden", "'hidden' is hidden")]
     [InlineData("release", "go", "'go' is not held down")]
-    public void A_control_a_person_could_not_use_fails_the_step(string step, string target, string error)
+    public void AControlAPersonCouldNotUseFailsTheStep(string step, string target, string error)
     {
         var result = ScenarioHarness.Run(ScenarioHarness.OneClient($$"""{ "do": "{{step}}", "object": "{{target}}" }"""));
         Assert.Equal(ScenarioOutcome.Failed, result.Outcome);
@@ -21,7 +21,7 @@ public class StepTests
     }
 
     [Fact]
-    public void A_held_button_takes_no_tap_and_its_release_is_a_click()
+    public void AHeldButtonTakesNoTapAndItsReleaseIsAClick()
     {
         var result = ScenarioHarness.Run(ScenarioHarness.OneClient("""
             { "do": "click", "object": "go" },
@@ -39,7 +39,7 @@ public class StepTests
     }
 
     [Fact]
-    public void Typing_and_calls_change_the_state_they_name()
+    public void TypingAndCallsChangeTheStateTheyName()
     {
         var result = ScenarioHarness.Run(ScenarioHarness.OneClient("""
             { "do": "type", "object": "name", "text": "ボブ" },
@@ -54,7 +54,7 @@ public class StepTests
     [Theory]
     [InlineData("""{ "do": "click", "object": "boom" }""", "step 2 (click): the game threw: Brackenfold.Platform.GameFaultException: Probe.Boom: the probe blew up")]
     [InlineData("""{ "do": "call", "target": "Probe", "op": "Boom" }""", "step 2 (call): the game threw: System.InvalidOperationException: the probe blew up")]
-    public void A_game_fault_ends_the_run_with_its_stack(string step, string start)
+    public void AGameFaultEndsTheRunWithItsStack(string step, string start)
     {
         var result = ScenarioHarness.Run(ScenarioHarness.OneClient($$"""{ "do": "get", "values": ["scene"] }, {{step}}, { "do": "run", "seconds": 1 }"""));
         Assert.Equal(ScenarioOutcome.GameFault, result.Outcome);
@@ -65,7 +65,7 @@ public class StepTests
     }
 
     [Fact]
-    public void A_restart_starts_the_game_afresh_on_the_same_profile()
+    public void ARestartStartsTheGameAfreshOnTheSameProfile()
     {
         var result = ScenarioHarness.Run(ScenarioHarness.OneClient("""
             { "do": "run", "seconds": 1 },
@@ -77,7 +77,7 @@ public class StepTests
     }
 
     [Fact]
-    public void A_timed_out_wait_is_one_failed_check_naming_what_was_missing()
+    public void ATimedOutWaitIsOneFailedCheckNamingWhatWasMissing()
     {
         var result = ScenarioHarness.Run(ScenarioHarness.OneClient("""
             { "do": "runUntil", "condition": { "Probe.frames": { "min": 30 }, "scene": "Other", "net.inRoom": true }, "timeout": 0.25 },
@@ -93,7 +93,7 @@ public class StepTests
     }
 
     [Fact]
-    public void Joystick_and_touches_reach_the_input_of_the_next_frames()
+    public void JoystickAndTouchesReachTheInputOfTheNextFrames()
     {
         var result = ScenarioHarness.Run(ScenarioHarness.OneClient("""
             { "do": "joystick", "h": 0.5, "v": -1 },

@@ -6,21 +6,21 @@ namespace Brackenfold.Platform.Tests.Ads;
 
 public sealed class LocalAdServiceTests
 {
-    const string App = "local-pub-1234567890123456~0000000001";
-    const string Unit = "local-pub-1234567890123456/0000000002";
-    const float Frame = 1f / 60f;
+    private const string App = "local-pub-1234567890123456~0000000001";
+    private const string Unit = "local-pub-1234567890123456/0000000002";
+    private const float Frame = 1f / 60f;
 
-    readonly ClientContext context = new();
-    readonly List<string> events = [];
+    private readonly ClientContext context = new();
+    private readonly List<string> events = [];
 
-    LocalAdService Network(LocalAdSettings? settings = null, string app = App)
+    private LocalAdService Network(LocalAdSettings? settings = null, string app = App)
     {
         var network = new LocalAdService(context, settings ?? new LocalAdSettings { FillPercent = 100 });
         network.Initialize(app, context.Scenes.CreateObject("host"));
         return network;
     }
 
-    IRewardedVideo Video(LocalAdService network)
+    private IRewardedVideo Video(LocalAdService network)
     {
         var video = network.RewardedVideo;
         video.Loaded += () => events.Add("loaded");
@@ -33,9 +33,9 @@ public sealed class LocalAdServiceTests
         return video;
     }
 
-    bool OnScreen => context.Scenes.Find("AdOverlay") is { ActiveInHierarchy: true };
+    private bool OnScreen => context.Scenes.Find("AdOverlay") is { ActiveInHierarchy: true };
 
-    Button Control(string name) => context.Scenes.Find(name)!.GetComponent<Button>()!;
+    private Button Control(string name) => context.Scenes.Find(name)!.GetComponent<Button>()!;
 
     [Fact]
     public void ALoadIsAnsweredAfterItsRoundTripInAFrameNotInTheCall()

@@ -8,7 +8,7 @@ namespace Brackenfold.Platform.Tests.Animation;
 
 public class AnimatorTests
 {
-    const float Frame = 0.02f;
+    private const float Frame = 0.02f;
 
     /// <summary>Stands for the character's game class: clips call its operations by name.</summary>
     public sealed class Fighter : Behaviour
@@ -23,14 +23,16 @@ public class AnimatorTests
         }
 
         public void Hit() => Calls.Add($"Hit@{Context.Time.Time:F2}");
+#pragma warning disable IDE1006 // the game's own name: the run clip's event calls it
         public void runse() => Calls.Add("runse");
+#pragma warning restore IDE1006
     }
 
-    static readonly AnimationClip Punch = new AnimationClip("punch", 0.6f)
+    private static readonly AnimationClip Punch = new AnimationClip("punch", 0.6f)
         .Enable(0.2f, "Arm/Fist").Move(0.2f, "Arm/Fist", new Vector3(0, 1, 1.2f)).Call(0.3f, "Hit")
         .Disable(0.4f, "Arm/Fist").Call(0.6f, "RefleshAnim");
 
-    static readonly AnimatorController Character = new AnimatorController("c4")
+    private static readonly AnimatorController Character = new AnimatorController("c4")
         .Float("atsp", 1f)
         .Layer("Base", 1f, layer => layer
             .State("down", new AnimationClip("down", 1f), when: ["down"])
@@ -40,7 +42,7 @@ public class AnimatorTests
         .Layer("UpperBody", 0f, layer => layer
             .State("aim", new AnimationClip("aim", 1f).Call(0.1f, "Hit"), when: ["gun"]));
 
-    static (ClientContext Context, GameObject Body, Animator Animator, Fighter Fighter, GameObject Fist) Build()
+    private static (ClientContext Context, GameObject Body, Animator Animator, Fighter Fighter, GameObject Fist) Build()
     {
         var context = new ClientContext(new ClientOptions { StrictErrors = true });
         var body = context.Scenes.CreateObject("Player");
@@ -57,7 +59,7 @@ public class AnimatorTests
     [Theory]
     [InlineData(1f)]
     [InlineData(2f)]
-    public void A_blow_shows_its_volume_during_its_window_and_ends_itself(float atsp)
+    public void ABlowShowsItsVolumeDuringItsWindowAndEndsItself(float atsp)
     {
         var (context, _, animator, fighter, fist) = Build();
         animator.SetFloat("atsp", atsp);
@@ -67,7 +69,10 @@ public class AnimatorTests
         for (var i = 0; i < 60; i++)
         {
             context.RunFrame(Frame);
-            if (fist.ActiveSelf) shown.Add((float)context.Time.Time);
+            if (fist.ActiveSelf)
+            {
+                shown.Add((float)context.Time.Time);
+            }
         }
 
         // The flag was raised at 0.1 s; clip time t is reached in the first frame at or after 0.1 + t / atsp.
@@ -81,7 +86,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void A_blow_cut_short_puts_its_volume_back()
+    public void ABlowCutShortPutsItsVolumeBack()
     {
         var (context, _, animator, fighter, fist) = Build();
         animator.SetBool("attack", true);
@@ -99,7 +104,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void A_looping_clip_runs_its_events_once_per_turn_and_reports_where_it_is()
+    public void ALoopingClipRunsItsEventsOncePerTurnAndReportsWhereItIs()
     {
         var (context, _, animator, fighter, _) = Build();
         animator.SetBool("Run", true);
@@ -114,7 +119,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void A_layer_at_weight_zero_plays_but_runs_no_events()
+    public void ALayerAtWeightZeroPlaysButRunsNoEvents()
     {
         var (context, _, animator, fighter, _) = Build();
         var upper = animator.GetLayerIndex("UpperBody");
@@ -139,7 +144,7 @@ public class AnimatorTests
     [InlineData(AnimatorCullingMode.AlwaysAnimate, false, true)]
     [InlineData(AnimatorCullingMode.SkipWhenUnseen, true, true)]
     [InlineData(AnimatorCullingMode.SkipWhenUnseen, false, false)]
-    public void Culling_stops_an_unseen_figure_only_when_asked(AnimatorCullingMode mode, bool visible, bool plays)
+    public void CullingStopsAnUnseenFigureOnlyWhenAsked(AnimatorCullingMode mode, bool visible, bool plays)
     {
         var (context, _, animator, fighter, _) = Build();
         animator.CullingMode = mode;
@@ -151,7 +156,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void A_switched_off_animator_holds_and_parameters_keep_their_values()
+    public void ASwitchedOffAnimatorHoldsAndParametersKeepTheirValues()
     {
         var (context, _, animator, fighter, _) = Build();
         animator.Enabled = false;
@@ -165,7 +170,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void An_event_naming_a_missing_operation_or_child_is_a_reported_fault()
+    public void AnEventNamingAMissingOperationOrChildIsAReportedFault()
     {
         var context = new ClientContext(new ClientOptions { StrictErrors = true });
         var o = context.Scenes.CreateObject("Zombie");
@@ -184,7 +189,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void A_punch_lands_because_its_clip_moves_the_blow_volume_into_the_target()
+    public void APunchLandsBecauseItsClipMovesTheBlowVolumeIntoTheTarget()
     {
         var scene = new PhysicsScene();
         var context = scene.Context;

@@ -4,13 +4,17 @@ namespace Brackenfold.Platform.Tests.App;
 
 public class AppServicesTests
 {
-    sealed class RecordingOpener : IUrlOpener
+    private sealed class RecordingOpener : IUrlOpener
     {
         public List<Uri> Opened { get; } = [];
         public bool Fail { get; init; }
         public void Open(Uri url)
         {
-            if (Fail) throw new InvalidOperationException("no browser");
+            if (Fail)
+            {
+                throw new InvalidOperationException("no browser");
+            }
+
             Opened.Add(url);
         }
     }
@@ -19,7 +23,7 @@ public class AppServicesTests
     [InlineData("1.0", 1.0f)]
     [InlineData("2", 2f)]
     [InlineData("1.25", 1.25f)]
-    public void Versions_are_decimal_numbers(string version, float number)
+    public void VersionsAreDecimalNumbers(string version, float number)
     {
         var context = new ClientContext();
         context.App.Version = version;
@@ -33,7 +37,7 @@ public class AppServicesTests
     [InlineData("1e3")]
     [InlineData("1,0")]
     [InlineData("1.0.2")]
-    public void Anything_else_is_refused_with_a_message_and_the_old_version_stays(string version)
+    public void AnythingElseIsRefusedWithAMessageAndTheOldVersionStays(string version)
     {
         var context = new ClientContext();
         var error = Assert.Throws<ArgumentException>(() => context.App.Version = version);
@@ -50,7 +54,7 @@ public class AppServicesTests
     [InlineData("--help", false)]
     [InlineData("example.com", false)]
     [InlineData("", false)]
-    public void Only_web_addresses_are_opened(string url, bool opened)
+    public void OnlyWebAddressesAreOpened(string url, bool opened)
     {
         var context = new ClientContext();
         var opener = new RecordingOpener();
@@ -61,7 +65,7 @@ public class AppServicesTests
     }
 
     [Fact]
-    public void A_browser_that_cannot_start_is_a_logged_failure_not_a_crash()
+    public void ABrowserThatCannotStartIsALoggedFailureNotACrash()
     {
         var context = new ClientContext { App = { UrlOpener = new RecordingOpener { Fail = true } } };
 
@@ -70,7 +74,7 @@ public class AppServicesTests
     }
 
     [Fact]
-    public void Escaping_encodes_a_whole_address_as_one_query_value()
+    public void EscapingEncodesAWholeAddressAsOneQueryValue()
     {
         Assert.Equal(
             "https%3A%2F%2Fplay.example.com%2Fstore%2Fapps%2Fdetails%3Fid%3Dcom.brackenfold",

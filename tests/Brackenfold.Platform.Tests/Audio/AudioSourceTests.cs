@@ -5,9 +5,9 @@ namespace Brackenfold.Platform.Tests.Audio;
 public class AudioSourceTests
 {
     /// <summary>Speakers that write down what they were asked to do.</summary>
-    sealed class RecordingOutput : IAudioOutput
+    private sealed class RecordingOutput : IAudioOutput
     {
-        readonly SilentAudioOutput inner = new();
+        private readonly SilentAudioOutput inner = new();
         public List<string> Log { get; } = [];
         public int Play(string clip, float volume, bool loop) { Log.Add($"play {clip} {volume:0.##} {(loop ? "loop" : "once")}"); return inner.Play(clip, volume, loop); }
         public void Stop(int voice) { Log.Add("stop"); inner.Stop(voice); }
@@ -15,7 +15,7 @@ public class AudioSourceTests
         public bool IsPlaying(int voice) => inner.IsPlaying(voice);
     }
 
-    static (ClientContext, AudioSource, RecordingOutput) Music()
+    private static (ClientContext, AudioSource, RecordingOutput) Music()
     {
         var output = new RecordingOutput();
         var context = new ClientContext { Audio = output };
@@ -26,7 +26,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Music_plays_until_stopped_and_follows_its_volume()
+    public void MusicPlaysUntilStoppedAndFollowsItsVolume()
     {
         var (_, source, output) = Music();
         source.Volume = 0.2f;
@@ -44,7 +44,7 @@ public class AudioSourceTests
     [InlineData("hide")]
     [InlineData("disable")]
     [InlineData("destroy")]
-    public void Hiding_disabling_or_destroying_the_source_stops_its_sound(string how)
+    public void HidingDisablingOrDestroyingTheSourceStopsItsSound(string how)
     {
         var (context, source, output) = Music();
         source.Play();
@@ -61,7 +61,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void A_hidden_or_disabled_source_does_not_start()
+    public void AHiddenOrDisabledSourceDoesNotStart()
     {
         var (_, source, output) = Music();
         source.Enabled = false;
@@ -75,7 +75,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void One_shots_play_over_the_music_without_replacing_it()
+    public void OneShotsPlayOverTheMusicWithoutReplacingIt()
     {
         var (_, source, output) = Music();
         source.Volume = 0.5f;

@@ -6,7 +6,7 @@ namespace Brackenfold.Platform.Tests.Input;
 public class PointerTrackerTests
 {
     [Fact]
-    public void A_press_hold_drag_and_release_become_the_four_phases()
+    public void APressHoldDragAndReleaseBecomeTheFourPhases()
     {
         var tracker = new PointerTracker(0);
         var frames = new (bool Down, float X)[] { (false, 0), (true, 10), (true, 10), (true, 30), (false, 40), (false, 50) };
@@ -17,7 +17,7 @@ public class PointerTrackerTests
     }
 
     [Fact]
-    public void The_release_is_reported_where_the_pointer_is_and_with_its_index()
+    public void TheReleaseIsReportedWhereThePointerIsAndWithItsIndex()
     {
         var tracker = new PointerTracker(1);
         tracker.Update(true, new Vector2(1, 1));

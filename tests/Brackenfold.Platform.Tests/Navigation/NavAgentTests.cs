@@ -7,11 +7,11 @@ namespace Brackenfold.Platform.Tests.Navigation;
 
 public class NavAgentTests
 {
-    static readonly Heightfield Ground = PhysicsScene.MapGround(size: 200f);
-    static readonly Vector3 Start = new(-1650, 0, 500);
-    static readonly Vector3 Goal = new(-1650, 0, 540);
+    private static readonly Heightfield Ground = PhysicsScene.MapGround(size: 200f);
+    private static readonly Vector3 Start = new(-1650, 0, 500);
+    private static readonly Vector3 Goal = new(-1650, 0, 540);
 
-    static (PhysicsScene Scene, TerrainCollider Ground, NavAgent Agent) Field(Action<PhysicsScene, TerrainCollider>? content = null)
+    private static (PhysicsScene Scene, TerrainCollider Ground, NavAgent Agent) Field(Action<PhysicsScene, TerrainCollider>? content = null)
     {
         var scene = new PhysicsScene();
         var ground = scene.Ground(Ground);
@@ -22,10 +22,10 @@ public class NavAgentTests
         return (scene, ground, agent);
     }
 
-    static Vector3 OnGround(TerrainCollider ground, Vector3 p) => p with { Y = ground.SampleHeight(p) };
+    private static Vector3 OnGround(TerrainCollider ground, Vector3 p) => p with { Y = ground.SampleHeight(p) };
 
     /// <summary>A barrier 40 m wide across the straight way, half way along.</summary>
-    static void Barrier(PhysicsScene scene, TerrainCollider ground, bool water)
+    private static void Barrier(PhysicsScene scene, TerrainCollider ground, bool water)
     {
         var (_, box) = scene.With<BoxCollider>(water ? "Water" : "Wall", OnGround(ground, new Vector3(-1650, 0, 520)),
             layer: water ? 4 : 0, trigger: water);
@@ -35,7 +35,7 @@ public class NavAgentTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void An_agent_walks_around_an_obstacle_to_its_destination(bool water)
+    public void AnAgentWalksAroundAnObstacleToItsDestination(bool water)
     {
         var (scene, ground, agent) = Field((s, g) => Barrier(s, g, water));
         Assert.True(agent.SetDestination(Goal));
@@ -64,7 +64,7 @@ public class NavAgentTests
     }
 
     [Fact]
-    public void An_agent_stops_short_by_its_stopping_distance_and_holds_while_stopped()
+    public void AnAgentStopsShortByItsStoppingDistanceAndHoldsWhileStopped()
     {
         var (scene, _, agent) = Field();
         agent.StoppingDistance = 2f;
@@ -89,7 +89,7 @@ public class NavAgentTests
     }
 
     [Fact]
-    public void An_agent_faces_the_way_it_walks()
+    public void AnAgentFacesTheWayItWalks()
     {
         var (scene, _, agent) = Field();
         agent.AngularSpeed = 720f;
@@ -100,7 +100,7 @@ public class NavAgentTests
     }
 
     [Fact]
-    public void A_goal_out_of_reach_gives_a_path_as_near_as_it_gets()
+    public void AGoalOutOfReachGivesAPathAsNearAsItGets()
     {
         // A ring of water around the goal: nothing walkable links it to the start.
         var (scene, _, agent) = Field((s, g) =>
@@ -122,7 +122,7 @@ public class NavAgentTests
     }
 
     [Fact]
-    public void Without_ground_there_is_no_way()
+    public void WithoutGroundThereIsNoWay()
     {
         var scene = new PhysicsScene();
         var agent = scene.Object("BodyGuard", Vector3.Zero).AddComponent<NavAgent>();
@@ -135,7 +135,7 @@ public class NavAgentTests
     }
 
     [Fact]
-    public void Scenes_on_the_same_ground_share_its_survey_but_not_each_others_obstacles()
+    public void ScenesOnTheSameGroundShareItsSurveyButNotEachOthersObstacles()
     {
         // The walled field first: its wall must not stay in the ground's shared survey.
         var (_, _, walled) = Field((s, g) => Barrier(s, g, water: false));

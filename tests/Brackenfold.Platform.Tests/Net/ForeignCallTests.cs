@@ -8,12 +8,12 @@ namespace Brackenfold.Platform.Tests.Net;
 /// <summary>What another member's client can and cannot make this client's objects do.</summary>
 public sealed class ForeignCallTests : IDisposable
 {
-    readonly SceneWorld world = new();
+    private readonly SceneWorld world = new();
 
     public void Dispose() => world.Dispose();
 
     /// <summary>A, the master, and a bare session in the same room sending what it likes.</summary>
-    (ClientContext A, TestClient Forger) Room()
+    private (ClientContext A, TestClient Forger) Room()
     {
         var a = world.AddClient(c =>
         {
@@ -50,7 +50,7 @@ public sealed class ForeignCallTests : IDisposable
         return (a, forger);
     }
 
-    void Pump(TestClient forger, double seconds)
+    private void Pump(TestClient forger, double seconds)
     {
         for (var t = 0.0; t < seconds; t += SceneWorld.FrameSeconds)
         {

@@ -15,7 +15,7 @@ namespace Brackenfold.Platform.Tests.Net;
 /// </summary>
 public sealed class FuzzTests : IDisposable
 {
-    readonly SceneWorld world = new();
+    private readonly SceneWorld world = new();
 
     public void Dispose() => world.Dispose();
 
@@ -69,12 +69,12 @@ public sealed class FuzzTests : IDisposable
     }
 
     /// <summary>A member that says hello, joins the room, then sends whatever it likes; it comes back when thrown out.</summary>
-    sealed class Fuzzer(IClientTransport transport) : IClientTransportEvents
+    private sealed class Fuzzer(IClientTransport transport) : IClientTransportEvents
     {
-        readonly WireWriter w = new();
-        bool connected;
-        bool inRoom;
-        bool dropped = true;
+        private readonly WireWriter w = new();
+        private bool connected;
+        private bool inRoom;
+        private bool dropped = true;
 
         public int Sent { get; private set; }
 
@@ -107,7 +107,7 @@ public sealed class FuzzTests : IDisposable
             transport.Flush();
         }
 
-        void Write(Random random, int[] views)
+        private void Write(Random random, int[] views)
         {
             var view = random.Next(4) == 0 ? random.Next(0, 500_000) : views[random.Next(views.Length)];
             switch (random.Next(9))
@@ -143,7 +143,7 @@ public sealed class FuzzTests : IDisposable
             }
         }
 
-        void Mutate(Random random)
+        private void Mutate(Random random)
         {
             if (w.Length > 1 && random.Next(4) == 0)
             {
@@ -158,7 +158,7 @@ public sealed class FuzzTests : IDisposable
             }
         }
 
-        static float AnyFloat(Random random) => random.Next(6) switch
+        private static float AnyFloat(Random random) => random.Next(6) switch
         {
             0 => float.NaN,
             1 => float.PositiveInfinity,
@@ -166,11 +166,11 @@ public sealed class FuzzTests : IDisposable
             _ => (float)(random.NextDouble() * 4000) - 2000,
         };
 
-        static Vector3 AnyVector(Random random) => new(AnyFloat(random), AnyFloat(random), AnyFloat(random));
+        private static Vector3 AnyVector(Random random) => new(AnyFloat(random), AnyFloat(random), AnyFloat(random));
 
-        static Quaternion AnyRotation(Random random) => random.Next(3) == 0 ? default : new(AnyFloat(random), AnyFloat(random), AnyFloat(random), AnyFloat(random));
+        private static Quaternion AnyRotation(Random random) => random.Next(3) == 0 ? default : new(AnyFloat(random), AnyFloat(random), AnyFloat(random), AnyFloat(random));
 
-        static NetValue[] AnyValues(Random random) => Enumerable.Range(0, random.Next(0, 5)).Select(_ => random.Next(7) switch
+        private static NetValue[] AnyValues(Random random) => Enumerable.Range(0, random.Next(0, 5)).Select(_ => random.Next(7) switch
         {
             0 => NetValue.Of(random.Next()),
             1 => NetValue.Of(AnyFloat(random)),

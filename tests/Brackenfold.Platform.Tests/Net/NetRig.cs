@@ -22,12 +22,12 @@ public enum NetMode
 public sealed class NetRig : IDisposable
 {
     private const double FrameSeconds = 1.0 / 60;
-    private readonly MemoryNetwork? _memory;
-    private readonly CancellationTokenSource _stop = new();
-    private readonly Thread? _serverThread;
-    private readonly Stopwatch _wall = Stopwatch.StartNew();
-    private double _virtualNow;
-    private bool _disposed;
+    private readonly MemoryNetwork? memory;
+    private readonly CancellationTokenSource stop = new();
+    private readonly Thread? serverThread;
+    private readonly Stopwatch wall = Stopwatch.StartNew();
+    private double virtualNow;
+    private bool disposed;
 
     public NetRig(NetMode mode, ServerSettings? settings = null)
     {
@@ -35,15 +35,15 @@ public sealed class NetRig : IDisposable
         settings ??= TestSettings;
         if (mode == NetMode.Memory)
         {
-            _memory = new MemoryNetwork();
-            Server = new RoomServer(_memory.CreateServer(), settings, () => _virtualNow);
+            memory = new MemoryNetwork();
+            Server = new RoomServer(memory.CreateServer(), settings, () => virtualNow);
         }
         else
         {
             LiveTier.Check("a real UDP room server");
             Server = UdpRoomServer.Start(IPAddress.Loopback, 0, settings);
-            _serverThread = new Thread(() => Server.Run(TimeSpan.FromSeconds(1), null, _stop.Token)) { IsBackground = true, Name = "room server" };
-            _serverThread.Start();
+            serverThread = new Thread(() => Server.Run(TimeSpan.FromSeconds(1), null, stop.Token)) { IsBackground = true, Name = "room server" };
+            serverThread.Start();
         }
     }
 
@@ -56,12 +56,12 @@ public sealed class NetRig : IDisposable
 
     public List<TestClient> Clients { get; } = [];
 
-    public double Now => Mode == NetMode.Memory ? _virtualNow : _wall.Elapsed.TotalSeconds;
+    public double Now => Mode == NetMode.Memory ? virtualNow : wall.Elapsed.TotalSeconds;
 
     public TestClient AddClient(string nickname = "")
     {
         var session = new NetSession(
-            () => _memory is not null ? _memory.CreateClient() : new UdpClientTransport(new IPEndPoint(IPAddress.Loopback, Server.Port)),
+            () => memory is not null ? memory.CreateClient() : new UdpClientTransport(new IPEndPoint(IPAddress.Loopback, Server.Port)),
             () => Now)
         {
             Nickname = nickname.Length > 0 ? nickname : $"p{Clients.Count + 1}",
@@ -83,7 +83,7 @@ public sealed class NetRig : IDisposable
         if (Mode == NetMode.Memory)
         {
             Server.Poll();
-            _virtualNow += FrameSeconds;
+            virtualNow += FrameSeconds;
         }
         else
         {
@@ -126,7 +126,7 @@ public sealed class NetRig : IDisposable
         Assert.True(PumpUntil(() => client.Session.InRoom), $"{client.Session.Nickname} should get into a room within 5 s; it is {client.Session.State}");
         // The joiner is in before its room-mates have heard of it; over UDP under load that can lag.
         Assert.True(PumpUntil(() => Clients.Where(c => c != client && c.Session.InRoom && c.Session.RoomName == client.Session.RoomName)
-            .All(c => c.Session.Player(client.Session.LocalPlayer!.Id) is not null)), 
+            .All(c => c.Session.Player(client.Session.LocalPlayer!.Id) is not null)),
             $"everyone in the room should hear of {client.Session.Nickname} within 5 s; {string.Join(", ", Clients.Where(c => c != client && c.Session.InRoom && c.Session.RoomName == client.Session.RoomName && c.Session.Player(client.Session.LocalPlayer!.Id) is null).Select(c => c.Session.Nickname))} did not");
         return client;
     }
@@ -141,18 +141,18 @@ public sealed class NetRig : IDisposable
 
     public void Dispose()
     {
-        if (_disposed)
+        if (disposed)
         {
             return;
         }
-        _disposed = true;
+        disposed = true;
         foreach (var c in Clients)
         {
             c.Session.Dispose();
         }
-        _stop.Cancel();
-        _serverThread?.Join();
+        stop.Cancel();
+        serverThread?.Join();
         Server.Dispose();
-        _stop.Dispose();
+        stop.Dispose();
     }
 }

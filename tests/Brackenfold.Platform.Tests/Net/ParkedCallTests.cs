@@ -7,12 +7,12 @@ namespace Brackenfold.Platform.Tests.Net;
 
 public sealed class ParkedCallTests : IDisposable
 {
-    readonly SceneWorld world = new();
+    private readonly SceneWorld world = new();
 
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void A_call_that_overtakes_its_object_runs_once_the_object_is_there()
+    public void ACallThatOvertakesItsObjectRunsOnceTheObjectIsThere()
     {
         var a = world.AddClient(c => SceneWorld.RegisterBall(c));
         var held = new HoldingFirstCreation();
@@ -32,10 +32,10 @@ public sealed class ParkedCallTests : IDisposable
     }
 
     /// <summary>Holds the first creation it sees back until two more messages have come in, as a slow line might.</summary>
-    sealed class HoldingFirstCreation
+    private sealed class HoldingFirstCreation
     {
-        byte[]? creation;
-        int after;
+        private byte[]? creation;
+        private int after;
 
         public bool Released { get; private set; }
 
@@ -43,9 +43,9 @@ public sealed class ParkedCallTests : IDisposable
 
         public IClientTransport Wrap(IClientTransport inner) => new Transport(inner, this);
 
-        sealed class Transport(IClientTransport inner, HoldingFirstCreation hold) : IClientTransport, IClientTransportEvents
+        private sealed class Transport(IClientTransport inner, HoldingFirstCreation hold) : IClientTransport, IClientTransportEvents
         {
-            IClientTransportEvents? events;
+            private IClientTransportEvents? events;
 
             public void Connect() => inner.Connect();
 
@@ -75,9 +75,21 @@ public sealed class ParkedCallTests : IDisposable
                     return;
                 }
                 events!.OnMessage(message);
-                if (hold.creation is null || hold.Released) return;
-                if ((MessageKind)message[0] == MessageKind.RpcRelay) hold.CallsOvertook++;
-                if (++hold.after < 2) return;
+                if (hold.creation is null || hold.Released)
+                {
+                    return;
+                }
+
+                if ((MessageKind)message[0] == MessageKind.RpcRelay)
+                {
+                    hold.CallsOvertook++;
+                }
+
+                if (++hold.after < 2)
+                {
+                    return;
+                }
+
                 hold.Released = true;
                 events.OnMessage(hold.creation);
             }

@@ -5,11 +5,11 @@ namespace Brackenfold.Platform.Tests.Net;
 
 public sealed class SceneBindingTests : IDisposable
 {
-    readonly SceneWorld world = new();
+    private readonly SceneWorld world = new();
 
     public void Dispose() => world.Dispose();
 
-    (ClientContext A, ClientContext B) TwoInARoom()
+    private (ClientContext A, ClientContext B) TwoInARoom()
     {
         var a = world.AddClient(c => SceneWorld.RegisterBall(c));
         var b = world.AddClient(c => SceneWorld.RegisterBall(c));
@@ -84,12 +84,14 @@ public sealed class SceneBindingTests : IDisposable
     {
         var (a, b) = TwoInARoom();
         foreach (var c in world.Clients)
+        {
             c.Scenes.RegisterScene("Match", ctx =>
             {
                 ctx.Scenes.CreateObject("GameMaster").AddComponent<SyncView>();
                 ctx.Scenes.CreateObject("plain");
                 ctx.Scenes.CreateObject("Crystal").AddComponent<SyncView>();
             });
+        }
 
         a.Net.LoadScene("Match");
         world.RunUntil(() => b.Scenes.ActiveScene == "Match");
@@ -127,7 +129,7 @@ public sealed class SceneBindingTests : IDisposable
         Assert.True(listener.Failed);
     }
 
-    sealed class Failing : Brackenfold.Platform.Scenes.Behaviour
+    private sealed class Failing : Brackenfold.Platform.Scenes.Behaviour
     {
         public bool Failed;
         public override void OnConnectFailed() => Failed = true;

@@ -6,7 +6,7 @@ using Brackenfold.Testing;
 namespace Brackenfold.Platform.Tests.Net;
 
 /// <summary>Client contexts joined to one in-memory room server, stepped together on virtual time.</summary>
-sealed class SceneWorld() : MemoryWorld(NetRig.TestSettings)
+internal sealed class SceneWorld() : MemoryWorld(NetRig.TestSettings)
 {
     public ClientContext AddClient(Action<ClientContext>? content = null)
     {
@@ -21,11 +21,19 @@ sealed class SceneWorld() : MemoryWorld(NetRig.TestSettings)
     /// <summary>The first client creates a room, the others join it.</summary>
     public void JoinOneRoom()
     {
-        foreach (var c in Clients) c.Net.Session.Connect("test");
+        foreach (var c in Clients)
+        {
+            c.Net.Session.Connect("test");
+        }
+
         RunUntil(() => Clients.All(c => c.Net.Session.IsConnected));
         Clients[0].Net.Session.CreateRoom("1");
         RunUntil(() => Clients[0].Net.Session.InRoom);
-        foreach (var c in Clients.Skip(1)) c.Net.Session.JoinRandomRoom();
+        foreach (var c in Clients.Skip(1))
+        {
+            c.Net.Session.JoinRandomRoom();
+        }
+
         RunUntil(() => Clients.All(c => c.Net.Session.InRoom && c.Net.Session.Players.Count == Clients.Count));
     }
 
@@ -39,7 +47,7 @@ sealed class SceneWorld() : MemoryWorld(NetRig.TestSettings)
 }
 
 /// <summary>A networked test object: a counter in its stream, a remote call that records its sender.</summary>
-sealed class Ball : Behaviour
+internal sealed class Ball : Behaviour
 {
     public int Counter;
     public List<int> Seen { get; } = [];
@@ -54,8 +62,14 @@ sealed class Ball : Behaviour
 
     public override void OnSyncState(SyncStream stream)
     {
-        if (stream.IsWriting) stream.Write(Counter);
-        else Seen.Add(stream.ReadInt());
+        if (stream.IsWriting)
+        {
+            stream.Write(Counter);
+        }
+        else
+        {
+            Seen.Add(stream.ReadInt());
+        }
     }
 
     public override void OnJoinedRoom() => Callbacks.Add("joined");

@@ -13,11 +13,11 @@ namespace Brackenfold.Platform.Tests.Net;
 /// </summary>
 public sealed class ServerMessageFormTests : IServerTransportEvents, IDisposable
 {
-    readonly MemoryNetwork network = new();
-    readonly MemoryServerTransport server;
-    readonly TestClient client;
-    readonly WireWriter w = new();
-    int peer = -1;
+    private readonly MemoryNetwork network = new();
+    private readonly MemoryServerTransport server;
+    private readonly TestClient client;
+    private readonly WireWriter w = new();
+    private int peer = -1;
 
     public ServerMessageFormTests()
     {
@@ -40,14 +40,26 @@ public sealed class ServerMessageFormTests : IServerTransportEvents, IDisposable
     {
         client.Session.Connect("test");
         Step();
-        if (kind != MessageKind.Welcome) Send(x => new Welcome(1).Write(x));
-        if (kind == MessageKind.RandomJoinFailed) client.Session.JoinRandomRoom();
+        if (kind != MessageKind.Welcome)
+        {
+            Send(x => new Welcome(1).Write(x));
+        }
+
+        if (kind == MessageKind.RandomJoinFailed)
+        {
+            client.Session.JoinRandomRoom();
+        }
+
         if (kind is MessageKind.PlayerJoined or MessageKind.PlayerLeft or MessageKind.MasterChanged or MessageKind.LeftRoom)
         {
             client.Session.JoinRandomRoom();
             Send(x => new JoinedRoom("r", 1, 1, true, true, 8, "", [], [new(1, "me"), new(2, "you")]).Write(x));
         }
-        if (kind == MessageKind.PlayerJoined) Send(x => new ActorMessage(MessageKind.PlayerLeft, 2).Write(x));
+        if (kind == MessageKind.PlayerJoined)
+        {
+            Send(x => new ActorMessage(MessageKind.PlayerLeft, 2).Write(x));
+        }
+
         var before = Effect(kind);
         Action<WireWriter> message = kind switch
         {
@@ -67,7 +79,7 @@ public sealed class ServerMessageFormTests : IServerTransportEvents, IDisposable
         Assert.Equal(before + 1, Effect(kind));
     }
 
-    int Effect(MessageKind kind) => kind switch
+    private int Effect(MessageKind kind) => kind switch
     {
         MessageKind.Welcome => client.Log.Count(l => l == "lobby"),
         MessageKind.RandomJoinFailed => client.Log.Count(l => l == "random-failed"),
@@ -78,7 +90,7 @@ public sealed class ServerMessageFormTests : IServerTransportEvents, IDisposable
         _ => client.Refusals.Count,
     };
 
-    void Send(Action<WireWriter> write)
+    private void Send(Action<WireWriter> write)
     {
         w.Reset();
         write(w);
@@ -86,7 +98,7 @@ public sealed class ServerMessageFormTests : IServerTransportEvents, IDisposable
         Step();
     }
 
-    void Step()
+    private void Step()
     {
         for (var i = 0; i < 2; i++)
         {

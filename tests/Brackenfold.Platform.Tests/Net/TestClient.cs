@@ -7,7 +7,7 @@ namespace Brackenfold.Platform.Tests.Net;
 /// <summary>A session with a recorder on every event, standing in for the scene binding.</summary>
 public sealed class TestClient
 {
-    private static int s_roomCounter;
+    private static int roomCounter;
 
     public TestClient(NetSession session)
     {
@@ -84,7 +84,7 @@ public sealed class TestClient
     public void JoinRandomOrCreate(string version)
     {
         Session.OnJoinedLobby += () => Session.JoinRandomRoom();
-        Session.OnRandomJoinFailed += () => Session.CreateRoom($"room{Interlocked.Increment(ref s_roomCounter)}");
+        Session.OnRandomJoinFailed += () => Session.CreateRoom($"room{Interlocked.Increment(ref roomCounter)}");
         Session.Connect(version);
     }
 }

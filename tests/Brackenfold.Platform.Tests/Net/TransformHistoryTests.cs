@@ -5,11 +5,11 @@ namespace Brackenfold.Platform.Tests.Net;
 
 public sealed class TransformHistoryTests
 {
-    const float Frame = 1f / 60f;
-    const float Speed = 5f;
+    private const float Frame = 1f / 60f;
+    private const float Speed = 5f;
 
     /// <summary>A walk round a 20 m square at walking speed, as a function of the owner's time.</summary>
-    static (Vector3 Position, Vector3 Velocity) Walk(double t)
+    private static (Vector3 Position, Vector3 Velocity) Walk(double t)
     {
         var side = 20f;
         var along = (float)(t * Speed % (4 * side));
@@ -24,7 +24,7 @@ public sealed class TransformHistoryTests
         };
     }
 
-    static TransformSync State(double t)
+    private static TransformSync State(double t)
     {
         var (p, v) = Walk(t);
         return new TransformSync(p, Quaternion.Identity, v, t);
@@ -35,11 +35,11 @@ public sealed class TransformHistoryTests
     /// errors of every drawn frame against where the walker was at the time drawn, and the biggest
     /// jump between two frames.
     /// </summary>
-    static (List<float> Errors, float BiggestStep) Play(double transit, double jitter, double loss, int seed = 7, double seconds = 40) =>
+    private static (List<float> Errors, float BiggestStep) Play(double transit, double jitter, double loss, int seed = 7, double seconds = 40) =>
         Play(new TransformHistory(), transit, jitter, loss, legs: 1, seed, seconds);
 
     /// <param name="legs">Lines a state crosses, each with the given transit share, jitter and loss.</param>
-    static (List<float> Errors, float BiggestStep) Play(TransformHistory history, double transit, double jitter, double loss, int legs, int seed = 7, double seconds = 40)
+    private static (List<float> Errors, float BiggestStep) Play(TransformHistory history, double transit, double jitter, double loss, int legs, int seed = 7, double seconds = 40)
     {
         var random = new Random(seed);
         var arrivals = new PriorityQueue<TransformSync, double>();
@@ -51,7 +51,10 @@ public sealed class TransformHistoryTests
                 lost |= random.NextDouble() < loss;
                 arrives += jitter * ((random.NextDouble() * 2) - 1);
             }
-            if (!lost) arrivals.Enqueue(State(t), arrives);
+            if (!lost)
+            {
+                arrivals.Enqueue(State(t), arrives);
+            }
         }
         var errors = new List<float>();
         var biggest = 0f;
@@ -63,22 +66,34 @@ public sealed class TransformHistoryTests
                 arrivals.Dequeue();
                 history.Add(s, now, out _);
             }
-            if (history.Count == 0) continue;
+            if (history.Count == 0)
+            {
+                continue;
+            }
+
             var drawn = history.Draw(now, Frame, out _);
-            if (now > 3) errors.Add(Vector3.Distance(drawn, Walk(now - history.Delay).Position));
-            if (previous is { } p && now > 3) biggest = Math.Max(biggest, Vector3.Distance(p, drawn));
+            if (now > 3)
+            {
+                errors.Add(Vector3.Distance(drawn, Walk(now - history.Delay).Position));
+            }
+
+            if (previous is { } p && now > 3)
+            {
+                biggest = Math.Max(biggest, Vector3.Distance(p, drawn));
+            }
+
             previous = drawn;
         }
         return (errors, biggest);
     }
 
-    static float Percentile(List<float> values, double p) => values.Order().ElementAt((int)(p * (values.Count - 1)));
+    private static float Percentile(List<float> values, double p) => values.Order().ElementAt((int)(p * (values.Count - 1)));
 
     [Theory]
     [InlineData(0.075, 0.020, 0.05)]  // 150 ms round trip, ± 20 ms, 5 % loss
     [InlineData(0.150, 0.040, 0.10)]  // 300 ms, 10 % loss
     [InlineData(0.001, 0.000, 0.00)]  // loopback
-    public void A_walk_is_drawn_close_to_where_the_walker_was_and_never_jumps(double transit, double jitter, double loss)
+    public void AWalkIsDrawnCloseToWhereTheWalkerWasAndNeverJumps(double transit, double jitter, double loss)
     {
         var (errors, biggest) = Play(transit, jitter, loss);
 
@@ -97,7 +112,7 @@ public sealed class TransformHistoryTests
     [Theory]
     [InlineData(0.150, 0.020, 0.05, 0.1)]   // 150 ms round trip, ± 20 ms and 5 % each way
     [InlineData(0.300, 0.040, 0.10, 0.2)]   // 300 ms, ± 40 ms and 10 % each way
-    public void A_copy_is_drawn_close_to_the_floor_of_transit_and_spacing_without_losing_the_walk(double transit, double jitter, double loss, float p95)
+    public void ACopyIsDrawnCloseToTheFloorOfTransitAndSpacingWithoutLosingTheWalk(double transit, double jitter, double loss, float p95)
     {
         var history = new TransformHistory();
         var (errors, biggest) = Play(history, transit, jitter, loss, legs: 2, seconds: 60);
@@ -110,10 +125,13 @@ public sealed class TransformHistoryTests
     }
 
     [Fact]
-    public void A_corner_turned_while_states_were_lost_is_no_teleport()
+    public void ACornerTurnedWhileStatesWereLostIsNoTeleport()
     {
         var history = new TransformHistory();
-        for (var t = 0.0; t <= 3.75; t += 0.25) history.Add(State(t), t + 0.15, out _);
+        for (var t = 0.0; t <= 3.75; t += 0.25)
+        {
+            history.Add(State(t), t + 0.15, out _);
+        }
 
         // The walker turns at 4 s; the states of 4, 4.25 and 4.5 s are lost.
         Assert.True(history.Add(State(4.75), 4.9, out var snapped));
@@ -121,7 +139,7 @@ public sealed class TransformHistoryTests
     }
 
     [Fact]
-    public void The_delay_follows_the_line_transit_spacing_and_jitter()
+    public void TheDelayFollowsTheLineTransitSpacingAndJitter()
     {
         var calm = new TransformHistory();
         var shaky = new TransformHistory();
@@ -137,7 +155,7 @@ public sealed class TransformHistoryTests
     }
 
     [Fact]
-    public void An_older_or_equal_state_is_refused_so_the_copy_never_goes_back()
+    public void AnOlderOrEqualStateIsRefusedSoTheCopyNeverGoesBack()
     {
         var history = new TransformHistory();
         Assert.True(history.Add(State(1), 1.1, out var first));
@@ -150,10 +168,14 @@ public sealed class TransformHistoryTests
     }
 
     [Fact]
-    public void A_teleport_jumps_at_once_and_starts_the_path_again()
+    public void ATeleportJumpsAtOnceAndStartsThePathAgain()
     {
         var history = new TransformHistory();
-        for (var t = 0.0; t <= 2; t += 0.25) history.Add(State(t), t + 0.05, out _);
+        for (var t = 0.0; t <= 2; t += 0.25)
+        {
+            history.Add(State(t), t + 0.05, out _);
+        }
+
         var respawn = new TransformSync(new Vector3(500, 0, 500), Quaternion.Identity, Vector3.Zero, 2.25);
 
         Assert.True(history.Add(respawn, 2.3, out var snapped));
@@ -162,10 +184,14 @@ public sealed class TransformHistoryTests
     }
 
     [Fact]
-    public void Late_states_run_on_briefly_then_wait()
+    public void LateStatesRunOnBrieflyThenWait()
     {
         var history = new TransformHistory();
-        for (var t = 0.0; t <= 5; t += 0.25) history.Add(State(t), t + 0.05, out _);
+        for (var t = 0.0; t <= 5; t += 0.25)
+        {
+            history.Add(State(t), t + 0.05, out _);
+        }
+
         var newest = history.Newest;
 
         var far = history.Draw(5 + history.Delay + 10, Frame, out _);
@@ -177,7 +203,7 @@ public sealed class TransformHistoryTests
     [InlineData(float.NaN, 0f)]
     [InlineData(float.PositiveInfinity, 0f)]
     [InlineData(0f, 0f, true)]
-    public void States_with_unusable_numbers_are_refused(float x, float w, bool zeroRotation = false)
+    public void StatesWithUnusableNumbersAreRefused(float x, float w, bool zeroRotation = false)
     {
         var history = new TransformHistory();
         var rotation = zeroRotation ? new Quaternion(0, 0, 0, 0) : new Quaternion(0, 0, 0, 1 + w);
@@ -193,7 +219,7 @@ public sealed class TransformSyncTests
     [InlineData(65.530, 65.545)]      // the stamp wraps between writing and reading
     [InlineData(100_000.25, 100_000.30)]
     [InlineData(7.0, 6.999)]          // the reader's clock a hair behind the owner's
-    public void The_owners_time_comes_back_to_the_millisecond(double written, double readAt)
+    public void TheOwnersTimeComesBackToTheMillisecond(double written, double readAt)
     {
         var stream = new SyncStream();
         stream.BeginWrite();

@@ -7,9 +7,9 @@ namespace Brackenfold.Platform.Tests.Physics;
 public class CastTests
 {
     // Built once: the full-size map takes a moment and no test changes it.
-    static readonly Heightfield Map = PhysicsScene.MapGround();
+    private static readonly Heightfield Map = PhysicsScene.MapGround();
 
-    static PhysicsScene Gallery()
+    private static PhysicsScene Gallery()
     {
         var scene = new PhysicsScene();
         foreach (var (name, z, layer, trigger) in new[] { ("Near", 5f, 3, false), ("Zone", 7f, 4, true), ("Far", 10f, 5, false) })
@@ -26,12 +26,16 @@ public class CastTests
     [InlineData((1 << 4) | (1 << 5), QueryTriggers.Ignore, "Far", 9.5f)]
     [InlineData((1 << 4) | (1 << 5), QueryTriggers.Collide, "Zone", 6.5f)]
     [InlineData(1 << 7, QueryTriggers.Collide, null, 0f)]
-    public void A_ray_reports_the_nearest_collider_on_the_layers_asked_for(int mask, QueryTriggers triggers, string? expected, float distance)
+    public void ARayReportsTheNearestColliderOnTheLayersAskedFor(int mask, QueryTriggers triggers, string? expected, float distance)
     {
         var scene = Gallery();
         var found = scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 100f, mask, triggers);
         Assert.Equal(expected is not null, found);
-        if (!found) return;
+        if (!found)
+        {
+            return;
+        }
+
         Assert.Equal(expected, hit.GameObject.Name);
         Assert.Equal(distance, hit.Distance, 3);
         Assert.Equal(new Vector3(0, 0, distance), hit.Point);
@@ -41,7 +45,7 @@ public class CastTests
     [Theory]
     [InlineData(LayerMask.Everything, "Near")]
     [InlineData(1 << 5, "Far")]
-    public void Sphere_casts_and_line_casts_honour_the_mask_too(int mask, string expected)
+    public void SphereCastsAndLineCastsHonourTheMaskToo(int mask, string expected)
     {
         var scene = Gallery();
         Assert.True(scene.Physics.SphereCast(new Vector3(0, 0.5f, 0), 0.25f, Vector3.UnitZ, out var sweep, 100f, mask));
@@ -56,12 +60,16 @@ public class CastTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_collider_sits_where_its_object_turn_scale_and_centre_put_it(bool onChildOfBody)
+    public void AColliderSitsWhereItsObjectTurnScaleAndCentrePutIt(bool onChildOfBody)
     {
         var scene = new PhysicsScene();
         var holder = scene.Object("Holder", new Vector3(10, 0, 0));
         holder.Transform.Rotation = Rotations.Euler(0, 90, 0);
-        if (onChildOfBody) PhysicsScene.Body(holder, kinematic: true);
+        if (onChildOfBody)
+        {
+            PhysicsScene.Body(holder, kinematic: true);
+        }
+
         var o = onChildOfBody ? scene.Object("Box", new Vector3(0, 0, 3), parent: holder) : holder;
         o.Transform.LocalScale = new Vector3(1, 1, 2);
         var box = o.AddComponent<BoxCollider>();
@@ -78,7 +86,7 @@ public class CastTests
     }
 
     [Fact]
-    public void A_cast_ignores_the_collider_it_starts_inside()
+    public void ACastIgnoresTheColliderItStartsInside()
     {
         var scene = Gallery();
         Assert.True(scene.Physics.Raycast(new Vector3(0, 0, 5), Vector3.UnitZ, out var hit));
@@ -86,7 +94,7 @@ public class CastTests
     }
 
     [Fact]
-    public void A_disabled_or_hidden_collider_is_not_hit()
+    public void ADisabledOrHiddenColliderIsNotHit()
     {
         var scene = Gallery();
         scene.Context.Scenes.Find("Near")!.GetComponent<BoxCollider>()!.Enabled = false;
@@ -97,7 +105,7 @@ public class CastTests
     }
 
     [Fact]
-    public void A_cast_sees_a_collider_moved_by_game_code_at_once()
+    public void ACastSeesAColliderMovedByGameCodeAtOnce()
     {
         var scene = Gallery();
         scene.Context.Scenes.Find("Far")!.Transform.Position = new Vector3(0, 0, 2);
@@ -107,7 +115,7 @@ public class CastTests
     }
 
     [Fact]
-    public void A_thin_sphere_dropped_from_1579_finds_the_ground_anywhere_on_the_map()
+    public void AThinSphereDroppedFrom1579FindsTheGroundAnywhereOnTheMap()
     {
         var scene = new PhysicsScene();
         var ground = scene.Ground(Map);
@@ -125,7 +133,7 @@ public class CastTests
     }
 
     [Fact]
-    public void A_shot_low_across_the_map_meets_the_first_rise_of_the_ground_before_its_centre_would()
+    public void AShotLowAcrossTheMapMeetsTheFirstRiseOfTheGroundBeforeItsCentreWould()
     {
         var scene = new PhysicsScene();
         var ground = scene.Ground(Map);
@@ -139,7 +147,11 @@ public class CastTests
             var along = Vector3.Normalize(new Vector3((float)Math.Cos(angle), -0.01f, (float)Math.Sin(angle)));
             var rayHits = scene.Physics.Raycast(start, along, out var ray, 300f);
             Assert.True(scene.Physics.SphereCast(start, 0.2f, along, out var sphere, 300f) || !rayHits, $"the sphere missed what the ray hit from {start}");
-            if (!rayHits) continue;
+            if (!rayHits)
+            {
+                continue;
+            }
+
             Assert.Same(ground, sphere.Collider);
             Assert.True(sphere.Distance <= ray.Distance + 0.01f, $"sphere at {sphere.Distance}, ray at {ray.Distance}");
             Assert.Equal(ground.SampleHeight(sphere.Point), sphere.Point.Y, 0.05f);
@@ -147,7 +159,7 @@ public class CastTests
     }
 
     [Fact]
-    public void Rays_down_grid_lines_and_through_vertices_still_hit_the_ground()
+    public void RaysDownGridLinesAndThroughVerticesStillHitTheGround()
     {
         var scene = new PhysicsScene();
         var ground = scene.Ground(Map);
@@ -165,7 +177,7 @@ public class CastTests
     }
 
     [Fact]
-    public void An_overlap_test_lists_each_collider_once_in_a_repeatable_order()
+    public void AnOverlapTestListsEachColliderOnceInARepeatableOrder()
     {
         var scene = new PhysicsScene();
         var ground = scene.Ground(PhysicsScene.MapGround(size: 60f));
@@ -185,12 +197,19 @@ public class CastTests
     [Theory]
     [InlineData(0f, 0f, 0f)]
     [InlineData(float.NaN, 1f, 0f)]
-    public void A_cast_without_a_direction_finds_nothing_and_bad_numbers_are_refused(float x, float y, float z)
+    public void ACastWithoutADirectionFindsNothingAndBadNumbersAreRefused(float x, float y, float z)
     {
         var scene = Gallery();
         var direction = new Vector3(x, y, z);
-        if (direction == Vector3.Zero) Assert.False(scene.Physics.Raycast(Vector3.Zero, direction, out _));
-        else Assert.Throws<ArgumentException>(() => scene.Physics.Raycast(Vector3.Zero, direction, out _));
+        if (direction == Vector3.Zero)
+        {
+            Assert.False(scene.Physics.Raycast(Vector3.Zero, direction, out _));
+        }
+        else
+        {
+            Assert.Throws<ArgumentException>(() => scene.Physics.Raycast(Vector3.Zero, direction, out _));
+        }
+
         Assert.Throws<ArgumentOutOfRangeException>(() => scene.Physics.SphereCast(Vector3.Zero, -1f, Vector3.UnitZ, out _));
     }
 }

@@ -6,10 +6,10 @@ namespace Brackenfold.Platform.Tests.Physics;
 
 public class ContactTests
 {
-    static readonly Heightfield SmallGround = PhysicsScene.MapGround(size: 120f);
+    private static readonly Heightfield SmallGround = PhysicsScene.MapGround(size: 120f);
 
     /// <summary>Walks a body along the ground at a steady speed, keeping what gravity gives it.</summary>
-    sealed class Walk : Behaviour
+    private sealed class Walk : Behaviour
     {
         public Rigidbody Body = null!;
 
@@ -17,7 +17,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void A_body_landing_on_terrain_bumps_it_once_though_it_touches_several_triangles()
+    public void ABodyLandingOnTerrainBumpsItOnceThoughItTouchesSeveralTriangles()
     {
         var scene = new PhysicsScene();
         var ground = scene.Ground(SmallGround);
@@ -34,7 +34,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void A_kinematic_body_sunk_into_the_ground_is_neither_pushed_out_nor_bumped()
+    public void AKinematicBodySunkIntoTheGroundIsNeitherPushedOutNorBumped()
     {
         var scene = new PhysicsScene();
         var ground = scene.Ground(SmallGround);
@@ -51,7 +51,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void A_character_walking_over_terrain_lands_once_and_stays_on_it()
+    public void ACharacterWalkingOverTerrainLandsOnceAndStaysOnIt()
     {
         var scene = new PhysicsScene();
         var ground = scene.Ground(SmallGround);
@@ -75,10 +75,14 @@ public class ContactTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_layer_matrix_decides_whether_two_bodies_touch(bool ignored)
+    public void TheLayerMatrixDecidesWhetherTwoBodiesTouch(bool ignored)
     {
         var scene = new PhysicsScene();
-        if (ignored) scene.Physics.IgnoreLayerCollision(19, 20);
+        if (ignored)
+        {
+            scene.Physics.IgnoreLayerCollision(19, 20);
+        }
+
         var (rock, box) = scene.With<BoxCollider>("Rock", Vector3.Zero, layer: 20);
         box.Size = new Vector3(4, 1, 4);
         var (ball, _) = scene.With<SphereCollider>("Ball", new Vector3(0, 2, 0), layer: 19);
@@ -103,7 +107,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void Two_bodies_meeting_bump_once_on_both_sides_and_again_after_parting()
+    public void TwoBodiesMeetingBumpOnceOnBothSidesAndAgainAfterParting()
     {
         var scene = new PhysicsScene();
         var (left, _) = scene.With<SphereCollider>("Left", new Vector3(-2, 0, 0));
@@ -129,7 +133,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void A_bump_on_a_child_collider_reaches_the_body_object_too()
+    public void ABumpOnAChildColliderReachesTheBodyObjectToo()
     {
         var scene = new PhysicsScene();
         var (floor, box) = scene.With<BoxCollider>("Floor", Vector3.Zero, layer: 9);

@@ -15,8 +15,15 @@ public sealed class PhysicsScene
     {
         var o = Context.Scenes.CreateObject(name, parent);
         o.Layer = layer;
-        if (parent is null) o.Transform.Position = position;
-        else o.Transform.LocalPosition = position;
+        if (parent is null)
+        {
+            o.Transform.Position = position;
+        }
+        else
+        {
+            o.Transform.LocalPosition = position;
+        }
+
         return o;
     }
 

@@ -6,7 +6,7 @@ namespace Brackenfold.Platform.Tests.Physics;
 
 public class RigidbodyTests
 {
-    static (PhysicsScene Scene, GameObject Object, Rigidbody Body) Floating(bool kinematic = false)
+    private static (PhysicsScene Scene, GameObject Object, Rigidbody Body) Floating(bool kinematic = false)
     {
         var scene = new PhysicsScene();
         var (o, _) = scene.With<SphereCollider>("Ball", new Vector3(10, 20, 30));
@@ -19,7 +19,7 @@ public class RigidbodyTests
     [InlineData(ForceMode.Force, 0.1f)]
     [InlineData(ForceMode.Impulse, 5f)]
     [InlineData(ForceMode.VelocityChange, 10f)]
-    public void A_push_changes_the_velocity_at_the_next_step_by_its_mode(ForceMode mode, float expected)
+    public void APushChangesTheVelocityAtTheNextStepByItsMode(ForceMode mode, float expected)
     {
         var (scene, _, body) = Floating();
         body.AddForce(new Vector3(10, 0, 0), mode);
@@ -31,7 +31,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void A_set_velocity_is_kept_and_the_pose_is_written_to_the_transform()
+    public void ASetVelocityIsKeptAndThePoseIsWrittenToTheTransform()
     {
         var (scene, o, body) = Floating();
         body.Velocity = new Vector3(3, 0, -4);
@@ -42,7 +42,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void Gravity_pulls_only_while_switched_on()
+    public void GravityPullsOnlyWhileSwitchedOn()
     {
         var (scene, o, body) = Floating();
         scene.Run(1f);
@@ -54,7 +54,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void Setting_the_transform_moves_the_body_there_and_keeps_its_velocity()
+    public void SettingTheTransformMovesTheBodyThereAndKeepsItsVelocity()
     {
         var (scene, o, body) = Floating();
         body.Velocity = new Vector3(1, 0, 0);
@@ -67,7 +67,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void A_kinematic_body_ignores_pushes_and_moves_where_it_is_told()
+    public void AKinematicBodyIgnoresPushesAndMovesWhereItIsTold()
     {
         var (scene, o, body) = Floating(kinematic: true);
         body.AddForce(new Vector3(100, 0, 0), ForceMode.VelocityChange);
@@ -86,7 +86,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void A_kinematic_mover_pushes_a_dynamic_body_out_of_its_way()
+    public void AKinematicMoverPushesADynamicBodyOutOfItsWay()
     {
         var scene = new PhysicsScene();
         var (pusher, wall) = scene.With<BoxCollider>("Pusher", new Vector3(-2, 0.5f, 0));
@@ -105,7 +105,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void Frozen_rotation_holds_against_a_spin()
+    public void FrozenRotationHoldsAgainstASpin()
     {
         var (scene, o, body) = Floating();
         body.Constraints = RigidbodyConstraints.FreezeRotation;
@@ -121,7 +121,7 @@ public class RigidbodyTests
 
     /// <summary>A crate slides down a 20° ramp at the engine's friction; gripping harder stops it on the contact it is already in.</summary>
     [Fact]
-    public void Friction_raised_on_a_ramp_stops_a_sliding_body_at_once()
+    public void FrictionRaisedOnARampStopsASlidingBodyAtOnce()
     {
         var scene = new PhysicsScene();
         var (ramp, slab) = scene.With<BoxCollider>("Ramp", Vector3.Zero);
@@ -143,7 +143,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void A_hidden_body_stays_put_and_comes_back_at_rest()
+    public void AHiddenBodyStaysPutAndComesBackAtRest()
     {
         var (scene, o, body) = Floating();
         body.UseGravity = true;
@@ -159,7 +159,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void Switching_a_body_to_dynamic_lets_a_velocity_change_launch_it()
+    public void SwitchingABodyToDynamicLetsAVelocityChangeLaunchIt()
     {
         var (scene, o, body) = Floating(kinematic: true);
         body.IsKinematic = false;
@@ -169,7 +169,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void The_same_scene_runs_the_same_way_twice()
+    public void TheSameSceneRunsTheSameWayTwice()
     {
         static Vector3[] Run()
         {
@@ -194,12 +194,16 @@ public class RigidbodyTests
     [InlineData(0f)]
     [InlineData(-1f)]
     [InlineData(float.NaN)]
-    public void Bad_values_are_refused_with_a_clear_message(float value)
+    public void BadValuesAreRefusedWithAClearMessage(float value)
     {
         var (_, _, body) = Floating();
         Assert.Throws<ArgumentOutOfRangeException>(() => body.Mass = value);
         Assert.Throws<ArgumentOutOfRangeException>(() => body.Drag = value - 1);
-        if (float.IsNaN(value)) Assert.Throws<ArgumentException>(() => body.Velocity = new Vector3(value));
+        if (float.IsNaN(value))
+        {
+            Assert.Throws<ArgumentException>(() => body.Velocity = new Vector3(value));
+        }
+
         Assert.Equal(2f, body.Mass);
     }
 }

@@ -9,7 +9,7 @@ public class TriggerTests
     public enum Mover { KinematicByTransform, KinematicByMovePosition, DynamicByVelocity }
 
     /// <summary>Moves a body through a static zone at 5 m/s, without gravity.</summary>
-    sealed class Drive : Behaviour
+    private sealed class Drive : Behaviour
     {
         public Mover Mode;
         public Rigidbody Body = null!;
@@ -32,7 +32,7 @@ public class TriggerTests
     [InlineData(Mover.KinematicByMovePosition, true)]
     [InlineData(Mover.DynamicByVelocity, true)]
     [InlineData(Mover.DynamicByVelocity, false)]
-    public void A_body_passing_through_a_zone_enters_and_leaves_it_once(Mover mode, bool moverIsTrigger)
+    public void ABodyPassingThroughAZoneEntersAndLeavesItOnce(Mover mode, bool moverIsTrigger)
     {
         var scene = new PhysicsScene();
         var (zone, box) = scene.With<BoxCollider>("Water", Vector3.Zero, layer: 4, trigger: true);
@@ -56,7 +56,7 @@ public class TriggerTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_zone_that_still_overlaps_is_entered_once_its_layers_may_meet(bool byMatrix)
+    public void AZoneThatStillOverlapsIsEnteredOnceItsLayersMayMeet(bool byMatrix)
     {
         var scene = new PhysicsScene();
         scene.Physics.IgnoreLayerCollision(4, 12);
@@ -70,8 +70,15 @@ public class TriggerTests
         Assert.Empty(log.Events);
 
         // Nothing moves: only the layers change, by the object's layer or by the matrix.
-        if (byMatrix) scene.Physics.IgnoreLayerCollision(4, 12, ignore: false);
-        else still.Layer = 13;
+        if (byMatrix)
+        {
+            scene.Physics.IgnoreLayerCollision(4, 12, ignore: false);
+        }
+        else
+        {
+            still.Layer = 13;
+        }
+
         scene.Run(0.5f);
         Assert.Equal(["enter:Still"], log.Events);
     }
@@ -82,7 +89,7 @@ public class TriggerTests
     [InlineData(Removal.Destroy)]
     [InlineData(Removal.Hide)]
     [InlineData(Removal.Disable)]
-    public void A_zone_removed_while_overlapping_sends_its_exit_once(Removal removal)
+    public void AZoneRemovedWhileOverlappingSendsItsExitOnce(Removal removal)
     {
         var scene = new PhysicsScene();
         var (zone, zoneCollider) = scene.With<SphereCollider>("Zone", Vector3.Zero, trigger: true);
@@ -107,7 +114,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void A_hidden_body_leaves_the_zone_and_enters_again_when_shown()
+    public void AHiddenBodyLeavesTheZoneAndEntersAgainWhenShown()
     {
         var scene = new PhysicsScene();
         var (zone, _) = scene.With<BoxCollider>("Water", Vector3.Zero, layer: 4, trigger: true);
@@ -125,7 +132,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void A_destroyed_body_sends_exits_for_each_of_its_volumes()
+    public void ADestroyedBodySendsExitsForEachOfItsVolumes()
     {
         var scene = new PhysicsScene();
         var (zone, _) = scene.With<BoxCollider>("Zone", Vector3.Zero, trigger: true);
@@ -144,7 +151,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void A_blow_volume_on_a_child_is_reported_to_the_character_that_carries_it()
+    public void ABlowVolumeOnAChildIsReportedToTheCharacterThatCarriesIt()
     {
         var scene = new PhysicsScene();
         var character = scene.Object("Character", Vector3.Zero, layer: 10);
@@ -170,7 +177,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void Volumes_of_one_body_do_not_report_each_other()
+    public void VolumesOfOneBodyDoNotReportEachOther()
     {
         var scene = new PhysicsScene();
         var character = scene.Object("Character", Vector3.Zero);
@@ -183,7 +190,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void Static_colliders_never_report_to_each_other_even_when_moved_together()
+    public void StaticCollidersNeverReportToEachOtherEvenWhenMovedTogether()
     {
         var scene = new PhysicsScene();
         var (zone, _) = scene.With<BoxCollider>("Zone", Vector3.Zero, trigger: true);
@@ -196,7 +203,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void Ignored_layers_have_no_zone_overlaps_and_lifting_the_rule_brings_them_back()
+    public void IgnoredLayersHaveNoZoneOverlapsAndLiftingTheRuleBringsThemBack()
     {
         var scene = new PhysicsScene();
         scene.Physics.IgnoreLayerCollision(4, 10);
@@ -213,7 +220,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void A_body_resting_in_a_zone_stays_in_it_and_resizing_the_zone_only_counts_real_changes()
+    public void ABodyRestingInAZoneStaysInItAndResizingTheZoneOnlyCountsRealChanges()
     {
         var scene = new PhysicsScene();
         var (_, floor) = scene.With<BoxCollider>("Floor", new Vector3(0, -0.5f, 0), layer: 9);
@@ -240,7 +247,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void A_static_collider_moved_into_a_moving_zone_is_reported()
+    public void AStaticColliderMovedIntoAMovingZoneIsReported()
     {
         var scene = new PhysicsScene();
         var (npc, _) = scene.With<SphereCollider>("PlayerSearch", Vector3.Zero, layer: 10, trigger: true);
@@ -256,7 +263,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void A_zone_carried_in_small_steps_meets_and_leaves_a_body_exactly_where_it_is()
+    public void AZoneCarriedInSmallStepsMeetsAndLeavesABodyExactlyWhereItIs()
     {
         // Steps shorter than the slack a moved zone is filed with in the engine's tree.
         var scene = new PhysicsScene();
@@ -279,8 +286,15 @@ public class TriggerTests
             // Two spheres of radius 0.5 overlap while their centres are less than 1 m apart.
             var inside = MathF.Abs(x) < 1f - 1e-3f;
             var outside = MathF.Abs(x) > 1f + 1e-3f;
-            if (inside) Assert.Equal(["enter:Player"], log.Events);
-            if (outside) Assert.Equal(x < 0 ? [] : ["enter:Player", "exit:Player"], log.Events);
+            if (inside)
+            {
+                Assert.Equal(["enter:Player"], log.Events);
+            }
+
+            if (outside)
+            {
+                Assert.Equal(x < 0 ? [] : ["enter:Player", "exit:Player"], log.Events);
+            }
         }
     }
 }

@@ -54,7 +54,9 @@ public sealed class DamagedProfileTests : IDisposable
         File.WriteAllText(temp.Path + "-wal", "stale log");
 
         using (var profile = temp.Open())
+        {
             profile.SetInt("DAI", 4);
+        }
 
         Assert.Equal("stale log", File.ReadAllText(temp.Path + ".damaged-" + Stamp + "-wal"));
         using var reopened = temp.Open();
@@ -67,7 +69,9 @@ public sealed class DamagedProfileTests : IDisposable
         File.WriteAllBytes(temp.Path, []);
 
         using (var profile = temp.Open())
+        {
             profile.SetInt("RunCount", 1);
+        }
 
         Assert.Empty(temp.Log.Entries);
         Assert.Single(Directory.GetFiles(temp.Directory));

@@ -48,15 +48,15 @@ public sealed class FirstCreationTests : IDisposable
     /// <summary>Byte offsets just past each commit frame of a SQLite write-ahead log.</summary>
     private static List<int> CommitEnds(byte[] wal)
     {
-        const int walHeader = 32;
-        const int frameHeader = 24;
+        const int WalHeader = 32;
+        const int FrameHeader = 24;
         var pageSize = (int)BinaryPrimitives.ReadUInt32BigEndian(wal.AsSpan(8));
         var ends = new List<int>();
-        for (var frame = walHeader; frame + frameHeader + pageSize <= wal.Length; frame += frameHeader + pageSize)
+        for (var frame = WalHeader; frame + FrameHeader + pageSize <= wal.Length; frame += FrameHeader + pageSize)
         {
             if (BinaryPrimitives.ReadUInt32BigEndian(wal.AsSpan(frame + 4)) != 0)
             {
-                ends.Add(frame + frameHeader + pageSize);
+                ends.Add(frame + FrameHeader + pageSize);
             }
         }
         return ends;

@@ -45,7 +45,10 @@ public sealed class ProfileFaultTests : IDisposable
     public void AProfileOnAReadOnlyDiskIsLoadedAndChangesStayInMemory(bool directoryToo)
     {
         using (var profile = temp.Open())
+        {
             profile.SetInt("AME", 25);
+        }
+
         var before = File.ReadAllBytes(temp.Path);
 
         using (new Immutable(directoryToo ? [temp.Path, temp.Directory] : [temp.Path]))

@@ -28,7 +28,9 @@ public sealed class ProfilePersistenceTests : IDisposable
     public void ValuesSurviveCloseAndReopenExactly(string key, ProfileValue value)
     {
         using (var profile = temp.Open())
+        {
             profile.Set(key, value);
+        }
 
         using var reopened = temp.Open();
         Assert.Equal(value, reopened.Values[key]);
@@ -84,7 +86,10 @@ public sealed class ProfilePersistenceTests : IDisposable
     public void ReadingDefaultsLeavesTheFileUnchanged()
     {
         using (var profile = temp.Open())
+        {
             profile.SetInt("RunCount", 1);
+        }
+
         var before = File.ReadAllBytes(temp.Path);
 
         using (var profile = temp.Open())
@@ -104,7 +109,9 @@ public sealed class ProfilePersistenceTests : IDisposable
     {
         var nested = Path.Combine(temp.Directory, "a", "b", "profile.db");
         using (var profile = ProfileStore.Open(nested, FixedClock.Noon, temp.Log))
+        {
             profile.SetInt("BGM", 1);
+        }
 
         using var reopened = ProfileStore.Open(nested, FixedClock.Noon, temp.Log);
         Assert.Equal(1, reopened.GetInt("BGM"));

@@ -4,7 +4,7 @@ namespace Brackenfold.Platform.Tests.Scenes;
 
 public class FrameTests
 {
-    static (ClientContext, Probe) NewProbe(string label = "p")
+    private static (ClientContext, Probe) NewProbe(string label = "p")
     {
         var context = new ClientContext();
         var probe = context.Scenes.CreateObject(label).AddComponent(new Probe { Label = label });
@@ -84,7 +84,7 @@ public class FrameTests
         Assert.Contains("p.frame", after.Log);
     }
 
-    sealed class Faulty : Behaviour
+    private sealed class Faulty : Behaviour
     {
         public override void OnFrame() => throw new InvalidOperationException("boom");
     }

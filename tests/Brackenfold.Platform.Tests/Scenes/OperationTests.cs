@@ -52,7 +52,7 @@ public class OperationTests
         Assert.Throws<InvalidOperationException>(() => target.Call(nameof(WithSender.Fail)));
     }
 
-    sealed class WithSender : Behaviour
+    private sealed class WithSender : Behaviour
     {
         public string Heard = "";
         public void Hello(string text, string sender) => Heard = $"{text} from {sender}";

@@ -3,7 +3,7 @@ using Brackenfold.Platform.Scenes;
 namespace Brackenfold.Platform.Tests.Scenes;
 
 /// <summary>A behaviour that writes every hook it receives into a shared log.</summary>
-sealed class Probe : Behaviour
+internal sealed class Probe : Behaviour
 {
     public List<string> Log { get; set; } = [];
     public string Label { get; set; } = "p";

@@ -6,7 +6,7 @@ namespace Brackenfold.Platform.Tests.Scenes;
 public class RequiredNameTests
 {
     [Fact]
-    public void A_missing_object_or_template_throws_in_strict_mode_naming_what_is_missing_and_who_wanted_it()
+    public void AMissingObjectOrTemplateThrowsInStrictModeNamingWhatIsMissingAndWhoWantedIt()
     {
         var context = new ClientContext();
         var info = context.Scenes.CreateObject("Info");
@@ -25,7 +25,7 @@ public class RequiredNameTests
     }
 
     [Fact]
-    public void In_play_a_missing_name_gives_nothing_and_is_logged_once()
+    public void InPlayAMissingNameGivesNothingAndIsLoggedOnce()
     {
         var log = new LogRecorder();
         var context = new ClientContext(new ClientOptions { StrictErrors = false, LoggerFactory = log });

@@ -96,7 +96,7 @@ public class SceneTests
         Assert.NotNull(context.Scenes.Find("b"));
     }
 
-    sealed class Loader : Behaviour
+    private sealed class Loader : Behaviour
     {
         public override void OnFrame()
         {
@@ -124,7 +124,7 @@ public class SceneTests
         Assert.Equal(["title.create", "launcher.create"], log);
     }
 
-    sealed class SkipOnCreate : Behaviour
+    private sealed class SkipOnCreate : Behaviour
     {
         public override void OnCreate() => Context.Scenes.Load("Launcher");
     }

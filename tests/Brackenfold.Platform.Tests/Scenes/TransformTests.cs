@@ -5,7 +5,7 @@ namespace Brackenfold.Platform.Tests.Scenes;
 
 public class TransformTests
 {
-    static void Near(Vector3 want, Vector3 got) => Assert.True(Vector3.Distance(want, got) < 1e-4f, $"want {want}, got {got}");
+    private static void Near(Vector3 want, Vector3 got) => Assert.True(Vector3.Distance(want, got) < 1e-4f, $"want {want}, got {got}");
 
     [Fact]
     public void ChildrenFollowTheirParentsPlacement()

@@ -5,12 +5,12 @@ namespace Brackenfold.Platform.Tests.Store;
 
 public sealed class LocalStoreServiceTests
 {
-    static readonly StoreProduct Pack = new("gems", "ダイヤ100個", "¥1,100");
+    private static readonly StoreProduct Pack = new("gems", "ダイヤ100個", "¥1,100");
 
-    readonly ClientContext context = new();
-    readonly List<string> events = [];
+    private readonly ClientContext context = new();
+    private readonly List<string> events = [];
 
-    LocalStoreService Store()
+    private LocalStoreService Store()
     {
         var store = new LocalStoreService(context, new LocalStoreSettings { Products = [Pack], ProcessSeconds = 2f });
         store.Purchased += p => events.Add("purchased " + p.ProductId);
@@ -19,13 +19,13 @@ public sealed class LocalStoreServiceTests
         return store;
     }
 
-    bool OnScreen => context.Scenes.Find("StoreDialog") is { ActiveInHierarchy: true };
+    private bool OnScreen => context.Scenes.Find("StoreDialog") is { ActiveInHierarchy: true };
 
-    string Text(string name) => context.Scenes.Find(name)!.GetComponent<Text>()!.Content;
+    private string Text(string name) => context.Scenes.Find(name)!.GetComponent<Text>()!.Content;
 
-    void Press(string name) => Assert.True(context.Scenes.Find(name)!.GetComponent<Button>()!.Click(), $"'{name}' could not be pressed");
+    private void Press(string name) => Assert.True(context.Scenes.Find(name)!.GetComponent<Button>()!.Click(), $"'{name}' could not be pressed");
 
-    string Ledger => context.Profile.GetString(LocalStoreService.LedgerKey);
+    private string Ledger => context.Profile.GetString(LocalStoreService.LedgerKey);
 
     [Fact]
     public void APaidOrderIsInTheLedgerFromTheConfirmationUntilTheGameFinishesIt()

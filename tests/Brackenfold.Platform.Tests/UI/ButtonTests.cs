@@ -13,7 +13,7 @@ public class ButtonTests
     [InlineData(400f, 400f, 100f, 100f, false)]   // began elsewhere, released on it: no click
     [InlineData(59f, 100f, 59f, 100f, false)]     // just outside the left edge
     [InlineData(60f, 115f, 60f, 115f, true)]      // on the corner
-    public void A_click_needs_the_press_and_the_release_on_the_same_button(float bx, float by, float ex, float ey, bool clicked)
+    public void AClickNeedsThePressAndTheReleaseOnTheSameButton(float bx, float by, float ex, float ey, bool clicked)
     {
         var scene = new UITestScene();
         var recorder = scene.Root.AddComponent<Recorder>();
@@ -28,7 +28,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void Down_and_up_fire_around_a_hold_and_only_touch_zero_presses()
+    public void DownAndUpFireAroundAHoldAndOnlyTouchZeroPresses()
     {
         var scene = new UITestScene();
         var recorder = scene.Root.AddComponent<Recorder>();
@@ -49,7 +49,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void Hiding_a_held_button_lets_it_go_without_a_click()
+    public void HidingAHeldButtonLetsItGoWithoutAClick()
     {
         var scene = new UITestScene();
         var recorder = scene.Root.AddComponent<Recorder>();
@@ -66,7 +66,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void Programmatic_clicks_obey_the_same_rules_as_touches()
+    public void ProgrammaticClicksObeyTheSameRulesAsTouches()
     {
         var scene = new UITestScene();
         var recorder = scene.Root.AddComponent<Recorder>();
@@ -83,7 +83,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void A_disabled_button_still_stops_the_touch_but_does_nothing()
+    public void ADisabledButtonStillStopsTheTouchButDoesNothing()
     {
         var scene = new UITestScene();
         var recorder = scene.Root.AddComponent<Recorder>();
@@ -97,7 +97,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void Binding_a_misspelt_operation_fails_where_the_scene_is_built()
+    public void BindingAMisspeltOperationFailsWhereTheSceneIsBuilt()
     {
         var scene = new UITestScene();
         var recorder = scene.Root.AddComponent<Recorder>();
@@ -107,7 +107,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void A_failing_listener_is_logged_and_the_others_still_run()
+    public void AFailingListenerIsLoggedAndTheOthersStillRun()
     {
         var scene = new UITestScene(strict: false);
         var recorder = scene.Root.AddComponent<Recorder>();
@@ -121,7 +121,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void Listeners_of_a_destroyed_behaviour_are_skipped()
+    public void ListenersOfADestroyedBehaviourAreSkipped()
     {
         var scene = new UITestScene();
         var holder = scene.Context.Scenes.CreateObject("HUD");

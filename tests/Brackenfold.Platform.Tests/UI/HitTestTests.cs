@@ -8,7 +8,7 @@ namespace Brackenfold.Platform.Tests.UI;
 public class HitTestTests
 {
     [Fact]
-    public void The_topmost_element_wins_and_a_panel_over_a_button_blocks_it()
+    public void TheTopmostElementWinsAndAPanelOverAButtonBlocksIt()
     {
         var scene = new UITestScene();
         var recorder = scene.Root.AddComponent<Recorder>();
@@ -25,7 +25,7 @@ public class HitTestTests
     }
 
     [Fact]
-    public void A_label_on_a_button_passes_the_touch_to_the_button()
+    public void ALabelOnAButtonPassesTheTouchToTheButton()
     {
         var scene = new UITestScene();
         var recorder = scene.Root.AddComponent<Recorder>();
@@ -42,7 +42,7 @@ public class HitTestTests
     }
 
     [Fact]
-    public void Canvas_order_decides_over_creation_order()
+    public void CanvasOrderDecidesOverCreationOrder()
     {
         var scene = new UITestScene();
         var low = scene.Add<Image>("low", new Vector2(100, 100), new Vector2(80, 80));
@@ -59,7 +59,7 @@ public class HitTestTests
     }
 
     [Fact]
-    public void Hidden_disabled_world_space_and_orphan_elements_are_not_over_the_ui()
+    public void HiddenDisabledWorldSpaceAndOrphanElementsAreNotOverTheUi()
     {
         var scene = new UITestScene();
         var hidden = scene.Add<Image>("hidden", new Vector2(100, 100), new Vector2(80, 80));
@@ -80,7 +80,7 @@ public class HitTestTests
     [InlineData(1632f + 126f, 270f, false)]
     [InlineData(1632f, 270f + 49f, true)]     // 80 × 1.242 / 2 = 49.7
     [InlineData(1632f, 270f + 51f, false)]
-    public void Scale_from_the_layout_grid_grows_the_touch_area(float x, float y, bool over)
+    public void ScaleFromTheLayoutGridGrowsTheTouchArea(float x, float y, bool over)
     {
         var scene = new UITestScene();
         var button = scene.Add<Button>("attackR", new Vector2(1632, 270), new Vector2(200, 80));
@@ -90,7 +90,7 @@ public class HitTestTests
     }
 
     [Fact]
-    public void A_turned_element_is_hit_along_its_own_axes()
+    public void ATurnedElementIsHitAlongItsOwnAxes()
     {
         var scene = new UITestScene();
         var bar = scene.Add<Image>("bar", new Vector2(500, 500), new Vector2(200, 20));
@@ -102,7 +102,7 @@ public class HitTestTests
     }
 
     [Fact]
-    public void Children_follow_a_scaled_parent()
+    public void ChildrenFollowAScaledParent()
     {
         var scene = new UITestScene();
         var panel = scene.Add<Panel>("Gamen", new Vector2(400, 300), new Vector2(100, 100));
@@ -116,7 +116,7 @@ public class HitTestTests
     }
 
     [Fact]
-    public void Touches_over_the_ui_still_reach_the_game()
+    public void TouchesOverTheUiStillReachTheGame()
     {
         var scene = new UITestScene();
         scene.Add<Button>("attackR", new Vector2(100, 100), new Vector2(80, 80));

@@ -6,7 +6,7 @@ namespace Brackenfold.Platform.Tests.UI;
 public class InputFieldTests
 {
     [Fact]
-    public void A_touch_focuses_the_field_and_a_touch_elsewhere_lets_it_go()
+    public void ATouchFocusesTheFieldAndATouchElsewhereLetsItGo()
     {
         var scene = new UITestScene();
         var field = scene.Add<InputField>("namef", new Vector2(300, 300), new Vector2(300, 40));
@@ -27,7 +27,7 @@ public class InputFieldTests
     [InlineData("", "abcdefghijkl", 8, "abcdefgh")]
     [InlineData("abcdefg", "😀x", 8, "abcdefg")]            // a pair never splits at the limit
     [InlineData("abcdef", "😀x", 8, "abcdef😀")]
-    public void Typing_keeps_to_the_limit_and_to_one_clean_line(string before, string typed, int limit, string after)
+    public void TypingKeepsToTheLimitAndToOneCleanLine(string before, string typed, int limit, string after)
     {
         var scene = new UITestScene();
         var field = scene.Add<InputField>("Chat", new Vector2(300, 300), new Vector2(300, 40));
@@ -44,7 +44,7 @@ public class InputFieldTests
     [InlineData("a😀", "a")]
     [InlineData("e\u0301", "")]     // e with a combining accent goes as one
     [InlineData("", "")]
-    public void Backspace_removes_one_character_as_a_reader_sees_it(string before, string after)
+    public void BackspaceRemovesOneCharacterAsAReaderSeesIt(string before, string after)
     {
         var scene = new UITestScene();
         var field = scene.Add<InputField>("namef", new Vector2(300, 300), new Vector2(300, 40));
@@ -56,7 +56,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void Every_change_reaches_the_bound_operation_with_the_text()
+    public void EveryChangeReachesTheBoundOperationWithTheText()
     {
         var scene = new UITestScene();
         var recorder = scene.Root.AddComponent<Recorder>();

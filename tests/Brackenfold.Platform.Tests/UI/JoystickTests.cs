@@ -7,7 +7,7 @@ namespace Brackenfold.Platform.Tests.UI;
 public class JoystickTests
 {
     [Fact]
-    public void Dragging_the_stick_tilts_the_axes_up_to_full_and_letting_go_centres_them()
+    public void DraggingTheStickTiltsTheAxesUpToFullAndLettingGoCentresThem()
     {
         var scene = new UITestScene();
         var stick = scene.Add<Joystick>("MobileJoystick", new Vector2(200, 200), new Vector2(100, 100));

@@ -5,7 +5,7 @@ namespace Brackenfold.Platform.Tests.UI;
 public class ScreenTests
 {
     [Fact]
-    public void A_new_size_tells_the_layouts_once()
+    public void ANewSizeTellsTheLayoutsOnce()
     {
         var context = new ClientContext();
         var seen = new List<(int, int)>();
@@ -19,7 +19,7 @@ public class ScreenTests
     }
 
     [Fact]
-    public void Without_a_window_a_requested_resolution_is_taken_at_once()
+    public void WithoutAWindowARequestedResolutionIsTakenAtOnce()
     {
         var context = new ClientContext();
 
@@ -29,7 +29,7 @@ public class ScreenTests
     }
 
     [Fact]
-    public void With_a_window_a_request_goes_to_it_and_the_size_waits_for_the_window()
+    public void WithAWindowARequestGoesToItAndTheSizeWaitsForTheWindow()
     {
         var context = new ClientContext();
         ResolutionRequest? asked = null;
@@ -42,7 +42,7 @@ public class ScreenTests
     }
 
     [Fact]
-    public void A_failing_layout_does_not_keep_the_others_from_the_new_size()
+    public void AFailingLayoutDoesNotKeepTheOthersFromTheNewSize()
     {
         var context = new ClientContext(new ClientOptions { StrictErrors = false });
         var laidOut = 0;

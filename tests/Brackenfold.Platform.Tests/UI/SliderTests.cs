@@ -7,7 +7,7 @@ namespace Brackenfold.Platform.Tests.UI;
 public class SliderTests
 {
     [Fact]
-    public void Dragging_follows_the_touch_across_the_bar_and_clamps_at_its_ends()
+    public void DraggingFollowsTheTouchAcrossTheBarAndClampsAtItsEnds()
     {
         var scene = new UITestScene();
         var recorder = scene.Root.AddComponent<Recorder>();
@@ -27,7 +27,7 @@ public class SliderTests
     }
 
     [Fact]
-    public void Values_stay_in_range_and_only_changes_notify()
+    public void ValuesStayInRangeAndOnlyChangesNotify()
     {
         var scene = new UITestScene();
         var recorder = scene.Root.AddComponent<Recorder>();

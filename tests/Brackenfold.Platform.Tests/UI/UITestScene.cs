@@ -6,7 +6,7 @@ using Brackenfold.Platform.UI;
 namespace Brackenfold.Platform.Tests.UI;
 
 /// <summary>A client with one screen-space canvas and helpers to place elements and touch the screen.</summary>
-sealed class UITestScene
+internal sealed class UITestScene
 {
     public UITestScene(bool strict = true)
     {
@@ -42,14 +42,16 @@ sealed class UITestScene
 }
 
 /// <summary>A screen behaviour whose operations count how often buttons and fields reach them.</summary>
-sealed class Recorder : Behaviour
+internal sealed class Recorder : Behaviour
 {
     public List<string> Calls { get; } = [];
 
     public void Attack() => Calls.Add("Attack");
     public void PointerUpRock() => Calls.Add("PointerUpRock");
     public void Press() => Calls.Add("Press");
+#pragma warning disable IDE1006 // the game's own name: the slider's event calls it
     public void sli() => Calls.Add("sli");
+#pragma warning restore IDE1006
     public void BgmVol(float value) => Calls.Add($"BgmVol {value:0.##}");
     public void SetPlayerName(string value) => Calls.Add($"SetPlayerName {value}");
     public void Fail() => throw new InvalidOperationException("broken listener");

@@ -6,7 +6,7 @@ namespace Brackenfold.Platform.Tests.Visuals;
 
 public class CameraTests
 {
-    static Camera MainCamera(Vector3 position, Quaternion rotation)
+    private static Camera MainCamera(Vector3 position, Quaternion rotation)
     {
         var context = new ClientContext();
         context.Screen.SetSize(1000, 500);
@@ -18,7 +18,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void The_point_ahead_is_the_screen_centre_and_right_stays_right()
+    public void ThePointAheadIsTheScreenCentreAndRightStaysRight()
     {
         var camera = MainCamera(Vector3.Zero, Quaternion.Identity);
 
@@ -33,7 +33,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void A_point_behind_the_camera_has_no_depth()
+    public void APointBehindTheCameraHasNoDepth()
     {
         var camera = MainCamera(Vector3.Zero, Rotations.Euler(0, 90, 0));   // looking along +x
         Assert.True(camera.WorldToScreenPoint(new Vector3(-5, 0, 0)).Z <= 0);
@@ -44,7 +44,7 @@ public class CameraTests
     [InlineData(0f, 0f)]
     [InlineData(1000f, 500f)]
     [InlineData(123f, 456f)]
-    public void The_ray_through_a_touch_lands_back_on_that_touch(float x, float y)
+    public void TheRayThroughATouchLandsBackOnThatTouch(float x, float y)
     {
         var camera = MainCamera(new Vector3(3, 1560, -2), Rotations.Euler(20, 35, 0));
 

@@ -5,7 +5,7 @@ namespace Brackenfold.Platform.Tests.Visuals;
 public class EffectTests
 {
     [Fact]
-    public void A_timed_effect_runs_out_and_plays_again_when_shown_again()
+    public void ATimedEffectRunsOutAndPlaysAgainWhenShownAgain()
     {
         var context = new ClientContext();
         var flash = context.Scenes.CreateObject("MuzzleFlash").AddComponent<Effect>();
@@ -24,7 +24,7 @@ public class EffectTests
     }
 
     [Fact]
-    public void A_lasting_effect_never_finishes()
+    public void ALastingEffectNeverFinishes()
     {
         var context = new ClientContext();
         var aura = context.Scenes.CreateObject("VmaxParticl").AddComponent<Effect>();

@@ -5,7 +5,7 @@ namespace Brackenfold.Platform.Tests.Visuals;
 public class FigurePoseTests
 {
     /// <summary>An animator as the figure sees it: flags and floats by name.</summary>
-    sealed class Flags : Brackenfold.Platform.Scenes.Component, IAnimationState
+    private sealed class Flags : Brackenfold.Platform.Scenes.Component, IAnimationState
     {
         public HashSet<string> On { get; } = [];
         public Dictionary<string, float> Floats { get; } = [];
@@ -13,7 +13,7 @@ public class FigurePoseTests
         public float GetFloat(string name) => Floats.GetValueOrDefault(name);
     }
 
-    static (ClientContext, Figure, Flags) Character(FigureKind kind = FigureKind.PlayerCharacter)
+    private static (ClientContext, Figure, Flags) Character(FigureKind kind = FigureKind.PlayerCharacter)
     {
         var context = new ClientContext();
         var root = context.Scenes.CreateObject("Player");
@@ -27,7 +27,7 @@ public class FigurePoseTests
     [Theory]
     [InlineData("down")]
     [InlineData("sleep")]
-    public void Lying_flags_lay_the_body_flat(string flag)
+    public void LyingFlagsLayTheBodyFlat(string flag)
     {
         var (_, figure, flags) = Character();
         flags.On.Add(flag);
@@ -41,7 +41,7 @@ public class FigurePoseTests
     [InlineData("kaihuku", true)]
     [InlineData("res", true)]
     [InlineData("jump", false)]
-    public void Crouching_lowers_the_body_and_jumping_raises_it(string flag, bool lower)
+    public void CrouchingLowersTheBodyAndJumpingRaisesIt(string flag, bool lower)
     {
         var (_, figure, flags) = Character();
         flags.On.Add(flag);
@@ -51,7 +51,7 @@ public class FigurePoseTests
     }
 
     [Fact]
-    public void Lying_down_outranks_every_other_flag()
+    public void LyingDownOutranksEveryOtherFlag()
     {
         var (_, figure, flags) = Character();
         flags.On.UnionWith(["attack", "Run", "gun", "down"]);
@@ -60,7 +60,7 @@ public class FigurePoseTests
     }
 
     [Fact]
-    public void Running_swings_the_legs_against_each_other_faster_with_runspeed()
+    public void RunningSwingsTheLegsAgainstEachOtherFasterWithRunspeed()
     {
         var (_, slow, slowFlags) = Character();
         var (_, fast, fastFlags) = Character();
@@ -77,7 +77,7 @@ public class FigurePoseTests
     }
 
     [Fact]
-    public void Attack_speed_drives_the_punch()
+    public void AttackSpeedDrivesThePunch()
     {
         var (_, normal, normalFlags) = Character();
         var (_, quick, quickFlags) = Character();
@@ -94,7 +94,7 @@ public class FigurePoseTests
     }
 
     [Fact]
-    public void A_new_action_takes_over_from_the_last_pose_smoothly_then_follows_its_own_beginning()
+    public void ANewActionTakesOverFromTheLastPoseSmoothlyThenFollowsItsOwnBeginning()
     {
         var (context, figure, flags) = Character();
         flags.On.Add("attack");
@@ -115,7 +115,7 @@ public class FigurePoseTests
     }
 
     [Fact]
-    public void Running_strides_longer_than_walking()
+    public void RunningStridesLongerThanWalking()
     {
         var (_, runner, run) = Character();
         var (_, walker, walk) = Character();
@@ -128,7 +128,7 @@ public class FigurePoseTests
     }
 
     [Fact]
-    public void Without_an_animator_a_figure_stands_idle()
+    public void WithoutAnAnimatorAFigureStandsIdle()
     {
         var context = new ClientContext();
         var figure = context.Scenes.CreateObject("Statue").AddComponent<Figure>();
@@ -139,7 +139,7 @@ public class FigurePoseTests
     }
 
     [Fact]
-    public void Zombies_reach_forward_and_animals_trot_on_diagonal_pairs()
+    public void ZombiesReachForwardAndAnimalsTrotOnDiagonalPairs()
     {
         var (_, zombie, _) = Character(FigureKind.Zombie);
         Assert.True(zombie.UpdatePose(0.1f).LeftArm.Swing > 70f);

@@ -11,14 +11,14 @@ public class HeightGridTests
     [InlineData(10f, 10f, 20f)]
     [InlineData(-50f, 0f, 0f)]      // outside: the nearest edge
     [InlineData(500f, 500f, 40f)]
-    public void Heights_are_interpolated_and_held_at_the_edges(float x, float z, float expected)
+    public void HeightsAreInterpolatedAndHeldAtTheEdges(float x, float z, float expected)
     {
         var grid = HeightGrid.FromFunction(3, 3, 10f, (x, z) => x + z);
         Assert.Equal(expected, grid.SampleHeight(x, z), 4);
     }
 
     [Fact]
-    public void A_slope_rising_to_the_east_leans_its_normal_west()
+    public void ASlopeRisingToTheEastLeansItsNormalWest()
     {
         var grid = HeightGrid.FromFunction(5, 5, 1f, (x, _) => x);
         var n = grid.Normal(2, 2);
@@ -26,7 +26,7 @@ public class HeightGridTests
     }
 
     [Fact]
-    public void A_grid_too_small_or_with_no_cells_is_refused()
+    public void AGridTooSmallOrWithNoCellsIsRefused()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => new HeightGrid(1, 5, 1f));
         Assert.Throws<ArgumentOutOfRangeException>(() => new HeightGrid(5, 5, 0f));

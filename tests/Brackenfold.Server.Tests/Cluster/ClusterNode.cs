@@ -15,8 +15,8 @@ namespace Brackenfold.Server.Tests.Cluster;
 internal sealed class ClusterNode : IDisposable
 {
     public const string Secret = "the test cluster's shared ticket secret";
-    private readonly Process _process;
-    private readonly List<string> _lines = [];
+    private readonly Process process;
+    private readonly List<string> lines = [];
 
     /// <param name="port">The UDP port, 0 for a free one; a restarted server takes its predecessor's.</param>
     /// <param name="metricsPort">The HTTP port, 0 for a free one.</param>
@@ -45,15 +45,15 @@ internal sealed class ClusterNode : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        _process = Process.Start(start)!;
-        _process.OutputDataReceived += (_, e) => Keep(e.Data);
-        _process.ErrorDataReceived += (_, e) => Keep(e.Data);
-        _process.BeginOutputReadLine();
-        _process.BeginErrorReadLine();
+        process = Process.Start(start)!;
+        process.OutputDataReceived += (_, e) => Keep(e.Data);
+        process.ErrorDataReceived += (_, e) => Keep(e.Data);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
         var started = Stopwatch.StartNew();
         while (!Logged("Serving as"))
         {
-            Assert.False(started.Elapsed > TimeSpan.FromSeconds(30) || _process.HasExited, $"the server process should log 'Serving as' within 30 s; it {(_process.HasExited ? "exited" : "did not")}:\n{Log}");
+            Assert.False(started.Elapsed > TimeSpan.FromSeconds(30) || process.HasExited, $"the server process should log 'Serving as' within 30 s; it {(process.HasExited ? "exited" : "did not")}:\n{Log}");
             (whileStarting ?? (() => Thread.Sleep(20)))();
         }
     }
@@ -73,41 +73,41 @@ internal sealed class ClusterNode : IDisposable
     {
         get
         {
-            lock (_lines)
+            lock (lines)
             {
-                return string.Join('\n', _lines);
+                return string.Join('\n', lines);
             }
         }
     }
 
     public bool Logged(string fragment)
     {
-        lock (_lines)
+        lock (lines)
         {
-            return _lines.Exists(l => l.Contains(fragment, StringComparison.Ordinal));
+            return lines.Exists(l => l.Contains(fragment, StringComparison.Ordinal));
         }
     }
 
     /// <summary>SIGKILL: the process is gone between two of its own instructions.</summary>
     public void Kill()
     {
-        _process.Kill();
-        _process.WaitForExit();
+        process.Kill();
+        process.WaitForExit();
     }
 
     /// <summary>SIGTERM, as systemd or a container runtime stops a service: the server drains.</summary>
-    public void Terminate() => PosixSignals.Terminate(_process);
+    public void Terminate() => PosixSignals.Terminate(process);
 
     /// <summary>The exit code once the process ended within <paramref name="timeout"/>; null while it still runs.</summary>
-    public int? ExitedWithin(TimeSpan timeout) => _process.WaitForExit(timeout) ? _process.ExitCode : null;
+    public int? ExitedWithin(TimeSpan timeout) => process.WaitForExit(timeout) ? process.ExitCode : null;
 
     public void Dispose()
     {
-        if (!_process.HasExited)
+        if (!process.HasExited)
         {
             Kill();
         }
-        _process.Dispose();
+        process.Dispose();
         Http.Dispose();
     }
 
@@ -117,9 +117,9 @@ internal sealed class ClusterNode : IDisposable
         {
             return;
         }
-        lock (_lines)
+        lock (lines)
         {
-            _lines.Add(line);
+            lines.Add(line);
         }
     }
 }

@@ -12,8 +12,8 @@ namespace Brackenfold.Server.Tests.Cluster;
 /// </summary>
 internal sealed class ClusterPlayer : IDisposable
 {
-    private int _character;
-    private int _sent;
+    private int character;
+    private int sent;
 
     public ClusterPlayer(IPEndPoint server, Func<double> clock, string roomIfNone, bool createsFirst = false)
     {
@@ -33,13 +33,13 @@ internal sealed class ClusterPlayer : IDisposable
         Session.OnRandomJoinFailed += () => Session.CreateRoom(roomIfNone);
         Session.OnCreateRoomFailed += CreateFailures.Add;
         Session.OnConnectionLost += _ => Lost = true;
-        Session.OnJoinedRoom += () => _character = Session.Instantiate("Player", Vector3.Zero, Quaternion.Identity);
+        Session.OnJoinedRoom += () => character = Session.Instantiate("Player", Vector3.Zero, Quaternion.Identity);
         Session.SceneLoadRequested += _ => Session.SceneLoaded();
         Session.WriteState = (view, stream) =>
         {
-            if (view == _character)
+            if (view == character)
             {
-                stream.Write(++_sent);
+                stream.Write(++sent);
             }
         };
         Session.StreamReceived += (view, _) => StreamsReceived++;

@@ -7,35 +7,35 @@ namespace Brackenfold.Server.Tests.Cluster;
 /// <summary>A Redis of the test's own, room server processes sharing it as their directory, and players pumped on the test's thread.</summary>
 internal sealed class ClusterRig : IDisposable
 {
-    private readonly Stopwatch _clock = Stopwatch.StartNew();
-    private readonly RedisDirectory _view;
-    private int _seated;
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly RedisDirectory view;
+    private int seated;
 
     public ClusterRig(int servers)
     {
         Redis = new RedisProcess();
-        _nodes = [.. Enumerable.Range(0, servers).AsParallel().AsOrdered().Select(_ => new ClusterNode(Redis.Url))];
-        _view = RedisDirectory.Connect(Redis.Url, ClusterOptions.LeaseSeconds, ClusterSetup.TicketSeconds, out _)!;
+        nodes = [.. Enumerable.Range(0, servers).AsParallel().AsOrdered().Select(_ => new ClusterNode(Redis.Url))];
+        view = RedisDirectory.Connect(Redis.Url, ClusterOptions.LeaseSeconds, ClusterSetup.TicketSeconds, out _)!;
     }
 
     public RedisProcess Redis { get; }
 
-    private readonly List<ClusterNode> _nodes;
+    private readonly List<ClusterNode> nodes;
 
-    public IReadOnlyList<ClusterNode> Nodes => _nodes;
+    public IReadOnlyList<ClusterNode> Nodes => nodes;
 
     /// <summary>A new server process in place of one that stopped, on the same ports and so with the same name.</summary>
     public ClusterNode Restart(ClusterNode stopped)
     {
-        var i = _nodes.IndexOf(stopped);
+        var i = nodes.IndexOf(stopped);
         stopped.Dispose();
-        _nodes[i] = new ClusterNode(Redis.Url, stopped.Port, stopped.MetricsPort, whileStarting: () => Pump(0.02));
-        return _nodes[i];
+        nodes[i] = new ClusterNode(Redis.Url, stopped.Port, stopped.MetricsPort, whileStarting: () => Pump(0.02));
+        return nodes[i];
     }
 
     public List<ClusterPlayer> Players { get; } = [];
 
-    public double Now => _clock.Elapsed.TotalSeconds;
+    public double Now => clock.Elapsed.TotalSeconds;
 
     /// <summary>A player that connects to the node and joins at random (or makes <paramref name="room"/> when it must, or first).</summary>
     public ClusterPlayer Add(ClusterNode node, string room, bool createsFirst = false)
@@ -52,14 +52,14 @@ internal sealed class ClusterRig : IDisposable
         for (var i = 0; i < count; i++)
         {
             // Names never come back: a player who left may have left its room playing under its name.
-            var number = _seated++;
+            var number = seated++;
             var player = Add(through[number % through.Count], $"room-{number}");
             Assert.True(PumpUntil(() => player.Session.InRoom, 10), $"player {number} found no room");
         }
     }
 
     /// <summary>The rooms the directory lists, read as any operator's tool would.</summary>
-    public IReadOnlyList<DirectoryRoom> Rooms() => _view.Rooms().GetAwaiter().GetResult();
+    public IReadOnlyList<DirectoryRoom> Rooms() => view.Rooms().GetAwaiter().GetResult();
 
     public ClusterNode NodeOf(ClusterPlayer player) => Nodes.Single(n => n.Name == Rooms().Single(r => r.Name == player.Session.RoomName).Server);
 
@@ -98,7 +98,7 @@ internal sealed class ClusterRig : IDisposable
         {
             node.Dispose();
         }
-        _view.Dispose();
+        view.Dispose();
         Redis.Dispose();
     }
 }

@@ -129,23 +129,23 @@ public sealed class DirectoryTests
     /// <summary>Two servers' views of one directory: one shared memory, or two connections to one Redis.</summary>
     private sealed class Stores(string kind) : IDisposable
     {
-        private readonly RedisProcess? _redis = kind == "redis" ? new RedisProcess() : null;
-        private readonly List<IRoomDirectory> _open = [];
+        private readonly RedisProcess? redis = kind == "redis" ? new RedisProcess() : null;
+        private readonly List<IRoomDirectory> open = [];
 
         public (IRoomDirectory A, IRoomDirectory B) TwoServers()
         {
             IRoomDirectory a, b;
-            if (_redis is null)
+            if (redis is null)
             {
                 var clock = Stopwatch.StartNew();
                 a = b = new LocalDirectory(() => clock.Elapsed.TotalSeconds, HoldSeconds);
-                _open.Add(a);
+                open.Add(a);
             }
             else
             {
-                a = RedisDirectory.Connect(_redis.Url, 60, HoldSeconds, out _)!;
-                b = RedisDirectory.Connect(_redis.Url, 60, HoldSeconds, out _)!;
-                _open.AddRange([a, b]);
+                a = RedisDirectory.Connect(redis.Url, 60, HoldSeconds, out _)!;
+                b = RedisDirectory.Connect(redis.Url, 60, HoldSeconds, out _)!;
+                open.AddRange([a, b]);
             }
             // The servers a test names are alive: their leases are renewed before anything else.
             foreach (var self in new[] { "a", "b" })
@@ -157,8 +157,8 @@ public sealed class DirectoryTests
 
         public void Dispose()
         {
-            _open.ForEach(d => d.Dispose());
-            _redis?.Dispose();
+            open.ForEach(d => d.Dispose());
+            redis?.Dispose();
         }
     }
 }

@@ -10,30 +10,30 @@ namespace Brackenfold.Desktop.Rendering.Meshes;
 /// full, and in half as many cells a side for far off (its edges hung with skirts, so its seams
 /// with a finer neighbour show no sky).
 /// </summary>
-readonly record struct GroundChunk(Mesh Mesh, Mesh Far, Vector3 Centre, float Radius);
+internal readonly record struct GroundChunk(Mesh Mesh, Mesh Far, Vector3 Centre, float Radius);
 
 /// <summary>A ground chunk's corners, worked out away from the window's thread, before the GPU has them.</summary>
-sealed record GroundChunkData(MeshData Near, MeshData Far, Vector3 Centre, float Radius);
+internal sealed record GroundChunkData(MeshData Near, MeshData Far, Vector3 Centre, float Radius);
 
 /// <summary>
 /// A ground's mesh in chunks, coloured corner by corner from what covers it (meadow, forest
 /// floor, river bank, rock, path), its height, its slope and hollows, and a fine scatter of
 /// tones so no two neighbours are quite alike.
 /// </summary>
-static class GroundMesh
+internal static class GroundMesh
 {
     /// <summary>
     /// Cells per side of one ground chunk: small enough that the chunks out of view or lost in
     /// the fog are left out, since a software rasteriser shades every corner it is given before it
     /// finds the face off the screen (even, so the far form halves it).
     /// </summary>
-    const int Chunk = 16;
+    private const int Chunk = 16;
 
-    static readonly Color Meadow = new(0.4f, 0.54f, 0.24f), DryMeadow = new(0.56f, 0.56f, 0.3f), LushMeadow = new(0.28f, 0.46f, 0.2f);
-    static readonly Color ForestFloor = new(0.25f, 0.4f, 0.19f), Litter = new(0.38f, 0.32f, 0.18f);
-    static readonly Color Sand = new(0.68f, 0.62f, 0.45f), Mud = new(0.42f, 0.37f, 0.28f);
-    static readonly Color Stone = new(0.55f, 0.53f, 0.5f), DarkStone = new(0.42f, 0.41f, 0.4f);
-    static readonly Color Dirt = new(0.62f, 0.5f, 0.34f), Trodden = new(0.52f, 0.44f, 0.3f);
+    private static readonly Color Meadow = new(0.4f, 0.54f, 0.24f), DryMeadow = new(0.56f, 0.56f, 0.3f), LushMeadow = new(0.28f, 0.46f, 0.2f);
+    private static readonly Color ForestFloor = new(0.25f, 0.4f, 0.19f), Litter = new(0.38f, 0.32f, 0.18f);
+    private static readonly Color Sand = new(0.68f, 0.62f, 0.45f), Mud = new(0.42f, 0.37f, 0.28f);
+    private static readonly Color Stone = new(0.55f, 0.53f, 0.5f), DarkStone = new(0.42f, 0.41f, 0.4f);
+    private static readonly Color Dirt = new(0.62f, 0.5f, 0.34f), Trodden = new(0.52f, 0.44f, 0.3f);
 
     /// <summary>Works out every chunk of a ground: pure work on the grid, for any thread.</summary>
     public static List<GroundChunkData> Build(HeightGrid grid)
@@ -41,6 +41,7 @@ static class GroundMesh
         var (low, high) = Range(grid);
         var chunks = new List<GroundChunkData>();
         for (var j0 = 0; j0 < grid.Rows - 1; j0 += Chunk)
+        {
             for (var i0 = 0; i0 < grid.Columns - 1; i0 += Chunk)
             {
                 var (cellsX, cellsZ) = (Math.Min(Chunk, grid.Columns - 1 - i0), Math.Min(Chunk, grid.Rows - 1 - j0));
@@ -48,19 +49,24 @@ static class GroundMesh
                 var far = cellsX % 2 == 0 && cellsZ % 2 == 0 ? BuildChunk(grid, i0, j0, cellsX / 2, cellsZ / 2, 2, low, high, out _, out _) : near;
                 chunks.Add(new GroundChunkData(near, far, centre, radius));
             }
+        }
+
         return chunks;
     }
 
-    static (float Low, float High) Range(HeightGrid grid)
+    private static (float Low, float High) Range(HeightGrid grid)
     {
         var low = float.MaxValue;
         var high = float.MinValue;
         for (var j = 0; j < grid.Rows; j++)
+        {
             for (var i = 0; i < grid.Columns; i++)
             {
                 low = MathF.Min(low, grid[i, j]);
                 high = MathF.Max(high, grid[i, j]);
             }
+        }
+
         return (low, high);
     }
 
@@ -73,7 +79,7 @@ static class GroundMesh
     /// difference too small to see at that distance for half the corners to shade.
     /// </summary>
     /// <param name="step">Grid cells to one cell of this mesh: 1 in full, 2 far off.</param>
-    static MeshData BuildChunk(HeightGrid grid, int i0, int j0, int cellsX, int cellsZ, int step, float gridLow, float gridHigh, out Vector3 centre, out float radius)
+    private static MeshData BuildChunk(HeightGrid grid, int i0, int j0, int cellsX, int cellsZ, int step, float gridLow, float gridHigh, out Vector3 centre, out float radius)
     {
         var low = float.MaxValue;
         var high = float.MinValue;
@@ -89,6 +95,7 @@ static class GroundMesh
         var corner = new Color[columns * rows];
         Vector3 At(int i, int j) => new((i0 + i * step) * grid.CellSize, grid[i0 + i * step, j0 + j * step], (j0 + j * step) * grid.CellSize);
         for (var j = 0; j < rows; j++)
+        {
             for (var i = 0; i < columns; i++)
             {
                 var p = At(i, j);
@@ -105,8 +112,11 @@ static class GroundMesh
                     colors[v + copy] = c;
                 }
             }
+        }
+
         var k = 0;
         for (var j = 0; j < cellsZ; j++)
+        {
             for (var i = 0; i < cellsX; i++)
             {
                 var a = j * columns + i;
@@ -120,8 +130,16 @@ static class GroundMesh
                 ReadOnlySpan<int> far = across ? [c, b, d] : [a, b, d];
                 if (copies == 1)
                 {
-                    foreach (var corner0 in near) indices[k++] = (ushort)corner0;
-                    foreach (var corner0 in far) indices[k++] = (ushort)corner0;
+                    foreach (var corner0 in near)
+                    {
+                        indices[k++] = (ushort)corner0;
+                    }
+
+                    foreach (var corner0 in far)
+                    {
+                        indices[k++] = (ushort)corner0;
+                    }
+
                     continue;
                 }
                 foreach (var (face, last) in new[] { (near.ToArray(), 2 * a), (far.ToArray(), 2 * d + 1) })
@@ -130,7 +148,11 @@ static class GroundMesh
                     var pb = At(face[1] % columns, face[1] / columns);
                     var pc = At(face[2] % columns, face[2] / columns);
                     var normal = Vector3.Normalize(Vector3.Cross(pb - pa, pc - pa));
-                    if (normal.Y < 0f) normal = -normal;
+                    if (normal.Y < 0f)
+                    {
+                        normal = -normal;
+                    }
+
                     var tone = 0.96f + 0.08f * Hash(2 * (i0 + i) + (last & 1), j0 + j);
                     var mean = Mean(corner[face[0]], corner[face[1]], corner[face[2]]);
                     normals[last] = Coordinates.ToRaylib(normal);
@@ -140,7 +162,13 @@ static class GroundMesh
                     indices[k++] = (ushort)last;
                 }
             }
-        if (skirt > 0) Skirts(new MeshData(vertices, normals, colors, indices), copies * columns * rows, columns, rows, k, corner, At);
+        }
+
+        if (skirt > 0)
+        {
+            Skirts(new MeshData(vertices, normals, colors, indices), copies * columns * rows, columns, rows, k, corner, At);
+        }
+
         var half = new Vector3(cellsX * step * grid.CellSize, high - low, cellsZ * step * grid.CellSize) / 2f;
         centre = new Vector3(i0 * grid.CellSize, low, j0 * grid.CellSize) + half;
         radius = half.Length();
@@ -148,10 +176,10 @@ static class GroundMesh
     }
 
     /// <summary>How far a far chunk's skirts hang below its edges.</summary>
-    const float SkirtDepth = 2.5f;
+    private const float SkirtDepth = 2.5f;
 
     /// <summary>A strip hanging down from each edge of a far chunk, in the edge's colours.</summary>
-    static void Skirts(MeshData mesh, int firstVertex, int columns, int rows, int k, Color[] corner, Func<int, int, Vector3> at)
+    private static void Skirts(MeshData mesh, int firstVertex, int columns, int rows, int k, Color[] corner, Func<int, int, Vector3> at)
     {
         var edges = new List<(int I, int J, int DI, int DJ, Vector3 Outward)>();
         for (var i = 0; i < columns - 1; i++)
@@ -185,7 +213,7 @@ static class GroundMesh
         }
     }
 
-    static Color Mean(Color a, Color b, Color c) => new((a.R + b.R + c.R) / 3f, (a.G + b.G + c.G) / 3f, (a.B + b.B + c.B) / 3f);
+    private static Color Mean(Color a, Color b, Color c) => new((a.R + b.R + c.R) / 3f, (a.G + b.G + c.G) / 3f, (a.B + b.B + c.B) / 3f);
 
     /// <summary>A corner's colour: its cover's own, turned by height, slope, hollows and a scatter of tones.</summary>
     public static Color ColourAt(HeightGrid grid, int i, int j, float low, float high)
@@ -212,7 +240,7 @@ static class GroundMesh
     }
 
     /// <summary>Broad soft patches over the land, 0..1, the same wherever the grid is drawn.</summary>
-    static float Patches(float x, float z) =>
+    private static float Patches(float x, float z) =>
         Math.Clamp(0.5f + 0.3f * MathF.Sin(x * 0.021f + MathF.Sin(z * 0.017f) * 1.7f) + 0.2f * MathF.Sin(z * 0.033f - x * 0.011f), 0f, 1f);
 
     /// <summary>A steady scatter in 0..1 from a corner's indices.</summary>

@@ -4,7 +4,7 @@ using Color = Brackenfold.Platform.Visuals.Color;
 namespace Brackenfold.Desktop.Rendering.Meshes;
 
 /// <summary>A mesh ready for the GPU: corners with normals and colours, and triangles as 16-bit indices (counter-clockwise from the front).</summary>
-sealed record MeshData(Vector3[] Positions, Vector3[] Normals, Raylib_cs.Color[] Colours, ushort[] Indices)
+internal sealed record MeshData(Vector3[] Positions, Vector3[] Normals, Raylib_cs.Color[] Colours, ushort[] Indices)
 {
     public int VertexCount => Positions.Length;
 }
@@ -14,18 +14,22 @@ sealed record MeshData(Vector3[] Positions, Vector3[] Normals, Raylib_cs.Color[]
 /// axes (x right, y up, z forward) and coloured per corner. <see cref="Build"/> mirrors z into
 /// raylib's axes, as the renderer's world matrices expect of a mesh.
 /// </summary>
-sealed class MeshBuilder
+internal sealed class MeshBuilder
 {
-    readonly List<Vector3> positions = [];
-    readonly List<Vector3> normals = [];
-    readonly List<Raylib_cs.Color> colours = [];
-    readonly List<ushort> indices = [];
+    private readonly List<Vector3> positions = [];
+    private readonly List<Vector3> normals = [];
+    private readonly List<Raylib_cs.Color> colours = [];
+    private readonly List<ushort> indices = [];
 
     public int VertexCount => positions.Count;
 
     public int Vertex(Vector3 position, Vector3 normal, Color colour)
     {
-        if (positions.Count >= ushort.MaxValue) throw new InvalidOperationException("a mesh holds at most 65535 corners");
+        if (positions.Count >= ushort.MaxValue)
+        {
+            throw new InvalidOperationException("a mesh holds at most 65535 corners");
+        }
+
         positions.Add(position);
         normals.Add(normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : Vector3.UnitY);
         colours.Add(SceneRenderer.ToRaylib(colour));
@@ -65,7 +69,11 @@ sealed class MeshBuilder
     {
         var (pa, pb, pc, pd) = (Vector3.Transform(a, at), Vector3.Transform(b, at), Vector3.Transform(c, at), Vector3.Transform(d, at));
         var n = Vector3.Cross(pb - pa, pc - pa);
-        if (n.LengthSquared() < 1e-12f) n = Vector3.Cross(pc - pa, pd - pa);
+        if (n.LengthSquared() < 1e-12f)
+        {
+            n = Vector3.Cross(pc - pa, pd - pa);
+        }
+
         var ia = Vertex(pa, n, colour);
         var ib = Vertex(pb, n, colour);
         var ic = Vertex(pc, n, colour);
@@ -94,14 +102,23 @@ sealed class MeshBuilder
             }
         }
         for (var r = 0; r < rings; r++)
+        {
             for (var s = 0; s < segments; s++)
             {
                 var a = first + r * (segments + 1) + s;
                 var b = a + segments + 1;
                 // The pole rows' triangles that would cover nothing are left out.
-                if (r > 0) Triangle(a, a + 1, b);
-                if (r < rings - 1) Triangle(a + 1, b + 1, b);
+                if (r > 0)
+                {
+                    Triangle(a, a + 1, b);
+                }
+
+                if (r < rings - 1)
+                {
+                    Triangle(a + 1, b + 1, b);
+                }
             }
+        }
     }
 
     /// <summary>
@@ -127,8 +144,15 @@ sealed class MeshBuilder
             for (var s = 0; s < sides; s++)
             {
                 var (b0, t0, b1, t1) = (first + 2 * s, first + 2 * s + 1, first + 2 * s + 2, first + 2 * s + 3);
-                if (bottom > 0f) Triangle(b0, t0, b1);
-                if (top > 0f) Triangle(b1, t0, t1);
+                if (bottom > 0f)
+                {
+                    Triangle(b0, t0, b1);
+                }
+
+                if (top > 0f)
+                {
+                    Triangle(b1, t0, t1);
+                }
             }
         }
         else
@@ -142,16 +166,34 @@ sealed class MeshBuilder
                 var t0 = Vertex(Vector3.Transform(d0 * top + Vector3.UnitY, at), n, topColour);
                 var t1 = Vertex(Vector3.Transform(d1 * top + Vector3.UnitY, at), n, topColour);
                 // A cone's tip, or a funnel's foot, is one point: its half of the face covers nothing.
-                if (bottom > 0f) Triangle(b0, t0, b1);
-                if (top > 0f) Triangle(b1, t0, t1);
+                if (bottom > 0f)
+                {
+                    Triangle(b0, t0, b1);
+                }
+
+                if (top > 0f)
+                {
+                    Triangle(b1, t0, t1);
+                }
             }
         }
-        if (!caps) return;
-        if (bottom > 0f) Cap(at, normalAt, sides, bottom, 0f, -Vector3.UnitY, bottomColour);
-        if (top > 0f) Cap(at, normalAt, sides, top, 1f, Vector3.UnitY, topColour);
+        if (!caps)
+        {
+            return;
+        }
+
+        if (bottom > 0f)
+        {
+            Cap(at, normalAt, sides, bottom, 0f, -Vector3.UnitY, bottomColour);
+        }
+
+        if (top > 0f)
+        {
+            Cap(at, normalAt, sides, top, 1f, Vector3.UnitY, topColour);
+        }
     }
 
-    void Cap(Matrix4x4 at, Matrix4x4 normalAt, int sides, float radius, float y, Vector3 up, Color colour)
+    private void Cap(Matrix4x4 at, Matrix4x4 normalAt, int sides, float radius, float y, Vector3 up, Color colour)
     {
         var n = Vector3.TransformNormal(up, normalAt);
         var centre = Vertex(Vector3.Transform(new Vector3(0f, y, 0f), at), n, colour);
@@ -165,8 +207,14 @@ sealed class MeshBuilder
         {
             var a = first + s;
             var b = first + (s + 1) % sides;
-            if (up.Y > 0f) Triangle(centre, b, a);
-            else Triangle(centre, a, b);
+            if (up.Y > 0f)
+            {
+                Triangle(centre, b, a);
+            }
+            else
+            {
+                Triangle(centre, a, b);
+            }
         }
     }
 
@@ -197,13 +245,22 @@ sealed class MeshBuilder
             }
         }
         for (var r = 0; r < rows - 1; r++)
+        {
             for (var s = 0; s < sides; s++)
             {
                 var a = first + r * (sides + 1) + s;
                 var b = a + sides + 1;
-                if (r > 0) Triangle(a, b, a + 1);
-                if (r < rows - 2) Triangle(a + 1, b, b + 1);
+                if (r > 0)
+                {
+                    Triangle(a, b, a + 1);
+                }
+
+                if (r < rows - 2)
+                {
+                    Triangle(a + 1, b, b + 1);
+                }
             }
+        }
     }
 
     /// <summary>
@@ -232,8 +289,15 @@ sealed class MeshBuilder
         var (corners, faces) = Icosphere(splits);
         var normalAt = NormalMatrix(at);
         var first = VertexCount;
-        foreach (var c in corners) Vertex(Vector3.Transform(c * 0.5f, at), Vector3.TransformNormal(c, normalAt), colour);
-        foreach (var (a, b, c) in faces) Triangle(first + a, first + b, first + c);
+        foreach (var c in corners)
+        {
+            Vertex(Vector3.Transform(c * 0.5f, at), Vector3.TransformNormal(c, normalAt), colour);
+        }
+
+        foreach (var (a, b, c) in faces)
+        {
+            Triangle(first + a, first + b, first + c);
+        }
     }
 
     /// <summary>A flat disc of diameter 1 in the xz plane facing up, its rim in its own colour (a soft shadow fades out to it).</summary>
@@ -241,11 +305,17 @@ sealed class MeshBuilder
     {
         var centre = Vertex(Vector3.Zero, Vector3.UnitY, middle);
         for (var s = 0; s < sides; s++)
+        {
             Vertex(new Vector3(MathF.Cos(MathF.Tau * s / sides), 0f, MathF.Sin(MathF.Tau * s / sides)) * 0.5f, Vector3.UnitY, rim);
-        for (var s = 0; s < sides; s++) Triangle(centre, centre + 1 + (s + 1) % sides, centre + 1 + s);
+        }
+
+        for (var s = 0; s < sides; s++)
+        {
+            Triangle(centre, centre + 1 + (s + 1) % sides, centre + 1 + s);
+        }
     }
 
-    static (Vector3[] Corners, List<(int, int, int)> Faces) Icosphere(int splits)
+    private static (Vector3[] Corners, List<(int, int, int)> Faces) Icosphere(int splits)
     {
         var t = (1f + MathF.Sqrt(5f)) / 2f;
         var corners = new List<Vector3>
@@ -253,7 +323,11 @@ sealed class MeshBuilder
             new(-1, t, 0), new(1, t, 0), new(-1, -t, 0), new(1, -t, 0), new(0, -1, t), new(0, 1, t),
             new(0, -1, -t), new(0, 1, -t), new(t, 0, -1), new(t, 0, 1), new(-t, 0, -1), new(-t, 0, 1),
         };
-        for (var i = 0; i < corners.Count; i++) corners[i] = Vector3.Normalize(corners[i]);
+        for (var i = 0; i < corners.Count; i++)
+        {
+            corners[i] = Vector3.Normalize(corners[i]);
+        }
+
         List<(int, int, int)> faces =
         [
             (0, 11, 5), (0, 5, 1), (0, 1, 7), (0, 7, 10), (0, 10, 11), (1, 5, 9), (5, 11, 4), (11, 10, 2), (10, 7, 6), (7, 1, 8),
@@ -265,7 +339,11 @@ sealed class MeshBuilder
             int Middle(int a, int b)
             {
                 var key = a < b ? (a, b) : (b, a);
-                if (middles.TryGetValue(key, out var m)) return m;
+                if (middles.TryGetValue(key, out var m))
+                {
+                    return m;
+                }
+
                 corners.Add(Vector3.Normalize(corners[a] + corners[b]));
                 return middles[key] = corners.Count - 1;
             }
@@ -309,16 +387,23 @@ sealed class MeshBuilder
         var first = VertexCount;
         for (var v = 0; v < other.positions.Count; v++)
         {
-            if (positions.Count >= ushort.MaxValue) throw new InvalidOperationException("a mesh holds at most 65535 corners");
+            if (positions.Count >= ushort.MaxValue)
+            {
+                throw new InvalidOperationException("a mesh holds at most 65535 corners");
+            }
+
             positions.Add(Vector3.Transform(other.positions[v], at));
             normals.Add(Vector3.Normalize(Vector3.TransformNormal(other.normals[v], normalAt)));
             colours.Add(other.colours[v]);
         }
-        foreach (var i in other.indices) indices.Add((ushort)(first + i));
+        foreach (var i in other.indices)
+        {
+            indices.Add((ushort)(first + i));
+        }
     }
 
     /// <summary>Normals turn by the inverse transpose of the placement.</summary>
-    static Matrix4x4 NormalMatrix(Matrix4x4 at) =>
+    private static Matrix4x4 NormalMatrix(Matrix4x4 at) =>
         Matrix4x4.Invert(at with { M41 = 0f, M42 = 0f, M43 = 0f }, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
 
     /// <summary>The mesh in raylib's axes: z mirrored, and each triangle turned round so its front stays its front.</summary>

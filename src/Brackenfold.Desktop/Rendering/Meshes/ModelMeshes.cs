@@ -3,7 +3,7 @@ using Color = Brackenfold.Platform.Visuals.Color;
 namespace Brackenfold.Desktop.Rendering.Meshes;
 
 /// <summary>The models of the world's things: plants, stones, buildings and what the characters carry.</summary>
-static class ModelMeshes
+internal static class ModelMeshes
 {
     public static MeshData Build(Primitive shape) => shape switch
     {

@@ -8,19 +8,19 @@ namespace Brackenfold.Desktop.Rendering.Meshes;
 /// ferns, shrubs, pines and birches in levels of detail, and the broad tree and berry bush of
 /// the resource nodes. Faces are flat; thin leaves are drawn from both sides.
 /// </summary>
-static class PlantMeshes
+internal static class PlantMeshes
 {
-    static readonly Color GrassRoot = new(0.24f, 0.42f, 0.16f), GrassTip = new(0.62f, 0.78f, 0.32f);
-    static readonly Color Stem = new(0.3f, 0.5f, 0.2f);
-    static readonly Color Bark = new(0.4f, 0.28f, 0.17f), DarkBark = new(0.3f, 0.21f, 0.13f);
-    static readonly Color Needles = new(0.16f, 0.36f, 0.2f), NeedlesLight = new(0.24f, 0.47f, 0.25f);
-    static readonly Color BirchBark = new(0.9f, 0.88f, 0.82f), BirchLeaves = new(0.5f, 0.7f, 0.28f);
-    static readonly Color Leaves = new(0.27f, 0.52f, 0.2f), LeavesLight = new(0.42f, 0.66f, 0.26f);
-    static readonly Color ShrubDark = new(0.2f, 0.4f, 0.17f), ShrubLight = new(0.34f, 0.56f, 0.24f);
-    static readonly Color Berry = new(0.86f, 0.13f, 0.2f);
+    private static readonly Color GrassRoot = new(0.24f, 0.42f, 0.16f), GrassTip = new(0.62f, 0.78f, 0.32f);
+    private static readonly Color Stem = new(0.3f, 0.5f, 0.2f);
+    private static readonly Color Bark = new(0.4f, 0.28f, 0.17f), DarkBark = new(0.3f, 0.21f, 0.13f);
+    private static readonly Color Needles = new(0.16f, 0.36f, 0.2f), NeedlesLight = new(0.24f, 0.47f, 0.25f);
+    private static readonly Color BirchBark = new(0.9f, 0.88f, 0.82f), BirchLeaves = new(0.5f, 0.7f, 0.28f);
+    private static readonly Color Leaves = new(0.27f, 0.52f, 0.2f), LeavesLight = new(0.42f, 0.66f, 0.26f);
+    private static readonly Color ShrubDark = new(0.2f, 0.4f, 0.17f), ShrubLight = new(0.34f, 0.56f, 0.24f);
+    private static readonly Color Berry = new(0.86f, 0.13f, 0.2f);
 
     /// <summary>A thin leaf from its foot to its tip, as one triangle; its normal looks up so it shades like the ground it grows on.</summary>
-    static void Blade(MeshBuilder b, Vector3 foot, Vector3 tip, float width, Color root, Color top)
+    private static void Blade(MeshBuilder b, Vector3 foot, Vector3 tip, float width, Color root, Color top)
     {
         var across = Vector3.Cross(tip - foot, Vector3.UnitY);
         across = (across.LengthSquared() < 1e-8f ? Vector3.UnitX : Vector3.Normalize(across)) * width * 0.5f;
@@ -62,7 +62,10 @@ static class PlantMeshes
                 var pa = p * MathF.PI / 2f + a;
                 petals[p] = top + new Vector3(MathF.Cos(pa) * R, 0.03f, MathF.Sin(pa) * R);
             }
-            for (var p = 0; p < 4; p++) b.Face(top, petals[(p + 1) % 4], petals[p], p % 2 == 0 ? bloom : Color.Lerp(bloom, heart, 0.25f));
+            for (var p = 0; p < 4; p++)
+            {
+                b.Face(top, petals[(p + 1) % 4], petals[p], p % 2 == 0 ? bloom : Color.Lerp(bloom, heart, 0.25f));
+            }
         }
         for (var k = 0; k < 3; k++)
         {
@@ -86,7 +89,10 @@ static class PlantMeshes
             var foot = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * (0.05f + 0.25f * (float)random.NextDouble());
             var tip = foot + new Vector3(MathF.Cos(a) * 0.12f, 1f + 0.6f * (float)random.NextDouble(), MathF.Sin(a) * 0.12f);
             Blade(b, foot, tip, 0.06f, GrassRoot, reed);
-            if (k % 2 == 0) b.Box(Matrix4x4.CreateScale(0.05f, 0.22f, 0.05f) * Matrix4x4.CreateTranslation(Vector3.Lerp(foot, tip, 0.82f)), head);
+            if (k % 2 == 0)
+            {
+                b.Box(Matrix4x4.CreateScale(0.05f, 0.22f, 0.05f) * Matrix4x4.CreateTranslation(Vector3.Lerp(foot, tip, 0.82f)), head);
+            }
         }
         return b.Build();
     }
@@ -132,13 +138,21 @@ static class PlantMeshes
         b.Lump(Matrix4x4.CreateScale(1.5f, 1.2f, 1.5f) * Matrix4x4.CreateTranslation(0f, 0.62f, 0f), far ? 0 : 1, 0.18f, 21, Shade);
         if (far)
         {
-            foreach (var p in (ReadOnlySpan<Vector3>)[new(0.45f, 0.95f, -0.4f), new(-0.5f, 0.8f, -0.3f), new(0.1f, 1.2f, 0.45f)]) b.Ball(Matrix4x4.CreateScale(0.22f) * Matrix4x4.CreateTranslation(p * 1.05f), Berry, 0);
+            foreach (var p in (ReadOnlySpan<Vector3>)[new(0.45f, 0.95f, -0.4f), new(-0.5f, 0.8f, -0.3f), new(0.1f, 1.2f, 0.45f)])
+            {
+                b.Ball(Matrix4x4.CreateScale(0.22f) * Matrix4x4.CreateTranslation(p * 1.05f), Berry, 0);
+            }
+
             return b.Build();
         }
         b.Lump(Matrix4x4.CreateScale(0.8f) * Matrix4x4.CreateTranslation(0.55f, 0.45f, 0.25f), 0, 0.2f, 22, Shade);
         b.Lump(Matrix4x4.CreateScale(0.75f) * Matrix4x4.CreateTranslation(-0.5f, 0.4f, -0.3f), 0, 0.2f, 23, Shade);
         ReadOnlySpan<Vector3> berries = [new(0.45f, 0.95f, -0.4f), new(-0.5f, 0.8f, -0.3f), new(0.1f, 1.2f, 0.45f), new(-0.2f, 1.1f, -0.5f), new(0.62f, 0.7f, 0.35f), new(-0.55f, 0.62f, 0.4f), new(0.3f, 1.05f, 0.5f)];
-        foreach (var p in berries) b.Ball(Matrix4x4.CreateScale(0.17f) * Matrix4x4.CreateTranslation(p * 1.05f), Berry, 0);
+        foreach (var p in berries)
+        {
+            b.Ball(Matrix4x4.CreateScale(0.17f) * Matrix4x4.CreateTranslation(p * 1.05f), Berry, 0);
+        }
+
         return b.Build();
     }
 
@@ -147,7 +161,11 @@ static class PlantMeshes
     {
         var b = new MeshBuilder();
         var sides = detail switch { 0 => 7, 1 => 5, _ => 4 };
-        if (detail < 2) b.Tube(Matrix4x4.CreateScale(1f, 2.2f, 1f), Bark, DarkBark, 5, 0.2f, 0.12f, smooth: false, caps: false);
+        if (detail < 2)
+        {
+            b.Tube(Matrix4x4.CreateScale(1f, 2.2f, 1f), Bark, DarkBark, 5, 0.2f, 0.12f, smooth: false, caps: false);
+        }
+
         var tiers = detail switch { 0 => 3, 1 => 2, _ => 1 };
         for (var t = 0; t < tiers; t++)
         {
@@ -167,8 +185,13 @@ static class PlantMeshes
         var b = new MeshBuilder();
         b.Tube(Matrix4x4.CreateScale(1f, 4f, 1f), BirchBark, BirchBark * new Color(0.85f, 0.85f, 0.82f), far ? 4 : 6, 0.13f, 0.08f, smooth: false, caps: false);
         if (!far)
+        {
             for (var k = 0; k < 3; k++)
+            {
                 b.Box(Matrix4x4.CreateScale(0.27f, 0.06f, 0.27f) * Matrix4x4.CreateTranslation(0f, 0.8f + k * 1.1f, 0f), new Color(0.2f, 0.18f, 0.16f));
+            }
+        }
+
         Color Shade(Vector3 n) => Color.Lerp(BirchLeaves * new Color(0.7f, 0.75f, 0.7f), BirchLeaves, 0.5f + 0.5f * n.Y);
         b.Lump(Matrix4x4.CreateScale(2.4f, 2.9f, 2.4f) * Matrix4x4.CreateTranslation(0f, 4.6f, 0f), 0, 0.3f, 31, Shade);
         if (!far)

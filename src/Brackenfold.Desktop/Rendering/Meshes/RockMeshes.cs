@@ -7,13 +7,13 @@ namespace Brackenfold.Desktop.Rendering.Meshes;
 /// Stones made in code, resting on the ground at the origin: pebbles and stones for scenery,
 /// the rock, iron and amethyst of the resource nodes, and the great boulders with moss on top.
 /// </summary>
-static class RockMeshes
+internal static class RockMeshes
 {
-    static readonly Color Grey = new(0.56f, 0.55f, 0.52f), Light = new(0.72f, 0.71f, 0.67f), Moss = new(0.36f, 0.5f, 0.24f);
-    static readonly Color IronDark = new(0.3f, 0.28f, 0.27f), Rust = new(0.72f, 0.38f, 0.17f);
+    private static readonly Color Grey = new(0.56f, 0.55f, 0.52f), Light = new(0.72f, 0.71f, 0.67f), Moss = new(0.36f, 0.5f, 0.24f);
+    private static readonly Color IronDark = new(0.3f, 0.28f, 0.27f), Rust = new(0.72f, 0.38f, 0.17f);
 
     /// <summary>Facets lighter on top, a little moss where the stone faces the sky.</summary>
-    static Color Stone(Vector3 n, float moss) => n.Y > 0.75f - moss ? Color.Lerp(Light, Moss, moss) : Color.Lerp(Grey * new Color(0.8f, 0.8f, 0.82f), Grey, 0.5f + 0.5f * n.Y);
+    private static Color Stone(Vector3 n, float moss) => n.Y > 0.75f - moss ? Color.Lerp(Light, Moss, moss) : Color.Lerp(Grey * new Color(0.8f, 0.8f, 0.82f), Grey, 0.5f + 0.5f * n.Y);
 
     public static MeshData Pebbles()
     {
@@ -21,7 +21,10 @@ static class RockMeshes
         ReadOnlySpan<Vector4> stones = [new(0f, 0f, 0f, 0.22f), new(0.28f, 0f, 0.12f, 0.14f), new(-0.18f, 0f, 0.25f, 0.12f)];
         var k = 0;
         foreach (var s in stones)
+        {
             b.Lump(Matrix4x4.CreateScale(s.W * 1.3f, s.W * 0.7f, s.W) * Matrix4x4.CreateTranslation(s.X, s.W * 0.25f, s.Z), 0, 0.35f, 50 + k++, n => Stone(n, 0f));
+        }
+
         return b.Build();
     }
 

@@ -7,10 +7,10 @@ namespace Brackenfold.Desktop.Rendering.Meshes;
 /// How a mesh is drawn beyond its corners: how far it bends in the wind from its foot up (metres
 /// at a height of one; 0 stands still), and whether its thin leaves show from both sides.
 /// </summary>
-readonly record struct ShapeStyle(float Sway, bool TwoSided);
+internal readonly record struct ShapeStyle(float Sway, bool TwoSided);
 
 /// <summary>The meshes of every <see cref="Primitive"/>, made in code at start-up.</summary>
-static class ShapeMeshes
+internal static class ShapeMeshes
 {
     public static MeshData Build(Primitive shape) => shape switch
     {
@@ -33,7 +33,7 @@ static class ShapeMeshes
 
     public static ShapeStyle Style(Primitive shape) => ModelMeshes.Style(shape);
 
-    static MeshData One(Action<MeshBuilder> make)
+    private static MeshData One(Action<MeshBuilder> make)
     {
         var b = new MeshBuilder();
         make(b);
@@ -43,10 +43,10 @@ static class ShapeMeshes
     /// <summary>A body: a capsule from y = 0 to 1, one across, its ends rounded over 0.3 of its height.</summary>
     public static MeshData Body(int sides, int rings) => One(b => b.Capsule(Matrix4x4.Identity, Color.White, sides, rings, 0.3f));
 
-    static MeshData Ball(int rings, int segments) => One(b => b.Sphere(Matrix4x4.Identity, Color.White, rings, segments));
+    private static MeshData Ball(int rings, int segments) => One(b => b.Sphere(Matrix4x4.Identity, Color.White, rings, segments));
 
     /// <summary>A six-sided stone, pointed at both ends, taller above its girdle than below: facets catch the light.</summary>
-    static MeshData Crystal()
+    private static MeshData Crystal()
     {
         var b = new MeshBuilder();
         var top = new Vector3(0f, 0.5f, 0f);

@@ -9,20 +9,20 @@ namespace Brackenfold.Desktop.Rendering.Meshes;
 /// Models fitted to a visual's box span −0.5..0.5 on each axis there; tinted ones are drawn in
 /// greys that the visual's own colour (a team's, a tier's) colours.
 /// </summary>
-static class ThingMeshes
+internal static class ThingMeshes
 {
-    static readonly Color Wood = new(0.5f, 0.35f, 0.2f), DarkWood = new(0.33f, 0.22f, 0.13f), EndGrain = new(0.78f, 0.62f, 0.4f);
-    static readonly Color StoneGrey = new(0.58f, 0.57f, 0.54f), Plaster = new(0.9f, 0.85f, 0.74f), Glass = new(0.36f, 0.48f, 0.58f);
-    static readonly Color Iron = new(0.28f, 0.28f, 0.3f), Steel = new(0.6f, 0.62f, 0.66f);
+    private static readonly Color Wood = new(0.5f, 0.35f, 0.2f), DarkWood = new(0.33f, 0.22f, 0.13f), EndGrain = new(0.78f, 0.62f, 0.4f);
+    private static readonly Color StoneGrey = new(0.58f, 0.57f, 0.54f), Plaster = new(0.9f, 0.85f, 0.74f), Glass = new(0.36f, 0.48f, 0.58f);
+    private static readonly Color Iron = new(0.28f, 0.28f, 0.3f), Steel = new(0.6f, 0.62f, 0.66f);
 
-    static MeshData Made(Action<MeshBuilder> make)
+    private static MeshData Made(Action<MeshBuilder> make)
     {
         var b = new MeshBuilder();
         make(b);
         return b.Build();
     }
 
-    static Matrix4x4 Box(float sx, float sy, float sz, float x = 0f, float y = 0f, float z = 0f) =>
+    private static Matrix4x4 Box(float sx, float sy, float sz, float x = 0f, float y = 0f, float z = 0f) =>
         Matrix4x4.CreateScale(sx, sy, sz) * Matrix4x4.CreateTranslation(x, y, z);
 
     /// <summary>A tent of six canvas faces to a point, its door flap open on the front; greys for the team's colour.</summary>
@@ -66,7 +66,10 @@ static class ThingMeshes
         b.Box(Matrix4x4.Identity, Plaster);
         const float Out = 0.503f;
         foreach (var (x, z) in new[] { (-0.5f, -0.5f), (0.5f, -0.5f), (-0.5f, 0.5f), (0.5f, 0.5f) })
+        {
             b.Box(Box(0.06f, 1.02f, 0.06f, x, 0f, z), DarkWood);
+        }
+
         b.Box(Box(1.02f, 0.06f, 1.02f, 0f, 0.47f, 0f), DarkWood);
         b.Box(Box(1.02f, 0.05f, 1.02f, 0f, -0.47f, 0f), StoneGrey);
         b.Box(Box(0.2f, 0.55f, 0.02f, 0f, -0.22f, -Out), DarkWood);
@@ -77,10 +80,12 @@ static class ThingMeshes
             Window(b, Box(0.14f, 0.2f, 0.02f, x, 0.12f, Out));
         }
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
             Window(b, Box(0.02f, 0.2f, 0.16f, side * Out, 0.12f, 0f));
+        }
     });
 
-    static void Window(MeshBuilder b, Matrix4x4 at)
+    private static void Window(MeshBuilder b, Matrix4x4 at)
     {
         b.Box(at, Glass);
         b.Box(Matrix4x4.CreateScale(1.3f, 0.15f, 1.3f) * Matrix4x4.CreateTranslation(0f, -0.55f, 0f) * at, Wood);
@@ -104,7 +109,11 @@ static class ThingMeshes
     {
         b.Tube(Box(1f, 1f, 1f, 0f, -0.5f, 0f), StoneGrey * new Color(0.85f, 0.85f, 0.85f), StoneGrey, 10, 0.5f, 0.48f, smooth: false);
         b.Tube(Box(1f, 0.02f, 1f, 0f, 0.46f, 0f), new Color(0.1f, 0.16f, 0.22f), new Color(0.12f, 0.2f, 0.28f), 10, 0.4f, 0.4f, smooth: false);
-        foreach (var x in (ReadOnlySpan<float>)[-0.42f, 0.42f]) b.Box(Box(0.06f, 1.5f, 0.06f, x, 1.2f, 0f), Wood);
+        foreach (var x in (ReadOnlySpan<float>)[-0.42f, 0.42f])
+        {
+            b.Box(Box(0.06f, 1.5f, 0.06f, x, 1.2f, 0f), Wood);
+        }
+
         b.Box(Box(0.92f, 0.05f, 0.05f, 0f, 1.55f, 0f), DarkWood);
         b.Quad(Matrix4x4.Identity, new(-0.6f, 1.7f, -0.4f), new(-0.6f, 2.05f, 0f), new(0.6f, 2.05f, 0f), new(0.6f, 1.7f, -0.4f), new Color(0.55f, 0.28f, 0.2f));
         b.Quad(Matrix4x4.Identity, new(0.6f, 1.7f, 0.4f), new(0.6f, 2.05f, 0f), new(-0.6f, 2.05f, 0f), new(-0.6f, 1.7f, 0.4f), new Color(0.45f, 0.22f, 0.16f));
@@ -135,7 +144,7 @@ static class ThingMeshes
     });
 
     /// <summary>A log along y from 0 to 1, one across, its cut ends pale.</summary>
-    static void Log(MeshBuilder b, Matrix4x4 at)
+    private static void Log(MeshBuilder b, Matrix4x4 at)
     {
         b.Tube(at, DarkWood, Wood, 6, 0.5f, 0.5f, smooth: false, caps: false);
         b.Tube(Matrix4x4.CreateScale(1f, 0.01f, 1f) * Matrix4x4.CreateTranslation(0f, 0.995f, 0f) * at, EndGrain, EndGrain, 6, 0.48f, 0.48f, smooth: false);
@@ -171,7 +180,9 @@ static class ThingMeshes
         b.Face(new(0f, 0.22f, 0.15f), new(0f, 0.22f, -0.12f), new(0f, 0.38f, -0.05f), Color.White);
         b.Face(new(0f, 0.22f, 0.15f), new(0f, 0.38f, -0.05f), new(0f, 0.22f, -0.12f), Color.White);
         foreach (var x in (ReadOnlySpan<float>)[-0.17f, 0.17f])
+        {
             b.Sphere(Matrix4x4.CreateScale(0.07f) * Matrix4x4.CreateTranslation(x, 0.06f, 0.33f), new Color(0.05f, 0.05f, 0.06f), 3, 5);
+        }
     });
 
     /// <summary>A fruit: a red round with a stalk and one leaf, 1 across.</summary>
@@ -198,17 +209,26 @@ static class ThingMeshes
             return new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
         }
         for (var r = 0; r < Rings; r++)
+        {
             for (var s = 0; s < Segments; s++)
             {
                 var (a, c, d, e) = (Unit(r, s), Unit(r, s + 1), Unit(r + 1, s + 1), Unit(r + 1, s));
                 var middle = Vector3.Normalize(a + c + d + e);
                 // The face stays open: nothing in front below the brow, and the nape ends at the neck.
-                if ((middle.Z > 0.25f && middle.Y < 0.42f) || middle.Y < -0.55f) continue;
+                if ((middle.Z > 0.25f && middle.Y < 0.42f) || middle.Y < -0.55f)
+                {
+                    continue;
+                }
+
                 var shade = middle.Y > 0.3f ? Color.White : new Color(0.82f, 0.82f, 0.82f);
                 b.Quad(at, a, c, d, e, shade);
             }
+        }
+
         for (var k = -2; k <= 2; k++)
+        {
             b.Face(new(k * 0.17f + 0.12f, 0.5f, 0.5f), new(k * 0.17f - 0.12f, 0.5f, 0.5f), new(k * 0.17f + 0.02f, 0.22f, 0.62f), new Color(0.9f, 0.9f, 0.9f));
+        }
     });
 
     /// <summary>A backpack: a rounded bag, its flap and a rolled blanket on top, straps over the shoulders. Fitted to the pack's box, its back towards +z.</summary>
@@ -219,7 +239,10 @@ static class ThingMeshes
         b.Box(Box(0.9f, 0.4f, 0.3f, 0f, 0.25f, -0.38f), canvas * new Color(0.8f, 0.8f, 0.8f));
         b.Box(Box(0.4f, 0.25f, 0.1f, 0f, -0.15f, -0.52f), canvas * new Color(0.85f, 0.85f, 0.85f));
         b.Tube(Matrix4x4.CreateScale(0.36f, 1.1f, 0.36f) * Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0.55f, 0.62f, 0f), new Color(0.3f, 0.45f, 0.35f), new Color(0.3f, 0.45f, 0.35f), 6, 0.5f, 0.5f, smooth: false);
-        foreach (var x in (ReadOnlySpan<float>)[-0.28f, 0.28f]) b.Box(Box(0.12f, 0.9f, 0.14f, x, 0.1f, 0.52f), DarkWood);
+        foreach (var x in (ReadOnlySpan<float>)[-0.28f, 0.28f])
+        {
+            b.Box(Box(0.12f, 0.9f, 0.14f, x, 0.1f, 0.52f), DarkWood);
+        }
     });
 
     /// <summary>A breastplate over front and back, rounded at the sides, with shoulder guards; greys for the tier's colour.</summary>
@@ -228,7 +251,10 @@ static class ThingMeshes
         b.Capsule(Matrix4x4.CreateScale(1f, 1f, 0.95f) * Matrix4x4.CreateTranslation(0f, -0.5f, 0f), Color.White, 10, 2, 0.3f);
         b.Box(Box(0.08f, 0.9f, 0.08f, 0f, 0f, 0.5f), new Color(0.7f, 0.7f, 0.7f));
         foreach (var x in (ReadOnlySpan<float>)[-0.48f, 0.48f])
+        {
             b.Sphere(Matrix4x4.CreateScale(0.38f, 0.26f, 0.6f) * Matrix4x4.CreateTranslation(x, 0.42f, 0f), new Color(0.88f, 0.88f, 0.88f), 4, 7);
+        }
+
         b.Box(Box(1.02f, 0.1f, 1f, 0f, -0.42f, 0f), new Color(0.35f, 0.25f, 0.15f));
     });
 

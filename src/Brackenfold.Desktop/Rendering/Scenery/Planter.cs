@@ -9,15 +9,15 @@ namespace Brackenfold.Desktop.Rendering.Scenery;
 /// Decides what grows in each cell of a ground from what covers it, where it lies against the
 /// water, and a steady scatter from the cell's place, so the same ground always grows the same.
 /// </summary>
-sealed class Planter(HeightGrid grid, Matrix4x4 gameWorld, Func<Vector3, float?> waterAt, float low, float high)
+internal sealed class Planter(HeightGrid grid, Matrix4x4 gameWorld, Func<Vector3, float?> waterAt, float low, float high)
 {
     /// <summary>Meadow grass is tinted by the ground under it, relative to this, so dry patches grow dry grass.</summary>
-    static readonly Color MeadowReference = new(0.4f, 0.54f, 0.24f);
+    private static readonly Color MeadowReference = new(0.4f, 0.54f, 0.24f);
 
     /// <summary>The chances below are per cell of 5 m: a grid of other cells plants as much per square metre.</summary>
-    readonly float density = grid.CellSize * grid.CellSize / 25f;
+    private readonly float density = grid.CellSize * grid.CellSize / 25f;
 
-    int serial;
+    private int serial;
 
     public void Plant(int i, int j, List<Plant> into)
     {
@@ -31,7 +31,11 @@ sealed class Planter(HeightGrid grid, Matrix4x4 gameWorld, Func<Vector3, float?>
         {
             case Surface.Meadow:
                 Several(i, j, into, Primitive.Grass, patch > 0.35f ? 6 : 3, 0.85f);
-                if (flowers > 0.58f) Several(i, j, into, FlowerOf(Patch(x * 0.02f - 5f, z * 0.02f + 9f)), 3, 0.8f);
+                if (flowers > 0.58f)
+                {
+                    Several(i, j, into, FlowerOf(Patch(x * 0.02f - 5f, z * 0.02f + 9f)), 3, 0.8f);
+                }
+
                 Maybe(i, j, into, Primitive.Shrub, 0.03f);
                 Maybe(i, j, into, Primitive.Stone, 0.012f);
                 Maybe(i, j, into, Primitive.Pebbles, 0.02f);
@@ -63,15 +67,18 @@ sealed class Planter(HeightGrid grid, Matrix4x4 gameWorld, Func<Vector3, float?>
         }
     }
 
-    static Primitive FlowerOf(float patch) => patch < 0.33f ? Primitive.FlowersYellow : patch < 0.66f ? Primitive.FlowersWhite : Primitive.FlowersPink;
+    private static Primitive FlowerOf(float patch) => patch < 0.33f ? Primitive.FlowersYellow : patch < 0.66f ? Primitive.FlowersWhite : Primitive.FlowersPink;
 
-    void Several(int i, int j, List<Plant> into, Primitive kind, int count, float chance, bool shore = false)
+    private void Several(int i, int j, List<Plant> into, Primitive kind, int count, float chance, bool shore = false)
     {
-        for (var k = 0; k < count; k++) Maybe(i, j, into, kind, chance, shore: shore);
+        for (var k = 0; k < count; k++)
+        {
+            Maybe(i, j, into, kind, chance, shore: shore);
+        }
     }
 
     /// <summary>A chance per 5 m cell as a chance per cell of this grid, and how many tries make it up where that is more than one.</summary>
-    (int Tries, float Chance) PerCell(float chance)
+    private (int Tries, float Chance) PerCell(float chance)
     {
         var expected = chance * density;
         var tries = Math.Max(1, (int)MathF.Ceiling(expected));
@@ -79,16 +86,23 @@ sealed class Planter(HeightGrid grid, Matrix4x4 gameWorld, Func<Vector3, float?>
     }
 
     /// <summary>One plant of a kind somewhere in the cell with the given chance, if the ground there suits it.</summary>
-    void Maybe(int i, int j, List<Plant> into, Primitive kind, float chance, bool shore = false, bool dry = false)
+    private void Maybe(int i, int j, List<Plant> into, Primitive kind, float chance, bool shore = false, bool dry = false)
     {
         var (tries, each) = PerCell(chance);
-        for (var t = 0; t < tries; t++) Try(i, j, into, kind, each, shore, dry);
+        for (var t = 0; t < tries; t++)
+        {
+            Try(i, j, into, kind, each, shore, dry);
+        }
     }
 
-    void Try(int i, int j, List<Plant> into, Primitive kind, float chance, bool shore, bool dry)
+    private void Try(int i, int j, List<Plant> into, Primitive kind, float chance, bool shore, bool dry)
     {
         var s = serial++;
-        if (Hash(i, j, s * 4) >= chance) return;
+        if (Hash(i, j, s * 4) >= chance)
+        {
+            return;
+        }
+
         var lx = (i + Hash(i, j, s * 4 + 1)) * grid.CellSize;
         var lz = (j + Hash(i, j, s * 4 + 2)) * grid.CellSize;
         var local = new Vector3(lx, grid.SampleHeight(lx, lz), lz);
@@ -96,17 +110,29 @@ sealed class Planter(HeightGrid grid, Matrix4x4 gameWorld, Func<Vector3, float?>
         var water = waterAt(at);
         var depth = water is { } level ? level - at.Y : -10f;
         // Reeds stand at the water's edge, a little into it; nothing else grows under water.
-        if (shore ? depth is > 0.35f or < -0.6f : depth > -0.05f) return;
-        if (dry && depth > -0.3f) return;
+        if (shore ? depth is > 0.35f or < -0.6f : depth > -0.05f)
+        {
+            return;
+        }
+
+        if (dry && depth > -0.3f)
+        {
+            return;
+        }
+
         var slope = grid.Normal(Math.Min(i, grid.Columns - 1), j).Y;
-        if (slope < 0.8f && kind is not (Primitive.Stone or Primitive.Pebbles)) return;
+        if (slope < 0.8f && kind is not (Primitive.Stone or Primitive.Pebbles))
+        {
+            return;
+        }
+
         var sink = kind is Primitive.Pine or Primitive.Birch ? 0.15f : 0.02f;
         var tint = Tint(i, j, kind, Hash(i, j, s * 4 + 3));
         into.Add(new Plant(at - new Vector3(0f, sink, 0f), kind, (byte)(Hash(j, i, s) * 255f), (byte)(Hash(i + 17, j, s) * 255f), tint));
     }
 
     /// <summary>Grass takes the ground's tone; everything else varies a little about its own colours.</summary>
-    Raylib_cs.Color Tint(int i, int j, Primitive kind, float scatter)
+    private Raylib_cs.Color Tint(int i, int j, Primitive kind, float scatter)
     {
         var t = 0.9f + 0.2f * scatter;
         var c = new Color(t, t, t);
@@ -119,9 +145,9 @@ sealed class Planter(HeightGrid grid, Matrix4x4 gameWorld, Func<Vector3, float?>
     }
 
     /// <summary>Soft patches in 0..1.</summary>
-    static float Patch(float a, float b) => Math.Clamp(0.5f + 0.35f * MathF.Sin(a + MathF.Sin(b * 0.7f) * 1.3f) * MathF.Cos(b - 0.4f * a) + 0.15f * MathF.Sin(a * 2.3f + b * 1.9f), 0f, 1f);
+    private static float Patch(float a, float b) => Math.Clamp(0.5f + 0.35f * MathF.Sin(a + MathF.Sin(b * 0.7f) * 1.3f) * MathF.Cos(b - 0.4f * a) + 0.15f * MathF.Sin(a * 2.3f + b * 1.9f), 0f, 1f);
 
-    static float Hash(int i, int j, int k)
+    private static float Hash(int i, int j, int k)
     {
         var h = (uint)(i * 73856093) ^ (uint)(j * 19349663) ^ (uint)(k * 83492791);
         h ^= h >> 13;

@@ -6,7 +6,7 @@ using Color = Brackenfold.Platform.Visuals.Color;
 namespace Brackenfold.Desktop.Rendering.Scenery;
 
 /// <summary>One plant or stone of the scenery, kept small: there are some hundred thousand on a map.</summary>
-readonly record struct Plant(Vector3 Position, Primitive Kind, byte Turn, byte Size, Raylib_cs.Color Tint);
+internal readonly record struct Plant(Vector3 Position, Primitive Kind, byte Turn, byte Size, Raylib_cs.Color Tint);
 
 /// <summary>
 /// The scenery that dresses a ground by what covers it: grass and flowers in patches on the
@@ -15,20 +15,20 @@ readonly record struct Plant(Vector3 Position, Primitive Kind, byte Turn, byte S
 /// and each frame only the blocks in view and near enough for their kind are drawn, the trees in
 /// plainer forms further off.
 /// </summary>
-sealed class Scenery
+internal sealed class Scenery
 {
     /// <summary>Grid cells per side of a block.</summary>
-    const int Block = 4;
+    private const int Block = 4;
 
     /// <summary>From this far off the small plants are drawn one in two.</summary>
-    const float ThinFrom = 16f;
+    private const float ThinFrom = 16f;
 
-    readonly Matrix4x4 gameWorld;
-    readonly int blocksX, blocksZ;
-    readonly float blockSize;
-    readonly int[] starts;
-    readonly Plant[] plants;
-    readonly Vector3[] centres;
+    private readonly Matrix4x4 gameWorld;
+    private readonly int blocksX, blocksZ;
+    private readonly float blockSize;
+    private readonly int[] starts;
+    private readonly Plant[] plants;
+    private readonly Vector3[] centres;
 
     public Scenery(HeightGrid grid, Matrix4x4 gameWorld, Func<Vector3, float?> waterAt)
     {
@@ -39,22 +39,34 @@ sealed class Scenery
         var byBlock = new List<Plant>[blocksX * blocksZ];
         var (low, high) = (float.MaxValue, float.MinValue);
         for (var j = 0; j < grid.Rows; j++)
+        {
             for (var i = 0; i < grid.Columns; i++)
             {
                 low = MathF.Min(low, grid[i, j]);
                 high = MathF.Max(high, grid[i, j]);
             }
+        }
+
         var planter = new Planter(grid, gameWorld, waterAt, low, high);
         for (var j = 0; j < grid.Rows - 1; j++)
+        {
             for (var i = 0; i < grid.Columns - 1; i++)
+            {
                 planter.Plant(i, j, byBlock[(j / Block) * blocksX + i / Block] ??= []);
+            }
+        }
+
         starts = new int[byBlock.Length + 1];
         centres = new Vector3[byBlock.Length];
         var all = new List<Plant>();
         for (var b = 0; b < byBlock.Length; b++)
         {
             starts[b] = all.Count;
-            if (byBlock[b] is { } list) all.AddRange(list);
+            if (byBlock[b] is { } list)
+            {
+                all.AddRange(list);
+            }
+
             var bi = b % blocksX;
             var bj = b / blocksX;
             var local = new Vector3((bi + 0.5f) * blockSize, grid.SampleHeight((bi + 0.5f) * blockSize, (bj + 0.5f) * blockSize), (bj + 0.5f) * blockSize);
@@ -69,21 +81,40 @@ sealed class Scenery
     /// <summary>Adds this frame's plants in the view from <paramref name="eye"/> (the game's axes) to <paramref name="items"/>.</summary>
     public void Add(DrawList view, Vector3 eye, SceneryDetail detail, List<ShapeItem> items)
     {
-        if (detail == SceneryDetail.None) return;
+        if (detail == SceneryDetail.None)
+        {
+            return;
+        }
+
         var reach = Reach.Trees(detail);
         var radius = blockSize * 0.75f + 8f;
         for (var b = 0; b < centres.Length; b++)
         {
-            if (starts[b] == starts[b + 1]) continue;
+            if (starts[b] == starts[b + 1])
+            {
+                continue;
+            }
+
             var distance = Vector2.Distance(new Vector2(centres[b].X, centres[b].Z), new Vector2(eye.X, eye.Z));
-            if (distance - radius > reach || !view.InView(centres[b] + new Vector3(0f, 3f, 0f), radius)) continue;
+            if (distance - radius > reach || !view.InView(centres[b] + new Vector3(0f, 3f, 0f), radius))
+            {
+                continue;
+            }
             // Far off, half the grass and flowers are enough to read as a meadow.
             var thin = distance > ThinFrom;
             for (var k = starts[b]; k < starts[b + 1]; k++)
             {
                 var plant = plants[k];
-                if (thin && (k & 1) == 1 && plant.Kind is Primitive.Grass or Primitive.FlowersYellow or Primitive.FlowersWhite or Primitive.FlowersPink) continue;
-                if (Reach.Of(plant.Kind, detail, distance) is not { } shape) continue;
+                if (thin && (k & 1) == 1 && plant.Kind is Primitive.Grass or Primitive.FlowersYellow or Primitive.FlowersWhite or Primitive.FlowersPink)
+                {
+                    continue;
+                }
+
+                if (Reach.Of(plant.Kind, detail, distance) is not { } shape)
+                {
+                    continue;
+                }
+
                 var scale = plant.Kind is Primitive.Pine or Primitive.Birch ? 0.75f + plant.Size / 255f * 0.5f : 0.65f + plant.Size / 255f * 0.8f;
                 var world = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(plant.Turn * (MathF.Tau / 256f)) * Matrix4x4.CreateTranslation(plant.Position);
                 var tint = plant.Tint;
@@ -97,7 +128,7 @@ sealed class Scenery
 public enum SceneryDetail { Full, Reduced, None }
 
 /// <summary>How far off each kind of plant is drawn, and in which form at that distance.</summary>
-static class Reach
+internal static class Reach
 {
     public static float Trees(SceneryDetail detail) => detail == SceneryDetail.Full ? DrawList.SmallReach : 200f;
 

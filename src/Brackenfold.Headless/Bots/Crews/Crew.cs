@@ -16,7 +16,7 @@ namespace Brackenfold.Headless.Bots.Crews;
 internal sealed class Crew(Sight sight, int room, bool mixedHistories)
 {
     /// <summary>What each team (red, blue) of a room sets out to do, by the room's number.</summary>
-    static readonly Calling[][] Callings =
+    private static readonly Calling[][] Callings =
     [
         [Calling.East, Calling.Hunt],
         [Calling.Home, Calling.Raid],
@@ -24,7 +24,7 @@ internal sealed class Crew(Sight sight, int room, bool mixedHistories)
         [Calling.None, Calling.None],
     ];
 
-    static readonly Dictionary<Calling, TeamPlan> Plans = new()
+    private static readonly Dictionary<Calling, TeamPlan> Plans = new()
     {
         [Calling.None] = new TeamPlan(),
         [Calling.Hunt] = new HuntPlan(),
@@ -34,21 +34,21 @@ internal sealed class Crew(Sight sight, int room, bool mixedHistories)
     };
 
     /// <summary>What a copy may still not have heard of the last blows, in hit points.</summary>
-    const int SpareMargin = 10;
+    private const int SpareMargin = 10;
 
     /// <summary>How near a character the teammate its reward is meant for must be to count.</summary>
-    const float InTheFight = 25f;
+    private const float InTheFight = 25f;
 
-    readonly List<c4> members = [];
+    private readonly List<c4> members = [];
 
     /// <summary>The best axe seen in each teammate's hand.</summary>
-    readonly Dictionary<c4, int> axesSeen = [];
+    private readonly Dictionary<c4, int> axesSeen = [];
 
     public Sight Sight => sight;
 
     public Calling CallingOf(c4 me) => me.Team is 0 or 1 ? Callings[room % Callings.Length][me.Team] : Calling.None;
 
-    TeamPlan Plan(c4 me) => Plans[CallingOf(me)];
+    private TeamPlan Plan(c4 me) => Plans[CallingOf(me)];
 
     /// <summary>The bot's team, itself included, by number.</summary>
     public IReadOnlyList<c4> Members(c4 me)
@@ -56,11 +56,20 @@ internal sealed class Crew(Sight sight, int room, bool mixedHistories)
         members.Clear();
         members.Add(me);
         foreach (var other in sight.Others())
-            if (other.Team == me.Team) members.Add(other);
+        {
+            if (other.Team == me.Team)
+            {
+                members.Add(other);
+            }
+        }
+
         members.Sort((a, b) => Number(a).CompareTo(Number(b)));
         // An east team's smith is one who brought ropes: friends know what each brings.
         if (CallingOf(me) == Calling.East && mixedHistories)
+        {
             members.Sort((a, b) => BringsRopes(b).CompareTo(BringsRopes(a)) is var c && c != 0 ? c : Number(a).CompareTo(Number(b)));
+        }
+
         return members;
     }
 
@@ -69,7 +78,13 @@ internal sealed class Crew(Sight sight, int room, bool mixedHistories)
     {
         var team = Members(me);
         for (var i = 0; i < team.Count; i++)
-            if (team[i] == me) return i;
+        {
+            if (team[i] == me)
+            {
+                return i;
+            }
+        }
+
         return 0;
     }
 
@@ -99,10 +114,22 @@ internal sealed class Crew(Sight sight, int room, bool mixedHistories)
         bool Near(c4 m) => m.hp > 0 && Steering.FlatDistance(m.Transform.Position, at) <= within;
         var team = Members(me);
         foreach (var wanted in Plan(me).RopeOrder(team, m => m == me ? me.axeI : AxeOf(m)))
-            if (Near(wanted)) return wanted;
+        {
+            if (Near(wanted))
+            {
+                return wanted;
+            }
+        }
+
         c4? best = null;
         foreach (var m in team)
-            if (Near(m) && (best is null || m.rope < best.rope)) best = m;
+        {
+            if (Near(m) && (best is null || m.rope < best.rope))
+            {
+                best = m;
+            }
+        }
+
         return best;
     }
 
@@ -125,7 +152,7 @@ internal sealed class Crew(Sight sight, int room, bool mixedHistories)
     public bool Spares(c4 me, Npc prey, int damage) =>
         prey.hp <= damage + SpareMargin && Beneficiary(me, prey.Transform.Position) is { } other && other != me;
 
-    static bool BringsRopes(c4 player) => Number(player) is var n && n != int.MaxValue && BotProfile.For(n).Veteran;
+    private static bool BringsRopes(c4 player) => Number(player) is var n && n != int.MaxValue && BotProfile.For(n).Veteran;
 
     /// <summary>The bot number in a player's name ("bot05" is 4); players of other names come last.</summary>
     public static int Number(c4 player) =>

@@ -13,15 +13,21 @@ namespace Brackenfold.Headless.Bots.Crews;
 /// </summary>
 internal sealed class EastPlan : TeamPlan
 {
-    const int Smith = 0;
+    private const int Smith = 0;
 
     /// <summary>Where the team makes for with the stone axe: the east, where the iron lies, level with its camp.</summary>
-    static readonly Vector3 RedWay = new(-900f, 0f, 1150f), BlueWay = new(-900f, 0f, 700f);
+    private static readonly Vector3 RedWay = new(-900f, 0f, 1150f), BlueWay = new(-900f, 0f, 700f);
 
     public override IEnumerable<c4> RopeOrder(IReadOnlyList<c4> team, Func<c4, int> axe)
     {
         for (var i = Smith + 1; i < team.Count; i++)
-            if (axe(team[i]) == 0) yield return team[i];
+        {
+            if (axe(team[i]) == 0)
+            {
+                yield return team[i];
+            }
+        }
+
         yield return team[Smith];
     }
 
@@ -48,11 +54,23 @@ internal sealed class EastPlan : TeamPlan
     public override Vector3? Goal(IReadOnlyList<c4> team, c4 me, Sight sight)
     {
         var smith = team[Smith];
-        if (smith.axeI < 2) return null;
+        if (smith.axeI < 2)
+        {
+            return null;
+        }
+
         if (smith.axeI >= 3)
         {
-            if (smith.ame < 5 && sight.Ore() is { } ore) return ore.Transform.Position;
-            if (sight.Trader() is { ActiveInHierarchy: true } trader) return trader.Transform.Position;
+            if (smith.ame < 5 && sight.Ore() is { } ore)
+            {
+                return ore.Transform.Position;
+            }
+
+            if (sight.Trader() is { ActiveInHierarchy: true } trader)
+            {
+                return trader.Transform.Position;
+            }
+
             return sight.Exit()?.Transform.Position;
         }
         var way = me.Team == 0 ? RedWay : BlueWay;

@@ -10,15 +10,30 @@ namespace Brackenfold.Headless.Bots.Crews;
 /// </summary>
 internal sealed class RaidPlan : TeamPlan
 {
-    const int First = 0, Second = 1, Carrier = 2;
+    private const int First = 0, Second = 1, Carrier = 2;
 
     public override IEnumerable<c4> RopeOrder(IReadOnlyList<c4> team, Func<c4, int> axe)
     {
         foreach (var axeman in new[] { Of(team, First), Of(team, Second) })
-            if (axeman is { } a && axe(a) < 2 && a.rope < (axe(a) == 0 ? 3 : 2)) yield return a;
-        if (Of(team, Carrier) is { rope: < 1 } carrier && axe(carrier) == 0) yield return carrier;
+        {
+            if (axeman is { } a && axe(a) < 2 && a.rope < (axe(a) == 0 ? 3 : 2))
+            {
+                yield return a;
+            }
+        }
+
+        if (Of(team, Carrier) is { rope: < 1 } carrier && axe(carrier) == 0)
+        {
+            yield return carrier;
+        }
+
         foreach (var axeman in new[] { Of(team, First), Of(team, Second) })
-            if (axeman is { yoroiE: 0, rope: < 2 } a) yield return a;
+        {
+            if (axeman is { yoroiE: 0, rope: < 2 } a)
+            {
+                yield return a;
+            }
+        }
     }
 
     public override c4? Receiver(IReadOnlyList<c4> team, int rank) =>

@@ -9,10 +9,10 @@ namespace Brackenfold.Headless.Bots.Errands;
 /// </summary>
 internal sealed class Cook(BotBody body) : Errand(body)
 {
-    const float Warm = 3.5f;
+    private const float Warm = 3.5f;
 
-    GameObject? fire;
-    int raw;
+    private GameObject? fire;
+    private int raw;
 
     public override float Worth(c4 me, double now) =>
         me.namafishNo >= 1 && !me.Ride && (me.hi >= 1 || Sight.Fire(me, 30f) is not null) ? 45f : 0f;
@@ -29,7 +29,11 @@ internal sealed class Cook(BotBody body) : Errand(body)
     {
         if (TimeUp(now) || me.namafishNo == 0)
         {
-            if (me.namafishNo < raw) Body.Tally.Add("fish cooked", raw - me.namafishNo);
+            if (me.namafishNo < raw)
+            {
+                Body.Tally.Add("fish cooked", raw - me.namafishNo);
+            }
+
             return false;
         }
         if (fire is { IsDestroyed: false } lit)
@@ -38,8 +42,16 @@ internal sealed class Cook(BotBody body) : Errand(body)
             return true;
         }
         Legs.Stand();
-        if (!me.wait) return true;
-        if (me.hi < 1 || !Finger.Click("hif")) return false;
+        if (!me.wait)
+        {
+            return true;
+        }
+
+        if (me.hi < 1 || !Finger.Click("hif"))
+        {
+            return false;
+        }
+
         fire = Sight.Fire(me, 5f);
         return true;
     }

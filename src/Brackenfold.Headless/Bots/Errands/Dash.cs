@@ -10,12 +10,16 @@ namespace Brackenfold.Headless.Bots.Errands;
 /// </summary>
 internal sealed class Dash(BotBody body) : Errand(body)
 {
-    double pressAt, endAt;
-    bool pressed;
+    private double pressAt, endAt;
+    private bool pressed;
 
     public override float Worth(c4 me, double now)
     {
-        if (me.yoroiE < 1 || me.Ride || me.swim || me.sit || me.hp < 40 || !Finger.CanPress("yoroiI")) return 0f;
+        if (me.yoroiE < 1 || me.Ride || me.swim || me.sit || me.hp < 40 || !Finger.CanPress("yoroiI"))
+        {
+            return 0f;
+        }
+
         return Body.Tally["armour dashes"] == 0 ? 35f : 1f;
     }
 
@@ -26,31 +30,50 @@ internal sealed class Dash(BotBody body) : Errand(body)
         endAt = now + 4;
         Allow(now, 6);
         Legs.Stand();
-        if (me.gun) Finger.Click("gun");
+        if (me.gun)
+        {
+            Finger.Click("gun");
+        }
+
         return true;
     }
 
     public override bool Step(c4 me, double now)
     {
-        if (TimeUp(now)) return Done(me);
+        if (TimeUp(now))
+        {
+            return Done(me);
+        }
+
         Legs.Stand();
         if (!me.gun)
         {
-            if (pressed) return Done(me);
+            if (pressed)
+            {
+                return Done(me);
+            }
+
             Finger.Click("yoroiI");
             return true;
         }
         if (!pressed && now >= pressAt && me.GunKoukakuSwitch == 1)
         {
             pressed = Finger.Click("attackR");
-            if (pressed) Body.Tally.Add("armour dashes");
+            if (pressed)
+            {
+                Body.Tally.Add("armour dashes");
+            }
         }
         return now < endAt || Done(me);
     }
 
-    bool Done(c4 me)
+    private bool Done(c4 me)
     {
-        if (me.gun) Finger.Click("yoroiI");
+        if (me.gun)
+        {
+            Finger.Click("yoroiI");
+        }
+
         return false;
     }
 }

@@ -5,7 +5,7 @@ namespace Brackenfold.Headless.Bots.Errands;
 /// <summary>Drinking a potion when hurt: standing still through the draught, the hit points come at its end.</summary>
 internal sealed class Drink(BotBody body) : Errand(body)
 {
-    bool drinking;
+    private bool drinking;
 
     public override bool Quick => true;
 
@@ -22,15 +22,31 @@ internal sealed class Drink(BotBody body) : Errand(body)
     public override bool Step(c4 me, double now)
     {
         Legs.Stand();
-        if (TimeUp(now)) return false;
+        if (TimeUp(now))
+        {
+            return false;
+        }
+
         if (drinking)
         {
-            if (me.kaihuku) return true;
+            if (me.kaihuku)
+            {
+                return true;
+            }
+
             Body.Tally.Add("potions drunk");
             return false;
         }
-        if (me.gun) Finger.Click("gun");
-        if (me.wait && Finger.Click("potionI")) drinking = me.kaihuku;
+        if (me.gun)
+        {
+            Finger.Click("gun");
+        }
+
+        if (me.wait && Finger.Click("potionI"))
+        {
+            drinking = me.kaihuku;
+        }
+
         return true;
     }
 }

@@ -8,15 +8,15 @@ namespace Brackenfold.Headless.Bots.Errands;
 /// </summary>
 internal sealed class Eat(BotBody body) : Errand(body)
 {
-    string counter = "";
-    int before;
-    int frames;
+    private string counter = "";
+    private int before;
+    private int frames;
 
     public override bool Quick => true;
 
     public override float Worth(c4 me, double now) => Counter(me) is null || me.Ride || me.swim ? 0f : 45f;
 
-    static string? Counter(c4 me) => me.hungry < 200 && me.mi > 0 ? "mi" : me.ame >= 5 ? "ame" : null;
+    private static string? Counter(c4 me) => me.hungry < 200 && me.mi > 0 ? "mi" : me.ame >= 5 ? "ame" : null;
 
     public override bool Start(c4 me, double now)
     {
@@ -30,15 +30,27 @@ internal sealed class Eat(BotBody body) : Errand(body)
     public override bool Step(c4 me, double now)
     {
         Legs.Stand();
-        if (TimeUp(now)) return false;
+        if (TimeUp(now))
+        {
+            return false;
+        }
+
         var left = counter == "mi" ? me.mi : me.ame;
         if (left < before)
         {
-            if (counter == "mi") Body.Tally.Add("ate");
+            if (counter == "mi")
+            {
+                Body.Tally.Add("ate");
+            }
+
             return false;
         }
         // The tap is read as short only by a player standing idle; a long rest on the counter would ready a throw.
-        if (++frames < 3 || !me.wait || Body.Thumb.Busy || Finger.Button(counter) is not { } button) return true;
+        if (++frames < 3 || !me.wait || Body.Thumb.Busy || Finger.Button(counter) is not { } button)
+        {
+            return true;
+        }
+
         Body.Thumb.Tap(button.ScreenCenter);
         Finger.Pressed();
         frames = -30;

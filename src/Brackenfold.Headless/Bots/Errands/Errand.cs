@@ -9,7 +9,7 @@ namespace Brackenfold.Headless.Bots.Errands;
 /// </summary>
 internal abstract class Errand(BotBody body)
 {
-    double giveUpAt;
+    private double giveUpAt;
 
     protected BotBody Body => body;
 
@@ -47,13 +47,21 @@ internal abstract class Errand(BotBody body)
             Finger.Click("jump");
             return false;
         }
-        if (me.gun) Finger.Click("gun");
+        if (me.gun)
+        {
+            Finger.Click("gun");
+        }
+
         if (!me.axeE)
         {
             Finger.Click("axeI");
             return false;
         }
-        if (now < next) return false;
+        if (now < next)
+        {
+            return false;
+        }
+
         next = now + Body.Random.Range(0.4f, 0.7f);
         return Finger.Click("attackR");
     }

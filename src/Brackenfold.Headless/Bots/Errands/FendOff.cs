@@ -10,11 +10,11 @@ namespace Brackenfold.Headless.Bots.Errands;
 internal sealed class FendOff(BotBody body, Fight fight) : Errand(body)
 {
     /// <summary>A character after the bot this near is fought; farther, the bot goes on with its errand.</summary>
-    const float Near = 10f;
+    private const float Near = 10f;
 
     public override float Worth(c4 me, double now) => !me.Ride && Attacker(me) is not null ? 110f : 0f;
 
-    Npc? Attacker(c4 me) => Sight.Foe(me, Near, n => n.targetID == Sight.MyId && Sight.MyId != 0);
+    private Npc? Attacker(c4 me) => Sight.Foe(me, Near, n => n.targetID == Sight.MyId && Sight.MyId != 0);
 
     public override bool Start(c4 me, double now)
     {

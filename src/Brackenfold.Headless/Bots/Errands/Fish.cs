@@ -11,11 +11,11 @@ namespace Brackenfold.Headless.Bots.Errands;
 /// </summary>
 internal sealed class Fish(BotBody body, float worth = 15f) : Errand(body)
 {
-    static readonly int WaterMask = LayerMask.Of(4);
-    readonly List<Collider> wet = [];
-    GameObject? water;
-    int caught;
-    double waitUntil;
+    private static readonly int WaterMask = LayerMask.Of(4);
+    private readonly List<Collider> wet = [];
+    private GameObject? water;
+    private int caught;
+    private double waitUntil;
 
     public override float Worth(c4 me, double now) =>
         me.saoE && me.namafishNo < 3 && !me.Ride && Sight.Water(me, 250f) is not null ? worth : 0f;
@@ -31,7 +31,11 @@ internal sealed class Fish(BotBody body, float worth = 15f) : Errand(body)
 
     public override bool Step(c4 me, double now)
     {
-        if (water is null || TimeUp(now)) return false;
+        if (water is null || TimeUp(now))
+        {
+            return false;
+        }
+
         if (me.namafishNo > caught)
         {
             Body.Tally.Add("fish caught");
@@ -52,14 +56,18 @@ internal sealed class Fish(BotBody body, float worth = 15f) : Errand(body)
         if (me.fishanim || Wet(me))
         {
             Legs.Stand();
-            if (waitUntil == double.MaxValue) waitUntil = now + 25;
+            if (waitUntil == double.MaxValue)
+            {
+                waitUntil = now + 25;
+            }
+
             return now < waitUntil;
         }
         Legs.Reach(me, water.Transform.Position, 1f);
         return true;
     }
 
-    bool Wet(c4 me)
+    private bool Wet(c4 me)
     {
         wet.Clear();
         return Body.Context.Physics.OverlapSphere(me.Transform.Position + new Vector3(0f, 0.3f, 0f), 0.3f, WaterMask, wet, QueryTriggers.Collide) > 0;

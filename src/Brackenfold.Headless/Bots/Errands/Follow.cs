@@ -7,11 +7,15 @@ namespace Brackenfold.Headless.Bots.Errands;
 internal sealed class Follow(BotBody body, Crew crew, Supply supply) : Errand(body)
 {
     /// <summary>A carrier goes back this near with something to hand on, and at any rate when this far off.</summary>
-    const float Far = 12f, Away = 60f, Close = 8f;
+    private const float Far = 12f, Away = 60f, Close = 8f;
 
     public override float Worth(c4 me, double now)
     {
-        if (crew.Receiver(me) is not { hp: > 0 } to) return 0f;
+        if (crew.Receiver(me) is not { hp: > 0 } to)
+        {
+            return 0f;
+        }
+
         var far = Sight.Distance(me, to.Transform.Position);
         return far > Away || (far > Far && supply.For(me, to) > 0) ? 40f : 0f;
     }
@@ -24,7 +28,11 @@ internal sealed class Follow(BotBody body, Crew crew, Supply supply) : Errand(bo
 
     public override bool Step(c4 me, double now)
     {
-        if (TimeUp(now) || crew.Receiver(me) is not { } to || to.hp <= 0) return false;
+        if (TimeUp(now) || crew.Receiver(me) is not { } to || to.hp <= 0)
+        {
+            return false;
+        }
+
         return !Legs.Reach(me, to.Transform.Position, Close);
     }
 }

@@ -16,21 +16,25 @@ internal sealed class Hunt(BotBody body, Fight fight, Crew crew, Hunt.Quarry qua
     public enum Quarry { Bears, Zombies }
 
     /// <summary>How far a party goes for its quarry, and how long it gives the walk and the fight.</summary>
-    const float BearsFar = 700f, BearsOnTheWay = 350f, ZombiesNear = 100f;
-    const double Patience = 150;
+    private const float BearsFar = 700f, BearsOnTheWay = 350f, ZombiesNear = 100f;
+    private const double Patience = 150;
 
     /// <summary>The others join in once the first is this near the quarry; on the way they keep this near him.</summary>
-    const float Closing = 25f, Beside = 6f;
+    private const float Closing = 25f, Beside = 6f;
 
     public override float Worth(c4 me, double now) => Prey(me) is not null ? quarry == Quarry.Bears ? 55f : 35f : 0f;
 
-    Npc? Prey(c4 me)
+    private Npc? Prey(c4 me)
     {
         var calling = crew.CallingOf(me);
         var lead = Lead(me) ?? me;
         if (quarry == Quarry.Zombies)
         {
-            if (calling is not (Calling.East or Calling.Raid) || !ShortOfRope(me)) return null;
+            if (calling is not (Calling.East or Calling.Raid) || !ShortOfRope(me))
+            {
+                return null;
+            }
+
             return Sight.Nearest(lead, Sight.Foes<zombi>(me), z => z.Transform.Position, ZombiesNear);
         }
         var range = calling switch { Calling.Hunt => BearsFar, Calling.East or Calling.Raid => BearsOnTheWay, _ => 0f };
@@ -42,12 +46,16 @@ internal sealed class Hunt(BotBody body, Fight fight, Crew crew, Hunt.Quarry qua
     /// shown to anyone (his copy keeps its first count), so each goes for zombies on his own need
     /// and the others join him as a party.
     /// </summary>
-    static bool ShortOfRope(c4 me) => Needs.Ropes(me) > 0;
+    private static bool ShortOfRope(c4 me) => Needs.Ropes(me) > 0;
 
     public override bool Start(c4 me, double now)
     {
         fight.Against = Prey(me)?.Transform;
-        if (fight.Against is null || !fight.Start(me, now)) return false;
+        if (fight.Against is null || !fight.Start(me, now))
+        {
+            return false;
+        }
+
         Allow(now, quarry == Quarry.Bears ? Patience : 40);
         fight.Extend(now, quarry == Quarry.Bears ? Patience : 40);
         return true;
@@ -59,7 +67,11 @@ internal sealed class Hunt(BotBody body, Fight fight, Crew crew, Hunt.Quarry qua
         if (Lead(me) is { } lead && lead != me && fight.Against is { } prey
             && Steering.FlatDistance(lead.Transform.Position, prey.Position) > Closing && Sight.Distance(me, prey.Position) > Closing)
         {
-            if (TimeUp(now) || !prey.GameObject.ActiveInHierarchy) return false;
+            if (TimeUp(now) || !prey.GameObject.ActiveInHierarchy)
+            {
+                return false;
+            }
+
             Legs.Reach(me, lead.Transform.Position, Beside);
             return true;
         }
@@ -67,7 +79,7 @@ internal sealed class Hunt(BotBody body, Fight fight, Crew crew, Hunt.Quarry qua
     }
 
     /// <summary>The party's first member standing, whom the others keep with on the way.</summary>
-    c4? Lead(c4 me) => crew.Members(me).FirstOrDefault(m => m.hp > 0);
+    private c4? Lead(c4 me) => crew.Members(me).FirstOrDefault(m => m.hp > 0);
 
     public override void Stop() => fight.Stop();
 }

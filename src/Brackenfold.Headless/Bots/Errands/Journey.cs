@@ -6,7 +6,7 @@ namespace Brackenfold.Headless.Bots.Errands;
 /// <summary>The team's first member making for where the team is going (the iron of the east, the enemy crystal), a stretch at a time between its other errands.</summary>
 internal sealed class Journey(BotBody body, Crew crew) : Errand(body)
 {
-    const float There = 25f;
+    private const float There = 25f;
 
     public override float Worth(c4 me, double now) =>
         crew.Rank(me) == 0 && crew.Goal(me) is { } goal && Sight.Distance(me, goal) > There ? 30f : 0f;

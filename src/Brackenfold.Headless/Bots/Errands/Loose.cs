@@ -10,17 +10,17 @@ namespace Brackenfold.Headless.Bots.Errands;
 /// </summary>
 internal sealed class Loose(BotBody body) : Errand(body)
 {
-    const float Within = 25f;
+    private const float Within = 25f;
 
-    Ball? item;
+    private Ball? item;
 
     public override bool Quick => true;
 
     public override float Worth(c4 me, double now) => !me.Ride && Find(me) is not null ? 45f : 0f;
 
-    Ball? Find(c4 me) => Sight.Loose(me, Within, n => Takes(me, n));
+    private Ball? Find(c4 me) => Sight.Loose(me, Within, n => Takes(me, n));
 
-    static bool Takes(c4 me, int item)
+    private static bool Takes(c4 me, int item)
     {
         var cap = me.kabanE ? 30 : 20;
         return item switch
@@ -44,7 +44,11 @@ internal sealed class Loose(BotBody body) : Errand(body)
 
     public override bool Step(c4 me, double now)
     {
-        if (item is null || item.IsDestroyed || TimeUp(now)) return false;
+        if (item is null || item.IsDestroyed || TimeUp(now))
+        {
+            return false;
+        }
+
         Legs.Reach(me, item.Transform.Position, 0.2f);
         return true;
     }

@@ -6,10 +6,10 @@ namespace Brackenfold.Headless.Bots.Errands;
 /// <summary>Mining the amethyst ore with the iron axe in hand, up to the five pieces a player can carry from it.</summary>
 internal sealed class Mine(BotBody body) : Errand(body)
 {
-    const float StrikeDistance = 1.3f;
+    private const float StrikeDistance = 1.3f;
 
-    enemy? ore;
-    double nextSwing;
+    private enemy? ore;
+    private double nextSwing;
 
     public override float Worth(c4 me, double now) => me.axeI == 3 && me.ame < 5 && Sight.Ore() is not null ? 25f : 0f;
 
@@ -22,8 +22,16 @@ internal sealed class Mine(BotBody body) : Errand(body)
 
     public override bool Step(c4 me, double now)
     {
-        if (ore is null || ore.IsDestroyed || TimeUp(now) || me.ame >= 5 || me.axeI < 3) return false;
-        if (!Legs.Reach(me, ore.Transform.Position, StrikeDistance)) return true;
+        if (ore is null || ore.IsDestroyed || TimeUp(now) || me.ame >= 5 || me.axeI < 3)
+        {
+            return false;
+        }
+
+        if (!Legs.Reach(me, ore.Transform.Position, StrikeDistance))
+        {
+            return true;
+        }
+
         AxeSwing(me, now, ref nextSwing);
         return true;
     }

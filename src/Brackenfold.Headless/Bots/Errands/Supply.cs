@@ -12,21 +12,29 @@ namespace Brackenfold.Headless.Bots.Errands;
 internal sealed class Supply(BotBody body, Thrower thrower, Crew crew) : Errand(body)
 {
     /// <summary>Closer than this a throw is not caught (its touch is off for its first fifth of a second); farther it misses.</summary>
-    const float Nearest = 5f, Farthest = 12f;
+    private const float Nearest = 5f, Farthest = 12f;
 
-    static readonly int[] Materials = [2, 4, 5, 1];
+    private static readonly int[] Materials = [2, 4, 5, 1];
 
-    int item;
+    private int item;
 
     public override bool Quick => true;
 
     public override float Worth(c4 me, double now) => Choice(me) > 0 ? 50f : 0f;
 
-    int Choice(c4 me)
+    private int Choice(c4 me)
     {
-        if (me.Ride || me.swim || me.hp <= 0 || crew.Receiver(me) is not { } to || to == me || to.hp <= 0) return 0;
+        if (me.Ride || me.swim || me.hp <= 0 || crew.Receiver(me) is not { } to || to == me || to.hp <= 0)
+        {
+            return 0;
+        }
+
         var far = Sight.Distance(me, to.Transform.Position);
-        if (far is < Nearest or > Farthest) return 0;
+        if (far is < Nearest or > Farthest)
+        {
+            return 0;
+        }
+
         return For(me, to);
     }
 
@@ -34,15 +42,21 @@ internal sealed class Supply(BotBody body, Thrower thrower, Crew crew) : Errand(
     public int For(c4 me, c4 to)
     {
         foreach (var m in Materials)
-            if (Spare(me, m) > 0 && Wanted(to, crew.AxeOf(to), m)) return m;
+        {
+            if (Spare(me, m) > 0 && Wanted(to, crew.AxeOf(to), m))
+            {
+                return m;
+            }
+        }
+
         return 0;
     }
 
     /// <summary>What the carrier has of a material beyond what its team's plan has it keep for its own crafts.</summary>
-    int Spare(c4 me, int item) => Thrower.Carried(me, item) - crew.Keeps(me, item);
+    private int Spare(c4 me, int item) => Thrower.Carried(me, item) - crew.Keeps(me, item);
 
     /// <summary>Whether the receiver can still carry more of it (and has the axe it takes); fruit only when it has little.</summary>
-    static bool Wanted(c4 to, int axe, int item)
+    private static bool Wanted(c4 to, int axe, int item)
     {
         var cap = to.kabanE ? 30 : 20;
         return item switch
@@ -58,7 +72,11 @@ internal sealed class Supply(BotBody body, Thrower thrower, Crew crew) : Errand(
     public override bool Start(c4 me, double now)
     {
         item = Choice(me);
-        if (item == 0 || crew.Receiver(me) is not { } to) return false;
+        if (item == 0 || crew.Receiver(me) is not { } to)
+        {
+            return false;
+        }
+
         thrower.Begin(item, to.Transform.Position + Vector3.UnitY, now);
         Allow(now, 6);
         return true;

@@ -13,36 +13,63 @@ namespace Brackenfold.Headless.Bots.Errands;
 /// </summary>
 internal sealed class Throw(BotBody body, Thrower thrower) : Errand(body)
 {
-    const int Fish = 3, Bear = 7;
+    private const int Fish = 3, Bear = 7;
 
-    readonly int[] thrown = new int[8];
-    int item;
-    double bearLandsBy;
+    private readonly int[] thrown = new int[8];
+    private int item;
+    private double bearLandsBy;
 
     public override bool Quick => true;
 
     public override float Worth(c4 me, double now)
     {
-        if (me.Ride || me.swim || me.hp <= 0) return 0f;
+        if (me.Ride || me.swim || me.hp <= 0)
+        {
+            return 0f;
+        }
+
         var best = 0f;
-        for (var i = 1; i <= 7; i++) best = MathF.Max(best, Worth(me, i));
+        for (var i = 1; i <= 7; i++)
+        {
+            best = MathF.Max(best, Worth(me, i));
+        }
+
         return best;
     }
 
-    float Worth(c4 me, int what)
+    private float Worth(c4 me, int what)
     {
-        if (Thrower.Carried(me, what) < 1) return 0f;
-        if (what == Bear) return 100f;
-        if (what == Fish && Sight.Foe(me, 25f, n => n is BodyGuardcs) is not null) return 40f;
+        if (Thrower.Carried(me, what) < 1)
+        {
+            return 0f;
+        }
+
+        if (what == Bear)
+        {
+            return 100f;
+        }
+
+        if (what == Fish && Sight.Foe(me, 25f, n => n is BodyGuardcs) is not null)
+        {
+            return 40f;
+        }
         // Amethyst is for the trader; one thrown shows it flies too.
-        if (what == 6 && thrown[6] > 0) return 0f;
+        if (what == 6 && thrown[6] > 0)
+        {
+            return 0f;
+        }
+
         return thrown[what] == 0 ? 30f : 0.4f;
     }
 
     public override bool Start(c4 me, double now)
     {
         var choices = Enumerable.Range(1, 7).Where(i => Worth(me, i) > 0).ToList();
-        if (choices.Count == 0) return false;
+        if (choices.Count == 0)
+        {
+            return false;
+        }
+
         item = choices.OrderByDescending(i => Worth(me, i)).First();
         thrower.Begin(item, Aim(me), now);
         bearLandsBy = 0;
@@ -52,12 +79,24 @@ internal sealed class Throw(BotBody body, Thrower thrower) : Errand(body)
 
     public override bool Step(c4 me, double now)
     {
-        if (TimeUp(now)) return false;
+        if (TimeUp(now))
+        {
+            return false;
+        }
+
         if (thrower.Busy)
         {
-            if (thrower.Step(me, now)) return true;
+            if (thrower.Step(me, now))
+            {
+                return true;
+            }
+
             thrown[item]++;
-            if (item != Bear || !me.ball) return false;
+            if (item != Bear || !me.ball)
+            {
+                return false;
+            }
+
             bearLandsBy = now + 10;
         }
         // A thrown bear lands and gets up tamed some seven seconds later; its thrower waits to see it.
@@ -72,11 +111,14 @@ internal sealed class Throw(BotBody body, Thrower thrower) : Errand(body)
 
     public override void Stop() => thrower.Stop();
 
-    Vector3 Aim(c4 me)
+    private Vector3 Aim(c4 me)
     {
         var here = me.Transform.Position;
         var ahead = Ahead(me);
-        if (item == Bear) return here + ahead * 7f;
+        if (item == Bear)
+        {
+            return here + ahead * 7f;
+        }
         // Materials go to a teammate near by, who catches them; otherwise at a foe.
         Vector3? at = item == Fish
             ? Sight.Foe(me, 25f, n => n is BodyGuardcs)?.Transform.Position
@@ -84,7 +126,7 @@ internal sealed class Throw(BotBody body, Thrower thrower) : Errand(body)
         return (at ?? here + ahead * 8f) + Vector3.UnitY;
     }
 
-    Vector3 Ahead(c4 me)
+    private Vector3 Ahead(c4 me)
     {
         var forward = Camera.FindMain(Body.Context)?.Transform.Forward ?? me.Transform.Forward;
         forward.Y = 0;

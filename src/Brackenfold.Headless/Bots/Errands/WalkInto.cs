@@ -15,10 +15,10 @@ internal sealed class WalkInto(BotBody body, WalkInto.Place place, Func<double> 
 {
     public enum Place { Crate, FallenBear, Trader, Exit, PickUp }
 
-    Func<Vector3?>? where;
-    int before;
-    bool traded, invited;
-    double arrivedAt;
+    private Func<Vector3?>? where;
+    private int before;
+    private bool traded, invited;
+    private double arrivedAt;
 
     public override float Worth(c4 me, double now) => place switch
     {
@@ -39,10 +39,10 @@ internal sealed class WalkInto(BotBody body, WalkInto.Place place, Func<double> 
     };
 
     /// <summary>One who goes home through the exit at the end of its time, now that the end is near (a walk of some minutes).</summary>
-    bool GoingHome(c4 me) => Body.Profile.GoesHome && timeLeft() < 240;
+    private bool GoingHome(c4 me) => Body.Profile.GoesHome && timeLeft() < 240;
 
     /// <summary>The last member of a team gone east (not its first, who stays for the iron): he hears the trader out and goes home.</summary>
-    bool LastEastward(c4 me) =>
+    private bool LastEastward(c4 me) =>
         crew is not null && crew.CallingOf(me) == Calling.East && crew.Rank(me) is > 0 and var rank && rank == crew.Members(me).Count - 1;
 
     public override bool Start(c4 me, double now)
@@ -64,19 +64,34 @@ internal sealed class WalkInto(BotBody body, WalkInto.Place place, Func<double> 
 
     public override bool Step(c4 me, double now)
     {
-        if (TimeUp(now) || where?.Invoke() is not { } at) return Done(me);
-        if (Count(me) != before) return Done(me);
+        if (TimeUp(now) || where?.Invoke() is not { } at)
+        {
+            return Done(me);
+        }
+
+        if (Count(me) != before)
+        {
+            return Done(me);
+        }
         // Into it: a touch is what it answers. There and nothing came of it, it was all there was.
-        if (Legs.Reach(me, at, place switch { Place.Trader => 1.2f, Place.Exit => 0.8f, _ => 0.3f })) arrivedAt = Math.Min(arrivedAt, now);
+        if (Legs.Reach(me, at, place switch { Place.Trader => 1.2f, Place.Exit => 0.8f, _ => 0.3f }))
+        {
+            arrivedAt = Math.Min(arrivedAt, now);
+        }
+
         if (now - arrivedAt > 2)
         {
-            if (place == Place.Trader) invited = true;
+            if (place == Place.Trader)
+            {
+                invited = true;
+            }
+
             return Done(me);
         }
         return true;
     }
 
-    bool Done(c4 me)
+    private bool Done(c4 me)
     {
         var now = Count(me);
         if (now != before)
@@ -96,7 +111,7 @@ internal sealed class WalkInto(BotBody body, WalkInto.Place place, Func<double> 
     }
 
     /// <summary>What changes on arrival: experience, carried bears, carried amethyst, the match's end.</summary>
-    int Count(c4 me) => place switch
+    private int Count(c4 me) => place switch
     {
         Place.Crate => me.GetAmeValue,
         Place.FallenBear => me.BearValue,

@@ -9,10 +9,10 @@ namespace Brackenfold.Headless.Bots.Errands;
 /// </summary>
 internal sealed class Wander(BotBody body, float worth) : Errand(body)
 {
-    static readonly string[] Moves = ["jump", "sit"];
+    private static readonly string[] Moves = ["jump", "sit"];
 
-    (float H, float V) tilt;
-    double stuntAt;
+    private (float H, float V) tilt;
+    private double stuntAt;
 
     public override float Worth(c4 me, double now) => worth;
 
@@ -21,9 +21,16 @@ internal sealed class Wander(BotBody body, float worth) : Errand(body)
         Allow(now, Body.Random.Range(2f, 6f));
         tilt = Body.Chance(0.2f) ? (0f, 0f) : (Body.Random.Range(-1f, 1f), Body.Random.Range(-1f, 1f));
         stuntAt = double.MaxValue;
-        if (Body.Chance(0.33f)) Finger.Click(Moves[Body.Random.Range(0, Moves.Length)]);
+        if (Body.Chance(0.33f))
+        {
+            Finger.Click(Moves[Body.Random.Range(0, Moves.Length)]);
+        }
         // Rolling takes a run-up.
-        if (tilt != (0f, 0f) && me.Tobikomi >= 2) stuntAt = now + 1.2;
+        if (tilt != (0f, 0f) && me.Tobikomi >= 2)
+        {
+            stuntAt = now + 1.2;
+        }
+
         return true;
     }
 
@@ -33,7 +40,10 @@ internal sealed class Wander(BotBody body, float worth) : Errand(body)
         if (now >= stuntAt && me.run)
         {
             stuntAt = double.MaxValue;
-            if (Finger.Click("sit") && me.roll) Body.Tally.Add("skills used");
+            if (Finger.Click("sit") && me.roll)
+            {
+                Body.Tally.Add("skills used");
+            }
         }
         return !TimeUp(now);
     }

@@ -30,8 +30,16 @@ internal abstract class Want
             case JsonObject test:
                 return ParseTest(test, shape, where);
             case JsonArray array:
-                if (shape.Kind is not (JsonKind.Array or JsonKind.Any)) throw Misfit(where, shape, node);
-                if (shape.Length >= 0 && array.Count != shape.Length) throw Misfit(where, shape, node);
+                if (shape.Kind is not (JsonKind.Array or JsonKind.Any))
+                {
+                    throw Misfit(where, shape, node);
+                }
+
+                if (shape.Length >= 0 && array.Count != shape.Length)
+                {
+                    throw Misfit(where, shape, node);
+                }
+
                 return new ArrayWant(array, [.. array.Select(e => Parse(e, shape.Element ?? JsonShape.Any, where))]);
             default:
                 var kind = node.GetValueKind() switch
@@ -40,12 +48,16 @@ internal abstract class Want
                     JsonValueKind.String => JsonKind.String,
                     _ => JsonKind.Boolean,
                 };
-                if (shape.Kind != JsonKind.Any && shape.Kind != kind) throw Misfit(where, shape, node);
+                if (shape.Kind != JsonKind.Any && shape.Kind != kind)
+                {
+                    throw Misfit(where, shape, node);
+                }
+
                 return new EqualWant(node);
         }
     }
 
-    static Want ParseTest(JsonObject test, JsonShape shape, string where)
+    private static Want ParseTest(JsonObject test, JsonShape shape, string where)
     {
         var fields = new FieldReader(test, where);
         Want want;
@@ -68,66 +80,92 @@ internal abstract class Want
         {
             Require(shape, JsonKind.Number, "min", where);
             var (min, max) = (fields.OptionalNumber("min"), fields.OptionalNumber("max"));
-            if (min > max) throw fields.Error($"'min' {min} is above 'max' {max}");
+            if (min > max)
+            {
+                throw fields.Error($"'min' {min} is above 'max' {max}");
+            }
+
             want = new RangeWant(test, min, max);
         }
-        else throw fields.Error("a test is {\"min\", \"max\"}, {\"approx\", \"tol\"}, {\"oneOf\": [...]} or {\"startsWith\"}");
+        else
+        {
+            throw fields.Error("a test is {\"min\", \"max\"}, {\"approx\", \"tol\"}, {\"oneOf\": [...]} or {\"startsWith\"}");
+        }
+
         fields.RejectUnknown();
         return want;
     }
 
-    static void Require(JsonShape shape, JsonKind kind, string test, string where)
+    private static void Require(JsonShape shape, JsonKind kind, string test, string where)
     {
         if (shape.Kind != kind && shape.Kind != JsonKind.Any)
+        {
             throw new ScenarioFormatException($"{where} is {shape.Describe()}; '{test}' tests {(kind == JsonKind.Number ? "numbers" : "strings")}");
+        }
     }
 
-    static ScenarioFormatException Misfit(string where, JsonShape shape, JsonNode node) =>
+    private static ScenarioFormatException Misfit(string where, JsonShape shape, JsonNode node) =>
         new($"{where} is {shape.Describe()}, so it cannot be {FieldReader.Describe(node)}");
 
     protected static bool TryNumber(JsonNode? node, out double value)
     {
         value = 0;
-        if (node is null || node.GetValueKind() != JsonValueKind.Number) return false;
+        if (node is null || node.GetValueKind() != JsonValueKind.Number)
+        {
+            return false;
+        }
+
         value = node.GetValue<double>();
         return true;
     }
 }
 
-sealed class EqualWant(JsonNode? value) : Want(value)
+internal sealed class EqualWant(JsonNode? value) : Want(value)
 {
     public override bool Holds(JsonNode? got)
     {
-        if (Written is null || got is null) return Written is null && got is null;
-        if (TryNumber(Written, out var want)) return TryNumber(got, out var number) && Math.Abs(number - want) <= Tolerance;
+        if (Written is null || got is null)
+        {
+            return Written is null && got is null;
+        }
+
+        if (TryNumber(Written, out var want))
+        {
+            return TryNumber(got, out var number) && Math.Abs(number - want) <= Tolerance;
+        }
+
         var kind = Written.GetValueKind();
-        if (got.GetValueKind() != kind) return false;
+        if (got.GetValueKind() != kind)
+        {
+            return false;
+        }
+
         return kind != JsonValueKind.String || got.GetValue<string>() == Written.GetValue<string>();
     }
 }
 
-sealed class ArrayWant(JsonNode written, IReadOnlyList<Want> elements) : Want(written)
+internal sealed class ArrayWant(JsonNode written, IReadOnlyList<Want> elements) : Want(written)
 {
     public override bool Holds(JsonNode? got) =>
         got is JsonArray array && array.Count == elements.Count && elements.Select((e, i) => e.Holds(array[i])).All(h => h);
 }
 
-sealed class RangeWant(JsonNode written, double? min, double? max) : Want(written)
+internal sealed class RangeWant(JsonNode written, double? min, double? max) : Want(written)
 {
     public override bool Holds(JsonNode? got) => TryNumber(got, out var v) && !(v < min) && !(v > max);
 }
 
-sealed class ApproxWant(JsonNode written, double x, double tol) : Want(written)
+internal sealed class ApproxWant(JsonNode written, double x, double tol) : Want(written)
 {
     public override bool Holds(JsonNode? got) => TryNumber(got, out var v) && Math.Abs(v - x) <= tol;
 }
 
-sealed class OneOfWant(JsonNode written, IReadOnlyList<Want> options) : Want(written)
+internal sealed class OneOfWant(JsonNode written, IReadOnlyList<Want> options) : Want(written)
 {
     public override bool Holds(JsonNode? got) => options.Any(o => o.Holds(got));
 }
 
-sealed class StartsWithWant(JsonNode written, string prefix) : Want(written)
+internal sealed class StartsWithWant(JsonNode written, string prefix) : Want(written)
 {
     public override bool Holds(JsonNode? got) =>
         got is not null && got.GetValueKind() == JsonValueKind.String && got.GetValue<string>().StartsWith(prefix, StringComparison.Ordinal);

@@ -9,8 +9,8 @@ namespace Brackenfold.Headless.Scenarios.Parsing;
 /// </summary>
 internal sealed class FieldReader
 {
-    readonly JsonObject json;
-    readonly HashSet<string> used = new(StringComparer.Ordinal);
+    private readonly JsonObject json;
+    private readonly HashSet<string> used = new(StringComparer.Ordinal);
 
     public FieldReader(JsonNode? node, string where)
     {
@@ -41,10 +41,17 @@ internal sealed class FieldReader
 
     public int? OptionalInt(string name)
     {
-        if (Optional(name) is not { } node) return null;
+        if (Optional(name) is not { } node)
+        {
+            return null;
+        }
+
         var number = AsNumber(name, node);
         if (number != Math.Floor(number) || number is < int.MinValue or > int.MaxValue)
+        {
             throw Fail(name, $"must be a whole number, not {Describe(node)}");
+        }
+
         return (int)number;
     }
 
@@ -53,7 +60,11 @@ internal sealed class FieldReader
     {
         var node = Required(name);
         var number = AsNumber(name, node);
-        if (number < 0) throw Fail(name, $"must be {what} (0 or more), not {Describe(node)}");
+        if (number < 0)
+        {
+            throw Fail(name, $"must be {what} (0 or more), not {Describe(node)}");
+        }
+
         return number;
     }
 
@@ -67,19 +78,28 @@ internal sealed class FieldReader
     public void RejectUnknown()
     {
         foreach (var (name, _) in json)
-            if (!used.Contains(name)) throw Error($"unknown field '{name}'");
+        {
+            if (!used.Contains(name))
+            {
+                throw Error($"unknown field '{name}'");
+            }
+        }
     }
 
     public ScenarioFormatException Error(string message) => new($"{Where}: {message}");
 
     public ScenarioFormatException Fail(string field, string why) => Error($"'{field}' {why}");
 
-    string AsString(string name, JsonNode node) =>
+    private string AsString(string name, JsonNode node) =>
         node.GetValueKind() == JsonValueKind.String ? node.GetValue<string>() : throw Fail(name, $"must be a string, not {Describe(node)}");
 
-    double AsNumber(string name, JsonNode node)
+    private double AsNumber(string name, JsonNode node)
     {
-        if (node.GetValueKind() != JsonValueKind.Number) throw Fail(name, $"must be a number, not {Describe(node)}");
+        if (node.GetValueKind() != JsonValueKind.Number)
+        {
+            throw Fail(name, $"must be a number, not {Describe(node)}");
+        }
+
         var number = node.GetValue<double>();
         return double.IsFinite(number) ? number : throw Fail(name, $"must be a finite number, not {Describe(node)}");
     }
@@ -87,7 +107,11 @@ internal sealed class FieldReader
     /// <summary>A JSON value as a message shows it: short values as written, long ones by kind.</summary>
     public static string Describe(JsonNode? node)
     {
-        if (node is null) return "null";
+        if (node is null)
+        {
+            return "null";
+        }
+
         var text = node.ToJsonString(ScenarioJson.Options);
         return text.Length <= 40 ? text : node.GetValueKind() switch
         {

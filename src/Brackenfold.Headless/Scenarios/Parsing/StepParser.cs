@@ -7,7 +7,7 @@ namespace Brackenfold.Headless.Scenarios.Parsing;
 /// <summary>Turns each entry of "steps" into its step by its "do".</summary>
 internal static class StepParser
 {
-    static readonly Dictionary<string, Func<StepSource, Step>> Kinds = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Func<StepSource, Step>> Kinds = new(StringComparer.Ordinal)
     {
         ["call"] = s => new CallStep(s),
         ["click"] = s => new ClickStep(s),
@@ -36,12 +36,22 @@ internal static class StepParser
         {
             var number = i + 1;
             var json = steps[i];
-            if (json is not JsonObject o) throw new ScenarioFormatException($"step {number}: must be a JSON object, not {FieldReader.Describe(json)}");
+            if (json is not JsonObject o)
+            {
+                throw new ScenarioFormatException($"step {number}: must be a JSON object, not {FieldReader.Describe(json)}");
+            }
+
             if (!o.TryGetPropertyValue("do", out var kindNode) || kindNode?.GetValueKind() != JsonValueKind.String)
+            {
                 throw new ScenarioFormatException($"step {number}: 'do' is missing; say what the step does ({string.Join(", ", Kinds.Keys)})");
+            }
+
             var kind = kindNode.GetValue<string>();
             if (!Kinds.TryGetValue(kind, out var make))
+            {
                 throw new ScenarioFormatException($"step {number}: unknown step '{kind}' (steps are {string.Join(", ", Kinds.Keys)})");
+            }
+
             var source = new StepSource(json, number, kind, outline);
             source.Fields.Optional("do");
             var step = make(source);

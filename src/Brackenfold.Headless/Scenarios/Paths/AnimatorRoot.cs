@@ -11,7 +11,7 @@ namespace Brackenfold.Headless.Scenarios.Paths;
 /// </summary>
 internal sealed class AnimatorRoot(BehaviourSelector selector, string parameter) : PathRoot
 {
-    const string AnimatorType = "Animator";
+    private const string AnimatorType = "Animator";
 
     public override Type ValueType => typeof(object);
 
@@ -23,17 +23,31 @@ internal sealed class AnimatorRoot(BehaviourSelector selector, string parameter)
         foreach (var table in new[] { "Bools", "Floats" })
         {
             if (animator.GetType().GetProperty(table)?.GetValue(animator) is IDictionary values && values.Contains(parameter))
+            {
                 return values[parameter];
+            }
         }
         throw new PathUnavailableException($"the {AnimatorType} of the {selector.Text} has no parameter '{parameter}'");
     }
 
-    static Component? FindAnimator(GameObject o)
+    private static Component? FindAnimator(GameObject o)
     {
         foreach (var c in o.Components)
-            if (c.GetType().Name == AnimatorType) return c;
+        {
+            if (c.GetType().Name == AnimatorType)
+            {
+                return c;
+            }
+        }
+
         foreach (var child in o.Transform.Children)
-            if (FindAnimator(child.GameObject) is { } found) return found;
+        {
+            if (FindAnimator(child.GameObject) is { } found)
+            {
+                return found;
+            }
+        }
+
         return null;
     }
 }

@@ -32,13 +32,13 @@ internal static class ClrJson
     };
 
     // JSON has no NaN or infinity; they show as the strings "NaN", "Infinity", "-Infinity".
-    static JsonValue Number(float value) =>
+    private static JsonValue Number(float value) =>
         float.IsFinite(value) ? JsonValue.Create(value) : JsonValue.Create(value.ToString(CultureInfo.InvariantCulture));
 
-    static JsonValue Number(double value) =>
+    private static JsonValue Number(double value) =>
         double.IsFinite(value) ? JsonValue.Create(value) : JsonValue.Create(value.ToString(CultureInfo.InvariantCulture));
 
-    static JsonArray Numbers(params float[] values) => new([.. values.Select(v => (JsonNode)Number(v))]);
+    private static JsonArray Numbers(params float[] values) => new([.. values.Select(v => (JsonNode)Number(v))]);
 
     /// <summary>A JSON value of a scenario as a value of the game type; false with the reason when it does not fit.</summary>
     public static bool TryFromJson(JsonNode? node, Type type, out object? value, out string why)
@@ -48,7 +48,11 @@ internal static class ClrJson
         var underlying = Nullable.GetUnderlyingType(type);
         if (node is null)
         {
-            if (underlying is not null || type == typeof(object)) return true;
+            if (underlying is not null || type == typeof(object))
+            {
+                return true;
+            }
+
             why = $"wants {Want(type)}, not null";
             return false;
         }
@@ -74,37 +78,72 @@ internal static class ClrJson
         {
             value = null;
         }
-        if (value is not null) return true;
+        if (value is not null)
+        {
+            return true;
+        }
+
         why = $"wants {Want(type)}, not {FieldReader.Describe(node)}";
         return false;
     }
 
-    static object? FromNumber(double number, Type type)
+    private static object? FromNumber(double number, Type type)
     {
-        if (!double.IsFinite(number)) return null;
+        if (!double.IsFinite(number))
+        {
+            return null;
+        }
+
         var whole = type != typeof(float) && type != typeof(double) && type != typeof(decimal);
-        if (whole && number != Math.Floor(number)) return null;
+        if (whole && number != Math.Floor(number))
+        {
+            return null;
+        }
+
         return Convert.ChangeType(number, type, CultureInfo.InvariantCulture);
     }
 
-    static float[]? Floats(JsonNode node, int count)
+    private static float[]? Floats(JsonNode node, int count)
     {
-        if (node is not JsonArray array || array.Count != count) return null;
+        if (node is not JsonArray array || array.Count != count)
+        {
+            return null;
+        }
+
         var values = new float[count];
         for (var i = 0; i < count; i++)
         {
-            if (array[i]?.GetValueKind() != JsonValueKind.Number) return null;
+            if (array[i]?.GetValueKind() != JsonValueKind.Number)
+            {
+                return null;
+            }
+
             values[i] = array[i]!.GetValue<float>();
-            if (!float.IsFinite(values[i])) return null;
+            if (!float.IsFinite(values[i]))
+            {
+                return null;
+            }
         }
         return values;
     }
 
-    static string Want(Type type)
+    private static string Want(Type type)
     {
-        if (type.IsEnum) return $"one of {string.Join(", ", Enum.GetNames(type).Select(n => $"\"{n}\""))}";
-        if (type == typeof(Color)) return "a colour [r, g, b] or [r, g, b, a]";
-        if (JsonShape.Of(type)?.Kind == JsonKind.Number && type != typeof(float) && type != typeof(double) && type != typeof(decimal)) return "a whole number";
+        if (type.IsEnum)
+        {
+            return $"one of {string.Join(", ", Enum.GetNames(type).Select(n => $"\"{n}\""))}";
+        }
+
+        if (type == typeof(Color))
+        {
+            return "a colour [r, g, b] or [r, g, b, a]";
+        }
+
+        if (JsonShape.Of(type)?.Kind == JsonKind.Number && type != typeof(float) && type != typeof(double) && type != typeof(decimal))
+        {
+            return "a whole number";
+        }
+
         return JsonShape.Of(type)?.Describe() ?? $"a {type.Name}";
     }
 }

@@ -9,8 +9,8 @@ namespace Brackenfold.Headless.Scenarios.Paths;
 /// </summary>
 internal sealed class GamePath
 {
-    readonly PathRoot root;
-    readonly IReadOnlyList<PathSegment> segments;
+    private readonly PathRoot root;
+    private readonly IReadOnlyList<PathSegment> segments;
 
     public GamePath(string text, PathRoot root, IReadOnlyList<PathSegment> segments)
     {
@@ -31,12 +31,23 @@ internal sealed class GamePath
     {
         get
         {
-            if (segments.Count == 0) return root.CanWrite;
+            if (segments.Count == 0)
+            {
+                return root.CanWrite;
+            }
+
             for (var i = segments.Count - 1; i >= 0; i--)
             {
-                if (!segments[i].CanWrite) return false;
+                if (!segments[i].CanWrite)
+                {
+                    return false;
+                }
+
                 var holder = i == 0 ? root.ValueType : segments[i - 1].ValueType;
-                if (!holder.IsValueType) return true;
+                if (!holder.IsValueType)
+                {
+                    return true;
+                }
             }
             return false;
         }
@@ -46,7 +57,10 @@ internal sealed class GamePath
     {
         var value = root.Read(context);
         for (var i = 0; i < segments.Count; i++)
+        {
             value = segments[i].Get(value ?? throw Null(i));
+        }
+
         return value;
     }
 
@@ -62,17 +76,23 @@ internal sealed class GamePath
         for (var i = 0; i < segments.Count; i++)
         {
             holders[i] = current ?? throw Null(i);
-            if (i < segments.Count - 1) current = segments[i].Get(holders[i]);
+            if (i < segments.Count - 1)
+            {
+                current = segments[i].Get(holders[i]);
+            }
         }
         for (var i = segments.Count - 1; i >= 0; i--)
         {
             segments[i].Set(holders[i], value);
-            if (!holders[i].GetType().IsValueType) return;
+            if (!holders[i].GetType().IsValueType)
+            {
+                return;
+            }
             // holders[i] is a boxed copy of a struct; it now goes back into its own holder.
             value = holders[i];
         }
     }
 
-    PathUnavailableException Null(int segment) =>
+    private PathUnavailableException Null(int segment) =>
         new(segment == 0 ? "it leads to nothing" : $"{segments[segment - 1].Name} is null");
 }

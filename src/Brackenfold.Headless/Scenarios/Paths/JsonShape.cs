@@ -10,7 +10,7 @@ internal enum JsonKind { Number, Boolean, String, Array, Any }
 /// <param name="Element">The shape of the elements of an array.</param>
 internal sealed record JsonShape(JsonKind Kind, int Length = -1, JsonShape? Element = null)
 {
-    static readonly JsonShape Number = new(JsonKind.Number);
+    private static readonly JsonShape Number = new(JsonKind.Number);
 
     public static JsonShape Any { get; } = new(JsonKind.Any);
 
@@ -18,18 +18,46 @@ internal sealed record JsonShape(JsonKind Kind, int Length = -1, JsonShape? Elem
     public static JsonShape? Of(Type type)
     {
         type = Nullable.GetUnderlyingType(type) ?? type;
-        if (type == typeof(bool)) return new(JsonKind.Boolean);
-        if (type == typeof(string) || type.IsEnum) return new(JsonKind.String);
-        if (type.IsPrimitive && type != typeof(char) && type != typeof(IntPtr) && type != typeof(UIntPtr) || type == typeof(decimal)) return Number;
-        if (type == typeof(Vector2)) return new(JsonKind.Array, 2, Number);
-        if (type == typeof(Vector3)) return new(JsonKind.Array, 3, Number);
-        if (type == typeof(Vector4) || type == typeof(Quaternion) || type == typeof(Color)) return new(JsonKind.Array, 4, Number);
-        if (type == typeof(object)) return Any;
+        if (type == typeof(bool))
+        {
+            return new(JsonKind.Boolean);
+        }
+
+        if (type == typeof(string) || type.IsEnum)
+        {
+            return new(JsonKind.String);
+        }
+
+        if (type.IsPrimitive && type != typeof(char) && type != typeof(IntPtr) && type != typeof(UIntPtr) || type == typeof(decimal))
+        {
+            return Number;
+        }
+
+        if (type == typeof(Vector2))
+        {
+            return new(JsonKind.Array, 2, Number);
+        }
+
+        if (type == typeof(Vector3))
+        {
+            return new(JsonKind.Array, 3, Number);
+        }
+
+        if (type == typeof(Vector4) || type == typeof(Quaternion) || type == typeof(Color))
+        {
+            return new(JsonKind.Array, 4, Number);
+        }
+
+        if (type == typeof(object))
+        {
+            return Any;
+        }
+
         var element = type.IsArray ? type.GetElementType() : EnumerableElement(type);
         return element is not null && Of(element) is { } shape ? new(JsonKind.Array, -1, shape) : null;
     }
 
-    static Type? EnumerableElement(Type type) =>
+    private static Type? EnumerableElement(Type type) =>
         type.GetInterfaces().Append(type)
             .FirstOrDefault(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IEnumerable<>))
             ?.GetGenericArguments()[0];

@@ -5,11 +5,11 @@ namespace Brackenfold.Headless.Scenarios.Paths;
 /// <summary>A public field or property: behaviours keep their state in public fields, or forward its names to the objects that own it (c4).</summary>
 internal sealed class MemberSegment : PathSegment
 {
-    const BindingFlags Instance = BindingFlags.Public | BindingFlags.Instance;
-    readonly FieldInfo? fieldInfo;
-    readonly PropertyInfo? propertyInfo;
+    private const BindingFlags Instance = BindingFlags.Public | BindingFlags.Instance;
+    private readonly FieldInfo? fieldInfo;
+    private readonly PropertyInfo? propertyInfo;
 
-    MemberSegment(FieldInfo? fieldInfo, PropertyInfo? propertyInfo)
+    private MemberSegment(FieldInfo? fieldInfo, PropertyInfo? propertyInfo)
     {
         this.fieldInfo = fieldInfo;
         this.propertyInfo = propertyInfo;
@@ -61,8 +61,14 @@ internal sealed class MemberSegment : PathSegment
     {
         try
         {
-            if (fieldInfo is not null) fieldInfo.SetValue(holder, value);
-            else propertyInfo!.SetValue(holder, value);
+            if (fieldInfo is not null)
+            {
+                fieldInfo.SetValue(holder, value);
+            }
+            else
+            {
+                propertyInfo!.SetValue(holder, value);
+            }
         }
         catch (TargetInvocationException e) when (e.InnerException is not null)
         {
@@ -71,10 +77,14 @@ internal sealed class MemberSegment : PathSegment
         }
     }
 
-    static int Depth(Type type)
+    private static int Depth(Type type)
     {
         var depth = 0;
-        for (var t = type; t is not null; t = t.BaseType) depth++;
+        for (var t = type; t is not null; t = t.BaseType)
+        {
+            depth++;
+        }
+
         return depth;
     }
 }

@@ -16,9 +16,9 @@ internal sealed class ObjectPropertySegment : PathSegment
     public static readonly IReadOnlyList<string> ScreenProperties = ["text", "active", "color", "value", "position", "scale"];
     public static readonly IReadOnlyList<string> WorldProperties = ["active", "position", "layer", "tag"];
 
-    readonly bool screen;
+    private readonly bool screen;
 
-    ObjectPropertySegment(string name, bool screen)
+    private ObjectPropertySegment(string name, bool screen)
     {
         Name = name;
         this.screen = screen;
@@ -77,7 +77,11 @@ internal sealed class ObjectPropertySegment : PathSegment
             case "tag": o.Tag = (string)value!; break;
             case "layer":
                 var layer = (int)value!;
-                if (layer is < 0 or > 31) throw new PathUnavailableException($"layers are 0 to 31, not {layer}");
+                if (layer is < 0 or > 31)
+                {
+                    throw new PathUnavailableException($"layers are 0 to 31, not {layer}");
+                }
+
                 o.Layer = layer;
                 break;
             case "position":
@@ -89,28 +93,34 @@ internal sealed class ObjectPropertySegment : PathSegment
         }
     }
 
-    static GameObject ObjectOf(object holder) => holder as GameObject ?? ((Component)holder).GameObject;
+    private static GameObject ObjectOf(object holder) => holder as GameObject ?? ((Component)holder).GameObject;
 
-    static UIElement ElementOf(object holder, GameObject o) =>
+    private static UIElement ElementOf(object holder, GameObject o) =>
         holder as UIElement ?? o.GetComponent<UIElement>() ?? throw new PathUnavailableException($"'{o.Name}' is not a UI element");
 
-    static Slider SliderOf(object holder, GameObject o) =>
+    private static Slider SliderOf(object holder, GameObject o) =>
         holder as Slider ?? o.GetComponent<Slider>() ?? throw new PathUnavailableException($"'{o.Name}' is not a slider");
 
     /// <summary>A text shows its content, a field what was typed, anything else (a button) the text on it.</summary>
-    static string TextOf(object holder, GameObject o) => holder switch
+    private static string TextOf(object holder, GameObject o) => holder switch
     {
         Text text => text.Content,
         InputField field => field.Text,
         _ => o.GetComponent<InputField>()?.Text ?? LabelOf(o).Content,
     };
 
-    static void SetText(object holder, GameObject o, string value)
+    private static void SetText(object holder, GameObject o, string value)
     {
-        if ((holder as InputField ?? (holder is Text ? null : o.GetComponent<InputField>())) is { } field) field.Text = value;
-        else (holder as Text ?? LabelOf(o)).Content = value;
+        if ((holder as InputField ?? (holder is Text ? null : o.GetComponent<InputField>())) is { } field)
+        {
+            field.Text = value;
+        }
+        else
+        {
+            (holder as Text ?? LabelOf(o)).Content = value;
+        }
     }
 
-    static Text LabelOf(GameObject o) =>
+    private static Text LabelOf(GameObject o) =>
         o.GetComponentInChildren<Text>(includeInactive: true) ?? throw new PathUnavailableException($"'{o.Name}' shows no text");
 }

@@ -34,7 +34,11 @@ internal sealed class ProfileRoot(ProfileKey key) : PathRoot
 
     public override object? Read(ClientContext context)
     {
-        if (!context.Profile.Values.TryGetValue(key.Name, out var stored) || stored.Type != key.Type) return null;
+        if (!context.Profile.Values.TryGetValue(key.Name, out var stored) || stored.Type != key.Type)
+        {
+            return null;
+        }
+
         return key.Type switch
         {
             ProfileValueType.Int => stored.IntValue,
@@ -115,9 +119,9 @@ internal sealed class NetRoot : PathRoot
 {
     public static readonly IReadOnlyList<string> Fields = ["connected", "inRoom", "isMaster", "playerCount", "playerId", "time"];
 
-    readonly string name;
+    private readonly string name;
 
-    NetRoot(string name) => this.name = name;
+    private NetRoot(string name) => this.name = name;
 
     public static NetRoot? Find(string name) => Fields.Contains(name, StringComparer.Ordinal) ? new NetRoot(name) : null;
 

@@ -27,7 +27,11 @@ internal sealed class ResultWriter(TextWriter output)
     public static JsonObject Line(Step step, string? client)
     {
         var line = new JsonObject { ["step"] = step.Number };
-        if (client is not null) line["client"] = client;
+        if (client is not null)
+        {
+            line["client"] = client;
+        }
+
         return line;
     }
 }

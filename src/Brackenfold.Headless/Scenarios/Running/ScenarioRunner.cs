@@ -67,7 +67,11 @@ public static class ScenarioRunner
                 }
             }
             doing = "writing the play coverage";
-            if (coverage is not null) world.Coverage().WriteFiles(coverage);
+            if (coverage is not null)
+            {
+                world.Coverage().WriteFiles(coverage);
+            }
+
             doing = "closing the clients";
         }
         catch (Exception e)

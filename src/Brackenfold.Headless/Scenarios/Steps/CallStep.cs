@@ -13,9 +13,9 @@ namespace Brackenfold.Headless.Scenarios.Steps;
 /// </summary>
 internal sealed class CallStep : ClientStep
 {
-    const string NetTarget = "net";
+    private const string NetTarget = "net";
 
-    static readonly Dictionary<string, NetOperation> NetOperations = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, NetOperation> NetOperations = new(StringComparer.Ordinal)
     {
         ["Connect"] = new([typeof(string)], (s, a) => s.Connect((string)a[0]!)),
         ["JoinRandomRoom"] = new([], (s, _) => s.JoinRandomRoom()),
@@ -24,10 +24,10 @@ internal sealed class CallStep : ClientStep
         ["Disconnect"] = new([], (s, _) => s.Disconnect()),
     };
 
-    readonly BehaviourSelector? selector;
-    readonly Operation? operation;
-    readonly NetOperation? netOperation;
-    readonly object?[] args;
+    private readonly BehaviourSelector? selector;
+    private readonly Operation? operation;
+    private readonly NetOperation? netOperation;
+    private readonly object?[] args;
 
     public CallStep(StepSource source) : base(source)
     {
@@ -43,7 +43,10 @@ internal sealed class CallStep : ClientStep
             netOperation = NetOperations.GetValueOrDefault(name)
                 ?? throw fields.Fail("op", $"'{name}' is not an operation of the room service ({string.Join(", ", NetOperations.Keys)})");
             parameters = netOperation.Parameters;
-            if (written.Count != parameters.Length) throw fields.Fail("args", $"must hold {parameters.Length} argument(s) for net.{name}, not {written.Count}");
+            if (written.Count != parameters.Length)
+            {
+                throw fields.Fail("args", $"must hold {parameters.Length} argument(s) for net.{name}, not {written.Count}");
+            }
         }
         else
         {
@@ -66,7 +69,9 @@ internal sealed class CallStep : ClientStep
         for (var i = 0; i < written.Count; i++)
         {
             if (!ClrJson.TryFromJson(written[i], parameters[i], out args[i], out var why))
+            {
                 throw fields.Error($"argument {i + 1} of {name} {why}");
+            }
         }
     }
 
@@ -91,5 +96,5 @@ internal sealed class CallStep : ClientStep
         operation!.Invoke(target, args);
     }
 
-    sealed record NetOperation(Type[] Parameters, Action<NetSession, object?[]> Run);
+    private sealed record NetOperation(Type[] Parameters, Action<NetSession, object?[]> Run);
 }

@@ -8,8 +8,8 @@ namespace Brackenfold.Headless.Scenarios.Steps;
 /// <summary>"joystick": tilts the virtual stick; the axes stay until the next joystick step.</summary>
 internal sealed class JoystickStep : ClientStep
 {
-    readonly float h;
-    readonly float v;
+    private readonly float h;
+    private readonly float v;
 
     public JoystickStep(StepSource source) : base(source)
     {
@@ -24,7 +24,7 @@ internal sealed class JoystickStep : ClientStep
         input.SetAxis(Joystick.VerticalAxis, v);
     }
 
-    static float Axis(StepSource source, string name)
+    private static float Axis(StepSource source, string name)
     {
         var value = source.Fields.RequiredNumber(name);
         return value is >= -1 and <= 1 ? (float)value : throw source.Fields.Fail(name, $"must be from -1 to 1, not {value}");
@@ -34,7 +34,7 @@ internal sealed class JoystickStep : ClientStep
 /// <summary>"touch": one touch phase at a screen point (pixels, origin bottom left), seen by the next frame.</summary>
 internal sealed class TouchStep : ClientStep
 {
-    static readonly Dictionary<string, TouchPhase> Phases = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, TouchPhase> Phases = new(StringComparer.Ordinal)
     {
         ["began"] = TouchPhase.Began,
         ["moved"] = TouchPhase.Moved,
@@ -42,7 +42,7 @@ internal sealed class TouchStep : ClientStep
         ["ended"] = TouchPhase.Ended,
     };
 
-    readonly Touch touch;
+    private readonly Touch touch;
 
     public TouchStep(StepSource source) : base(source)
     {
@@ -50,9 +50,16 @@ internal sealed class TouchStep : ClientStep
         var position = new Vector2((float)fields.RequiredNumber("x"), (float)fields.RequiredNumber("y"));
         var phaseName = fields.RequiredString("phase");
         if (!Phases.TryGetValue(phaseName, out var phase))
+        {
             throw fields.Fail("phase", $"must be one of {string.Join(", ", Phases.Keys)}, not '{phaseName}'");
+        }
+
         var index = fields.OptionalInt("index") ?? 0;
-        if (index < 0) throw fields.Fail("index", "must be 0 or more");
+        if (index < 0)
+        {
+            throw fields.Fail("index", "must be 0 or more");
+        }
+
         touch = new Touch(index, phase, position);
     }
 

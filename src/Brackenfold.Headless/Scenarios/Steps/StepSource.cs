@@ -22,7 +22,10 @@ internal sealed class StepSource(JsonNode? json, int number, string kind, Scenar
     {
         var name = Fields.OptionalString("client");
         if (name is null)
+        {
             return Outline.ClientNames.Count == 1 ? 0 : throw Fields.Fail("client", $"is missing; this scenario has {Outline.ClientNames.Count} clients");
+        }
+
         var index = Outline.ClientNames.ToList().IndexOf(name);
         return index >= 0 ? index : throw Fields.Fail("client", $"names no client ('{name}'; the clients are {string.Join(", ", Outline.ClientNames.Select(n => $"'{n}'"))})");
     }

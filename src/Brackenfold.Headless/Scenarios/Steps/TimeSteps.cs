@@ -7,7 +7,7 @@ namespace Brackenfold.Headless.Scenarios.Steps;
 /// <summary>"run": every client (and the server) advances together, frame by frame.</summary>
 internal sealed class RunStep(StepSource source) : Step(source)
 {
-    readonly double seconds = source.Fields.NotNegative("seconds", "a number of seconds");
+    private readonly double seconds = source.Fields.NotNegative("seconds", "a number of seconds");
 
     public override void Run(ScenarioRun run) => run.World.Run(seconds);
 }
@@ -18,8 +18,8 @@ internal sealed class RunStep(StepSource source) : Step(source)
 /// </summary>
 internal sealed class RunUntilStep : ClientStep
 {
-    readonly IReadOnlyList<(GamePath Path, Want Want)> condition;
-    readonly double timeout;
+    private readonly IReadOnlyList<(GamePath Path, Want Want)> condition;
+    private readonly double timeout;
 
     public RunUntilStep(StepSource source) : base(source)
     {
@@ -38,12 +38,23 @@ internal sealed class RunUntilStep : ClientStep
         var first = true;
         foreach (var (path, want) in condition)
         {
-            if (Check.Holds(context(), path, want, out var got, out var error)) continue;
+            if (Check.Holds(context(), path, want, out var got, out var error))
+            {
+                continue;
+            }
+
             var line = Check.Line(this, run, path, want, got, error);
             line["timeout"] = timeout;
             // However many conditions missed, the step is one failed check.
-            if (first) run.Results.Fail(line);
-            else run.Results.Write(line);
+            if (first)
+            {
+                run.Results.Fail(line);
+            }
+            else
+            {
+                run.Results.Write(line);
+            }
+
             first = false;
         }
     }

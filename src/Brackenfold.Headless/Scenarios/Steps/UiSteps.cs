@@ -19,7 +19,11 @@ internal abstract class ControlStep(StepSource source) : ClientStep(source)
     {
         var context = run.Context(Client);
         var control = Find<T>(context, what);
-        if (Reach.WhyNot(context, control) is { } why) throw Failed(why);
+        if (Reach.WhyNot(context, control) is { } why)
+        {
+            throw Failed(why);
+        }
+
         return control;
     }
 
@@ -43,7 +47,10 @@ internal sealed class ClickStep(StepSource source) : ControlStep(source)
 {
     public override void Run(ScenarioRun run)
     {
-        if (!Control<Button>(run, "a button").Click()) throw Failed("is held down by a press; release it first");
+        if (!Control<Button>(run, "a button").Click())
+        {
+            throw Failed("is held down by a press; release it first");
+        }
     }
 }
 
@@ -52,7 +59,10 @@ internal sealed class PressStep(StepSource source) : ControlStep(source)
 {
     public override void Run(ScenarioRun run)
     {
-        if (!Control<Button>(run, "a button").PointerDown()) throw Failed("is already held down");
+        if (!Control<Button>(run, "a button").PointerDown())
+        {
+            throw Failed("is already held down");
+        }
     }
 }
 
@@ -62,7 +72,11 @@ internal sealed class ReleaseStep(StepSource source) : ControlStep(source)
     public override void Run(ScenarioRun run)
     {
         var button = Find<Button>(run.Context(Client), "a button");
-        if (!button.IsPressed) throw Failed("is not held down");
+        if (!button.IsPressed)
+        {
+            throw Failed("is not held down");
+        }
+
         button.PointerUp(click: true);
     }
 }
@@ -70,7 +84,7 @@ internal sealed class ReleaseStep(StepSource source) : ControlStep(source)
 /// <summary>"type": replaces the text of an input field, which fires its change event.</summary>
 internal sealed class TypeStep(StepSource source) : ControlStep(source)
 {
-    readonly string text = source.Fields.RequiredString("text");
+    private readonly string text = source.Fields.RequiredString("text");
 
     public override void Run(ScenarioRun run) => Control<InputField>(run, "an input field").Text = text;
 }

@@ -9,15 +9,23 @@ namespace Brackenfold.Headless.Scenarios.Steps;
 /// <summary>"set": writes values at paths, in the order written: profile keys, fields, what ui: and obj: paths show.</summary>
 internal sealed class SetStep : ClientStep
 {
-    readonly List<(GamePath Path, object? Value)> values = [];
+    private readonly List<(GamePath Path, object? Value)> values = [];
 
     public SetStep(StepSource source) : base(source)
     {
         foreach (var (text, node) in source.Fields.RequiredObject("values"))
         {
             var path = source.Path(text);
-            if (!path.CanWrite) throw source.Fields.Error($"'{text}' can be read but not set");
-            if (!ClrJson.TryFromJson(node, path.ValueType, out var value, out var why)) throw source.Fields.Error($"'{text}' {why}");
+            if (!path.CanWrite)
+            {
+                throw source.Fields.Error($"'{text}' can be read but not set");
+            }
+
+            if (!ClrJson.TryFromJson(node, path.ValueType, out var value, out var why))
+            {
+                throw source.Fields.Error($"'{text}' {why}");
+            }
+
             values.Add((path, value));
         }
     }
@@ -41,14 +49,20 @@ internal sealed class SetStep : ClientStep
 /// <summary>"expect": every path must hold its want now; each path is one check.</summary>
 internal sealed class ExpectStep(StepSource source) : ClientStep(source)
 {
-    readonly IReadOnlyList<(GamePath Path, Want Want)> wants = source.Wants("values");
+    private readonly IReadOnlyList<(GamePath Path, Want Want)> wants = source.Wants("values");
 
     public override void Run(ScenarioRun run)
     {
         foreach (var (path, want) in wants)
         {
-            if (Check.Holds(run.Context(Client), path, want, out var got, out var error)) run.Results.Pass();
-            else run.Results.Fail(Check.Line(this, run, path, want, got, error));
+            if (Check.Holds(run.Context(Client), path, want, out var got, out var error))
+            {
+                run.Results.Pass();
+            }
+            else
+            {
+                run.Results.Fail(Check.Line(this, run, path, want, got, error));
+            }
         }
     }
 }
@@ -56,13 +70,17 @@ internal sealed class ExpectStep(StepSource source) : ClientStep(source)
 /// <summary>"get": writes the values at the paths to the results, for whoever reads them.</summary>
 internal sealed class GetStep : ClientStep
 {
-    readonly List<GamePath> paths = [];
+    private readonly List<GamePath> paths = [];
 
     public GetStep(StepSource source) : base(source)
     {
         foreach (var node in source.Fields.RequiredArray("values"))
         {
-            if (node?.GetValueKind() != System.Text.Json.JsonValueKind.String) throw source.Fields.Fail("values", "must be a list of path strings");
+            if (node?.GetValueKind() != System.Text.Json.JsonValueKind.String)
+            {
+                throw source.Fields.Fail("values", "must be a list of path strings");
+            }
+
             paths.Add(source.Path(node.GetValue<string>()));
         }
     }
@@ -73,7 +91,10 @@ internal sealed class GetStep : ClientStep
         JsonObject? errors = null;
         foreach (var path in paths)
         {
-            if (Check.TryRead(run.Context(Client), path, out var value, out var error)) values[path.Text] = value;
+            if (Check.TryRead(run.Context(Client), path, out var value, out var error))
+            {
+                values[path.Text] = value;
+            }
             else
             {
                 values[path.Text] = null;
@@ -82,7 +103,11 @@ internal sealed class GetStep : ClientStep
         }
         var line = ResultWriter.Line(this, run.Client(Client).Name);
         line["values"] = values;
-        if (errors is not null) line["errors"] = errors;
+        if (errors is not null)
+        {
+            line["errors"] = errors;
+        }
+
         run.Results.Write(line);
     }
 }
@@ -117,7 +142,11 @@ internal static class Check
         line["path"] = path.Text;
         line["want"] = want.Written?.DeepClone();
         line["got"] = got?.DeepClone();
-        if (error.Length > 0) line["error"] = error;
+        if (error.Length > 0)
+        {
+            line["error"] = error;
+        }
+
         return line;
     }
 }

@@ -8,8 +8,16 @@ internal sealed class StopServerStep : Step
     public StopServerStep(StepSource source) : base(source)
     {
         var outline = source.Outline;
-        if (!outline.ServerCanStop) throw source.Fields.Error("the scenario runs against an external server, which it cannot stop");
-        if (!outline.ServerRunning) throw source.Fields.Error("the server is already stopped");
+        if (!outline.ServerCanStop)
+        {
+            throw source.Fields.Error("the scenario runs against an external server, which it cannot stop");
+        }
+
+        if (!outline.ServerRunning)
+        {
+            throw source.Fields.Error("the server is already stopped");
+        }
+
         outline.ServerRunning = false;
     }
 
@@ -22,8 +30,16 @@ internal sealed class StartServerStep : Step
     public StartServerStep(StepSource source) : base(source)
     {
         var outline = source.Outline;
-        if (!outline.ServerCanStop) throw source.Fields.Error("the scenario runs against an external server, which it cannot start");
-        if (outline.ServerRunning) throw source.Fields.Error("the server is already running; stop it first");
+        if (!outline.ServerCanStop)
+        {
+            throw source.Fields.Error("the scenario runs against an external server, which it cannot start");
+        }
+
+        if (outline.ServerRunning)
+        {
+            throw source.Fields.Error("the server is already running; stop it first");
+        }
+
         outline.ServerRunning = true;
     }
 

@@ -12,12 +12,12 @@ namespace Brackenfold.Headless.Scenarios.World;
 /// </summary>
 public sealed class ClientWorld : IDisposable
 {
-    readonly List<GameClient> clients = [];
-    readonly string profileDirectory = Directory.CreateTempSubdirectory("brackenfold-world-").FullName;
-    readonly Stopwatch wall = new();
-    readonly Lockstep steps;
+    private readonly List<GameClient> clients = [];
+    private readonly string profileDirectory = Directory.CreateTempSubdirectory("brackenfold-world-").FullName;
+    private readonly Stopwatch wall = new();
+    private readonly Lockstep steps;
     // What clients counted before a restart closed them.
-    readonly PlayRecord closedCoverage = new();
+    private readonly PlayRecord closedCoverage = new();
 
     /// <param name="host">The server; the world owns it from here on.</param>
     public ClientWorld(RoomHost host, GameCatalog catalog, int seed = 1, float frameSeconds = HeadlessHost.DefaultFrameTime)
@@ -51,13 +51,22 @@ public sealed class ClientWorld : IDisposable
         var record = new PlayRecord();
         record.Add(closedCoverage);
         foreach (var client in clients)
-            if (client.Context.Coverage.IsOn) record.Add(client.Context.Coverage);
+        {
+            if (client.Context.Coverage.IsOn)
+            {
+                record.Add(client.Context.Coverage);
+            }
+        }
+
         return record;
     }
 
     internal void Closed(PlayCoverage coverage)
     {
-        if (coverage.IsOn) closedCoverage.Add(coverage);
+        if (coverage.IsOn)
+        {
+            closedCoverage.Add(coverage);
+        }
     }
 
     /// <summary>Seconds of game time since the world began: whole frames, so no rounding creeps in.</summary>
@@ -86,7 +95,11 @@ public sealed class ClientWorld : IDisposable
     {
         try
         {
-            foreach (var client in clients) client.Dispose();
+            foreach (var client in clients)
+            {
+                client.Dispose();
+            }
+
             Host.Dispose();
         }
         finally
@@ -95,13 +108,20 @@ public sealed class ClientWorld : IDisposable
         }
     }
 
-    void ClientsFrame(float seconds)
+    private void ClientsFrame(float seconds)
     {
-        if (Host.RealTime) WaitForWallClock();
-        foreach (var client in clients) client.Frame(seconds);
+        if (Host.RealTime)
+        {
+            WaitForWallClock();
+        }
+
+        foreach (var client in clients)
+        {
+            client.Frame(seconds);
+        }
     }
 
-    void DeleteProfiles()
+    private void DeleteProfiles()
     {
         try
         {
@@ -113,10 +133,17 @@ public sealed class ClientWorld : IDisposable
         }
     }
 
-    void WaitForWallClock()
+    private void WaitForWallClock()
     {
-        if (!wall.IsRunning) wall.Start();
+        if (!wall.IsRunning)
+        {
+            wall.Start();
+        }
+
         var ahead = Time - wall.Elapsed.TotalSeconds;
-        if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+        if (ahead > 0)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(ahead));
+        }
     }
 }

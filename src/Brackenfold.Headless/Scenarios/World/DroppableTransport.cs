@@ -10,24 +10,34 @@ namespace Brackenfold.Headless.Scenarios.World;
 /// </summary>
 internal sealed class DroppableTransport(IClientTransport inner) : IClientTransport
 {
-    bool dropped;
-    bool lossReported;
+    private bool dropped;
+    private bool lossReported;
 
     public void Drop()
     {
-        if (dropped) return;
+        if (dropped)
+        {
+            return;
+        }
+
         dropped = true;
         inner.Disconnect();
     }
 
     public void Connect()
     {
-        if (!dropped) inner.Connect();
+        if (!dropped)
+        {
+            inner.Connect();
+        }
     }
 
     public void Send(ReadOnlySpan<byte> message, Delivery delivery)
     {
-        if (!dropped) inner.Send(message, delivery);
+        if (!dropped)
+        {
+            inner.Send(message, delivery);
+        }
     }
 
     public void Poll(IClientTransportEvents events)
@@ -37,14 +47,21 @@ internal sealed class DroppableTransport(IClientTransport inner) : IClientTransp
             inner.Poll(events);
             return;
         }
-        if (lossReported) return;
+        if (lossReported)
+        {
+            return;
+        }
+
         lossReported = true;
         events.OnDisconnected(DisconnectCause.ConnectionLost);
     }
 
     public void Flush()
     {
-        if (!dropped) inner.Flush();
+        if (!dropped)
+        {
+            inner.Flush();
+        }
     }
 
     public void Disconnect()

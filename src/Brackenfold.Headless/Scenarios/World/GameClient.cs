@@ -10,10 +10,10 @@ namespace Brackenfold.Headless.Scenarios.World;
 /// </summary>
 public sealed class GameClient : IDisposable
 {
-    readonly ClientWorld world;
-    readonly ClientSetup setup;
-    readonly string profilePath;
-    DroppableTransport? connection;
+    private readonly ClientWorld world;
+    private readonly ClientSetup setup;
+    private readonly string profilePath;
+    private DroppableTransport? connection;
 
     internal GameClient(ClientWorld world, int index, ClientSetup setup, string profilePath)
     {
@@ -22,7 +22,13 @@ public sealed class GameClient : IDisposable
         this.profilePath = profilePath;
         Index = index;
         using (var fresh = OpenProfile())
-            foreach (var (key, value) in setup.Profile) fresh.Set(key, value);
+        {
+            foreach (var (key, value) in setup.Profile)
+            {
+                fresh.Set(key, value);
+            }
+        }
+
         Context = Start();
     }
 
@@ -48,7 +54,7 @@ public sealed class GameClient : IDisposable
 
     public void Dispose() => Close();
 
-    ClientContext Start()
+    private ClientContext Start()
     {
         var context = new ClientContext(new ClientOptions
         {
@@ -61,9 +67,17 @@ public sealed class GameClient : IDisposable
         });
         try
         {
-            if (world.RecordsCoverage) context.Coverage.Start(world.Catalog.PlayItems());
+            if (world.RecordsCoverage)
+            {
+                context.Coverage.Start(world.Catalog.PlayItems());
+            }
+
             context.Screen.SetSize(setup.ScreenWidth, setup.ScreenHeight);
-            if (setup.AppVersion is { } version) context.App.Version = version;
+            if (setup.AppVersion is { } version)
+            {
+                context.App.Version = version;
+            }
+
             world.Catalog.Register(context);
             context.Scenes.Load(setup.StartScene ?? world.Catalog.FirstScene);
             return context;
@@ -76,12 +90,12 @@ public sealed class GameClient : IDisposable
         }
     }
 
-    void Close()
+    private void Close()
     {
         Context.Net.Dispose();
         Context.Profile.Dispose();
         connection = null;
     }
 
-    ProfileStore OpenProfile() => ProfileStore.Open(profilePath, TimeProvider.System, NullLogger.Instance);
+    private ProfileStore OpenProfile() => ProfileStore.Open(profilePath, TimeProvider.System, NullLogger.Instance);
 }

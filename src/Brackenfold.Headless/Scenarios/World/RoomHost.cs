@@ -31,7 +31,11 @@ public abstract class RoomHost : IDisposable
 
     public void Dispose()
     {
-        if (CanStop && IsRunning) Stop();
+        if (CanStop && IsRunning)
+        {
+            Stop();
+        }
+
         Release();
         GC.SuppressFinalize(this);
     }
@@ -43,8 +47,8 @@ public abstract class RoomHost : IDisposable
 /// <summary>The server and its clients' connections in memory, on the world's thread and time: fully repeatable.</summary>
 public sealed class MemoryRoomHost : RoomHost
 {
-    MemoryRoomServer server = new();
-    bool running = true;
+    private MemoryRoomServer server = new();
+    private bool running = true;
 
     public override bool IsRunning => running;
 
@@ -53,7 +57,11 @@ public sealed class MemoryRoomHost : RoomHost
 
     public override void Poll(double now)
     {
-        if (!running) return;
+        if (!running)
+        {
+            return;
+        }
+
         server.Now = now;
         server.Poll();
     }
@@ -74,10 +82,10 @@ public sealed class MemoryRoomHost : RoomHost
 /// <summary>A real UDP server on 127.0.0.1, polled on the world's thread and clocked by the world's time.</summary>
 public sealed class UdpRoomHost : RoomHost
 {
-    readonly ServerSettings settings = new();
-    RoomServer? server;
-    double now;
-    int port;
+    private readonly ServerSettings settings = new();
+    private RoomServer? server;
+    private double now;
+    private int port;
 
     public UdpRoomHost() => Start(0);
 
@@ -132,8 +140,8 @@ public sealed class ExternalRoomHost(IPEndPoint endPoint) : RoomHost
 /// </summary>
 public sealed class NetSimRoomHost : RoomHost
 {
-    readonly UdpRoomHost server = new();
-    readonly NetSimProxy proxy;
+    private readonly UdpRoomHost server = new();
+    private readonly NetSimProxy proxy;
 
     public NetSimRoomHost(NetConditions conditions) =>
         proxy = NetSimProxy.Start(new IPEndPoint(IPAddress.Loopback, 0), server.EndPoint, conditions);

@@ -6,37 +6,37 @@ internal sealed class MemoryClientTransport(MemoryNetwork network, string? addre
 {
     public string? Address { get; } = address;
 
-    private readonly Queue<MemoryEvent> _inbox = new();
-    private readonly Queue<MemoryMessage> _outbox = new();
-    private MemoryServerTransport? _server;
-    private int _peer = -1;
+    private readonly Queue<MemoryEvent> inbox = new();
+    private readonly Queue<MemoryMessage> outbox = new();
+    private MemoryServerTransport? server;
+    private int peer = -1;
 
     public void Connect()
     {
-        _server = network.Server;
-        if (_server is null)
+        server = network.Server;
+        if (server is null)
         {
-            _inbox.Enqueue(new MemoryEvent(MemoryEventKind.Disconnected, Cause: DisconnectCause.ConnectFailed));
+            inbox.Enqueue(new MemoryEvent(MemoryEventKind.Disconnected, Cause: DisconnectCause.ConnectFailed));
             return;
         }
-        _peer = _server.Accept(this);
+        peer = server.Accept(this);
     }
 
     public void Send(ReadOnlySpan<byte> message, Delivery delivery)
     {
-        if (_server is not null && _peer >= 0)
+        if (server is not null && peer >= 0)
         {
-            _outbox.Enqueue(MemoryMessage.Copy(message));
+            outbox.Enqueue(MemoryMessage.Copy(message));
         }
     }
 
     public void Flush()
     {
-        while (_outbox.TryDequeue(out var message))
+        while (outbox.TryDequeue(out var message))
         {
-            if (_server is not null && _peer >= 0)
+            if (server is not null && peer >= 0)
             {
-                _server.Enqueue(_peer, message);
+                server.Enqueue(peer, message);
             }
             else
             {
@@ -47,7 +47,7 @@ internal sealed class MemoryClientTransport(MemoryNetwork network, string? addre
 
     public void Poll(IClientTransportEvents events)
     {
-        while (_inbox.TryDequeue(out var e))
+        while (inbox.TryDequeue(out var e))
         {
             switch (e.Kind)
             {
@@ -65,8 +65,8 @@ internal sealed class MemoryClientTransport(MemoryNetwork network, string? addre
                     }
                     break;
                 default:
-                    _server = null;
-                    _peer = -1;
+                    server = null;
+                    peer = -1;
                     events.OnDisconnected(e.Cause);
                     break;
             }
@@ -76,13 +76,13 @@ internal sealed class MemoryClientTransport(MemoryNetwork network, string? addre
     public void Disconnect()
     {
         Flush();
-        _server?.ClientLeft(_peer);
-        _server = null;
-        _peer = -1;
-        _inbox.Clear();
+        server?.ClientLeft(peer);
+        server = null;
+        peer = -1;
+        inbox.Clear();
     }
 
     public void Dispose() => Disconnect();
 
-    internal void Deliver(MemoryEvent e) => _inbox.Enqueue(e);
+    internal void Deliver(MemoryEvent e) => inbox.Enqueue(e);
 }

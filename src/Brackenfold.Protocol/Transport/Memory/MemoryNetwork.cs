@@ -11,22 +11,22 @@ namespace Brackenfold.Protocol.Transport.Memory;
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The server endpoint belongs to the room server that polls it.")]
 public sealed class MemoryNetwork
 {
-    private MemoryServerTransport? _server;
+    private MemoryServerTransport? server;
 
     public MemoryServerTransport CreateServer()
     {
-        if (_server is not null)
+        if (server is not null)
         {
             throw new InvalidOperationException("This memory network already has a server.");
         }
-        _server = new MemoryServerTransport();
-        return _server;
+        server = new MemoryServerTransport();
+        return server;
     }
 
     /// <param name="address">Where the client seems to connect from; by default an address of its own.</param>
     public IClientTransport CreateClient(string? address = null) => new MemoryClientTransport(this, address);
 
-    internal MemoryServerTransport? Server => _server is { IsDisposed: false } ? _server : null;
+    internal MemoryServerTransport? Server => server is { IsDisposed: false } ? server : null;
 }
 
 internal enum MemoryEventKind : byte

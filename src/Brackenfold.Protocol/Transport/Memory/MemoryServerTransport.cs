@@ -4,12 +4,12 @@ namespace Brackenfold.Protocol.Transport.Memory;
 
 public sealed class MemoryServerTransport : IServerTransport
 {
-    private readonly Queue<(int Peer, MemoryEventKind Kind, MemoryMessage Message)> _inbox = new();
-    private readonly Dictionary<int, MemoryClientTransport> _clients = [];
+    private readonly Queue<(int Peer, MemoryEventKind Kind, MemoryMessage Message)> inbox = new();
+    private readonly Dictionary<int, MemoryClientTransport> clients = [];
     // Peers the server has heard connect and has neither dropped nor heard leave: what the
     // server hears of a peer is what these say, whether or not its client is still attached.
-    private readonly HashSet<int> _live = [];
-    private int _nextPeer;
+    private readonly HashSet<int> live = [];
+    private int nextPeer;
 
     public int Port => 0;
 
@@ -25,22 +25,22 @@ public sealed class MemoryServerTransport : IServerTransport
     public int QueuedReliable(int peer) => 0;
 
     public string AddressOf(int peer) =>
-        _clients.TryGetValue(peer, out var client) && client.Address is { } address ? address : $"memory:{peer}";
+        clients.TryGetValue(peer, out var client) && client.Address is { } address ? address : $"memory:{peer}";
 
     internal bool IsDisposed { get; private set; }
 
     public int Poll(IServerTransportEvents events)
     {
         var count = 0;
-        while (_inbox.TryDequeue(out var e))
+        while (inbox.TryDequeue(out var e))
         {
             count++;
             switch (e.Kind)
             {
                 case MemoryEventKind.Connected:
                     // A client that already left is still announced, as over UDP: its leaving follows.
-                    _live.Add(e.Peer);
-                    if (_clients.TryGetValue(e.Peer, out var client))
+                    live.Add(e.Peer);
+                    if (clients.TryGetValue(e.Peer, out var client))
                     {
                         client.Deliver(new MemoryEvent(MemoryEventKind.Connected));
                     }
@@ -49,7 +49,7 @@ public sealed class MemoryServerTransport : IServerTransport
                 case MemoryEventKind.Message:
                     try
                     {
-                        if (_live.Contains(e.Peer))
+                        if (live.Contains(e.Peer))
                         {
                             events.OnPeerMessage(e.Peer, e.Message.Span);
                         }
@@ -60,7 +60,7 @@ public sealed class MemoryServerTransport : IServerTransport
                     }
                     break;
                 default:
-                    if (_live.Remove(e.Peer))
+                    if (live.Remove(e.Peer))
                     {
                         events.OnPeerDisconnected(e.Peer);
                     }
@@ -72,7 +72,7 @@ public sealed class MemoryServerTransport : IServerTransport
 
     public void Send(int peer, ReadOnlySpan<byte> message, Delivery delivery)
     {
-        if (_clients.TryGetValue(peer, out var client))
+        if (clients.TryGetValue(peer, out var client))
         {
             client.Deliver(new MemoryEvent(MemoryEventKind.Message, MemoryMessage.Copy(message)));
         }
@@ -80,8 +80,8 @@ public sealed class MemoryServerTransport : IServerTransport
 
     public void Disconnect(int peer, DisconnectCause cause)
     {
-        _live.Remove(peer);
-        if (_clients.Remove(peer, out var client))
+        live.Remove(peer);
+        if (clients.Remove(peer, out var client))
         {
             client.Deliver(new MemoryEvent(MemoryEventKind.Disconnected, Cause: cause));
         }
@@ -97,30 +97,30 @@ public sealed class MemoryServerTransport : IServerTransport
 
     public void Dispose()
     {
-        foreach (var client in _clients.Values)
+        foreach (var client in clients.Values)
         {
             client.Deliver(new MemoryEvent(MemoryEventKind.Disconnected, Cause: DisconnectCause.ConnectionLost));
         }
-        _clients.Clear();
-        _live.Clear();
+        clients.Clear();
+        live.Clear();
         IsDisposed = true;
     }
 
     internal int Accept(MemoryClientTransport client)
     {
-        var peer = _nextPeer++;
-        _clients[peer] = client;
-        _inbox.Enqueue((peer, MemoryEventKind.Connected, default));
+        var peer = nextPeer++;
+        clients[peer] = client;
+        inbox.Enqueue((peer, MemoryEventKind.Connected, default));
         return peer;
     }
 
-    internal void Enqueue(int peer, MemoryMessage message) => _inbox.Enqueue((peer, MemoryEventKind.Message, message));
+    internal void Enqueue(int peer, MemoryMessage message) => inbox.Enqueue((peer, MemoryEventKind.Message, message));
 
     internal void ClientLeft(int peer)
     {
-        if (_clients.Remove(peer))
+        if (clients.Remove(peer))
         {
-            _inbox.Enqueue((peer, MemoryEventKind.Disconnected, default));
+            inbox.Enqueue((peer, MemoryEventKind.Disconnected, default));
         }
     }
 }

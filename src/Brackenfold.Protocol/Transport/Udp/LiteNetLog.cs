@@ -11,26 +11,26 @@ namespace Brackenfold.Protocol.Transport.Udp;
 internal static class LiteNetLog
 {
     [ThreadStatic]
-    private static UdpServerTransport? t_current;
+    private static UdpServerTransport? current;
 
     public static void Install() => NetDebug.Logger ??= new Sink();
 
     /// <summary>Sends the lines of this thread to <paramref name="transport"/> until the returned scope ends.</summary>
     public static Scope Enter(UdpServerTransport transport)
     {
-        var previous = t_current;
-        t_current = transport;
+        var previous = current;
+        current = transport;
         return new Scope(previous);
     }
 
     public readonly struct Scope(UdpServerTransport? previous) : IDisposable
     {
-        public void Dispose() => t_current = previous;
+        public void Dispose() => current = previous;
     }
 
     private sealed class Sink : INetLogger
     {
         public void WriteNet(NetLogLevel level, string str, params object[] args) =>
-            t_current?.OnLibraryLine(level, str, args);
+            current?.OnLibraryLine(level, str, args);
     }
 }

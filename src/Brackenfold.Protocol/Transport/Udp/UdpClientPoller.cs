@@ -11,10 +11,10 @@ namespace Brackenfold.Protocol.Transport.Udp;
 /// </summary>
 public sealed class UdpClientPoller : IDisposable
 {
-    private readonly Epoll? _epoll = Epoll.TryCreate();
-    private readonly List<Socket> _check = [];
-    private readonly Dictionary<Socket, int> _index = new(ReferenceEqualityComparer.Instance);
-    private Socket?[] _watched = [];
+    private readonly Epoll? epoll = Epoll.TryCreate();
+    private readonly List<Socket> check = [];
+    private readonly Dictionary<Socket, int> index = new(ReferenceEqualityComparer.Instance);
+    private Socket?[] watched = [];
 
     /// <summary>
     /// Puts the indexes of the transports in <paramref name="transports"/> that have a datagram
@@ -27,7 +27,7 @@ public sealed class UdpClientPoller : IDisposable
         ready.Clear();
         try
         {
-            if (_epoll is { } epoll)
+            if (this.epoll is { } epoll)
             {
                 Watch(epoll, transports);
                 epoll.Ready(ready);
@@ -43,50 +43,50 @@ public sealed class UdpClientPoller : IDisposable
         }
     }
 
-    public void Dispose() => _epoll?.Dispose();
+    public void Dispose() => epoll?.Dispose();
 
     private void Watch(Epoll epoll, IReadOnlyList<UdpClientTransport?> transports)
     {
-        if (_watched.Length != transports.Count)
+        if (watched.Length != transports.Count)
         {
-            Array.Resize(ref _watched, transports.Count);
+            Array.Resize(ref watched, transports.Count);
         }
         for (var i = 0; i < transports.Count; i++)
         {
             var socket = transports[i]?.Socket;
-            if (socket == _watched[i])
+            if (socket == watched[i])
             {
                 continue;
             }
             // A closed socket left the set by itself, and its number may already be another's.
-            if (_watched[i] is { SafeHandle.IsClosed: false } old)
+            if (watched[i] is { SafeHandle.IsClosed: false } old)
             {
                 epoll.Remove(old);
             }
-            _watched[i] = socket is not null && epoll.Add(socket, i) ? socket : null;
+            watched[i] = socket is not null && epoll.Add(socket, i) ? socket : null;
         }
     }
 
     private void Select(IReadOnlyList<UdpClientTransport?> transports, List<int> ready)
     {
-        _check.Clear();
-        _index.Clear();
+        check.Clear();
+        index.Clear();
         for (var i = 0; i < transports.Count; i++)
         {
             if (transports[i]?.Socket is { } socket)
             {
-                _check.Add(socket);
-                _index[socket] = i;
+                check.Add(socket);
+                index[socket] = i;
             }
         }
-        if (_check.Count == 0)
+        if (check.Count == 0)
         {
             return;
         }
-        Socket.Select(_check, null, null, 0);
-        foreach (var socket in _check)
+        Socket.Select(check, null, null, 0);
+        foreach (var socket in check)
         {
-            ready.Add(_index[socket]);
+            ready.Add(index[socket]);
         }
     }
 
@@ -97,10 +97,10 @@ public sealed class UdpClientPoller : IDisposable
         private const int CtlDel = 2;
         private const uint In = 0x001;
         private const int Interrupted = 4;
-        private readonly int _fd;
-        private EpollEvent[] _events = new EpollEvent[64];
+        private readonly int fd;
+        private EpollEvent[] events = new EpollEvent[64];
 
-        private Epoll(int fd) => _fd = fd;
+        private Epoll(int fd) => this.fd = fd;
 
         /// <summary>Null where epoll (or this layout of its events) is not available.</summary>
         public static Epoll? TryCreate()
@@ -115,35 +115,35 @@ public sealed class UdpClientPoller : IDisposable
 
         public bool Add(Socket socket, int index)
         {
-            if (_events.Length <= index)
+            if (events.Length <= index)
             {
-                Array.Resize(ref _events, Math.Max(index + 1, _events.Length * 2));
+                Array.Resize(ref events, Math.Max(index + 1, events.Length * 2));
             }
             var e = new EpollEvent { Events = In, Data = (ulong)index };
-            return EpollCtl(_fd, CtlAdd, (int)socket.Handle, ref e) == 0;
+            return EpollCtl(fd, CtlAdd, (int)socket.Handle, ref e) == 0;
         }
 
         public void Remove(Socket socket)
         {
             // Failing means it was not in the set; either way it is out of it now.
             var e = default(EpollEvent);
-            _ = EpollCtl(_fd, CtlDel, (int)socket.Handle, ref e);
+            _ = EpollCtl(fd, CtlDel, (int)socket.Handle, ref e);
         }
 
         public void Ready(List<int> ready)
         {
-            var n = EpollWait(_fd, _events, _events.Length, 0);
+            var n = EpollWait(fd, events, events.Length, 0);
             if (n < 0 && Marshal.GetLastPInvokeError() != Interrupted)
             {
                 throw new SocketException(Marshal.GetLastPInvokeError());
             }
             for (var i = 0; i < n; i++)
             {
-                ready.Add((int)_events[i].Data);
+                ready.Add((int)events[i].Data);
             }
         }
 
-        public void Dispose() => _ = Close(_fd);
+        public void Dispose() => _ = Close(fd);
 
         [DllImport("libc", EntryPoint = "epoll_create1", SetLastError = true)]
         private static extern int EpollCreate1(int flags);

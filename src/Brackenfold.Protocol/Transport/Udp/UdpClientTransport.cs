@@ -14,25 +14,25 @@ namespace Brackenfold.Protocol.Transport.Udp;
 /// </summary>
 public sealed class UdpClientTransport : IClientTransport, ILiteNetEventListener
 {
-    private readonly IPEndPoint _server;
-    private readonly WaitableNetManager _manager;
-    private readonly Stopwatch _elapsed = new();
-    private IClientTransportEvents? _events;
-    private LiteNetPeer? _peer;
+    private readonly IPEndPoint server;
+    private readonly WaitableNetManager manager;
+    private readonly Stopwatch elapsed = new();
+    private IClientTransportEvents? events;
+    private LiteNetPeer? peer;
     // Events LiteNetLib raises outside PollEvents (a timeout found during a flush) wait here for the next poll.
-    private readonly Queue<(byte[]? Message, DisconnectCause? Cause)> _deferred = new();
-    private UdpSequence _outgoing;
-    private UdpSequence _incoming;
-    private bool _connected;
-    private bool _pendingFailure;
-    private readonly IPAddress? _local;
+    private readonly Queue<(byte[]? Message, DisconnectCause? Cause)> deferred = new();
+    private UdpSequence outgoing;
+    private UdpSequence incoming;
+    private bool connected;
+    private bool pendingFailure;
+    private readonly IPAddress? local;
 
     /// <param name="local">The local address to send from (tests play clients of other machines on 127.0.0.x); any when null.</param>
     public UdpClientTransport(IPEndPoint server, IPAddress? local = null)
     {
-        _server = server;
-        _local = local;
-        _manager = new WaitableNetManager(this)
+        this.server = server;
+        this.local = local;
+        manager = new WaitableNetManager(this)
         {
             AutoRecycle = true,
             EnableStatistics = true,
@@ -58,51 +58,51 @@ public sealed class UdpClientTransport : IClientTransport, ILiteNetEventListener
     public const int SequencedOverheadBytes = 1 + UdpSequence.HeaderBytes;
 
     /// <summary>UDP payload bytes sent and received, LiteNetLib's headers included.</summary>
-    public long BytesSent => _manager.Statistics.BytesSent;
+    public long BytesSent => manager.Statistics.BytesSent;
 
-    public long BytesReceived => _manager.Statistics.BytesReceived;
+    public long BytesReceived => manager.Statistics.BytesReceived;
 
     /// <summary>The socket the server's datagrams arrive on, for <see cref="UdpClientPoller"/>; null when not running or over IPv6.</summary>
-    internal Socket? Socket => _manager.IsRunning && _server.AddressFamily == AddressFamily.InterNetwork ? _manager.Socket : null;
+    internal Socket? Socket => manager.IsRunning && server.AddressFamily == AddressFamily.InterNetwork ? manager.Socket : null;
 
     public void Connect()
     {
-        if (!_manager.IsRunning && !(_local is null ? _manager.StartInManualMode(0) : _manager.StartInManualMode(_local, IPAddress.IPv6Any, 0)))
+        if (!manager.IsRunning && !(local is null ? manager.StartInManualMode(0) : manager.StartInManualMode(local, IPAddress.IPv6Any, 0)))
         {
-            _pendingFailure = true;
+            pendingFailure = true;
             return;
         }
-        _elapsed.Restart();
-        _outgoing = default;
-        _incoming = default;
-        _peer = _manager.Connect(_server, UdpConnection.ConnectionKey);
+        elapsed.Restart();
+        outgoing = default;
+        incoming = default;
+        peer = manager.Connect(server, UdpConnection.ConnectionKey);
         Flush();
     }
 
     public void Send(ReadOnlySpan<byte> message, Delivery delivery)
     {
-        if (_connected && _peer is { } peer)
+        if (connected && this.peer is { } peer)
         {
-            UdpConnection.Send(peer, ref _outgoing, message, delivery);
+            UdpConnection.Send(peer, ref outgoing, message, delivery);
         }
     }
 
     public void Poll(IClientTransportEvents events)
     {
-        if (_pendingFailure)
+        if (pendingFailure)
         {
-            _pendingFailure = false;
+            pendingFailure = false;
             events.OnDisconnected(DisconnectCause.ConnectFailed);
             return;
         }
-        if (!_manager.IsRunning)
+        if (!manager.IsRunning)
         {
             return;
         }
-        _events = events;
+        this.events = events;
         try
         {
-            while (_deferred.TryDequeue(out var e))
+            while (deferred.TryDequeue(out var e))
             {
                 if (e.Cause is { } cause)
                 {
@@ -117,32 +117,32 @@ public sealed class UdpClientTransport : IClientTransport, ILiteNetEventListener
                     events.OnMessage(e.Message);
                 }
             }
-            _manager.PollEvents();
+            manager.PollEvents();
         }
         finally
         {
-            _events = null;
+            this.events = null;
         }
     }
 
     public void Flush()
     {
-        if (!_manager.IsRunning)
+        if (!manager.IsRunning)
         {
             return;
         }
-        var ms = _elapsed.Elapsed.TotalMilliseconds;
-        _elapsed.Restart();
-        _manager.ManualUpdate((float)ms);
+        var ms = elapsed.Elapsed.TotalMilliseconds;
+        elapsed.Restart();
+        manager.ManualUpdate((float)ms);
     }
 
     public void Disconnect()
     {
-        _connected = false;
-        _peer = null;
-        if (_manager.IsRunning)
+        connected = false;
+        peer = null;
+        if (manager.IsRunning)
         {
-            _manager.Stop(sendDisconnectMessages: true);
+            manager.Stop(sendDisconnectMessages: true);
         }
     }
 
@@ -152,40 +152,40 @@ public sealed class UdpClientTransport : IClientTransport, ILiteNetEventListener
 
     void ILiteNetEventListener.OnPeerConnected(LiteNetPeer peer)
     {
-        _connected = true;
-        if (_events is null)
+        connected = true;
+        if (events is null)
         {
-            _deferred.Enqueue((null, null));
+            deferred.Enqueue((null, null));
             return;
         }
-        _events.OnConnected();
+        events.OnConnected();
     }
 
     void ILiteNetEventListener.OnPeerDisconnected(LiteNetPeer peer, DisconnectInfo disconnectInfo)
     {
-        var cause = UdpConnection.Cause(disconnectInfo, _connected);
-        _connected = false;
-        _peer = null;
-        if (_events is null)
+        var cause = UdpConnection.Cause(disconnectInfo, connected);
+        connected = false;
+        this.peer = null;
+        if (events is null)
         {
-            _deferred.Enqueue((null, cause));
+            deferred.Enqueue((null, cause));
             return;
         }
-        _events.OnDisconnected(cause);
+        events.OnDisconnected(cause);
     }
 
     void ILiteNetEventListener.OnNetworkReceive(LiteNetPeer peer, NetPacketReader reader, DeliveryMethod deliveryMethod)
     {
-        if (!UdpConnection.Receive(ref _incoming, reader, deliveryMethod, out var message))
+        if (!UdpConnection.Receive(ref incoming, reader, deliveryMethod, out var message))
         {
             return;
         }
-        if (_events is null)
+        if (events is null)
         {
-            _deferred.Enqueue((message.ToArray(), null));
+            deferred.Enqueue((message.ToArray(), null));
             return;
         }
-        _events.OnMessage(message);
+        events.OnMessage(message);
     }
 
     void ILiteNetEventListener.OnNetworkError(IPEndPoint endPoint, SocketError socketError)

@@ -16,9 +16,9 @@ internal struct UdpSequence
     /// <summary>The sequence number; LiteNetLib's unreliable header adds one byte more.</summary>
     public const int HeaderBytes = 2;
 
-    private ushort _next;
-    private ushort _newest;
-    private bool _any;
+    private ushort next;
+    private ushort newest;
+    private bool any;
 
     /// <summary>
     /// Sends <paramref name="message"/> sequenced; one too big for a single datagram goes
@@ -32,7 +32,7 @@ internal struct UdpSequence
             return;
         }
         Span<byte> datagram = stackalloc byte[HeaderBytes + message.Length];
-        BinaryPrimitives.WriteUInt16LittleEndian(datagram, _next++);
+        BinaryPrimitives.WriteUInt16LittleEndian(datagram, next++);
         message.CopyTo(datagram[HeaderBytes..]);
         peer.Send(datagram, DeliveryMethod.Unreliable);
     }
@@ -51,12 +51,12 @@ internal struct UdpSequence
         }
         var number = BinaryPrimitives.ReadUInt16LittleEndian(datagram);
         // Numbers wrap; "newer" is within half the range ahead.
-        if (_any && (short)(number - _newest) <= 0)
+        if (any && (short)(number - newest) <= 0)
         {
             return false;
         }
-        _newest = number;
-        _any = true;
+        newest = number;
+        any = true;
         message = datagram[HeaderBytes..];
         return true;
     }

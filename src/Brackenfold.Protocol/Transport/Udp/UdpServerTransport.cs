@@ -24,46 +24,46 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
     /// </summary>
     private const double TimerStepMs = 25;
 
-    private readonly WaitableNetManager _manager;
-    private readonly Dictionary<int, Connection> _peers = [];
+    private readonly WaitableNetManager manager;
+    private readonly Dictionary<int, Connection> peers = [];
     // Connections with output since the last flush, or reliable messages still waiting for room in the window.
-    private readonly List<Connection> _pending = [];
+    private readonly List<Connection> pending = [];
     // Connections and disconnections LiteNetLib finds during a flush wait here for the next poll.
-    private readonly Queue<(int Peer, bool Connected)> _deferred = new();
-    private readonly Stopwatch _sinceTimers = Stopwatch.StartNew();
-    private readonly UdpAdmission _admission;
+    private readonly Queue<(int Peer, bool Connected)> deferred = new();
+    private readonly Stopwatch sinceTimers = Stopwatch.StartNew();
+    private readonly UdpAdmission admission;
     // Connections that have not been admitted yet (see Admit), per remote address.
-    private readonly Dictionary<IPAddress, int> _pendingAt = [];
+    private readonly Dictionary<IPAddress, int> pendingAt = [];
     // Each address's allowance of new connection requests: tokens left, and when last refilled.
-    private readonly Dictionary<IPAddress, (double Tokens, double At)> _requestsFrom = [];
-    private readonly Stopwatch _clock = Stopwatch.StartNew();
-    private readonly Stopwatch _sinceLogWindow = Stopwatch.StartNew();
-    private int _admitted;
-    private int _logLinesInWindow;
-    private int _logLinesSuppressed;
+    private readonly Dictionary<IPAddress, (double Tokens, double At)> requestsFrom = [];
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly Stopwatch sinceLogWindow = Stopwatch.StartNew();
+    private int admitted;
+    private int logLinesInWindow;
+    private int logLinesSuppressed;
     // With an IPv6 address LiteNetLib reads a second socket that cannot be waited on from here.
-    private readonly bool _waitsOnEverySocket;
-    private IServerTransportEvents? _events;
-    private int _handled;
-    private int _lastPollCount;
+    private readonly bool waitsOnEverySocket;
+    private IServerTransportEvents? events;
+    private int handled;
+    private int lastPollCount;
 
     /// <param name="libraryLog">Where LiteNetLib's own complaints go, a few per <see cref="LogWindowSeconds"/> at most.</param>
     public UdpServerTransport(IPAddress bind, int port, UdpAdmission admission, Action<string>? libraryLog = null)
     {
-        _admission = admission;
-        _libraryLog = libraryLog;
+        this.admission = admission;
+        this.libraryLog = libraryLog;
         LiteNetLog.Install();
-        _waitsOnEverySocket = bind.AddressFamily != AddressFamily.InterNetworkV6;
-        _manager = new WaitableNetManager(this)
+        waitsOnEverySocket = bind.AddressFamily != AddressFamily.InterNetworkV6;
+        manager = new WaitableNetManager(this)
         {
             AutoRecycle = true,
             DisconnectTimeout = UdpConnection.DisconnectTimeoutMs,
             PingInterval = UdpConnection.PingIntervalMs,
-            IPv6Enabled = !_waitsOnEverySocket,
+            IPv6Enabled = !waitsOnEverySocket,
         };
-        var started = _waitsOnEverySocket
-            ? _manager.StartInManualMode(bind, IPAddress.IPv6Any, port)
-            : _manager.StartInManualMode(IPAddress.Any, bind, port);
+        var started = waitsOnEverySocket
+            ? manager.StartInManualMode(bind, IPAddress.IPv6Any, port)
+            : manager.StartInManualMode(IPAddress.Any, bind, port);
         if (!started)
         {
             throw new SocketException((int)SocketError.AddressAlreadyInUse);
@@ -75,9 +75,9 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
 
     public const double LogWindowSeconds = 10;
 
-    private readonly Action<string>? _libraryLog;
+    private readonly Action<string>? libraryLog;
 
-    public int Port => _manager.LocalPort;
+    public int Port => manager.LocalPort;
 
     public long JunkDatagrams { get; private set; }
 
@@ -85,14 +85,14 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
 
     public int Poll(IServerTransportEvents events)
     {
-        _events = events;
-        _handled = 0;
+        this.events = events;
+        handled = 0;
         using var log = LiteNetLog.Enter(this);
         try
         {
-            while (_deferred.TryDequeue(out var e))
+            while (deferred.TryDequeue(out var e))
             {
-                _handled++;
+                handled++;
                 if (e.Connected)
                 {
                     events.OnPeerConnected(e.Peer);
@@ -102,19 +102,19 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
                     events.OnPeerDisconnected(e.Peer);
                 }
             }
-            _manager.PollEvents();
+            manager.PollEvents();
         }
         finally
         {
-            _events = null;
+            this.events = null;
         }
-        _lastPollCount = _handled;
-        return _handled;
+        lastPollCount = handled;
+        return handled;
     }
 
     public void Send(int peer, ReadOnlySpan<byte> message, Delivery delivery)
     {
-        if (_peers.TryGetValue(peer, out var c))
+        if (peers.TryGetValue(peer, out var c))
         {
             UdpConnection.Send(c.Peer, ref c.Outgoing, message, delivery);
             MarkPending(c);
@@ -125,24 +125,24 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
     {
         if (Forget(peer) is { } c)
         {
-            _manager.DisconnectPeer(c.Peer, [(byte)cause]);
+            manager.DisconnectPeer(c.Peer, [(byte)cause]);
         }
     }
 
     public void Admit(int peer)
     {
-        if (_peers.TryGetValue(peer, out var c) && !c.Admitted)
+        if (peers.TryGetValue(peer, out var c) && !c.Admitted)
         {
             c.Admitted = true;
-            _admitted++;
+            admitted++;
             LeavePending(c.Address);
         }
     }
 
-    public string AddressOf(int peer) => _peers.TryGetValue(peer, out var c) ? c.Address.ToString() : string.Empty;
+    public string AddressOf(int peer) => peers.TryGetValue(peer, out var c) ? c.Address.ToString() : string.Empty;
 
     public int QueuedReliable(int peer) =>
-        _peers.TryGetValue(peer, out var c) ? c.Peer.GetPacketsCountInReliableQueue(ordered: true) : 0;
+        peers.TryGetValue(peer, out var c) ? c.Peer.GetPacketsCountInReliableQueue(ordered: true) : 0;
 
     /// <summary>
     /// Sends for every connection with output, so a relay leaves in the pass that read its
@@ -151,18 +151,18 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
     public void Flush()
     {
         using var log = LiteNetLog.Enter(this);
-        var timersDue = _sinceTimers.Elapsed.TotalMilliseconds >= TimerStepMs;
+        var timersDue = sinceTimers.Elapsed.TotalMilliseconds >= TimerStepMs;
         if (timersDue)
         {
-            var ms = _sinceTimers.Elapsed.TotalMilliseconds;
-            _sinceTimers.Restart();
-            _manager.ManualUpdate((float)ms);
+            var ms = sinceTimers.Elapsed.TotalMilliseconds;
+            sinceTimers.Restart();
+            manager.ManualUpdate((float)ms);
         }
         // Indexed: the kept connections are moved down in place, which an enumerator would refuse.
         var kept = 0;
-        for (var i = 0; i < _pending.Count; i++)
+        for (var i = 0; i < pending.Count; i++)
         {
-            var c = _pending[i];
+            var c = pending[i];
             if (!timersDue)
             {
                 WaitableNetManager.SendQueued(c.Peer);
@@ -170,14 +170,14 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
             // A reliable message beyond the window goes out as acknowledgements make room.
             if (c.Peer.ConnectionState == ConnectionState.Connected && c.Peer.GetPacketsCountInReliableQueue(ordered: true) > 0)
             {
-                _pending[kept++] = c;
+                pending[kept++] = c;
             }
             else
             {
                 c.Pending = false;
             }
         }
-        _pending.RemoveRange(kept, _pending.Count - kept);
+        pending.RemoveRange(kept, pending.Count - kept);
     }
 
     /// <summary>
@@ -186,17 +186,17 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
     /// </summary>
     public void WaitForEvents(TimeSpan timeout)
     {
-        if (_deferred.Count > 0)
+        if (deferred.Count > 0)
         {
             return;
         }
-        var untilTimers = TimeSpan.FromMilliseconds(TimerStepMs) - _sinceTimers.Elapsed;
+        var untilTimers = TimeSpan.FromMilliseconds(TimerStepMs) - sinceTimers.Elapsed;
         var wait = timeout < untilTimers ? timeout : untilTimers;
-        if (_waitsOnEverySocket)
+        if (waitsOnEverySocket)
         {
-            _manager.WaitForDatagram(wait);
+            manager.WaitForDatagram(wait);
         }
-        else if (_lastPollCount == 0 && wait > TimeSpan.Zero)
+        else if (lastPollCount == 0 && wait > TimeSpan.Zero)
         {
             Thread.Sleep(TimeSpan.FromMilliseconds(Math.Min(1, wait.TotalMilliseconds)));
         }
@@ -204,9 +204,9 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
 
     public void Dispose()
     {
-        _manager.DisconnectAll([(byte)DisconnectCause.ServerShutdown]);
+        manager.DisconnectAll([(byte)DisconnectCause.ServerShutdown]);
         Flush();
-        _manager.Stop(sendDisconnectMessages: true);
+        manager.Stop(sendDisconnectMessages: true);
     }
 
     /// <summary>
@@ -217,9 +217,9 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
     void ILiteNetEventListener.OnConnectionRequest(LiteConnectionRequest request)
     {
         var address = request.RemoteEndPoint.Address;
-        var pending = _peers.Count - _admitted;
-        if (!TakeRequest(address) || _admitted >= _admission.MaxPeers || pending >= _admission.MaxPending
-            || _pendingAt.GetValueOrDefault(address) >= _admission.MaxPendingPerAddress)
+        var pending = peers.Count - admitted;
+        if (!TakeRequest(address) || admitted >= admission.MaxPeers || pending >= admission.MaxPending
+            || pendingAt.GetValueOrDefault(address) >= admission.MaxPendingPerAddress)
         {
             RefusedConnections++;
             request.Reject([(byte)DisconnectCause.ServerFull]);
@@ -241,34 +241,34 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
     /// </summary>
     private bool TakeRequest(IPAddress address)
     {
-        var now = _clock.Elapsed.TotalSeconds;
-        if (_requestsFrom.Count >= TrackedAddresses)
+        var now = clock.Elapsed.TotalSeconds;
+        if (requestsFrom.Count >= TrackedAddresses)
         {
-            foreach (var (idle, _) in _requestsFrom.Where(kv => Refilled(kv.Value, now) >= _admission.RequestBurstPerAddress).ToList())
+            foreach (var (idle, _) in requestsFrom.Where(kv => Refilled(kv.Value, now) >= admission.RequestBurstPerAddress).ToList())
             {
-                _requestsFrom.Remove(idle);
+                requestsFrom.Remove(idle);
             }
         }
-        var tokens = _requestsFrom.TryGetValue(address, out var bucket) ? Refilled(bucket, now) : _admission.RequestBurstPerAddress;
+        var tokens = requestsFrom.TryGetValue(address, out var bucket) ? Refilled(bucket, now) : admission.RequestBurstPerAddress;
         var granted = tokens >= 1;
-        _requestsFrom[address] = (granted ? tokens - 1 : tokens, now);
+        requestsFrom[address] = (granted ? tokens - 1 : tokens, now);
         return granted;
     }
 
     private double Refilled((double Tokens, double At) bucket, double now) =>
-        Math.Min(_admission.RequestBurstPerAddress, bucket.Tokens + ((now - bucket.At) * _admission.RequestsPerSecondPerAddress));
+        Math.Min(admission.RequestBurstPerAddress, bucket.Tokens + ((now - bucket.At) * admission.RequestsPerSecondPerAddress));
 
     void ILiteNetEventListener.OnPeerConnected(LiteNetPeer peer)
     {
-        _peers[peer.Id] = new Connection(peer, peer.Address);
-        _pendingAt[peer.Address] = _pendingAt.GetValueOrDefault(peer.Address) + 1;
+        peers[peer.Id] = new Connection(peer, peer.Address);
+        pendingAt[peer.Address] = pendingAt.GetValueOrDefault(peer.Address) + 1;
         Report(peer.Id, connected: true);
     }
 
     void ILiteNetEventListener.OnPeerDisconnected(LiteNetPeer peer, DisconnectInfo disconnectInfo)
     {
         // A peer the server dropped itself was already forgotten; only report the others.
-        if (_peers.TryGetValue(peer.Id, out var known) && known.Peer == peer)
+        if (peers.TryGetValue(peer.Id, out var known) && known.Peer == peer)
         {
             Forget(peer.Id);
             Report(peer.Id, connected: false);
@@ -277,7 +277,7 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
 
     void ILiteNetEventListener.OnNetworkReceive(LiteNetPeer peer, NetPacketReader reader, DeliveryMethod deliveryMethod)
     {
-        if (_events is null || !_peers.TryGetValue(peer.Id, out var c))
+        if (events is null || !peers.TryGetValue(peer.Id, out var c))
         {
             return;
         }
@@ -290,8 +290,8 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
         {
             return;
         }
-        _handled++;
-        _events.OnPeerMessage(peer.Id, message);
+        handled++;
+        events.OnPeerMessage(peer.Id, message);
     }
 
     void ILiteNetEventListener.OnNetworkError(IPEndPoint endPoint, SocketError socketError)
@@ -318,39 +318,39 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
             return;
         }
         JunkDatagrams++;
-        if (_libraryLog is null)
+        if (libraryLog is null)
         {
             return;
         }
-        if (_sinceLogWindow.Elapsed.TotalSeconds >= LogWindowSeconds)
+        if (sinceLogWindow.Elapsed.TotalSeconds >= LogWindowSeconds)
         {
-            if (_logLinesSuppressed > 0)
+            if (logLinesSuppressed > 0)
             {
-                _libraryLog(string.Create(CultureInfo.InvariantCulture, $"LiteNetLib: {_logLinesSuppressed} more lines in {LogWindowSeconds:F0} s not shown"));
+                libraryLog(string.Create(CultureInfo.InvariantCulture, $"LiteNetLib: {logLinesSuppressed} more lines in {LogWindowSeconds:F0} s not shown"));
             }
-            _sinceLogWindow.Restart();
-            _logLinesInWindow = 0;
-            _logLinesSuppressed = 0;
+            sinceLogWindow.Restart();
+            logLinesInWindow = 0;
+            logLinesSuppressed = 0;
         }
-        if (_logLinesInWindow++ < LogLinesPerWindow)
+        if (logLinesInWindow++ < LogLinesPerWindow)
         {
-            _libraryLog("LiteNetLib: " + (args.Length > 0 ? string.Format(CultureInfo.InvariantCulture, text, args) : text));
+            libraryLog("LiteNetLib: " + (args.Length > 0 ? string.Format(CultureInfo.InvariantCulture, text, args) : text));
         }
         else
         {
-            _logLinesSuppressed++;
+            logLinesSuppressed++;
         }
     }
 
     private Connection? Forget(int peer)
     {
-        if (!_peers.Remove(peer, out var c))
+        if (!peers.Remove(peer, out var c))
         {
             return null;
         }
         if (c.Admitted)
         {
-            _admitted--;
+            admitted--;
         }
         else
         {
@@ -361,14 +361,14 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
 
     private void LeavePending(IPAddress address)
     {
-        var left = _pendingAt.GetValueOrDefault(address) - 1;
+        var left = pendingAt.GetValueOrDefault(address) - 1;
         if (left > 0)
         {
-            _pendingAt[address] = left;
+            pendingAt[address] = left;
         }
         else
         {
-            _pendingAt.Remove(address);
+            pendingAt.Remove(address);
         }
     }
 
@@ -377,25 +377,25 @@ public sealed class UdpServerTransport : IServerTransport, ILiteNetEventListener
         if (!c.Pending)
         {
             c.Pending = true;
-            _pending.Add(c);
+            pending.Add(c);
         }
     }
 
     private void Report(int peer, bool connected)
     {
-        if (_events is null)
+        if (events is null)
         {
-            _deferred.Enqueue((peer, connected));
+            deferred.Enqueue((peer, connected));
             return;
         }
-        _handled++;
+        handled++;
         if (connected)
         {
-            _events.OnPeerConnected(peer);
+            events.OnPeerConnected(peer);
         }
         else
         {
-            _events.OnPeerDisconnected(peer);
+            events.OnPeerDisconnected(peer);
         }
     }
 
