@@ -83,17 +83,10 @@ public sealed class ThrowsInTheWildTests
     public void AGrenadesBangFadesWithTheDistanceFromTheView()
     {
         using var wild = new WildWorld(3);
-        var ahead = wild.Ahead(1);
-        var stand = WildWorld.Ground(new Vector3(-1200f, 0f, 1100f));
-        wild.Arrive(1, stand);
-        wild.Arrive(2, stand + new Vector3(ahead.Z, 0f, -ahead.X) * 60f);
-        var heard = wild.World.Clients.Select(c => c.Audio = new Heard()).Cast<Heard>().ToList();
+        var (stand, ahead, heard) = Listening.Stage(wild);
 
-        wild.ThrowGrenade(1, () => WildWorld.Ground(stand + ahead * 10f));
+        wild.ThrowGrenade(1, () => WildWorld.Ground(stand + (ahead * 10f)));
         wild.World.RunUntil(() => wild.World.Clients.All(c => c.Scenes.FindAllNamed(ThrownTemplates.Explosion + "(Clone)").Count == 1), 3);
-        var bang = heard.Select(h => h.Played.Where(p => p.Clip == SoundClips.Explosion).Select(p => p.Volume).SingleOrDefault()).ToList();
-        Assert.Equal(0f, bang[0]);
-        Assert.InRange(bang[2], 0.2f, 0.8f);
-        Assert.True(bang[1] > bang[2] + 0.2f, $"Bob heard it at {bang[1]:F2}, Carol at {bang[2]:F2}");
+        Listening.AssertFades(heard.Select(h => h.Played.Where(p => p.Clip == SoundClips.Explosion).Select(p => p.Volume).SingleOrDefault()).ToList());
     }
 }
